@@ -1,0 +1,91 @@
+namespace Engine.Diagnostics;
+
+public enum LogLevel { Info, Warning, Error, Exception }
+
+/// <summary>
+/// The engine log. Every entry goes to stderr and, once <see cref="OpenFile"/> was called, to a log file.
+/// Listeners (tests, the gallery's event panel) see every entry. Logging never throws.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Raised for every entry, with its level and text.</summary>
+    public static event Action<LogLevel, string>? MessageLogged;
+
+    /// <summary>When false nothing is written to stderr (listeners still hear every entry).</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static string? FilePath { get; private set; }
+
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            try
+            {
+                _file?.Dispose();
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                FilePath = path;
+            }
+            catch (Exception e)
+            {
+                _file = null;
+                FilePath = null;
+                Console.Error.WriteLine($"[Log] cannot open log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+            FilePath = null;
+        }
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.ToString());
+
+    public static void Exception(string context, Exception exception) =>
+        Write(LogLevel.Exception, context + ": " + exception);
+
+    private static void Write(LogLevel level, string message)
+    {
+        string line = level switch
+        {
+            LogLevel.Info => message,
+            LogLevel.Warning => "Warning: " + message,
+            LogLevel.Error => "Error: " + message,
+            _ => "Exception: " + message,
+        };
+        lock (Gate)
+        {
+            try
+            {
+                if (WriteToConsole) Console.Error.WriteLine(line);
+                _file?.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // a full disk or a closed stderr must not take the game down
+            }
+        }
+        try
+        {
+            MessageLogged?.Invoke(level, message);
+        }
+        catch (Exception e)
+        {
+            if (WriteToConsole) Console.Error.WriteLine("[Log] listener failed: " + e.Message);
+        }
+    }
+}

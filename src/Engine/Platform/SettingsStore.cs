@@ -1,0 +1,69 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Diagnostics;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// The key-value settings store: one JSON object in a file, read once, written atomically on <see cref="Save"/>.
+/// A file that cannot be read is logged and moved aside, and the store starts empty.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly string _path;
+    private readonly JsonObject _values;
+
+    public SettingsStore(string path)
+    {
+        _path = path;
+        _values = Load(path);
+    }
+
+    public static SettingsStore? Default { get; set; }
+
+    public static SettingsStore Shared => Default ??= new SettingsStore(Path.Combine(AppPaths.PersistentDataPath, "settings.json"));
+
+    private static JsonObject Load(string path)
+    {
+        if (!File.Exists(path)) return new JsonObject();
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[SettingsStore] {path} is unreadable ({e.Message}); starting with empty settings");
+            try { File.Move(path, path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"), true); }
+            catch (IOException) { }
+            return new JsonObject();
+        }
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetPropertyValue(key, out var v) && v is JsonValue j && j.TryGetValue(out string? s) ? s : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetPropertyValue(key, out var v) && v is JsonValue j && j.TryGetValue(out int i) ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0) =>
+        _values.TryGetPropertyValue(key, out var v) && v is JsonValue j && j.TryGetValue(out double d) ? (float)d : defaultValue;
+
+    public void SetString(string key, string value) => _values[key] = value;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public void SetFloat(string key, float value) => _values[key] = value;
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void Save()
+    {
+        try
+        {
+            AtomicFile.WriteAllText(_path, _values.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[SettingsStore] cannot write {_path}: {e.Message}");
+        }
+    }
+}
