@@ -1,0 +1,153 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
+using System.Threading;
+
+namespace Lark.Core.Asyncs;
+
+/// <summary>
+/// The result of an asynchronous operation. It finishes once: with a value, with an error (stored and raised
+/// again, with its first stack trace, to each waiter that takes the result) or by termination, the only form of
+/// cancellation. Completion is synchronous: the waiters resume inside the call that completed the promise.
+/// Terminating the promise of an asynchronous method also stops what that method waits for, down the whole
+/// chain of waits; none of those methods resumes, while the code waiting on the terminated promise resumes at
+/// once and normally. A second completion is ignored.
+/// </summary>
+[AsyncMethodBuilder(typeof(PromiseMethodBuilder))]
+public sealed class Promise
+{
+    private static readonly SendOrPostCallback InvokeSetResultInSynchronizationContextCallback =
+        InvokeSetResultInSynchronizationContext;
+
+    /// <summary>One shared, already completed promise (what a method that never suspends returns).</summary>
+    internal static readonly Promise Completed = CreateCompleted();
+
+    private readonly PromiseAwaiter _awaiter;
+    private PromiseTokens _tokens;
+    private Action<Promise>? _finish;
+
+    public Promise() => _awaiter = new PromiseAwaiter(this);
+
+    /// <summary>Raised at the completion of the promise (value, error or termination), before its waiters run.</summary>
+    public event Action<Promise>? finish
+    {
+        add
+        {
+            if (!_awaiter.IsCompleted) _finish += value;
+        }
+        remove => _finish -= value;
+    }
+
+    /// <summary>Raised when the promise is terminated or stopped.</summary>
+    public event Action? terminate
+    {
+        add => _awaiter.terminate += value;
+        remove => _awaiter.terminate -= value;
+    }
+
+    public bool IsCompleted => _awaiter.IsCompleted;
+
+    public bool IsTerminated => _awaiter.IsTerminated;
+
+    public PromiseAwaiter GetAwaiter() => _awaiter;
+
+    public void SetResult()
+    {
+        if (_awaiter._core.IsFinished)
+        {
+            if (!_awaiter.IsTerminated) PromiseCore.ReportIgnoredCompletion("SetResult");
+            return;
+        }
+        Release();
+        _awaiter.CompleteWithResult();
+    }
+
+    public void SetException(Exception exception) => SetException(ExceptionDispatchInfo.Capture(exception));
+
+    public void SetException(ExceptionDispatchInfo exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        if (_awaiter._core.IsFinished)
+        {
+            if (!_awaiter.IsTerminated) PromiseCore.ReportIgnoredCompletion("SetException");
+            return;
+        }
+        Release();
+        _awaiter.CompleteWithException(exception);
+    }
+
+    /// <summary>
+    /// Terminates the promise: what it waits for is stopped, and its waiters resume at once with no error.
+    /// Terminating a promise that has already completed does nothing.
+    /// </summary>
+    public void Terminate()
+    {
+        if (_awaiter.IsCompleted) return;
+        Release();
+        _awaiter.TerminateAndComplete();
+    }
+
+    /// <summary>Adds a token whose <c>Cancel</c> terminates this promise while it is pending.</summary>
+    public Promise WithToken(PromiseCancellationToken? token)
+    {
+        if (token != null && !_awaiter.IsCompleted) _tokens.Add(token, OnCancel);
+        return this;
+    }
+
+    public Promise WithTerminate(Action callback)
+    {
+        terminate += callback;
+        return this;
+    }
+
+    public void AddTerminateListener(ITerminatePromiseListener listener) => _awaiter.AddTerminateListener(listener);
+
+    public void RemoveCompleteListeners() => _awaiter.RemoveCompleteListeners();
+
+    public void ReportFinish() => _finish?.Invoke(this);
+
+    /// <summary>A promise that completes at the next pass of the main thread's dispatch queue (a later frame).</summary>
+    public static Promise Yield()
+    {
+        var promise = new Promise();
+        PromiseSynchronizationContext.Current.Post(InvokeSetResultInSynchronizationContextCallback, promise);
+        return promise;
+    }
+
+    internal int TokenCount => _tokens.Count;
+
+    internal void RaiseFinish()
+    {
+        try
+        {
+            _finish?.Invoke(this);
+        }
+        catch (Exception e)
+        {
+            Engine.Diagnostics.Log.Exception("A promise's finish handler failed", e);
+        }
+    }
+
+    private void Release() => _tokens.Release();
+
+    private void OnCancel() => Terminate();
+
+    private static void InvokeSetResultInSynchronizationContext(object? state)
+    {
+        switch (state)
+        {
+            case Promise promise:
+                promise.SetResult();
+                break;
+            case PromiseCompletionSource source:
+                source.promise.SetResult();
+                break;
+        }
+    }
+
+    private static Promise CreateCompleted()
+    {
+        var promise = new Promise();
+        promise._awaiter._core.MarkCompleted();
+        return promise;
+    }
+}

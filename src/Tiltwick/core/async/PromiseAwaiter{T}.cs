@@ -1,0 +1,70 @@
+using System.Runtime.ExceptionServices;
+using System.Threading;
+
+namespace Lark.Core.Asyncs;
+
+/// <summary>
+/// The awaiter of a <see cref="Promise{T}"/>, with the same states as <see cref="PromiseAwaiter"/>. It keeps
+/// every registered continuation; a terminated promise gives its waiters the type's default value.
+/// </summary>
+public sealed class PromiseAwaiter<T> : IAsyncAwaiter<T>, ITerminatePromiseListener, IPromiseResumeGate
+{
+    private static readonly SendOrPostCallback InvokeContinuationInSynchronizationContext =
+        static state => ((PromiseAwaiter<T>)state!)._core.RunContinuations();
+
+    private T _result = default!;
+    internal PromiseCore _core;
+    private readonly Promise<T> _promise;
+
+    internal PromiseAwaiter(Promise<T> promise) => _promise = promise;
+
+    public event Action? terminate;
+
+    public bool IsTerminated => _core.terminated;
+
+    public bool IsCompleted => _core.completed;
+
+    internal Promise<T> Promise => _promise;
+
+    public T GetResult()
+    {
+        _core.exception?.Throw();
+        return _result;
+    }
+
+    public void OnCompleted(Action continuation)
+    {
+        if (_core.completed) PromiseCore.RunGuarded(continuation);
+        else _core.AddContinuation(continuation);
+    }
+
+    public void OnTerminatePromise()
+    {
+        if (!_core.IsFinished) _core.TerminateInternal(terminate);
+    }
+
+    public void AddTerminateListener(ITerminatePromiseListener listener) => _core.AddListener(listener);
+
+    public void RemoveCompleteListeners() => _core.RemoveCompleteListeners();
+
+    internal int TerminateListenerCount => _core.ListenerCount;
+
+    public void CompleteWithResult(T result)
+    {
+        _result = result;
+        _core.MarkCompleted();
+        PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
+    }
+
+    public void CompleteWithException(ExceptionDispatchInfo exception)
+    {
+        _core.exception = exception;
+        CompleteWithResult(default!);
+    }
+
+    internal void TerminateAndComplete()
+    {
+        if (!_core.terminated) _core.TerminateInternal(terminate);
+        CompleteWithResult(default!);
+    }
+}

@@ -1,0 +1,111 @@
+using System.Runtime.ExceptionServices;
+using Engine.Diagnostics;
+
+namespace Lark.Core.Asyncs;
+
+/// <summary>
+/// The state shared by both promise awaiters: completion flags, the stored error, the continuations and the
+/// terminate listeners. Rules it keeps:
+/// <list type="bullet">
+/// <item>a promise finishes once: after a value, an error or a termination nothing else is accepted;</item>
+/// <item>every continuation runs once, in registration order; one that throws is logged and the rest still run;</item>
+/// <item>a continuation registered after completion runs at once;</item>
+/// <item>listeners are dropped when the promise finishes; a listener added to a terminated promise is told at once.</item>
+/// </list>
+/// </summary>
+internal struct PromiseCore
+{
+    internal bool completed;
+    internal bool terminated;
+    internal ExceptionDispatchInfo? exception;
+    private Action? _continuation;
+    private List<Action>? _moreContinuations;
+    private List<ITerminatePromiseListener>? _listeners;
+
+    /// <summary>True when the promise accepts no further value or error (completed, terminated or stopped).</summary>
+    internal readonly bool IsFinished => completed || terminated;
+
+    internal void AddContinuation(Action continuation)
+    {
+        if (_continuation == null) _continuation = continuation;
+        else (_moreContinuations ??= new List<Action>(2)).Add(continuation);
+    }
+
+    internal void RunContinuations()
+    {
+        Action? first = _continuation;
+        List<Action>? rest = _moreContinuations;
+        _continuation = null;
+        _moreContinuations = null;
+        if (first != null) RunGuarded(first);
+        if (rest == null) return;
+        foreach (Action continuation in rest) RunGuarded(continuation);
+    }
+
+    internal static void RunGuarded(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("A promise continuation failed", e);
+        }
+    }
+
+    internal void AddListener(ITerminatePromiseListener listener)
+    {
+        if (terminated)
+        {
+            // the owner was terminated while its body ran: whatever it waits for now stops at once
+            listener.OnTerminatePromise();
+            return;
+        }
+        if (completed) return;
+        (_listeners ??= new List<ITerminatePromiseListener>(1)).Add(listener);
+    }
+
+    internal readonly void RemoveCompleteListeners()
+    {
+        if (_listeners == null) return;
+        for (int i = _listeners.Count - 1; i >= 0; i--)
+        {
+            if (_listeners[i].IsCompleted) _listeners.RemoveAt(i);
+        }
+    }
+
+    internal readonly int ListenerCount => _listeners?.Count ?? 0;
+
+    /// <summary>Marks the promise terminated, raises the terminate handlers, then tells each listener in order.</summary>
+    internal void TerminateInternal(Action? terminateHandlers)
+    {
+        terminated = true;
+        List<ITerminatePromiseListener>? listeners = _listeners;
+        _listeners = null;
+        if (terminateHandlers != null) RunGuarded(terminateHandlers);
+        if (listeners == null) return;
+        foreach (ITerminatePromiseListener listener in listeners)
+        {
+            try
+            {
+                listener.OnTerminatePromise();
+            }
+            catch (Exception e)
+            {
+                Log.Exception("A terminate listener failed", e);
+            }
+        }
+    }
+
+    /// <summary>Sets the completed flag and drops the listeners; the caller then dispatches.</summary>
+    internal void MarkCompleted()
+    {
+        completed = true;
+        _listeners = null;
+    }
+
+    [System.Diagnostics.Conditional("DEBUG")]
+    internal static void ReportIgnoredCompletion(string what) =>
+        Log.Warning("[Promise] " + what + " on a promise that has already completed was ignored");
+}
