@@ -17,4 +17,20 @@ public class MathTests
         Assert.Equal(new HashSet<int> { 0, 1, 2 }, ints);
         Assert.Equal(5f, GameRandom.Range(5f, 5f));
     }
+
+    [Theory]
+    [InlineData("#FF0000", "#FF0000FF")]
+    [InlineData("#0F08", "#00FF0088")]
+    [InlineData("#12345678", "#12345678")]
+    public void Html_colours_parse(string html, string expected)
+    {
+        Assert.True(Color.TryParseHtml(html, out var c));
+        Assert.Equal(expected, c.ToHtml());
+    }
+
+    [Theory]
+    [InlineData("FF0000")]
+    [InlineData("#GG0000")]
+    [InlineData("#12345")]
+    public void Bad_html_colours_are_refused(string html) => Assert.False(Color.TryParseHtml(html, out _));
 }

@@ -1,0 +1,155 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Loads data assets from JSON files under <c>content/data/</c> by path without extension ("topics/Food"),
+/// lazily, caching each asset so that every reference to a path yields the same object. JSON keys are the
+/// assets' field and property names exactly; enumerations are numbers or names; unknown keys are errors,
+/// so a misspelt field is found at once. A missing file or malformed value raises <see cref="ContentException"/>
+/// naming the file and the field.
+/// </summary>
+public sealed class ContentDatabase
+{
+    private readonly Dictionary<string, ContentAsset> _cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+
+    public static readonly JsonSerializerOptions JsonOptions = CreateOptions();
+
+    public ContentDatabase(string contentRoot)
+    {
+        ContentRoot = Path.GetFullPath(contentRoot);
+        DataRoot = Path.Combine(ContentRoot, "data");
+    }
+
+    private static ContentDatabase? _shared;
+
+    /// <summary>The database over <see cref="Platform.AppPaths.ContentPath"/>.</summary>
+    public static ContentDatabase Shared
+    {
+        get => _shared ??= new ContentDatabase(Platform.AppPaths.ContentPath);
+        set => _shared = value;
+    }
+
+    public string ContentRoot { get; }
+    public string DataRoot { get; }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var o = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            WriteIndented = true,
+        };
+        o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
+        o.TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver
+        {
+            Modifiers = { AssetReferenceConverterFactory.UseReferencesForAssetFields },
+        };
+        return o;
+    }
+
+    /// <summary>The file that holds the asset at <paramref name="assetPath"/>; the path must stay inside the data folder.</summary>
+    public string FileOf(string assetPath)
+    {
+        if (string.IsNullOrWhiteSpace(assetPath)) throw new ContentException("(empty path)", null, "an asset path is empty");
+        if (Path.IsPathRooted(assetPath) || assetPath.Split('/', '\\').Any(p => p is ".." or "."))
+            throw new ContentException(assetPath, null, "asset paths are relative to the data folder and may not leave it");
+        string file = Path.GetFullPath(Path.Combine(DataRoot, assetPath + ".json"));
+        if (!file.StartsWith(DataRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ContentException(assetPath, null, "asset paths are relative to the data folder and may not leave it");
+        return file;
+    }
+
+    public bool Exists(string assetPath) => File.Exists(FileOf(assetPath));
+
+    public T Load<T>(string assetPath) where T : ContentAsset => (T)Load(assetPath, typeof(T));
+
+    public ContentAsset Load(string assetPath, Type type)
+    {
+        if (_cache.TryGetValue(assetPath, out var cached))
+        {
+            if (!type.IsInstanceOfType(cached))
+                throw new ContentException(RelativeFile(assetPath), null, $"is a {cached.GetType().Name}, not a {type.Name}");
+            return cached;
+        }
+        if (!_loading.Add(assetPath)) throw new ContentException(RelativeFile(assetPath), null, "refers to itself through its references");
+        try
+        {
+            string file = FileOf(assetPath);
+            if (!File.Exists(file)) throw new ContentException(RelativeFile(assetPath), null, "the file does not exist");
+            ContentAsset asset;
+            var outer = AssetReferenceConverterFactory.Reading;
+            try
+            {
+                AssetReferenceConverterFactory.Reading = this;
+                using var stream = File.OpenRead(file);
+                asset = ReadRoot(stream, type) ?? throw new ContentException(RelativeFile(assetPath), null, "the file holds null");
+            }
+            catch (JsonException e)
+            {
+                string field = string.IsNullOrEmpty(e.Path) ? "" : e.Path.TrimStart('$', '.');
+                throw new ContentException(RelativeFile(assetPath), field, e.Message.Split(" Path:")[0], e);
+            }
+            catch (NotSupportedException e)
+            {
+                throw new ContentException(RelativeFile(assetPath), null, e.Message, e);
+            }
+            finally
+            {
+                AssetReferenceConverterFactory.Reading = outer;
+            }
+            asset.name = Path.GetFileName(assetPath);
+            asset.path = assetPath;
+            _cache[assetPath] = asset;
+            try
+            {
+                asset.OnLoaded(this);
+            }
+            catch
+            {
+                _cache.Remove(assetPath);
+                throw;
+            }
+            return asset;
+        }
+        finally
+        {
+            _loading.Remove(assetPath);
+        }
+    }
+
+    /// <summary>Every asset path under a folder of the data tree ("topics"), sorted.</summary>
+    public IReadOnlyList<string> List(string folder = "")
+    {
+        string dir = folder.Length == 0 ? DataRoot : Path.GetDirectoryName(FileOf(folder + "/x"))!;
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(dir, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(DataRoot, f)[..^5].Replace('\\', '/'))
+            .OrderBy(p => p, StringComparer.Ordinal)
+            .ToList();
+    }
+
+    /// <summary>A file under the content root ("images/food/apple.png"), checked to stay inside it.</summary>
+    public string ResolveFile(string relative)
+    {
+        if (string.IsNullOrWhiteSpace(relative) || Path.IsPathRooted(relative))
+            throw new ContentException(relative, null, "content file paths are relative to the content folder");
+        string full = Path.GetFullPath(Path.Combine(ContentRoot, relative));
+        if (!full.StartsWith(ContentRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            throw new ContentException(relative, null, "content file paths may not leave the content folder");
+        return full;
+    }
+
+    private static ContentAsset? ReadRoot(Stream stream, Type type) =>
+        (ContentAsset?)JsonSerializer.Deserialize(stream, type, JsonOptions);
+
+    public void ClearCache() => _cache.Clear();
+
+    private static string RelativeFile(string assetPath) => "data/" + assetPath + ".json";
+}

@@ -1,0 +1,70 @@
+using Engine.Scenes;
+
+namespace Engine.Loop;
+
+/// <summary>
+/// One run of the engine: the world of scene objects, the main thread's context and the frame loop.
+/// Creating a runtime makes it current (and resets the static clock), so each test can start clean.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private readonly SynchronizationContext? _previousContext;
+
+    public EngineRuntime()
+    {
+        Current?.Dispose();
+        Time.Reset();
+        SceneManager.Reset();
+        World = new World();
+        World.Current = World;
+        Context = new MainThreadContext();
+        Loop = new FrameLoop(World, Context);
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+        Current = this;
+        Created?.Invoke(this);
+    }
+
+    public static EngineRuntime? Current { get; private set; }
+
+    /// <summary>Engine layers that keep per-run state hook here to attach their systems to each new runtime.</summary>
+    public static event Action<EngineRuntime>? Created;
+
+    public World World { get; }
+    public MainThreadContext Context { get; }
+    public FrameLoop Loop { get; }
+
+    /// <summary>Per-runtime services of the engine layers (event system, tween engine, audio...), by type.</summary>
+    private readonly Dictionary<Type, object> _services = new();
+
+    public T GetService<T>(Func<T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create();
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public bool TryGetService<T>(out T service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) { service = (T)s; return true; }
+        service = null!;
+        return false;
+    }
+
+    public bool IsDisposed { get; private set; }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        foreach (var s in _services.Values)
+            if (s is IDisposable d) d.Dispose();
+        _services.Clear();
+        if (Current == this)
+        {
+            Current = null;
+            if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(_previousContext);
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.Scenes;
+
+namespace Engine.Tests;
+
+public sealed class Recorder : MonoBehaviour
+{
+    public static readonly List<string> Calls = new();
+    public string label = "r";
+
+    private void Add(string what) => Calls.Add($"{label}.{what}");
+    protected internal override void Awake() => Add("Awake");
+    protected internal override void OnEnable() => Add("OnEnable");
+    protected internal override void Start() => Add("Start");
+    protected internal override void Update() => Add("Update");
+    protected internal override void LateUpdate() => Add("LateUpdate");
+    protected internal override void FixedUpdate() => Add("FixedUpdate");
+    protected internal override void OnDisable() => Add("OnDisable");
+    protected internal override void OnDestroy() => Add("OnDestroy");
+}
+
+public class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(50f); // one fixed step per frame
+
+    public LifecycleTests() => Recorder.Calls.Clear();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_component_runs_its_callbacks_in_lifecycle_order_and_destroy_waits_for_the_end_of_the_frame()
+    {
+        var obj = new SceneObject("a");
+        obj.AddComponent<Recorder>();
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, Recorder.Calls);
+
+        _host.Step();
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate" }, Recorder.Calls);
+        _host.Step();
+        Assert.Equal(new[] { "r.FixedUpdate", "r.Update", "r.LateUpdate" }, Recorder.Calls.Skip(5));
+
+        Recorder.Calls.Clear();
+        EngineObject.Destroy(obj);
+        Assert.True(obj.Exists());
+        Assert.Empty(Recorder.Calls);
+        _host.Step();
+        Assert.False(obj.Exists());
+        Assert.Equal(new[] { "r.FixedUpdate", "r.Update", "r.LateUpdate", "r.OnDisable", "r.OnDestroy" }, Recorder.Calls);
+        _host.Step();
+        Assert.Equal(5, Recorder.Calls.Count);
+    }
+
+    [Fact]
+    public void An_inactive_object_wakes_when_first_activated_and_deactivation_disables_children()
+    {
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c");
+        child.transform.SetParent(parent.transform);
+        parent.SetActive(false);
+        var r = child.AddComponent<Recorder>();
+        Assert.Empty(Recorder.Calls);
+        Assert.False(child.activeInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable" }, Recorder.Calls);
+        parent.SetActive(false);
+        Assert.Equal("r.OnDisable", Recorder.Calls[^1]);
+        r.enabled = false;
+        parent.SetActive(true);
+        Assert.Equal(3, Recorder.Calls.Count); // disabled component stays quiet
+    }
+
+    [Fact]
+    public void Deferred_awake_runs_the_injection_hook_before_any_awake()
+    {
+        var order = new List<string>();
+        _host.Runtime.World.BeforeAwake += c => order.Add("inject " + ((Recorder)c).label);
+        _host.Runtime.World.BeginDeferAwake();
+        var a = new SceneObject("a").AddComponent<Recorder>();
+        a.label = "a";
+        var b = new SceneObject("b").AddComponent<Recorder>();
+        b.label = "b";
+        Assert.Empty(Recorder.Calls);
+        _host.Runtime.World.EndDeferAwake();
+        order.AddRange(Recorder.Calls);
+        Assert.Equal(new[] { "inject a", "inject b", "a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable" }, order);
+    }
+
+    [Fact]
+    public void An_exception_in_update_is_logged_and_the_other_components_still_run()
+    {
+        var logged = new List<string>();
+        void Listen(LogLevel l, string m) => logged.Add(m);
+        Log.MessageLogged += Listen;
+        try
+        {
+            new SceneObject("bad").AddComponent<Throws>();
+            new SceneObject("good").AddComponent<Recorder>();
+            _host.Step();
+            Assert.Contains("r.Update", Recorder.Calls);
+            Assert.Contains(logged, m => m.Contains("Update of Throws") && m.Contains("boom"));
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+    }
+
+    private sealed class Throws : MonoBehaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Instantiate_copies_the_tree_and_points_internal_references_at_the_copy()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        child.transform.SetParent(root.transform);
+        child.transform.localPosition = new System.Numerics.Vector3(1, 2, 0);
+        var holder = root.AddComponent<Holder>();
+        holder.target = child.transform;
+        holder.outside = root.transform.parent;
+        holder.list.Add(child.transform);
+
+        var copy = EngineObject.Instantiate(root);
+        var copyHolder = copy.GetComponent<Holder>()!;
+        Assert.Equal("root(Clone)", copy.name);
+        Assert.NotSame(child.transform, copyHolder.target);
+        Assert.Same(copy.transform.GetChild(0), copyHolder.target);
+        Assert.Same(copy.transform.GetChild(0), copyHolder.list[0]);
+        Assert.NotSame(holder.list, copyHolder.list);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 0), copyHolder.target!.localPosition);
+        Assert.True(copyHolder.woke);
+    }
+
+    private sealed class Holder : MonoBehaviour
+    {
+        public Transform? target;
+        public Transform? outside;
+        public List<Transform> list = new();
+        public bool woke;
+        protected internal override void Awake() => woke = true;
+    }
+}
