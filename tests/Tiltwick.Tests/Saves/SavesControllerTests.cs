@@ -30,7 +30,11 @@ public class SavesControllerTests
     public void Clear_writes_the_three_default_records_and_calls_back()
     {
         using var fx = new SaveFixture();
-        var saves = new SavesController();
+        var settingsStore = new Engine.Platform.SettingsStore(fx.PathOf("settings.json"));
+        settingsStore.SetString("UserData", "an older copy");
+        settingsStore.SetString("engine.deviceId", SaveFixture.DeviceA);
+        var saves = new SavesController(new UserSaveModel(), new SettingsSaveModel(), new StatisticsSaveModel(),
+            new Lark.Storage.PrefsStorage(settingsStore));
         saves.UserSaveModel.ResetData(SaveRecords.FilledUser());
         saves.SettingsSaveModel.ResetData(SaveRecords.FilledSettings());
         saves.StatisticsSaveModel.ResetData(SaveRecords.FilledStatistics());
@@ -45,6 +49,8 @@ public class SavesControllerTests
         Assert.Equal("{\"muteMusic\":false,\"enableHelp\":true,\"localize\":true}", fx.ReadJson("SettingsData"));
         Assert.Equal("{\"lastPlayingDate\":\"\",\"topicStatistics\":[]}", fx.ReadJson("StatisticsData"));
         Assert.Empty(saves.UserSaveModel.userData.launchedGames);
+        Assert.False(settingsStore.HasKey("UserData"));
+        Assert.Equal(SaveFixture.DeviceA, settingsStore.GetString("engine.deviceId"));
     }
 
     private static (SavesController saves, LegacyController legacy) Legacy(SaveFixture fx, params PuzzleModel[] puzzles)

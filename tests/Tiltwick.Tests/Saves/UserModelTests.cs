@@ -111,6 +111,33 @@ public class UserModelTests
     }
 
     [Fact]
+    public void The_io_helper_reads_and_writes_records_on_the_default_store()
+    {
+        using var fx = new SaveFixture();
+        var target = new SettingsData { muteMusic = true };
+        Assert.False(LarkStorageIOHelper.Load("SettingsData", target));
+        Assert.Equal("", LarkStorageIOHelper.LoadEncryptedText("SettingsData"));
+
+        File.WriteAllText(fx.PathOf("SettingsData"), "");
+        Assert.True(LarkStorageIOHelper.Load("SettingsData", target));
+        Assert.True(target.muteMusic);
+
+        File.WriteAllText(fx.PathOf("SettingsData"), CryptHelper.Encrypt("{\"localize\":false}", "tw5kzzzz"u8.ToArray()));
+        Assert.True(LarkStorageIOHelper.Load("SettingsData", target));
+        Assert.True(target.localize);
+        Assert.Contains(fx.Logs, l => l.Contains("does not decrypt"));
+
+        LarkStorageIOHelper.Save("SettingsData", new SettingsData { enableHelp = false });
+        Assert.Equal("{\"muteMusic\":false,\"enableHelp\":false,\"localize\":true}", LarkStorageIOHelper.LoadDecryptedText("SettingsData"));
+        Assert.True(LarkStorageIOHelper.Load("SettingsData", target));
+        Assert.False(target.enableHelp);
+        Assert.False(target.muteMusic);
+
+        LarkStorageIOHelper.Remove("SettingsData");
+        Assert.False(File.Exists(fx.PathOf("SettingsData")));
+    }
+
+    [Fact]
     public void An_empty_file_changes_nothing()
     {
         using var fx = new SaveFixture();

@@ -1,4 +1,5 @@
 using Lark.Storage;
+using Lark.Storage.UserModel;
 using Tiltwick.Models.Save;
 
 namespace Tiltwick.Controllers;
@@ -9,17 +10,21 @@ public class SavesController
     private readonly UserSaveModel _userSaveModel;
     private readonly SettingsSaveModel _settingsSaveModel;
     private readonly StatisticsSaveModel _statisticsSaveModel;
+    private readonly IStorage? _settingsStore;
 
     /// <summary>Called by <see cref="Clear"/> after the records were reset, when set.</summary>
     public Action? OnClear;
 
     public SavesController() : this(new UserSaveModel(), new SettingsSaveModel(), new StatisticsSaveModel()) { }
 
-    public SavesController(UserSaveModel userSaveModel, SettingsSaveModel settingsSaveModel, StatisticsSaveModel statisticsSaveModel)
+    /// <param name="settingsStore">the engine's settings store as a backend; the shared one when null</param>
+    public SavesController(UserSaveModel userSaveModel, SettingsSaveModel settingsSaveModel, StatisticsSaveModel statisticsSaveModel,
+        IStorage? settingsStore = null)
     {
         _userSaveModel = userSaveModel;
         _settingsSaveModel = settingsSaveModel;
         _statisticsSaveModel = statisticsSaveModel;
+        _settingsStore = settingsStore;
     }
 
     public UserSaveModel UserSaveModel => _userSaveModel;
@@ -53,8 +58,8 @@ public class SavesController
     /// </summary>
     public void Clear()
     {
-        var prefs = new PrefsStorage();
-        foreach (var model in new Lark.Storage.UserModel.LarkUserModelBase[] { _userSaveModel, _settingsSaveModel, _statisticsSaveModel })
+        var prefs = _settingsStore ?? new PrefsStorage();
+        foreach (var model in new LarkUserModelBase[] { _userSaveModel, _settingsSaveModel, _statisticsSaveModel })
         {
             if (prefs.Exists(model.fileName)) prefs.Delete(model.fileName);
             model.Reset();

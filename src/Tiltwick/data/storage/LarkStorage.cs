@@ -39,7 +39,7 @@ public static class LarkStorage
 
     internal static void Migrate(IStorage source, IStorage target, IEnumerable<string> files)
     {
-        var toMove = files.Where(f => !target.Exists(f) && source.Exists(f)).ToList();
+        var toMove = files.Where(f => source.Exists(f) && !target.Exists(f)).ToList();
         try
         {
             foreach (string file in toMove)
