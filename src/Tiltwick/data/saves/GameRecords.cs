@@ -1,0 +1,6 @@
+namespace Tiltwick.Models.Save;
+
+public class GameRecords
+{
+    public int searchRecord;
+}

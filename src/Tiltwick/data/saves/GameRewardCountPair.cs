@@ -1,0 +1,7 @@
+namespace Tiltwick.Models.Save;
+
+public class GameRewardCountPair
+{
+    public string gameName = "";
+    public int rewardCount;
+}

@@ -1,0 +1,21 @@
+namespace Tiltwick.Models.Save;
+
+public class LearnedWord
+{
+    public string word = "";
+    public int repeatingsCount;
+
+    public LearnedWord() { }
+
+    public LearnedWord(string word)
+    {
+        this.word = word;
+        repeatingsCount = 1;
+    }
+
+    public LearnedWord(LearnedWord other)
+    {
+        word = other.word;
+        repeatingsCount = other.repeatingsCount;
+    }
+}

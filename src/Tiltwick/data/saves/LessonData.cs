@@ -1,0 +1,12 @@
+namespace Tiltwick.Models.Save;
+
+public class LessonData
+{
+    public string lessonName = "";
+    /// <summary>0-based index of the lesson run in progress.</summary>
+    public int lessonNumber;
+
+    public LessonData() { }
+
+    public LessonData(string lessonName) => this.lessonName = lessonName;
+}

@@ -1,0 +1,12 @@
+namespace Tiltwick.Models.Save;
+
+/// <summary>The buildings placed on one block of the town-building game.</summary>
+public class TownCreateSlotBlock
+{
+    public string blockName = "";
+    public List<string> buildings = new();
+
+    public TownCreateSlotBlock() { }
+
+    public TownCreateSlotBlock(string blockName) => this.blockName = blockName;
+}

@@ -1,0 +1,6 @@
+namespace Lark.Storage;
+
+public interface IStorageFactory
+{
+    IStorage Create();
+}

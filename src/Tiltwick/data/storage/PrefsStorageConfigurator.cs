@@ -1,0 +1,7 @@
+namespace Lark.Storage;
+
+/// <summary>Once woken, every later read and write of every record goes to the engine's settings store.</summary>
+public sealed class PrefsStorageConfigurator
+{
+    public void Awake() => LarkStorage.OverrideStorage(new StorageFactory<PrefsStorage>());
+}

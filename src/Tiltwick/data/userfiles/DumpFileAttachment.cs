@@ -1,0 +1,14 @@
+namespace Lark.Storage.UserFiles;
+
+/// <summary>The dump as a file attachment: its file name and its bytes.</summary>
+public sealed class DumpFileAttachment
+{
+    public string dumpName;
+    public byte[] dumpFile;
+
+    public DumpFileAttachment(string dumpName, byte[] dumpFile)
+    {
+        this.dumpName = dumpName;
+        this.dumpFile = dumpFile;
+    }
+}

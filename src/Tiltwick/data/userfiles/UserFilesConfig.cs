@@ -1,0 +1,123 @@
+using System.Globalization;
+using Engine.Diagnostics;
+using Lark.Storage.UserModel;
+
+namespace Lark.Storage.UserFiles;
+
+/// <summary>
+/// The one list of every saved file, in the order used by dumps and migration, and the models to reload after
+/// a dump was applied. Applying a dump accepts only names of this list, checks every entry (it must decrypt
+/// under the recorded key and read as its record) before anything is written, and then writes them all.
+/// </summary>
+public sealed class UserFilesConfig
+{
+    private const string ApplyMethodName = "SetDataByEncryptedJson";
+
+    private readonly LarkUserModelBase[] _configs;
+    private readonly UserModelFile[] _allFiles;
+
+    public UserFilesConfig(IEnumerable<LarkUserModelBase> configs, IEnumerable<UserModelFile> allFiles)
+    {
+        _configs = configs.ToArray();
+        _allFiles = allFiles.ToArray();
+    }
+
+    public IReadOnlyList<LarkUserModelBase> Configs => _configs;
+    public IReadOnlyList<UserModelFile> AllFiles => _allFiles;
+
+    public DumpModel CreateDump()
+    {
+        var dump = new DumpModel { key = CryptHelper.key };
+        foreach (var file in _allFiles)
+            dump.files.Add(new DumpFile(file.Name, LarkStorageIOHelper.LoadEncryptedText(file.Name)));
+        return dump;
+    }
+
+    public string GetDataAsEncryptedJson() => CreateDump().ToEncryptedString();
+
+    public string CreateDumpFileName() => CreateDumpFileName(DateTime.Now);
+
+    public static string CreateDumpFileName(DateTime now) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}.{1:00}.{2:00}.{3:00}-{4:00}-{5:00}.dump",
+            now.Year, now.Month, now.Day, now.Hour, now.Minute, now.Second);
+
+    public DumpFileAttachment CreateDumpAttachment() =>
+        new(CreateDumpFileName(), LarkEncoding.StringToBytes(GetDataAsEncryptedJson()));
+
+    /// <summary>
+    /// Applies a dump to this device: every file is re-encrypted under this device's key and written to the
+    /// default store. Any bad entry (unknown or unsafe name, wrong key, text that is not its record) is logged,
+    /// reported and raised before a single file is written.
+    /// </summary>
+    public void SetDataByEncryptedJson(string text)
+    {
+        var staged = new List<(string name, string stored)>();
+        string entry = "";
+        try
+        {
+            var dump = DumpModel.FromEncryptedString(text);
+            var storage = LarkStorage.defaultStorage;
+            foreach (var file in dump.files)
+            {
+                entry = file.key;
+                CheckName(file.key, storage);
+                if (file.value.Length == 0)
+                {
+                    staged.Add((file.key, ""));
+                    continue;
+                }
+                if (dump.key.Length != 8 || dump.key.Any(c => c > 0x7F))
+                    throw new InvalidDataException($"the dump's device key \"{dump.key}\" is not 8 ASCII characters");
+                string json = file.DecryptValue(dump.key);
+                RecordJson.Check(RecordTypeOf(file.key), json);
+                staged.Add((file.key, CryptHelper.Encrypt(json)));
+            }
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException || CryptHelper.IsDecryptFailure(e))
+        {
+            Log.Error($"[UserFilesConfig] the dump was not applied: {(entry.Length > 0 ? $"entry \"{entry}\": " : "")}{e.Message}");
+            LarkUserModelExceptionsHandler.ReportException(new LarkUserModelExceptionArgs(ApplyMethodName, entry, e));
+            throw new InvalidDataException("the dump was not applied: " + e.Message, e);
+        }
+        foreach (var (name, stored) in staged) LarkStorage.defaultStorage.Write(name, stored);
+    }
+
+    private void CheckName(string name, IStorage storage)
+    {
+        if (!_allFiles.Any(f => f.Name == name))
+            throw new InvalidDataException($"\"{name}\" is not a saved file of this game");
+        bool safe = name.Length > 0 && name != "." && name != ".." && !name.Contains('/') && !name.Contains('\\')
+            && !Path.IsPathRooted(name) && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+            && (storage is not FileStorage files || files.IsInsideFolder(name));
+        if (!safe) throw new InvalidDataException($"\"{name}\" is not a safe file name");
+    }
+
+    private Type RecordTypeOf(string name) => _configs.FirstOrDefault(c => c.fileName == name)?.RecordType ?? typeof(object);
+
+    public void LoadFiles()
+    {
+        foreach (var model in _configs) model.Load();
+    }
+
+    public void ClearFiles(LarkUserModelType type)
+    {
+        foreach (var file in _allFiles)
+            if (file.Type == type) LarkStorage.defaultStorage.Delete(file.Name);
+    }
+
+    public void ClearProgress()
+    {
+        ClearFiles(LarkUserModelType.Default);
+        ClearFiles(LarkUserModelType.Reward);
+    }
+
+    public void LeaveRewards() => ClearFiles(LarkUserModelType.Default);
+
+    public void Migrate(StorageType source, StorageType target)
+    {
+        Log.Info($"Check migration {source}->{target}");
+        if (source == target) return;
+        Log.Info($"Prepare migration {source}->{target}");
+        LarkStorage.Migrate(source, target, _allFiles.Select(f => f.Name));
+    }
+}

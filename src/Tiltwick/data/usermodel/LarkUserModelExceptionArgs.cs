@@ -1,0 +1,23 @@
+namespace Lark.Storage.UserModel;
+
+/// <summary>One load or save failure of a record: which operation, which file, what went wrong.</summary>
+public sealed class LarkUserModelExceptionArgs
+{
+    public string methodName;
+    public string fileName;
+    public Exception exception;
+
+    public LarkUserModelExceptionArgs(string methodName, string fileName, Exception exception)
+    {
+        this.methodName = methodName;
+        this.fileName = fileName;
+        this.exception = exception;
+    }
+
+    /// <summary>The failure as text; the parts are separated by a line feed followed by a carriage return.</summary>
+    public string FormatMessage() =>
+        "methodName: " + methodName +
+        "\n\rfileName: " + fileName +
+        "\n\rexception: " + exception.Message +
+        "\n\rstackTrace: " + exception.StackTrace;
+}

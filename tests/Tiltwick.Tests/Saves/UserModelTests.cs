@@ -1,0 +1,288 @@
+using Lark.Storage;
+using Lark.Storage.UserModel;
+using Tiltwick.Models.Save;
+
+namespace Tiltwick.Tests.Saves;
+
+[Collection("Saves")]
+public class UserModelTests
+{
+    private static string Json(object record) => RecordJson.ToJson(record);
+
+    private static void AssertRoundTrip<T>(LarkUserModel<T> saved, T filled, LarkUserModel<T> loaded, SaveFixture fx) where T : class, new()
+    {
+        saved.ResetData(filled);
+        saved.Save();
+        loaded.Load();
+        Assert.Equal(Json(saved.userData), Json(loaded.userData));
+        Assert.NotEqual(Json(new T()), Json(loaded.userData));
+        Assert.Empty(fx.Reports);
+    }
+
+    [Fact]
+    public void Every_record_round_trips_through_its_encrypted_file()
+    {
+        using var fx = new SaveFixture();
+        AssertRoundTrip(new UserSaveModel(), SaveRecords.FilledUser(), new UserSaveModel(), fx);
+        AssertRoundTrip(new SettingsSaveModel(), SaveRecords.FilledSettings(), new SettingsSaveModel(), fx);
+        AssertRoundTrip(new StatisticsSaveModel(), SaveRecords.FilledStatistics(), new StatisticsSaveModel(), fx);
+        AssertRoundTrip(new CloudSaveModel(), SaveRecords.FilledCloud(), new CloudSaveModel(), fx);
+        AssertRoundTrip(new UserInfoConfig(), new UserInfo { userId = "u", appMetricaId = "m", email = "e@x", message = "hi" },
+            new UserInfoConfig(), fx);
+
+        Assert.Equal(["CloudSaveData", "SettingsData", "StatisticsData", "UserData", "UserInfo"],
+            Directory.GetFiles(fx.Folder).Select(Path.GetFileName).Where(n => !n!.EndsWith(".bak")).Order());
+    }
+
+    [Fact]
+    public void The_save_file_is_one_line_of_base64_over_compact_json_in_field_order()
+    {
+        using var fx = new SaveFixture();
+        var user = new UserSaveModel();
+        user.ResetData(SaveRecords.FilledUser());
+        user.Save();
+        string stored = File.ReadAllText(fx.PathOf("UserData"));
+        Assert.Matches("^[A-Za-z0-9+/]+={0,2}$", stored);
+        byte[] raw = File.ReadAllBytes(fx.PathOf("UserData"));
+        Assert.NotEqual(0xEF, raw[0]);
+        string json = fx.ReadJson("UserData");
+        Assert.StartsWith("{\"firstLaunchDate\":\"07.03.2026\",\"firstLauncBuild\":\"1.4.77\",\"launchedGames\":[\"ChoosePicture\",\"Lifts\"]", json);
+        Assert.DoesNotContain("\n", json);
+        string[] order =
+        [
+            "firstLaunchDate", "firstLauncBuild", "launchedGames", "finishedLevels", "finishedLessons", "lessonDatas",
+            "receivedRewards", "rewardsProgresses", "rewardUnlockDate", "rewardCountToday", "stickersWaitAttach",
+            "stickersComplete", "puzzlesWaitAttach", "puzzlesComplete", "gameRecords", "gameData", "completedTutorials",
+            "helpTutorial", "stickerAttachTutorial", "rateWindowShowCount", "rateShowWindow", "age", "canRead",
+            "notificationsPopupShowCountToday", "notificationsPopupShowCount", "notificationsActivated",
+            "defaultNotificationId", "cloudSavesActivated", "cloudSavesPopupShowCount", "gameRewardCountList",
+            "learnedWords", "showAllReceivedGames", "isLanguageSelected",
+        ];
+        var keys = System.Text.Json.Nodes.JsonNode.Parse(json)!.AsObject().Select(p => p.Key);
+        Assert.Equal(order, keys);
+        Assert.Contains("\"gameData\":{\"levelWordProgresses\":[{\"levelName\":\"Food_2\",\"nextWordIndex\":5,\"mistakenWords\":[\"apple\"]}]", json);
+    }
+
+    [Fact]
+    public void A_first_run_gives_the_defaults_and_still_runs_the_after_load_step()
+    {
+        using var fx = new SaveFixture();
+        var saves = new Tiltwick.Controllers.SavesController();
+        saves.Initialize();
+        var user = saves.UserSaveModel.userData;
+        Assert.True(user.canRead);
+        Assert.Equal(-1, user.rewardUnlockDate);
+        Assert.Empty(user.launchedGames);
+        Assert.Empty(user.puzzlesComplete);
+        Assert.NotNull(user.gameRecords);
+        Assert.True(saves.SettingsSaveModel.userData.enableHelp);
+        Assert.True(saves.SettingsSaveModel.userData.localize);
+        Assert.Empty(saves.StatisticsSaveModel.userData.topicStatistics);
+        Assert.Empty(fx.Reports);
+        Assert.Empty(Directory.GetFiles(fx.Folder));
+    }
+
+    [Fact]
+    public void Stored_json_overwrites_only_the_fields_it_names()
+    {
+        using var fx = new SaveFixture();
+        fx.WriteJson("UserData", "{\"canRead\":false,\"age\":\"6\",\"gameRecords\":null,\"noLongerAField\":[1,2]}");
+        var model = new UserSaveModel();
+        model.userData.finishedLevels.Add("kept");
+        model.Load();
+        Assert.False(model.userData.canRead);
+        Assert.Equal("6", model.userData.age);
+        Assert.Equal(["kept"], model.userData.finishedLevels);
+        Assert.Equal(-1, model.userData.rewardUnlockDate);
+        Assert.NotNull(model.userData.gameRecords);
+        Assert.Empty(fx.Reports);
+    }
+
+    [Fact]
+    public void A_load_overwrites_the_live_record_in_place()
+    {
+        using var fx = new SaveFixture();
+        fx.WriteJson("SettingsData", "{\"muteMusic\":true}");
+        var model = new SettingsSaveModel();
+        var live = model.userData;
+        model.Load();
+        Assert.Same(live, model.userData);
+        Assert.True(live.muteMusic);
+    }
+
+    [Fact]
+    public void The_io_helper_reads_and_writes_records_on_the_default_store()
+    {
+        using var fx = new SaveFixture();
+        var target = new SettingsData { muteMusic = true };
+        Assert.False(LarkStorageIOHelper.Load("SettingsData", target));
+        Assert.Equal("", LarkStorageIOHelper.LoadEncryptedText("SettingsData"));
+
+        File.WriteAllText(fx.PathOf("SettingsData"), "");
+        Assert.True(LarkStorageIOHelper.Load("SettingsData", target));
+        Assert.True(target.muteMusic);
+
+        File.WriteAllText(fx.PathOf("SettingsData"), CryptHelper.Encrypt("{\"localize\":false}", "tw5kzzzz"u8.ToArray()));
+        Assert.True(LarkStorageIOHelper.Load("SettingsData", target));
+        Assert.True(target.localize);
+        Assert.Contains(fx.Logs, l => l.Contains("does not decrypt"));
+
+        LarkStorageIOHelper.Save("SettingsData", new SettingsData { enableHelp = false });
+        Assert.Equal("{\"muteMusic\":false,\"enableHelp\":false,\"localize\":true}", LarkStorageIOHelper.LoadDecryptedText("SettingsData"));
+        Assert.True(LarkStorageIOHelper.Load("SettingsData", target));
+        Assert.False(target.enableHelp);
+        Assert.False(target.muteMusic);
+
+        LarkStorageIOHelper.Remove("SettingsData");
+        Assert.False(File.Exists(fx.PathOf("SettingsData")));
+    }
+
+    [Fact]
+    public void An_empty_file_changes_nothing()
+    {
+        using var fx = new SaveFixture();
+        File.WriteAllText(fx.PathOf("SettingsData"), "");
+        var model = new SettingsSaveModel();
+        model.userData.muteMusic = true;
+        model.Load();
+        Assert.True(model.userData.muteMusic);
+        Assert.Empty(fx.Reports);
+        Assert.True(File.Exists(fx.PathOf("SettingsData")));
+    }
+
+    public static TheoryData<string, Func<string>> BadFiles => new()
+    {
+        { "garbage", () => "@@@ this is not a save @@@" },
+        { "truncated", () => CryptHelper.Encrypt("{\"firstLaunchDate\":\"01.01.2020\",\"age\":\"3\"}")[..20] },
+        { "wrong key", () => CryptHelper.Encrypt("{\"firstLaunchDate\":\"01.01.2020\"}", "tw5kzzzz"u8.ToArray()) },
+        { "invalid json", () => CryptHelper.Encrypt("{\"firstLaunchDate\":\"01.01") },
+        { "not an object", () => CryptHelper.Encrypt("[1,2,3]") },
+        { "wrong shape", () => CryptHelper.Encrypt("{\"firstLaunchDate\":\"01.01.2020\",\"launchedGames\":5}") },
+        { "wrong element", () => CryptHelper.Encrypt("{\"firstLaunchDate\":\"01.01.2020\",\"lessonDatas\":[{\"lessonNumber\":\"two\"}]}") },
+        { "null in a list", () => CryptHelper.Encrypt("{\"firstLaunchDate\":\"01.01.2020\",\"launchedGames\":[null]}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_file_is_set_aside_reported_and_leaves_the_record_whole(string kind, Func<string> make)
+    {
+        using var fx = new SaveFixture();
+        string bad = make();
+        File.WriteAllText(fx.PathOf("UserData"), bad);
+        var model = new UserSaveModel();
+        model.userData.firstLaunchDate = "before";
+
+        model.Load();
+
+        Assert.Equal("before", model.userData.firstLaunchDate);
+        Assert.Empty(model.userData.launchedGames);
+        var report = Assert.Single(fx.Reports);
+        Assert.Equal("Load", report.methodName);
+        Assert.Equal("UserData", report.fileName);
+        Assert.Contains(fx.Logs, l => l.Contains("Load of \"UserData\" failed"));
+        Assert.False(File.Exists(fx.PathOf("UserData")), kind);
+        string aside = Assert.Single(Directory.GetFiles(fx.Folder, "UserData.corrupt-*"));
+        Assert.Equal(bad, File.ReadAllText(aside));
+
+        model.Save();
+        Assert.Equal(bad, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_wrong_shape_names_the_field_in_the_log()
+    {
+        using var fx = new SaveFixture();
+        fx.WriteJson("StatisticsData", "{\"topicStatistics\":[{\"dailyStatistics\":[{\"playingTime\":\"long\"}]}]}");
+        new StatisticsSaveModel().Load();
+        Assert.Contains(fx.Logs, l => l.Contains("$.topicStatistics[0].dailyStatistics[0].playingTime: expected a number"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_reported_and_formatted()
+    {
+        using var fx = new SaveFixture();
+        LarkStorage.OverrideStorage(new FailingStorageFactory());
+        var model = new CloudSaveModel();
+        model.Save();
+        var report = Assert.Single(fx.Reports);
+        Assert.Equal("Save", report.methodName);
+        Assert.StartsWith("methodName: Save\n\rfileName: CloudSaveData\n\rexception: disk full\n\rstackTrace: ", report.FormatMessage());
+    }
+
+    [Fact]
+    public void Saving_again_keeps_the_previous_file_as_a_backup()
+    {
+        using var fx = new SaveFixture();
+        var model = new CloudSaveModel();
+        model.userData.completedLevels = 1;
+        model.Save();
+        string first = File.ReadAllText(fx.PathOf("CloudSaveData"));
+        model.userData.completedLevels = 2;
+        model.Save();
+        Assert.Equal(first, File.ReadAllText(fx.PathOf("CloudSaveData.bak")));
+        Assert.Contains("\"completedLevels\":2", fx.ReadJson("CloudSaveData"));
+        Assert.Empty(Directory.GetFiles(fx.Folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void Reset_leaves_defaults_and_no_file_and_reset_data_copies_deeply()
+    {
+        using var fx = new SaveFixture();
+        var model = new UserSaveModel();
+        var source = SaveRecords.FilledUser();
+        model.ResetData(source);
+        source.launchedGames.Add("later");
+        Assert.DoesNotContain("later", model.userData.launchedGames);
+        model.Save();
+
+        model.Reset();
+        Assert.False(File.Exists(fx.PathOf("UserData")));
+        model.Load();
+        Assert.Equal(Json(new UserData()), Json(model.userData));
+    }
+
+    [Fact]
+    public void User_data_reset_clears_progress_only()
+    {
+        var data = SaveRecords.FilledUser();
+        data.ResetData();
+        Assert.Empty(data.launchedGames);
+        Assert.Empty(data.puzzlesComplete);
+        Assert.Empty(data.stickersComplete);
+        Assert.Equal(0, data.gameRecords.searchRecord);
+        Assert.Empty(data.gameData.levelWordProgresses);
+        Assert.Equal(-1, data.rewardUnlockDate);
+        Assert.Equal(0, data.rewardCountToday);
+        Assert.Equal(["menu"], data.completedTutorials);
+        Assert.Single(data.learnedWords);
+        Assert.True(data.cloudSavesActivated);
+        Assert.Equal(6, data.notificationsPopupShowCount);
+    }
+
+    [Fact]
+    public void The_user_id_is_made_once_from_the_device()
+    {
+        using var fx = new SaveFixture();
+        var info = new UserInfoConfig();
+        info.CreateUserId();
+        Assert.Equal(SaveFixture.DeviceA, CryptHelper.Decrypt(info.userData.userId));
+        string first = info.userData.userId;
+        SaveFixture.UseDevice(SaveFixture.DeviceB);
+        info.CreateUserId();
+        Assert.Equal(first, info.userData.userId);
+        Assert.True(File.Exists(fx.PathOf("UserInfo")));
+    }
+
+    private sealed class FailingStorageFactory : IStorageFactory
+    {
+        public IStorage Create() => new FailingStorage();
+    }
+
+    private sealed class FailingStorage : IStorage
+    {
+        public bool Exists(string file) => false;
+        public void Delete(string file) { }
+        public void Write(string file, string value) => throw new IOException("disk full");
+        public string Read(string file) => "";
+    }
+}
