@@ -1,3 +1,12 @@
+using System.CommandLine;
+using System.Globalization;
+using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.MonoGame;
+using Engine.Platform;
+using Engine.Scenes;
+using Tiltwick.Scenes;
+
 namespace Tiltwick.App;
 
 public static class Program
@@ -6,6 +15,107 @@ public static class Program
     {
         int? toolResult = ToolCommands.TryRun(args, Console.Out, Console.Error);
         if (toolResult.HasValue) return toolResult.Value;
-        return 0;
+
+        var options = new AppOptions();
+        var root = options.BuildCommand();
+        root.SetAction(parsed => Run(options.Read(parsed)));
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Run(AppSettings settings)
+    {
+        if (settings.Error != null)
+        {
+            Console.Error.WriteLine(settings.Error);
+            return 1;
+        }
+        if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
+        Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
+
+        using var runtime = new EngineRuntime();
+        SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
+        string scene = settings.Scene ?? EntryScene.Name;
+        if (!SceneRegistry.Contains(scene))
+        {
+            Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", SceneRegistry.Names.Order())}");
+            return 1;
+        }
+
+        var host = new HostOptions
+        {
+            Width = settings.Width,
+            Height = settings.Height,
+            Fullscreen = settings.Fullscreen,
+            Frames = settings.Frames,
+            ScreenshotPath = settings.Screenshot,
+            // runs with a frame count are replayable: every frame lasts exactly 1/60 s
+            FixedFrameTime = settings.Frames > 0 ? 1f / 60f : 0f,
+            OnReady = () => SceneManager.LoadScene(scene),
+        };
+        return MonoGameHost.Run(host, runtime);
+    }
+}
+
+/// <summary>The parsed command line.</summary>
+public sealed record AppSettings
+{
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
+    public string? Language { get; init; }
+    public string? Link { get; init; }
+    public string? Script { get; init; }
+    public string? Error { get; init; }
+}
+
+/// <summary>The game's command-line options.</summary>
+public sealed class AppOptions
+{
+    private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saves, settings and the log (default: $XDG_DATA_HOME/tiltwick)." };
+    private readonly Option<string?> _window = new("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen." };
+    private readonly Option<int> _frames = new("--frames") { Description = "Exit after this many frames (each lasting 1/60 s)." };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before exiting." };
+    private readonly Option<string?> _scene = new("--scene") { Description = "Start this scene instead of the entry scene." };
+    private readonly Option<string?> _language = new("--language") { Description = "Interface language: English, Russian, Ukrainian or German." };
+    private readonly Option<string?> _link = new("--link") { Description = "Open this address as if the game had been started from a link." };
+    private readonly Option<string?> _script = new("--script") { Description = "Replay timed pointer events from this file (JSON lines)." };
+
+    public RootCommand BuildCommand()
+    {
+        var root = new RootCommand("Tiltwick: a learning game for young children who are beginning English.");
+        foreach (var o in new Option[] { _dataDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script })
+            root.Options.Add(o);
+        return root;
+    }
+
+    public AppSettings Read(ParseResult parsed)
+    {
+        var s = new AppSettings
+        {
+            DataDir = parsed.GetValue(_dataDir),
+            Fullscreen = parsed.GetValue(_fullscreen),
+            Frames = parsed.GetValue(_frames),
+            Screenshot = parsed.GetValue(_screenshot),
+            Scene = parsed.GetValue(_scene),
+            Language = parsed.GetValue(_language),
+            Link = parsed.GetValue(_link),
+            Script = parsed.GetValue(_script),
+        };
+        if (s.Frames < 0) return s with { Error = "--frames must not be negative." };
+        string? window = parsed.GetValue(_window);
+        if (window != null)
+        {
+            var parts = window.ToLowerInvariant().Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 160 || h < 120 || w > 16384 || h > 16384)
+                return s with { Error = $"--window takes WIDTHxHEIGHT, for example 1280x720 (at least 160x120); '{window}' is not that." };
+            s = s with { Width = w, Height = h };
+        }
+        return s;
     }
 }

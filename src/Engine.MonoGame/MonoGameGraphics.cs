@@ -1,0 +1,301 @@
+using Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using Texture2D = Microsoft.Xna.Framework.Graphics.Texture2D;
+using Color = Engine.Color;
+using XColor = Microsoft.Xna.Framework.Color;
+using XMatrix = Microsoft.Xna.Framework.Matrix;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+using XVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Engine.MonoGame;
+
+/// <summary>
+/// Draws the engine's frames with the framework's device. Textures are uploaded premultiplied (and re-uploaded
+/// when their version changes); vertex colours are premultiplied too, so one premultiplied blend is right for
+/// every draw. The grey-scale shader is a cross-fade to a grey copy made on the CPU. Text goes through
+/// FontStashSharp at the pixel size it appears on screen, so it is sharp at any scale.
+/// </summary>
+internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly FontStashMeasurer _fonts;
+    private readonly BasicEffect _effect;
+    private readonly SpriteBatch _batch;
+    private readonly Texture2D _white;
+    private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState _noScissor = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    private readonly Dictionary<Engine.Rendering.Texture, (Texture2D tex, int version)> _uploads = new();
+    private readonly Dictionary<Engine.Rendering.Texture2D, (Texture2D tex, int version)> _greys = new();
+    private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new();
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private RenderFrame? _pending;
+
+    public MonoGameGraphics(GraphicsDevice device, FontStashMeasurer fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _batch = new SpriteBatch(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData(new[] { XColor.White });
+    }
+
+    /// <summary>The view rectangle inside the back buffer (letterboxed).</summary>
+    public XRect View { get; set; }
+
+    /// <summary>Keeps the frame to draw in the framework's draw call.</summary>
+    public void Render(RenderFrame frame) => _pending = frame;
+
+    public void DrawPending()
+    {
+        var frame = _pending;
+        _device.SetRenderTarget(null);
+        _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        _device.Clear(XColor.Black);
+        if (frame == null) return;
+        foreach (var pass in frame.Passes)
+        {
+            XRect view;
+            if (pass.Target != null)
+            {
+                var rt = TargetOf(pass.Target);
+                _device.SetRenderTarget(rt);
+                view = new XRect(0, 0, rt.Width, rt.Height);
+            }
+            else
+            {
+                _device.SetRenderTarget(null);
+                view = View;
+            }
+            _device.Viewport = new Viewport(view);
+            if (pass.Clear is Color c)
+            {
+                _device.ScissorRectangle = view;
+                _device.RasterizerState = _scissor;
+                DrawClear(c, view);
+            }
+            DrawPass(pass, view);
+        }
+        _device.SetRenderTarget(null);
+    }
+
+    private void DrawClear(Color c, XRect view)
+    {
+        // a full-view quad keeps the letterbox bars untouched (a device clear would fill them)
+        var v = new[]
+        {
+            new VertexPositionColorTexture(new XVector3(-1, -1, 0.5f), ToX(c), XVector2.Zero),
+            new VertexPositionColorTexture(new XVector3(-1, 1, 0.5f), ToX(c), XVector2.Zero),
+            new VertexPositionColorTexture(new XVector3(1, 1, 0.5f), ToX(c), XVector2.Zero),
+            new VertexPositionColorTexture(new XVector3(1, -1, 0.5f), ToX(c), XVector2.Zero),
+        };
+        _effect.World = XMatrix.Identity;
+        _effect.View = XMatrix.Identity;
+        _effect.Projection = XMatrix.Identity;
+        _effect.Texture = _white;
+        _device.BlendState = BlendState.Opaque;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, v, 0, 4, new[] { 0, 1, 2, 0, 2, 3 }, 0, 2);
+    }
+
+    private void DrawPass(RenderPass pass, XRect view)
+    {
+        var list = pass.List;
+        if (list.Items.Count == 0) return;
+        var toClip = pass.ToClip * System.Numerics.Matrix4x4.CreateScale(1, 1, 0) * System.Numerics.Matrix4x4.CreateTranslation(0, 0, 0.5f);
+        EnsureVertices(list.Vertices.Count);
+        for (int i = 0; i < list.Vertices.Count; i++)
+        {
+            var v = list.Vertices[i];
+            _vertices[i] = new VertexPositionColorTexture(new XVector3(v.Position.X, v.Position.Y, v.Position.Z), ToX(v.Color), new XVector2(v.Uv.X, 1f - v.Uv.Y));
+        }
+        var indices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Indices).ToArray();
+        foreach (var item in list.Items)
+        {
+            var clip = item.Clip is Rect r ? ToPixels(r, pass.ToClip, view) : view;
+            _device.ScissorRectangle = clip;
+            if (item.Kind == DrawKind.Text)
+            {
+                DrawText(list.Texts[item.TextIndex], pass.ToClip, view, clip);
+                continue;
+            }
+            _effect.World = ToX(toClip);
+            _effect.View = XMatrix.Identity;
+            _effect.Projection = XMatrix.Identity;
+            _device.BlendState = BlendState.AlphaBlend;
+            _device.DepthStencilState = DepthStencilState.None;
+            _device.RasterizerState = _scissor;
+            _device.SamplerStates[0] = item.Texture?.filterMode == FilterMode.Point ? SamplerState.PointClamp
+                : item.Texture?.wrapMode == TextureWrapMode.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+            _effect.Texture = Upload(item.Texture);
+            _effect.Alpha = 1f;
+            _effect.CurrentTechnique.Passes[0].Apply();
+            DrawIndexed(indices, item.FirstIndex, item.IndexCount);
+            if (item.Material is { shader: Shaders.Grayscale } m && item.Texture is Engine.Rendering.Texture2D t2)
+            {
+                float ratio = Math.Clamp(m.GetFloat("_TransitionRatio"), 0f, 1f);
+                if (ratio > 0)
+                {
+                    _effect.Texture = GreyOf(t2);
+                    _effect.Alpha = ratio;
+                    _effect.CurrentTechnique.Passes[0].Apply();
+                    DrawIndexed(indices, item.FirstIndex, item.IndexCount);
+                    _effect.Alpha = 1f;
+                }
+            }
+        }
+    }
+
+    private void DrawIndexed(int[] indices, int first, int count)
+    {
+        int min = int.MaxValue, max = -1;
+        for (int i = first; i < first + count; i++)
+        {
+            min = Math.Min(min, indices[i]);
+            max = Math.Max(max, indices[i]);
+        }
+        if (max < 0) return;
+        var local = new int[count];
+        for (int i = 0; i < count; i++) local[i] = indices[first + i] - min;
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, min, max - min + 1, local, 0, count / 3);
+    }
+
+    private void DrawText(in TextSegment s, System.Numerics.Matrix4x4 toClip, XRect view, XRect clip)
+    {
+        var p = ToPixel(new System.Numerics.Vector3(s.Position, 0), toClip, view);
+        float pixelsPerUnit = MathF.Abs(toClip.M22) * view.Height / 2f;
+        float scaleY = new System.Numerics.Vector2(s.Transform.M21, s.Transform.M22).Length();
+        if (scaleY <= 0) scaleY = 1;
+        float pixelSize = s.FontSize * pixelsPerUnit * scaleY;
+        if (pixelSize < 1) return;
+        float rotation = -MathF.Atan2(s.Transform.M12, s.Transform.M11);
+        var font = _fonts.FontAt(s.Font, MathF.Round(pixelSize));
+        _device.ScissorRectangle = clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
+        font.DrawText(_batch, s.Text, new XVector2(p.X, p.Y), ToX(s.Color), rotation, XVector2.Zero, null);
+        _batch.End();
+    }
+
+    private static XVector2 ToPixel(System.Numerics.Vector3 v, System.Numerics.Matrix4x4 toClip, XRect view)
+    {
+        var c = System.Numerics.Vector3.Transform(v, toClip);
+        return new XVector2(view.X + (c.X + 1f) * 0.5f * view.Width, view.Y + (1f - c.Y) * 0.5f * view.Height);
+    }
+
+    private static XRect ToPixels(Rect r, System.Numerics.Matrix4x4 toClip, XRect view)
+    {
+        var a = ToPixel(new System.Numerics.Vector3(r.xMin, r.yMin, 0), toClip, view);
+        var b = ToPixel(new System.Numerics.Vector3(r.xMax, r.yMax, 0), toClip, view);
+        int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        return XRect.Intersect(new XRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), view);
+    }
+
+    private void EnsureVertices(int n)
+    {
+        if (_vertices.Length < n) _vertices = new VertexPositionColorTexture[Math.Max(n, _vertices.Length * 2)];
+    }
+
+    private Texture2D Upload(Engine.Rendering.Texture? texture)
+    {
+        switch (texture)
+        {
+            case null:
+                return _white;
+            case RenderTexture rt:
+                return TargetOf(rt);
+            case Engine.Rendering.Texture2D t:
+                if (_uploads.TryGetValue(t, out var up) && up.version == t.Version) return up.tex;
+                if (up.tex != null && (up.tex.Width != t.width || up.tex.Height != t.height))
+                {
+                    up.tex.Dispose();
+                    up.tex = null!;
+                }
+                var tex = up.tex ?? new Texture2D(_device, t.width, t.height);
+                tex.SetData(Premultiplied(t.ToTopDownBytes()));
+                _uploads[t] = (tex, t.Version);
+                return tex;
+            default:
+                return _white;
+        }
+    }
+
+    private Texture2D GreyOf(Engine.Rendering.Texture2D t)
+    {
+        if (_greys.TryGetValue(t, out var g) && g.version == t.Version) return g.tex;
+        g.tex?.Dispose();
+        var bytes = t.ToTopDownBytes();
+        for (int i = 0; i < bytes.Length; i += 4)
+        {
+            byte l = (byte)Math.Clamp((int)(0.299f * bytes[i] + 0.587f * bytes[i + 1] + 0.114f * bytes[i + 2] + 0.5f), 0, 255);
+            bytes[i] = bytes[i + 1] = bytes[i + 2] = l;
+        }
+        var tex = new Texture2D(_device, t.width, t.height);
+        tex.SetData(Premultiplied(bytes));
+        _greys[t] = (tex, t.Version);
+        return tex;
+    }
+
+    private static byte[] Premultiplied(byte[] rgba)
+    {
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+        return rgba;
+    }
+
+    private RenderTarget2D TargetOf(RenderTexture rt)
+    {
+        if (!_targets.TryGetValue(rt, out var target))
+        {
+            target = new RenderTarget2D(_device, rt.width, rt.height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _targets[rt] = target;
+            rt.Reader = r =>
+            {
+                var data = new byte[r.width * r.height * 4];
+                _targets[r].GetData(data);
+                return data;
+            };
+        }
+        return target;
+    }
+
+    /// <summary>The back buffer's view as top-down RGBA bytes (opaque).</summary>
+    public byte[] ReadBackBuffer(out int width, out int height)
+    {
+        width = _device.PresentationParameters.BackBufferWidth;
+        height = _device.PresentationParameters.BackBufferHeight;
+        var data = new byte[width * height * 4];
+        _device.GetBackBufferData(data);
+        for (int i = 3; i < data.Length; i += 4) data[i] = 255;
+        return data;
+    }
+
+    private static XColor ToX(Color c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new XColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+    }
+
+    private static XMatrix ToX(System.Numerics.Matrix4x4 m) => new(
+        m.M11, m.M12, m.M13, m.M14, m.M21, m.M22, m.M23, m.M24,
+        m.M31, m.M32, m.M33, m.M34, m.M41, m.M42, m.M43, m.M44);
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in _uploads.Values) tex.Dispose();
+        foreach (var (tex, _) in _greys.Values) tex.Dispose();
+        foreach (var t in _targets.Values) t.Dispose();
+        _effect.Dispose();
+        _batch.Dispose();
+        _white.Dispose();
+    }
+}

@@ -1,0 +1,157 @@
+using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+
+namespace Engine.MonoGame;
+
+/// <summary>
+/// Runs the engine in a real window: each framework update runs one engine frame (its render phase hands the
+/// frame to the graphics backend), each framework draw draws it. The view keeps an aspect between 4:3 and
+/// 16:9 inside the window, with black bars outside it.
+/// </summary>
+public sealed class MonoGameHost : Game
+{
+    private readonly HostOptions _options;
+    private readonly EngineRuntime _runtime;
+    private readonly GraphicsDeviceManager _graphicsManager;
+    private MonoGameGraphics? _graphics;
+    private FontStashMeasurer? _fonts;
+    private SdlEvents? _events;
+    private int _frame;
+    private XRect _view;
+
+    public MonoGameHost(HostOptions options, EngineRuntime runtime)
+    {
+        _options = options;
+        _runtime = runtime;
+        _graphicsManager = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            IsFullScreen = options.Fullscreen,
+            SynchronizeWithVerticalRetrace = options.FixedFrameTime <= 0,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+    }
+
+    /// <summary>The process exit code set by the run (non-zero after a failure).</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.Title = _options.Title;
+        _fonts = new FontStashMeasurer();
+        TextMeasurer.Current = _fonts;
+        _graphics = new MonoGameGraphics(GraphicsDevice, _fonts);
+        RenderSystem.Instance.Backend = _graphics;
+        _runtime.Loop.AddSystem(FramePhase.Render, RenderSystem.Instance.RenderFrame, 0, "render");
+        Window.ClientSizeChanged += (_, _) => UpdateView();
+        UpdateView();
+        _events = new SdlEvents(ToView);
+        _options.OnReady?.Invoke();
+    }
+
+    private void UpdateView()
+    {
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        int h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        var (x, y, vw, vh) = Screen.Letterbox(w, h);
+        _view = new XRect(x, y, vw, vh);
+        Screen.SetSize(vw, vh);
+        if (_graphics != null) _graphics.View = _view;
+    }
+
+    /// <summary>A window point (top-left origin) in view pixels (bottom-left origin); null outside the view.</summary>
+    private System.Numerics.Vector2? ToView(System.Numerics.Vector2 window)
+    {
+        float x = window.X - _view.X;
+        float y = _view.Y + _view.Height - window.Y;
+        if (x < 0 || y < 0 || x > _view.Width || y > _view.Height) return null;
+        return new System.Numerics.Vector2(x, y);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _frame++;
+        try
+        {
+            _options.BeforeFrame?.Invoke(_frame);
+            float dt = _options.FixedFrameTime > 0 ? _options.FixedFrameTime : (float)gameTime.ElapsedGameTime.TotalSeconds;
+            _runtime.Loop.RunFrame(dt);
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Frame failed", e);
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _graphics!.DrawPending();
+        if (_options.Frames > 0 && _frame >= _options.Frames)
+        {
+            if (_options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var bytes = _graphics!.ReadBackBuffer(out int w, out int h);
+            var tex = new Engine.Rendering.Texture2D(1, 1);
+            tex.SetTopDownBytes(bytes, w, h);
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, tex.EncodeToPNG());
+            Log.Info($"Screenshot saved to {full}");
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Saving the screenshot failed", e);
+            ExitCode = 3;
+        }
+    }
+
+    protected override void UnloadContent()
+    {
+        _events?.Dispose();
+        _graphics?.Dispose();
+        RenderSystem.Instance.Backend = null;
+        base.UnloadContent();
+    }
+
+    /// <summary>
+    /// Opens the window and runs until it closes or the frame count is reached. Without a display it prints one
+    /// line and returns 2 instead of crashing.
+    /// </summary>
+    public static int Run(HostOptions options, EngineRuntime runtime)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("Tiltwick needs a display: no DISPLAY or WAYLAND_DISPLAY is set (run it from a desktop session, or under xvfb-run).");
+            return 2;
+        }
+        try
+        {
+            using var host = new MonoGameHost(options, runtime);
+            host.Run();
+            return host.ExitCode;
+        }
+        catch (Exception e) when (e is NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException or TypeInitializationException || e.Message.Contains("SDL", StringComparison.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine($"Tiltwick could not open its window: {e.GetBaseException().Message}");
+            return 2;
+        }
+    }
+}

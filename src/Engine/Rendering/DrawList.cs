@@ -1,0 +1,148 @@
+using System.Numerics;
+
+namespace Engine.Rendering;
+
+public struct DrawVertex
+{
+    public Vector3 Position;
+    public Vector2 Uv;
+    public Color Color;
+
+    public DrawVertex(Vector3 position, Vector2 uv, Color color)
+    {
+        Position = position; Uv = uv; Color = color;
+    }
+}
+
+/// <summary>One run of text at a position, left-aligned on its baseline's top (the line's top-left corner), in the list's space.</summary>
+public struct TextSegment
+{
+    public string Text;
+    public Font Font;
+    public float FontSize;
+    public Vector2 Position;
+    public Color Color;
+    /// <summary>Rotation and scale around <see cref="Position"/>, applied after placement.</summary>
+    public Matrix4x4 Transform;
+}
+
+public enum DrawKind { Triangles, Text }
+
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public DrawKey Key;
+    public Texture? Texture;
+    public Material? Material;
+    public int FirstIndex;
+    public int IndexCount;
+    public int TextIndex;
+    /// <summary>Clipping rectangle in the list's space (screen pixels for canvases); null draws unclipped.</summary>
+    public Rect? Clip;
+    /// <summary>Position in the order added (keeps the sort stable).</summary>
+    public int Sequence;
+}
+
+/// <summary>
+/// Geometry to draw in one space (world units for a camera, canvas pixels for a canvas), built each frame.
+/// Vertices are in that space already; items are drawn in key order (stable for equal keys).
+/// The buffers are reused from frame to frame.
+/// </summary>
+public sealed class DrawList
+{
+    public readonly List<DrawVertex> Vertices = new();
+    public readonly List<int> Indices = new();
+    public readonly List<DrawItem> Items = new();
+    public readonly List<TextSegment> Texts = new();
+
+    /// <summary>Clip applied to items added from now on.</summary>
+    public Rect? CurrentClip { get; set; }
+
+    public void Clear()
+    {
+        Vertices.Clear();
+        Indices.Clear();
+        Items.Clear();
+        Texts.Clear();
+        CurrentClip = null;
+    }
+
+    /// <summary>Adds a textured quad: <paramref name="local"/> in the object's space, mapped by <paramref name="m"/>.</summary>
+    public void AddQuad(in DrawKey key, Texture? texture, Material? material, Rect local, Rect uv, Matrix4x4 m, Color color)
+    {
+        int start = Vertices.Count;
+        Vertices.Add(new DrawVertex(Vector3.Transform(new Vector3(local.xMin, local.yMin, 0), m), new Vector2(uv.xMin, uv.yMin), color));
+        Vertices.Add(new DrawVertex(Vector3.Transform(new Vector3(local.xMin, local.yMax, 0), m), new Vector2(uv.xMin, uv.yMax), color));
+        Vertices.Add(new DrawVertex(Vector3.Transform(new Vector3(local.xMax, local.yMax, 0), m), new Vector2(uv.xMax, uv.yMax), color));
+        Vertices.Add(new DrawVertex(Vector3.Transform(new Vector3(local.xMax, local.yMin, 0), m), new Vector2(uv.xMax, uv.yMin), color));
+        int first = Indices.Count;
+        Indices.Add(start); Indices.Add(start + 1); Indices.Add(start + 2);
+        Indices.Add(start); Indices.Add(start + 2); Indices.Add(start + 3);
+        Append(key, texture, material, first, 6);
+    }
+
+    /// <summary>Adds a mesh mapped by <paramref name="m"/>, its vertex colours multiplied by <paramref name="tint"/>.</summary>
+    public void AddMesh(in DrawKey key, Texture? texture, Material? material, Mesh mesh, Matrix4x4 m, Color tint)
+    {
+        var v = mesh.VerticesSpan;
+        var uv = mesh.UvSpan;
+        var col = mesh.ColorsSpan;
+        var tri = mesh.TrianglesSpan;
+        int start = Vertices.Count;
+        for (int i = 0; i < v.Length; i++)
+        {
+            var c = i < col.Length ? col[i] * tint : tint;
+            Vertices.Add(new DrawVertex(Vector3.Transform(v[i], m), i < uv.Length ? uv[i] : Vector2.Zero, c));
+        }
+        int first = Indices.Count;
+        foreach (int t in tri) Indices.Add(start + t);
+        Append(key, texture, material, first, tri.Length);
+    }
+
+    /// <summary>Adds triangles from vertices already in this list's space.</summary>
+    public void AddTriangles(in DrawKey key, Texture? texture, Material? material, ReadOnlySpan<DrawVertex> vertices, ReadOnlySpan<int> indices)
+    {
+        int start = Vertices.Count;
+        foreach (var v in vertices) Vertices.Add(v);
+        int first = Indices.Count;
+        foreach (int i in indices) Indices.Add(start + i);
+        Append(key, texture, material, first, indices.Length);
+    }
+
+    public void AddText(in DrawKey key, in TextSegment segment)
+    {
+        Texts.Add(segment);
+        Items.Add(new DrawItem { Kind = DrawKind.Text, Key = key, TextIndex = Texts.Count - 1, Clip = CurrentClip, Sequence = Items.Count });
+    }
+
+    private void Append(in DrawKey key, Texture? texture, Material? material, int first, int count)
+    {
+        if (count == 0) return;
+        // consecutive quads of one texture and key group merge into one item
+        if (Items.Count > 0)
+        {
+            var last = Items[^1];
+            if (last.Kind == DrawKind.Triangles && last.Texture == texture && last.Material == material && last.Key == key
+                && last.FirstIndex + last.IndexCount == first && last.Clip == CurrentClip)
+            {
+                last.IndexCount += count;
+                Items[^1] = last;
+                return;
+            }
+        }
+        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Key = key, Texture = texture, Material = material, FirstIndex = first, IndexCount = count, Clip = CurrentClip, Sequence = Items.Count });
+    }
+
+    private static readonly Comparison<DrawItem> ByKeyThenSequence = static (a, b) =>
+    {
+        int c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    /// <summary>Stable sort of the items by key.</summary>
+    public void Sort()
+    {
+        if (Items.Count < 2) return;
+        Items.Sort(ByKeyThenSequence);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Engine.Rendering;
+
+/// <summary>What draws a frame: the window backend implements it; headless runs have none.</summary>
+public interface IGraphicsBackend
+{
+    void Render(RenderFrame frame);
+}
+
+/// <summary>One camera's or one canvas's draws with the transform into clip space.</summary>
+public sealed class RenderPass
+{
+    public readonly DrawList List = new();
+
+    /// <summary>Maps the list's space to clip space ([-1, 1], y up).</summary>
+    public System.Numerics.Matrix4x4 ToClip;
+
+    /// <summary>Clear before drawing (camera passes), or draw over what is there (canvases).</summary>
+    public Color? Clear;
+
+    /// <summary>Off-screen target, or null for the screen.</summary>
+    public RenderTexture? Target;
+
+    /// <summary>The list's space is canvas pixels (clip rects are in these pixels, y up from the bottom).</summary>
+    public bool ScreenSpace;
+
+    /// <summary>Pixel size of the space of a screen-space pass (to map clip rects).</summary>
+    public float PixelScale = 1f;
+}
+
+/// <summary>Everything drawn in one frame, pass by pass in order.</summary>
+public sealed class RenderFrame
+{
+    public readonly List<RenderPass> Passes = new();
+    public Color Background = Color.black;
+}

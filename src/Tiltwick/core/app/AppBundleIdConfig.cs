@@ -1,0 +1,11 @@
+namespace Lark.Core.App;
+
+/// <summary>The application identifier (reversed-domain form), an editor value.</summary>
+public class AppBundleIdConfig
+{
+    private string _bundleId = "com.tiltwick.game";
+
+    public string bundleId => _bundleId;
+
+    public void SetBundleId(string bundle) => _bundleId = bundle;
+}

@@ -1,0 +1,38 @@
+using Engine.Diagnostics;
+
+namespace Lark.Core.Asyncs;
+
+/// <summary>
+/// One command of a step: its start work runs when the step starts and gives the state it then waits for
+/// (a missing state becomes a one-step empty chain).
+/// </summary>
+internal abstract class AsyncCommand
+{
+    public AsyncState? state;
+    public CommandAttributes attributes;
+
+    /// <summary>The chain was terminated before this command's step started.</summary>
+    public virtual void ReportChainTerminated()
+    {
+        if ((attributes & CommandAttributes.InvokeOnTerminate) == 0) return;
+        try
+        {
+            CallStart();
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.ToString());
+        }
+    }
+
+    protected abstract AsyncState? CallStart();
+
+    public void Start()
+    {
+        AsyncState started = CallStart() ?? Planner.Empty();
+        state = started;
+        started.Start();
+    }
+
+    public void Terminate() => state?.Terminate();
+}

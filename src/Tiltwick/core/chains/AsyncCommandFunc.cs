@@ -1,0 +1,12 @@
+namespace Lark.Core.Asyncs;
+
+/// <summary>Calls a function and waits for the state it returns. A missing function fails the step.</summary>
+internal sealed class AsyncCommandFunc : AsyncCommand
+{
+    private readonly Func<AsyncState?>? _command;
+
+    public AsyncCommandFunc(Func<AsyncState?>? command) => _command = command;
+
+    protected override AsyncState? CallStart() =>
+        (_command ?? throw new InvalidOperationException("A chain step has no function to call."))();
+}

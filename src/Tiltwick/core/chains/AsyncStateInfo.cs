@@ -1,0 +1,8 @@
+namespace Lark.Core.Asyncs;
+
+/// <summary>Handed to a polled callback each update: set <see cref="IsComplete"/> to end the wait.</summary>
+public class AsyncStateInfo
+{
+    public bool IsComplete;
+    public bool IsTerminated;
+}

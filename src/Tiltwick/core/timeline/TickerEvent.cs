@@ -1,0 +1,3 @@
+namespace Lark.Core.Asyncs;
+
+public delegate void TickerEvent(Ticker ticker, TickerEventArgs args);

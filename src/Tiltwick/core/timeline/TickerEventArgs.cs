@@ -1,0 +1,5 @@
+namespace Lark.Core.Asyncs;
+
+public class TickerEventArgs : EventArgs
+{
+}

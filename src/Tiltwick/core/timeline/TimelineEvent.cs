@@ -1,0 +1,3 @@
+namespace Lark.Core.Asyncs;
+
+public delegate void TimelineEvent(TimelineEventArgs args);

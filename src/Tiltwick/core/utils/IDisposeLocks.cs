@@ -1,0 +1,6 @@
+namespace Lark.Core;
+
+public interface IDisposeLocks
+{
+    IDisposable Lock();
+}

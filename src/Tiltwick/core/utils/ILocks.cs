@@ -1,0 +1,8 @@
+namespace Lark.Core;
+
+public interface ILocks
+{
+    void Lock(object key);
+
+    void UnLock(object key);
+}

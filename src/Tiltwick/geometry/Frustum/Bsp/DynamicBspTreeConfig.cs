@@ -1,0 +1,14 @@
+namespace Lark.Splines.Core.Frustum.Bsp;
+
+/// <summary>The box a tree covers and its number of split levels.</summary>
+public class DynamicBspTreeConfig
+{
+    public Bounds bounds;
+    public int depth;
+
+    public DynamicBspTreeConfig(Bounds bounds, int depth)
+    {
+        this.bounds = bounds;
+        this.depth = depth;
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+using Engine.Rendering;
+
+namespace Tiltwick.Scenes;
+
+/// <summary>Small textures drawn by code.</summary>
+public static class ProceduralTextures
+{
+    /// <summary>A disc with a soft one-pixel edge, filled with a radial blend from <paramref name="centre"/> to <paramref name="rim"/>.</summary>
+    public static Texture2D Disc(int size, Color centre, Color rim)
+    {
+        var t = new Texture2D(size, size) { name = "Disc" };
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float dx = x + 0.5f - r, dy = y + 0.5f - r;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            var c = Color.Lerp(centre, rim, d / r);
+            c.a = Mathf.Clamp01(r - d);
+            t.SetPixel(x, y, c);
+        }
+        t.Apply();
+        return t;
+    }
+
+    public static Texture2D Checker(int size, int cells, Color a, Color b)
+    {
+        var t = new Texture2D(size, size) { name = "Checker" };
+        int cell = Math.Max(1, size / Math.Max(1, cells));
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+            t.SetPixel(x, y, ((x / cell) + (y / cell)) % 2 == 0 ? a : b);
+        t.Apply();
+        return t;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using Engine.Rendering;
+
+namespace Tiltwick.PlayTests;
+
+/// <summary>Starts the real game in its window (under the test run's display) and collects what it left behind.</summary>
+public sealed class AppRunner : IDisposable
+{
+    public AppRunner()
+    {
+        DataDir = Directory.CreateTempSubdirectory("tiltwick-play-").FullName;
+    }
+
+    public string DataDir { get; }
+
+    public string ScreenshotPath => Path.Combine(DataDir, "shot.png");
+
+    public string LogText => File.Exists(Path.Combine(DataDir, "tiltwick.log")) ? File.ReadAllText(Path.Combine(DataDir, "tiltwick.log")) : "";
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public Result Run(params string[] args)
+    {
+        string app = Path.Combine(AppContext.BaseDirectory, "Tiltwick.App.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(app);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(DataDir);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment["SDL_VIDEODRIVER"] = "x11";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(true);
+            throw new TimeoutException("The game did not exit within two minutes.");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Runs a scene for some frames and returns its last frame.</summary>
+    public Texture2D Screenshot(params string[] args)
+    {
+        var r = Run(args.Concat(new[] { "--screenshot", ScreenshotPath }).ToArray());
+        Assert.True(r.ExitCode == 0, $"exit code {r.ExitCode}\n{r.Error}");
+        Assert.True(File.Exists(ScreenshotPath), "no screenshot was saved\n" + r.Error);
+        return Texture2D.FromFile(ScreenshotPath);
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(DataDir, true); }
+        catch (IOException) { }
+    }
+}
