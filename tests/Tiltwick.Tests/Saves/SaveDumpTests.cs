@@ -128,13 +128,11 @@ public class SaveDumpTests
         saves.UserSaveModel.userData.age = "3";
         saves.Save();
         var before = fx.Snapshot();
-        string parent = Directory.GetParent(fx.Folder)!.FullName;
-        int parentCount = Directory.GetFileSystemEntries(parent).Length;
 
         var error = Assert.Throws<InvalidDataException>(() => config.SetDataByEncryptedJson(make()));
 
         Assert.Equal(before, fx.Snapshot());
-        Assert.Equal(parentCount, Directory.GetFileSystemEntries(parent).Length);
+        Assert.Equal([fx.Folder], Directory.GetFileSystemEntries(fx.Root));
         Assert.StartsWith("the dump was not applied", error.Message);
         Assert.Contains(fx.Logs, l => l.StartsWith("[UserFilesConfig] the dump was not applied"));
         Assert.Equal("SetDataByEncryptedJson", Assert.Single(fx.Reports).methodName);
@@ -153,7 +151,7 @@ public class SaveDumpTests
         var config = new UserFilesConfig([], [new UserModelFile(name, LarkUserModelType.Default)]);
         var error = Assert.Throws<InvalidDataException>(() => config.SetDataByEncryptedJson(Dump(OtherDevice, (name, "{}"))));
         Assert.Contains("is not a safe file name", error.Message);
-        Assert.Empty(Directory.GetFileSystemEntries(Directory.GetParent(fx.Folder)!.FullName, "escape"));
+        Assert.Equal([fx.Folder], Directory.GetFileSystemEntries(fx.Root));
     }
 
     [Fact]

@@ -14,7 +14,11 @@ public sealed class SaveFixture : IDisposable
     public const string DeviceA = "a1b2c3d4e5f60718293a4b5c6d7e8f90";
     public const string DeviceB = "ffee0011223344556677889900aabbcc";
 
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "tiltwick-saves-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A folder of this test alone, holding only <see cref="Folder"/>, so that escapes from it show.</summary>
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "tiltwick-saves-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The data folder: the default store's files.</summary>
+    public string Folder => Path.Combine(Root, "data");
     public List<string> Logs { get; } = new();
     public List<LarkUserModelExceptionArgs> Reports { get; } = new();
     public FileStorage Storage { get; }
@@ -53,7 +57,7 @@ public sealed class SaveFixture : IDisposable
         LarkUserModelExceptionsHandler.exception -= _onReport;
         LarkStorage.OverrideStorage(new DummyStorageFactory());
         CryptHelper.UseDevice(null);
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
+        try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 
     private sealed class FixedFolder(string path) : IFolderSource

@@ -1,0 +1,103 @@
+using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.Scenes;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// The colliders of one run, in registration order, and the trigger contacts between them. Contacts are
+/// computed in every fixed step: a pair counts when at least one of the two is a trigger and their shapes
+/// overlap. Per step, first the exits of pairs that ended (in the order they began), then, in registration
+/// order of the pairs, enter for new pairs and stay for continuing ones; each pair is reported to the first
+/// collider's object, then to the second's.
+/// </summary>
+internal sealed class PhysicsWorld2D
+{
+    private readonly List<Collider2D> _colliders = new();
+    private List<(Collider2D a, Collider2D b)> _contacts = new();
+    private List<(Collider2D a, Collider2D b)> _next = new();
+    private readonly HashSet<(long, long)> _previousKeys = new();
+    private long _nextOrder;
+
+    private PhysicsWorld2D(EngineRuntime runtime)
+    {
+        runtime.Loop.AddSystem(FramePhase.FixedStep, Step, 0, "2D trigger contacts");
+    }
+
+    public static PhysicsWorld2D? Current
+    {
+        get
+        {
+            var runtime = EngineRuntime.Current;
+            return runtime?.GetService(() => new PhysicsWorld2D(runtime));
+        }
+    }
+
+    public IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    public void Register(Collider2D c)
+    {
+        if (_colliders.Contains(c)) return;
+        c.order = ++_nextOrder;
+        _colliders.Add(c);
+    }
+
+    public void Unregister(Collider2D c) => _colliders.Remove(c);
+
+    /// <summary>Computes the trigger contacts of one fixed step and reports them.</summary>
+    public void Step()
+    {
+        _next.Clear();
+        var live = new List<Collider2D>();
+        foreach (var c in _colliders)
+            if (c.IsQueryable) live.Add(c);
+        var shapes = new Shape2D[live.Count];
+        for (int i = 0; i < live.Count; i++) shapes[i] = live[i].WorldShape();
+        for (int i = 0; i < live.Count; i++)
+        {
+            for (int j = i + 1; j < live.Count; j++)
+            {
+                if (!live[i].isTrigger && !live[j].isTrigger) continue;
+                if (live[i].sceneObject == live[j].sceneObject) continue;
+                if (shapes[i].Overlaps(shapes[j])) _next.Add((live[i], live[j]));
+            }
+        }
+
+        var nextKeys = new HashSet<(long, long)>();
+        foreach (var (a, b) in _next) nextKeys.Add(Key(a, b));
+        _previousKeys.Clear();
+        foreach (var (a, b) in _contacts)
+        {
+            var key = Key(a, b);
+            _previousKeys.Add(key);
+            if (!nextKeys.Contains(key)) Report<ITriggerExit2DHandler>(a, b, static (h, o) => h.OnTriggerExit2D(o));
+        }
+        foreach (var (a, b) in _next)
+        {
+            if (_previousKeys.Contains(Key(a, b))) Report<ITriggerStay2DHandler>(a, b, static (h, o) => h.OnTriggerStay2D(o));
+            else Report<ITriggerEnter2DHandler>(a, b, static (h, o) => h.OnTriggerEnter2D(o));
+        }
+        (_contacts, _next) = (_next, _contacts);
+    }
+
+    private static (long, long) Key(Collider2D a, Collider2D b) => (a.order, b.order);
+
+    private static void Report<T>(Collider2D a, Collider2D b, Action<T, Collider2D> call) where T : class
+    {
+        Deliver(a, b, call);
+        Deliver(b, a, call);
+    }
+
+    private static void Deliver<T>(Collider2D self, Collider2D other, Action<T, Collider2D> call) where T : class
+    {
+        var owner = self.IsDestroyed ? null : self.sceneObject;
+        if (owner == null || owner.IsDestroyed || !owner.activeInHierarchy) return;
+        foreach (var c in owner.Components.ToArray())
+        {
+            if (c is not T handler || c.IsDestroyed) continue;
+            if (c is Behaviour b && !b.isActiveAndEnabled) continue;
+            try { call(handler, other); }
+            catch (Exception e) { Log.Exception($"{typeof(T).Name} on '{owner.name}' failed", e); }
+        }
+    }
+}
