@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lark.Core;
 
 namespace Lark.Splines.Core;
 
@@ -137,6 +138,9 @@ public class LarkSplineGeometry : ILarkPoly
     /// segment, and a straight segment is held to its window as well. False when the window runs backwards
     /// across segments or the spline has no segment; on a tie the earlier segment wins.
     /// </summary>
+    public bool Projection(Vector3 position, RangeFloat range, out BezierCurvesProjection projection) =>
+        Projection(position, range.min, range.max, out projection);
+
     internal bool Projection(Vector3 position, float minU, float maxU, out BezierCurvesProjection projection)
     {
         projection = default;
@@ -211,6 +215,8 @@ public class LarkSplineGeometry : ILarkPoly
     }
 
     /// <summary>The samples between two global parameters; nothing when the range runs backwards across segments.</summary>
+    public void GetDrawVertices(List<Vector3> result, RangeFloat range, int detail) => GetDrawVertices(result, range.min, range.max, detail);
+
     internal void GetDrawVertices(List<Vector3> result, float minU, float maxU, int detail)
     {
         result.Clear();
@@ -223,6 +229,10 @@ public class LarkSplineGeometry : ILarkPoly
         int s = segmentCount;
         for (int i = 0; i < s; i++) GetBezierCurveOffsetInfo(i, up, offset).GetPoints(result, detail);
     }
+
+    /// <summary>The offset samples between two global parameters.</summary>
+    public void GetDrawOffsetVertices(List<Vector3> result, Vector3 up, RangeFloat range, float offset, int detail) =>
+        GetDrawOffsetVertices(result, up, range.min, range.max, offset, detail);
 
     internal void GetDrawOffsetVertices(List<Vector3> result, Vector3 up, float minU, float maxU, float offset, int detail)
     {
