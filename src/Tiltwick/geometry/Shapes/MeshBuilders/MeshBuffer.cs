@@ -1,7 +1,9 @@
+using Engine.Rendering;
+
 namespace Lark.Shapes.MeshBuilders;
 
 /// <summary>The packed result of a <see cref="MeshBuilder"/>.</summary>
-public partial class MeshBuffer
+public class MeshBuffer
 {
     public MeshVertexBuffer vertices;
     public MeshIndexBuffer indices;
@@ -10,5 +12,12 @@ public partial class MeshBuffer
     {
         this.vertices = vertices;
         this.indices = indices;
+    }
+
+    /// <summary>Vertices first, then the triangles, so every index refers to a vertex already set.</summary>
+    public void Bind(Mesh mesh)
+    {
+        vertices.Bind(mesh);
+        indices.Bind(mesh);
     }
 }

@@ -1,7 +1,9 @@
+using Engine.Rendering;
+
 namespace Lark.Shapes.MeshBuilders;
 
 /// <summary>An index array of a fixed capacity; entries past the count are kept at 0.</summary>
-public partial class MeshIndexBuffer
+public class MeshIndexBuffer
 {
     public readonly int[] indices;
     private int _count;
@@ -27,4 +29,7 @@ public partial class MeshIndexBuffer
 
     /// <summary>Zeroes the entries from the count to the end.</summary>
     public void NullExcess() => Array.Clear(indices, _count, _capacity - _count);
+
+    /// <summary>Sets the mesh's triangles from the whole array.</summary>
+    public void Bind(Mesh mesh) => mesh.SetTriangles(indices);
 }

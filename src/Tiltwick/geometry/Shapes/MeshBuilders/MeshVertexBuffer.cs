@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 
 namespace Lark.Shapes.MeshBuilders;
 
 /// <summary>Vertex arrays of a fixed capacity.</summary>
-public partial class MeshVertexBuffer
+public class MeshVertexBuffer
 {
     public readonly Vector3[] vertices;
     public readonly Vector2[] uvs;
@@ -35,4 +36,12 @@ public partial class MeshVertexBuffer
 
     /// <summary>Sets the count to 0; the contents stay.</summary>
     public void Clear() => _count = 0;
+
+    /// <summary>Sets the mesh's vertices, texture coordinates and colours from the whole arrays.</summary>
+    public void Bind(Mesh mesh)
+    {
+        mesh.SetVertices(vertices);
+        mesh.SetUVs(uvs);
+        mesh.SetColors(colors);
+    }
 }
