@@ -1,20 +1,17 @@
 using Engine.Content;
-using Tiltwick.Content;
+using Engine.Localization;
 using Tiltwick.Models.Base;
 
 namespace Tiltwick.Tests.Content;
 
-/// <summary>A throw-away content folder: data assets written as JSON, a terms table, and the database over it.</summary>
+/// <summary>A throw-away content folder with data assets written as JSON and the database over it; a terms table put in use.</summary>
 internal sealed class ContentFixture : IDisposable
 {
-    private readonly ITermLocalization _previousLocalization;
-
     public ContentFixture()
     {
         Root = Path.Combine(Path.GetTempPath(), "tiltwick-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(Root, "data"));
         Database = new ContentDatabase(Root);
-        _previousLocalization = ContentLocalization.Current;
     }
 
     public string Root { get; }
@@ -39,18 +36,16 @@ internal sealed class ContentFixture : IDisposable
     public List<WordModel> Load(params string[] english) =>
         english.Select(e => Database.Load<WordModel>("words/" + e)).ToList();
 
-    /// <summary>Uses a table in which each word's English text is its term's last segment.</summary>
-    public TermsTable UseTerms(IEnumerable<KeyValuePair<string, string[]>> terms, string language = "English")
+    /// <summary>Puts a table of the four languages in use, with the given interface language.</summary>
+    public void UseTerms(Dictionary<string, string[]> terms, string language = "English")
     {
-        var table = new TermsTable(new[] { "English", "Russian", "Ukrainian", "German" }, terms.ToDictionary(t => t.Key, t => t.Value));
-        table.CurrentLanguage = language;
-        ContentLocalization.Current = table;
-        return table;
+        Localizer.Use(new TermTable(new[] { "English", "Russian", "Ukrainian", "German" }, terms));
+        Assert.True(Localizer.SetLanguage(language));
     }
 
     public void Dispose()
     {
-        ContentLocalization.Current = _previousLocalization;
+        Localizer.Reset();
         try { Directory.Delete(Root, true); } catch (IOException) { }
     }
 }

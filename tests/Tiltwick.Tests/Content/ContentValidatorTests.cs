@@ -101,7 +101,7 @@ public class ContentValidatorTests
             "data/words/Fruit/apple.json", null),
         Fault("malformed table row", r => Replace(Path.Combine(r, "localization/terms.json"),
                 "\"Apfel\"]", "\"Apfel\", \"extra\"]"),
-            "localization/terms.json", "terms.Words/Fruit/apple"),
+            "localization/terms.json", null),
     };
 
     private static object[] Fault(string name, Action<string> breakIt, string asset, string? field) =>

@@ -37,16 +37,16 @@ public class WordModelTests
     }
 
     [Theory]
-    [InlineData("Russian", "bat_ru")]
-    [InlineData("German", "bat_de")]
+    [InlineData("Russian", "audio/words/ru/bat_ru")]
+    [InlineData("German", "audio/words/de/bat_de")]
     [InlineData("Ukrainian", null)] // no recording named in that language
     [InlineData("English", null)]   // the English recording is already the first one
     public void MainRecordingIsTheAudioTermsTranslationUnlessEnglish(string language, string? expected)
     {
         using var fx = Fixture(language);
         var word = new WordModel { audioTerm = "Audio/Animals/bat" };
-        Assert.Equal("bat_en", word.GetEngAudioName());
-        Assert.Equal(expected, word.GetMainAudioName());
+        Assert.Equal("audio/words/en/bat_en", word.GetEngAudioPath());
+        Assert.Equal(expected, word.GetMainAudioPath());
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public class WordModelTests
     {
         using var fx = Fixture("German");
         var letter = new WordModel { audioTerm = "Audio/Letters/letter_a" };
-        Assert.Equal("letter_a_en", letter.GetEngAudioName());
-        Assert.Null(letter.GetMainAudioName());
+        Assert.Equal("audio/words/en/letter_a_en", letter.GetEngAudioPath());
+        Assert.Null(letter.GetMainAudioPath());
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class WordModelTests
         var word = new WordModel { wordTerm = "Words/Nowhere/none", audioTerm = "Audio/Nowhere/none" };
         Assert.Equal("", word.GetEngTranslation());
         Assert.Equal("", word.GetMainTranslation());
-        Assert.Null(word.GetMainAudioName());
+        Assert.Null(word.GetMainAudioPath());
     }
 
     [Fact]

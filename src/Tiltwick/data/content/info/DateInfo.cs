@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Content;
-using Tiltwick.Models.Base;
+using Engine.Localization;
 
 namespace Tiltwick.Models.Info;
 
@@ -14,7 +14,6 @@ public class DateInfo : ContentAsset
     public string FormatMonth(string month)
     {
         int number = int.Parse(month, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        var localization = ContentLocalization.Current;
-        return localization.GetTranslation(months[number - 1], localization.CurrentLanguage) ?? "";
+        return Localizer.GetTranslation(months[number - 1]) ?? "";
     }
 }

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Content;
+using Engine.Localization;
 using Tiltwick.Configs.Lessons;
 using Tiltwick.Models;
-using Tiltwick.Models.Base;
 
 namespace Tiltwick.Configs.Topics;
 
@@ -20,14 +20,7 @@ public class TopicConfig : ContentAsset
     public List<RewardModel> rewards = new();
 
     /// <summary>The topic's name in the current interface language.</summary>
-    public string TopicName
-    {
-        get
-        {
-            var localization = ContentLocalization.Current;
-            return localization.GetTranslation(_topicName, localization.CurrentLanguage) ?? "";
-        }
-    }
+    public string TopicName => Localizer.GetTranslation(_topicName) ?? "";
 
     public bool NoProgress => _noProgress;
 

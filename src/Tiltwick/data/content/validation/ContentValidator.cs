@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Localization;
 using Tiltwick.Configs.Lessons;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Models;
@@ -17,11 +18,6 @@ namespace Tiltwick.Content;
 /// </summary>
 public sealed class ContentValidator
 {
-    public static readonly IReadOnlyDictionary<string, string> LanguageCodes = new Dictionary<string, string>
-    {
-        ["English"] = "en", ["Russian"] = "ru", ["Ukrainian"] = "uk", ["German"] = "de",
-    };
-
     private static readonly (string Prefix, Type Type)[] Kinds =
     {
         ("words/", typeof(WordModel)),
@@ -39,7 +35,9 @@ public sealed class ContentValidator
     private readonly string _root;
     private readonly ContentDatabase _database;
     private readonly List<ContentProblem> _problems = new();
-    private TermsTable _terms = null!;
+    public const string TermsFile = "localization/terms.json";
+
+    private TermTable _terms = null!;
 
     public ContentValidator(string contentRoot)
     {
@@ -53,11 +51,11 @@ public sealed class ContentValidator
         _problems.Clear();
         try
         {
-            _terms = TermsTable.Load(_root);
+            _terms = TermTable.Load(Path.Combine(_root, TermsFile));
         }
-        catch (ContentException e)
+        catch (FormatException e)
         {
-            _problems.Add(new ContentProblem(e.File, e.Field, e.Problem));
+            _problems.Add(new ContentProblem(TermsFile, null, e.Message));
             return _problems.ToList();
         }
 
@@ -129,25 +127,23 @@ public sealed class ContentValidator
     {
         CheckTerm(word, "wordTerm", word.wordTerm);
         if (string.IsNullOrWhiteSpace(word.transcription)) Report(word, "transcription", "is empty");
-        if (!_terms.HasTerm(word.audioTerm))
+        if (!_terms.Contains(word.audioTerm))
         {
             Report(word, "audioTerm", $"the term '{word.audioTerm}' is not in the localization table");
             return;
         }
-        RequireFile(word, "audioTerm", Path.Combine("audio", "words", "en", word.GetEngAudioName() + ".ogg"),
-            "the English recording");
+        RequireFile(word, "audioTerm", Localizer.EnglishAudioPath(word.audioTerm) + ".ogg", "the English recording");
         foreach (string language in _terms.Languages)
         {
             if (language == WordModel.EnglishLanguage) continue;
-            string? name = _terms.GetTranslation(word.audioTerm, language);
+            string? name = _terms.Get(word.audioTerm, _terms.IndexOfLanguage(language));
             if (name == null)
             {
                 Report(word, "audioTerm", $"names no recording for {language}");
                 continue;
             }
-            string code = name.Contains(WordModel.EnglishAudioSuffix, StringComparison.Ordinal)
-                ? "en"
-                : LanguageCodes.TryGetValue(language, out var c) ? c : language;
+            // the rule by which the localization finds a recording: a name ending in "_en" is an English one
+            string code = name.EndsWith(WordModel.EnglishAudioSuffix, StringComparison.Ordinal) ? "en" : Localizer.CodeOf(language);
             RequireFile(word, "audioTerm", Path.Combine("audio", "words", code, name + ".ogg"), $"the {language} recording");
         }
     }
@@ -324,14 +320,14 @@ public sealed class ContentValidator
 
     private void CheckTerm(ContentAsset asset, string field, string term)
     {
-        if (!_terms.HasTerm(term))
+        if (!_terms.Contains(term))
         {
             Report(asset, field, $"the term '{term}' is not in the localization table");
             return;
         }
         foreach (string language in _terms.Languages)
         {
-            if (_terms.GetTranslation(term, language) == null) Report(asset, field, $"the term '{term}' has no {language} text");
+            if (_terms.Get(term, _terms.IndexOfLanguage(language)) == null) Report(asset, field, $"the term '{term}' has no {language} text");
         }
     }
 

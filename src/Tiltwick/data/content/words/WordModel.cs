@@ -1,10 +1,12 @@
 using Engine.Content;
+using Engine.Localization;
 
 namespace Tiltwick.Models.Base;
 
 /// <summary>
 /// A word: the localization term of its text, the term of its recordings and a few attributes. The English
 /// text is the word's identity in games; the interface language's text is what the child sees beside it.
+/// Recordings are content paths without extension (<c>audio/words/en/apple_en</c>).
 /// </summary>
 public class WordModel : ContentAsset
 {
@@ -17,13 +19,11 @@ public class WordModel : ContentAsset
     public int translationIndex = -1;
     public int numericValue = -1;
 
-    private static ITermLocalization Localization => ContentLocalization.Current;
-
     /// <summary>The English word (the text games show and compare).</summary>
-    public string GetEngTranslation() => Localization.GetTranslation(wordTerm, EnglishLanguage) ?? "";
+    public string GetEngTranslation() => Localizer.GetTranslation(wordTerm, EnglishLanguage) ?? "";
 
     /// <summary>The word in the current interface language.</summary>
-    public string GetMainTranslation() => Localization.GetTranslation(wordTerm, Localization.CurrentLanguage) ?? "";
+    public string GetMainTranslation() => Localizer.GetTranslation(wordTerm) ?? "";
 
     /// <summary>The English word, with "(index)" after it when words share that text: the key of learned-word lists.</summary>
     public string GetEngValue()
@@ -36,20 +36,17 @@ public class WordModel : ContentAsset
 
     public bool IsNumber() => numericValue >= 0;
 
-    /// <summary>The name of the English recording: the last segment of the audio term followed by "_en".</summary>
-    public string GetEngAudioName()
-    {
-        int slash = audioTerm.LastIndexOf('/');
-        return audioTerm[(slash + 1)..] + EnglishAudioSuffix;
-    }
+    /// <summary>The English recording: named by the last segment of the audio term followed by "_en".</summary>
+    public string GetEngAudioPath() => Localizer.EnglishAudioPath(audioTerm);
 
     /// <summary>
-    /// The name of the recording in the interface language, or null when the audio term has none there or names an
-    /// English recording (which <see cref="GetEngAudioName"/> already plays).
+    /// The recording in the interface language, or null when the audio term names none there or names an English
+    /// recording (which <see cref="GetEngAudioPath"/> already plays).
     /// </summary>
-    public string? GetMainAudioName()
+    public string? GetMainAudioPath()
     {
-        string? name = Localization.GetTranslation(audioTerm, Localization.CurrentLanguage);
-        return string.IsNullOrEmpty(name) || name.Contains(EnglishAudioSuffix, StringComparison.Ordinal) ? null : name;
+        var table = Localizer.Table;
+        string? name = table.Get(audioTerm, table.IndexOfLanguage(Localizer.CurrentLanguage));
+        return name == null || name.Contains(EnglishAudioSuffix, StringComparison.Ordinal) ? null : Localizer.GetAudioPath(audioTerm);
     }
 }
