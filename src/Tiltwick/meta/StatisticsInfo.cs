@@ -13,7 +13,7 @@ public class StatisticsInfo : MonoBehaviour
     public int repeatingToLearn = 3;
     public TopicsConfig? topicList;
     public string dateFormat = "dd.MM.yyyy";
-    [Inject] private SavesController? savesController;
+    [Inject] private SavesController? savesController = null;
 
     private SavesController Saves => savesController ?? throw new InvalidOperationException("The statistics have no saves controller.");
 
