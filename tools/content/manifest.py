@@ -97,6 +97,9 @@ def read_words():
     for word in words:
         if word.id in ids:
             raise SystemExit('duplicate word id ' + word.id)
+        if '_en' in word.id:
+            # A recording whose name holds "_en" counts as English, so no id may hold it.
+            raise SystemExit('the word id %s holds "_en"' % word.id)
         ids.add(word.id)
         key = word.english.lower()
         # Words with the same English text are told apart by their translation index: 1, 2, ... after the first.
