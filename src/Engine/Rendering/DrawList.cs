@@ -39,6 +39,8 @@ public struct DrawItem
     public int TextIndex;
     /// <summary>Clipping rectangle in the list's space (screen pixels for canvases); null draws unclipped.</summary>
     public Rect? Clip;
+    /// <summary>Position in the order added (keeps the sort stable).</summary>
+    public int Sequence;
 }
 
 /// <summary>
@@ -110,7 +112,7 @@ public sealed class DrawList
     public void AddText(in DrawKey key, in TextSegment segment)
     {
         Texts.Add(segment);
-        Items.Add(new DrawItem { Kind = DrawKind.Text, Key = key, TextIndex = Texts.Count - 1, Clip = CurrentClip });
+        Items.Add(new DrawItem { Kind = DrawKind.Text, Key = key, TextIndex = Texts.Count - 1, Clip = CurrentClip, Sequence = Items.Count });
     }
 
     private void Append(in DrawKey key, Texture? texture, Material? material, int first, int count)
@@ -128,15 +130,19 @@ public sealed class DrawList
                 return;
             }
         }
-        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Key = key, Texture = texture, Material = material, FirstIndex = first, IndexCount = count, Clip = CurrentClip });
+        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Key = key, Texture = texture, Material = material, FirstIndex = first, IndexCount = count, Clip = CurrentClip, Sequence = Items.Count });
     }
+
+    private static readonly Comparison<DrawItem> ByKeyThenSequence = static (a, b) =>
+    {
+        int c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
     /// <summary>Stable sort of the items by key.</summary>
     public void Sort()
     {
         if (Items.Count < 2) return;
-        var ordered = Items.Select((item, index) => (item, index)).OrderBy(x => x.item.Key).ThenBy(x => x.index).Select(x => x.item).ToArray();
-        Items.Clear();
-        Items.AddRange(ordered);
+        Items.Sort(ByKeyThenSequence);
     }
 }

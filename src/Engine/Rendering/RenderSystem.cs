@@ -19,6 +19,9 @@ public sealed class RenderSystem
     private readonly List<IScreenSpaceEmitter> _canvases = new();
     private readonly List<RenderPass> _passPool = new();
     private readonly RenderFrame _frame = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<IScreenSpaceEmitter> _visibleCanvases = new();
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
 
     /// <summary>The backend that draws frames (null when headless).</summary>
     public IGraphicsBackend? Backend { get; set; }
@@ -37,8 +40,11 @@ public sealed class RenderSystem
     {
         _frame.Passes.Clear();
         int used = 0;
-        var cameras = Cameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToList();
-        foreach (var cam in cameras)
+        _cameras.Clear();
+        foreach (var c in Cameras)
+            if (c.isActiveAndEnabled) _cameras.Add(c);
+        _cameras.Sort(ByDepth);
+        foreach (var cam in _cameras)
         {
             var pass = Pass(ref used);
             pass.ToClip = cam.worldToClip;
@@ -53,8 +59,23 @@ public sealed class RenderSystem
             pass.List.Sort();
             _frame.Passes.Add(pass);
         }
-        _frame.Background = cameras.Count > 0 ? cameras[0].backgroundColor : Color.black;
-        foreach (var canvas in _canvases.Where(c => c.IsVisible).OrderBy(c => c.SortingOrder))
+        _frame.Background = _cameras.Count > 0 ? _cameras[0].backgroundColor : Color.black;
+        _visibleCanvases.Clear();
+        foreach (var c in _canvases)
+            if (c.IsVisible) _visibleCanvases.Add(c);
+        // stable by sorting order: equal orders keep the order the canvases were added in
+        for (int i = 1; i < _visibleCanvases.Count; i++)
+        {
+            var item = _visibleCanvases[i];
+            int j = i - 1;
+            while (j >= 0 && _visibleCanvases[j].SortingOrder > item.SortingOrder)
+            {
+                _visibleCanvases[j + 1] = _visibleCanvases[j];
+                j--;
+            }
+            _visibleCanvases[j + 1] = item;
+        }
+        foreach (var canvas in _visibleCanvases)
         {
             var pass = Pass(ref used);
             pass.Clear = null;

@@ -345,4 +345,30 @@ public class PromiseTests : IDisposable
         Assert.True(Take().IsCompleted);
         Assert.Equal(3, got);
     }
+
+    [Fact]
+    public void A_promise_shared_by_two_methods_keeps_serving_the_one_not_terminated()
+    {
+        var source = new PromiseCompletionSource();
+        int terminated = 0;
+        source.terminate += () => terminated++;
+        Promise a = Wait(source.promise, "a");
+        Promise b = Wait(source.promise, "b");
+
+        a.Terminate();
+        Assert.Equal(0, terminated); // b still waits: the producer is not told to give up
+        Assert.False(source.promise.IsTerminated);
+        source.SetResult();
+        Assert.Contains("b resumed", _trace);
+        Assert.DoesNotContain("a resumed", _trace);
+
+        var late = new PromiseCompletionSource();
+        Promise first = Wait(late.promise, "first");
+        first.Terminate(); // the only waiter gave up: the promise is stopped
+        Assert.True(late.promise.IsTerminated);
+        Promise second = Wait(late.promise, "second");
+        late.SetResult(); // a method that began to wait since still receives the result
+        Assert.Contains("second resumed", _trace);
+        Assert.True(second.IsCompleted);
+    }
 }

@@ -143,3 +143,24 @@ public class BspTreeTests
         Assert.Equal(new Vector3(4, 2, 2), b0.size);
     }
 }
+
+public class CameraFrustumTests : IDisposable
+{
+    private readonly Engine.Loop.HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Camera_view_volume_sees_what_it_frames()
+    {
+        var camera = new Engine.Scenes.SceneObject("camera").AddComponent<Engine.Rendering.Camera>();
+        camera.orthographicSize = 5f;
+        camera.transform.position = new Vector3(100, 0, -10);
+        var frustum = new FrustumWorldPlanes();
+        frustum.FromCamera(camera);
+        Assert.True(frustum.IsVisible(new Bounds(new Vector3(100, 4, 0), Vector3.One)));
+        Assert.True(frustum.IsVisible(new Bounds(new Vector3(100, 0, 500), Vector3.One)));
+        Assert.False(frustum.IsVisible(new Bounds(new Vector3(100, 7, 0), Vector3.One)));
+        Assert.False(frustum.IsVisible(new Bounds(new Vector3(0, 0, 0), Vector3.One)));
+    }
+}

@@ -110,4 +110,30 @@ public class RgbaImageTests
         Near(image[1, 0], pixels[1]);
         Near(image[0, 1], pixels[2]);
     }
+
+    [Fact]
+    public void Png_round_trip_keeps_the_bottom_row_at_y_zero()
+    {
+        var image = new RGBAImage(3, 2);
+        image[0, 0] = Color.red;
+        image[2, 1] = Color.blue.WithAlpha(0.5f);
+        var back = new RGBAImage(image.EncodeToPNG());
+        Assert.Equal((3, 2), (back.width, back.height));
+        Near(Color.red, back[0, 0]);
+        Assert.Equal(128, (int)MathF.Round(back[2, 1].a * 255));
+        Assert.True(image.EncodeToJPG(90).Length > 0);
+        Assert.Throws<InvalidDataException>(() => new RGBAImage(new byte[] { 1, 2, 3 }));
+    }
+
+    [Fact]
+    public void Pixels32_clamp_and_round()
+    {
+        var image = new RGBAImage(2, 1);
+        image[0, 0] = new Color(0.5f, 2f, -1f, 1f);
+        var pixels = image.GetPixels32();
+        Assert.Equal((128, 255, 0, 255), ((int)pixels[0].r, (int)pixels[0].g, (int)pixels[0].b, (int)pixels[0].a));
+        var texture = image.ToTexture();
+        Assert.Equal(255, texture.GetPixel32(0, 0).g);
+        Assert.Equal(128, new RGBAImage(texture).GetPixels32()[0].r);
+    }
 }

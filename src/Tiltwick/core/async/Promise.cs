@@ -52,11 +52,7 @@ public sealed class Promise
 
     public void SetResult()
     {
-        if (_awaiter._core.IsFinished)
-        {
-            if (!_awaiter.IsTerminated) PromiseCore.ReportIgnoredCompletion("SetResult");
-            return;
-        }
+        if (!_awaiter._core.AcceptsCompletion("SetResult")) return;
         Release();
         _awaiter.CompleteWithResult();
     }
@@ -66,11 +62,7 @@ public sealed class Promise
     public void SetException(ExceptionDispatchInfo exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        if (_awaiter._core.IsFinished)
-        {
-            if (!_awaiter.IsTerminated) PromiseCore.ReportIgnoredCompletion("SetException");
-            return;
-        }
+        if (!_awaiter._core.AcceptsCompletion("SetException")) return;
         Release();
         _awaiter.CompleteWithException(exception);
     }

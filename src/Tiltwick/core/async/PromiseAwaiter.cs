@@ -39,7 +39,7 @@ public sealed class PromiseAwaiter : IAsyncAwaiter, ITerminatePromiseListener, I
     /// <summary>The promise of a method waiting on this one was terminated: stop this promise too.</summary>
     public void OnTerminatePromise()
     {
-        if (!_core.IsFinished) _core.TerminateInternal(terminate);
+        if (!_core.IsFinished && !_core.HasLiveWaiter()) _core.TerminateInternal(terminate);
     }
 
     public void AddTerminateListener(ITerminatePromiseListener listener) => _core.AddListener(listener);

@@ -40,7 +40,7 @@ public sealed class PromiseAwaiter<T> : IAsyncAwaiter<T>, ITerminatePromiseListe
 
     public void OnTerminatePromise()
     {
-        if (!_core.IsFinished) _core.TerminateInternal(terminate);
+        if (!_core.IsFinished && !_core.HasLiveWaiter()) _core.TerminateInternal(terminate);
     }
 
     public void AddTerminateListener(ITerminatePromiseListener listener) => _core.AddListener(listener);

@@ -10,7 +10,8 @@ namespace Lark.Core.Asyncs;
 /// <item>a promise finishes once: after a value, an error or a termination nothing else is accepted;</item>
 /// <item>every continuation runs once, in registration order; one that throws is logged and the rest still run;</item>
 /// <item>a continuation registered after completion runs at once;</item>
-/// <item>listeners are dropped when the promise finishes; a listener added to a terminated promise is told at once.</item>
+/// <item>listeners are dropped when the promise finishes; a listener added to a terminated promise is told at once;</item>
+/// <item>a termination coming from a waiting method stops the promise only when no other waiting method is left.</item>
 /// </list>
 /// </summary>
 internal struct PromiseCore
@@ -53,6 +54,24 @@ internal struct PromiseCore
             Log.Exception("A promise continuation failed", e);
         }
     }
+
+    /// <summary>
+    /// True while a method that is not terminated waits on this promise: a promise awaited by several methods is
+    /// stopped only when every one of them has been terminated.
+    /// </summary>
+    internal readonly bool HasLiveWaiter()
+    {
+        if (IsLiveWaiter(_continuation)) return true;
+        if (_moreContinuations == null) return false;
+        foreach (Action continuation in _moreContinuations)
+        {
+            if (IsLiveWaiter(continuation)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsLiveWaiter(Action? continuation) =>
+        continuation?.Target is IPromiseWaiter waiter && !waiter.IsWaiterTerminated;
 
     internal void AddListener(ITerminatePromiseListener listener)
     {
@@ -103,6 +122,24 @@ internal struct PromiseCore
     {
         completed = true;
         _listeners = null;
+    }
+
+    /// <summary>
+    /// Whether a value or an error may complete the promise now. A completed promise takes nothing more (a debug
+    /// build logs the attempt unless the promise was terminated). A stopped promise takes it only when a method
+    /// that is not terminated has started waiting on it since; that waiter then resumes normally.
+    /// </summary>
+    internal bool AcceptsCompletion(string what)
+    {
+        if (completed)
+        {
+            if (!terminated) ReportIgnoredCompletion(what);
+            return false;
+        }
+        if (!terminated) return true;
+        if (!HasLiveWaiter()) return false;
+        terminated = false;
+        return true;
     }
 
     [System.Diagnostics.Conditional("DEBUG")]

@@ -9,12 +9,19 @@ internal interface IPromiseResumeGate
     bool IsTerminated { get; }
 }
 
+/// <summary>A continuation's owner that is a suspended method.</summary>
+internal interface IPromiseWaiter
+{
+    /// <summary>True once the waiting method's own promise was terminated or stopped.</summary>
+    bool IsWaiterTerminated { get; }
+}
+
 /// <summary>
 /// The heap home of a suspended promise-returning method: the state record is copied here at its first
 /// suspension and resumed from here afterwards. A method whose promise was terminated or stopped is never
 /// resumed, whatever later completes the thing it waited for.
 /// </summary>
-internal sealed class PromiseStateMachineBox<TStateMachine> where TStateMachine : IAsyncStateMachine
+internal sealed class PromiseStateMachineBox<TStateMachine> : IPromiseWaiter where TStateMachine : IAsyncStateMachine
 {
     internal TStateMachine StateMachine = default!;
     private readonly IPromiseResumeGate _gate;
@@ -26,6 +33,8 @@ internal sealed class PromiseStateMachineBox<TStateMachine> where TStateMachine 
     }
 
     internal Action MoveNextAction { get; }
+
+    public bool IsWaiterTerminated => _gate.IsTerminated;
 
     private void MoveNext()
     {

@@ -31,11 +31,7 @@ public sealed class Promise<T>
 
     public void SetResult(T result)
     {
-        if (_awaiter._core.IsFinished)
-        {
-            if (!_awaiter.IsTerminated) PromiseCore.ReportIgnoredCompletion("SetResult");
-            return;
-        }
+        if (!_awaiter._core.AcceptsCompletion("SetResult")) return;
         _tokens.Release();
         _awaiter.CompleteWithResult(result);
     }
@@ -45,11 +41,7 @@ public sealed class Promise<T>
     public void SetException(ExceptionDispatchInfo exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        if (_awaiter._core.IsFinished)
-        {
-            if (!_awaiter.IsTerminated) PromiseCore.ReportIgnoredCompletion("SetException");
-            return;
-        }
+        if (!_awaiter._core.AcceptsCompletion("SetException")) return;
         _tokens.Release();
         _awaiter.CompleteWithException(exception);
     }

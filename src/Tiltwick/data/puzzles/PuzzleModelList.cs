@@ -1,7 +1,9 @@
+using Engine.Content;
+
 namespace Tiltwick.Mechanics.Puzzles;
 
 /// <summary>Every reward puzzle, in the order in which rewards fill them.</summary>
-public class PuzzleModelList
+public class PuzzleModelList : ContentAsset
 {
     public List<PuzzleModel> _puzzleModels = new();
 
@@ -10,4 +12,15 @@ public class PuzzleModelList
     public PuzzleModelList(IEnumerable<PuzzleModel> puzzleModels) => _puzzleModels = puzzleModels.ToList();
 
     public IReadOnlyList<PuzzleModel> PuzzleModels => _puzzleModels;
+
+    /// <summary>The piece of that name in the first puzzle, in list order, that has it; null when none has.</summary>
+    public PuzzlePieceData? GetPiece(string pieceName)
+    {
+        foreach (var puzzle in _puzzleModels)
+        {
+            int index = puzzle.GetIndex(pieceName);
+            if (index >= 0) return new PuzzlePieceData(puzzle, index);
+        }
+        return null;
+    }
 }

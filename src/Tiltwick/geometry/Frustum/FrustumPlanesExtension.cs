@@ -1,27 +1,46 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Lark.Splines.Core.Frustum;
 
 /// <summary>Fills a <see cref="FrustumWorldPlanes"/> from a camera's view and projection.</summary>
-public static partial class FrustumPlanesExtension
+public static class FrustumPlanesExtension
 {
+    /// <summary>
+    /// The camera's view volume: left, right, bottom and top from its world-to-clip mapping. The engine's
+    /// orthographic camera draws every depth, so the near and far planes accept everything.
+    /// </summary>
+    public static void FromCamera(this FrustumWorldPlanes frustum, Camera camera)
+    {
+        SetSides(frustum, camera.worldToClip);
+        frustum.planes[4] = new Plane(Vector3.Zero, 1f);
+        frustum.planes[5] = new Plane(Vector3.Zero, 1f);
+    }
+
     /// <summary>
     /// The six planes of a combined view-projection matrix (row vectors, clip depth 0..1 as the engine's
     /// projections give it), normalised, normals inwards.
     /// </summary>
     public static void FromViewProjection(this FrustumWorldPlanes frustum, Matrix4x4 m)
     {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        frustum.planes[0] = ToPlane(c4 + c1);
-        frustum.planes[1] = ToPlane(c4 - c1);
-        frustum.planes[2] = ToPlane(c4 + c2);
-        frustum.planes[3] = ToPlane(c4 - c2);
-        frustum.planes[4] = ToPlane(c3);
-        frustum.planes[5] = ToPlane(c4 - c3);
+        SetSides(frustum, m);
+        var depth = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        frustum.planes[4] = ToPlane(depth);
+        frustum.planes[5] = ToPlane(W(m) - depth);
     }
+
+    private static void SetSides(FrustumWorldPlanes frustum, Matrix4x4 m)
+    {
+        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var w = W(m);
+        frustum.planes[0] = ToPlane(w + x);
+        frustum.planes[1] = ToPlane(w - x);
+        frustum.planes[2] = ToPlane(w + y);
+        frustum.planes[3] = ToPlane(w - y);
+    }
+
+    private static Vector4 W(Matrix4x4 m) => new(m.M14, m.M24, m.M34, m.M44);
 
     private static Plane ToPlane(Vector4 v)
     {

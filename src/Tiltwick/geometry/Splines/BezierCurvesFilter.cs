@@ -7,7 +7,7 @@ namespace Lark.Splines;
 /// A flat list of world-space segments gathered from any number of splines, each pointing the way its
 /// spline is meant to run, with nearest-segment, within-distance, bounds and edge queries.
 /// </summary>
-public partial class BezierCurvesFilter
+public class BezierCurvesFilter
 {
     public float projectionThreshold;
     public readonly List<BezierCurvesProjection> filtered = new();
@@ -19,6 +19,25 @@ public partial class BezierCurvesFilter
         this.curves.AddRange(curves);
     }
 
+    /// <summary>
+    /// The world-space segments of every spline in order; a spline marked <c>reverse</c> gives each of its
+    /// segments reversed (the order of its segments stays).
+    /// </summary>
+    public BezierCurvesFilter(IEnumerable<LarkSpline> splines)
+    {
+        projectionThreshold = 1e-4f;
+        var geometry = new LarkSplineGeometry();
+        var temporary = new List<BezierCurve>();
+        foreach (var spline in splines)
+        {
+            spline.CopyToWorld(geometry);
+            geometry.GetCurves(temporary);
+            if (spline.reverse)
+                for (int i = 0; i < temporary.Count; i++) temporary[i] = temporary[i].Reverse();
+            curves.AddRange(temporary);
+        }
+    }
+
     /// <summary>The nearest segment to the position; the earlier one wins a tie. False when there is no segment.</summary>
     public bool Projection(Vector3 position, out BezierCurvesProjection projection)
     {
@@ -28,6 +47,8 @@ public partial class BezierCurvesFilter
         for (int i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
+            // the curve lies inside its box: a box farther than the best so far cannot win
+            if (curve.bounds.Distance(position) > best) continue;
             float u = curve.Projection(position, projectionThreshold);
             Vector3 p = curve.Position(u);
             float d = Vector3.Distance(p, position);
@@ -76,6 +97,9 @@ public partial class BezierCurvesFilter
         result.Clear();
         foreach (var curve in curves) curve.GetEdges(result, curve.originDetail);
     }
+
+    /// <summary>Moves every segment into the local space of a scene object.</summary>
+    public void InversTransorm(Engine.Scenes.Transform transform) => InversTransorm(transform.localToWorldMatrix);
 
     /// <summary>Moves every segment into the local space whose local-to-world matrix is given.</summary>
     public void InversTransorm(Matrix4x4 localToWorld)

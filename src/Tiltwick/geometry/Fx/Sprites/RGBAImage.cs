@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Rendering;
 using Lark.Splines.Core;
+using StbImageWriteSharp;
 
 namespace Lark.Fx.Sprites;
 
@@ -7,7 +9,7 @@ namespace Lark.Fx.Sprites;
 /// An in-memory picture of float colours indexed [x, y], y = 0 being the bottom row. Every operation returns
 /// a new picture except <see cref="SquareAlphaFilter"/>; readers outside the picture get a default colour.
 /// </summary>
-public partial class RGBAImage
+public class RGBAImage
 {
     private readonly Color[,] _pixels;
 
@@ -15,6 +17,28 @@ public partial class RGBAImage
     {
         if (width < 0 || height < 0) throw new ArgumentOutOfRangeException(width < 0 ? nameof(width) : nameof(height), "A picture cannot have a negative size.");
         _pixels = new Color[width, height];
+    }
+
+    /// <summary>Decodes PNG or JPG bytes; throws <see cref="InvalidDataException"/> for anything else.</summary>
+    public RGBAImage(byte[] bytes)
+        : this(Decode(bytes))
+    {
+    }
+
+    /// <summary>Reads every pixel of a texture.</summary>
+    public RGBAImage(Texture2D texture)
+        : this(texture.width, texture.height)
+    {
+        for (int y = 0; y < texture.height; y++)
+            for (int x = 0; x < texture.width; x++) _pixels[x, y] = texture.GetPixel(x, y);
+    }
+
+    private static Texture2D Decode(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        var texture = new Texture2D(2, 2);
+        if (!texture.LoadImage(bytes)) throw new InvalidDataException("The bytes are not a PNG or JPG picture that can be read.");
+        return texture;
     }
 
     public int width => _pixels.GetLength(0);
@@ -136,6 +160,29 @@ public partial class RGBAImage
                 _pixels[x, y] = c;
             }
     }
+
+    /// <summary>A texture of the picture's size with every pixel set; uploading it is left to whoever draws it.</summary>
+    public Texture2D ToTexture()
+    {
+        var texture = new Texture2D(width, height);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++) texture.SetPixel(x, y, _pixels[x, y]);
+        return texture;
+    }
+
+    public byte[] EncodeToPNG() => ToTexture().EncodeToPNG();
+
+    /// <summary>JPG bytes at the given quality (1..100).</summary>
+    public byte[] EncodeToJPG(int quality)
+    {
+        var texture = ToTexture();
+        using var stream = new MemoryStream();
+        new ImageWriter().WriteJpg(texture.ToTopDownBytes(), width, height, ColorComponents.RedGreenBlueAlpha, stream, Math.Clamp(quality, 1, 100));
+        return stream.ToArray();
+    }
+
+    /// <summary>The colours as 8-bit values (clamped, rounded half to even), in the order of <see cref="GetPixels"/>.</summary>
+    public Color32[] GetPixels32() => Array.ConvertAll(GetPixels(), c => (Color32)c);
 
     /// <summary>The colours row by row from y = 0, each row from x = 0.</summary>
     public Color[] GetPixels()

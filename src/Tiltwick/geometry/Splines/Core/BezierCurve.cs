@@ -218,6 +218,12 @@ public readonly struct BezierCurve
 
     public BezierCurve Reverse() => new(_point4, _point3, _point2, _point1, _uv2, _uv1, _detail);
 
+    /// <summary>The segment moved from the transform's local space to world space.</summary>
+    public BezierCurve Transform(Engine.Scenes.Transform transform) => Transform(transform.localToWorldMatrix);
+
+    /// <summary>The segment moved from world space into the transform's local space.</summary>
+    public BezierCurve InverseTransform(Engine.Scenes.Transform transform) => Transform(transform.worldToLocalMatrix);
+
     /// <summary>The segment with every control point mapped by <paramref name="localToWorld"/>.</summary>
     public BezierCurve Transform(Matrix4x4 localToWorld) =>
         new(Vector3.Transform(_point1, localToWorld), Vector3.Transform(_point2, localToWorld),

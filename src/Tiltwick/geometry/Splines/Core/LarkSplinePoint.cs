@@ -24,6 +24,9 @@ public struct LarkSplinePoint
         widthRight = 1f;
     }
 
+    /// <summary>The point in world space, seen from the transform's local space.</summary>
+    public readonly LarkSplinePoint Transform(Engine.Scenes.Transform transform) => Transform(transform.localToWorldMatrix);
+
     /// <summary>
     /// The point mapped by <paramref name="localToWorld"/>; each handle d becomes map(position + d) − map(position),
     /// so handles follow rotation, scale and shear.

@@ -1,0 +1,23 @@
+namespace Engine.Platform;
+
+/// <summary>App-wide engine switches: the frame rate asked for, multi-touch and the platform the game runs on.</summary>
+public static class Application
+{
+    /// <summary>The frame rate the game asks for; -1 leaves it to the host.</summary>
+    public static int targetFrameRate { get; set; } = -1;
+
+    /// <summary>Whether several touches are taken at once. The desktop has one pointer, the mouse.</summary>
+    public static bool multiTouchEnabled { get; set; }
+
+    /// <summary>The player this run is: found from the operating system.</summary>
+    public static RuntimePlatform platform { get; } = Detect();
+
+    private static RuntimePlatform Detect()
+    {
+        if (OperatingSystem.IsWindows()) return RuntimePlatform.WindowsPlayer;
+        if (OperatingSystem.IsMacOS()) return RuntimePlatform.OSXPlayer;
+        if (OperatingSystem.IsAndroid()) return RuntimePlatform.Android;
+        if (OperatingSystem.IsIOS()) return RuntimePlatform.IPhonePlayer;
+        return RuntimePlatform.LinuxPlayer;
+    }
+}

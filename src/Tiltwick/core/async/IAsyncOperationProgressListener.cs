@@ -1,0 +1,6 @@
+namespace Lark.Core.Asyncs;
+
+public interface IAsyncOperationProgressListener
+{
+    void Report(float progress);
+}

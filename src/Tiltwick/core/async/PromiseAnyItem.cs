@@ -1,0 +1,14 @@
+namespace Lark.Core.Asyncs;
+
+/// <summary>One contender of <c>PromiseAny</c>: its function and a token of its own.</summary>
+public readonly struct PromiseAnyItem
+{
+    public readonly Func<Promise> Promise;
+    public readonly PromiseCancellationToken Cancellation;
+
+    public PromiseAnyItem(Func<Promise> promise)
+    {
+        Promise = promise;
+        Cancellation = new PromiseCancellationToken();
+    }
+}

@@ -1,0 +1,14 @@
+using Engine.Content;
+using Tiltwick.Models;
+
+namespace Tiltwick.Configs.Topics;
+
+/// <summary>Every topic, in menu order.</summary>
+public class TopicsConfig : ContentAsset
+{
+    public List<TopicConfig> topics = new();
+
+    /// <summary>The first topic whose games hold a game of the same object name; null when none does.</summary>
+    public TopicConfig? GetTopicByGame(MiniGameModel game) =>
+        topics.FirstOrDefault(t => t.games.Any(g => g != null && g.name == game.name));
+}

@@ -1,0 +1,357 @@
+using Engine.Content;
+using Engine.Localization;
+using Tiltwick.Configs.Lessons;
+using Tiltwick.Configs.Topics;
+using Tiltwick.Models;
+using Tiltwick.Models.Base;
+using Tiltwick.Models.Info;
+
+namespace Tiltwick.Content;
+
+/// <summary>
+/// Checks all content of a content folder before anything plays it: every asset loads and its references resolve,
+/// every word has its text in every language, its transcription, its picture and its recordings, every topic and
+/// game is complete, and every level can draw the words it asks for. Object names are unique within their kind
+/// (saved progress refers to them). Each fault is reported with the asset's file and the field.
+/// Assets are found by folder: <c>words/</c>, <c>pictures/</c>, <c>topics/</c>, <c>lessons/</c>, <c>games/</c>,
+/// <c>levels/</c>, <c>containers/</c>, <c>presets/</c> and the configs in <c>config/</c>.
+/// </summary>
+public sealed class ContentValidator
+{
+    private static readonly (string Prefix, Type Type)[] Kinds =
+    {
+        ("words/", typeof(WordModel)),
+        ("topics/", typeof(TopicConfig)),
+        ("lessons/", typeof(LessonConfig)),
+        ("games/", typeof(MiniGameModel)),
+        ("levels/", typeof(LevelModelBase)),
+        ("containers/", typeof(WordContainerInfo)),
+        ("presets/", typeof(WordContainersPresetInfo)),
+        ("config/TopicsConfig", typeof(TopicsConfig)),
+        ("config/DateInfo", typeof(DateInfo)),
+        ("config/ScenesInfo", typeof(ScenesInfo)),
+    };
+
+    private readonly string _root;
+    private readonly ContentDatabase _database;
+    private readonly List<ContentProblem> _problems = new();
+    public const string TermsFile = "localization/terms.json";
+
+    private TermTable _terms = null!;
+
+    public ContentValidator(string contentRoot)
+    {
+        _root = Path.GetFullPath(contentRoot);
+        _database = new ContentDatabase(_root);
+    }
+
+    /// <summary>Every fault found, in a stable order; empty when the content is sound.</summary>
+    public IReadOnlyList<ContentProblem> Validate()
+    {
+        _problems.Clear();
+        try
+        {
+            _terms = TermTable.Load(Path.Combine(_root, TermsFile));
+        }
+        catch (FormatException e)
+        {
+            _problems.Add(new ContentProblem(TermsFile, null, e.Message));
+            return _problems.ToList();
+        }
+
+        var assets = new List<ContentAsset>();
+        foreach (string path in _database.List())
+        {
+            var type = KindOf(path);
+            if (type == null) continue;
+            try
+            {
+                assets.Add(_database.Load(path, type));
+            }
+            catch (ContentException e)
+            {
+                _problems.Add(new ContentProblem(e.File, e.Field, e.Problem));
+            }
+        }
+
+        foreach (var asset in assets) Check(asset);
+        CheckNames(assets);
+        CheckPicturesCoverWords(assets);
+        return _problems.ToList();
+    }
+
+    private static Type? KindOf(string path)
+    {
+        if (path.StartsWith("pictures/", StringComparison.Ordinal))
+            return path.Count(c => c == '/') == 1 ? typeof(SpriteWordInfoList) : typeof(SpriteWordInfo);
+        foreach (var (prefix, type) in Kinds)
+        {
+            if (prefix.EndsWith('/') ? path.StartsWith(prefix, StringComparison.Ordinal) : path == prefix) return type;
+        }
+        return null;
+    }
+
+    private void Check(ContentAsset asset)
+    {
+        switch (asset)
+        {
+            case WordModel word: CheckWord(word); break;
+            case SpriteWordInfo info: CheckSpriteWordInfo(info); break;
+            case SpriteWordInfoList list:
+                if (list.topicConfig == null) Report(list, "topicConfig", "is not set");
+                CheckEntries(list, "spriteWordInfos", list.spriteWordInfos);
+                break;
+            case TopicConfig topic: CheckTopic(topic); break;
+            case LessonConfig lesson: CheckLesson(lesson); break;
+            case TopicsConfig topics:
+                if (topics.topics.Count == 0) Report(topics, "topics", "lists no topics");
+                CheckEntries(topics, "topics", topics.topics);
+                break;
+            case MiniGameModel game: CheckGame(game); break;
+            case LevelModelBase level: CheckLevel(level); break;
+            case WordContainerInfo container:
+                if (container.positionsCount < 1) Report(container, "positionsCount", "must be at least 1");
+                if (container.words.Count == 0) Report(container, "words", "has no words");
+                CheckEntries(container, "words", container.words);
+                break;
+            case WordContainersPresetInfo preset:
+                if (preset.containers.Count == 0) Report(preset, "containers", "has no containers");
+                CheckEntries(preset, "containers", preset.containers);
+                break;
+            case DateInfo date: CheckDate(date); break;
+            case ScenesInfo scenes: CheckScenes(scenes); break;
+        }
+    }
+
+    private void CheckWord(WordModel word)
+    {
+        CheckTerm(word, "wordTerm", word.wordTerm);
+        if (string.IsNullOrWhiteSpace(word.transcription)) Report(word, "transcription", "is empty");
+        if (!_terms.Contains(word.audioTerm))
+        {
+            Report(word, "audioTerm", $"the term '{word.audioTerm}' is not in the localization table");
+            return;
+        }
+        RequireFile(word, "audioTerm", Localizer.EnglishAudioPath(word.audioTerm) + ".ogg", "the English recording");
+        foreach (string language in _terms.Languages)
+        {
+            if (language == WordModel.EnglishLanguage) continue;
+            string? name = _terms.Get(word.audioTerm, _terms.IndexOfLanguage(language));
+            if (name == null)
+            {
+                Report(word, "audioTerm", $"names no recording for {language}");
+                continue;
+            }
+            // the rule by which the localization finds a recording: a name ending in "_en" is an English one
+            string code = name.EndsWith(WordModel.EnglishAudioSuffix, StringComparison.Ordinal) ? "en" : Localizer.CodeOf(language);
+            RequireFile(word, "audioTerm", Path.Combine("audio", "words", code, name + ".ogg"), $"the {language} recording");
+        }
+    }
+
+    private void CheckSpriteWordInfo(SpriteWordInfo info)
+    {
+        if (info.word == null) Report(info, "word", "is not set");
+        if (string.IsNullOrEmpty(info.mainSprite)) Report(info, "mainSprite", "is not set");
+        else RequireSprite(info, "mainSprite", info.mainSprite);
+        if (!string.IsNullOrEmpty(info.outlineSprite)) RequireSprite(info, "outlineSprite", info.outlineSprite);
+    }
+
+    private void CheckTopic(TopicConfig topic)
+    {
+        CheckTerm(topic, "_topicName", topic._topicName);
+        if (!string.IsNullOrEmpty(topic.icon)) RequireSprite(topic, "icon", topic.icon);
+        if (topic.lesson == null) Report(topic, "lesson", "is not set");
+        CheckEntries(topic, "games", topic.games);
+        CheckEntries(topic, "rewards", topic.rewards);
+    }
+
+    private void CheckLesson(LessonConfig lesson)
+    {
+        if (lesson.lessonsCount < 1) Report(lesson, "lessonsCount", "must be at least 1");
+        CheckEntries(lesson, "gameModels", lesson.gameModels);
+        if (lesson.gameModels.Count > 0 && (lesson.learnWordsGameIndex < 0 || lesson.learnWordsGameIndex >= lesson.gameModels.Count))
+            Report(lesson, "learnWordsGameIndex", $"{lesson.learnWordsGameIndex} is not a position in gameModels");
+    }
+
+    private void CheckGame(MiniGameModel game)
+    {
+        if (string.IsNullOrWhiteSpace(game.scene)) Report(game, "scene", "is not set");
+        if (!string.IsNullOrEmpty(game.icon)) RequireSprite(game, "icon", game.icon);
+        if (game.levels.Count == 0) Report(game, "levels", "has no levels");
+        CheckEntries(game, "levels", game.levels);
+        CheckEntries(game, "allWords", game.allWords);
+        for (int i = 0; i < game.levelGroups.Count; i++)
+        {
+            foreach (var level in game.levelGroups[i].levels)
+            {
+                if (level == null || !game.levels.Contains(level))
+                    Report(game, $"levelGroups[{i}].levels", $"{level?.name ?? "an empty entry"} is not one of the game's levels");
+            }
+        }
+        foreach (var level in game.levelsToReset)
+        {
+            if (level == null || !game.levels.Contains(level))
+                Report(game, "levelsToReset", $"{level?.name ?? "an empty entry"} is not one of the game's levels");
+        }
+    }
+
+    private void CheckLevel(LevelModelBase level)
+    {
+        switch (level)
+        {
+            case LevelRandomGroups random: CheckRandomGroups(random); break;
+            case LevelWords words:
+                if (words.words.Count == 0) Report(level, "words", "has no words");
+                if (words.isRandomCount && words.randomCount < 1) Report(level, "randomCount", "must be at least 1");
+                CheckEntries(level, "words", words.words);
+                break;
+            case LevelWordGroups groups:
+                if (groups.wordGroups.Count == 0) Report(level, "wordGroups", "has no groups");
+                for (int i = 0; i < groups.wordGroups.Count; i++)
+                {
+                    var group = groups.wordGroups[i];
+                    if (group.words.Count == 0) Report(level, $"wordGroups[{i}]", "has no words");
+                    CheckEntries(level, $"wordGroups[{i}].words", group.words.list);
+                }
+                break;
+            case ColoringNewLevelConfig coloring:
+                if (string.IsNullOrWhiteSpace(coloring._outlineResourceName)) Report(level, "_outlineResourceName", "is not set");
+                CheckEntries(level, "_words", coloring._words);
+                break;
+        }
+    }
+
+    /// <summary>The pool must hold every word the groups may ask for: a group is never filled from an empty pool.</summary>
+    private void CheckRandomGroups(LevelRandomGroups level)
+    {
+        string poolField = level is LevelRandomContainersPreset ? "presetInfo" : "words";
+        if (level is LevelRandomContainersPreset { presetInfo: null })
+        {
+            Report(level, "presetInfo", "is not set");
+            return;
+        }
+        CheckEntries(level, "words", level.words);
+        if (level.groupCount < 1)
+        {
+            Report(level, "groupCount", "must be at least 1");
+            return;
+        }
+        int need;
+        if (level.groupsType == GroupsType.FixedWordsCount)
+        {
+            if (level.fixedWordsCount < 1)
+            {
+                Report(level, "fixedWordsCount", "must be at least 1");
+                return;
+            }
+            need = level.fixedWordsCount;
+        }
+        else if (level.groupsType == GroupsType.RangedWordsCount)
+        {
+            if (level.randomRange.min < 0 || level.randomRange.max < level.randomRange.min)
+            {
+                Report(level, "randomRange", $"{level.randomRange.min} to {level.randomRange.max} is not a range of counts");
+                return;
+            }
+            need = level.groupCount * level.randomRange.max;
+        }
+        else
+        {
+            Report(level, "groupsType", $"{(int)level.groupsType} is not a kind of groups");
+            return;
+        }
+        int pool = level.GenerateAvailableWords().Count;
+        if (level.canRepeatWords ? pool == 0 && need > 0 : pool < need)
+            Report(level, poolField, $"the pool holds {pool} words and the groups ask for up to {need}");
+    }
+
+    private void CheckDate(DateInfo date)
+    {
+        if (date.months.Length != 12)
+        {
+            Report(date, "months", $"has {date.months.Length} entries, not 12");
+            return;
+        }
+        for (int i = 0; i < 12; i++) CheckTerm(date, $"months[{i}]", date.months[i]);
+    }
+
+    private void CheckScenes(ScenesInfo scenes)
+    {
+        foreach (var (field, value) in new[]
+                 {
+                     ("mainMenu", scenes.mainMenu), ("puzzleMenu", scenes.puzzleMenu),
+                     ("puzzleCollectionMenu", scenes.puzzleCollectionMenu), ("levelEnd", scenes.levelEnd),
+                     ("statistics", scenes.statistics),
+                 })
+        {
+            if (string.IsNullOrWhiteSpace(value)) Report(scenes, field, "is not set");
+        }
+    }
+
+    /// <summary>Object names are the keys of saved progress: two assets of one kind may not share one.</summary>
+    private void CheckNames(List<ContentAsset> assets)
+    {
+        foreach (var kind in assets.GroupBy(KindName))
+        {
+            foreach (var same in kind.GroupBy(a => a.name).Where(g => g.Count() > 1))
+            {
+                foreach (var asset in same.Skip(1))
+                    Report(asset, null, $"has the same name as {FileOf(same.First())}");
+            }
+        }
+        foreach (var same in assets.OfType<WordModel>().GroupBy(w => w.GetEngValue()).Where(g => g.Count() > 1))
+        {
+            foreach (var word in same.Skip(1))
+                Report(word, "translationIndex", $"'{same.Key}' is also the English key of {FileOf(same.First())}");
+        }
+    }
+
+    private static string KindName(ContentAsset asset) =>
+        asset is LevelModelBase ? nameof(LevelModelBase) : asset.GetType().Name;
+
+    private void CheckPicturesCoverWords(List<ContentAsset> assets)
+    {
+        var pictured = assets.OfType<SpriteWordInfo>().Where(i => i.word != null).Select(i => i.word!).ToHashSet();
+        foreach (var word in assets.OfType<WordModel>())
+        {
+            if (!pictured.Contains(word)) Report(word, null, "has no picture (no SpriteWordInfo names it)");
+        }
+    }
+
+    private void CheckTerm(ContentAsset asset, string field, string term)
+    {
+        if (!_terms.Contains(term))
+        {
+            Report(asset, field, $"the term '{term}' is not in the localization table");
+            return;
+        }
+        foreach (string language in _terms.Languages)
+        {
+            if (_terms.Get(term, _terms.IndexOfLanguage(language)) == null) Report(asset, field, $"the term '{term}' has no {language} text");
+        }
+    }
+
+    private void CheckEntries<T>(ContentAsset asset, string field, IEnumerable<T?> entries) where T : class
+    {
+        int i = 0;
+        foreach (var entry in entries)
+        {
+            if (entry == null) Report(asset, $"{field}[{i}]", "is empty");
+            i++;
+        }
+    }
+
+    private void RequireSprite(ContentAsset asset, string field, string sprite) =>
+        RequireFile(asset, field, Path.Combine("images", sprite + ".png"), "the picture");
+
+    private void RequireFile(ContentAsset asset, string field, string relative, string what)
+    {
+        if (!File.Exists(Path.Combine(_root, relative)))
+            Report(asset, field, $"{what} {relative.Replace('\\', '/')} is missing");
+    }
+
+    private void Report(ContentAsset asset, string? field, string message) =>
+        _problems.Add(new ContentProblem(FileOf(asset), field, message));
+
+    private static string FileOf(ContentAsset asset) => "data/" + asset.path + ".json";
+}

@@ -1,0 +1,9 @@
+using Engine.Content;
+
+namespace Tiltwick.Models.Base;
+
+/// <summary>A layout of word containers (also the cafe-order game's layout).</summary>
+public class WordContainersPresetInfo : ContentAsset
+{
+    public List<WordContainerInfo> containers = new();
+}

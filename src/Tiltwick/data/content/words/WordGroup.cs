@@ -1,0 +1,7 @@
+namespace Tiltwick.Models.Base;
+
+/// <summary>One group of a round's words.</summary>
+public class WordGroup
+{
+    public WordList words = new();
+}

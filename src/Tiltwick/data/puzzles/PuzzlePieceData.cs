@@ -1,0 +1,14 @@
+namespace Tiltwick.Mechanics.Puzzles;
+
+/// <summary>One piece of a puzzle.</summary>
+public class PuzzlePieceData
+{
+    public PuzzleModel puzzleModel;
+    public int puzzlePieceIndex;
+
+    public PuzzlePieceData(PuzzleModel puzzleModel, int puzzlePieceIndex)
+    {
+        this.puzzleModel = puzzleModel;
+        this.puzzlePieceIndex = puzzlePieceIndex;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Engine;
+using Lark.Shapes.MeshBuilders;
+
+namespace Lark.Shapes;
+
+/// <summary>An elliptic ring the size of its rectangle, its texture scrolling at <see cref="animationVelocity"/>.</summary>
+public class MeshEllipse : MeshShape
+{
+    public int segments = 32;
+    public float thickness = 0.25f;
+    public Color color = Color.white;
+    public Vector2 animationVelocity;
+
+    public void CreateEllipse()
+    {
+        var builder = new MeshBuilder { color = color };
+        builder.Ellipse(Vector3.Zero, size / 2f, new Vector2(thickness, thickness), segments);
+        CreateMesh(builder);
+    }
+
+    protected override void Update() => AnimateUV(animationVelocity);
+}

@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Lark;
+
+public interface IPositionGetter
+{
+    Vector3 position { get; }
+}

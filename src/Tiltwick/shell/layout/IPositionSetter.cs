@@ -1,0 +1,8 @@
+using System.Numerics;
+
+namespace Lark;
+
+public interface IPositionSetter
+{
+    Vector3 position { set; }
+}

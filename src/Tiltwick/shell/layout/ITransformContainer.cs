@@ -1,0 +1,8 @@
+using Engine.Scenes;
+
+namespace Lark;
+
+public interface ITransformContainer
+{
+    Transform? transformValue { get; }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Lark.CameraUtils;
+
+/// <summary>A rectangle in a plane of the world, given by two opposite corners.</summary>
+public class RectPlane
+{
+    public Vector3 leftBottom;
+    public Vector3 rightTop;
+    public Vector3 leftTop;
+    public Vector3 rightBottom;
+
+    public RectPlane(Vector3 leftBottom, Vector3 rightTop)
+    {
+        this.leftBottom = leftBottom;
+        this.rightTop = rightTop;
+        leftTop = new Vector3(leftBottom.X, rightTop.Y, leftBottom.Z);
+        rightBottom = new Vector3(rightTop.X, leftBottom.Y, rightTop.Z);
+    }
+
+    public float width => MathF.Abs(leftBottom.X - rightTop.X);
+
+    public float height => MathF.Abs(leftBottom.Y - rightTop.Y);
+}

@@ -1,0 +1,7 @@
+namespace Timer;
+
+public enum TimerResultState
+{
+    EndTime = 0,
+    Terminated = 1,
+}

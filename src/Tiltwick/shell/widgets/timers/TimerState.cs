@@ -1,0 +1,7 @@
+namespace Lark.UI;
+
+public enum TimerState
+{
+    Pause = 0,
+    Play = 1,
+}

@@ -1,0 +1,126 @@
+using Engine.Platform;
+using Tiltwick.Content;
+
+namespace Tiltwick.Tests.Content;
+
+public class ContentValidatorTests
+{
+    [Fact]
+    public void AllContentIsSound()
+    {
+        var problems = new ContentValidator(AppPaths.ContentPath).Validate();
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(30)));
+    }
+
+    [Fact]
+    public void EveryTopicHasItsWordsWithPictures()
+    {
+        var db = new Engine.Content.ContentDatabase(AppPaths.ContentPath);
+        var topics = db.Load<Tiltwick.Configs.Topics.TopicsConfig>("config/TopicsConfig");
+        Assert.Equal(14, topics.topics.Count);
+        int words = 0;
+        foreach (var topic in topics.topics)
+        {
+            var pictures = db.Load<Tiltwick.Models.SpriteWordInfoList>("pictures/" + topic.name);
+            Assert.Same(topic, pictures.topicConfig);
+            words += pictures.spriteWordInfos.Count;
+        }
+        Assert.InRange(words, 330, 400);
+    }
+
+    /// <summary>A copy of the real content with one fault put in.</summary>
+    private static string BrokenCopy(Action<string> breakIt)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tiltwick-broken-" + Guid.NewGuid().ToString("N"));
+        foreach (string folder in new[] { "data", "localization", "images", "audio" })
+            CopyFolder(Path.Combine(AppPaths.ContentPath, folder), Path.Combine(root, folder));
+        breakIt(root);
+        return root;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    private static void Replace(string file, string from, string to)
+    {
+        string text = File.ReadAllText(file);
+        Assert.Contains(from, text);
+        File.WriteAllText(file, text.Replace(from, to));
+    }
+
+    private static void WriteNew(string file, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, text);
+    }
+
+    public static IEnumerable<object[]> Faults() => new[]
+    {
+        Fault("missing picture", r => File.Delete(Path.Combine(r, "images/words/Fruit/apple.png")),
+            "data/pictures/Fruit/apple.json", "mainSprite"),
+        Fault("missing translation", r => Replace(Path.Combine(r, "localization/terms.json"),
+                "\"apple\", \"яблоко\"", "\"apple\", \"\""),
+            "data/words/Fruit/apple.json", "wordTerm"),
+        Fault("missing recording", r => File.Delete(Path.Combine(r, "audio/words/uk/cat_uk.ogg")),
+            "data/words/Animals/cat.json", "audioTerm"),
+        Fault("missing English recording", r => File.Delete(Path.Combine(r, "audio/words/en/letter_q_en.ogg")),
+            "data/words/Letters/letter_q.json", "audioTerm"),
+        Fault("empty transcription", r => Replace(Path.Combine(r, "data/words/Food/egg.json"), "\"eɡ\"", "\"\""),
+            "data/words/Food/egg.json", "transcription"),
+        Fault("word without picture", r =>
+            {
+                File.Delete(Path.Combine(r, "data/pictures/Body/nose.json"));
+                Replace(Path.Combine(r, "data/pictures/Body.json"), "\"pictures/Body/nose\",", "");
+            },
+            "data/words/Body/nose.json", null),
+        Fault("broken picture list", r => File.Delete(Path.Combine(r, "data/pictures/Body/nose.json")),
+            "data/pictures/Body.json", "spriteWordInfos"),
+        Fault("broken reference", r => Replace(Path.Combine(r, "data/topics/Town.json"), "lessons/Town", "lessons/Nowhere"),
+            "data/topics/Town.json", "lesson"),
+        Fault("level too small for its groups", r => WriteNew(Path.Combine(r, "data/levels/small.json"), """
+                {"$type": "LevelRandomGroups", "words": ["words/Fruit/apple", "words/Fruit/pear", "words/Fruit/plum"],
+                 "groupCount": 2, "randomRange": {"min": 1, "max": 2}}
+                """),
+            "data/levels/small.json", "words"),
+        Fault("preset too small for its groups", r =>
+            {
+                WriteNew(Path.Combine(r, "data/containers/drinks.json"),
+                    """{"positionsCount": 1, "words": ["words/Food/tea", "words/Food/milk"]}""");
+                WriteNew(Path.Combine(r, "data/presets/cafe.json"), """{"containers": ["containers/drinks"]}""");
+                WriteNew(Path.Combine(r, "data/levels/cafe.json"),
+                    """{"$type": "LevelRandomContainersPreset", "presetInfo": "presets/cafe", "groupsType": "FixedWordsCount", "fixedWordsCount": 2}""");
+            },
+            "data/levels/cafe.json", "presetInfo"),
+        Fault("two words of one name", r => File.Copy(Path.Combine(r, "data/words/Fruit/apple.json"), Path.Combine(r, "data/words/Food/apple.json")),
+            "data/words/Fruit/apple.json", null),
+        Fault("malformed table row", r => Replace(Path.Combine(r, "localization/terms.json"),
+                "\"Apfel\"]", "\"Apfel\", \"extra\"]"),
+            "localization/terms.json", null),
+    };
+
+    private static object[] Fault(string name, Action<string> breakIt, string asset, string? field) =>
+        new object[] { name, breakIt, asset, field! };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void ABrokenCopyIsReportedWithItsAssetAndField(string fault, Action<string> breakIt, string asset, string? field)
+    {
+        string root = BrokenCopy(breakIt);
+        try
+        {
+            var problems = new ContentValidator(root).Validate();
+            Assert.True(problems.Any(p => p.Asset == asset && p.Field == field),
+                $"{fault}: expected a problem in {asset} field {field}, got:\n" + string.Join("\n", problems.Take(10)));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

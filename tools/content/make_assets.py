@@ -1,0 +1,114 @@
+#!/usr/bin/python3
+"""Writes the data assets and the localization table from the word manifest (words.tsv):
+
+  content/data/words/<Topic>/<id>.json        one WordModel per word
+  content/data/pictures/<Topic>/<id>.json     one SpriteWordInfo per word (its picture)
+  content/data/pictures/<Topic>.json          the SpriteWordInfoList of a topic
+  content/data/topics/<Topic>.json            TopicConfig
+  content/data/lessons/<Topic>.json           LessonConfig (its games come with the mini-games)
+  content/data/config/TopicsConfig.json, DateInfo.json, ScenesInfo.json
+  content/localization/terms.json             every term in English, Russian, Ukrainian and German
+
+Needs only python3. The folders it writes are emptied first, so a word removed from the manifest goes too.
+"""
+import json
+import os
+import shutil
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import manifest  # noqa: E402
+
+DATA = os.path.join(manifest.CONTENT, 'data')
+OWNED = ['words', 'pictures', 'topics', 'lessons']
+
+TOPIC_ICONS = {
+    'Food': 'pizza', 'Clothes': 't_shirt', 'Fruit': 'apple', 'Town': 'house', 'School': 'schoolbag',
+    'Family': 'family', 'Body': 'hand', 'Animals': 'cat', 'Numbers': 'three', 'Colours': 'red',
+    'Letters': 'letter_a', 'Days': 'monday', 'Months': 'january', 'Seasons': 'spring',
+}
+
+LANGUAGE_NAMES = {'English': 'English', 'Russian': 'Русский', 'Ukrainian': 'Українська', 'German': 'Deutsch'}
+
+
+def write(path, value):
+    full = os.path.join(DATA, path + '.json')
+    os.makedirs(os.path.dirname(full), exist_ok=True)
+    with open(full, 'w', encoding='utf-8') as f:
+        json.dump(value, f, ensure_ascii=False, indent=2)
+        f.write('\n')
+
+
+def colour(hex_value):
+    value = hex_value.lstrip('#')
+    return {'r': round(int(value[0:2], 16) / 255, 4), 'g': round(int(value[2:4], 16) / 255, 4),
+            'b': round(int(value[4:6], 16) / 255, 4), 'a': 1}
+
+
+def main():
+    words = manifest.read_words()
+    for folder in OWNED:
+        shutil.rmtree(os.path.join(DATA, folder), ignore_errors=True)
+
+    terms = {}
+    for key, name in LANGUAGE_NAMES.items():
+        terms['Language/' + key] = [name] * 4
+    for topic, names in manifest.TOPICS.items():
+        terms['Topics/' + topic] = list(names)
+
+    by_topic = {topic: [] for topic in manifest.TOPICS}
+    for word in words:
+        by_topic[word.topic].append(word)
+        terms[word.word_term] = list(word.texts)
+        terms[word.audio_term] = [word.audio_name(code) for code in manifest.CODES]
+        write(word.asset_path, {
+            'wordTerm': word.word_term,
+            'audioTerm': word.audio_term,
+            'transcription': word.transcription,
+            'translationIndex': word.translation_index,
+            'numericValue': word.number,
+        })
+        write('pictures/%s/%s' % (word.topic, word.id), {
+            'word': word.asset_path,
+            'mainSprite': word.picture_path,
+            'outlineSprite': None,
+        })
+
+    for topic, topic_words in by_topic.items():
+        write('lessons/' + topic, {'lessonsCount': 1, 'gameModels': [], 'learnWordsGameIndex': 0})
+        write('topics/' + topic, {
+            '_topicName': 'Topics/' + topic,
+            '_noProgress': False,
+            'icon': 'words/%s/%s' % (topic, TOPIC_ICONS[topic]),
+            'tinkerAnimation': None,
+            'color': colour(manifest.TOPIC_COLOURS[topic]),
+            'games': [],
+            'includeAllGames': True,
+            'lesson': 'lessons/' + topic,
+            'rewards': [],
+        })
+        write('pictures/' + topic, {
+            'topicConfig': 'topics/' + topic,
+            'spriteWordInfos': ['pictures/%s/%s' % (topic, w.id) for w in topic_words],
+        })
+
+    write('config/TopicsConfig', {'topics': ['topics/' + t for t in manifest.TOPICS]})
+    write('config/DateInfo', {'defaultDateFormat': 'dd.MM.yyyy', 'months': [w.word_term for w in by_topic['Months']]})
+    write('config/ScenesInfo', {
+        'mainMenu': 'MainMenu', 'puzzleMenu': 'PuzzleMenu', 'puzzleCollectionMenu': 'PuzzleCollectionMenu',
+        'levelEnd': 'LevelEnd', 'statistics': 'Statistics',
+        'loadingTypes': {'levelEnd': '', 'statistics': ''},
+    })
+
+    table = os.path.join(manifest.CONTENT, 'localization', 'terms.json')
+    os.makedirs(os.path.dirname(table), exist_ok=True)
+    with open(table, 'w', encoding='utf-8') as f:
+        f.write('{\n  "languages": %s,\n  "terms": {\n' % json.dumps(manifest.LANGUAGES))
+        rows = ['    %s: %s' % (json.dumps(k, ensure_ascii=False), json.dumps(v, ensure_ascii=False))
+                for k, v in terms.items()]
+        f.write(',\n'.join(rows) + '\n  }\n}\n')
+    print('%d words in %d topics, %d terms' % (len(words), len(by_topic), len(terms)))
+
+
+if __name__ == '__main__':
+    main()

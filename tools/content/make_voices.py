@@ -1,0 +1,184 @@
+#!/usr/bin/python3
+"""Records every word: English with festival (the us-slt HTS voice), the Russian, Ukrainian and German
+translations with espeak-ng. Writes content/audio/words/<code>/<id>_<code>.ogg, trimmed of silence and normalised.
+
+Needs: festival, festvox-us-slt-hts, espeak-ng, sox, vorbis-tools (oggenc).
+Letters are the same in every language and have only the English recording.
+"""
+import argparse
+import os
+import re
+import shutil
+import subprocess
+import sys
+import tempfile
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import manifest  # noqa: E402
+
+OUT = os.path.join(manifest.CONTENT, 'audio', 'words')
+
+# English words the festival lexicon says wrongly (or the American way where the British form is taught):
+# syllables of festival phones with their stress.
+ENGLISH_LEXICON = {
+    'tomato': [('t ax', 0), ('m aa', 1), ('t ow', 0)],
+    'aubergine': [('ow', 1), ('b ax', 0), ('zh iy n', 0)],
+    'letter_a': [('ey', 1)], 'letter_b': [('b iy', 1)], 'letter_c': [('s iy', 1)], 'letter_d': [('d iy', 1)],
+    'letter_e': [('iy', 1)], 'letter_f': [('eh f', 1)], 'letter_g': [('jh iy', 1)], 'letter_h': [('ey ch', 1)],
+    'letter_i': [('ay', 1)], 'letter_j': [('jh ey', 1)], 'letter_k': [('k ey', 1)], 'letter_l': [('eh l', 1)],
+    'letter_m': [('eh m', 1)], 'letter_n': [('eh n', 1)], 'letter_o': [('ow', 1)], 'letter_p': [('p iy', 1)],
+    'letter_q': [('k y uw', 1)], 'letter_r': [('aa', 1)], 'letter_s': [('eh s', 1)], 'letter_t': [('t iy', 1)],
+    'letter_u': [('y uw', 1)], 'letter_v': [('v iy', 1)], 'letter_w': [('d ah', 1), ('b ax l', 0), ('y uw', 0)],
+    'letter_x': [('eh k s', 1)], 'letter_y': [('w ay', 1)], 'letter_z': [('z eh d', 1)],
+}
+
+# Translations whose stress espeak-ng places wrongly: the stressed vowel is written in upper case.
+STRESS = {
+    'ru': ['носкИ', 'зАмок', 'сОрок', 'брОкколи'],
+    'uk': ['яйцЕ', 'молокО', 'водА', 'бутербрОд', 'макарОни', 'млинЕць', 'круасАн', 'пЕчиво', 'пОнчик', 'шоколАд',
+           'льодЯник', 'варЕння', 'попкОрн', 'помідОр', 'кукурУдза', 'брОколі', 'горОх', 'баклажАн', 'пальтО',
+           'рукавИчки', 'капелЮх', 'чОботи', 'кросІвки', 'окулЯри', 'сонцезахИсні окулЯри', 'купАльник', 'парасОлька',
+           'годИнник', 'Яблуко', 'банАн', 'апельсИн', 'пЕрсик', 'абрикОса', 'виногрАд', 'лимОн', 'кавУн', 'ананАс',
+           'полунИця', 'чорнИця', 'кокОс', 'авокАдо', 'будИнок', 'магазИн', 'готЕль', 'музЕй', 'зАмок',
+           'дитЯчий майдАнчик', 'фонтАн', 'світлофОр', 'таксІ', 'вантажІвка', 'трамвАй', 'велосипЕд', 'мотоцИкл',
+           'поліцЕйська машИна', 'швидкА допомОга', 'пожЕжник', 'зОшит', 'олівЕць', 'нОжиці', 'пенАл', 'портфЕль',
+           'пЕнзлик', 'папІр', 'стілЕць', 'дзвОник', 'барабАн', 'батькИ', 'дідУсь', 'бабУся і дідУсь', 'сестрА',
+           'хлОпчик', 'дІвчинка', 'близнюкИ', 'головА', 'рукА', 'ногА', 'стопА', 'мОзок', 'свинЯ', 'вівцЯ', 'козА',
+           'крОлик', 'совА', 'пінгвІн', 'рАвлик', 'метЕлик', 'бджолА', 'сОнечко', 'ведмІдь', 'бІлий ведмІдь',
+           'жирАф', 'крокодИл', 'черепАха', 'верблЮд', 'кенгурУ', 'дельфІн', 'восьминІг', 'тюлЕнь', 'носорІг',
+           'орЕл', 'кажАн', 'корИчневий', 'золотИй', 'одИн', 'сОрок', "вісімдесЯт", "дев'янОсто", 'вівтОрок',
+           'середА', 'четвЕр', "п'Ятниця", 'бЕрезень', 'вЕресень', 'листопАд', 'зимА', 'веснА'],
+}
+
+# Translations given to espeak-ng as phonemes.
+PHONEMES = {
+    'de': {
+        'Orange': "o:R'aNZ@", 'orange': "o:R'aNZ@", 'Aprikose': "apRi:k'o:z@", 'Limette': "li:m'Et@",
+        'Ananas': "'ananas", 'Hotel': "ho:t'El", 'Giraffe': "gi:R'af@", 'Krawatte': "kRa:v'at@",
+        'Koala': "ko:'A:lA:", 'Delfin': "dElf'i:n", 'Polizeiauto': "po:li:ts'aI,aUto:", 'Papagei': "papa:g'aI",
+        'Sandalen': "zand'A:l@n", 'Kaninchen': "kan'i:nC@n", 'Pinguin': "p'INgu:,i:n", 'Marmelade': "marm@l'A:d@",
+        'Karotte': "kaR'Ot@", 'Pullover': "pUl'o:v3", 'Kuchen': "k'u:x@n", 'Zebra': "ts'e:brA:",
+        'Bluse': "bl'u:z@", 'Tafel': "t'A:f@l",
+    },
+    'uk': {'швидка допомога': "Svidk'A dVpVm'oha"},
+}
+
+# The full sound of a stressed vowel letter (the consonant j of я, ю, є, ї is a phoneme of its own).
+FULL_VOWEL = {'а': 'A', 'я': 'A', 'о': 'o', 'у': 'u', 'ю': 'u', 'е': 'e', 'є': 'e', 'і': 'i', 'ї': 'i', 'и': 'i', 'ы': 'y', 'э': 'E'}
+VOWEL_LETTERS = 'аеёиоуыэюяєіїАЕЁИОУЫЭЮЯЄІЇ'
+# espeak-ng vowel phonemes of Russian and Ukrainian (the '@-' before r is a glide, not a vowel).
+VOWEL_PHONEME = re.compile(r"@-|[aAeEiIoOuUyV8@](?:\^)?")
+
+
+def stressed_phonemes(language, marked):
+    """espeak-ng's own phonemes of a word with the stress moved to the vowel written in upper case."""
+    words = []
+    for word in marked.split(' '):
+        target = None
+        count = 0
+        for ch in word:
+            if ch in VOWEL_LETTERS:
+                if ch.isupper():
+                    target = count
+                count += 1
+        if target is None:
+            words.append(phonemes(language, word))
+            continue
+        spoken = phonemes(language, word.lower()).replace("'", '').replace(',', '')
+        letter = [ch for ch in word if ch in VOWEL_LETTERS][target].lower()
+        pieces = []
+        vowel = 0
+        position = 0
+        for match in VOWEL_PHONEME.finditer(spoken):
+            if match.group() == '@-' or match.group().endswith('^'):
+                continue
+            if vowel == target:
+                # A stressed vowel keeps its full sound: espeak-ng wrote the reduced one.
+                quality = FULL_VOWEL.get(letter, match.group())
+                pieces.append(spoken[position:match.start()] + "'" + quality)
+                position = match.end()
+            vowel += 1
+        if vowel != count:
+            raise SystemExit('%s: %d vowels spoken for %d written in %s' % (language, vowel, count, word))
+        pieces.append(spoken[position:])
+        words.append(''.join(pieces))
+    return ' '.join(words)
+
+
+def phonemes(language, text):
+    result = subprocess.run(['espeak-ng', '-q', '-x', '-v', language, text], capture_output=True, text=True, check=True)
+    return result.stdout.strip()
+
+
+def espeak_input(language, text):
+    if text in PHONEMES.get(language, {}):
+        return '[[%s]]' % PHONEMES[language][text]
+    for marked in STRESS.get(language, []):
+        if marked.lower() == text.lower():
+            return '[[%s]]' % stressed_phonemes(language, marked)
+    return text
+
+
+def festival_word(word):
+    if word.id in ENGLISH_LEXICON:
+        return 'twlex' + re.sub('[^a-z]', '', word.id)
+    return word.english
+
+
+def record_english(words, folder):
+    """One festival run speaks every English word into folder/<id>.wav."""
+    lines = ['(voice_cmu_us_slt_arctic_hts)']
+    for word in words:
+        if word.id in ENGLISH_LEXICON:
+            syllables = ' '.join('((%s) %d)' % s for s in ENGLISH_LEXICON[word.id])
+            lines.append("(lex.add.entry '(\"%s\" nil (%s)))" % (festival_word(word), syllables))
+    for word in words:
+        text = festival_word(word).replace('"', '')
+        target = os.path.join(folder, word.id + '.wav')
+        lines.append('(utt.save.wave (utt.synth (eval (list (quote Utterance) (quote Text) "%s"))) "%s" (quote riff))'
+                     % (text, target))
+    script = os.path.join(folder, 'english.scm')
+    with open(script, 'w', encoding='utf-8') as f:
+        f.write('\n'.join(lines) + '\n')
+    subprocess.run(['festival', '-b', script], check=True)
+
+
+def finish(source, target):
+    """Normalises to -1 dBFS, trims silence at both ends, pads a little and encodes mono OGG Vorbis."""
+    trimmed = source[:-4] + '.trim.wav'
+    # Normalised first, so that the threshold keeps soft consonants (the f of "foot", a final t) at any loudness.
+    subprocess.run(['sox', source, '-r', '22050', '-c', '1', trimmed, 'gain', '-n', '-1',
+                    'silence', '1', '0.01', '0.1%', 'reverse', 'silence', '1', '0.01', '0.1%', 'reverse',
+                    'pad', '0.05', '0.1'], check=True)
+    os.makedirs(os.path.dirname(target), exist_ok=True)
+    subprocess.run(['oggenc', '-Q', '-q', '3', '-o', target, trimmed], check=True)
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument('--only', help='record only the word with this id')
+    parser.add_argument('--show', action='store_true', help='print what espeak-ng is given, record nothing')
+    args = parser.parse_args()
+    words = [w for w in manifest.read_words() if not args.only or w.id == args.only]
+    if args.show:
+        for word in words:
+            print(word.id, *(espeak_input(code, word.texts[i]) for i, code in enumerate(manifest.CODES) if i))
+        return
+    work = tempfile.mkdtemp(prefix='voices-')
+    try:
+        record_english(words, work)
+        for word in words:
+            finish(os.path.join(work, word.id + '.wav'), os.path.join(OUT, 'en', word.audio_name('en') + '.ogg'))
+            for i, code in enumerate(manifest.CODES):
+                if i == 0 or word.audio_name(code).endswith('_en'):
+                    continue
+                source = os.path.join(work, '%s_%s.wav' % (word.id, code))
+                subprocess.run(['espeak-ng', '-v', code, '-s', '140', '-w', source,
+                                espeak_input(code, word.texts[i])], check=True)
+                finish(source, os.path.join(OUT, code, word.audio_name(code) + '.ogg'))
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
+
+
+if __name__ == '__main__':
+    main()
