@@ -1,4 +1,7 @@
+using Engine;
 using Engine.Content;
+using Engine.UI;
+using Lark.UI;
 using Engine.Scenes;
 using Lark.Core.App;
 using Tiltwick.Configs.Topics;
@@ -19,9 +22,16 @@ namespace Tiltwick.Scenes;
 public static class ProjectContext
 {
     public static readonly TransitionType EmptyTransitionType = new() { name = "Empty" };
+    public static readonly TransitionType FadeTransitionType = new() { name = "Fade" };
 
     /// <summary>The loading type of every load that names none.</summary>
-    public static readonly LoadingType DefaultLoadingType = new() { name = "Default", _transitionType = EmptyTransitionType };
+    public static readonly LoadingType DefaultLoadingType = new() { name = "Default", _transitionType = FadeTransitionType };
+
+    /// <summary>The colour the fade covers the screen with.</summary>
+    public static readonly Color FadeColor = new(0.99f, 0.93f, 0.75f);
+
+    /// <summary>Seconds each half of the fade lasts.</summary>
+    public const float FadeDuration = 0.4f;
 
     public static readonly BuildInfo BuildInfo = new() { major = 1, minor = 0, internalBuildIndex = 1, buildType = BuildType.Release };
 
@@ -35,6 +45,7 @@ public static class ProjectContext
         templates.SetActive(false);
         var empty = Child(templates, "EmptyTransition").AddComponent<EmptyTransition>();
         empty._type = EmptyTransitionType;
+        var fade = FadeTemplate(templates);
 
         var debugging = Child(root, "DebuggingController").AddComponent<DebuggingController>();
         debugging.buildInfo = BuildInfo;
@@ -43,8 +54,9 @@ public static class ProjectContext
         var saves = new SavesController();
 
         var transitions = Child(root, "TransitionController").AddComponent<TransitionController>();
+        transitions._transitionTemplates.Add(fade);
         transitions._transitionTemplates.Add(empty);
-        transitions.defaultTransitionType = EmptyTransitionType;
+        transitions.defaultTransitionType = FadeTransitionType;
         var loader = Child(root, "LoadController").AddComponent<LoadController>();
         loader.defaultLoadingType = DefaultLoadingType;
 
@@ -66,6 +78,29 @@ public static class ProjectContext
         installer.statisticsInfo = statistics;
         installer._topicsConfig = topics;
         return root;
+    }
+
+    /// <summary>A full-screen image on an overlay canvas above everything, faded in and out.</summary>
+    private static FadeTransition FadeTemplate(SceneObject parent)
+    {
+        var obj = new SceneObject("FadeTransition", true);
+        obj.transform.SetParent(parent.transform, false);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.sortingOrder = 1000;
+        obj.AddComponent<CanvasScaler>();
+        var cover = new SceneObject("Cover", true);
+        cover.transform.SetParent(obj.transform, false);
+        cover.rectTransform!.Stretch();
+        var image = cover.AddComponent<Image>();
+        image.color = FadeColor;
+        image.raycastTarget = false;
+        var pack = obj.AddComponent<GraphicsPack>();
+        pack.graphics = new Graphic[] { image };
+        var fade = obj.AddComponent<FadeTransition>();
+        fade._type = FadeTransitionType;
+        fade.fadeGraphics = pack;
+        fade.duration = FadeDuration;
+        return fade;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

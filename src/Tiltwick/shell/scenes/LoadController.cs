@@ -87,9 +87,17 @@ public class LoadController : LoadControllerBase
         _ = loadingType.withLoadingScreen ? ToSceneLoadingScreen(run) : ToSceneTransition(run);
     }
 
-    public void PreloadFinish() => LoadFinishedEventInvoke();
+    public void PreloadFinish()
+    {
+        DebuggingController.Log($"[LoadController] Load finished: {SceneManager.GetActiveScene().name}");
+        LoadFinishedEventInvoke();
+    }
 
-    public void StartScene() => SceneStartedEventInvoke();
+    public void StartScene()
+    {
+        DebuggingController.Log($"[LoadController] Scene started: {SceneManager.GetActiveScene().name}");
+        SceneStartedEventInvoke();
+    }
 
     protected override void OnDestroy() => SceneManager.sceneLoaded -= OnFirstSceneLoaded;
 
@@ -131,9 +139,10 @@ public class LoadController : LoadControllerBase
         }
     }
 
-    private void PrepareToLoad()
+    private void PrepareToLoad(LoadRun run)
     {
         Planner.TerminateAll();
+        DebuggingController.Log($"[LoadController] Load start: {run.Previous.name} -> {run.Scene}");
         LoadStartEventInvoke();
     }
 
@@ -141,24 +150,24 @@ public class LoadController : LoadControllerBase
     {
         try
         {
-            PrepareToLoad();
+            PrepareToLoad(run);
             var transitionType = run.Type.transitionType!;
             if (!_screenDict.TryGetValue(run.Type, out var screen))
                 throw new InvalidOperationException($"There is no loading screen for the loading type '{run.Type.name}'.");
             _currentScreen = screen;
-            await Transitions.Begin(transitionType).ToPromise();
+            await TweenPromise.Await(Transitions.Begin(transitionType));
             screen.PrepareToLoad();
-            await screen.ShowAnimation().ToPromise();
-            await Transitions.Finish(transitionType).ToPromise();
+            await TweenPromise.Await(screen.ShowAnimation());
+            await TweenPromise.Await(Transitions.Finish(transitionType));
             screen.StartLoading();
             await UnloadClearFunc();
             await LoadSceneAsyncScreen(run);
             run.FinishedRaised = true;
             PreloadFinish();
-            await Transitions.Begin(transitionType).ToPromise();
-            await screen.HideAnimation().ToPromise();
+            await TweenPromise.Await(Transitions.Begin(transitionType));
+            await TweenPromise.Await(screen.HideAnimation());
             screen.FinishLoad();
-            await Transitions.Finish(transitionType).ToPromise();
+            await TweenPromise.Await(Transitions.Finish(transitionType));
             run.StartedRaised = true;
             StartScene();
         }
@@ -177,15 +186,15 @@ public class LoadController : LoadControllerBase
     {
         try
         {
-            PrepareToLoad();
+            PrepareToLoad(run);
             var transitionType = run.Type.transitionType!;
-            await Transitions.Begin(transitionType).ToPromise();
+            await TweenPromise.Await(Transitions.Begin(transitionType));
             await UnloadClearFunc();
             await LoadSceneAsync(run.Scene);
             run.TargetLoaded = true;
             run.FinishedRaised = true;
             PreloadFinish();
-            await Transitions.Finish(transitionType).ToPromise();
+            await TweenPromise.Await(Transitions.Finish(transitionType));
             run.StartedRaised = true;
             StartScene();
         }
