@@ -17,5 +17,7 @@ public class GeometryDemoTests
         // the ribbon crosses the top half: at x = 0 it runs from y = 2.6 to 3.4
         Assert.True(PixelAssert.CountDifferent(shot, 620, 140, 660, 180, GeometryDemoScene.Background) > 1200);
         PixelAssert.Near(shot, 640, 300, GeometryDemoScene.Background, 0.03f);
+        // the centre line over the ribbon: at x = 0 it passes y = 3.0
+        PixelAssert.Near(shot, 640, 160, GeometryDemoScene.LineColor, 0.1f);
     }
 }

@@ -9,7 +9,8 @@ namespace Tiltwick.Scenes;
 
 /// <summary>
 /// A showcase of the spline meshes: a wavy ribbon between two splines across the top, a filled flower
-/// (triangle fan) on the left and a ring between a spline and a circle on the right.
+/// (triangle fan) on the left and a ring between a spline and a circle on the right; the ribbon's centre
+/// spline is drawn as a line over it.
 /// </summary>
 public sealed class GeometryDemoScene : ISceneBuilder
 {
@@ -20,6 +21,7 @@ public sealed class GeometryDemoScene : ISceneBuilder
     public static readonly Color Background = new(0.9f, 0.96f, 1f);
     public static readonly Color FanColor = new(1f, 0.6f, 0.15f);
     public static readonly Color RingColor = new(0.55f, 0.3f, 0.8f);
+    public static readonly Color LineColor = new(0.15f, 0.15f, 0.35f);
 
     /// <summary>Where the fan and the ring are centred, in world units.</summary>
     public static readonly Vector3 FanCenter = new(-4.5f, -2.2f, 0);
@@ -44,6 +46,17 @@ public sealed class GeometryDemoScene : ISceneBuilder
         {
             mainTexture = ProceduralTextures.Checker(64, 8, new Color(0.2f, 0.6f, 1f), new Color(0.3f, 0.85f, 0.45f)),
         };
+
+        var centre = Wave("Ribbon centre line", 2.5f);
+        var lineObject = new SceneObject("Centre line");
+        lineObject.transform.position = new Vector3(0, 0, -0.1f);
+        var line = lineObject.AddComponent<LarkLineRenderer>();
+        line.width = 0.08f;
+        line.color = LineColor;
+        var spline2Line = lineObject.AddComponent<LarkSpline2Line>();
+        spline2Line._sourceSpline = centre;
+        spline2Line._targetLine = line;
+        spline2Line.BuildLine();
 
         var fanObject = ClosedSpline("Flower", FanCenter, 10, k => k % 2 == 0 ? 2f : 1.3f, out var flower);
         var fan = fanObject.AddComponent<LarkConvexSpline2Mesh>();
