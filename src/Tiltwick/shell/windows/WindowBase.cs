@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Lark.UI;
 
@@ -13,6 +14,7 @@ public class WindowBase : MonoBehaviour
     public event WindowDelegate onHide = _ => { };
     public event WindowDelegate onClose = _ => { };
 
+    public Button? closeButton;
     public HideType hideType = HideType.Full;
     public AnimationElement? _showAnimation;
     public AnimationElement? _hideAnimation;
@@ -29,6 +31,7 @@ public class WindowBase : MonoBehaviour
 
     public virtual void OnInitialize()
     {
+        closeButton?.onClick.AddListener(Close);
     }
 
     public virtual Tween Show()
@@ -53,6 +56,7 @@ public class WindowBase : MonoBehaviour
 
     public virtual void SetInteractable(bool value)
     {
+        if (closeButton != null) closeButton.interactable = value;
     }
 
     public virtual void Close() => onClose(this);

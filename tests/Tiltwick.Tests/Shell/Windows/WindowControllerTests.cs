@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using Engine.Tweening;
+using Engine.UI;
 using Lark.UI;
 using Tiltwick.Tests.Core;
 
@@ -157,5 +158,25 @@ public class WindowControllerTests : IDisposable
         _f.host.StepUntil(() => load.isDone);
         Assert.False(_f.overlay.sceneObject.activeSelf);
         Assert.Same(a, _f.controller.currentWindow);
+    }
+
+    [Fact]
+    public void The_close_button_is_interactable_only_between_the_end_of_the_show_and_the_start_of_the_hide()
+    {
+        WindowBase a = _f.Window("A");
+        a.closeButton = new SceneObject("close").AddComponent<Button>();
+        a.closeButton.transform.SetParent(a.transform);
+        _f.controller.Show(a);
+        _f.host.StepSeconds(0.1f);
+        Assert.False(a.closeButton.interactable);
+        _f.host.StepSeconds(0.15f);
+        Assert.True(a.closeButton.interactable);
+
+        a.closeButton.onClick.Invoke(); // the click closes the window through the controller
+        _f.host.Step();
+        Assert.False(a.closeButton.interactable);
+        Assert.Null(_f.controller.currentWindow);
+        _f.host.StepSeconds(0.3f);
+        Assert.Equal(new[] { "A hidden" }, _f.trace);
     }
 }
