@@ -2,7 +2,9 @@ using System.CommandLine;
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Loop;
+using Engine.Localization;
 using Engine.MonoGame;
+using Engine.MonoGame.Audio;
 using Engine.Platform;
 using Engine.Scenes;
 using Tiltwick.Scenes;
@@ -37,6 +39,9 @@ public static class Program
             Log.Error("[Content] " + problem);
 #endif
 
+        Localizer.LanguageStore = SettingsStore.Shared;
+        if (settings.Language != null) Localizer.SetLanguage(settings.Language);
+
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
         string scene = settings.Scene ?? EntryScene.Name;
@@ -55,7 +60,11 @@ public static class Program
             ScreenshotPath = settings.Screenshot,
             // runs with a frame count are replayable: every frame lasts exactly 1/60 s
             FixedFrameTime = settings.Frames > 0 ? 1f / 60f : 0f,
-            OnReady = () => SceneManager.LoadScene(scene),
+            OnReady = () =>
+            {
+                MonoGameAudioDevice.TryInstall();
+                SceneManager.LoadScene(scene);
+            },
         };
         return MonoGameHost.Run(host, runtime);
     }
