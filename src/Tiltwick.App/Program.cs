@@ -1,8 +1,11 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Injection;
 using Engine.Loop;
+using Engine.Localization;
 using Engine.MonoGame;
+using Engine.MonoGame.Audio;
 using Engine.Platform;
 using Engine.Scenes;
 using Tiltwick.Scenes;
@@ -31,9 +34,18 @@ public static class Program
         }
         if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
+#if DEBUG
+        // debug builds check all content at start, so that a content fault shows up here and not inside a game
+        foreach (var problem in new Tiltwick.Content.ContentValidator(AppPaths.ContentPath).Validate())
+            Log.Error("[Content] " + problem);
+#endif
+
+        Localizer.LanguageStore = SettingsStore.Shared;
+        if (settings.Language != null) Localizer.SetLanguage(settings.Language);
 
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
+        ProjectScope.Builder = ProjectContext.Build;
         string scene = settings.Scene ?? EntryScene.Name;
         if (!SceneRegistry.Contains(scene))
         {
@@ -50,7 +62,11 @@ public static class Program
             ScreenshotPath = settings.Screenshot,
             // runs with a frame count are replayable: every frame lasts exactly 1/60 s
             FixedFrameTime = settings.Frames > 0 ? 1f / 60f : 0f,
-            OnReady = () => SceneManager.LoadScene(scene),
+            OnReady = () =>
+            {
+                MonoGameAudioDevice.TryInstall();
+                SceneManager.LoadScene(scene);
+            },
         };
         return MonoGameHost.Run(host, runtime);
     }

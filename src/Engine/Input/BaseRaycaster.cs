@@ -1,4 +1,5 @@
 using Engine.Loop;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Input;
@@ -12,6 +13,9 @@ public abstract class BaseRaycaster : MonoBehaviour
 {
     /// <summary>Appends the hits under the pointer, best first within this raycaster.</summary>
     public abstract void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList);
+
+    /// <summary>The camera whose view this raycaster tests (null for overlay canvases).</summary>
+    public virtual Camera? eventCamera => null;
 
     public virtual int sortOrderPriority => int.MinValue;
 

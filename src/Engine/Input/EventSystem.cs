@@ -388,6 +388,7 @@ public class EventSystem : MonoBehaviour
         public EventSystemDriver(EngineRuntime runtime)
         {
             runtime.Loop.AddSystem(FramePhase.PointerEvents, Run, 0, "event system");
+            _ = InputQueue.Current; // the device's events are handed over every frame from now on
         }
 
         private void Run()

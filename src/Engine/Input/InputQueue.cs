@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Engine.Loop;
+using Engine.Platform;
 
 namespace Engine.Input;
 
@@ -9,7 +10,9 @@ namespace Engine.Input;
 /// time during a frame; at the end of the frame's input phase the queue hands everything added so far to the
 /// frame, in arrival order, and updates the state that <see cref="Input"/> reports. The event system then
 /// delivers every pointer event of the frame one by one, so a press and a release that arrive within one frame
-/// are both delivered. Events added from other threads are safe; they join the next frame.
+/// are both delivered. Events added from other threads are safe; they join the next frame. The device's raw
+/// queue (<see cref="RawInput"/>) is drained into this one at the hand-over, so the window backend and
+/// input replay feed the same stream.
 /// </summary>
 public sealed class InputQueue
 {
@@ -100,9 +103,58 @@ public sealed class InputQueue
     internal bool AnyKeyDown => _keysDown.Count > 0 || _buttonsDown.Count > 0;
     internal string Typed => _typed.ToString();
 
+    private readonly List<RawPointerEvent> _rawPointers = new();
+    private readonly List<RawKey> _rawKeys = new();
+
+    private void DrainDevice()
+    {
+        var raw = RawInput.Instance;
+        _rawPointers.Clear();
+        _rawKeys.Clear();
+        raw.DrainPointer(_rawPointers);
+        raw.DrainKeys(_rawKeys);
+        string text = raw.DrainText();
+        foreach (var e in _rawPointers)
+        {
+            var kind = e.Kind switch
+            {
+                RawPointerKind.Down => PointerInputKind.Down,
+                RawPointerKind.Up => PointerInputKind.Up,
+                RawPointerKind.Wheel => PointerInputKind.Scroll,
+                _ => PointerInputKind.Move,
+            };
+            Enqueue(new PointerInput(kind, e.Position, e.PointerId) { scroll = new Vector2(0, e.WheelDelta) });
+        }
+        foreach (var k in _rawKeys)
+        {
+            var code = ToKeyCode(k);
+            if (code != KeyCode.None) Tap(code);
+        }
+        if (text.Length > 0) Type(text);
+    }
+
+    private static KeyCode ToKeyCode(RawKey key) => key switch
+    {
+        RawKey.Back => KeyCode.Escape,
+        RawKey.Enter => KeyCode.Return,
+        RawKey.Tab => KeyCode.Tab,
+        RawKey.Backspace => KeyCode.Backspace,
+        RawKey.Delete => KeyCode.Delete,
+        RawKey.Left => KeyCode.LeftArrow,
+        RawKey.Right => KeyCode.RightArrow,
+        RawKey.Up => KeyCode.UpArrow,
+        RawKey.Down => KeyCode.DownArrow,
+        RawKey.Home => KeyCode.Home,
+        RawKey.End => KeyCode.End,
+        RawKey.A => KeyCode.A,
+        RawKey.D => KeyCode.D,
+        _ => KeyCode.None,
+    };
+
     /// <summary>Hands the events queued so far to this frame. The loop calls it; tests may too.</summary>
     public void HandOver()
     {
+        DrainDevice();
         lock (_gate)
         {
             (_pendingPointers, _framePointers) = (_framePointers, _pendingPointers);

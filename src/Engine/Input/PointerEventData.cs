@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Input;
@@ -65,6 +66,12 @@ public class PointerEventData : BaseEventData
 
     /// <summary>The world position of the current hit (x, y of the pointer on the hit's plane).</summary>
     public Vector3 worldPosition => pointerCurrentRaycast.worldPosition;
+
+    /// <summary>The camera of the raycaster that produced the current hit (null for overlay canvases).</summary>
+    public Camera? enterEventCamera => pointerCurrentRaycast.module?.eventCamera;
+
+    /// <summary>The camera of the raycaster that produced the press hit.</summary>
+    public Camera? pressEventCamera => pointerPressRaycast.module?.eventCamera;
 
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Loop;
 using Engine.Physics2D;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Tests.Input;
@@ -35,7 +36,7 @@ public sealed class Probe : MonoBehaviour, IPointerDownHandler, IPointerUpHandle
     public void OnCancel(BaseEventData e) => Add("Cancel", e);
 }
 
-/// <summary>A run with an event system and a 2D raycaster that maps one screen pixel to one world unit.</summary>
+/// <summary>A run with an event system and a camera with a 2D raycaster whose view maps one screen pixel to one world unit.</summary>
 public class PointerFixture : IDisposable
 {
     protected readonly HeadlessHost Host = new(50f);
@@ -46,10 +47,10 @@ public class PointerFixture : IDisposable
     {
         Probe.Log.Clear();
         Probe.LastPointer = null;
-        var cam = new SceneObject("Camera");
-        cam.transform.position = new Vector3(0, 0, -10);
+        var cam = new SceneObject("Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(Screen.width / 2f, Screen.height / 2f, -10);
+        cam.AddComponent<Camera>().orthographicSize = Screen.height / 2f;
         Raycaster = cam.AddComponent<Physics2DRaycaster>();
-        Raycaster.screenToWorld = p => new Vector3(p, 0);
         Events = new SceneObject("EventSystem").AddComponent<EventSystem>();
     }
 

@@ -188,3 +188,32 @@ public class SplineGeometryTests
         Assert.Equal(new Vector3(0, 2, 0), w.nextDirection);
     }
 }
+
+public class SplineProjectionCullingTests
+{
+    [Fact]
+    public void Skipping_far_segments_gives_the_same_result_as_searching_every_segment()
+    {
+        var g = new LarkSplineGeometry();
+        for (int i = 0; i <= 30; i++)
+            g.points.Add(new LarkSplinePoint(new Vector3(i * 0.5f, MathF.Sin(i * 0.9f) * 2f, 0), LarkSplinePointType.Spline));
+        var random = new Random(3);
+        for (int q = 0; q < 300; q++)
+        {
+            var p = new Vector3((float)random.NextDouble() * 16f - 0.5f, (float)random.NextDouble() * 6f - 3f, 0);
+            Assert.True(g.Projection(p, out var fast));
+            // every segment searched, the earlier winning a tie
+            float best = float.MaxValue;
+            int index = -1;
+            float u = 0;
+            for (int i = 0; i < g.segmentCount; i++)
+            {
+                var c = g.GetBezierCurveInfo(i);
+                float ui = c.Projection(p, 1e-4f);
+                float d = Vector3.Distance(c.Position(ui), p);
+                if (d < best) (best, index, u) = (d, i, ui);
+            }
+            Assert.Equal((index, u, best), (fast.index, fast.u, fast.distance));
+        }
+    }
+}

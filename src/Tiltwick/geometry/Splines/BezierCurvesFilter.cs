@@ -47,6 +47,8 @@ public class BezierCurvesFilter
         for (int i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
+            // the curve lies inside its box: a box farther than the best so far cannot win
+            if (curve.bounds.Distance(position) > best) continue;
             float u = curve.Projection(position, projectionThreshold);
             Vector3 p = curve.Position(u);
             float d = Vector3.Distance(p, position);

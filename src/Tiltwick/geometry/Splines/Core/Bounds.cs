@@ -43,6 +43,9 @@ public struct Bounds : IEquatable<Bounds>
         return p.X >= lo.X && p.X <= hi.X && p.Y >= lo.Y && p.Y <= hi.Y && p.Z >= lo.Z && p.Z <= hi.Z;
     }
 
+    /// <summary>The distance from the point to the nearest point of the box; 0 inside.</summary>
+    public readonly float Distance(Vector3 p) => Vector3.Distance(p, Vector3.Clamp(p, min, max));
+
     public readonly bool Intersects(Bounds o)
     {
         Vector3 lo = min, hi = max, olo = o.min, ohi = o.max;

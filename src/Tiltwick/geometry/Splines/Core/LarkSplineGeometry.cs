@@ -7,7 +7,9 @@ namespace Lark.Splines.Core;
 /// The computation side of a spline: control points joined by cubic Bezier segments (n − 1 of them for an open
 /// spline, n for a loop). The global parameter runs from 0 to 1 over all segments, each taking the same share
 /// whatever its length. Segments are built on demand from the points; samplers clear and refill the caller's
-/// lists, so per-frame projection and sampling allocate nothing.
+/// lists, so per-frame projection and sampling allocate nothing. Projections skip the segments whose box lies
+/// farther than the best distance found (the curve lies inside its box), which keeps the result and its
+/// tie rule while searching only the segments near the position.
 /// </summary>
 public class LarkSplineGeometry : ILarkPoly
 {
@@ -158,6 +160,8 @@ public class LarkSplineGeometry : ILarkPoly
             hi = LarkVectors.Clamp01(hi);
             if (hi < lo) hi = lo;
             var curve = GetBezierCurveInfo(i);
+            // the curve lies inside its box: a box farther than the best so far cannot win
+            if (curve.bounds.Distance(position) > best) continue;
             float u = curve.Projection(position, lo, hi, projectionThreshold);
             if (curve.IsStraight) u = Math.Clamp(u, lo, hi);
             found |= Consider(ref projection, ref best, i, curve, u, position);
@@ -168,6 +172,22 @@ public class LarkSplineGeometry : ILarkPoly
     /// <summary>The nearest point over the whole spline; false when it has no segment.</summary>
     public bool Projection(Vector3 position, out BezierCurvesProjection projection)
     {
+        if (segmentCount == 0)
+        {
+            projection = default;
+            return false;
+        }
+        // the segments pass through the control points, so the nearest one normally bounds the answer and
+        // segments whose box lies beyond it need no search; when the searches end farther than that bound,
+        // every segment is searched again, so the result is always that of searching them all
+        float bound = float.MaxValue;
+        for (int i = 0; i < points.Count; i++) bound = MathF.Min(bound, Vector3.Distance(points[i].position, position));
+        if (ProjectAll(position, bound, out projection) && projection.distance <= bound) return true;
+        return ProjectAll(position, float.MaxValue, out projection);
+    }
+
+    private bool ProjectAll(Vector3 position, float bound, out BezierCurvesProjection projection)
+    {
         projection = default;
         int s = segmentCount;
         float best = float.MaxValue;
@@ -175,6 +195,7 @@ public class LarkSplineGeometry : ILarkPoly
         for (int i = 0; i < s; i++)
         {
             var curve = GetBezierCurveInfo(i);
+            if (curve.bounds.Distance(position) > MathF.Min(bound, best)) continue;
             found |= Consider(ref projection, ref best, i, curve, curve.Projection(position, projectionThreshold), position);
         }
         return found;

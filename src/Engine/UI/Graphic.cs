@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine.Loop;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Something a canvas draws in its rectangle: it builds its geometry in its local rectangle space each frame the
+/// canvas is drawn, tinted by <see cref="color"/> and faded by the canvas groups above it. Graphics draw in
+/// hierarchy order (later siblings and children over earlier ones). With <see cref="raycastTarget"/> it catches
+/// the pointer inside its rectangle (even when fully transparent), unless a canvas group above it stops
+/// raycasts or a clipping mask above it hides that point.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    private Color _color = Color.white;
+
+    public virtual Color color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    /// <summary>The material to draw with; null uses the default UI shader.</summary>
+    public virtual Material? material { get; set; }
+
+    public bool raycastTarget { get; set; } = true;
+
+    private Color _tintFrom = Color.white, _tintTo = Color.white;
+    private float _tintStart, _tintDuration;
+    private bool _tintUnscaled;
+
+    /// <summary>
+    /// The state tint multiplied over <see cref="color"/> when drawn (selectables fade it between their state
+    /// colours), as it stands now.
+    /// </summary>
+    public Color canvasRendererColor
+    {
+        get
+        {
+            if (_tintDuration <= 0) return _tintTo;
+            float now = _tintUnscaled ? Time.unscaledTime : Time.time;
+            return Color.Lerp(_tintFrom, _tintTo, (now - _tintStart) / _tintDuration);
+        }
+    }
+
+    /// <summary>Fades the state tint to <paramref name="targetColor"/> over <paramref name="duration"/> seconds (0: at once).</summary>
+    public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha)
+    {
+        var from = canvasRendererColor;
+        if (!useAlpha) targetColor.a = from.a;
+        _tintFrom = from;
+        _tintTo = targetColor;
+        _tintUnscaled = ignoreTimeScale;
+        _tintStart = ignoreTimeScale ? Time.unscaledTime : Time.time;
+        _tintDuration = duration > 0 ? duration : 0;
+    }
+
+    /// <summary>Fades only the alpha of the state tint.</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
+    {
+        var target = canvasRendererColor;
+        target.a = alpha;
+        CrossFadeColor(target, duration, ignoreTimeScale, true);
+    }
+
+    /// <summary>The nearest canvas above (or on) this object.</summary>
+    public Canvas? canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Drawing position within the canvas of the last frame built (-1 when not drawn).</summary>
+    public int depth { get; internal set; } = -1;
+
+    public virtual Texture? mainTexture => null;
+
+    public new RectTransform rectTransform =>
+        base.rectTransform ?? throw new InvalidOperationException($"'{sceneObject.name}' needs a rect transform to carry a graphic.");
+
+    /// <summary>Builds this graphic's triangles in its local rectangle space.</summary>
+    protected virtual void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        vh.AddRect(rectTransform.rect, new Rect(0, 0, 1, 1), color);
+    }
+
+    internal void PopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        OnPopulateMesh(vh);
+    }
+
+    /// <summary>Adds text runs (only text graphics have any), in the local rectangle space.</summary>
+    internal virtual void PopulateText(List<TextRun> runs)
+    {
+    }
+
+    /// <summary>Whether the pointer at this screen point lands on this graphic (its rectangle, groups and masks permitting).</summary>
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera = null)
+    {
+        if (!isActiveAndEnabled) return false;
+        bool groupsChecked = false;
+        for (Transform? t = transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.sceneObject.Components)
+            {
+                if (c is CanvasGroup g && g.isActiveAndEnabled && !groupsChecked)
+                {
+                    if (!g.blocksRaycasts) return false;
+                    if (g.ignoreParentGroups) groupsChecked = true;
+                }
+                if (c is ICanvasRaycastFilter filter && (c is not Behaviour b || b.isActiveAndEnabled)
+                    && !filter.IsRaycastLocationValid(screenPoint, eventCamera))
+                    return false;
+            }
+            if (t.sceneObject.GetComponent<Canvas>() is { isRootCanvas: true }) break;
+        }
+        return true;
+    }
+
+    /// <summary>Sets the rectangle to the content's own size (images: the sprite's pixels).</summary>
+    public virtual void SetNativeSize()
+    {
+    }
+
+    /// <summary>Kept for code that marks graphics for rebuilding: canvases rebuild every frame.</summary>
+    public void SetAllDirty() { }
+
+    public void SetVerticesDirty() { }
+
+    public void SetLayoutDirty() { }
+
+    /// <summary>The width the graphic would like in a layout (its content's size).</summary>
+    public virtual float preferredWidth => 0;
+
+    public virtual float preferredHeight => 0;
+
+    protected internal override void Awake()
+    {
+        if (base.rectTransform == null) sceneObject.AddComponent<RectTransform>();
+    }
+}

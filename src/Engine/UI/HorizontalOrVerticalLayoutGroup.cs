@@ -1,0 +1,89 @@
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Places children in a row (horizontal) or a column (vertical), <see cref="spacing"/> apart. Along the main
+/// axis a controlled child takes its preferred size and, when there is room left, a share of it by its
+/// flexible size (or an equal share with force expand); an uncontrolled child keeps its size, and force expand
+/// widens only its slot. Across, a controlled child takes the inner size with force expand, else its preferred
+/// size; an uncontrolled child keeps its size; each is aligned by <see cref="LayoutGroup.childAlignment"/>.
+/// </summary>
+public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
+{
+    public float spacing { get; set; }
+    public bool childForceExpandWidth { get; set; } = true;
+    public bool childForceExpandHeight { get; set; } = true;
+    public bool childControlWidth { get; set; } = true;
+    public bool childControlHeight { get; set; } = true;
+    public bool reverseArrangement { get; set; }
+
+    protected abstract int MainAxis { get; }
+
+    private bool Controls(int axis) => axis == 0 ? childControlWidth : childControlHeight;
+    private bool Expands(int axis) => axis == 0 ? childForceExpandWidth : childForceExpandHeight;
+
+    private float ChildSize(RectTransform c, int axis) => Controls(axis) ? LayoutUtility.GetPreferredSize(c, axis) : SizeOf(c, axis);
+
+    internal override float GetPreferred(int axis)
+    {
+        var children = LayoutChildren();
+        if (axis == MainAxis)
+        {
+            float total = 0;
+            foreach (var c in children) total += ChildSize(c, axis);
+            return PaddingOn(axis) + total + spacing * Math.Max(0, children.Count - 1);
+        }
+        float max = 0;
+        foreach (var c in children) max = MathF.Max(max, ChildSize(c, axis));
+        return PaddingOn(axis) + max;
+    }
+
+    internal override void SetLayout()
+    {
+        var children = LayoutChildren();
+        if (reverseArrangement) children.Reverse();
+        int main = MainAxis, cross = 1 - main;
+
+        // across
+        float inner = InnerSize(cross);
+        foreach (var c in children)
+        {
+            float size = Controls(cross) ? (Expands(cross) ? inner : LayoutUtility.GetPreferredSize(c, cross)) : SizeOf(c, cross);
+            SetChildAlongAxis(c, cross, StartPadding(cross) + (inner - size) * AlignmentOn(cross), size);
+        }
+
+        // along
+        int n = children.Count;
+        if (n == 0) return;
+        var sizes = children.Select(c => ChildSize(c, main)).ToArray();
+        var slots = (float[])sizes.Clone();
+        float space = InnerSize(main);
+        float surplus = space - sizes.Sum() - spacing * (n - 1);
+        if (surplus > 0)
+        {
+            var weights = children.Select(c =>
+            {
+                float f = Controls(main) ? LayoutUtility.GetFlexibleSize(c, main) : 0;
+                return f > 0 ? f : Expands(main) ? 1f : 0f;
+            }).ToArray();
+            float sum = weights.Sum();
+            if (sum > 0)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    slots[i] += surplus * weights[i] / sum;
+                    if (Controls(main)) sizes[i] = slots[i];
+                }
+                surplus = 0;
+            }
+        }
+        float pos = StartPadding(main) + MathF.Max(0, surplus) * AlignmentOn(main);
+        for (int i = 0; i < n; i++)
+        {
+            float offset = (slots[i] - sizes[i]) * AlignmentOn(main);
+            SetChildAlongAxis(children[i], main, pos + offset, sizes[i]);
+            pos += slots[i] + spacing;
+        }
+    }
+}

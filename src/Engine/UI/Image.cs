@@ -1,0 +1,248 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Draws a sprite (or plain colour without one) in its rectangle: stretched (simple), nine-sliced by the
+/// sprite's border (sliced; corners keep their size), repeated at its native size (tiled), or partly, by
+/// <see cref="fillAmount"/> from 0 to 1 (filled: horizontally or vertically from an edge, or as a radial wipe
+/// around a corner, an edge's midpoint or the centre, clockwise or not). With <see cref="preserveAspect"/> a
+/// simple or filled sprite keeps its proportions, centred in the rectangle. Sprite pixels map to canvas pixels
+/// at the sprite's pixels per unit over the canvas's reference pixels per unit.
+/// </summary>
+public class Image : Graphic
+{
+    public enum Type { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }
+    public enum FillMethod { Horizontal = 0, Vertical = 1, Radial90 = 2, Radial180 = 3, Radial360 = 4 }
+    public enum OriginHorizontal { Left = 0, Right = 1 }
+    public enum OriginVertical { Bottom = 0, Top = 1 }
+    public enum Origin90 { BottomLeft = 0, TopLeft = 1, TopRight = 2, BottomRight = 3 }
+    public enum Origin180 { Bottom = 0, Left = 1, Top = 2, Right = 3 }
+    public enum Origin360 { Bottom = 0, Right = 1, Top = 2, Left = 3 }
+
+    private float _fillAmount = 1f;
+
+    public Sprite? sprite { get; set; }
+
+    /// <summary>Drawn in place of <see cref="sprite"/> while set.</summary>
+    public Sprite? overrideSprite { get; set; }
+
+    public Sprite? activeSprite => overrideSprite ?? sprite;
+
+    public Type type { get; set; } = Type.Simple;
+
+    public bool preserveAspect { get; set; }
+
+    public bool fillCenter { get; set; } = true;
+
+    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Mathf.Clamp01(value);
+    }
+
+    public bool fillClockwise { get; set; } = true;
+
+    /// <summary>The fill's starting edge or corner: a value of the origin enumeration of the fill method.</summary>
+    public int fillOrigin { get; set; }
+
+    public float pixelsPerUnitMultiplier { get; set; } = 1f;
+
+    public override Texture? mainTexture => activeSprite?.texture;
+
+    /// <summary>Sprite pixels per canvas pixel.</summary>
+    public float pixelsPerUnit
+    {
+        get
+        {
+            var s = activeSprite;
+            float reference = canvas?.referencePixelsPerUnit ?? 100f;
+            float ppu = s == null ? 100f : s.pixelsPerUnit;
+            return ppu / (reference <= 0 ? 100f : reference) * (pixelsPerUnitMultiplier <= 0 ? 1f : pixelsPerUnitMultiplier);
+        }
+    }
+
+    public override float preferredWidth => activeSprite is { } s ? s.rect.width / pixelsPerUnit : 0;
+
+    public override float preferredHeight => activeSprite is { } s ? s.rect.height / pixelsPerUnit : 0;
+
+    public override void SetNativeSize()
+    {
+        if (activeSprite == null) return;
+        var rt = rectTransform;
+        rt.anchorMax = rt.anchorMin;
+        rt.sizeDelta = new Vector2(preferredWidth, preferredHeight);
+    }
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        var s = activeSprite;
+        var r = rectTransform.rect;
+        var uv = s?.uvRect ?? new Rect(0, 0, 1, 1);
+        switch (type)
+        {
+            case Type.Sliced when s != null && s.border != Vector4.Zero:
+                Sliced(vh, s, r);
+                return;
+            case Type.Tiled when s != null:
+                Tiled(vh, s, r);
+                return;
+            case Type.Filled:
+                if (preserveAspect) r = FitAspect(r, s);
+                Filled(vh, r, uv);
+                return;
+            default:
+                if (preserveAspect) r = FitAspect(r, s);
+                vh.AddRect(r, uv, color);
+                return;
+        }
+    }
+
+    private static Rect FitAspect(Rect r, Sprite? s)
+    {
+        if (s == null || r.width <= 0 || r.height <= 0) return r;
+        float spriteAspect = s.rect.width / s.rect.height;
+        float rectAspect = r.width / r.height;
+        if (spriteAspect > rectAspect)
+        {
+            float h = r.width / spriteAspect;
+            return new Rect(r.x, r.y + (r.height - h) / 2, r.width, h);
+        }
+        float w = r.height * spriteAspect;
+        return new Rect(r.x + (r.width - w) / 2, r.y, w, r.height);
+    }
+
+    private void Sliced(VertexHelper vh, Sprite s, Rect r)
+    {
+        var b = s.border; // left, bottom, right, top in sprite pixels
+        float k = 1f / pixelsPerUnit;
+        float l = b.X * k, bo = b.Y * k, ri = b.Z * k, t = b.W * k;
+        float sx = l + ri > r.width && l + ri > 0 ? r.width / (l + ri) : 1f;
+        float sy = bo + t > r.height && bo + t > 0 ? r.height / (bo + t) : 1f;
+        float[] xs = { r.xMin, r.xMin + l * sx, r.xMax - ri * sx, r.xMax };
+        float[] ys = { r.yMin, r.yMin + bo * sy, r.yMax - t * sy, r.yMax };
+        var uv = s.uvRect;
+        float tw = s.texture.width, th = s.texture.height;
+        float[] us = { uv.xMin, uv.xMin + b.X / tw, uv.xMax - b.Z / tw, uv.xMax };
+        float[] vs = { uv.yMin, uv.yMin + b.Y / th, uv.yMax - b.W / th, uv.yMax };
+        for (int y = 0; y < 3; y++)
+        for (int x = 0; x < 3; x++)
+        {
+            if (x == 1 && y == 1 && !fillCenter) continue;
+            if (xs[x + 1] - xs[x] <= 0 || ys[y + 1] - ys[y] <= 0) continue;
+            vh.AddRect(Rect.MinMaxRect(xs[x], ys[y], xs[x + 1], ys[y + 1]), Rect.MinMaxRect(us[x], vs[y], us[x + 1], vs[y + 1]), color);
+        }
+    }
+
+    private void Tiled(VertexHelper vh, Sprite s, Rect r)
+    {
+        float tileW = s.rect.width / pixelsPerUnit, tileH = s.rect.height / pixelsPerUnit;
+        if (tileW <= 0 || tileH <= 0) return;
+        var uv = s.uvRect;
+        int count = 0;
+        for (float y = r.yMin; y < r.yMax - 0.001f; y += tileH)
+        for (float x = r.xMin; x < r.xMax - 0.001f; x += tileW)
+        {
+            if (++count > 10_000) return; // a tiny sprite over a huge rectangle would never end
+            float w = MathF.Min(tileW, r.xMax - x), h = MathF.Min(tileH, r.yMax - y);
+            vh.AddRect(new Rect(x, y, w, h), new Rect(uv.x, uv.y, uv.width * w / tileW, uv.height * h / tileH), color);
+        }
+    }
+
+    private void Filled(VertexHelper vh, Rect r, Rect uv)
+    {
+        float f = fillAmount;
+        if (f <= 0) return;
+        switch (fillMethod)
+        {
+            case FillMethod.Horizontal:
+            {
+                bool fromRight = fillOrigin == (int)OriginHorizontal.Right;
+                float w = r.width * f, uw = uv.width * f;
+                vh.AddRect(fromRight ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height),
+                    fromRight ? new Rect(uv.xMax - uw, uv.y, uw, uv.height) : new Rect(uv.x, uv.y, uw, uv.height), color);
+                return;
+            }
+            case FillMethod.Vertical:
+            {
+                bool fromTop = fillOrigin == (int)OriginVertical.Top;
+                float h = r.height * f, uh = uv.height * f;
+                vh.AddRect(fromTop ? new Rect(r.x, r.yMax - h, r.width, h) : new Rect(r.x, r.y, r.width, h),
+                    fromTop ? new Rect(uv.x, uv.yMax - uh, uv.width, uh) : new Rect(uv.x, uv.y, uv.width, uh), color);
+                return;
+            }
+        }
+        var (center, startDir, full) = RadialStart(r);
+        float startAngle = MathF.Atan2(startDir.Y, startDir.X) * Mathf.Rad2Deg;
+        float sweep = full * f;
+        RadialFan(vh, r, uv, center, startAngle, fillClockwise ? -sweep : sweep);
+    }
+
+    /// <summary>The wipe's centre, its starting direction (for the current turning sense) and its full angle.</summary>
+    private (Vector2 center, Vector2 dir, float full) RadialStart(Rect r)
+    {
+        switch (fillMethod)
+        {
+            case FillMethod.Radial90:
+                return (Origin90)(fillOrigin & 3) switch
+                {
+                    Origin90.BottomLeft => (new Vector2(r.xMin, r.yMin), fillClockwise ? Vector2.UnitY : Vector2.UnitX, 90f),
+                    Origin90.TopLeft => (new Vector2(r.xMin, r.yMax), fillClockwise ? Vector2.UnitX : -Vector2.UnitY, 90f),
+                    Origin90.TopRight => (new Vector2(r.xMax, r.yMax), fillClockwise ? -Vector2.UnitY : -Vector2.UnitX, 90f),
+                    _ => (new Vector2(r.xMax, r.yMin), fillClockwise ? -Vector2.UnitX : Vector2.UnitY, 90f),
+                };
+            case FillMethod.Radial180:
+                return (Origin180)(fillOrigin & 3) switch
+                {
+                    Origin180.Bottom => (new Vector2(r.center.X, r.yMin), fillClockwise ? -Vector2.UnitX : Vector2.UnitX, 180f),
+                    Origin180.Left => (new Vector2(r.xMin, r.center.Y), fillClockwise ? Vector2.UnitY : -Vector2.UnitY, 180f),
+                    Origin180.Top => (new Vector2(r.center.X, r.yMax), fillClockwise ? Vector2.UnitX : -Vector2.UnitX, 180f),
+                    _ => (new Vector2(r.xMax, r.center.Y), fillClockwise ? -Vector2.UnitY : Vector2.UnitY, 180f),
+                };
+            default:
+                return (Origin360)(fillOrigin & 3) switch
+                {
+                    Origin360.Bottom => (r.center, -Vector2.UnitY, 360f),
+                    Origin360.Right => (r.center, Vector2.UnitX, 360f),
+                    Origin360.Top => (r.center, Vector2.UnitY, 360f),
+                    _ => (r.center, -Vector2.UnitX, 360f),
+                };
+        }
+    }
+
+    /// <summary>The part of the rectangle swept from <paramref name="startDeg"/> by <paramref name="sweepDeg"/> around <paramref name="c"/>.</summary>
+    private void RadialFan(VertexHelper vh, Rect r, Rect uv, Vector2 c, float startDeg, float sweepDeg)
+    {
+        float dirSign = MathF.Sign(sweepDeg);
+        float amount = MathF.Min(MathF.Abs(sweepDeg), 360f);
+        var points = new List<Vector2> { c, Boundary(r, c, startDeg) };
+        var corners = new[] { new Vector2(r.xMin, r.yMin), new Vector2(r.xMin, r.yMax), new Vector2(r.xMax, r.yMax), new Vector2(r.xMax, r.yMin) };
+        var passed = new List<(float rel, Vector2 p)>();
+        foreach (var k in corners)
+        {
+            var d = k - c;
+            if (d.LengthSquared() < 1e-6f) continue;
+            float a = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg;
+            float rel = ((a - startDeg) * dirSign % 360f + 360f) % 360f;
+            if (rel > 1e-3f && rel < amount - 1e-3f) passed.Add((rel, k));
+        }
+        foreach (var (_, p) in passed.OrderBy(x => x.rel)) points.Add(p);
+        points.Add(Boundary(r, c, startDeg + dirSign * amount));
+        var uvs = points.Select(p => new Vector2(
+            uv.x + (r.width == 0 ? 0 : (p.X - r.x) / r.width) * uv.width,
+            uv.y + (r.height == 0 ? 0 : (p.Y - r.y) / r.height) * uv.height)).ToArray();
+        vh.AddFan(points.ToArray(), uvs, color);
+    }
+
+    private static Vector2 Boundary(Rect r, Vector2 c, float deg)
+    {
+        var d = new Vector2(MathF.Cos(deg * Mathf.Deg2Rad), MathF.Sin(deg * Mathf.Deg2Rad));
+        float tx = d.X > 1e-6f ? (r.xMax - c.X) / d.X : d.X < -1e-6f ? (r.xMin - c.X) / d.X : float.PositiveInfinity;
+        float ty = d.Y > 1e-6f ? (r.yMax - c.Y) / d.Y : d.Y < -1e-6f ? (r.yMin - c.Y) / d.Y : float.PositiveInfinity;
+        float t = MathF.Min(tx, ty);
+        return float.IsPositiveInfinity(t) ? c : c + d * t;
+    }
+}
