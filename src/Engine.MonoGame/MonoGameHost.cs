@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Rendering;
+using Engine.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XRect = Microsoft.Xna.Framework.Rectangle;
@@ -55,6 +56,7 @@ public sealed class MonoGameHost : Game
         Window.ClientSizeChanged += (_, _) => UpdateView();
         UpdateView();
         _events = new SdlEvents(ToView);
+        AppWindow.MinimizeHandler = () => SdlWindow.Minimize(Window.Handle);
         _options.OnReady?.Invoke();
     }
 
@@ -126,6 +128,7 @@ public sealed class MonoGameHost : Game
     protected override void UnloadContent()
     {
         _events?.Dispose();
+        AppWindow.MinimizeHandler = null;
         _graphics?.Dispose();
         RenderSystem.Instance.Backend = null;
         base.UnloadContent();

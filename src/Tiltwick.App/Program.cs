@@ -31,6 +31,11 @@ public static class Program
         }
         if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
+#if DEBUG
+        // debug builds check all content at start, so that a content fault shows up here and not inside a game
+        foreach (var problem in new Tiltwick.Content.ContentValidator(AppPaths.ContentPath).Validate())
+            Log.Error("[Content] " + problem);
+#endif
 
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);

@@ -192,3 +192,33 @@ public class SplineComponentTests : IDisposable
         Assert.Equal(6, c.triangles.Count);
     }
 }
+
+public class SplineLineTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Spline_line_takes_the_samples_in_local_space()
+    {
+        var spline = SplineComponentTests.MakeSpline("s", true, 2, new Vector3(0, 0, 0), new Vector3(2, 0, 0), new Vector3(2, 2, 0));
+        spline.transform.position = new Vector3(50, 0, 0);
+        var lineObject = new SceneObject("line");
+        var line = lineObject.AddComponent<LarkLineRenderer>();
+        var driver = lineObject.AddComponent<LarkSpline2Line>();
+        driver.BuildLine();
+        Assert.Equal(0, line.positionCount);
+        driver._sourceSpline = spline;
+        driver._targetLine = line;
+        driver.BuildLine();
+        Assert.Equal(9, line.positionCount);
+        Assert.False(line.useWorldSpace);
+        Assert.True(line.loop);
+        Assert.Equal(new Vector3(1, 0, 0), line.GetPosition(1));
+        _host.Step(1);
+        var mesh = lineObject.GetComponent<MeshFilter>()!.mesh!;
+        Assert.Equal(2 * 10, mesh.vertexCount);
+        Assert.Equal(9 * 6, mesh.triangles.Length);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.MonoGame;
+
+/// <summary>The SDL window calls the engine needs beyond the framework's own.</summary>
+internal static class SdlWindow
+{
+    private const string Lib = "libSDL2-2.0.so.0";
+
+    [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_MinimizeWindow(IntPtr window);
+
+    public static void Minimize(IntPtr window)
+    {
+        if (window != IntPtr.Zero) SDL_MinimizeWindow(window);
+    }
+}

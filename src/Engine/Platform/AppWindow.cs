@@ -1,0 +1,20 @@
+namespace Engine.Platform;
+
+/// <summary>
+/// The application window as the game sees it. On a desktop "sending the app to the background" minimises the
+/// window: the run goes on and keeps its state. The backend sets <see cref="MinimizeHandler"/>; without a window
+/// (headless runs) nothing happens.
+/// </summary>
+public static class AppWindow
+{
+    public static Action? MinimizeHandler { get; set; }
+
+    /// <summary>Minimises the window; false when there is no window to minimise.</summary>
+    public static bool MoveToBackground()
+    {
+        Action? handler = MinimizeHandler;
+        if (handler == null) return false;
+        handler();
+        return true;
+    }
+}

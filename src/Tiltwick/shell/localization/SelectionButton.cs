@@ -1,0 +1,17 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Lark.UI;
+
+/// <summary>One option of a choice (a language, an age): a button, its caption and a view shown while it is selected.</summary>
+public class SelectionButton : MonoBehaviour
+{
+    public Button? button;
+    public Text? buttonText;
+    public SceneObject? activeView;
+
+    public void SwitchView(bool value)
+    {
+        if (activeView.Exists()) activeView!.SetActive(value);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lark;
+
+[Serializable]
+public class PathGroup
+{
+    public string name = "";
+    public string[] paths = Array.Empty<string>();
+}

@@ -1,0 +1,18 @@
+using Engine.Platform;
+using Engine.Scenes;
+
+namespace Lark;
+
+/// <summary>Objects that belong to one platform.</summary>
+[Serializable]
+public class PlatformElements
+{
+    public RuntimePlatform platform;
+    public SceneObject[] elements = Array.Empty<SceneObject>();
+
+    public void SetActive(bool value)
+    {
+        foreach (SceneObject element in elements)
+            if (element.Exists()) element.SetActive(value);
+    }
+}

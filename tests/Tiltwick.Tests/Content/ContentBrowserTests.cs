@@ -1,0 +1,54 @@
+using Engine.Localization;
+using Engine.Loop;
+using Engine.Scenes;
+using Tiltwick.Scenes;
+
+namespace Tiltwick.Tests.Content;
+
+public class ContentBrowserTests
+{
+    private static void Click(string objectName) =>
+        SceneObject.Find(objectName)!.GetComponent<BrowserButton>()!.OnPointerClick(null!);
+
+    [Fact]
+    public void TopicsOpenTheirWordsPageByPageAndWordsAskForTheirRecordings()
+    {
+        using var host = new HeadlessHost();
+        SceneRegistry.Register(new ContentBrowserScene());
+        SceneManager.LoadScene(ContentBrowserScene.Name);
+        host.Step();
+        var browser = SceneObject.FindObjectOfType<ContentBrowser>()!;
+
+        Assert.Equal(14, browser.Topics.Count);
+        Assert.Equal(ContentBrowser.WordsPerPage, browser.ShownWords.Count);
+        Assert.Equal("bread", browser.ShownWords[0].GetEngTranslation());
+
+        Click("Topic Animals");
+        host.Step();
+        Assert.Equal("Animals", browser.Topics[browser.TopicIndex].name);
+        int animals = 56;
+        Assert.Equal((animals + ContentBrowser.WordsPerPage - 1) / ContentBrowser.WordsPerPage, browser.PageCount);
+        Assert.NotNull(SceneObject.Find("Next"));
+        Assert.Null(SceneObject.Find("Previous"));
+        Click("Next");
+        host.Step();
+        Assert.Equal(1, browser.PageIndex);
+        Assert.NotNull(SceneObject.Find("Previous"));
+
+        var tapped = new List<(string, string?)>();
+        browser.WordTapped += (_, english, translation) => tapped.Add((english, translation));
+        browser.ShowTopic(browser.TopicIndex);
+        host.Step();
+        Click("Word cat");
+        try
+        {
+            Assert.True(Localizer.SetLanguage("Russian"));
+            Click("Word cat");
+        }
+        finally
+        {
+            Localizer.Reset();
+        }
+        Assert.Equal(new (string, string?)[] { ("audio/words/en/cat_en", null), ("audio/words/en/cat_en", "audio/words/ru/cat_ru") }, tapped);
+    }
+}

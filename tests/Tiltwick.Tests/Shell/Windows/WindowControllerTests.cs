@@ -1,0 +1,182 @@
+using Engine.Scenes;
+using Engine.Tweening;
+using Engine.UI;
+using Lark.UI;
+using Tiltwick.Tests.Core;
+
+namespace Tiltwick.Tests.Shell.Windows;
+
+public class WindowControllerTests : IDisposable
+{
+    private readonly WindowFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Showing_a_second_window_hides_the_current_one_first_in_one_queued_sequence()
+    {
+        WindowBase a = _f.Window("A"), b = _f.Window("B");
+        _f.controller.Show(a);
+        _f.host.StepSeconds(0.3f);
+        Assert.True(WindowFixture.Shown(a));
+
+        Tween showB = _f.controller.Show(b);
+        Assert.Same(b, _f.controller.currentWindow);
+        _f.host.StepSeconds(0.1f);
+        Assert.False(b.sceneObject.activeSelf); // A is still hiding
+        Assert.True(a.sceneObject.activeSelf);
+        _f.host.StepSeconds(0.15f);
+        Assert.False(a.sceneObject.activeSelf);
+        Assert.Equal(new[] { "A hidden" }, _f.trace);
+        Assert.True(b.sceneObject.activeSelf);
+        _f.host.StepSeconds(0.2f);
+        Assert.True(WindowFixture.Shown(b));
+        Assert.False(showB.IsActive());
+    }
+
+    [Fact]
+    public void Shows_and_hides_asked_for_at_once_play_one_after_another()
+    {
+        WindowBase a = _f.Window("A");
+        _f.controller.Show(a);
+        _f.controller.Hide(a, HideType.Full);
+        _f.host.StepSeconds(0.1f);
+        Assert.True(a.sceneObject.activeSelf);
+        Assert.Empty(_f.trace);
+        Assert.True(_f.controller.isAnimating);
+        _f.host.StepSeconds(0.35f);
+        Assert.Equal(new[] { "A hidden" }, _f.trace);
+        Assert.False(a.sceneObject.activeSelf);
+        Assert.False(_f.controller.isAnimating);
+    }
+
+    [Fact]
+    public void The_overlay_stays_after_a_soft_hide_and_fades_only_after_a_full_hide_with_nothing_queued()
+    {
+        WindowBase a = _f.Window("A"), b = _f.Window("B");
+        _f.controller.Show(a);
+        Assert.True(_f.overlay.sceneObject.activeSelf);
+        _f.host.StepSeconds(0.3f);
+        _f.controller.Hide(a, HideType.Soft);
+        _f.host.StepSeconds(1f);
+        Assert.True(_f.overlay.sceneObject.activeSelf);
+        Assert.Equal(_f.overlay.fadeAlpha, _f.overlay.alpha, 3);
+
+        _f.controller.Show(b);
+        _f.host.StepSeconds(0.3f);
+        _f.controller.Hide(b, HideType.Full);
+        _f.host.StepSeconds(0.3f);
+        Assert.True(_f.overlay.alpha < _f.overlay.fadeAlpha);
+        _f.host.StepSeconds(0.5f);
+        Assert.False(_f.overlay.sceneObject.activeSelf);
+        Assert.Equal(0f, _f.overlay.alpha, 3);
+    }
+
+    [Fact]
+    public void A_full_hide_with_a_show_queued_behind_it_keeps_the_overlay()
+    {
+        WindowBase a = _f.Window("A"), b = _f.Window("B");
+        _f.controller.Show(a);
+        _f.host.StepSeconds(0.3f);
+        _f.controller.Hide(a, HideType.Full);
+        _f.controller.Show(b);
+        _f.host.StepSeconds(1.5f);
+        Assert.True(WindowFixture.Shown(b));
+        Assert.True(_f.overlay.sceneObject.activeSelf);
+        Assert.Equal(_f.overlay.fadeAlpha, _f.overlay.alpha, 3);
+    }
+
+    [Fact]
+    public void A_queued_or_playing_tween_killed_elsewhere_does_not_block_the_queue()
+    {
+        WindowBase a = _f.Window("A"), b = _f.Window("B"), c = _f.Window("C");
+        Tween showA = _f.controller.Show(a);
+        Tween hideA = _f.controller.Hide(a, HideType.Soft);
+        _f.host.StepSeconds(0.1f);
+        showA.Kill(); // playing
+        hideA.Kill(); // still waiting its turn
+        _f.controller.Show(b);
+        _f.host.StepSeconds(0.3f);
+        Assert.True(WindowFixture.Shown(b));
+
+        // a destroyed window's animation dies with it
+        _f.controller.Hide(b, HideType.Soft);
+        _f.controller.Show(c);
+        _f.host.Step();
+        EngineObject.Destroy(b.sceneObject);
+        _f.host.StepSeconds(0.5f);
+        Assert.True(WindowFixture.Shown(c));
+        Assert.False(_f.controller.isAnimating);
+    }
+
+    [Fact]
+    public void Hiding_a_window_that_is_not_the_current_one_changes_nothing_and_returns_a_complete_sequence()
+    {
+        WindowBase a = _f.Window("A"), b = _f.Window("B");
+        _f.controller.Show(a);
+        _f.host.StepSeconds(0.3f);
+        bool completed = false;
+        Tween ignored = _f.controller.Hide(b, HideType.Full);
+        ignored.onComplete += () => completed = true;
+        Assert.False(ignored.IsPlaying());
+        Assert.False(ignored.IsActive()); // already played through
+        Assert.False(_f.controller.isAnimating);
+        _f.host.StepSeconds(0.5f);
+        Assert.False(completed); // nothing fires later either
+        Assert.Same(a, _f.controller.currentWindow);
+        Assert.True(WindowFixture.Shown(a));
+        Assert.Empty(_f.trace);
+    }
+
+    [Fact]
+    public void A_close_request_hides_the_window_with_its_own_hide_type_once_even_after_repeated_shows()
+    {
+        WindowBase a = _f.Window("A");
+        a.hideType = HideType.Soft;
+        _f.controller.Show(a);
+        _f.host.StepSeconds(0.3f);
+        _f.controller.Show(a); // shown again: the close handler is not doubled
+        _f.host.StepSeconds(0.6f);
+        _f.trace.Clear();
+        a.Close();
+        _f.host.StepSeconds(0.3f);
+        Assert.Equal(new[] { "A hidden" }, _f.trace);
+        Assert.Null(_f.controller.currentWindow);
+        Assert.False(_f.controller.isAnimating);
+        Assert.True(_f.overlay.sceneObject.activeSelf); // soft
+    }
+
+    [Fact]
+    public void A_scene_load_removes_the_overlay_and_leaves_the_current_window()
+    {
+        EmptyTestScene.Register();
+        WindowBase a = _f.Window("A");
+        EngineObject.DontDestroyOnLoad(a.sceneObject);
+        _f.controller.Show(a);
+        _f.host.StepSeconds(0.3f);
+        var load = SceneManager.LoadSceneAsync(EmptyTestScene.Name);
+        _f.host.StepUntil(() => load.isDone);
+        Assert.False(_f.overlay.sceneObject.activeSelf);
+        Assert.Same(a, _f.controller.currentWindow);
+    }
+
+    [Fact]
+    public void The_close_button_is_interactable_only_between_the_end_of_the_show_and_the_start_of_the_hide()
+    {
+        WindowBase a = _f.Window("A");
+        a.closeButton = new SceneObject("close").AddComponent<Button>();
+        a.closeButton.transform.SetParent(a.transform);
+        _f.controller.Show(a);
+        _f.host.StepSeconds(0.1f);
+        Assert.False(a.closeButton.interactable);
+        _f.host.StepSeconds(0.15f);
+        Assert.True(a.closeButton.interactable);
+
+        a.closeButton.onClick.Invoke(); // the click closes the window through the controller
+        _f.host.Step();
+        Assert.False(a.closeButton.interactable);
+        Assert.Null(_f.controller.currentWindow);
+        _f.host.StepSeconds(0.3f);
+        Assert.Equal(new[] { "A hidden" }, _f.trace);
+    }
+}
