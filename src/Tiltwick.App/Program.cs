@@ -1,8 +1,11 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Injection;
 using Engine.Loop;
+using Engine.Localization;
 using Engine.MonoGame;
+using Engine.MonoGame.Audio;
 using Engine.Platform;
 using Engine.Scenes;
 using Tiltwick.Scenes;
@@ -37,8 +40,12 @@ public static class Program
             Log.Error("[Content] " + problem);
 #endif
 
+        Localizer.LanguageStore = SettingsStore.Shared;
+        if (settings.Language != null) Localizer.SetLanguage(settings.Language);
+
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
+        ProjectScope.Builder = ProjectContext.Build;
         string scene = settings.Scene ?? EntryScene.Name;
         if (!SceneRegistry.Contains(scene))
         {
@@ -55,7 +62,11 @@ public static class Program
             ScreenshotPath = settings.Screenshot,
             // runs with a frame count are replayable: every frame lasts exactly 1/60 s
             FixedFrameTime = settings.Frames > 0 ? 1f / 60f : 0f,
-            OnReady = () => SceneManager.LoadScene(scene),
+            OnReady = () =>
+            {
+                MonoGameAudioDevice.TryInstall();
+                SceneManager.LoadScene(scene);
+            },
         };
         return MonoGameHost.Run(host, runtime);
     }
