@@ -1,5 +1,6 @@
 using Engine.Content;
 using Lark.Core;
+using Lark.Core.Collections;
 
 namespace Lark.SoundSystem;
 

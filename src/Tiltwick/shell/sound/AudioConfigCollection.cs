@@ -1,5 +1,5 @@
 using Engine.Content;
-using Lark.Core;
+using Lark.Core.Collections;
 
 namespace Lark.SoundSystem;
 
