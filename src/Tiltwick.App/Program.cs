@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Injection;
 using Engine.Loop;
 using Engine.Localization;
 using Engine.MonoGame;
@@ -44,6 +45,7 @@ public static class Program
 
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
+        ProjectScope.Builder = ProjectContext.Build;
         string scene = settings.Scene ?? EntryScene.Name;
         if (!SceneRegistry.Contains(scene))
         {

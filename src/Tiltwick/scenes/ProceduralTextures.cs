@@ -34,4 +34,21 @@ public static class ProceduralTextures
         t.Apply();
         return t;
     }
+
+    /// <summary>A rectangle of <paramref name="width"/> x <paramref name="height"/> pixels with round corners and a soft edge.</summary>
+    public static Texture2D RoundedRect(int width, int height, int radius, Color fill)
+    {
+        var t = new Texture2D(width, height) { name = "RoundedRect" };
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            float cx = Math.Clamp(x + 0.5f, radius, width - radius), cy = Math.Clamp(y + 0.5f, radius, height - radius);
+            float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+            var c = fill;
+            c.a = fill.a * Mathf.Clamp01(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f);
+            t.SetPixel(x, y, c);
+        }
+        t.Apply();
+        return t;
+    }
 }

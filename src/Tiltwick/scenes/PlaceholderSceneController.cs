@@ -1,0 +1,14 @@
+using Tiltwick.Controllers;
+using Tiltwick.Shell.Scenes;
+
+namespace Tiltwick.Scenes;
+
+/// <summary>The controller of a placeholder scene: it only reports its two steps.</summary>
+public sealed class PlaceholderSceneController : SceneCore
+{
+    public string sceneName = "";
+
+    protected override void OnInitialize() => DebuggingController.Log($"[{sceneName}] initialised");
+
+    protected override void StartScene() => DebuggingController.Log($"[{sceneName}] started");
+}

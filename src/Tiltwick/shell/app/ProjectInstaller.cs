@@ -1,0 +1,121 @@
+using Engine.Injection;
+using Lark.Core.Asyncs;
+using Lark.Pools;
+using Tiltwick.Configs.Topics;
+using Tiltwick.Infos;
+using Tiltwick.Models.Info;
+using Tiltwick.Models.Save;
+using Tiltwick.Shell.Scenes;
+using Tiltwick.Shell.Transitions;
+
+namespace Tiltwick.Controllers;
+
+/// <summary>
+/// The composition root: binds every global service as a single instance, strictly in the start-up order, and
+/// initialises the global controllers as it goes, so each finds the ones bound before it ready. The services bound
+/// by instance are the project object's own components and assets; the loader and the transitions are reachable
+/// only through their contracts. The container's initialise pass (pools, input gate) follows once binding is
+/// complete, before the entry scene's objects wake and so before the first scene-started event.
+/// </summary>
+public class ProjectInstaller : Installer
+{
+    public DebuggingController? _debuggingController;
+    public GlobalSettingsController? _globalSettingsController;
+    public SavesController? _savesController;
+    public LegacyController? _legacyController;
+    public TutorialsController? _tutorialsController;
+    public LoadController? loadController;
+    public TransitionController? transitionController;
+    public CloudSaveModel? cloudSaveModel;
+    public GameInfo? gameInfo;
+    public RewardInfo? rewardInfo;
+    public ScenesInfo? scenesInfo;
+    public StatisticsInfo? statisticsInfo;
+    public TopicsConfig? _topicsConfig;
+
+    private readonly List<Type> _boundContracts = new();
+
+    /// <summary>The contracts bound, in binding order.</summary>
+    public IReadOnlyList<Type> BoundContracts => _boundContracts;
+
+    public override void InstallBindings()
+    {
+        InitializeControllers();
+        InstallBase();
+        InstallAwait();
+        InstallSave();
+        InstallInfo();
+        InstallInteractive();
+        InstallConfigs();
+    }
+
+    /// <summary>On the project's first frame: converts old sticker progress into puzzle pieces.</summary>
+    protected override void Start() => _legacyController?.ConvertStickersToPuzzles();
+
+    private void InitializeControllers()
+    {
+        BindInstance(Required(_debuggingController)).Initialize();
+        BindInstance(Required(_globalSettingsController)).Initialize();
+        BindInstance(Required(_savesController)).Initialize();
+        BindInstance(Required(_tutorialsController)).Initialize();
+        BindInstance(Required(_legacyController));
+    }
+
+    private void InstallBase()
+    {
+        var transitions = Required(transitionController);
+        var loader = Required(loadController);
+        Container.Bind<ITransitionController>().FromInstance(transitions).AsSingle();
+        _boundContracts.Add(typeof(ITransitionController));
+        Container.Bind<LoadControllerBase>().FromInstance(loader).AsSingle();
+        _boundContracts.Add(typeof(LoadControllerBase));
+        transitions.Initialize();
+        loader.Initialize();
+        BindCreated<ComponentPool>();
+        BindCreated<InjectingPool>();
+    }
+
+    private void InstallAwait()
+    {
+        Container.Bind<EventAwaiters>().AsSingle();
+        _boundContracts.Add(typeof(EventAwaiters));
+    }
+
+    private void InstallSave()
+    {
+        BindInstance(Required(cloudSaveModel)).Load();
+    }
+
+    private void InstallInfo()
+    {
+        BindInstance(Required(gameInfo));
+        BindInstance(Required(rewardInfo));
+        BindInstance(Required(scenesInfo));
+        BindInstance(Required(statisticsInfo));
+    }
+
+    private void InstallInteractive()
+    {
+        Container.Bind<InteractiveSystem>().AsSingle();
+        _boundContracts.Add(typeof(InteractiveSystem));
+        BindCreated<InteractiveLoadHandler>();
+    }
+
+    private void InstallConfigs() => BindInstance(Required(_topicsConfig));
+
+    private T BindInstance<T>(T instance) where T : class
+    {
+        Container.Bind<T>().FromInstance(instance).AsSingle();
+        _boundContracts.Add(typeof(T));
+        return instance;
+    }
+
+    private void BindCreated<T>()
+    {
+        Container.BindInterfacesAndSelfTo<T>().AsSingle();
+        _boundContracts.Add(typeof(T));
+    }
+
+    private T Required<T>(T? value) where T : class =>
+        value ?? throw new InvalidOperationException($"The project installer has no {typeof(T).Name} set.");
+}

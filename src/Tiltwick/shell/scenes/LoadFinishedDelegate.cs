@@ -1,0 +1,3 @@
+namespace Tiltwick.Shell.Scenes;
+
+public delegate void LoadFinishedDelegate();

@@ -1,0 +1,14 @@
+using Lark.UI;
+
+namespace Tiltwick.Shell.Scenes;
+
+/// <summary>A loading screen whose progress is a slider's value.</summary>
+public class SliderLoadScreen : LoadingScreen
+{
+    public SliderBase? slider;
+
+    public override void SetProgress(float progress)
+    {
+        if (slider != null) slider.value = progress;
+    }
+}
