@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Injection;
+using Engine.Input;
 using Engine.Loop;
 using Engine.Localization;
 using Engine.MonoGame;
@@ -45,12 +46,26 @@ public static class Program
 
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
+        SceneRegistry.RegisterAll(typeof(Program).Assembly);
         ProjectScope.Builder = ProjectContext.Build;
         string scene = settings.Scene ?? EntryScene.Name;
         if (!SceneRegistry.Contains(scene))
         {
             Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", SceneRegistry.Names.Order())}");
             return 1;
+        }
+
+        if (settings.Script != null)
+        {
+            try
+            {
+                InputScript.Load(settings.Script).Attach(runtime);
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
         }
 
         var host = new HostOptions

@@ -213,28 +213,34 @@ public class Image : Graphic
         }
     }
 
-    /// <summary>The part of the rectangle swept from <paramref name="startDeg"/> by <paramref name="sweepDeg"/> around <paramref name="c"/>.</summary>
+    /// <summary>
+    /// The part of the rectangle swept from <paramref name="startDeg"/> by <paramref name="sweepDeg"/> around
+    /// <paramref name="c"/>. Angles are taken in the rectangle's normalized space, so a half wipe of a corner
+    /// ends on the diagonal and covers half the area whatever the proportions.
+    /// </summary>
     private void RadialFan(VertexHelper vh, Rect r, Rect uv, Vector2 c, float startDeg, float sweepDeg)
     {
+        if (r.width <= 0 || r.height <= 0) return;
+        var unit = new Rect(0, 0, 1, 1);
+        var cu = new Vector2((c.X - r.x) / r.width, (c.Y - r.y) / r.height);
         float dirSign = MathF.Sign(sweepDeg);
         float amount = MathF.Min(MathF.Abs(sweepDeg), 360f);
-        var points = new List<Vector2> { c, Boundary(r, c, startDeg) };
-        var corners = new[] { new Vector2(r.xMin, r.yMin), new Vector2(r.xMin, r.yMax), new Vector2(r.xMax, r.yMax), new Vector2(r.xMax, r.yMin) };
+        var points = new List<Vector2> { cu, Boundary(unit, cu, startDeg) };
+        var corners = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) };
         var passed = new List<(float rel, Vector2 p)>();
         foreach (var k in corners)
         {
-            var d = k - c;
-            if (d.LengthSquared() < 1e-6f) continue;
+            var d = k - cu;
+            if (d.LengthSquared() < 1e-8f) continue;
             float a = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg;
             float rel = ((a - startDeg) * dirSign % 360f + 360f) % 360f;
             if (rel > 1e-3f && rel < amount - 1e-3f) passed.Add((rel, k));
         }
         foreach (var (_, p) in passed.OrderBy(x => x.rel)) points.Add(p);
-        points.Add(Boundary(r, c, startDeg + dirSign * amount));
-        var uvs = points.Select(p => new Vector2(
-            uv.x + (r.width == 0 ? 0 : (p.X - r.x) / r.width) * uv.width,
-            uv.y + (r.height == 0 ? 0 : (p.Y - r.y) / r.height) * uv.height)).ToArray();
-        vh.AddFan(points.ToArray(), uvs, color);
+        points.Add(Boundary(unit, cu, startDeg + dirSign * amount));
+        var positions = points.Select(p => new Vector2(r.x + p.X * r.width, r.y + p.Y * r.height)).ToArray();
+        var uvs = points.Select(p => new Vector2(uv.x + p.X * uv.width, uv.y + p.Y * uv.height)).ToArray();
+        vh.AddFan(positions, uvs, color);
     }
 
     private static Vector2 Boundary(Rect r, Vector2 c, float deg)

@@ -68,5 +68,5 @@ public class PointerFixture : IDisposable
     protected static void Send(PointerInputKind kind, float x, float y, InputButton button = InputButton.Left) =>
         InputQueue.Current.Enqueue(new PointerInput(kind, new Vector2(x, y), 0, button));
 
-    protected void Frame() => Host.Step();
+    protected void Frame(int frames = 1) => Host.Step(frames);
 }

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Localization;
 using Engine.Loop;
 using Engine.Scenes;
@@ -23,11 +24,13 @@ public class ContentBrowserTests
         Assert.Equal(ContentBrowser.WordsPerPage, browser.ShownWords.Count);
         Assert.Equal("bread", browser.ShownWords[0].GetEngTranslation());
 
-        Click("Topic Animals");
+        // a real tap on the Animals tile, world (-6.4, 0.1): 100 px per unit on the 1920 x 1080 screen
+        var animals = new System.Numerics.Vector2(960 - 640, 540 + 10);
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, animals));
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, animals));
         host.Step();
         Assert.Equal("Animals", browser.Topics[browser.TopicIndex].name);
-        int animals = 56;
-        Assert.Equal((animals + ContentBrowser.WordsPerPage - 1) / ContentBrowser.WordsPerPage, browser.PageCount);
+        Assert.Equal((56 + ContentBrowser.WordsPerPage - 1) / ContentBrowser.WordsPerPage, browser.PageCount);
         Assert.NotNull(SceneObject.Find("Next"));
         Assert.Null(SceneObject.Find("Previous"));
         Click("Next");

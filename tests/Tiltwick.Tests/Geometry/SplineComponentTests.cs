@@ -115,6 +115,24 @@ public class SplineComponentTests : IDisposable
         Near(new Vector3(5, 1, -5), v[22]);
         Assert.Equal(new Vector2(0.5f, 1.5f), mesh.uv[23]);
         Assert.Equal(new[] { 0, 1, 5, 0, 5, 4 }, mesh.triangles.Take(6));
+        // every triangle with an area turns the same way; only the last, zero-width column is flat
+        var windings = Windings(mesh);
+        Assert.Single(windings.Where(w => w != 0).Distinct());
+        Assert.Equal(10 * 2, windings.Count(w => w == 0));
+    }
+
+    /// <summary>The sign of each triangle's turn in the x-y plane (0 for a flat one).</summary>
+    internal static List<int> Windings(Mesh mesh)
+    {
+        var t = mesh.triangles;
+        var v = mesh.vertices;
+        var result = new List<int>();
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            float z = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]).Z;
+            result.Add(MathF.Abs(z) < 1e-6f ? 0 : MathF.Sign(z));
+        }
+        return result;
     }
 
     [Fact]
@@ -146,6 +164,7 @@ public class SplineComponentTests : IDisposable
         Assert.Equal(24, mesh.triangles.Length);
         Assert.Equal(new[] { 0f, 0.25f, 0.5f, 0.75f, 1f }, mesh.uv.Where((_, i) => i % 2 == 0).Select(u => u.X));
         Near(new Vector3(-1, -1, 0) / MathF.Sqrt(2) * 0.5f, mesh.vertices[0]);
+        Assert.Single(Windings(mesh).Distinct());
         Assert.Equal(mesh.vertices[1], mesh.vertices[9]);
     }
 

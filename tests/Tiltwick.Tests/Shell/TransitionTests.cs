@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Lark.UI;
 using Tiltwick.Shell.Transitions;
-using Tiltwick.Sound;
+using Lark.SoundSystem;
 using Tiltwick.Tests.Core;
 
 namespace Tiltwick.Tests.Shell;

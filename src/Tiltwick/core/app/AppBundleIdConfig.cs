@@ -1,9 +1,9 @@
 namespace Lark.Core.App;
 
 /// <summary>The application identifier (reversed-domain form), an editor value.</summary>
-public class AppBundleIdConfig
+public class AppBundleIdConfig : Engine.Content.ContentAsset
 {
-    private string _bundleId = "com.tiltwick.game";
+    public string _bundleId = "com.tiltwick.game";
 
     public string bundleId => _bundleId;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Lark.Core.App;
 
-public class AppVersionConfig
+public class AppVersionConfig : Engine.Content.ContentAsset
 {
     public int major = 1;
     public int minor;

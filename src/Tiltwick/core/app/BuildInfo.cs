@@ -6,7 +6,7 @@ namespace Lark.Core.App;
 /// The description of the running build: version (major, minor, internal build number), build type and store.
 /// The build tools write it; the running game only reads it. Debug-only objects follow <see cref="buildType"/>.
 /// </summary>
-public class BuildInfo
+public class BuildInfo : Engine.Content.ContentAsset
 {
     private readonly Dictionary<string, BuildStore> _availableStores = new()
     {

@@ -1,15 +1,18 @@
+using System.Text.Json.Serialization;
 using Engine.Audio;
+using Engine.Content;
 
-namespace Tiltwick.Sound;
+namespace Lark.SoundSystem;
 
-/// <summary>A sound: its clip and volume, the mixer group that chooses the channel, and whether it loops.</summary>
-public class AudioModel
+/// <summary>One sound: its clip, volume (0..1) and mixer group. The group chooses the channel that plays it and nothing else.</summary>
+public class AudioModel : ContentAsset
 {
-    public string name = "";
-    public AudioClip? clip;
+    [JsonIgnore] public AudioClip? clip;
     public float volume = 1f;
-    public AudioMixerGroup? output;
+    [JsonIgnore] public AudioMixerGroup? output;
+    /// <summary>Honoured by the pool channel only.</summary>
     public bool isLoop;
 
-    public override string ToString() => name;
+    public static AudioModel Create(AudioClip? clip, AudioMixerGroup? output, float volume = 1f, bool isLoop = false) =>
+        new() { clip = clip, output = output, volume = volume, isLoop = isLoop };
 }

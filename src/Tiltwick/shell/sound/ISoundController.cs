@@ -1,15 +1,11 @@
-namespace Tiltwick.Sound;
+namespace Lark.SoundSystem;
 
-/// <summary>The one way sounds are played: the model's mixer group chooses the channel.</summary>
+/// <summary>The one way the game plays sounds.</summary>
 public interface ISoundController
 {
     void Play(AudioModel model);
-
     void Stop(AudioModel model);
-
     void StopAll();
-
     void Mute();
-
     void Unmute();
 }

@@ -1,7 +1,7 @@
 using Engine.Injection;
 using Tiltwick.Shell.Scenes;
 
-namespace Tiltwick.Sound;
+namespace Lark.SoundSystem;
 
 /// <summary>Starts the scene's music when the scene starts.</summary>
 public class SceneMusic : SceneCore

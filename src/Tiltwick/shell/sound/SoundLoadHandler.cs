@@ -1,7 +1,7 @@
 using Engine.Injection;
 using Tiltwick.Shell.Scenes;
 
-namespace Tiltwick.Sound;
+namespace Lark.SoundSystem;
 
 /// <summary>Silences every sound when a scene load begins, so nothing of the old scene plays on under the transition.</summary>
 public class SoundLoadHandler : IInitializable

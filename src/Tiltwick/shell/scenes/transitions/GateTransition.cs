@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Scenes;
 using Engine.Tweening;
-using Tiltwick.Sound;
+using Lark.SoundSystem;
 
 namespace Tiltwick.Shell.Transitions;
 

@@ -1,7 +1,7 @@
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tweening;
-using Tiltwick.Sound;
+using Lark.SoundSystem;
 
 namespace Lark.UI;
 

@@ -1,0 +1,66 @@
+using Engine.Diagnostics;
+
+namespace Lark.Core;
+
+/// <summary>
+/// Sends one request without blocking a frame (the answer resumes on the calling thread's context, the main
+/// thread's in the game) and gives the response headers as text, one "name:value" line each. A network error
+/// (no connection, time-out, name resolution) gives the empty text; an error status fails the task. Only the
+/// status is logged, never the headers.
+/// </summary>
+public class WebRequestRunner
+{
+    private readonly HttpRequestMessage _request;
+    private readonly TimeSpan _timeout;
+    private TaskCompletionSource<string>? _completionSource;
+
+    public WebRequestRunner(HttpRequestMessage request, TimeSpan timeout)
+    {
+        _request = request;
+        _timeout = timeout;
+    }
+
+    public Task<string> Run()
+    {
+        Log.Info("begin get response");
+        _completionSource = new TaskCompletionSource<string>();
+        _ = Send(_completionSource);
+        return _completionSource.Task;
+    }
+
+    private async Task Send(TaskCompletionSource<string> completion)
+    {
+        try
+        {
+            using var timeout = new CancellationTokenSource(_timeout);
+            using HttpResponseMessage response = await WebRequests.Client.SendAsync(_request, timeout.Token);
+            Log.Info("[WebRequestRunner] response: " + (int)response.StatusCode);
+            if (!response.IsSuccessStatusCode)
+            {
+                completion.TrySetException(new HttpRequestException(
+                    $"The server answered {(int)response.StatusCode} {response.ReasonPhrase}.", null, response.StatusCode));
+                return;
+            }
+            completion.TrySetResult(HeadersText(response));
+        }
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
+        {
+            Log.Info("[WebRequestRunner] network error: " + e.Message);
+            completion.TrySetResult(string.Empty);
+        }
+        catch (Exception e)
+        {
+            completion.TrySetException(e);
+        }
+    }
+
+    private static string HeadersText(HttpResponseMessage response)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var header in response.Headers.Concat(response.Content.Headers))
+        {
+            text.Append(header.Key).Append(':').Append(string.Join(",", header.Value)).Append(Environment.NewLine);
+        }
+        return text.ToString();
+    }
+}

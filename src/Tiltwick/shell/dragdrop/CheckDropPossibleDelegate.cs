@@ -1,0 +1,3 @@
+namespace Lark.DragDrop;
+
+public delegate bool CheckDropPossibleDelegate(ICollider2D_Drag drag, ICollider2D_Drop drop);

@@ -1,0 +1,10 @@
+namespace Lark.DragDrop;
+
+/// <summary>A data asset with the durations and scales of a drag animator; either part may be missing.</summary>
+[Serializable]
+public class DragDropAnimatorConfig
+{
+    public string name = "";
+    public DragDropAnimationDurations? durations;
+    public DragDropAnimatorScales? scales;
+}

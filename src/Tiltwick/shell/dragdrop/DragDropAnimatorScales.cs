@@ -1,0 +1,9 @@
+namespace Lark.DragDrop;
+
+/// <summary>Scales of the drag gesture, as factors of the scale the object had when it was picked up.</summary>
+[Serializable]
+public class DragDropAnimatorScales
+{
+    public float dragScale = 1.2f;
+    public float targetScale = 1f;
+}

@@ -1,0 +1,3 @@
+namespace Lark.DragDrop;
+
+public delegate void DragDropEvent(DragDropEventArgs args);

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Lark.DragDrop;
+
+public delegate void DragDropMoveAnimationEvent(Vector3 worldPosition);

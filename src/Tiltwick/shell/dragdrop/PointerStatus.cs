@@ -1,0 +1,9 @@
+namespace Lark.DragDrop;
+
+[Flags]
+public enum PointerStatus
+{
+    None = 0,
+    Down = 1,
+    Drag = 2,
+}

@@ -1,0 +1,59 @@
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Tiltwick.Utils;
+
+/// <summary>
+/// Scales a picture to fit its frame (optionally) and pushes it against one edge of the frame on each axis,
+/// through an adapter for a canvas image or a world sprite; linked transforms on the same object follow it.
+/// </summary>
+public class ImageAlignment : MonoBehaviour
+{
+    /// <summary>Makes the adapter for a canvas image on the target; set by the canvas layer when it is present.</summary>
+    public static Func<Transform, ImageAdapter?>? CanvasAdapterFactory;
+
+    public bool _awake = true;
+    public bool fit;
+    public bool scaleUp = true;
+    public bool nativeSize;
+    public Transform? imageTarget;
+    public RectTransform? boundary;
+    public AlignmentHorizontal horizontal;
+    public AlignmentVertical vertical;
+    private ImageAdapter? _image;
+
+    public ImageAdapter? image => _image;
+
+    protected override void Awake()
+    {
+        if (_awake) Initialize();
+    }
+
+    public void Initialize()
+    {
+        if (imageTarget == null) return;
+        var adapter = CanvasAdapterFactory?.Invoke(imageTarget);
+        if (adapter != null) _image = adapter;
+        else if (imageTarget.GetComponent<SpriteRenderer>() is { } renderer) _image = new AdapterSpriteRenderer(renderer);
+    }
+
+    public void TestAlign()
+    {
+        if (_awake) Initialize();
+        Align();
+    }
+
+    public void SetHorizontal(AlignmentHorizontal value) => horizontal = value;
+
+    public void SetVertical(AlignmentVertical value) => vertical = value;
+
+    public void Align()
+    {
+        if (_image == null) Initialize();
+        if (_image?.Sprite is not { } sprite || boundary == null) return;
+        if (nativeSize) _image.SetNativeSize();
+        if (fit) _image.Fit(boundary.rect, scaleUp);
+        ImageAlignmentMath.Align(_image.Transform, sprite, _image.Scale, boundary, (int)horizontal, (int)vertical);
+        GetComponent<ImageAlignmentLinkedTransforms>()?.Align(_image.Transform);
+    }
+}

@@ -1,0 +1,11 @@
+using Engine.Scenes;
+
+namespace Tiltwick.Utils.ScreenRatio;
+
+/// <summary>A screen aspect (one decimal) and the point whose world position and local scale it stands for.</summary>
+[Serializable]
+public class PositionInfo
+{
+    public float aspect;
+    public Transform? positionPoint;
+}

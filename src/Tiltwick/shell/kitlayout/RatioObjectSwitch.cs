@@ -1,0 +1,7 @@
+using Engine.Scenes;
+
+namespace Tiltwick.Utils.ScreenRatio;
+
+public class RatioObjectSwitch : ElementRatioSwitch<Transform>
+{
+}
