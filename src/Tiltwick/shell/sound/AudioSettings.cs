@@ -1,0 +1,29 @@
+using Engine.Audio;
+using Engine.Injection;
+using Engine.Scenes;
+
+namespace Tiltwick.Controllers;
+
+/// <summary>
+/// The user's music switch: at start the mixer goes to the muted snapshot when music is muted in the settings, else to
+/// the default one, at once. It stores nothing (the settings page saves the switch and calls Mute or Unmute).
+/// </summary>
+public class AudioSettings : MonoBehaviour
+{
+    public AudioMixerSnapshot? defaultSnapshot;
+    public AudioMixerSnapshot? mutedSnapshot;
+    private SavesController? _savesController;
+
+    [Inject]
+    public void Construct(SavesController savesController) => _savesController = savesController;
+
+    protected override void Start()
+    {
+        if (_savesController?.SettingsSaveModel.userData.muteMusic == true) Mute();
+        else Unmute();
+    }
+
+    public void Mute() => mutedSnapshot?.TransitionTo(0f);
+
+    public void Unmute() => defaultSnapshot?.TransitionTo(0f);
+}

@@ -1,0 +1,98 @@
+using Engine.Audio;
+using Engine.Loop;
+using Engine.Tweening;
+using Lark.Core.Asyncs;
+using Lark.SoundSystem;
+
+namespace Tiltwick.Tests.Shell.Sound;
+
+public class AudioChainPlayerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(50f);
+    private readonly SoundSetup _setup;
+    private readonly AudioSource _source;
+
+    public AudioChainPlayerTests()
+    {
+        TweenEngine.ResetDefaults();
+        _setup = SoundSetup.Build();
+        _source = _setup.audioChainPlayer.GetComponent<AudioSource>()!;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private AudioModel Word(string name, float seconds) => AudioModel.Create(SoundControllerTests.Clip(name, seconds), _setup.voice);
+
+    /// <summary>Steps frame by frame and notes, each frame, whether the player's source sounds.</summary>
+    private string Timeline(float seconds)
+    {
+        var marks = new System.Text.StringBuilder();
+        int frames = (int)Math.Round(seconds / _host.FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            _host.Step();
+            marks.Append(_source.isPlaying ? '#' : '.');
+        }
+        return marks.ToString();
+    }
+
+    [Fact]
+    public void A_new_request_silences_the_running_sequence_and_only_the_new_one_plays()
+    {
+        AsyncState first = _setup.audioChainPlayer.PlayAudioAsync(Word("apple", 1f));
+        _host.StepSeconds(0.2f);
+        Assert.True(_source.isPlaying);
+
+        AsyncState second = _setup.audioChainPlayer.PlayAudiosAsync(new[] { Word("pear", 0.2f), Word("plum", 0.2f) });
+        Assert.False(_source.isPlaying); // stopped at once
+        _host.StepSeconds(0.1f);
+        Assert.True(first.isComplete);
+        Assert.False(second.isComplete);
+        _host.StepSeconds(0.5f);
+        Assert.True(second.isComplete);
+    }
+
+    [Fact]
+    public void A_pause_sits_between_clips_but_not_after_the_last_and_empty_entries_are_skipped()
+    {
+        // 0.2 s clip, 0.2 s pause, 0.2 s clip: frames of 0.02 s
+        _setup.audioChainPlayer.PlayAudiosAsync(new List<AudioModel?> { Word("one", 0.2f), Word("two", 0.2f) }, 0.2f);
+        string withPause = Timeline(0.8f).Trim('.');
+        Assert.Matches(@"^#{9,11}\.{9,12}#{9,11}$", withPause);
+
+        // a last entry that is empty still leaves the pause after the clip before it
+        AsyncState trailing = _setup.audioChainPlayer.PlayAudiosAsync(new List<AudioModel?> { Word("three", 0.2f), null }, 0.3f);
+        _host.StepSeconds(0.35f);
+        Assert.False(trailing.isComplete);
+        _host.StepSeconds(0.3f);
+        Assert.True(trailing.isComplete);
+    }
+
+    [Fact]
+    public void An_empty_list_still_ends_the_previous_sequence_and_an_empty_entry_without_pause_is_an_error()
+    {
+        _setup.audioChainPlayer.PlayAudioAsync(Word("apple", 1f));
+        _host.StepSeconds(0.1f);
+        AsyncState empty = _setup.audioChainPlayer.PlayAudiosAsync(new List<AudioModel>());
+        Assert.False(_source.isPlaying);
+        _host.StepSeconds(0.1f);
+        Assert.True(empty.isComplete);
+
+        Assert.Throws<ArgumentException>(() => _setup.audioChainPlayer.PlayAudiosAsync(new List<AudioModel> { Word("a", 1f), null! }));
+    }
+
+    [Fact]
+    public void The_button_sound_plays_the_click_or_while_not_interactable_the_disabled_sound_on_press()
+    {
+        var button = new Engine.Scenes.SceneObject("button").AddComponent<ButtonAudio>();
+        button.clickAudio = AudioModel.Create(SoundControllerTests.Clip("click", 1f), _setup.sounds);
+        button.disableAudio = AudioModel.Create(SoundControllerTests.Clip("nope", 1f), _setup.sounds);
+        button.InitAudio(_setup.soundController);
+        button.interactable = false;
+        button.OnPointerDown();
+        button.OnPointerClick(null!);
+        button.disableAudio = null;
+        button.OnPointerDown(); // a missing sound is silent
+        Assert.Equal(new[] { "nope", "click" }, _setup.poolChannel.activeSources.Select(s => s.clip!.name));
+    }
+}
