@@ -1,0 +1,11 @@
+using Engine.Scenes;
+using Lark.UI;
+
+namespace Tiltwick.Utils;
+
+/// <summary>One parallax layer and the scroll mover that gives its travel range.</summary>
+public class MoverInfo
+{
+    public RectTransform? moveArea;
+    public readonly ScrollMover scrollMover = new(MoverType.Horizontal);
+}
