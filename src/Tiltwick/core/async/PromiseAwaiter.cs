@@ -60,7 +60,7 @@ public class PromiseAwaiter : IAsyncAwaiter, ITerminatePromiseListener, IPromise
     internal void CompleteWithResult()
     {
         _core.MarkCompleted();
-        PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
+        if (_core.HasDispatchWork) PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
     }
 
     internal void CompleteWithException(ExceptionDispatchInfo exception)

@@ -60,7 +60,7 @@ public class PromiseAwaiter<T> : IAsyncAwaiter<T>, ITerminatePromiseListener, IP
     {
         _result = result;
         _core.MarkCompleted();
-        PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
+        if (_core.HasDispatchWork) PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
     }
 
     internal void CompleteWithException(ExceptionDispatchInfo exception)

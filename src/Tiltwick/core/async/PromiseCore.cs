@@ -27,6 +27,9 @@ internal struct PromiseCore
 
     internal readonly ExceptionDispatchInfo? exception => _extras?.exception;
 
+    /// <summary>False when nothing waits and nothing listens, so completing needs no dispatch.</summary>
+    internal readonly bool HasDispatchWork => _continuation != null || _extras != null;
+
     /// <summary>True when the promise accepts no further value or error (completed, terminated or stopped).</summary>
     internal readonly bool IsFinished => completed || terminated;
 
