@@ -14,7 +14,15 @@ public static class Physics2D
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
     public const int AllLayers = ~0;
 
-    public static bool queriesHitTriggers { get; set; } = true;
+    /// <summary>Whether queries see trigger colliders (on by default, for each run).</summary>
+    public static bool queriesHitTriggers
+    {
+        get => PhysicsWorld2D.Current?.QueriesHitTriggers ?? true;
+        set
+        {
+            if (PhysicsWorld2D.Current is { } world) world.QueriesHitTriggers = value;
+        }
+    }
 
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
@@ -98,10 +106,11 @@ public static class Physics2D
     {
         var world = PhysicsWorld2D.Current;
         if (world == null) yield break;
+        bool triggers = world.QueriesHitTriggers;
         foreach (var c in world.Colliders.ToArray())
         {
             if (!c.IsQueryable) continue;
-            if (c.isTrigger && !queriesHitTriggers) continue;
+            if (c.isTrigger && !triggers) continue;
             if ((layerMask & (1 << c.layer)) == 0) continue;
             yield return c;
         }

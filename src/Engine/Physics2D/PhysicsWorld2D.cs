@@ -35,6 +35,8 @@ internal sealed class PhysicsWorld2D
 
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
+    public bool QueriesHitTriggers { get; set; } = true;
+
     public void Register(Collider2D c)
     {
         if (_colliders.Contains(c)) return;

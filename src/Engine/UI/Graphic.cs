@@ -25,6 +25,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The material to draw with; null uses the default UI shader.</summary>
     public virtual Material? material { get; set; }
 
+    /// <summary>The material the canvas draws this graphic with (the same as <see cref="material"/>: there is no masking material).</summary>
+    public virtual Material? materialForRendering => material;
+
     public bool raycastTarget { get; set; } = true;
 
     private Color _tintFrom = Color.white, _tintTo = Color.white;

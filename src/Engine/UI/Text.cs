@@ -85,7 +85,7 @@ public class Text : Graphic
     internal readonly record struct StyledChar(char ch, Color color, int source);
 
     /// <summary>One laid-out line: its characters, its left edge and top (local rectangle space).</summary>
-    internal sealed record LaidOutLine(List<StyledChar> chars, float left, float top);
+    internal sealed record LaidOutLine(List<StyledChar> chars, float left, float top, int start);
 
     /// <summary>Lays out the text in the current rectangle at the size in use.</summary>
     internal (List<LaidOutLine> lines, int size, float lineHeight) Layout()
@@ -94,6 +94,7 @@ public class Text : Graphic
         int size = resizeTextForBestFit ? BestFitSize(r) : fontSize;
         var chars = Parse();
         var lines = Lines(chars, size, r.width);
+        var starts = LineStarts(lines);
         float lineH = LineHeight(size);
         if (verticalOverflow == VerticalWrapMode.Truncate)
         {
@@ -109,7 +110,7 @@ public class Text : Graphic
         {
             float w = m.Measure(font, size, Plain(lines[i])).X;
             float left = col switch { 0 => r.xMin, 1 => r.xMin + (r.width - w) / 2, _ => r.xMax - w };
-            result.Add(new LaidOutLine(lines[i], left, top - i * lineH));
+            result.Add(new LaidOutLine(lines[i], left, top - i * lineH, starts[i]));
         }
         return (result, size, lineH);
     }
@@ -169,6 +170,29 @@ public class Text : Graphic
         foreach (var line in lines)
             if (m.Measure(font, size, Plain(line)).X > r.width + 0.01f) return false;
         return true;
+    }
+
+    /// <summary>The source index each line starts at; an empty line starts just after the line break before it.</summary>
+    private List<int> LineStarts(List<List<StyledChar>> lines)
+    {
+        var starts = new List<int>(lines.Count);
+        int searchFrom = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Count > 0)
+            {
+                starts.Add(line[0].source);
+                searchFrom = line[^1].source + 1;
+                continue;
+            }
+            // only a line break makes an empty line
+            int nl = i == 0 ? -1 : _text.IndexOf('\n', Math.Min(searchFrom, _text.Length));
+            int start = nl < 0 ? searchFrom : nl + 1;
+            starts.Add(start);
+            searchFrom = start;
+        }
+        return starts;
     }
 
     private List<List<StyledChar>> Lines(List<StyledChar> chars, int size, float width)
@@ -319,18 +343,12 @@ public class Text : Graphic
             float top = row switch { 0 => r.yMax, 1 => r.center.Y + lineH / 2, _ => r.yMin + lineH };
             return (new Vector2(x, top), lineH);
         }
-        for (int li = 0; li < lines.Count; li++)
-        {
-            var line = lines[li];
-            bool last = li == lines.Count - 1;
-            int lineEndSource = last || lines[li + 1].chars.Count == 0 ? int.MaxValue : lines[li + 1].chars[0].source;
-            if (index >= lineEndSource) continue;
-            int k = 0;
-            while (k < line.chars.Count && line.chars[k].source < index) k++;
-            float x = line.left + m.Measure(font, size, Plain(line.chars.GetRange(0, k))).X;
-            return (new Vector2(x, line.top), lineH);
-        }
-        var end = lines[^1];
-        return (new Vector2(end.left + m.Measure(font, size, Plain(end.chars)).X, end.top), lineH);
+        var at = lines[0];
+        foreach (var line in lines)
+            if (line.start <= index) at = line;
+        int k = 0;
+        while (k < at.chars.Count && at.chars[k].source < index) k++;
+        float cx = at.left + m.Measure(font, size, Plain(at.chars.GetRange(0, k))).X;
+        return (new Vector2(cx, at.top), lineH);
     }
 }

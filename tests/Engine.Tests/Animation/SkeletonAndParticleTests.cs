@@ -153,4 +153,70 @@ public class SkeletonAndParticleTests : IDisposable
         Assert.Equal(10, ps.particleCount);
         Assert.False(ps.isEmitting);
     }
+
+    [Fact]
+    public void A_copy_of_an_object_gets_its_own_particle_settings_animator_state_puppet_and_silence()
+    {
+        var original = Puppet();
+        var ps = original.AddComponent<ParticleSystem>();
+        ps.main.startSize = 0.5f;
+        ps.emission.AddBurst(0f, 3);
+        ps.Emit(5);
+        var source = original.AddComponent<Engine.Audio.AudioSource>();
+        source.clip = Engine.Audio.AudioClip.Create("hum", new float[1000], 1, 1000);
+        source.Play();
+        original.AnimationState.SetAnimation(0, "idle", true);
+        _host.Step(5);
+
+        int live = ps.particleCount;
+        var copy = EngineObject.Instantiate(original.sceneObject);
+        var cps = copy.GetComponent<ParticleSystem>()!;
+        cps.main.startSize = 2f;
+        cps.emission.AddBurst(0.5f, 1);
+        Assert.Equal(0.5f, ps.main.startSize.constant);
+        Assert.Single(ps.emission.bursts);
+        Assert.Equal(0, cps.particleCount);
+        Assert.Equal(live, ps.particleCount);
+        Assert.False(copy.GetComponent<Engine.Audio.AudioSource>()!.isPlaying);
+        Assert.True(source.isPlaying);
+        var cskeleton = copy.GetComponent<SkeletonAnimation>()!;
+        Assert.Null(cskeleton.AnimationState.GetCurrent(0));
+        Assert.Same(copy.transform.Find("head"), cskeleton.Skeleton!.FindBone("head")!.transform);
+    }
+
+    [Fact]
+    public void A_puppet_can_be_defined_as_a_data_asset_and_a_key_on_an_unknown_bone_is_refused()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tiltwick-skeleton-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "data", "skeletons"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "data", "skeletons", "Cat.json"), """
+                {"bones": ["tail"],
+                 "animations": [{"name": "swish", "duration": 1,
+                   "timelines": [{"bone": "tail", "keys": [{"time": 1, "rotation": 30}, {"time": 0}]}]}]}
+                """);
+            File.WriteAllText(Path.Combine(root, "data", "skeletons", "Bad.json"), """
+                {"bones": ["tail"], "animations": [{"name": "x", "duration": 1, "timelines": [{"bone": "ear", "keys": []}]}]}
+                """);
+            var db = new Engine.Content.ContentDatabase(root);
+            var data = db.Load<SkeletonData>("skeletons/Cat");
+            Assert.Equal("Cat", data.name);
+            var cat = new SceneObject("Cat");
+            cat.SetActive(false);
+            new SceneObject("tail").transform.SetParent(cat.transform);
+            var skeleton = cat.AddComponent<SkeletonAnimation>();
+            skeleton.skeletonData = data;
+            cat.SetActive(true);
+            skeleton.AnimationState.SetAnimation(0, "swish", false);
+            _host.Step(25);
+            Assert.Equal(15f, cat.transform.Find("tail")!.localEulerAngles.Z, 1);
+            var e = Assert.Throws<Engine.Content.ContentException>(() => db.Load<SkeletonData>("skeletons/Bad"));
+            Assert.Contains("ear", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

@@ -17,11 +17,7 @@ public class PhysicsTests : IDisposable
 {
     private readonly HeadlessHost _host = new(50f); // one fixed step per frame
 
-    public PhysicsTests()
-    {
-        TriggerLog.Calls.Clear();
-        Engine.Physics2D.Physics2D.queriesHitTriggers = true;
-    }
+    public PhysicsTests() => TriggerLog.Calls.Clear();
 
     public void Dispose() => _host.Dispose();
 
@@ -151,6 +147,7 @@ public class PhysicsTests : IDisposable
         Add<BoxCollider2D>("solid", 0, 0);
         Engine.Physics2D.Physics2D.queriesHitTriggers = false;
         Assert.Equal(new[] { "solid" }, Names(Engine.Physics2D.Physics2D.OverlapPointAll(Vector2.Zero)));
-        Engine.Physics2D.Physics2D.queriesHitTriggers = true;
+        using var next = new HeadlessHost(); // a new run starts with the default
+        Assert.True(Engine.Physics2D.Physics2D.queriesHitTriggers);
     }
 }

@@ -140,4 +140,20 @@ public class GraphicTests : CanvasFixture
         image.SetNativeSize();
         Assert.Equal(new Vector2(40, 20), image.rectTransform.rect.size);
     }
+
+    [Theory]
+    [InlineData(0, 0f, 0)]
+    [InlineData(2, 20f, 0)]
+    [InlineData(3, 0f, 1)]   // after the first break: the empty second line
+    [InlineData(4, 0f, 2)]   // the third line
+    [InlineData(5, 10f, 2)]
+    public void The_caret_stands_after_the_characters_before_it_on_its_line(int index, float x, int line)
+    {
+        var t = MakeText("ab\n\ncd", new Vector2(400, 200));
+        t.fontSize = 20; // letters 10 wide, lines 24 high
+        var (top, height) = t.GetCaretPosition(index);
+        Assert.Equal(24, height);
+        Assert.Equal(-200 + x, top.X);
+        Assert.Equal(100 - 24 * line, top.Y);
+    }
 }
