@@ -5,7 +5,14 @@ public sealed class ParticleEmissionModule
 {
     public bool enabled = true;
     public MinMaxCurve rateOverTime = 10f;
-    public readonly List<(float time, int count)> bursts = new();
+    public List<(float time, int count)> bursts { get; private set; } = new();
 
     public void AddBurst(float time, int count) => bursts.Add((time, count));
+
+    internal ParticleEmissionModule Copy()
+    {
+        var copy = (ParticleEmissionModule)MemberwiseClone();
+        copy.bursts = new List<(float time, int count)>(bursts);
+        return copy;
+    }
 }

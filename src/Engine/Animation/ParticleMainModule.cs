@@ -20,4 +20,6 @@ public sealed class ParticleMainModule
     public bool fadeOut;
     /// <summary>Size at the end of life as a factor of the start size.</summary>
     public float endSizeFactor = 1f;
+
+    internal ParticleMainModule Copy() => (ParticleMainModule)MemberwiseClone();
 }

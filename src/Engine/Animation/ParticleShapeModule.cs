@@ -8,4 +8,6 @@ public sealed class ParticleShapeModule
     public float arc = 360f;
     /// <summary>Where the arc starts, degrees counter-clockwise from +X.</summary>
     public float arcStart;
+
+    internal ParticleShapeModule Copy() => (ParticleShapeModule)MemberwiseClone();
 }

@@ -15,7 +15,7 @@ namespace Engine.Animation;
 /// - At most <c>maxParticles</c> live at once; further particles are not made.
 /// - Play, Stop and Clear act on child systems too unless asked not to.
 /// </summary>
-public sealed class ParticleSystem : Behaviour, IFrameAnimated
+public sealed class ParticleSystem : Behaviour, IFrameAnimated, ICloneCallback
 {
     private Particle[] _particles = new Particle[16];
     private int _count;
@@ -24,9 +24,21 @@ public sealed class ParticleSystem : Behaviour, IFrameAnimated
     private bool _emitting;
     private bool _paused;
 
-    public readonly ParticleMainModule main = new();
-    public readonly ParticleEmissionModule emission = new();
-    public readonly ParticleShapeModule shape = new();
+    public ParticleMainModule main { get; private set; } = new();
+    public ParticleEmissionModule emission { get; private set; } = new();
+    public ParticleShapeModule shape { get; private set; } = new();
+
+    void ICloneCallback.OnCloned()
+    {
+        // a copy gets its own settings and no live particles
+        main = main.Copy();
+        emission = emission.Copy();
+        shape = shape.Copy();
+        _particles = new Particle[16];
+        _count = 0;
+        _emitting = false;
+        _paused = false;
+    }
 
     public bool useUnscaledTime;
 

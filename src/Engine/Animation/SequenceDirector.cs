@@ -8,7 +8,7 @@ namespace Engine.Animation;
 /// it stops: at its end, on <see cref="Stop"/>, or when its object is destroyed while playing. Play while playing
 /// restarts from the beginning (the running sequence is stopped first, without raising <see cref="stopped"/>).
 /// </summary>
-public sealed class SequenceDirector : Behaviour
+public sealed class SequenceDirector : Behaviour, ICloneCallback
 {
     private Tween? _running;
 
@@ -16,6 +16,13 @@ public sealed class SequenceDirector : Behaviour
     public Func<SequenceDirector, Tween?>? playable;
 
     public bool playOnAwake;
+
+    void ICloneCallback.OnCloned()
+    {
+        _running = null;
+        stopped = null;
+        played = null;
+    }
 
     public event Action<SequenceDirector>? stopped;
 

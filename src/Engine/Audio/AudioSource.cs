@@ -12,9 +12,9 @@ namespace Engine.Audio;
 /// - <see cref="isPlaying"/> is true while the clip or any one-shot plays, ending when the clip would end, on any device.
 /// - Volume is 0..1; the output group's volumes and mute apply on top. Disabling or destroying the source stops it.
 /// </summary>
-public sealed class AudioSource : Behaviour
+public sealed class AudioSource : Behaviour, ICloneCallback
 {
-    private readonly List<AudioVoice> _voices = new();
+    private List<AudioVoice> _voices = new();
     private AudioVoice? _main;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -68,6 +68,13 @@ public sealed class AudioSource : Behaviour
 
     /// <summary>Seconds into the clip that plays (0 when none).</summary>
     public float time => _main?.time ?? 0f;
+
+    void ICloneCallback.OnCloned()
+    {
+        // a copy plays nothing of the original's
+        _voices = new List<AudioVoice>();
+        _main = null;
+    }
 
     protected internal override void OnEnable()
     {

@@ -153,4 +153,34 @@ public class SkeletonAndParticleTests : IDisposable
         Assert.Equal(10, ps.particleCount);
         Assert.False(ps.isEmitting);
     }
+
+    [Fact]
+    public void A_copy_of_an_object_gets_its_own_particle_settings_animator_state_puppet_and_silence()
+    {
+        var original = Puppet();
+        var ps = original.AddComponent<ParticleSystem>();
+        ps.main.startSize = 0.5f;
+        ps.emission.AddBurst(0f, 3);
+        ps.Emit(5);
+        var source = original.AddComponent<Engine.Audio.AudioSource>();
+        source.clip = Engine.Audio.AudioClip.Create("hum", new float[1000], 1, 1000);
+        source.Play();
+        original.AnimationState.SetAnimation(0, "idle", true);
+        _host.Step(5);
+
+        int live = ps.particleCount;
+        var copy = EngineObject.Instantiate(original.sceneObject);
+        var cps = copy.GetComponent<ParticleSystem>()!;
+        cps.main.startSize = 2f;
+        cps.emission.AddBurst(0.5f, 1);
+        Assert.Equal(0.5f, ps.main.startSize.constant);
+        Assert.Single(ps.emission.bursts);
+        Assert.Equal(0, cps.particleCount);
+        Assert.Equal(live, ps.particleCount);
+        Assert.False(copy.GetComponent<Engine.Audio.AudioSource>()!.isPlaying);
+        Assert.True(source.isPlaying);
+        var cskeleton = copy.GetComponent<SkeletonAnimation>()!;
+        Assert.Null(cskeleton.AnimationState.GetCurrent(0));
+        Assert.Same(copy.transform.Find("head"), cskeleton.Skeleton!.FindBone("head")!.transform);
+    }
 }

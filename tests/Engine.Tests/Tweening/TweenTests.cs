@@ -310,4 +310,22 @@ public class TweenTests : IDisposable
         _host.Step(25);
         Assert.Equal(7f, _value, 3);
     }
+
+    [Fact]
+    public void Running_tweens_and_sequences_allocate_nothing_per_frame_in_steady_state()
+    {
+        int calls = 0;
+        for (int i = 0; i < 50; i++)
+        {
+            var t = new SceneObject("t" + i).transform;
+            t.DOMove(new Vector3(i, 1, 0), 0.3f).SetLoops(-1, LoopType.Yoyo);
+            TweenEngine.Sequence().Append(t.DOScale(2f, 0.1f)).AppendCallback(() => calls++).AppendInterval(0.05f).SetLoops(-1, LoopType.Yoyo);
+        }
+        _host.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(calls > 50);
+    }
 }

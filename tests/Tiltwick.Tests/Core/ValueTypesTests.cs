@@ -92,4 +92,18 @@ public class ValueTypesTests
         }
         Assert.Equal(0, NoiseIndex.GetNoiseValue(1f, 1f, 1));
     }
+
+    [Fact]
+    public void SetAlpha_changes_only_the_alpha()
+    {
+        var o = new Engine.Scenes.SceneObject("sprite", true);
+        var sprite = o.AddComponent<Engine.Rendering.SpriteRenderer>();
+        sprite.color = new Color(0.1f, 0.2f, 0.3f, 1f);
+        sprite.SetAlpha(0.4f);
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 0.4f), sprite.color);
+        var image = o.AddComponent<Engine.UI.Image>();
+        image.color = new Color(1f, 0f, 0f, 1f);
+        image.SetAlpha(0f);
+        Assert.Equal(new Color(1f, 0f, 0f, 0f), image.color);
+    }
 }

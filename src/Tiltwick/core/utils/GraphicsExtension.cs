@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Lark.Core;
 
@@ -6,4 +7,7 @@ public static class GraphicsExtension
 {
     /// <summary>Changes only the alpha of the renderer's colour.</summary>
     public static void SetAlpha(this SpriteRenderer renderer, float value) => renderer.color = renderer.color.WithAlpha(value);
+
+    /// <summary>Changes only the alpha of the canvas graphic's colour.</summary>
+    public static void SetAlpha(this Graphic graphic, float value) => graphic.color = graphic.color.WithAlpha(value);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Localization;
 
 namespace Tiltwick.Configs;
 
@@ -12,8 +13,8 @@ public class DateTimeConfig
     public string _culture = "";
     public string _dateFormat = "dd.MM.yyyy";
 
-    /// <summary>The translation of a format term in the current language; the localization sets it.</summary>
-    public Func<string, string?>? termTranslation;
+    /// <summary>The translation of a format term in the current language.</summary>
+    public Func<string, string?>? termTranslation = term => Localizer.GetTranslation(term);
 
     public CultureInfo Culture => string.IsNullOrEmpty(_culture) ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(_culture);
 

@@ -155,19 +155,19 @@ public class LoadController : LoadControllerBase
             if (!_screenDict.TryGetValue(run.Type, out var screen))
                 throw new InvalidOperationException($"There is no loading screen for the loading type '{run.Type.name}'.");
             _currentScreen = screen;
-            await TweenPromise.Await(Transitions.Begin(transitionType));
+            await Transitions.Begin(transitionType).ToPromise();
             screen.PrepareToLoad();
-            await TweenPromise.Await(screen.ShowAnimation());
-            await TweenPromise.Await(Transitions.Finish(transitionType));
+            await screen.ShowAnimation().ToPromise();
+            await Transitions.Finish(transitionType).ToPromise();
             screen.StartLoading();
             await UnloadClearFunc();
             await LoadSceneAsyncScreen(run);
             run.FinishedRaised = true;
             PreloadFinish();
-            await TweenPromise.Await(Transitions.Begin(transitionType));
-            await TweenPromise.Await(screen.HideAnimation());
+            await Transitions.Begin(transitionType).ToPromise();
+            await screen.HideAnimation().ToPromise();
             screen.FinishLoad();
-            await TweenPromise.Await(Transitions.Finish(transitionType));
+            await Transitions.Finish(transitionType).ToPromise();
             run.StartedRaised = true;
             StartScene();
         }
@@ -188,13 +188,13 @@ public class LoadController : LoadControllerBase
         {
             PrepareToLoad(run);
             var transitionType = run.Type.transitionType!;
-            await TweenPromise.Await(Transitions.Begin(transitionType));
+            await Transitions.Begin(transitionType).ToPromise();
             await UnloadClearFunc();
             await LoadSceneAsync(run.Scene);
             run.TargetLoaded = true;
             run.FinishedRaised = true;
             PreloadFinish();
-            await TweenPromise.Await(Transitions.Finish(transitionType));
+            await Transitions.Finish(transitionType).ToPromise();
             run.StartedRaised = true;
             StartScene();
         }

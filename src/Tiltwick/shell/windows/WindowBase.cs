@@ -54,6 +54,9 @@ public class WindowBase : MonoBehaviour
         return sequence;
     }
 
+    /// <summary>Whether there is anything to show; a window that says no is not shown at all.</summary>
+    public virtual bool CanShow() => true;
+
     public virtual void SetInteractable(bool value)
     {
         if (closeButton != null) closeButton.interactable = value;

@@ -12,7 +12,7 @@ namespace Lark.UI;
 /// - A queued or playing tween that is killed before it completes (its window destroyed with its scene, say)
 ///   counts as finished, so the queue never stalls.
 /// - A hide asked for a window that is not the current one, while another is current, changes nothing and returns a
-///   sequence that is already complete.
+///   sequence that is already complete; so does a show of a window with nothing to show.
 /// - The overlay fades out after a <see cref="HideType.Full"/> hide only when nothing else is queued.
 /// </summary>
 public class WindowController : WindowControllerBase
@@ -51,6 +51,11 @@ public class WindowController : WindowControllerBase
     {
         ArgumentNullException.ThrowIfNull(window);
         Sequence sequence = TweenEngine.Sequence().Pause();
+        if (!window.CanShow())
+        {
+            sequence.Complete();
+            return sequence;
+        }
         Overlay.Show();
         OnShowStarting(sequence, window);
         WindowBase? current = currentWindow;

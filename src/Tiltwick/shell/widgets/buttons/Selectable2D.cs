@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -186,8 +187,19 @@ public class Selectable2D : MonoBehaviour, IPointerDownHandler, IPointerUpHandle
         }
     }
 
-    /// <summary>Sets the trigger on the animator of this object, after resetting the other state triggers.</summary>
+    /// <summary>The animator of this object, looked up on each use.</summary>
+    public Animator? animator => GetComponent<Animator>();
+
+    /// <summary>Resets the normal, pressed, highlighted and disabled triggers, then sets <paramref name="trigger"/>,
+    /// when this object's animator is active, enabled and has a controller.</summary>
     protected virtual void FireTrigger(string trigger)
     {
+        var anim = animator;
+        if (anim == null || !anim.isActiveAndEnabled || !anim.hasController || string.IsNullOrEmpty(trigger)) return;
+        anim.ResetTrigger(m_AnimationTriggers.normalTrigger);
+        anim.ResetTrigger(m_AnimationTriggers.pressedTrigger);
+        anim.ResetTrigger(m_AnimationTriggers.highlightedTrigger);
+        anim.ResetTrigger(m_AnimationTriggers.disabledTrigger);
+        anim.SetTrigger(trigger);
     }
 }

@@ -1,0 +1,16 @@
+namespace Lark.Core;
+
+/// <summary>One row of a typed state animator: the state value, its animator state name and its parameter index.</summary>
+[Serializable]
+public abstract class StateAnimatorInfo<T>
+{
+    public T _state = default!;
+    public string _stateName = string.Empty;
+    public int _stateIndex;
+
+    public T state => _state;
+
+    public string stateName => _stateName;
+
+    public int stateIndex => _stateIndex;
+}

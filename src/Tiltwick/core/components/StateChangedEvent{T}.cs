@@ -1,0 +1,3 @@
+namespace Lark.Core;
+
+public delegate void StateChangedEvent<T>(object sender, StateChangedArgs<T> args);

@@ -1,0 +1,3 @@
+namespace Lark.Core;
+
+public delegate void StateIndexChangedEvent(object sender, StateIndexChangedArgs args);

@@ -1,0 +1,6 @@
+namespace Lark.UI;
+
+/// <summary>A waiting indicator.</summary>
+public class LoadingWindow : WindowBase
+{
+}

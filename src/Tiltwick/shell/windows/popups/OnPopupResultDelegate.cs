@@ -1,0 +1,3 @@
+namespace Lark.UI;
+
+public delegate void OnPopupResultDelegate(PopupResult result);

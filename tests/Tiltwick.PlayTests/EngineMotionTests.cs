@@ -1,0 +1,19 @@
+using Tiltwick.Scenes;
+
+namespace Tiltwick.PlayTests;
+
+public class EngineMotionTests
+{
+    [Fact]
+    public void The_motion_demo_runs_and_draws_its_animator_puppet_and_particles()
+    {
+        using var app = new AppRunner();
+        var shot = app.Screenshot("--scene", EngineMotionScene.Name, "--frames", "110", "--window", "1280x720");
+        // 720 px for 10.8 units: 66.7 px per unit around the centre (640, 360)
+        PixelAssert.Near(shot, 1250, 100, EngineMotionScene.Background, 0.03f);
+        PixelAssert.Near(shot, 507, 393, EngineMotionScene.Sun, 0.15f);   // the animated box at (-2, -0.5)
+        PixelAssert.Near(shot, 807, 433, EngineMotionScene.Leaf, 0.15f);  // the puppet's body at (2.5, -1)
+        // the burst at (6.5, -1.5): some particles are in the air around it
+        Assert.True(PixelAssert.CountDifferent(shot, 990, 380, 1160, 560, EngineMotionScene.Background) > 300);
+    }
+}

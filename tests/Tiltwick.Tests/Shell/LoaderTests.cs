@@ -1,0 +1,171 @@
+using Engine.Scenes;
+using Engine.Tweening;
+using Lark.Core;
+using Tiltwick.Scenes;
+using Tiltwick.Shell.Scenes;
+using Tiltwick.Shell.Transitions;
+using Tiltwick.Tests.Core;
+
+namespace Tiltwick.Tests.Shell;
+
+[Collection("Saves")]
+public class LoaderTests : IDisposable
+{
+    private readonly ShellFixture _f = new();
+    private static readonly LoadingType WithScreen = new() { name = "WithScreen", _transitionType = ProjectContext.FadeTransitionType, _withLoadingScreen = true };
+    private static readonly LoadingType Plain = new() { name = "Plain", _transitionType = ProjectContext.EmptyTransitionType };
+
+    public LoaderTests()
+    {
+        SceneRegistry.Register("Broken", () => new BrokenScene());
+        SceneRegistry.Register("Redirect", () => new RedirectScene());
+        _f.Configure = root =>
+        {
+            var holder = new SceneObject("ScreenTemplates");
+            holder.transform.SetParent(root.transform, false);
+            holder.SetActive(false);
+            var screen = new SceneObject("RecordingScreen");
+            screen.transform.SetParent(holder.transform, false);
+            var recording = screen.AddComponent<RecordingScreen>();
+            recording.loadingType = WithScreen;
+            root.GetComponentInChildren<LoadController>(true)!._screenTemplates.Add(recording);
+        };
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private sealed class BrokenScene : ISceneBuilder
+    {
+        public string SceneName => "Broken";
+
+        public void Build(Scene scene) => throw new InvalidOperationException("broken scene");
+    }
+
+    /// <summary>Asks for another load from its scene-started step.</summary>
+    private sealed class RedirectScene : ISceneBuilder
+    {
+        public string SceneName => "Redirect";
+
+        public void Build(Scene scene)
+        {
+            ShellKit.InteractiveCamera(Engine.Color.white);
+            new SceneObject("Redirect").AddComponent<RedirectController>();
+        }
+    }
+
+    private sealed class RedirectController : SceneCore
+    {
+        protected override void StartScene() => loadController!.LoadScene(MainMenuScene.Name);
+    }
+
+    public sealed class RecordingScreen : LoadingScreen
+    {
+        public readonly List<float> Progress = new();
+        public bool ThrowOnShow;
+
+        public override void SetProgress(float progress) => Progress.Add(progress);
+
+        public override Tween ShowAnimation() => ThrowOnShow ? throw new InvalidOperationException("screen broke") : base.ShowAnimation();
+    }
+
+    private RecordingScreen Screen => (RecordingScreen)_f.Loader.Screens[WithScreen];
+
+    private void StartInMenu()
+    {
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+        _f.Events.Clear();
+    }
+
+    [Fact]
+    public void Loading_screen_load_raises_each_event_once_maps_progress_and_drops_other_requests()
+    {
+        SceneManager.LoadFrames = 4;
+        StartInMenu();
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, WithScreen);
+        Assert.Equal(new[] { "start:MainMenu:off" }, _f.Events);
+        Assert.True(_f.Loader.IsLoading);
+        _f.Host.Step(10);
+        _f.Loader.LoadScene("Broken", WithScreen);
+        _f.Loader.LoadScene("Broken", Plain);
+        _f.StepUntilIn(SecondPlaceholderScene.Name);
+
+        Assert.Equal(new[] { "start:MainMenu:off", "finished:SecondPlaceholder:off", "started:SecondPlaceholder:on" }, _f.Events);
+        // engine progress 0.9 * k / 4 shows k / 4; nothing is reported once the load is done
+        Assert.Equal(new[] { 0f, 0f, 0.25f, 0.5f, 0.75f }, Screen.Progress.Select(p => MathF.Round(p, 4)));
+        Assert.False(Screen.gameObject.activeSelf);
+        Assert.Null(_f.Loader.CurrentScreen);
+    }
+
+    [Fact]
+    public void Transition_only_load_is_guarded_too_and_a_request_from_scene_started_is_dropped()
+    {
+        StartInMenu();
+        _f.Loader.LoadScene("Redirect", Plain);
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, Plain);
+        _f.StepUntilIn("Redirect");
+        _f.Host.Step(60);
+
+        Assert.Equal("Redirect", _f.ActiveScene);
+        Assert.Equal(new[] { "start:MainMenu:off", "finished:Redirect:off", "started:Redirect:on" }, _f.Events);
+    }
+
+    public static TheoryData<string, bool> Failures => new()
+    {
+        { "Nowhere", false }, { "Broken", false }, { "Nowhere", true }, { "Broken", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failing_load_is_logged_and_ends_back_in_a_usable_scene_with_the_cover_lifted(string scene, bool withScreen)
+    {
+        StartInMenu();
+        using var log = new LogCapture("[LoadController] Loading '" + scene + "' failed");
+        _f.Loader.LoadScene(scene, withScreen ? WithScreen : ProjectContext.DefaultLoadingType);
+        _f.StepUntilIn(MainMenuScene.Name);
+
+        Assert.Single(log.Entries);
+        Assert.Equal(new[] { "start:MainMenu:off", "finished:MainMenu:off", "started:MainMenu:on" }, _f.Events);
+        Assert.False(_f.Loader.IsLoading);
+        Assert.True(ShellFixture.InputOn);
+        Assert.Empty(_f.Root.GetComponentInChildren<TransitionController>()!.ActiveTransitions);
+        Assert.False(Screen.gameObject.activeSelf);
+
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name);
+        _f.StepUntilIn(SecondPlaceholderScene.Name);
+    }
+
+    [Fact]
+    public void A_failure_after_the_intermediate_scene_goes_back_to_the_old_scene()
+    {
+        SceneRegistry.Register("Intermediate", () => new EmptyScene());
+        _f.Configure += root => root.GetComponentInChildren<LoadController>(true)!._transitionScene = new SceneField("Intermediate");
+        StartInMenu();
+        _f.Loader.LoadScene("Nowhere", Plain);
+        _f.StepUntilIn(MainMenuScene.Name);
+
+        Assert.Equal(new[] { "start:MainMenu:off", "finished:MainMenu:off", "started:MainMenu:on" }, _f.Events);
+        Assert.True(ShellFixture.InputOn);
+    }
+
+    [Fact]
+    public void A_throwing_loading_screen_frees_the_loader_and_hides_the_screen()
+    {
+        StartInMenu();
+        Screen.ThrowOnShow = true;
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, WithScreen);
+        _f.StepUntilIn(MainMenuScene.Name);
+        Assert.False(Screen.gameObject.activeSelf);
+        Assert.False(_f.Loader.IsLoading);
+        Screen.ThrowOnShow = false;
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, WithScreen);
+        _f.StepUntilIn(SecondPlaceholderScene.Name);
+    }
+
+    private sealed class EmptyScene : ISceneBuilder
+    {
+        public string SceneName => "Intermediate";
+
+        public void Build(Scene scene) { }
+    }
+}

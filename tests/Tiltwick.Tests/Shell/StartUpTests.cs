@@ -1,0 +1,143 @@
+using System.Globalization;
+using Engine.Rendering;
+using Engine.Scenes;
+using Lark.Core.Asyncs;
+using Lark.Pools;
+using Tiltwick.Configs.Topics;
+using Tiltwick.Controllers;
+using Tiltwick.Infos;
+using Tiltwick.Models.Info;
+using Tiltwick.Models.Save;
+using Tiltwick.Scenes;
+using Tiltwick.Shell.Scenes;
+using Tiltwick.Shell.Transitions;
+
+namespace Tiltwick.Tests.Shell;
+
+[Collection("Saves")]
+public class StartUpTests : IDisposable
+{
+    private readonly ShellFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Bindings_come_in_start_up_order_under_their_contracts_and_instances_are_the_project_objects()
+    {
+        _f.Start();
+        var installer = _f.Root.GetComponent<ProjectInstaller>()!;
+        Assert.Equal(new[]
+        {
+            typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(TutorialsController),
+            typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase), typeof(ComponentPool),
+            typeof(InjectingPool), typeof(EventAwaiters), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
+            typeof(ScenesInfo), typeof(StatisticsInfo), typeof(InteractiveSystem), typeof(InteractiveLoadHandler), typeof(TopicsConfig),
+        }, installer.BoundContracts);
+
+        var c = _f.Container;
+        Assert.Same(_f.Root.GetComponentInChildren<TransitionController>(), c.Resolve<ITransitionController>());
+        Assert.Same(_f.Loader, c.Resolve<LoadControllerBase>());
+        Assert.Same(installer._savesController, c.Resolve<SavesController>());
+        Assert.False(c.HasBinding<TransitionController>());
+        Assert.False(c.HasBinding<LoadController>());
+        Assert.NotSame(c.Resolve<ComponentPool>(), c.Resolve<InjectingPool>());
+        Assert.Same(c.Resolve<InteractiveSystem>(), c.Resolve<InteractiveSystem>());
+    }
+
+    [Fact]
+    public void First_start_reports_the_entry_scene_then_loads_the_menu_with_input_off_between()
+    {
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+        _f.Host.Step(30);
+
+        Assert.Equal(new[]
+        {
+            // the entry scene has no event system: nothing to switch on there
+            "finished:Entry:off", "started:Entry:off",
+            "start:Entry:off", "finished:MainMenu:off", "started:MainMenu:on",
+        }, _f.Events);
+        Assert.True(_f.EventFrames[1] > _f.EventFrames[0], "scene started comes at least a frame after load finished");
+        Assert.True(ShellFixture.InputOn);
+
+        var user = _f.Root.GetComponent<ProjectInstaller>()!._savesController!.UserSaveModel.userData;
+        Assert.Equal(DateTime.Now.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture), user.firstLaunchDate);
+        Assert.Equal("1.0.1", user.firstLauncBuild);
+        Assert.Contains("1.0.1", _f.Saves.ReadJson("UserData"));
+        Assert.Equal(EntrySceneController.NeverSleep, Screen.sleepTimeout);
+    }
+
+    [Fact]
+    public void Later_starts_keep_the_first_launch_date_and_build()
+    {
+        var user = new UserSaveModel();
+        user.userData.firstLaunchDate = "01.02.2020";
+        user.userData.firstLauncBuild = "0.9.3";
+        user.Save();
+
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+
+        var loaded = _f.Root.GetComponent<ProjectInstaller>()!._savesController!.UserSaveModel.userData;
+        Assert.Equal("01.02.2020", loaded.firstLaunchDate);
+        Assert.Equal("0.9.3", loaded.firstLauncBuild);
+    }
+
+    private sealed class FailingCloud : ICloudSaveLoader
+    {
+        public int Calls;
+
+        public Promise LoadAndApply()
+        {
+            Calls++;
+            var p = new Promise();
+            p.SetException(new InvalidOperationException("no account"));
+            return p;
+        }
+    }
+
+    [Fact]
+    public void A_failing_cloud_load_at_start_up_is_logged_and_start_up_goes_on_to_the_menu()
+    {
+        var user = new UserSaveModel();
+        user.userData.cloudSavesActivated = true;
+        user.Save();
+        var cloud = new FailingCloud();
+        _f.Configure = root => root.AddComponent<CloudInstaller>().Cloud = cloud;
+        using var log = new Tiltwick.Tests.Core.LogCapture("Loading the cloud save failed");
+
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+
+        Assert.Equal(1, cloud.Calls);
+        Assert.Single(log.Entries);
+        Assert.Equal("1.0.1", _f.Root.GetComponent<ProjectInstaller>()!._savesController!.UserSaveModel.userData.firstLauncBuild);
+    }
+
+    private sealed class CloudInstaller : Engine.Injection.Installer
+    {
+        public ICloudSaveLoader? Cloud;
+
+        public override void InstallBindings() => Container.Bind<ICloudSaveLoader>().FromInstance(Cloud!).AsSingle();
+    }
+
+    [Fact]
+    public void Learned_words_that_left_their_topic_are_removed_at_start_up()
+    {
+        var stats = new StatisticsSaveModel();
+        var topic = new TopicStatistics("Food");
+        topic.allLearnedWords.Add(new LearnedWord("gone"));
+        stats.userData.topicStatistics.Add(topic);
+        var unknown = new TopicStatistics("NoSuchTopic");
+        unknown.allLearnedWords.Add(new LearnedWord("kept"));
+        stats.userData.topicStatistics.Add(unknown);
+        stats.Save();
+
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+
+        var saved = _f.Saves.ReadJson("StatisticsData");
+        Assert.DoesNotContain("gone", saved);
+        Assert.Contains("kept", saved);
+    }
+}
