@@ -248,7 +248,7 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
             .AddFunc(() =>
             {
                 onFinishDragAnimation?.Invoke();
-                return WaitFor(animator.FinishDrag());
+                return Lark.Animators.KitStates.WaitFor(animator.FinishDrag());
             })
             .AddAction(() => completeHandlers?.Invoke())
             .AddAction(() => FinishState(DragDropSenderState.AnimatePointerDownedUp));
@@ -358,7 +358,4 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
         foreach (var fx in _dragEffects.ToList())
             if (Exists(fx)) action(fx);
     }
-
-    internal static AsyncState WaitFor(Tween tween) =>
-        AsyncState.FromAwait(info => info.IsComplete = info.IsComplete || !tween.IsActive() || tween.IsComplete());
 }

@@ -1,0 +1,15 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Lark.Animators;
+
+/// <summary>Raises <see cref="onActivate"/> when enabled and <see cref="onDeactivate"/> when disabled.</summary>
+public class ActivatorSimple : MonoBehaviour
+{
+    public UIEvent onActivate = new();
+    public UIEvent onDeactivate = new();
+
+    protected override void OnEnable() => onActivate.Invoke();
+
+    protected override void OnDisable() => onDeactivate.Invoke();
+}

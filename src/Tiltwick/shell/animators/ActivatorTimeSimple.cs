@@ -1,0 +1,52 @@
+using Engine;
+using Engine.Scenes;
+using Engine.UI;
+using Lark.Core.Asyncs;
+
+namespace Lark.Animators;
+
+/// <summary>
+/// Raises <see cref="onActivate"/> after a random time between the two limits and <see cref="onDeactivate"/>
+/// <see cref="_deactivationTime"/> later, again and again. The loop runs while the component is enabled: disabling
+/// or destroying it ends the loop and enabling it again starts a new one.
+/// </summary>
+public class ActivatorTimeSimple : MonoBehaviour
+{
+    public UIEvent onActivate = new();
+    public UIEvent onDeactivate = new();
+    public float _minTime = 5f;
+    public float _maxTime = 15f;
+    public float _deactivationTime = 2f;
+    private AsyncChain? _loop;
+    private bool _started;
+
+    protected override void Start()
+    {
+        _started = true;
+        Loop();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started) Loop();
+    }
+
+    private void Loop()
+    {
+        _loop?.Terminate();
+        _loop = Planner.Chain()
+            .AddTimeout(GameRandom.Range(_minTime, _maxTime))
+            .AddAction(onActivate.Invoke)
+            .AddTimeout(_deactivationTime)
+            .AddAction(onDeactivate.Invoke)
+            .AddAction(Loop);
+    }
+
+    protected override void OnDisable()
+    {
+        _loop?.Terminate();
+        _loop = null;
+    }
+
+    protected override void OnDestroy() => OnDisable();
+}

@@ -1,0 +1,10 @@
+using Engine.Tweening;
+
+namespace Lark.Animators;
+
+public class Interval : AnimationBase
+{
+    public float interval = 1f;
+
+    public override Tween Play(AnimationTarget? animationTarget) => TweenEngine.Sequence().AppendInterval(interval);
+}

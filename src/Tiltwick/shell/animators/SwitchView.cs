@@ -1,0 +1,50 @@
+using Engine;
+using Engine.Scenes;
+using Engine.Tweening;
+using Lark.Core;
+
+namespace Lark.Animators;
+
+/// <summary>
+/// Switches at random between two looks: after a start offset, the <see cref="on"/> object shows for a time from
+/// <see cref="stateOnInterval"/> and the <see cref="off"/> object for a time from <see cref="stateOffInterval"/>,
+/// again and again while the object lives.
+/// </summary>
+public class SwitchView : MonoBehaviour
+{
+    public SceneObject? on;
+    public SceneObject? off;
+    public RangeFloat startOffset = new(0f, 3f);
+    public RangeFloat stateOnInterval = new(2f, 6f);
+    public RangeFloat stateOffInterval = new(0.5f, 1.5f);
+    private Sequence? _idleSeq;
+
+    protected override void Awake()
+    {
+        _idleSeq = TweenEngine.Sequence().SetTarget(this).AppendInterval(startOffset.Random()).AppendCallback(Idle);
+    }
+
+    private void Idle()
+    {
+        On();
+        _idleSeq = TweenEngine.Sequence().SetTarget(this)
+            .AppendInterval(stateOnInterval.Random())
+            .AppendCallback(Off)
+            .AppendInterval(stateOffInterval.Random())
+            .AppendCallback(Idle);
+    }
+
+    public void On()
+    {
+        on?.SetActive(true);
+        off?.SetActive(false);
+    }
+
+    public void Off()
+    {
+        on?.SetActive(false);
+        off?.SetActive(true);
+    }
+
+    protected override void OnDestroy() => _idleSeq?.Kill();
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine.Scenes;
+using Lark.Animators;
+
+namespace Tiltwick.Tests.Kit;
+
+public class AnimatorTests : KitFixture
+{
+    private static T Placed<T>(SceneObject o, Action<T>? setup = null) where T : Component, new()
+    {
+        bool was = o.activeSelf;
+        o.SetActive(false);
+        var c = o.AddComponent<T>();
+        setup?.Invoke(c);
+        o.SetActive(was);
+        return c;
+    }
+
+    [Fact]
+    public void The_controller_plays_its_steps_in_turn_and_rebuilds_each_pass()
+    {
+        var o = new SceneObject("animated");
+        o.SetActive(false);
+        var wait = o.AddComponent<Interval>();
+        wait.interval = 0.5f;
+        var punch = o.AddComponent<PunchScaler>();
+        punch.duration = 0.5f;
+        punch.useRandomValues = true;
+        punch.minPunch = new Vector3(0.1f);
+        punch.maxPunch = new Vector3(0.5f);
+        var controller = o.AddComponent<AnimatorController>();
+        controller.animations = new AnimationBase[] { wait, punch };
+        o.SetActive(true);
+        Host.Step();
+        var first = controller.animation;
+        Assert.Equal(1f, first!.Duration(), 3);
+
+        Host.StepSeconds(0.4f);
+        Assert.Equal(Vector3.One, o.transform.localScale); // still in the interval
+        Host.StepSeconds(0.7f);
+        Assert.NotSame(first, controller.animation);
+        Assert.True(controller.animation!.IsActive());
+    }
+
+    [Fact]
+    public void Playing_again_replaces_the_running_pass_and_disabling_stops_it()
+    {
+        var o = new SceneObject("animated");
+        var controller = Placed<AnimatorController>(o, c =>
+        {
+            c.playOnStart = false;
+            c.animations = new AnimationBase[] { Placed<Interval>(o) };
+        });
+        controller.Play();
+        var first = controller.animation!;
+        controller.Play();
+        Assert.False(first.IsActive());
+        o.SetActive(false);
+        Assert.Null(controller.animation);
+    }
+
+    [Fact]
+    public void A_punch_without_a_target_punches_its_own_object()
+    {
+        var step = new SceneObject("self").AddComponent<PunchScaler>();
+        var tween = step.Play(null);
+        Host.StepSeconds(0.25f);
+        Assert.NotEqual(Vector3.One, step.transform.localScale);
+        Assert.Same(step.transform, tween.target);
+    }
+
+    [Fact]
+    public void Pulsation_stop_ends_the_latest_cycle_and_disabling_ends_all()
+    {
+        var o = new SceneObject("button");
+        var pulse = Placed<Pulsation>(o);
+        pulse.PulsateCycle();
+        pulse.PulsateCycle();
+        Host.StepSeconds(2f);
+        Assert.Equal(2, pulse.runningCycles);
+        pulse.Stop();
+        Assert.Equal(1, pulse.runningCycles);
+        o.SetActive(false);
+        Assert.Equal(0, pulse.runningCycles);
+    }
+
+    [Fact]
+    public void A_muted_wave_fades_out_while_running()
+    {
+        var wave = Placed<WaveAnimation>(new SceneObject("wave"), w => w.harmonics = new[] { new Harmonic { period = 1f } });
+        wave.Play();
+        Host.StepSeconds(2f);
+        Assert.True(wave.motionScale > 0.95f);
+        wave.Mute();
+        Host.Step();
+        AssertNear(wave.motionScale, 0.98f * 0.96f + 0f, 0.05f);
+        Host.StepSeconds(3f);
+        Assert.True(wave.isPlaying && wave.motionScale < 0.01f);
+    }
+
+    [Fact]
+    public void Rotary_vibrations_swing_between_zero_and_the_maximum_at_degrees_per_second()
+    {
+        var o = new SceneObject("swing");
+        Placed<RotaryVibrations>(o, r => r.rotationSpeed = 10f);
+        Host.StepSeconds(0.5f);
+        AssertNear(5f, o.transform.eulerAngles.Z, 0.3f);
+        float lowest = 360, highest = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            Host.Step();
+            float z = o.transform.eulerAngles.Z;
+            if (z > 180) z -= 360;
+            lowest = MathF.Min(lowest, z);
+            highest = MathF.Max(highest, z);
+        }
+        Assert.InRange(lowest, -0.5f, 0.5f);
+        Assert.InRange(highest, 9.5f, 10.5f);
+    }
+
+    [Fact]
+    public void A_switch_view_shows_on_for_the_on_interval_and_off_for_the_off_interval()
+    {
+        var on = new SceneObject("on");
+        var off = new SceneObject("off");
+        Placed<SwitchView>(new SceneObject("switch"), s =>
+        {
+            s.on = on;
+            s.off = off;
+            s.startOffset = new(0, 0);
+            s.stateOnInterval = new(1f, 1f);
+            s.stateOffInterval = new(0.2f, 0.2f);
+        });
+        Host.StepSeconds(0.1f);
+        Assert.True(on.activeSelf && !off.activeSelf);
+        Host.StepSeconds(0.8f);
+        Assert.True(on.activeSelf);
+        Host.StepSeconds(0.2f);
+        Assert.True(off.activeSelf && !on.activeSelf);
+        Host.StepSeconds(0.2f);
+        Assert.True(on.activeSelf);
+    }
+
+    [Fact]
+    public void Asking_for_more_children_than_there_are_activates_all()
+    {
+        var parent = new SceneObject("parent");
+        for (int i = 0; i < 3; i++) new SceneObject("child" + i) { }.transform.SetParent(parent.transform);
+        var r = parent.AddComponent<RandomChildActivator>();
+        r.activatedChildrenCount = 1;
+        r.Activate();
+        Assert.Equal(1, parent.transform.Children.Count(c => c.sceneObject.activeSelf));
+        r.activatedChildrenCount = 5;
+        r.Activate();
+        Assert.All(parent.transform.Children, c => Assert.True(c.sceneObject.activeSelf));
+    }
+
+    [Fact]
+    public void A_timed_activator_loops_while_enabled_only()
+    {
+        var o = new SceneObject("timed");
+        int activations = 0;
+        var a = Placed<ActivatorTimeSimple>(o, t =>
+        {
+            t._minTime = t._maxTime = 0.2f;
+            t._deactivationTime = 0.1f;
+        });
+        a.onActivate.AddListener(() => activations++);
+        Host.StepSeconds(0.75f);
+        Assert.Equal(2, activations);
+        o.SetActive(false);
+        Host.StepSeconds(1f);
+        Assert.Equal(2, activations);
+    }
+
+    [Fact]
+    public void A_marker_shows_from_alpha_zero_and_hides_to_its_start_alpha()
+    {
+        var o = new SceneObject("marker");
+        var sprite = o.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var marker = o.AddComponent<ScaleAlphaMarker>();
+        marker.spriteRenderer = sprite;
+        marker.startAlpha = 0.5f;
+        marker.Show();
+        Assert.Equal(0f, sprite.color.a);
+        Host.StepSeconds(0.4f);
+        Assert.Equal(1f, sprite.color.a, 3);
+        marker.Hide();
+        Host.StepSeconds(0.4f);
+        Assert.Equal(0.5f, sprite.color.a, 3);
+        Assert.False(o.activeSelf);
+    }
+}
