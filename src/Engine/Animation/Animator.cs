@@ -202,10 +202,10 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
             var l = _layers[i];
             var state = l.state;
             if (state == null) continue;
-            float dt = deltaTime * speed * state.speed;
+            float dt = deltaTime * speed * StateSpeed(state);
             l.time += dt;
             DriveMotion(l, dt);
-            var info = new AnimatorStateInfo(state, l.time, speed * state.speed);
+            var info = new AnimatorStateInfo(state, l.time, speed * StateSpeed(state));
             foreach (var b in state.behaviours) SafeCall(() => b.OnStateUpdate(this, info, i), "OnStateUpdate");
             if (l.state != state) continue;
             var layerDef = _controller.layers[i];
@@ -218,6 +218,14 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
             }
             SwitchTo(i, taken.destination, 0f);
         }
+    }
+
+    private float StateSpeed(AnimatorState state)
+    {
+        if (state.speedParameter == null) return state.speed;
+        return _parameters.TryGetValue(StringToHash(state.speedParameter), out var p) && p.type == AnimatorParameterType.Float
+            ? state.speed * p.value
+            : state.speed;
     }
 
     void IFrameAnimated.Animate()

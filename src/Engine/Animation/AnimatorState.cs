@@ -24,6 +24,9 @@ public sealed class AnimatorState
     public bool loop;
     public float speed = 1f;
 
+    /// <summary>A float parameter that multiplies <see cref="speed"/> (none: the speed alone).</summary>
+    public string? speedParameter;
+
     /// <summary>Builds the state's motion for the animated object (the animator's scene object).</summary>
     public Func<Animator, Tween?>? motion;
 

@@ -16,6 +16,9 @@ public sealed class MainMenuScene : ISceneBuilder
 
     public static readonly Color Background = new(0.82f, 0.93f, 0.99f);
 
+    /// <summary>Where the button to the second scene sits.</summary>
+    public static readonly Vector3 NextButtonAt = new(0, -3.6f, 0);
+
     public void Build(Scene scene)
     {
         ShellKit.InteractiveCamera(Background);
@@ -30,7 +33,7 @@ public sealed class MainMenuScene : ISceneBuilder
             var button = ShellKit.Button("Topic" + label, label, position, new Vector2(3.2f, 1.2f), topic.color);
             button.onClick.AddListener(() => DebuggingController.Log($"[MainMenu] Topic {label}"));
         }
-        ShellKit.SceneButton("NextScene", "Next scene", SecondPlaceholderScene.Name, new Vector3(0, -3.6f, 0), new Vector2(4.4f, 1.3f),
+        ShellKit.SceneButton("NextScene", "Next scene", SecondPlaceholderScene.Name, NextButtonAt, new Vector2(4.4f, 1.3f),
             new Color(1f, 0.8f, 0.35f));
         new SceneObject("MenuController").AddComponent<PlaceholderSceneController>().sceneName = Name;
     }

@@ -123,6 +123,16 @@ public class AnimatorTests : IDisposable
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         animator.Play("Missing");
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+
+        // a state's speed may follow a float parameter
+        var hidden = animator.runtimeAnimatorController!.layers[0].states.Single(s => s.name == "Hidden");
+        hidden.speedParameter = "Speed";
+        animator.speed = 1f;
+        animator.SetFloat("Speed", 0f);
+        animator.Play("Hidden");
+        _host.Step(20);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Hidden"));
+        Assert.Equal(0f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime);
         Assert.Contains("enter Hidden", log);
     }
 

@@ -183,4 +183,40 @@ public class SkeletonAndParticleTests : IDisposable
         Assert.Null(cskeleton.AnimationState.GetCurrent(0));
         Assert.Same(copy.transform.Find("head"), cskeleton.Skeleton!.FindBone("head")!.transform);
     }
+
+    [Fact]
+    public void A_puppet_can_be_defined_as_a_data_asset_and_a_key_on_an_unknown_bone_is_refused()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tiltwick-skeleton-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "data", "skeletons"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "data", "skeletons", "Cat.json"), """
+                {"bones": ["tail"],
+                 "animations": [{"name": "swish", "duration": 1,
+                   "timelines": [{"bone": "tail", "keys": [{"time": 1, "rotation": 30}, {"time": 0}]}]}]}
+                """);
+            File.WriteAllText(Path.Combine(root, "data", "skeletons", "Bad.json"), """
+                {"bones": ["tail"], "animations": [{"name": "x", "duration": 1, "timelines": [{"bone": "ear", "keys": []}]}]}
+                """);
+            var db = new Engine.Content.ContentDatabase(root);
+            var data = db.Load<SkeletonData>("skeletons/Cat");
+            Assert.Equal("Cat", data.name);
+            var cat = new SceneObject("Cat");
+            cat.SetActive(false);
+            new SceneObject("tail").transform.SetParent(cat.transform);
+            var skeleton = cat.AddComponent<SkeletonAnimation>();
+            skeleton.skeletonData = data;
+            cat.SetActive(true);
+            skeleton.AnimationState.SetAnimation(0, "swish", false);
+            _host.Step(25);
+            Assert.Equal(15f, cat.transform.Find("tail")!.localEulerAngles.Z, 1);
+            var e = Assert.Throws<Engine.Content.ContentException>(() => db.Load<SkeletonData>("skeletons/Bad"));
+            Assert.Contains("ear", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }

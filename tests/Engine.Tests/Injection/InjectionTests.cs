@@ -203,4 +203,27 @@ public class InjectionTests : IDisposable
         Assert.Same(sound, plain.sound);
         Assert.NotSame(c.Resolve<WindowQueue>(), plain);
     }
+
+    public sealed class Flexible
+    {
+        [Inject(Optional = true)] public WindowQueue? queue;
+        [Inject] public Log log { get; set; } = null!;
+        public readonly ISoundController? sound;
+        public Flexible([Inject(Optional = true)] ISoundController? sound = null) => this.sound = sound;
+    }
+
+    [Fact]
+    public void Optional_members_stay_empty_when_nothing_is_bound_and_properties_are_filled()
+    {
+        var c = new InjectionContainer();
+        c.BindInstance(new Log());
+        var f = c.Instantiate<Flexible>();
+        Assert.Null(f.queue);
+        Assert.Null(f.sound);
+        Assert.Same(c.Resolve<Log>(), f.log);
+        Assert.Same(c, c.Resolve<InjectionContainer>());
+        var child = c.CreateChild("scene");
+        Assert.Same(child, child.Resolve<InjectionContainer>());
+        Assert.Same(c.Resolve<Log>(), child.Resolve<Log>());
+    }
 }

@@ -1,0 +1,12 @@
+using Engine.Scenes;
+
+namespace Lark.Animators.Skeleton;
+
+/// <summary>One leg of a route: where it ends, the animation played on it and, unless that plays once, how long it lasts.</summary>
+[Serializable]
+public class AnimationRoute
+{
+    public Transform? routePoint;
+    public SkeletonAnimationInfo animation = new();
+    public float duration;
+}

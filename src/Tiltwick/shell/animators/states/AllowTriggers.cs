@@ -1,0 +1,8 @@
+namespace Lark.Animations;
+
+public class AllowTriggers : TriggersFilter
+{
+    public string[] triggers = Array.Empty<string>();
+
+    public override bool CheckTrigger(string trigger) => triggers.Contains(trigger);
+}

@@ -1,0 +1,15 @@
+using Engine.Animation;
+using Engine.Scenes;
+
+namespace Lark.Animations;
+
+/// <summary>Sets the speed of the animator on its object when it wakes.</summary>
+public class AnimatorSpeed : MonoBehaviour
+{
+    public float _speed = 1f;
+
+    protected override void Awake()
+    {
+        if (GetComponent<Animator>() is { } animator) animator.speed = _speed;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Lark.Animations;
+
+/// <summary>When exactly these triggers are planned in one frame, <see cref="replaceTrigger"/> is set instead.</summary>
+[Serializable]
+public class AnimatorTriggerMix
+{
+    public string replaceTrigger = "";
+    public string[] triggers = Array.Empty<string>();
+
+    public bool Matches(IReadOnlyList<string>? frameTriggers) =>
+        frameTriggers != null && frameTriggers.Count == triggers.Length && frameTriggers.All(triggers.Contains);
+}

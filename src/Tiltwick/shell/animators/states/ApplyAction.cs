@@ -1,0 +1,8 @@
+using Engine.Scenes;
+
+namespace Lark.Animations;
+
+public abstract class ApplyAction : MonoBehaviour
+{
+    public abstract void Apply();
+}

@@ -1,0 +1,10 @@
+namespace Lark.Animations;
+
+/// <summary>Sets a trigger through an adapter, without frame triggers (so no mix applies).</summary>
+public class ApplyActionSetAnimationTrigger : ApplyAction
+{
+    public AnimatorTriggersAdapter? animatorTriggersAdapter;
+    public string trigger = "";
+
+    public override void Apply() => animatorTriggersAdapter?.SetTrigger(trigger, null);
+}

@@ -1,0 +1,16 @@
+using Engine.Animation;
+
+namespace Lark.Animations;
+
+/// <summary>Resets its triggers when the named state is entered.</summary>
+public class ClearTriggersForState : StateListenerComponent
+{
+    public bool active = true;
+    public string stateName = "";
+    public string[] triggers = Array.Empty<string>();
+
+    protected override void OnEnter(Animator animator, StateEventArgs args)
+    {
+        if (active && args.stateInfo.IsName(stateName)) Reset(triggers);
+    }
+}

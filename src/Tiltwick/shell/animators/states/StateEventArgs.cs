@@ -1,0 +1,5 @@
+using Engine.Animation;
+
+namespace Lark.Animations;
+
+public readonly record struct StateEventArgs(AnimatorStateInfo stateInfo, int layerIndex);

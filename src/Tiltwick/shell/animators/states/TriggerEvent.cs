@@ -1,0 +1,3 @@
+namespace Lark.Animations;
+
+public delegate void TriggerEvent(TriggerListener sender, TriggerEventArgs args);

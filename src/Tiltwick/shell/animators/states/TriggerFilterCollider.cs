@@ -1,0 +1,10 @@
+using Engine.Physics2D;
+
+namespace Lark.Animations;
+
+public class TriggerFilterCollider : TriggerFilter
+{
+    public Collider2D[] colliders = Array.Empty<Collider2D>();
+
+    public override bool Filter(Collider2D collider) => colliders.Contains(collider);
+}

@@ -1,0 +1,10 @@
+using Engine.Physics2D;
+
+namespace Lark.Animations;
+
+public class TriggerFilterName : TriggerFilter
+{
+    public string[] names = Array.Empty<string>();
+
+    public override bool Filter(Collider2D collider) => names.Contains(collider.sceneObject.name);
+}

@@ -1,0 +1,10 @@
+using Engine.Physics2D;
+
+namespace Lark.Animations;
+
+public class TriggerFilterTags : TriggerFilter
+{
+    public string[] tags = Array.Empty<string>();
+
+    public override bool Filter(Collider2D collider) => tags.Any(collider.CompareTag);
+}

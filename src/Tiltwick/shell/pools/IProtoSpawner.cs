@@ -1,0 +1,8 @@
+using Engine.Scenes;
+
+namespace Lark.Pools;
+
+public interface IProtoSpawner
+{
+    SceneObject Spawn(SceneObject origin, Transform? parent);
+}

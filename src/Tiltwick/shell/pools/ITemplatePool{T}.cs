@@ -1,0 +1,8 @@
+namespace Lark.Pools;
+
+public interface ITemplatePool<T>
+{
+    TemplatesPoolItem<T> Spawn();
+
+    void Return(TemplatesPoolItem<T> item);
+}

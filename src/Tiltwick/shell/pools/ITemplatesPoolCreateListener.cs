@@ -1,0 +1,6 @@
+namespace Lark.Pools;
+
+public interface ITemplatesPoolCreateListener
+{
+    void OnCreate(object sender, TemplatesPoolEventArgs e);
+}

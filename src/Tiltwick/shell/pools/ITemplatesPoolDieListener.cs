@@ -1,0 +1,6 @@
+namespace Lark.Pools;
+
+public interface ITemplatesPoolDieListener
+{
+    void OnDie(object sender, TemplatesPoolEventArgs e);
+}

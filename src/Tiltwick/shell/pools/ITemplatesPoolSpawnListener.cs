@@ -1,0 +1,6 @@
+namespace Lark.Pools;
+
+public interface ITemplatesPoolSpawnListener
+{
+    void OnSpawn(object sender, TemplatesPoolEventArgs e);
+}

@@ -1,0 +1,6 @@
+namespace Lark.Pools;
+
+public interface IUserDataFactoryPropertyInjection<T>
+{
+    IUserDataFactory<T>? userDataFactory { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Lark.Pools;
+
+public interface IUserDataFactory<T>
+{
+    T Create();
+}

@@ -1,0 +1,9 @@
+using Engine.Scenes;
+
+namespace Lark.Pools;
+
+/// <summary>The scene object a template pool notification is about.</summary>
+public class TemplatesPoolEventArgs
+{
+    public SceneObject? instance;
+}

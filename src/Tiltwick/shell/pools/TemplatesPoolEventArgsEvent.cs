@@ -1,0 +1,3 @@
+namespace Lark.Pools;
+
+public delegate void TemplatesPoolEventArgsEvent(object sender, TemplatesPoolEventArgs e);

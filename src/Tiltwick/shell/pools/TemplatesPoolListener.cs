@@ -1,0 +1,17 @@
+using Engine.Scenes;
+
+namespace Lark.Pools;
+
+/// <summary>Turns a template pool's create, spawn and die of its copy into three events.</summary>
+public class TemplatesPoolListener : MonoBehaviour, ITemplatesPoolCreateListener, ITemplatesPoolSpawnListener, ITemplatesPoolDieListener
+{
+    public event TemplatesPoolEventArgsEvent? onCreate;
+    public event TemplatesPoolEventArgsEvent? onSpawn;
+    public event TemplatesPoolEventArgsEvent? onDie;
+
+    public void OnCreate(object sender, TemplatesPoolEventArgs e) => onCreate?.Invoke(sender, e);
+
+    public void OnSpawn(object sender, TemplatesPoolEventArgs e) => onSpawn?.Invoke(sender, e);
+
+    public void OnDie(object sender, TemplatesPoolEventArgs e) => onDie?.Invoke(sender, e);
+}
