@@ -10,10 +10,10 @@ namespace Lark.Core.Asyncs;
 /// cancellation. Completion is synchronous: the waiters resume inside the call that completed the promise.
 /// Terminating the promise of an asynchronous method also stops what that method waits for, down the whole
 /// chain of waits; none of those methods resumes, while the code waiting on the terminated promise resumes at
-/// once and normally. A second completion is ignored.
+/// once and normally. A second completion is ignored. A promise is its own awaiter.
 /// </summary>
 [AsyncMethodBuilder(typeof(PromiseMethodBuilder))]
-public sealed class Promise
+public sealed class Promise : PromiseAwaiter
 {
     private static readonly SendOrPostCallback InvokeSetResultInSynchronizationContextCallback =
         InvokeSetResultInSynchronizationContext;
@@ -21,40 +21,26 @@ public sealed class Promise
     /// <summary>One shared, already completed promise (what a method that never suspends returns).</summary>
     internal static readonly Promise Completed = CreateCompleted();
 
-    private readonly PromiseAwaiter _awaiter;
-    private PromiseTokens _tokens;
-    private Action<Promise>? _finish;
-
-    public Promise() => _awaiter = new PromiseAwaiter(this);
-
     /// <summary>Raised at the completion of the promise (value, error or termination), before its waiters run.</summary>
     public event Action<Promise>? finish
     {
         add
         {
-            if (!_awaiter.IsCompleted) _finish += value;
+            if (!IsCompleted) _core.Extras.finish += value;
         }
-        remove => _finish -= value;
+        remove
+        {
+            PromiseExtras? extras = _core.ExistingExtras;
+            if (extras != null) extras.finish -= value;
+        }
     }
 
-    /// <summary>Raised when the promise is terminated or stopped.</summary>
-    public event Action? terminate
-    {
-        add => _awaiter.terminate += value;
-        remove => _awaiter.terminate -= value;
-    }
-
-    public bool IsCompleted => _awaiter.IsCompleted;
-
-    public bool IsTerminated => _awaiter.IsTerminated;
-
-    public PromiseAwaiter GetAwaiter() => _awaiter;
+    public PromiseAwaiter GetAwaiter() => this;
 
     public void SetResult()
     {
-        if (!_awaiter._core.AcceptsCompletion("SetResult")) return;
-        Release();
-        _awaiter.CompleteWithResult();
+        if (!_core.AcceptsCompletion("SetResult")) return;
+        CompleteWithResult();
     }
 
     public void SetException(Exception exception) => SetException(ExceptionDispatchInfo.Capture(exception));
@@ -62,9 +48,8 @@ public sealed class Promise
     public void SetException(ExceptionDispatchInfo exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        if (!_awaiter._core.AcceptsCompletion("SetException")) return;
-        Release();
-        _awaiter.CompleteWithException(exception);
+        if (!_core.AcceptsCompletion("SetException")) return;
+        CompleteWithException(exception);
     }
 
     /// <summary>
@@ -73,15 +58,15 @@ public sealed class Promise
     /// </summary>
     public void Terminate()
     {
-        if (_awaiter.IsCompleted) return;
-        Release();
-        _awaiter.TerminateAndComplete();
+        if (IsCompleted) return;
+        _core.ReleaseTokens();
+        TerminateAndComplete();
     }
 
     /// <summary>Adds a token whose <c>Cancel</c> terminates this promise while it is pending.</summary>
     public Promise WithToken(PromiseCancellationToken? token)
     {
-        if (token != null && !_awaiter.IsCompleted) _tokens.Add(token, OnCancel);
+        if (token != null && !IsCompleted) _core.AddToken(token, Terminate);
         return this;
     }
 
@@ -91,11 +76,7 @@ public sealed class Promise
         return this;
     }
 
-    public void AddTerminateListener(ITerminatePromiseListener listener) => _awaiter.AddTerminateListener(listener);
-
-    public void RemoveCompleteListeners() => _awaiter.RemoveCompleteListeners();
-
-    public void ReportFinish() => _finish?.Invoke(this);
+    public void ReportFinish() => _core.ExistingExtras?.finish?.Invoke(this);
 
     /// <summary>A promise that completes at the next pass of the main thread's dispatch queue (a later frame).</summary>
     public static Promise Yield()
@@ -105,23 +86,21 @@ public sealed class Promise
         return promise;
     }
 
-    internal int TokenCount => _tokens.Count;
+    internal int TokenCount => _core.TokenCount;
 
-    internal void RaiseFinish()
+    private protected override void OnDispatch()
     {
+        Action<Promise>? handlers = _core.ExistingExtras?.finish;
+        if (handlers == null) return;
         try
         {
-            _finish?.Invoke(this);
+            handlers(this);
         }
         catch (Exception e)
         {
             Engine.Diagnostics.Log.Exception("A promise's finish handler failed", e);
         }
     }
-
-    private void Release() => _tokens.Release();
-
-    private void OnCancel() => Terminate();
 
     private static void InvokeSetResultInSynchronizationContext(object? state)
     {
@@ -139,7 +118,7 @@ public sealed class Promise
     private static Promise CreateCompleted()
     {
         var promise = new Promise();
-        promise._awaiter._core.MarkCompleted();
+        promise._core.MarkCompleted();
         return promise;
     }
 }

@@ -4,23 +4,32 @@ using System.Threading;
 namespace Lark.Core.Asyncs;
 
 /// <summary>
-/// The awaiter of a <see cref="Promise"/>, holding all of its state. States: pending; completed; failed (an
-/// error stored); terminated (by the promise's own <c>Terminate</c>: completed with no error); stopped (the
-/// termination came through a listener: <see cref="IsTerminated"/> without <see cref="IsCompleted"/>; it never
-/// dispatches a result or error afterwards, so its waiter stays suspended).
+/// The awaiter of a <see cref="Promise"/>, holding all of its state (the promise is its own awaiter, so a promise
+/// costs one object). States: pending; completed; failed (an error stored); terminated (by the promise's own
+/// <c>Terminate</c>: completed with no error); stopped (the termination came through a listener:
+/// <see cref="IsTerminated"/> without <see cref="IsCompleted"/>; a method waiting on it never resumes).
 /// </summary>
-public sealed class PromiseAwaiter : IAsyncAwaiter, ITerminatePromiseListener, IPromiseResumeGate
+public class PromiseAwaiter : IAsyncAwaiter, ITerminatePromiseListener, IPromiseResumeGate
 {
     private static readonly SendOrPostCallback InvokeContinuationInSynchronizationContext =
         static state => ((PromiseAwaiter)state!).InvokeContinuation();
 
     internal PromiseCore _core;
-    private readonly Promise _promise;
 
-    internal PromiseAwaiter(Promise promise) => _promise = promise;
+    private protected PromiseAwaiter()
+    {
+    }
 
     /// <summary>Raised when the promise is terminated or stopped.</summary>
-    public event Action? terminate;
+    public event Action? terminate
+    {
+        add => _core.Extras.terminate += value;
+        remove
+        {
+            PromiseExtras? extras = _core.ExistingExtras;
+            if (extras != null) extras.terminate -= value;
+        }
+    }
 
     public bool IsTerminated => _core.terminated;
 
@@ -36,10 +45,10 @@ public sealed class PromiseAwaiter : IAsyncAwaiter, ITerminatePromiseListener, I
         else _core.AddContinuation(continuation);
     }
 
-    /// <summary>The promise of a method waiting on this one was terminated: stop this promise too.</summary>
+    /// <summary>The promise of a method waiting on this one was terminated: stop this promise too, unless another method still waits.</summary>
     public void OnTerminatePromise()
     {
-        if (!_core.IsFinished && !_core.HasLiveWaiter()) _core.TerminateInternal(terminate);
+        if (!_core.IsFinished && !_core.HasLiveWaiter()) _core.TerminateInternal();
     }
 
     public void AddTerminateListener(ITerminatePromiseListener listener) => _core.AddListener(listener);
@@ -48,27 +57,31 @@ public sealed class PromiseAwaiter : IAsyncAwaiter, ITerminatePromiseListener, I
 
     internal int TerminateListenerCount => _core.ListenerCount;
 
-    public void CompleteWithResult()
+    internal void CompleteWithResult()
     {
         _core.MarkCompleted();
-        PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
+        if (_core.HasDispatchWork) PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
     }
 
-    public void CompleteWithException(ExceptionDispatchInfo exception)
+    internal void CompleteWithException(ExceptionDispatchInfo exception)
     {
-        _core.exception = exception;
+        _core.SetException(exception);
         CompleteWithResult();
     }
 
     internal void TerminateAndComplete()
     {
-        if (!_core.terminated) _core.TerminateInternal(terminate);
+        if (!_core.terminated) _core.TerminateInternal();
         CompleteWithResult();
+    }
+
+    private protected virtual void OnDispatch()
+    {
     }
 
     private void InvokeContinuation()
     {
-        _promise.RaiseFinish();
+        OnDispatch();
         _core.RunContinuations();
     }
 }

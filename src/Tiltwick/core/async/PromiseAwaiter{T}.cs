@@ -7,24 +7,31 @@ namespace Lark.Core.Asyncs;
 /// The awaiter of a <see cref="Promise{T}"/>, with the same states as <see cref="PromiseAwaiter"/>. It keeps
 /// every registered continuation; a terminated promise gives its waiters the type's default value.
 /// </summary>
-public sealed class PromiseAwaiter<T> : IAsyncAwaiter<T>, ITerminatePromiseListener, IPromiseResumeGate
+public class PromiseAwaiter<T> : IAsyncAwaiter<T>, ITerminatePromiseListener, IPromiseResumeGate
 {
     private static readonly SendOrPostCallback InvokeContinuationInSynchronizationContext =
         static state => ((PromiseAwaiter<T>)state!)._core.RunContinuations();
 
     private T _result = default!;
     internal PromiseCore _core;
-    private readonly Promise<T> _promise;
 
-    internal PromiseAwaiter(Promise<T> promise) => _promise = promise;
+    private protected PromiseAwaiter()
+    {
+    }
 
-    public event Action? terminate;
+    public event Action? terminate
+    {
+        add => _core.Extras.terminate += value;
+        remove
+        {
+            PromiseExtras? extras = _core.ExistingExtras;
+            if (extras != null) extras.terminate -= value;
+        }
+    }
 
     public bool IsTerminated => _core.terminated;
 
     public bool IsCompleted => _core.completed;
-
-    internal Promise<T> Promise => _promise;
 
     public T GetResult()
     {
@@ -40,7 +47,7 @@ public sealed class PromiseAwaiter<T> : IAsyncAwaiter<T>, ITerminatePromiseListe
 
     public void OnTerminatePromise()
     {
-        if (!_core.IsFinished && !_core.HasLiveWaiter()) _core.TerminateInternal(terminate);
+        if (!_core.IsFinished && !_core.HasLiveWaiter()) _core.TerminateInternal();
     }
 
     public void AddTerminateListener(ITerminatePromiseListener listener) => _core.AddListener(listener);
@@ -49,22 +56,22 @@ public sealed class PromiseAwaiter<T> : IAsyncAwaiter<T>, ITerminatePromiseListe
 
     internal int TerminateListenerCount => _core.ListenerCount;
 
-    public void CompleteWithResult(T result)
+    internal void CompleteWithResult(T result)
     {
         _result = result;
         _core.MarkCompleted();
-        PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
+        if (_core.HasDispatchWork) PromiseSynchronizationContext.Current.Send(InvokeContinuationInSynchronizationContext, this);
     }
 
-    public void CompleteWithException(ExceptionDispatchInfo exception)
+    internal void CompleteWithException(ExceptionDispatchInfo exception)
     {
-        _core.exception = exception;
+        _core.SetException(exception);
         CompleteWithResult(default!);
     }
 
     internal void TerminateAndComplete()
     {
-        if (!_core.terminated) _core.TerminateInternal(terminate);
+        if (!_core.terminated) _core.TerminateInternal();
         CompleteWithResult(default!);
     }
 }

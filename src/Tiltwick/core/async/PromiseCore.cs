@@ -4,24 +4,31 @@ using Engine.Diagnostics;
 namespace Lark.Core.Asyncs;
 
 /// <summary>
-/// The state shared by both promise awaiters: completion flags, the stored error, the continuations and the
-/// terminate listeners. Rules it keeps:
+/// The state of a promise: completion flags, the first continuation, and the rest kept aside. Rules it keeps:
 /// <list type="bullet">
 /// <item>a promise finishes once: after a value, an error or a termination nothing else is accepted;</item>
 /// <item>every continuation runs once, in registration order; one that throws is logged and the rest still run;</item>
 /// <item>a continuation registered after completion runs at once;</item>
 /// <item>listeners are dropped when the promise finishes; a listener added to a terminated promise is told at once;</item>
-/// <item>a termination coming from a waiting method stops the promise only when no other waiting method is left.</item>
+/// <item>a termination coming from a waiting method stops the promise only when no other waiting method is left;</item>
+/// <item>tokens are released when the promise finishes, so a token reaches only pending promises.</item>
 /// </list>
 /// </summary>
 internal struct PromiseCore
 {
     internal bool completed;
     internal bool terminated;
-    internal ExceptionDispatchInfo? exception;
     private Action? _continuation;
-    private List<Action>? _moreContinuations;
-    private List<ITerminatePromiseListener>? _listeners;
+    private PromiseExtras? _extras;
+
+    internal PromiseExtras Extras => _extras ??= new PromiseExtras();
+
+    internal readonly PromiseExtras? ExistingExtras => _extras;
+
+    internal readonly ExceptionDispatchInfo? exception => _extras?.exception;
+
+    /// <summary>False when nothing waits and nothing listens, so completing needs no dispatch.</summary>
+    internal readonly bool HasDispatchWork => _continuation != null || _extras != null;
 
     /// <summary>True when the promise accepts no further value or error (completed, terminated or stopped).</summary>
     internal readonly bool IsFinished => completed || terminated;
@@ -29,15 +36,15 @@ internal struct PromiseCore
     internal void AddContinuation(Action continuation)
     {
         if (_continuation == null) _continuation = continuation;
-        else (_moreContinuations ??= new List<Action>(2)).Add(continuation);
+        else (Extras.moreContinuations ??= new List<Action>(2)).Add(continuation);
     }
 
     internal void RunContinuations()
     {
         Action? first = _continuation;
-        List<Action>? rest = _moreContinuations;
+        List<Action>? rest = _extras?.moreContinuations;
         _continuation = null;
-        _moreContinuations = null;
+        if (rest != null) _extras!.moreContinuations = null;
         if (first != null) RunGuarded(first);
         if (rest == null) return;
         foreach (Action continuation in rest) RunGuarded(continuation);
@@ -62,8 +69,9 @@ internal struct PromiseCore
     internal readonly bool HasLiveWaiter()
     {
         if (IsLiveWaiter(_continuation)) return true;
-        if (_moreContinuations == null) return false;
-        foreach (Action continuation in _moreContinuations)
+        List<Action>? rest = _extras?.moreContinuations;
+        if (rest == null) return false;
+        foreach (Action continuation in rest)
         {
             if (IsLiveWaiter(continuation)) return true;
         }
@@ -82,27 +90,30 @@ internal struct PromiseCore
             return;
         }
         if (completed) return;
-        (_listeners ??= new List<ITerminatePromiseListener>(1)).Add(listener);
+        (Extras.listeners ??= new List<ITerminatePromiseListener>(1)).Add(listener);
     }
 
     internal readonly void RemoveCompleteListeners()
     {
-        if (_listeners == null) return;
-        for (int i = _listeners.Count - 1; i >= 0; i--)
+        List<ITerminatePromiseListener>? listeners = _extras?.listeners;
+        if (listeners == null) return;
+        for (int i = listeners.Count - 1; i >= 0; i--)
         {
-            if (_listeners[i].IsCompleted) _listeners.RemoveAt(i);
+            if (listeners[i].IsCompleted) listeners.RemoveAt(i);
         }
     }
 
-    internal readonly int ListenerCount => _listeners?.Count ?? 0;
+    internal readonly int ListenerCount => _extras?.listeners?.Count ?? 0;
 
     /// <summary>Marks the promise terminated, raises the terminate handlers, then tells each listener in order.</summary>
-    internal void TerminateInternal(Action? terminateHandlers)
+    internal void TerminateInternal()
     {
         terminated = true;
-        List<ITerminatePromiseListener>? listeners = _listeners;
-        _listeners = null;
-        if (terminateHandlers != null) RunGuarded(terminateHandlers);
+        PromiseExtras? extras = _extras;
+        if (extras == null) return;
+        List<ITerminatePromiseListener>? listeners = extras.listeners;
+        extras.listeners = null;
+        if (extras.terminate != null) RunGuarded(extras.terminate);
         if (listeners == null) return;
         foreach (ITerminatePromiseListener listener in listeners)
         {
@@ -117,11 +128,32 @@ internal struct PromiseCore
         }
     }
 
-    /// <summary>Sets the completed flag and drops the listeners; the caller then dispatches.</summary>
+    /// <summary>Sets the completed flag, drops the listeners and leaves the tokens; the caller then dispatches.</summary>
     internal void MarkCompleted()
     {
         completed = true;
-        _listeners = null;
+        PromiseExtras? extras = _extras;
+        if (extras == null) return;
+        extras.listeners = null;
+        ReleaseTokens();
+    }
+
+    internal readonly int TokenCount => _extras?.tokens?.Count ?? 0;
+
+    internal void AddToken(PromiseCancellationToken token, Action onCancel)
+    {
+        PromiseExtras extras = Extras;
+        extras.onCancel ??= onCancel;
+        (extras.tokens ??= new List<PromiseCancellationToken>(1)).Add(token);
+        token.cancel += extras.onCancel;
+    }
+
+    internal readonly void ReleaseTokens()
+    {
+        PromiseExtras? extras = _extras;
+        if (extras?.tokens == null) return;
+        foreach (PromiseCancellationToken token in extras.tokens) token.cancel -= extras.onCancel;
+        extras.tokens.Clear();
     }
 
     /// <summary>
@@ -141,6 +173,8 @@ internal struct PromiseCore
         terminated = false;
         return true;
     }
+
+    internal void SetException(ExceptionDispatchInfo exception) => Extras.exception = exception;
 
     [System.Diagnostics.Conditional("DEBUG")]
     internal static void ReportIgnoredCompletion(string what) =>

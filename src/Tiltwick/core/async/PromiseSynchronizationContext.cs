@@ -1,4 +1,5 @@
 using System.Threading;
+using Engine.Loop;
 
 namespace Lark.Core.Asyncs;
 
@@ -19,7 +20,9 @@ public sealed class PromiseSynchronizationContext
     public void Send(SendOrPostCallback callback, object? state)
     {
         SynchronizationContext? context = SynchronizationContext.Current;
-        if (context == null) callback(state);
+        // on the engine's main thread its context would run the callback inline too; calling it directly spares
+        // the allocation its cross-thread path makes on every call
+        if (context == null || context is MainThreadContext { IsMainThread: true }) callback(state);
         else context.Send(callback, state);
     }
 

@@ -5,35 +5,23 @@ namespace Lark.Core.Asyncs;
 
 /// <summary>
 /// A <see cref="Promise"/> that carries a value of type <typeparamref name="T"/>, with the same rules. A
-/// terminated promise gives its waiters the type's default value.
+/// terminated promise gives its waiters the type's default value. A promise is its own awaiter.
 /// </summary>
 [AsyncMethodBuilder(typeof(PromiseMethodBuilder<>))]
-public sealed class Promise<T>
+public sealed class Promise<T> : PromiseAwaiter<T>
 {
-    private PromiseTokens _tokens;
-    private readonly PromiseAwaiter<T> _awaiter;
-
-    public Promise() => _awaiter = new PromiseAwaiter<T>(this);
-
-    internal Promise(T result) : this() => _awaiter.CompleteWithResult(result);
-
-    public event Action? terminate
+    public Promise()
     {
-        add => _awaiter.terminate += value;
-        remove => _awaiter.terminate -= value;
     }
 
-    public bool IsCompleted => _awaiter.IsCompleted;
+    internal Promise(T result) => CompleteWithResult(result);
 
-    public bool IsTerminated => _awaiter.IsTerminated;
-
-    public PromiseAwaiter<T> GetAwaiter() => _awaiter;
+    public PromiseAwaiter<T> GetAwaiter() => this;
 
     public void SetResult(T result)
     {
-        if (!_awaiter._core.AcceptsCompletion("SetResult")) return;
-        _tokens.Release();
-        _awaiter.CompleteWithResult(result);
+        if (!_core.AcceptsCompletion("SetResult")) return;
+        CompleteWithResult(result);
     }
 
     public void SetException(Exception exception) => SetException(ExceptionDispatchInfo.Capture(exception));
@@ -41,34 +29,29 @@ public sealed class Promise<T>
     public void SetException(ExceptionDispatchInfo exception)
     {
         ArgumentNullException.ThrowIfNull(exception);
-        if (!_awaiter._core.AcceptsCompletion("SetException")) return;
-        _tokens.Release();
-        _awaiter.CompleteWithException(exception);
+        if (!_core.AcceptsCompletion("SetException")) return;
+        CompleteWithException(exception);
     }
 
     public void Terminate()
     {
-        if (_awaiter.IsCompleted) return;
-        _tokens.Release();
-        _awaiter.TerminateAndComplete();
+        if (IsCompleted) return;
+        _core.ReleaseTokens();
+        TerminateAndComplete();
     }
 
     public Promise<T> WithToken(PromiseCancellationToken? token)
     {
-        if (token != null && !_awaiter.IsCompleted) _tokens.Add(token, Terminate);
+        if (token != null && !IsCompleted) _core.AddToken(token, Terminate);
         return this;
     }
 
-    public void AddTerminateListener(ITerminatePromiseListener listener) => _awaiter.AddTerminateListener(listener);
-
-    public void RemoveCompleteListeners() => _awaiter.RemoveCompleteListeners();
-
     /// <summary>Lets the promise run on unobserved; a failure is written to the log instead of being lost.</summary>
-    public void Forget() => _awaiter.OnCompleted(() =>
+    public void Forget() => OnCompleted(() =>
     {
         try
         {
-            _awaiter.GetResult();
+            GetResult();
         }
         catch (Exception e)
         {
@@ -76,5 +59,5 @@ public sealed class Promise<T>
         }
     });
 
-    internal int TokenCount => _tokens.Count;
+    internal int TokenCount => _core.TokenCount;
 }
