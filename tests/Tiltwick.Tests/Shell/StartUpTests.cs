@@ -3,6 +3,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Lark.Core.Asyncs;
 using Lark.Pools;
+using Lark.SoundSystem;
+using Lark.UI;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Controllers;
 using Tiltwick.Infos;
@@ -28,9 +30,11 @@ public class StartUpTests : IDisposable
         var installer = _f.Root.GetComponent<ProjectInstaller>()!;
         Assert.Equal(new[]
         {
-            typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(TutorialsController),
-            typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase), typeof(ComponentPool),
-            typeof(InjectingPool), typeof(EventAwaiters), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
+            typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(LocalizationController),
+            typeof(TutorialsController), typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase),
+            typeof(ComponentPool), typeof(InjectingPool), typeof(EventAwaiters), typeof(WindowControllerBase), typeof(PopupController),
+            typeof(LessonProgressLossWindow), typeof(MessageWindow), typeof(LoadingWindow), typeof(ISoundController),
+            typeof(AudioChainPlayer), typeof(AudioSettings), typeof(AudioEffects), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
             typeof(ScenesInfo), typeof(StatisticsInfo), typeof(InteractiveSystem), typeof(InteractiveLoadHandler), typeof(TopicsConfig),
         }, installer.BoundContracts);
 
