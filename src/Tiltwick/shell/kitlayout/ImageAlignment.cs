@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Tiltwick.Utils;
 
@@ -9,9 +10,6 @@ namespace Tiltwick.Utils;
 /// </summary>
 public class ImageAlignment : MonoBehaviour
 {
-    /// <summary>Makes the adapter for a canvas image on the target; set by the canvas layer when it is present.</summary>
-    public static Func<Transform, ImageAdapter?>? CanvasAdapterFactory;
-
     public bool _awake = true;
     public bool fit;
     public bool scaleUp = true;
@@ -32,8 +30,7 @@ public class ImageAlignment : MonoBehaviour
     public void Initialize()
     {
         if (imageTarget == null) return;
-        var adapter = CanvasAdapterFactory?.Invoke(imageTarget);
-        if (adapter != null) _image = adapter;
+        if (imageTarget.GetComponent<Image>() is { } canvasImage) _image = new AdapterImageRenderer(canvasImage);
         else if (imageTarget.GetComponent<SpriteRenderer>() is { } renderer) _image = new AdapterSpriteRenderer(renderer);
     }
 
