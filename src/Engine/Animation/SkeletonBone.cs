@@ -6,8 +6,11 @@ namespace Engine.Animation;
 /// <summary>A bone of a puppet: a part's transform with its setup pose, and the pose being built this frame.</summary>
 public sealed class SkeletonBone
 {
-    internal SkeletonBone(string name, Transform? transform)
+    private readonly float _unit;
+
+    internal SkeletonBone(string name, Transform? transform, float unit = 1f)
     {
+        _unit = unit;
         this.name = name;
         this.transform = transform;
         if (transform != null)
@@ -36,7 +39,7 @@ public sealed class SkeletonBone
     internal void Apply()
     {
         if (transform == null || !transform.Exists()) return;
-        transform.localPosition = setupPosition + new Vector3(pose.x, pose.y, 0f);
+        transform.localPosition = setupPosition + new Vector3(pose.x * _unit, pose.y * _unit, 0f);
         transform.localEulerAngles = setupRotation + new Vector3(0f, 0f, pose.rotation);
         transform.localScale = new Vector3(setupScale.X * pose.scaleX, setupScale.Y * pose.scaleY, setupScale.Z);
     }

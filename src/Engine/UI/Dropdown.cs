@@ -7,7 +7,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// A choice among <see cref="options"/>: the caption shows the chosen option; a click (or submit) opens a list
-/// of every option below the control, on top of the canvas, with a transparent blocker behind it. Choosing an
+/// of every option below the control (above it when there is no room below), on top of the canvas, with a transparent blocker behind it. Choosing an
 /// option sets <see cref="value"/> (raising <see cref="onValueChanged"/> when it changes) and closes the list; a
 /// click outside it or Escape closes it unchanged.
 /// </summary>
@@ -140,9 +140,12 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         var corners = new Vector3[4];
         own.GetWorldCorners(corners);
         float width = own.rect.width;
-        listRect.pivot = new Vector2(0, 1);
         listRect.sizeDelta = new Vector2(width, itemHeight * options.Count);
-        listRect.position = corners[0];
+        // below the control, or above it when the screen ends first
+        float listHeight = itemHeight * options.Count * root.transform.lossyScale.Y;
+        bool above = corners[0].Y - listHeight < 0 && corners[1].Y + listHeight <= Screen.height;
+        listRect.pivot = above ? Vector2.Zero : new Vector2(0, 1);
+        listRect.position = above ? corners[1] : corners[0];
         var background = _list.AddComponent<Image>();
         background.color = listColor;
         if (listSprite != null)

@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// 0), Backspace and Delete remove around the caret, the arrows, Home and End move it, and Escape gives up the
 /// edit (the text returns to what it was at focus). Enter ends a single-line field (raising
 /// <see cref="onSubmit"/>), submits a multi-line-submit field, and starts a new line in a multi-line-newline
-/// field. Losing focus raises <see cref="onEndEdit"/>; every change of the text raises <see cref="onValueChanged"/>.
+/// field. A click into the field while it is being edited moves the caret to the nearest gap. Losing focus raises <see cref="onEndEdit"/>; every change of the text raises <see cref="onValueChanged"/>.
 /// The text shows in <see cref="textComponent"/> (without rich text), the placeholder while it is empty, and a
 /// blinking caret while focused.
 /// </summary>
@@ -110,7 +110,14 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.button != InputButton.Left) return;
+        bool wasFocused = isFocused;
         ActivateInputField();
+        // a click into a field being edited puts the caret there
+        if (wasFocused && isFocused && textComponent != null)
+        {
+            var local = textComponent.rectTransform.InverseTransformPoint(new Vector3(eventData.position, 0));
+            Move(textComponent.GetCharacterIndexAt(new Vector2(local.X, local.Y)));
+        }
     }
 
     public virtual void OnSubmit(BaseEventData eventData)

@@ -351,4 +351,34 @@ public class Text : Graphic
         float cx = at.left + m.Measure(font, size, Plain(at.chars.GetRange(0, k))).X;
         return (new Vector2(cx, at.top), lineH);
     }
+
+    /// <summary>The source index whose caret position is nearest a local point (the line under it, then the nearest gap).</summary>
+    public int GetCharacterIndexAt(Vector2 local)
+    {
+        var (lines, size, lineH) = Layout();
+        if (lines.Count == 0) return 0;
+        var line = lines[^1];
+        foreach (var l in lines)
+        {
+            if (local.Y > l.top - lineH)
+            {
+                line = l;
+                break;
+            }
+        }
+        var m = TextMeasurer.Current;
+        int best = line.start;
+        float bestDistance = MathF.Abs(local.X - line.left);
+        for (int k = 1; k <= line.chars.Count; k++)
+        {
+            float x = line.left + m.Measure(font, size, Plain(line.chars.GetRange(0, k))).X;
+            float d = MathF.Abs(local.X - x);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = line.chars[k - 1].source + 1;
+            }
+        }
+        return best;
+    }
 }

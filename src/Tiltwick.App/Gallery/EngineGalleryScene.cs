@@ -14,7 +14,8 @@ namespace Tiltwick.App.Gallery;
 /// Every engine widget on one screen for a person (or a play test) to try: a button, a toggle, a slider driving a
 /// radial fill, a dropdown, a text field and a scrolling list on the left; on the right a ball to drag onto two
 /// targets that light up while the ball's trigger overlaps them, and a log of every event received. Canvas
-/// elements are placed in pixels of the 1920 × 1080 reference resolution from the bottom-left.
+/// elements are placed in pixels of the 1920 × 1080 reference resolution from the bottom-left; the controls hold
+/// to the top-left corner and the log to the bottom-right one when the screen is taller.
 /// </summary>
 public sealed class EngineGalleryScene : ISceneBuilder
 {
@@ -266,11 +267,16 @@ public sealed class EngineGalleryScene : ISceneBuilder
         var o = new SceneObject(name, true);
         o.transform.SetParent(parent, false);
         var rt = o.rectTransform!;
-        rt.anchorMin = rt.anchorMax = Vector2.Zero;
+        // directly on the canvas: held to the nearer corner of the reference screen's left-top or right-bottom
+        var anchor = parent.sceneObject.GetComponent<Canvas>() == null ? Vector2.Zero
+            : center.X > Reference.X / 2 ? new Vector2(1, 0) : new Vector2(0, 1);
+        rt.anchorMin = rt.anchorMax = anchor;
         rt.sizeDelta = size;
-        rt.anchoredPosition = center;
+        rt.anchoredPosition = center - anchor * Reference;
         return o;
     }
+
+    private static readonly Vector2 Reference = new(1920, 1080);
 
     private SceneObject Box(Transform parent, string name, Vector2 center, Vector2 size, Color color)
     {

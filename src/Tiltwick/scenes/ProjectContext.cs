@@ -77,6 +77,7 @@ public static class ProjectContext
         installer.scenesInfo = content.Load<ScenesInfo>("config/ScenesInfo");
         installer.statisticsInfo = statistics;
         installer._topicsConfig = topics;
+        ProjectWindows.Build(root, installer);
         return root;
     }
 

@@ -219,4 +219,20 @@ public class SkeletonAndParticleTests : IDisposable
             Directory.Delete(root, true);
         }
     }
+
+    [Fact]
+    public void A_puppet_on_a_canvas_moves_its_parts_in_canvas_units()
+    {
+        var data = new SkeletonData("Badge", "star");
+        data.AddAnimation("bob", 1f).Key("star", 0f).Key("star", 1f, y: 0.5f);
+        var root = new SceneObject("Badge", rectTransform: true);
+        root.SetActive(false);
+        new SceneObject("star", rectTransform: true).transform.SetParent(root.transform, false);
+        var skeleton = root.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonData = data;
+        root.SetActive(true);
+        skeleton.AnimationState.SetAnimation(0, "bob", false);
+        _host.Step(60);
+        Assert.Equal(50f, root.transform.Find("star")!.localPosition.Y, 2);
+    }
 }

@@ -199,4 +199,16 @@ public class EventSystemTests : PointerFixture
         Frame();
         Assert.Equal(new[] { "a:Enter", "a:Exit" }, Probe.Log);
     }
+
+    [Fact]
+    public void Among_world_objects_the_one_drawn_in_front_takes_the_press()
+    {
+        var low = Box("low", 0, 0, z: -1);
+        low.AddComponent<Engine.Rendering.SpriteRenderer>().sortingOrder = 0;
+        var high = Box("high", 0, 0, z: 0);
+        high.AddComponent<Engine.Rendering.SpriteRenderer>().sortingOrder = 5;
+        Send(PointerInputKind.Down, 0, 0);
+        Frame();
+        Assert.Equal(new[] { "high:Enter", "high:Down" }, Probe.Log);
+    }
 }

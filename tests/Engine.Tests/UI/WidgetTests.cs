@@ -118,8 +118,17 @@ public class WidgetTests : CanvasFixture
 
         Assert.Equal("Hi there!", field.text);
         Assert.False(field.isFocused);
+
+        // focused again, a click after the second letter puts the caret there (letters are 7 wide at size 14)
+        Click(500, 500);
+        Frame();
+        Click(300 + 14, 500);
+        Frame();
+        InputQueue.Current.Type("-");
+        Frame();
+        Assert.Equal("Hi- there!", field.text);
         Assert.Equal(new[] { "change H", "change Hi", "change Hix", "change Hi", "change Hi!", "change Hi !", "change Hi t!", "change Hi th!",
-            "change Hi the!", "change Hi ther!", "change Hi there!", "submit Hi there!", "end Hi there!" }, log);
+            "change Hi the!", "change Hi ther!", "change Hi there!", "submit Hi there!", "end Hi there!", "change Hi- there!" }, log);
     }
 
     [Fact]
@@ -168,5 +177,18 @@ public class WidgetTests : CanvasFixture
         Frame();
         Assert.False(dropdown.IsExpanded);
         Assert.Equal(2, dropdown.value);
+    }
+
+    [Fact]
+    public void A_dropdown_near_the_bottom_opens_upwards()
+    {
+        var dropdown = Add<Dropdown>("dropdown", Canvas.transform, new Vector2(500, 100), new Vector2(300, 60));
+        dropdown.gameObject.AddComponent<Image>();
+        dropdown.AddOptions(new[] { "Red", "Green", "Blue" });
+        dropdown.Show();
+        var corners = new Vector3[4];
+        dropdown.Items[0].transform.parent!.sceneObject.rectTransform!.GetWorldCorners(corners);
+        Assert.Equal(130, corners[0].Y, 2);
+        Assert.Equal(130 + 3 * 64, corners[1].Y, 2);
     }
 }

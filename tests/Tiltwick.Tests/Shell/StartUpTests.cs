@@ -3,6 +3,8 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Lark.Core.Asyncs;
 using Lark.Pools;
+using Lark.SoundSystem;
+using Lark.UI;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Controllers;
 using Tiltwick.Infos;
@@ -28,9 +30,11 @@ public class StartUpTests : IDisposable
         var installer = _f.Root.GetComponent<ProjectInstaller>()!;
         Assert.Equal(new[]
         {
-            typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(TutorialsController),
-            typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase), typeof(ComponentPool),
-            typeof(InjectingPool), typeof(EventAwaiters), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
+            typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(LocalizationController),
+            typeof(TutorialsController), typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase),
+            typeof(ComponentPool), typeof(InjectingPool), typeof(EventAwaiters), typeof(WindowControllerBase), typeof(PopupController),
+            typeof(LessonProgressLossWindow), typeof(MessageWindow), typeof(LoadingWindow), typeof(ISoundController),
+            typeof(AudioChainPlayer), typeof(AudioSettings), typeof(AudioEffects), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
             typeof(ScenesInfo), typeof(StatisticsInfo), typeof(InteractiveSystem), typeof(InteractiveLoadHandler), typeof(TopicsConfig),
         }, installer.BoundContracts);
 
@@ -124,9 +128,27 @@ public class StartUpTests : IDisposable
     [Fact]
     public void Learned_words_that_left_their_topic_are_removed_at_start_up()
     {
+        var food = Engine.Content.ContentDatabase.Shared.Load<TopicConfig>("topics/Food");
+        var game = new Tiltwick.Models.MiniGameModel();
+        game.allWords.Add(Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Models.Base.WordModel>("words/Food/bread"));
+        food.games.Add(game);
+        try
+        {
+            CheckLearnedWords(food);
+        }
+        finally
+        {
+            food.games.Remove(game);
+        }
+    }
+
+    private void CheckLearnedWords(TopicConfig food)
+    {
+        Assert.Equal("Food", food.name);
         var stats = new StatisticsSaveModel();
         var topic = new TopicStatistics("Food");
         topic.allLearnedWords.Add(new LearnedWord("gone"));
+        topic.allLearnedWords.Add(new LearnedWord("bread"));
         stats.userData.topicStatistics.Add(topic);
         var unknown = new TopicStatistics("NoSuchTopic");
         unknown.allLearnedWords.Add(new LearnedWord("kept"));
@@ -138,6 +160,7 @@ public class StartUpTests : IDisposable
 
         var saved = _f.Saves.ReadJson("StatisticsData");
         Assert.DoesNotContain("gone", saved);
+        Assert.Contains("bread", saved);
         Assert.Contains("kept", saved);
     }
 }

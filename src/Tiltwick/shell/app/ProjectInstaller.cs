@@ -1,6 +1,8 @@
 using Engine.Injection;
 using Lark.Core.Asyncs;
 using Lark.Pools;
+using Lark.SoundSystem;
+using Lark.UI;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Infos;
 using Tiltwick.Models.Info;
@@ -23,9 +25,19 @@ public class ProjectInstaller : Installer
     public GlobalSettingsController? _globalSettingsController;
     public SavesController? _savesController;
     public LegacyController? _legacyController;
+    public LocalizationController? _localizationController;
     public TutorialsController? _tutorialsController;
     public LoadController? loadController;
     public TransitionController? transitionController;
+    public WindowController? windowController;
+    public PopupController? popupController;
+    public LessonProgressLossWindow? lessonProgressLossWindow;
+    public MessageWindow? messageWindow;
+    public LoadingWindow? loadingWindow;
+    public SoundController? soundController;
+    public AudioChainPlayer? audioPlayer;
+    public AudioSettings? audioSettings;
+    public AudioEffects? audioEffects;
     public CloudSaveModel? cloudSaveModel;
     public GameInfo? gameInfo;
     public RewardInfo? rewardInfo;
@@ -43,6 +55,9 @@ public class ProjectInstaller : Installer
         InitializeControllers();
         InstallBase();
         InstallAwait();
+        InstallUI();
+        InstalPopups();
+        InstallAudio();
         InstallSave();
         InstallInfo();
         InstallInteractive();
@@ -57,6 +72,7 @@ public class ProjectInstaller : Installer
         BindInstance(Required(_debuggingController)).Initialize();
         BindInstance(Required(_globalSettingsController)).Initialize();
         BindInstance(Required(_savesController)).Initialize();
+        BindInstance(Required(_localizationController)).Initialize();
         BindInstance(Required(_tutorialsController)).Initialize();
         BindInstance(Required(_legacyController));
     }
@@ -79,6 +95,29 @@ public class ProjectInstaller : Installer
     {
         Container.Bind<EventAwaiters>().AsSingle();
         _boundContracts.Add(typeof(EventAwaiters));
+    }
+
+    private void InstallUI()
+    {
+        Container.Bind<WindowControllerBase>().FromInstance(Required(windowController)).AsSingle();
+        _boundContracts.Add(typeof(WindowControllerBase));
+        BindInstance(Required(popupController));
+    }
+
+    private void InstalPopups()
+    {
+        BindInstance(Required(lessonProgressLossWindow));
+        BindInstance(Required(messageWindow));
+        BindInstance(Required(loadingWindow));
+    }
+
+    private void InstallAudio()
+    {
+        Container.Bind<ISoundController>().FromInstance(Required(soundController)).AsSingle();
+        _boundContracts.Add(typeof(ISoundController));
+        BindInstance(Required(audioPlayer));
+        BindInstance(Required(audioSettings));
+        BindInstance(Required(audioEffects));
     }
 
     private void InstallSave()

@@ -1,6 +1,5 @@
 using Engine.Injection;
 using Engine.Localization;
-using Engine.Platform;
 using Engine.Scenes;
 using Tiltwick.Models;
 using Tiltwick.Models.Save;
@@ -11,7 +10,7 @@ namespace Tiltwick.Controllers;
 /// Answers for the whole system whether a word's translation is shown and spoken: only when the interface language
 /// is one of the main languages and the user has left translation on. A thin layer over the localization package;
 /// <see cref="OnLocalize"/> follows every localize event of the package (a language change among them).
-/// The chosen language is kept in the settings store and comes back at the next run.
+/// The chosen language is kept by the package in the app's settings store and comes back at the next run.
 /// </summary>
 public class LocalizationController : MonoBehaviour
 {
@@ -45,7 +44,6 @@ public class LocalizationController : MonoBehaviour
     {
         if (_initialized) return;
         _initialized = true;
-        Localizer.LanguageStore ??= SettingsStore.Shared;
         Localizer.LocalizeEvent += HandleLocalize;
     }
 

@@ -10,12 +10,13 @@ namespace Lark.UI;
 /// </summary>
 public class BlockRaycastFade : MonoBehaviour
 {
+    public GraphicsPack? fadeGraphics;
     public float fadeAlpha = 0.75f;
     public float duration = 0.5f;
     private Sequence? _sequence;
     private float _alpha;
 
-    /// <summary>The overlay's current alpha.</summary>
+    /// <summary>The overlay's current alpha (its graphics all share it).</summary>
     public float alpha => _alpha;
 
     public void Initialize()
@@ -70,10 +71,12 @@ public class BlockRaycastFade : MonoBehaviour
     private void SetAlpha(float value)
     {
         _alpha = Math.Clamp(value, 0f, 1f);
+        fadeGraphics?.SetAlpha(_alpha);
     }
 
     private void SetActive(bool value)
     {
         sceneObject.SetActive(value);
+        fadeGraphics?.SetActive(value);
     }
 }

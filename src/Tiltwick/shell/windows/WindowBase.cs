@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Lark.SoundSystem;
 
 namespace Lark.UI;
 
@@ -18,6 +19,7 @@ public class WindowBase : MonoBehaviour
     public HideType hideType = HideType.Full;
     public AnimationElement? _showAnimation;
     public AnimationElement? _hideAnimation;
+    public AudioModel? showSound;
 
     public bool isInit { get; set; }
 

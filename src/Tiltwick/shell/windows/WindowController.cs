@@ -1,6 +1,8 @@
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tweening;
+using Lark.SoundSystem;
+using Tiltwick.Shell.Scenes;
 
 namespace Lark.UI;
 
@@ -21,6 +23,8 @@ public class WindowController : WindowControllerBase
     private WindowBase? _currentWindow;
     private readonly Queue<AnimationInfo> _animationQueue = new();
     private AnimationInfo? _activeAnimation;
+    private LoadControllerBase? _loadController;
+    private ISoundController? _soundController;
 
     private sealed class AnimationInfo(Tween animation, HideType hideType)
     {
@@ -36,15 +40,21 @@ public class WindowController : WindowControllerBase
 
     private BlockRaycastFade Overlay => _blockRaycastFade ?? throw new InvalidOperationException($"{name}: the window controller has no overlay.");
 
+    [Inject]
+    public void Construct(LoadControllerBase loadController) => _loadController = loadController;
+
+    [Inject]
+    public void ConstructAudio(ISoundController soundController) => _soundController = soundController;
+
     protected override void Awake()
     {
         Overlay.Initialize();
-        SceneManager.sceneLoaded += OnSceneLoaded;
+        if (_loadController != null) _loadController.onLoadFinished += OnLoadFinished;
     }
 
     protected override void OnDestroy()
     {
-        SceneManager.sceneLoaded -= OnSceneLoaded;
+        if (_loadController != null) _loadController.onLoadFinished -= OnLoadFinished;
     }
 
     public override Tween Show<T>(T window)
@@ -57,7 +67,8 @@ public class WindowController : WindowControllerBase
             return sequence;
         }
         Overlay.Show();
-        OnShowStarting(sequence, window);
+        AudioModel? sound = window.showSound;
+        if (sound != null) sequence.AppendCallback(() => _soundController?.Play(sound));
         WindowBase? current = currentWindow;
         if (current == null)
         {
@@ -93,14 +104,10 @@ public class WindowController : WindowControllerBase
         return sequence;
     }
 
-    /// <summary>Adds what plays at the very start of a show (before the show animation).</summary>
-    protected virtual void OnShowStarting(Sequence sequence, WindowBase window)
-    {
-    }
-
     private void OnWindowClose(WindowBase window) => Hide(window, window.hideType);
 
-    private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => _blockRaycastFade?.ResetElement();
+    /// <summary>A new scene starts without the overlay; the current window and the queue stay as they are.</summary>
+    private void OnLoadFinished() => _blockRaycastFade?.ResetElement();
 
     private void AddAnimation(Tween animation, HideType hideType)
     {

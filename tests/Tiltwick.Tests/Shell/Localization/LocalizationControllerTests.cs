@@ -18,7 +18,7 @@ public class LocalizationControllerTests : IDisposable
     public LocalizationControllerTests()
     {
         Localizer.Reset();
-        SettingsStore.Default = new SettingsStore(Path.Combine(_dir, "settings.json"));
+        Localizer.LanguageStore = new SettingsStore(Path.Combine(_dir, "settings.json")); // as the app sets it
         _controller = new SceneObject("localization").AddComponent<LocalizationController>();
         _controller.Construct(_saves);
         _controller.Initialize();
@@ -27,7 +27,6 @@ public class LocalizationControllerTests : IDisposable
     public void Dispose()
     {
         Localizer.Reset();
-        SettingsStore.Default = null;
         _host.Dispose();
         Directory.Delete(_dir, true);
     }

@@ -2,7 +2,8 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 using Lark.UI;
-using Tiltwick.Tests.Core;
+using Lark.SoundSystem;
+using Tiltwick.Shell.Scenes;
 
 namespace Tiltwick.Tests.Shell.Windows;
 
@@ -146,18 +147,57 @@ public class WindowControllerTests : IDisposable
         Assert.True(_f.overlay.sceneObject.activeSelf); // soft
     }
 
-    [Fact]
-    public void A_scene_load_removes_the_overlay_and_leaves_the_current_window()
+    private sealed class TestLoader : LoadControllerBase
     {
-        EmptyTestScene.Register();
+        public override void LoadScene(string sceneName) { }
+
+        public override void LoadScene(string sceneName, LoadingType loadingType) { }
+
+        public void Finish() => LoadFinishedEventInvoke();
+    }
+
+    private sealed class SoundLog(List<string> trace) : ISoundController
+    {
+        public void Play(AudioModel model) => trace.Add("sound " + model.name);
+        public void Stop(AudioModel model) { }
+        public void StopAll() { }
+        public void Mute() { }
+        public void Unmute() { }
+    }
+
+    [Fact]
+    public void A_finished_load_removes_the_overlay_and_leaves_the_current_window()
+    {
+        var loader = new SceneObject("loader").AddComponent<TestLoader>();
+        var obj = new SceneObject("second controller");
+        obj.SetActive(false);
+        var controller = obj.AddComponent<WindowController>();
+        controller._blockRaycastFade = _f.overlay;
+        controller.Construct(loader);
+        obj.SetActive(true);
         WindowBase a = _f.Window("A");
-        EngineObject.DontDestroyOnLoad(a.sceneObject);
+        controller.Show(a);
+        _f.host.StepSeconds(0.3f);
+        Assert.True(_f.overlay.sceneObject.activeSelf);
+        loader.Finish();
+        Assert.False(_f.overlay.sceneObject.activeSelf);
+        Assert.Same(a, controller.currentWindow);
+    }
+
+    [Fact]
+    public void The_show_sound_plays_at_the_start_while_the_replaced_window_is_still_hiding()
+    {
+        _f.controller.ConstructAudio(new SoundLog(_f.trace));
+        WindowBase a = _f.Window("A"), b = _f.Window("B");
+        b.showSound = new AudioModel { };
         _f.controller.Show(a);
         _f.host.StepSeconds(0.3f);
-        var load = SceneManager.LoadSceneAsync(EmptyTestScene.Name);
-        _f.host.StepUntil(() => load.isDone);
-        Assert.False(_f.overlay.sceneObject.activeSelf);
-        Assert.Same(a, _f.controller.currentWindow);
+        _f.controller.Show(b);
+        _f.host.Step();
+        Assert.Equal(new[] { "sound " }, _f.trace);
+        Assert.True(a.sceneObject.activeSelf); // A has not finished hiding
+        _f.host.StepSeconds(0.5f);
+        Assert.Equal(new[] { "sound ", "A hidden" }, _f.trace);
     }
 
     [Fact]

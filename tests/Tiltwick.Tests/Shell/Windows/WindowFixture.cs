@@ -26,8 +26,6 @@ public sealed class WindowFixture : IDisposable
         controller = controllerObject.AddComponent<WindowController>();
         controller._blockRaycastFade = overlay;
         controllerObject.SetActive(true);
-        EngineObject.DontDestroyOnLoad(overlayObject);
-        EngineObject.DontDestroyOnLoad(controllerObject);
     }
 
     public T Window<T>(string name) where T : WindowBase, new()
