@@ -71,3 +71,21 @@ public class FrameLoopTests : IDisposable
         protected internal override void FixedUpdate() => count++;
     }
 }
+
+public class RuntimeResetTests
+{
+    [Fact]
+    public void A_new_runtime_starts_from_the_default_clock_and_screen()
+    {
+        using (var first = new HeadlessHost())
+        {
+            Engine.Rendering.Screen.SetSize(800, 600);
+            Time.timeScale = 0.25f;
+            first.Step(3);
+        }
+        using var second = new HeadlessHost();
+        Assert.Equal((1920, 1080), (Engine.Rendering.Screen.width, Engine.Rendering.Screen.height));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0, Time.frameCount);
+    }
+}

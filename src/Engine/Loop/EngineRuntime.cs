@@ -14,6 +14,7 @@ public sealed class EngineRuntime : IDisposable
     {
         Current?.Dispose();
         Time.Reset();
+        Rendering.Screen.Reset();
         SceneManager.Reset();
         World = new World();
         World.Current = World;

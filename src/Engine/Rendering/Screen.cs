@@ -24,6 +24,17 @@ public static class Screen
 
     public static float aspect => height == 0 ? 1f : width / (float)height;
 
+    /// <summary>Back to the defaults (each new engine run starts from them).</summary>
+    internal static void Reset()
+    {
+        width = 1920;
+        height = 1080;
+        dpi = 96f;
+        orientation = ScreenOrientation.LandscapeLeft;
+        sleepTimeout = -2;
+        fullScreen = false;
+    }
+
     /// <summary>Set by the host when the view's size changes.</summary>
     public static void SetSize(int w, int h)
     {

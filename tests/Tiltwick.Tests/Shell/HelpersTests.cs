@@ -86,3 +86,30 @@ public class HelpersTests
         Assert.Equal(ElapsedResult.Success, helper.IsEllapsedDays(null, b, 5));
     }
 }
+
+public class AssetHandleTests
+{
+    private sealed class Handle : Lark.CoreUtils.Sources.Core.IAsyncOperationHandle<string>
+    {
+        public bool IsDone { get; set; }
+        public string? Result { get; set; }
+    }
+
+    [Fact]
+    public void A_finished_load_completes_at_once_and_a_running_one_after_it_is_done()
+    {
+        using var host = new HeadlessHost();
+        var done = Lark.CoreUtils.Sources.Core.AsyncOperationHandleExtension.ToPromise(new Handle { IsDone = true, Result = "clip" });
+        Assert.True(done.IsCompleted);
+
+        var handle = new Handle();
+        var running = Lark.CoreUtils.Sources.Core.AsyncOperationHandleExtension.ToPromise(handle);
+        host.Step(3);
+        Assert.False(running.IsCompleted);
+        handle.Result = "later";
+        handle.IsDone = true;
+        host.Step(2);
+        Assert.True(running.IsCompleted);
+        Assert.Equal("later", running.GetAwaiter().GetResult());
+    }
+}

@@ -162,6 +162,57 @@ public class LoaderTests : IDisposable
         _f.StepUntilIn(SecondPlaceholderScene.Name);
     }
 
+    private sealed class PortraitScene : ISceneBuilder
+    {
+        public string SceneName => "Portrait";
+
+        public void Build(Scene scene)
+        {
+            Tiltwick.Scenes.SceneKit.MainCamera(Engine.Color.white);
+            new SceneObject("EventSystem").AddComponent<Engine.Input.EventSystem>();
+            new SceneObject("Controller").AddComponent<PortraitController>()._screenOrientation = Engine.Rendering.ScreenOrientation.Portrait;
+        }
+    }
+
+    private sealed class PortraitController : SceneCore
+    {
+        public static readonly List<string> Calls = new();
+        public static PortraitController? Last;
+
+        protected override void Awake()
+        {
+            base.Awake();
+            Last = this;
+            Calls.Add("awake " + Engine.Rendering.Screen.orientation);
+        }
+
+        protected override void OnInitialize() => Calls.Add("initialize " + Engine.Rendering.Screen.orientation);
+
+        protected override void StartScene() => Calls.Add("start");
+    }
+
+    [Fact]
+    public void A_scene_controller_turns_the_screen_on_waking_gets_one_initialise_and_start_and_lets_go_at_the_next_load()
+    {
+        SceneRegistry.Register("Portrait", () => new PortraitScene());
+        PortraitController.Calls.Clear();
+        StartInMenu();
+        Engine.Rendering.Screen.orientation = Engine.Rendering.ScreenOrientation.LandscapeLeft;
+        _f.Loader.LoadScene("Portrait", Plain);
+        _f.StepUntilIn("Portrait");
+        var controller = PortraitController.Last!;
+        Assert.Same(_f.Loader, controller.LoadController);
+
+        _f.Loader.LoadScene(MainMenuScene.Name, Plain);
+        Assert.Null(controller.LoadController);
+        _f.StepUntilIn(MainMenuScene.Name);
+        Engine.Rendering.Screen.orientation = Engine.Rendering.ScreenOrientation.LandscapeLeft;
+
+        Assert.Equal(new[] { "awake Portrait", "initialize Portrait", "start" }, PortraitController.Calls);
+        // the portrait scene has no 2D ray caster: switching input on enables its event system alone
+        Assert.Contains("started:Portrait:on", _f.Events);
+    }
+
     private sealed class EmptyScene : ISceneBuilder
     {
         public string SceneName => "Intermediate";

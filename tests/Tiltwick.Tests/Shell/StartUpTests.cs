@@ -128,9 +128,27 @@ public class StartUpTests : IDisposable
     [Fact]
     public void Learned_words_that_left_their_topic_are_removed_at_start_up()
     {
+        var food = Engine.Content.ContentDatabase.Shared.Load<TopicConfig>("topics/Food");
+        var game = new Tiltwick.Models.MiniGameModel();
+        game.allWords.Add(Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Models.Base.WordModel>("words/Food/bread"));
+        food.games.Add(game);
+        try
+        {
+            CheckLearnedWords(food);
+        }
+        finally
+        {
+            food.games.Remove(game);
+        }
+    }
+
+    private void CheckLearnedWords(TopicConfig food)
+    {
+        Assert.Equal("Food", food.name);
         var stats = new StatisticsSaveModel();
         var topic = new TopicStatistics("Food");
         topic.allLearnedWords.Add(new LearnedWord("gone"));
+        topic.allLearnedWords.Add(new LearnedWord("bread"));
         stats.userData.topicStatistics.Add(topic);
         var unknown = new TopicStatistics("NoSuchTopic");
         unknown.allLearnedWords.Add(new LearnedWord("kept"));
@@ -142,6 +160,7 @@ public class StartUpTests : IDisposable
 
         var saved = _f.Saves.ReadJson("StatisticsData");
         Assert.DoesNotContain("gone", saved);
+        Assert.Contains("bread", saved);
         Assert.Contains("kept", saved);
     }
 }
