@@ -7,8 +7,8 @@ namespace Lark.SoundSystem;
 /// <summary>Editor-side sound settings; nothing at run time reads them.</summary>
 public class AudioConfig : ContentAsset
 {
-    [JsonIgnore] public AudioClip? clip;
+    [JsonConverter(typeof(AudioClipPathConverter))] public AudioClip? clip;
     public float volume = 1f;
-    [JsonIgnore] public AudioMixerGroup? output;
+    [JsonConverter(typeof(AudioMixerGroupConverter))] public AudioMixerGroup? output;
     public bool isLoop;
 }

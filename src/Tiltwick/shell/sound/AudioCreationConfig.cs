@@ -9,7 +9,7 @@ public class AudioCreationConfig : ContentAsset
 {
     public const string defaultName = "_AudioCreationConfig";
 
-    [JsonIgnore] public AudioMixerGroup? output;
+    [JsonConverter(typeof(AudioMixerGroupConverter))] public AudioMixerGroup? output;
     public string postFix = " Config";
     public float volume = 1f;
     public bool isLoop;

@@ -7,9 +7,9 @@ namespace Lark.SoundSystem;
 /// <summary>One sound: its clip, volume (0..1) and mixer group. The group chooses the channel that plays it and nothing else.</summary>
 public class AudioModel : ContentAsset
 {
-    [JsonIgnore] public AudioClip? clip;
+    [JsonConverter(typeof(AudioClipPathConverter))] public AudioClip? clip;
     public float volume = 1f;
-    [JsonIgnore] public AudioMixerGroup? output;
+    [JsonConverter(typeof(AudioMixerGroupConverter))] public AudioMixerGroup? output;
     /// <summary>Honoured by the pool channel only.</summary>
     public bool isLoop;
 

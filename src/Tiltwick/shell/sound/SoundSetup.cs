@@ -8,7 +8,7 @@ namespace Lark.SoundSystem;
 /// The game's mixer and sound objects, as an editor would lay them out on the project context:
 /// Master ("VolumeMaster") › Main ("VolumeMainChannel") › Music, Sounds and Voice; a default snapshot and a muted one
 /// that silences the music. Music plays on a music channel, effects on a pool, voices as one-shots; the chain player
-/// has its own source on the voice group.
+/// has its own source on the voice group. Sound assets read from JSON name the groups of the mixer built last.
 /// </summary>
 public sealed class SoundSetup
 {
@@ -32,6 +32,7 @@ public sealed class SoundSetup
         mixer.ExposeVolume("VolumeMainChannel", main);
         defaultSnapshot = mixer.AddSnapshot("Default");
         mutedSnapshot = mixer.AddSnapshot("Muted").SetVolume(music, VolumeInfo.MinDecibels);
+        AudioMixerGroupConverter.Mixer = mixer;
 
         var root = Child("Sound", parent);
         audioSettings = Child("AudioSettings", root.transform).AddComponent<AudioSettings>();
