@@ -155,12 +155,18 @@ public abstract class Tween
         if (parent == null) playing = false;
     }
 
-    /// <summary>Moves to <paramref name="to"/> seconds (delay included) without raising step callbacks.</summary>
+    /// <summary>
+    /// Moves to <paramref name="to"/> seconds (delay included) without raising the callbacks on the way; reaching the
+    /// end completes the tween (its completion callback runs, then it is killed unless auto-kill is off).
+    /// </summary>
     public void Goto(float to, bool andPlay = false)
     {
         if (killed || parent != null) return;
         if (to < position) Rewind();
+        bool wasComplete = complete;
         MoveTo(to, true);
+        if (complete && !wasComplete) Fire(onComplete);
+        if (killed) return;
         if (complete) FinishTopLevel();
         else if (andPlay) PlayCore();
         else playing = false;

@@ -17,7 +17,10 @@ public sealed class MainMenuScene : ISceneBuilder
     public static readonly Color Background = new(0.82f, 0.93f, 0.99f);
 
     /// <summary>Where the button to the second scene sits.</summary>
-    public static readonly Vector3 NextButtonAt = new(0, -3.6f, 0);
+    public static readonly Vector3 NextButtonAt = new(-2.6f, -3.6f, 0);
+
+    /// <summary>Where the button to the second scene through the loading screen sits.</summary>
+    public static readonly Vector3 ScreenButtonAt = new(2.6f, -3.6f, 0);
 
     public void Build(Scene scene)
     {
@@ -35,6 +38,9 @@ public sealed class MainMenuScene : ISceneBuilder
         }
         ShellKit.SceneButton("NextScene", "Next scene", SecondPlaceholderScene.Name, NextButtonAt, new Vector2(4.4f, 1.3f),
             new Color(1f, 0.8f, 0.35f));
-        new SceneObject("MenuController").AddComponent<PlaceholderSceneController>().sceneName = Name;
+        var controller = new SceneObject("MenuController").AddComponent<PlaceholderSceneController>();
+        controller.sceneName = Name;
+        ShellKit.Button("LoadingScreen", "Loading screen", ScreenButtonAt, new Vector2(4.4f, 1.3f), new Color(0.7f, 0.85f, 1f))
+            .onClick.AddListener(() => controller.LoadWithScreen(SecondPlaceholderScene.Name));
     }
 }

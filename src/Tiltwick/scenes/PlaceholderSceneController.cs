@@ -11,4 +11,7 @@ public sealed class PlaceholderSceneController : SceneCore
     protected override void OnInitialize() => DebuggingController.Log($"[{sceneName}] initialised");
 
     protected override void StartScene() => DebuggingController.Log($"[{sceneName}] started");
+
+    /// <summary>Loads <paramref name="scene"/> with a loading screen between two fades.</summary>
+    public void LoadWithScreen(string scene) => loadController?.LoadScene(scene, ProjectContext.ScreenLoadingType);
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Content;
+using Engine.Rendering;
 using Engine.UI;
 using Lark.UI;
 using Engine.Scenes;
@@ -26,6 +27,9 @@ public static class ProjectContext
 
     /// <summary>The loading type of every load that names none.</summary>
     public static readonly LoadingType DefaultLoadingType = new() { name = "Default", _transitionType = FadeTransitionType };
+
+    /// <summary>A load covered by the fade with a loading screen and its progress bar between.</summary>
+    public static readonly LoadingType ScreenLoadingType = new() { name = "WithLoadingScreen", _transitionType = FadeTransitionType, _withLoadingScreen = true };
 
     /// <summary>The colour the fade covers the screen with.</summary>
     public static readonly Color FadeColor = new(0.99f, 0.93f, 0.75f);
@@ -59,6 +63,7 @@ public static class ProjectContext
         transitions.defaultTransitionType = FadeTransitionType;
         var loader = Child(root, "LoadController").AddComponent<LoadController>();
         loader.defaultLoadingType = DefaultLoadingType;
+        loader._screenTemplates.Add(LoadingScreenTemplate(templates));
 
         var statistics = Child(root, "StatisticsInfo").AddComponent<StatisticsInfo>();
         var topics = content.Load<TopicsConfig>("config/TopicsConfig");
@@ -102,6 +107,56 @@ public static class ProjectContext
         fade.fadeGraphics = pack;
         fade.duration = FadeDuration;
         return fade;
+    }
+
+    /// <summary>A full-screen panel with a progress bar and its percent, on an overlay canvas under the fade.</summary>
+    private static SliderLoadScreen LoadingScreenTemplate(SceneObject parent)
+    {
+        var obj = new SceneObject("LoadingScreen", true);
+        obj.transform.SetParent(parent.transform, false);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.sortingOrder = 900;
+        obj.AddComponent<CanvasScaler>();
+        var panel = UiChild(obj, "Panel");
+        panel.rectTransform!.Stretch();
+        panel.AddComponent<Image>().color = new Color(0.82f, 0.9f, 0.99f);
+
+        var bar = UiChild(obj, "Bar");
+        var barRect = bar.rectTransform!;
+        barRect.anchorMin = barRect.anchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        barRect.sizeDelta = new System.Numerics.Vector2(1000, 48);
+        bar.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.9f);
+        var fill = UiChild(bar, "Fill");
+        fill.rectTransform!.Stretch();
+        fill.AddComponent<Image>().color = new Color(0.45f, 0.75f, 0.35f);
+        var slider = bar.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
+
+        var percent = UiChild(obj, "Percent");
+        var percentRect = percent.rectTransform!;
+        percentRect.anchorMin = percentRect.anchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
+        percentRect.anchoredPosition = new System.Numerics.Vector2(0, -90);
+        percentRect.sizeDelta = new System.Numerics.Vector2(400, 90);
+        var text = percent.AddComponent<Text>();
+        text.fontSize = 64;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = new Color(0.2f, 0.25f, 0.55f);
+
+        var screenSlider = obj.AddComponent<UISlider>();
+        screenSlider.slider = slider;
+        screenSlider.textPercent = text;
+        var screen = obj.AddComponent<SliderLoadScreen>();
+        screen.loadingType = ScreenLoadingType;
+        screen.slider = screenSlider;
+        return screen;
+    }
+
+    private static SceneObject UiChild(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name, true);
+        obj.transform.SetParent(parent.transform, false);
+        return obj;
     }
 
     private static SceneObject Child(SceneObject parent, string name)

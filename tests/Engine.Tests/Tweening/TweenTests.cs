@@ -328,4 +328,27 @@ public class TweenTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.True(calls > 50);
     }
+
+    [Fact]
+    public void Tweens_can_be_created_paused_and_moved_to_a_time()
+    {
+        TweenEngine.defaultAutoPlay = false;
+        _value = 0;
+        var t = Linear(10, 1);
+        Assert.False(t.IsPlaying());
+        _host.Step(10);
+        Assert.Equal(0f, _value);
+        t.Goto(0.3f);
+        Assert.Equal(3f, _value, 3);
+        Assert.False(t.IsPlaying());
+        t.Goto(0.1f, andPlay: true);
+        Assert.Equal(1f, _value, 3);
+        _host.Step(5);
+        Assert.Equal(2f, _value, 3);
+        bool done = false;
+        t.OnComplete(() => done = true);
+        t.Goto(5f);
+        Assert.True(done);
+        Assert.False(t.IsActive());
+    }
 }

@@ -203,4 +203,32 @@ public class RunnerTests : IDisposable
         Assert.True(last.IsCompleted);
         Assert.False(dropped.IsCompleted);
     }
+
+    [Fact]
+    public void A_copy_of_an_object_carries_none_of_its_runs()
+    {
+        _owner.Promise(F);
+        var component = _owner.AddComponent<Owner>();
+        component.Promise(G);
+        SceneObject copy = EngineObject.Instantiate(_owner);
+        EngineObject.Destroy(copy);
+        _host.Step();
+        Source("f").SetResult();
+        Source("g").SetResult();
+        Assert.Contains("f resumed", _trace);
+        Assert.Contains("g resumed", _trace);
+    }
+
+    [Fact]
+    public void Destroying_the_object_terminates_the_proxy_runs_newest_first()
+    {
+        var component = _owner.AddComponent<Owner>();
+        component.Promise(F);
+        component.Promise(G);
+        EngineObject.Destroy(_owner);
+        _host.Step();
+        Source("f").SetResult();
+        Source("g").SetResult();
+        Assert.DoesNotContain(_trace, t => t.EndsWith("resumed", StringComparison.Ordinal));
+    }
 }

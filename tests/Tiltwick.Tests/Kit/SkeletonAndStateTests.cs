@@ -175,4 +175,25 @@ public class SkeletonAndStateTests : KitFixture
         listener.OnTriggerEnter2D(Box<BoxCollider2D>("rock", 0, 0));
         Assert.Equal(new[] { "ball" }, entered);
     }
+
+    [Fact]
+    public void An_emitter_keeps_about_one_particle_per_point_while_enabled()
+    {
+        var o = new SceneObject("sparkles");
+        o.SetActive(false);
+        var system = o.AddComponent<ParticleSystem>();
+        system.main.playOnAwake = false;
+        system.main.startLifetime = new MinMaxCurve(0.2f, 0.2f);
+        system.emission.enabled = false;
+        for (int i = 0; i < 3; i++) new SceneObject("point" + i).transform.SetParent(o.transform);
+        o.AddComponent<ParticleSystemEmitter>();
+        o.SetActive(true);
+        Host.StepSeconds(1f);
+        Assert.InRange(system.particleCount, 2, 4);
+        o.SetActive(false);
+        o.SetActive(true);
+        o.GetComponent<ParticleSystemEmitter>()!.enabled = false;
+        Host.StepSeconds(1f);
+        Assert.Equal(0, system.particleCount);
+    }
 }

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.Tweening;
 using Lark.Core;
+using Lark.UI;
 using Tiltwick.Scenes;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Shell.Transitions;
@@ -95,6 +96,20 @@ public class LoaderTests : IDisposable
         Assert.Equal(new[] { 0f, 0f, 0.25f, 0.5f, 0.75f }, Screen.Progress.Select(p => MathF.Round(p, 4)));
         Assert.False(Screen.gameObject.activeSelf);
         Assert.Null(_f.Loader.CurrentScreen);
+    }
+
+    [Fact]
+    public void The_project_loading_screen_shows_the_progress_as_percent_and_hides_afterwards()
+    {
+        StartInMenu();
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, ProjectContext.ScreenLoadingType);
+        var screen = (SliderLoadScreen)_f.Loader.Screens[ProjectContext.ScreenLoadingType];
+        _f.Host.StepUntil(() => screen.gameObject.activeSelf);
+        var percent = ((UISlider)screen.slider!).textPercent!;
+        Assert.Equal("0%", percent.text);
+        _f.StepUntilIn(SecondPlaceholderScene.Name);
+        Assert.Equal("67%", percent.text);
+        Assert.False(screen.gameObject.activeSelf);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class StartUpTests : IDisposable
             typeof(TutorialsController), typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase),
             typeof(ComponentPool), typeof(InjectingPool), typeof(EventAwaiters), typeof(WindowControllerBase), typeof(PopupController),
             typeof(LessonProgressLossWindow), typeof(MessageWindow), typeof(LoadingWindow), typeof(ISoundController),
-            typeof(AudioChainPlayer), typeof(AudioSettings), typeof(AudioEffects), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
+            typeof(SoundLoadHandler), typeof(AudioChainPlayer), typeof(AudioSettings), typeof(AudioEffects), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
             typeof(ScenesInfo), typeof(StatisticsInfo), typeof(InteractiveSystem), typeof(InteractiveLoadHandler), typeof(TopicsConfig),
         }, installer.BoundContracts);
 

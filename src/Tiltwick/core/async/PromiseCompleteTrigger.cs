@@ -3,7 +3,7 @@ using Engine.Scenes;
 namespace Lark.Core.Asyncs;
 
 /// <summary>A promise completed when the component is enabled again: <see cref="Wait"/> disables it and waits.</summary>
-public sealed class PromiseCompleteTrigger : MonoBehaviour
+public sealed class PromiseCompleteTrigger : MonoBehaviour, ICloneCallback
 {
     private PromiseCompletionSource? _completionSource;
 
@@ -15,6 +15,8 @@ public sealed class PromiseCompleteTrigger : MonoBehaviour
         enabled = false;
         return promise;
     }
+
+    void ICloneCallback.OnCloned() => _completionSource = null;
 
     protected override void OnEnable() => PromiseCompletionSource.SafeCompleteAndNull(ref _completionSource);
 }

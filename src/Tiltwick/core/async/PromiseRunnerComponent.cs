@@ -9,11 +9,11 @@ namespace Lark.Core.Asyncs;
 /// <see cref="CancelPromise"/> and <see cref="CancelAllPromises"/> terminate on request; destroying the object
 /// terminates every run it carries. A failing run is written to the log.
 /// </summary>
-public sealed class PromiseRunnerComponent : Component, IDestroyedHandler
+public sealed class PromiseRunnerComponent : Component, IDestroyedHandler, ICloneCallback
 {
-    private readonly Dictionary<Delegate, PromiseCancellationToken> _tokens = new();
-    private readonly Dictionary<Component, PromiseCancellationToken> _componentsTokens = new();
-    private readonly PromiseCancellationToken _token = new();
+    private Dictionary<Delegate, PromiseCancellationToken> _tokens = new();
+    private Dictionary<Component, PromiseCancellationToken> _componentsTokens = new();
+    private PromiseCancellationToken _token = new();
 
     public PromiseRunnerComponent() => DestroyNotifier.Watch();
 
@@ -52,6 +52,14 @@ public sealed class PromiseRunnerComponent : Component, IDestroyedHandler
         _componentsTokens.GetOrAdd(component, static () => new PromiseCancellationToken());
 
     void IDestroyedHandler.OnComponentDestroyed() => _token.Cancel();
+
+    // a copy carries none of the original's runs
+    void ICloneCallback.OnCloned()
+    {
+        _tokens = new Dictionary<Delegate, PromiseCancellationToken>();
+        _componentsTokens = new Dictionary<Component, PromiseCancellationToken>();
+        _token = new PromiseCancellationToken();
+    }
 
     /// <summary>
     /// One run: terminate the key's earlier run, start the function, tie its promise to the tokens and wait.

@@ -8,9 +8,9 @@ namespace Lark.Core.Asyncs;
 /// function, with no restart rule (a function may run several times at once). An entry leaves when its promise
 /// finishes; destroying the object terminates every run still listed, newest first.
 /// </summary>
-public sealed class PromiseRunnerComponentProxy : Component, IDestroyedHandler
+public sealed class PromiseRunnerComponentProxy : Component, IDestroyedHandler, ICloneCallback
 {
-    private readonly List<PromiseRunnerInfo> _promises = new();
+    private List<PromiseRunnerInfo> _promises = new();
 
     public PromiseRunnerComponentProxy() => DestroyNotifier.Watch();
 
@@ -72,6 +72,9 @@ public sealed class PromiseRunnerComponentProxy : Component, IDestroyedHandler
         _promises.TrimExcess();
         for (int i = runs.Length - 1; i >= 0; i--) runs[i].CancellationToken.Cancel();
     }
+
+    // a copy carries none of the original's runs
+    void ICloneCallback.OnCloned() => _promises = new List<PromiseRunnerInfo>();
 
     private void CancelWhere(Func<PromiseRunnerInfo, bool> match)
     {

@@ -4,7 +4,7 @@ using Engine.Scenes;
 namespace Lark.Core.Asyncs.Internal;
 
 /// <summary>The persistent driver of the first <see cref="BirchSynchronizationContext"/>: drains it once per frame.</summary>
-public sealed class SynchronizationContextComponent : MonoBehaviour
+public sealed class SynchronizationContextComponent : MonoBehaviour, ICloneCallback
 {
     public const string ObjectName = "BirchSynchronizationContext";
 
@@ -24,6 +24,8 @@ public sealed class SynchronizationContextComponent : MonoBehaviour
         _instance = host.AddComponent<SynchronizationContextComponent>();
         _instance._context = context;
     }
+
+    void ICloneCallback.OnCloned() => _context = null;
 
     protected override void Update() => _context?.Update();
 }

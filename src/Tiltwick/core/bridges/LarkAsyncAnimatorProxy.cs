@@ -7,10 +7,10 @@ namespace Lark.Core.Asyncs;
 /// the frame) and completes those whose condition holds, the most recently added first. A wait whose waiting
 /// side gave up leaves the list. Enabled only while waits are pending.
 /// </summary>
-public sealed class LarkAsyncAnimatorProxy : MonoBehaviour
+public sealed class LarkAsyncAnimatorProxy : MonoBehaviour, ICloneCallback
 {
-    private readonly List<AnimatorPromiseSource> _promiseSources = new();
-    private readonly List<AnimatorPromiseSource> _completePromises = new();
+    private List<AnimatorPromiseSource> _promiseSources = new();
+    private List<AnimatorPromiseSource> _completePromises = new();
 
     internal int Pending => _promiseSources.Count;
 
@@ -35,6 +35,13 @@ public sealed class LarkAsyncAnimatorProxy : MonoBehaviour
         foreach (AnimatorPromiseSource source in _completePromises) source.Complete();
         _completePromises.Clear();
         if (_promiseSources.Count == 0) enabled = false;
+    }
+
+    // a copy carries none of the original's waits
+    void ICloneCallback.OnCloned()
+    {
+        _promiseSources = new List<AnimatorPromiseSource>();
+        _completePromises = new List<AnimatorPromiseSource>();
     }
 
     private void Remove(AnimatorPromiseSource source)

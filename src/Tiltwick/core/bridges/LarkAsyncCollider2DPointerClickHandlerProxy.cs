@@ -7,10 +7,10 @@ namespace Lark.Core.Asyncs;
 /// The click waits of one collider's object: a pointer click completes every pending wait, the newest first. A
 /// wait whose waiting side gave up leaves the list. Enabled only while waits are pending.
 /// </summary>
-public sealed class LarkAsyncCollider2DPointerClickHandlerProxy : MonoBehaviour, IPointerClickHandler
+public sealed class LarkAsyncCollider2DPointerClickHandlerProxy : MonoBehaviour, IPointerClickHandler, ICloneCallback
 {
-    private readonly List<PromiseCompletionSource> _promiseSources = new();
-    private readonly List<PromiseCompletionSource> _completePromises = new();
+    private List<PromiseCompletionSource> _promiseSources = new();
+    private List<PromiseCompletionSource> _completePromises = new();
 
     internal int Pending => _promiseSources.Count;
 
@@ -34,6 +34,13 @@ public sealed class LarkAsyncCollider2DPointerClickHandlerProxy : MonoBehaviour,
         foreach (PromiseCompletionSource source in _completePromises) source.SetResult();
         _completePromises.Clear();
         if (_promiseSources.Count == 0) enabled = false;
+    }
+
+    // a copy carries none of the original's waits
+    void ICloneCallback.OnCloned()
+    {
+        _promiseSources = new List<PromiseCompletionSource>();
+        _completePromises = new List<PromiseCompletionSource>();
     }
 
     private void Remove(PromiseCompletionSource source)

@@ -6,7 +6,7 @@ namespace Lark.Core.Asyncs;
 /// The hidden persistent object "AsyncPlanner" that runs one planner pass per frame update. It is created by the
 /// first chain; if it is ever destroyed, the next chain creates a new one over the same registry.
 /// </summary>
-public sealed class PlannerComponent : MonoBehaviour
+public sealed class PlannerComponent : MonoBehaviour, ICloneCallback
 {
     public const string PlannerName = "AsyncPlanner";
 
@@ -29,6 +29,9 @@ public sealed class PlannerComponent : MonoBehaviour
     }
 
     internal static void Forget() => _instance = null;
+
+    // only the planner's own object runs the registry
+    void ICloneCallback.OnCloned() => _context = null;
 
     protected override void Update() => _context?.Update();
 }

@@ -9,11 +9,11 @@ namespace Lark.Core.Asyncs;
 /// update and fixed step with the engine's scaled and unscaled delta of that callback. The lists (and their
 /// clocks) start empty with the component; scene loads do not touch them.
 /// </summary>
-public sealed class TimelineService : MonoBehaviour
+public sealed class TimelineService : MonoBehaviour, ICloneCallback
 {
-    private readonly TimelineInternal _timelineUpdate = new();
-    private readonly TimelineInternal _timelineLateUpdate = new();
-    private readonly TimelineInternal _timelineFixedUpdate = new();
+    private TimelineInternal _timelineUpdate = new();
+    private TimelineInternal _timelineLateUpdate = new();
+    private TimelineInternal _timelineFixedUpdate = new();
 
     internal TimelineInternal UpdateList => _timelineUpdate;
 
@@ -38,6 +38,14 @@ public sealed class TimelineService : MonoBehaviour
     protected override void LateUpdate() => _timelineLateUpdate.Update(Delta());
 
     protected override void FixedUpdate() => _timelineFixedUpdate.Update(Delta());
+
+    // a copy starts with empty lists of its own
+    void ICloneCallback.OnCloned()
+    {
+        _timelineUpdate = new TimelineInternal();
+        _timelineLateUpdate = new TimelineInternal();
+        _timelineFixedUpdate = new TimelineInternal();
+    }
 
     private static CurrentTime Delta() =>
         new(1, CurrentTime.FromSeconds(Time.deltaTime), CurrentTime.FromSeconds(Time.unscaledDeltaTime));

@@ -115,6 +115,7 @@ public class ProjectInstaller : Installer
     {
         Container.Bind<ISoundController>().FromInstance(Required(soundController)).AsSingle();
         _boundContracts.Add(typeof(ISoundController));
+        BindCreated<SoundLoadHandler>();
         BindInstance(Required(audioPlayer));
         BindInstance(Required(audioSettings));
         BindInstance(Required(audioEffects));

@@ -2,9 +2,8 @@ namespace Lark.DragDrop;
 
 /// <summary>A data asset with the durations and scales of a drag animator; either part may be missing.</summary>
 [Serializable]
-public class DragDropAnimatorConfig
+public class DragDropAnimatorConfig : Engine.Content.ContentAsset
 {
-    public string name = "";
     public DragDropAnimationDurations? durations;
     public DragDropAnimatorScales? scales;
 }

@@ -1,0 +1,25 @@
+using Engine.Rendering;
+using Engine.Scenes;
+using Lark.Core;
+
+namespace Tiltwick.Scenes;
+
+/// <summary>Fades the kit demo's list items out as they leave the viewport (world sprites have no clipping).</summary>
+public class KitDemoListFade : MonoBehaviour
+{
+    public RectTransform? viewport;
+    public float fadeDistance = 0.6f;
+
+    protected override void LateUpdate()
+    {
+        if (viewport == null) return;
+        float centre = viewport.position.Y, half = viewport.rect.height / 2f;
+        foreach (var r in GetComponentsInChildren<Renderer>())
+        {
+            float outside = MathF.Abs(r.transform.position.Y - centre) - (half - 0.7f);
+            float alpha = Math.Clamp(1f - outside / fadeDistance, 0f, 1f);
+            if (r is SpriteRenderer s) s.color = s.color.WithAlpha(alpha);
+            else if (r is TextRenderer t) t.color = t.color.WithAlpha(alpha);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace SortingLayerGenerator;
+
+[Serializable]
+public class LayerInfo
+{
+    public string layerName = "";
+    public int layerId;
+    public int layerForReplace;
+}
