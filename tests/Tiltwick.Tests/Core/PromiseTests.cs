@@ -371,4 +371,18 @@ public class PromiseTests : IDisposable
         Assert.Contains("second resumed", _trace);
         Assert.True(second.IsCompleted);
     }
+
+    [Fact]
+    public void The_shared_completed_promise_keeps_no_handlers()
+    {
+        static async Promise Sync() => await Promise.Completed;
+        Promise done = Sync();
+        Assert.Same(Promise.Completed, done);
+        done.WithTerminate(() => throw new InvalidOperationException());
+        done.finish += _ => throw new InvalidOperationException();
+        done.WithToken(new PromiseCancellationToken());
+        done.Terminate();
+        Assert.Null(done._core.ExistingExtras);
+        Assert.False(done.IsTerminated);
+    }
 }

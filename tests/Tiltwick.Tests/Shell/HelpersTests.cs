@@ -113,3 +113,37 @@ public class AssetHandleTests
         Assert.Equal("later", running.GetAwaiter().GetResult());
     }
 }
+
+public class SmallComponentTests
+{
+    [Fact]
+    public void Changing_float_starts_at_twice_its_start_value_and_stays_within_its_drift()
+    {
+        using var host = new HeadlessHost(10f);
+        var drift = new ChangingFloat { startValue = 2f, valueDelta = 1f, timeRange = new Lark.Core.RangeFloat(0.3f, 0.6f) };
+        drift.Initialize();
+        Assert.Equal(4f, drift.value);
+        for (int i = 0; i < 50; i++)
+        {
+            host.Step();
+            drift.Update();
+            if (i > 10) Assert.InRange(drift.value, 2f, 3f);
+        }
+    }
+
+    [Fact]
+    public void Canvas_follows_the_tagged_camera_and_its_depth()
+    {
+        using var host = new HeadlessHost();
+        var cam = new SceneObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Engine.Rendering.Camera>();
+        var obj = new SceneObject("Canvas", true);
+        var canvas = obj.AddComponent<Engine.UI.Canvas>();
+        var connect = obj.AddComponent<Lark.UI.CanvasAutoConnectCamera>();
+        connect.worldZPosition = 2;
+        connect.UpdateCameraAttach();
+        Assert.Same(camera, canvas.worldCamera);
+        Assert.Equal(12f, canvas.planeDistance);
+    }
+}

@@ -23,7 +23,11 @@ public class PromiseAwaiter : IAsyncAwaiter, ITerminatePromiseListener, IPromise
     /// <summary>Raised when the promise is terminated or stopped.</summary>
     public event Action? terminate
     {
-        add => _core.Extras.terminate += value;
+        add
+        {
+            // a finished promise is never terminated again: keeping the handler would only hold it
+            if (!_core.completed) _core.Extras.terminate += value;
+        }
         remove
         {
             PromiseExtras? extras = _core.ExistingExtras;

@@ -21,7 +21,11 @@ public class PromiseAwaiter<T> : IAsyncAwaiter<T>, ITerminatePromiseListener, IP
 
     public event Action? terminate
     {
-        add => _core.Extras.terminate += value;
+        add
+        {
+            // a finished promise is never terminated again: keeping the handler would only hold it
+            if (!_core.completed) _core.Extras.terminate += value;
+        }
         remove
         {
             PromiseExtras? extras = _core.ExistingExtras;
