@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Physics2D;
@@ -8,14 +9,15 @@ using Engine.Scenes;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
+using Lark.SoundSystem;
 
 namespace Tiltwick.Scenes;
 
 /// <summary>
 /// Shows the game's own content for checking it by eye: the topics on the left, the chosen topic's words on the
 /// right with picture, English text, transcription and the interface language's text, a page at a time. Tapping a
-/// topic shows its words; tapping a word asks for its English recording and then its translation's
-/// (<see cref="WordTapped"/>; the browser logs the two clips).
+/// topic shows its words; tapping a word plays its English recording and then its translation's, if the
+/// interface language has one (<see cref="WordTapped"/> reports the two clips).
 /// </summary>
 public sealed class ContentBrowser : MonoBehaviour
 {
@@ -30,6 +32,7 @@ public sealed class ContentBrowser : MonoBehaviour
     private readonly List<SceneObject> _page = new();
     private ContentDatabase _database = null!;
     private TopicsConfig _topics = null!;
+    private AudioChainPlayer _voice = null!;
 
     /// <summary>Raised when a word is tapped, with its English recording and its translation's (null when none).</summary>
     public event Action<WordModel, string, string?>? WordTapped;
@@ -43,10 +46,17 @@ public sealed class ContentBrowser : MonoBehaviour
 
     public IReadOnlyList<TopicConfig> Topics => _topics.topics;
 
+    /// <summary>Plays the tapped words' recordings.</summary>
+    public AudioChainPlayer Voice => _voice;
+
     protected override void Awake()
     {
         _database = ContentDatabase.Shared;
         _topics = _database.Load<TopicsConfig>("config/TopicsConfig");
+        var voice = new SceneObject("Voice");
+        voice.transform.SetParent(transform, false);
+        voice.AddComponent<AudioSource>();
+        _voice = voice.AddComponent<AudioChainPlayer>();
         BuildTopicList();
         ShowTopic(0);
     }
@@ -95,6 +105,13 @@ public sealed class ContentBrowser : MonoBehaviour
         string english = word.GetEngAudioPath();
         string? translation = word.GetMainAudioPath();
         Log.Info($"[ContentBrowser] {word.GetEngValue()}: {english} then {translation ?? "nothing"}");
+        var clips = new List<AudioModel>();
+        foreach (var path in new[] { english, translation })
+        {
+            var clip = path == null ? null : AudioClip.FromContent(path);
+            if (clip != null) clips.Add(AudioModel.Create(clip, null));
+        }
+        if (clips.Count > 0) _voice.PlayAudiosAsync(clips);
         WordTapped?.Invoke(word, english, translation);
     }
 

@@ -53,5 +53,18 @@ public class ContentBrowserTests
             Localizer.Reset();
         }
         Assert.Equal(new (string, string?)[] { ("audio/words/en/cat_en", null), ("audio/words/en/cat_en", "audio/words/ru/cat_ru") }, tapped);
+
+        // the second tap plays "cat" in English, then in Russian, on the silent device's clock
+        var source = browser.Voice.GetComponent<Engine.Audio.AudioSource>()!;
+        host.Step();
+        Assert.True(source.isPlaying);
+        float english = Engine.Audio.AudioClip.FromContent("audio/words/en/cat_en")!.length;
+        float russian = Engine.Audio.AudioClip.FromContent("audio/words/ru/cat_ru")!.length;
+        host.StepSeconds(english + 0.1f);
+        Assert.True(source.isPlaying);
+        Assert.False(browser.Voice.state!.isComplete);
+        host.StepSeconds(russian + 0.2f);
+        Assert.False(source.isPlaying);
+        Assert.True(browser.Voice.state!.isComplete);
     }
 }
