@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Localization;
+using Lark.Core;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -21,6 +22,7 @@ public static class WindowKit
     public static readonly Color Yes = new(0.55f, 0.85f, 0.45f);
     public static readonly Color No = new(1f, 0.62f, 0.5f);
     public static readonly Color Neutral = new(0.62f, 0.8f, 1f);
+    public static readonly Color Dim = new(0.1f, 0.08f, 0.2f);
     public const float AnimationTime = 0.3f;
 
     public static Canvas Canvas(string name, int sortingOrder, Transform? parent)
@@ -80,7 +82,7 @@ public static class WindowKit
         obj.transform.SetParent(canvas, false);
         obj.rectTransform!.Stretch();
         var image = obj.AddComponent<Image>();
-        image.color = new Color(0.1f, 0.08f, 0.2f, 0f);
+        image.color = Dim.WithAlpha(0f);
         var pack = obj.AddComponent<GraphicsPack>();
         pack.graphics = new Graphic[] { image };
         var fade = obj.AddComponent<BlockRaycastFade>();
@@ -124,7 +126,7 @@ public static class WindowKit
             popupButton.clickResult = answer;
             popup._buttons.Add(popupButton);
         }
-        popup.closeButton = TextButton(popup.transform, "Close", "×", new Vector2(110, 110), new Vector2(size.X / 2 - 40, size.Y / 2 - 40), Neutral);
+        popup.closeButton = TextButton(popup.transform, "Close", "×", new Vector2(110, 110), new Vector2(size.X / 2 - 85, size.Y / 2 - 85), Neutral);
         return popup;
     }
 

@@ -105,4 +105,19 @@ public class ScrollViewTests : KitFixture
         AssertNear(0.5f, scroll.horizontalNormalizedPosition, 0.01f); // snapping keeps the step it reached
         Assert.Equal(0, arrows.queuedMoves);
     }
+
+    [Fact]
+    public void A_drag_stops_the_views_move_to_a_target()
+    {
+        var view = View(3, out _, out _);
+        view.SetPosition(new Vector2(0, -2));
+        var move = view.MoveToTarget(new Vector2(0, 2), 1f, Ease.Linear);
+        Host.StepSeconds(0.3f);
+        view.OnBeginDrag(Pointer(0, 0));
+        Assert.False(move.IsActive());
+        float at = view.scrollPosition.Y;
+        view.OnDrag(Pointer(0, 0));
+        Host.StepSeconds(0.3f);
+        Assert.Equal(at, view.scrollPosition.Y, 3);
+    }
 }

@@ -157,9 +157,10 @@ public class ScrollMover
 
     public void StopInertia() => _speed = 0f;
 
+    /// <summary>Stops the tween to a target; one that a scroll view joined into its sequence is stopped by that view.</summary>
     private void StopTargetTween()
     {
-        _targetTween?.Kill();
+        if (_targetTween is { IsNested: false }) _targetTween.Kill();
         _targetTween = null;
     }
 }

@@ -27,6 +27,7 @@ public class ScrollRect2D : MonoBehaviour, IBeginDragHandler, IDragHandler, IEnd
     public ScrollDirectionType scrollType = ScrollDirectionType.Vertical;
     private readonly ScrollMover _xMover = new(MoverType.Horizontal);
     private readonly ScrollMover _yMover = new(MoverType.Vertical);
+    private Sequence? _moveSequence;
 
     public ScrollMover xMover => _xMover;
 
@@ -69,11 +70,19 @@ public class ScrollRect2D : MonoBehaviour, IBeginDragHandler, IDragHandler, IEnd
 
     public Sequence MoveToTarget(Vector2 finishPosition, float duration, Ease ease)
     {
+        StopMove();
         _xMover.StopInertia();
         _yMover.StopInertia();
-        return TweenEngine.Sequence()
+        return _moveSequence = TweenEngine.Sequence()
             .Join(_xMover.MoveToTarget(finishPosition.X, duration, ease))
             .Join(_yMover.MoveToTarget(finishPosition.Y, duration, ease));
+    }
+
+    /// <summary>A drag or a new move stops the running move to a target.</summary>
+    private void StopMove()
+    {
+        _moveSequence?.Kill();
+        _moveSequence = null;
     }
 
     /// <summary>Moves to the content's child of that index; an index past the last child gives an empty sequence.</summary>
@@ -109,6 +118,7 @@ public class ScrollRect2D : MonoBehaviour, IBeginDragHandler, IDragHandler, IEnd
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        StopMove();
         var w = World(eventData.pressPosition == default ? eventData.position : eventData.pressPosition);
         _xMover.Down(w.X);
         _yMover.Down(w.Y);

@@ -72,8 +72,9 @@ public class PopupController : MonoBehaviour
 
     private static void MoveTo(PopupBase popup, Transform parent)
     {
+        // the popup keeps its own layout (local position and scale) under either parent
         var scale = popup.transform.localScale;
-        popup.transform.SetParent(parent);
+        popup.transform.SetParent(parent, false);
         popup.transform.localScale = scale;
     }
 }
