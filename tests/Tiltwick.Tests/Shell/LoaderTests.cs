@@ -113,6 +113,39 @@ public class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void Scene_buttons_load_with_their_loading_type_or_the_default_and_the_extension_locks_its_button()
+    {
+        StartInMenu();
+        var obj = new SceneObject("Buttons", true);
+        var button = obj.AddComponent<Engine.UI.Button>();
+        var sceneButton = obj.AddComponent<SceneButton>();
+        sceneButton.scene = new SceneField(SecondPlaceholderScene.Name);
+        var extension = obj.AddComponent<SceneButtonExtension>();
+        extension._sceneField = new SceneField(SecondPlaceholderScene.Name);
+        extension._loadingType = WithScreen;
+        _f.Container.InjectSceneObject(obj);
+
+        sceneButton.OnClickHandler();
+        extension.OnClickHandler();
+        // the plain button came first and took the default loading type (no screen); the extension's request was dropped
+        Assert.True(_f.Loader.IsLoading);
+        Assert.Null(_f.Loader.CurrentScreen);
+        _f.StepUntilIn(SecondPlaceholderScene.Name);
+
+        obj = new SceneObject("More", true);
+        button = obj.AddComponent<Engine.UI.Button>();
+        extension = obj.AddComponent<SceneButtonExtension>();
+        extension._sceneField = new SceneField(MainMenuScene.Name);
+        extension._loadingType = WithScreen;
+        _f.Container.InjectSceneObject(obj);
+        _f.Host.Step();
+        button.onClick.Invoke();
+        Assert.False(button.interactable);
+        Assert.Same(Screen, _f.Loader.CurrentScreen);
+        _f.StepUntilIn(MainMenuScene.Name);
+    }
+
+    [Fact]
     public void Transition_only_load_is_guarded_too_and_a_request_from_scene_started_is_dropped()
     {
         StartInMenu();

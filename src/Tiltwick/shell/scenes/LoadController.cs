@@ -74,7 +74,8 @@ public class LoadController : LoadControllerBase
         ArgumentNullException.ThrowIfNull(loadingType);
         if (_awaitingFirstScene)
         {
-            _deferred ??= (sceneName, loadingType);
+            if (_deferred == null) _deferred = (sceneName, loadingType);
+            else DebuggingController.Log($"[LoadController] '{sceneName}' was asked for while another load waits for start-up; the request is dropped.");
             return;
         }
         if (_isLoading)
