@@ -19,6 +19,7 @@ public class ComponentKitTests : IDisposable
         var controller = new AnimatorController();
         controller.AddParameter("Visible", AnimatorParameterType.Bool, 1f);
         controller.AddParameter("StateIndex", AnimatorParameterType.Int);
+        controller.AddParameter("IdleCycleOffset", AnimatorParameterType.Float);
         AnimatorControllerLayer layer = controller.AddLayer();
         AnimatorState visible = layer.AddState("Visible");
         AnimatorState hidden = layer.AddState("Hidden");
@@ -170,5 +171,53 @@ public class ComponentKitTests : IDisposable
         trigger.enabled = false;
         trigger.enabled = true;
         Assert.Equal(new[] { "off", "on" }, events);
+    }
+
+    [Fact]
+    public void Duplicates_take_the_origin_size_on_the_axes_asked_for()
+    {
+        var canvas = new SceneObject("canvas", true);
+        canvas.rectTransform!.sizeDelta = new System.Numerics.Vector2(1000, 1000);
+        RectTransform Make(string name, float w, float h)
+        {
+            var o = new SceneObject(name, true);
+            o.transform.SetParent(canvas.transform, false);
+            o.rectTransform!.sizeDelta = new System.Numerics.Vector2(w, h);
+            return o.rectTransform;
+        }
+        RectTransform origin = Make("origin", 300, 120);
+        RectTransform both = Make("both", 10, 10);
+        RectTransform widthOnly = Make("width only", 10, 10);
+        var copier = canvas.AddComponent<RectTransformDuplicate>();
+        copier._origin = origin;
+        copier._duplicates = new[] { both };
+        copier.Apply();
+        var second = canvas.AddComponent<RectTransformDuplicate>();
+        second._origin = origin;
+        second._duplicates = new[] { widthOnly };
+        second._applyHeight = false;
+        second.Apply();
+        Assert.Equal((300f, 120f), (both.rect.width, both.rect.height));
+        Assert.Equal((300f, 10f), (widthOnly.rect.width, widthOnly.rect.height));
+    }
+
+    [Fact]
+    public void Offset_and_speed_components_set_their_animator_when_they_wake_or_start()
+    {
+        SceneObject o = Animated(out Animator animator);
+        var fixedOffset = new SceneObject("fixed");
+        fixedOffset.SetActive(false);
+        var offset = fixedOffset.AddComponent<AnimatorIdleOffset>();
+        offset._animator = animator;
+        offset._idleCycleOffset = 0.3f;
+        fixedOffset.SetActive(true); // wakes now
+        Assert.Equal(0.3f, animator.GetFloat("IdleCycleOffset"));
+
+        o.AddComponent<AnimatorRandomIdleOffset>()._idleCycleOffset = new RangeFloat(0.6f, 0.7f);
+        Assert.Equal(0.3f, animator.GetFloat("IdleCycleOffset")); // the random one waits for its start
+        _host.Step();
+        Assert.InRange(animator.GetFloat("IdleCycleOffset"), 0.6f, 0.7f);
+        o.AddComponent<RandomAnimatorSpeed>();
+        Assert.InRange(animator.speed, 0.75f, 1.25f);
     }
 }
