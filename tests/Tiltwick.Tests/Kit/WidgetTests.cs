@@ -173,4 +173,30 @@ public class WidgetTests : KitFixture
         Assert.Equal(new Vector3(0.03f), image.transform.localScale);
         Assert.Equal(new Vector3(0.03f), adapter.Scale);
     }
+
+    [Fact]
+    public void The_text_resizer_gives_every_text_the_smallest_auto_size_after_its_interval()
+    {
+        var texts = new[] { "Hi", "A longer line of words", "Medium text" }.Select((w, i) =>
+        {
+            var t = Ui<Text>("text" + i);
+            t.rectTransform.sizeDelta = new Vector2(300, 60);
+            t.text = w;
+            t.fontSize = 20;
+            t.resizeTextMaxSize = 60;
+            return t;
+        }).ToArray();
+        foreach (var t in texts) t.resizeTextForBestFit = true;
+        var sizes = texts.Select(t => t.fontSizeUsedForBestFit).ToArray();
+        Assert.True(sizes.Distinct().Count() > 1);
+        foreach (var t in texts) t.resizeTextForBestFit = false;
+
+        var resizer = new SceneObject("resizer").AddComponent<TextResizer>();
+        resizer.texts = texts;
+        resizer.Resize();
+        Assert.All(texts, t => Assert.True(t.resizeTextForBestFit));
+        Host.StepSeconds(0.35f);
+        Assert.All(texts, t => Assert.False(t.resizeTextForBestFit));
+        Assert.All(texts, t => Assert.Equal(sizes.Min(), t.fontSize));
+    }
 }
