@@ -95,7 +95,10 @@ public class TimerAndSoundTests : IDisposable
     {
         var display = new SceneObject("Display", true).AddComponent<DefaultTimerVisualizer>();
         display._timerText = new SceneObject("Text", true).AddComponent<Text>();
-        display._timerTerm = "Timer";
+        display._timerLocalize = display.gameObject.AddComponent<Engine.Localization.Localize>();
+        display._timerLocalize.Term = "Timer";
+        display.Initialize();
+        Assert.False(display._timerLocalize.enabled);
         display._isBlinking = true;
         display.dateTimeConfig = new Tiltwick.Configs.DateTimeConfig { termTranslation = _ => "*0*:*1*:*2*" };
         display.Begin(3725);

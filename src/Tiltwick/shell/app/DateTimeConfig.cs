@@ -1,5 +1,4 @@
 using System.Globalization;
-using Engine.Localization;
 
 namespace Tiltwick.Configs;
 
@@ -14,7 +13,7 @@ public class DateTimeConfig
     public string _dateFormat = "dd.MM.yyyy";
 
     /// <summary>The translation of a format term in the current language.</summary>
-    public Func<string, string?>? termTranslation = term => Localizer.GetTranslation(term);
+    public Func<string, string?>? termTranslation = term => Tiltwick.Controllers.LocalizationController.GetTermTranslation(term);
 
     public CultureInfo Culture => string.IsNullOrEmpty(_culture) ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(_culture);
 

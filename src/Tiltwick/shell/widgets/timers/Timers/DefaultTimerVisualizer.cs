@@ -1,27 +1,35 @@
+using Engine.Localization;
 using Engine.UI;
 
 namespace Timers;
 
-/// <summary>Shows a timer's whole seconds as text in the format named by <see cref="_timerTerm"/>, optionally blinking its colons.</summary>
+/// <summary>Shows a timer's whole seconds as text in the format named by the term of its localization component,
+/// optionally blinking its colons.</summary>
 public class DefaultTimerVisualizer : TimerVisualizerBase
 {
-    /// <summary>The localization term of the time format.</summary>
-    public string _timerTerm = "";
+    /// <summary>The localization component on the text; its term names the time format.</summary>
+    public Localize? _timerLocalize;
     public bool _isBlinking;
     public Text? _timerText;
     private bool _isBlinked;
 
-    public override void Initialize() { }
+    /// <summary>Stops the localization component rewriting the text on language changes.</summary>
+    public override void Initialize()
+    {
+        if (_timerLocalize != null) _timerLocalize.enabled = false;
+    }
+
+    private string Term => _timerLocalize?.Term ?? "";
 
     public override void Begin(int seconds)
     {
         _isBlinked = true;
-        Show(dateTimeConfig.GetFormattedTime(seconds, _timerTerm));
+        Show(dateTimeConfig.GetFormattedTime(seconds, Term));
     }
 
     public override void Tick(int seconds)
     {
-        string text = dateTimeConfig.GetFormattedTime(seconds, _timerTerm);
+        string text = dateTimeConfig.GetFormattedTime(seconds, Term);
         if (_isBlinking)
         {
             bool wasBlinked = _isBlinked;
