@@ -22,14 +22,14 @@ namespace Tiltwick.Scenes;
 /// </summary>
 public static class ProjectContext
 {
-    public static readonly TransitionType EmptyTransitionType = new() { name = "Empty" };
-    public static readonly TransitionType FadeTransitionType = new() { name = "Fade" };
+    public static TransitionType EmptyTransitionType => ContentDatabase.Shared.Load<TransitionType>("transitions/Empty");
+    public static TransitionType FadeTransitionType => ContentDatabase.Shared.Load<TransitionType>("transitions/Fade");
 
     /// <summary>The loading type of every load that names none.</summary>
-    public static readonly LoadingType DefaultLoadingType = new() { name = "Default", _transitionType = FadeTransitionType };
+    public static LoadingType DefaultLoadingType => ContentDatabase.Shared.Load<LoadingType>("loading/Default");
 
     /// <summary>A load covered by the fade with a loading screen and its progress bar between.</summary>
-    public static readonly LoadingType ScreenLoadingType = new() { name = "WithLoadingScreen", _transitionType = FadeTransitionType, _withLoadingScreen = true };
+    public static LoadingType ScreenLoadingType => ContentDatabase.Shared.Load<LoadingType>("loading/WithLoadingScreen");
 
     /// <summary>The colour the fade covers the screen with.</summary>
     public static readonly Color FadeColor = new(0.99f, 0.93f, 0.75f);

@@ -13,8 +13,8 @@ namespace Tiltwick.Tests.Shell;
 public class LoaderTests : IDisposable
 {
     private readonly ShellFixture _f = new();
-    private static readonly LoadingType WithScreen = new() { name = "WithScreen", _transitionType = ProjectContext.FadeTransitionType, _withLoadingScreen = true };
-    private static readonly LoadingType Plain = new() { name = "Plain", _transitionType = ProjectContext.EmptyTransitionType };
+    private static readonly LoadingType WithScreen = new() { _transitionType = ProjectContext.FadeTransitionType, _withLoadingScreen = true };
+    private static readonly LoadingType Plain = new() { _transitionType = ProjectContext.EmptyTransitionType };
 
     public LoaderTests()
     {

@@ -15,13 +15,33 @@ public class TransitionTests : IDisposable
 {
     private readonly HeadlessHost _host = new(10f);
     private readonly SceneObject _templates = new("Templates");
-    private readonly TransitionType _fadeA = new() { name = "FadeA" };
-    private readonly TransitionType _fadeB = new() { name = "FadeB" };
-    private readonly TransitionType _gate = new() { name = "Gate" };
+    private readonly string _contentRoot = Directory.CreateTempSubdirectory("tiltwick-transitions-").FullName;
+    private readonly TransitionType _fadeA;
+    private readonly TransitionType _fadeB;
+    private readonly TransitionType _gate;
 
-    public TransitionTests() => _templates.SetActive(false);
+    public TransitionTests()
+    {
+        _templates.SetActive(false);
+        Directory.CreateDirectory(Path.Combine(_contentRoot, "data", "transitions"));
+        var content = new Engine.Content.ContentDatabase(_contentRoot);
+        _fadeA = Type(content, "FadeA");
+        _fadeB = Type(content, "FadeB");
+        _gate = Type(content, "Gate");
+    }
 
-    public void Dispose() => _host.Dispose();
+    /// <summary>A transition type as a data asset, named by its file.</summary>
+    private TransitionType Type(Engine.Content.ContentDatabase content, string name)
+    {
+        File.WriteAllText(Path.Combine(_contentRoot, "data", "transitions", name + ".json"), "{}");
+        return content.Load<TransitionType>("transitions/" + name);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        Directory.Delete(_contentRoot, true);
+    }
 
     private FadeTransition Fade(TransitionType type, float duration, string name)
     {

@@ -103,6 +103,22 @@ internal struct PromiseCore
         }
     }
 
+    /// <summary>
+    /// A method suspends on a new wait: drop the listeners that completed (the earlier waits), then listen with
+    /// the new wait's awaiter. The usual case, one completed wait before, reuses its slot.
+    /// </summary>
+    internal void ListenInstead(ITerminatePromiseListener listener)
+    {
+        List<ITerminatePromiseListener>? listeners = _extras?.listeners;
+        if (listeners is { Count: 1 } && !terminated && !completed && listeners[0].IsCompleted)
+        {
+            listeners[0] = listener;
+            return;
+        }
+        RemoveCompleteListeners();
+        AddListener(listener);
+    }
+
     internal readonly int ListenerCount => _extras?.listeners?.Count ?? 0;
 
     /// <summary>Marks the promise terminated, raises the terminate handlers, then tells each listener in order.</summary>

@@ -28,8 +28,7 @@ public struct PromiseMethodBuilder
         where TStateMachine : IAsyncStateMachine
     {
         Promise promise = _promise ??= new Promise();
-        promise.RemoveCompleteListeners();
-        promise.AddTerminateListener(awaiter);
+        promise._core.ListenInstead(awaiter);
         awaiter.OnCompleted(GetContinuation(ref stateMachine, promise.GetAwaiter()));
     }
 
@@ -38,8 +37,7 @@ public struct PromiseMethodBuilder
         where TStateMachine : IAsyncStateMachine
     {
         Promise promise = _promise ??= new Promise();
-        promise.RemoveCompleteListeners();
-        promise.AddTerminateListener(awaiter);
+        promise._core.ListenInstead(awaiter);
         awaiter.UnsafeOnCompleted(GetContinuation(ref stateMachine, promise.GetAwaiter()));
     }
 

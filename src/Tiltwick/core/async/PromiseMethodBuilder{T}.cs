@@ -21,8 +21,7 @@ public struct PromiseMethodBuilder<T>
         where TStateMachine : IAsyncStateMachine
     {
         Promise<T> promise = _promise ??= new Promise<T>();
-        promise.RemoveCompleteListeners();
-        promise.AddTerminateListener(awaiter);
+        promise._core.ListenInstead(awaiter);
         awaiter.OnCompleted(GetContinuation(ref stateMachine, promise.GetAwaiter()));
     }
 
@@ -31,8 +30,7 @@ public struct PromiseMethodBuilder<T>
         where TStateMachine : IAsyncStateMachine
     {
         Promise<T> promise = _promise ??= new Promise<T>();
-        promise.RemoveCompleteListeners();
-        promise.AddTerminateListener(awaiter);
+        promise._core.ListenInstead(awaiter);
         awaiter.UnsafeOnCompleted(GetContinuation(ref stateMachine, promise.GetAwaiter()));
     }
 

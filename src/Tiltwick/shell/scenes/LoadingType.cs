@@ -1,18 +1,16 @@
+using Engine.Content;
 using Tiltwick.Shell.Transitions;
 
 namespace Tiltwick.Shell.Scenes;
 
 /// <summary>How a load is covered: which transition, and whether a loading screen shows between two of them.
-/// Compared by identity; it is also the key of the loader's screens.</summary>
-public class LoadingType
+/// A data asset, compared by identity; it is also the key of the loader's screens.</summary>
+public class LoadingType : ContentAsset
 {
-    public string name = "";
     public TransitionType? _transitionType;
     public bool _withLoadingScreen;
 
     public TransitionType? transitionType => _transitionType;
 
     public bool withLoadingScreen => _withLoadingScreen;
-
-    public override string ToString() => name;
 }

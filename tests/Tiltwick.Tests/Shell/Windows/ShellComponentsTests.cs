@@ -3,6 +3,8 @@ using Engine.Platform;
 using Engine.Scenes;
 using Lark;
 using Lark.Core.App;
+using Lark.Core.Asyncs;
+using Lark.SoundSystem;
 using Tiltwick.Controllers;
 
 namespace Tiltwick.Tests.Shell.Windows;
@@ -88,5 +90,35 @@ public class ShellComponentsTests : IDisposable
         ExitService.Exit();
         Assert.Equal(1, minimised);
         Assert.True(ExitService.NeedExitButton());
+    }
+
+    private sealed class CountingSounds : ISoundController
+    {
+        public int stops;
+        public void Play(AudioModel model) { }
+        public void Stop(AudioModel model) { }
+        public void StopAll() => stops++;
+        public void Mute() { }
+        public void Unmute() { }
+    }
+
+    [Fact]
+    public void The_leaving_button_ends_every_game_and_cut_scene_chain_and_stops_all_sounds()
+    {
+        var game = Planner.Chain().AddTimeout(10f);
+        var cutScene = Planner.Chain().AsCutScene().AddTimeout(10f);
+        var obj = new SceneObject("leave");
+        obj.SetActive(false);
+        var button = obj.AddComponent<Engine.UI.Button>();
+        var handler = obj.AddComponent<ExitButtonHandler>();
+        var sounds = new CountingSounds();
+        handler.Construct(sounds);
+        obj.SetActive(true);
+        _host.Step();
+        button.onClick.Invoke();
+        _host.Step(2);
+        Assert.True(game.isComplete);
+        Assert.True(cutScene.isComplete);
+        Assert.Equal(1, sounds.stops);
     }
 }

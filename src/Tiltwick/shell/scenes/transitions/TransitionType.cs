@@ -1,9 +1,8 @@
+using Engine.Content;
+
 namespace Tiltwick.Shell.Transitions;
 
-/// <summary>The identity of a kind of transition (compared by identity); its name appears in messages.</summary>
-public class TransitionType
+/// <summary>The identity of a kind of transition (a data asset, compared by identity); its name appears in messages.</summary>
+public class TransitionType : ContentAsset
 {
-    public string name = "";
-
-    public override string ToString() => name;
 }
