@@ -44,8 +44,21 @@ public sealed class ShellFixture : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
-    /// <summary>Input is on when the active scene's event system is enabled.</summary>
-    public static bool InputOn => SceneObject.FindObjectOfType<EventSystem>() is { enabled: true };
+    /// <summary>Input is on when the scene's event system is enabled, and the main camera's 2D ray caster (if any) too.</summary>
+    public static bool InputOn => SceneObject.FindObjectOfType<EventSystem>() is { enabled: true }
+        && Engine.Rendering.Camera.main?.GetComponent<Engine.Physics2D.Physics2DRaycaster>() is null or { enabled: true };
+
+    /// <summary>"on", "off", or "mixed" when the event system and the ray caster disagree.</summary>
+    public static string InputState
+    {
+        get
+        {
+            bool events = SceneObject.FindObjectOfType<EventSystem>() is { enabled: true };
+            var caster = Engine.Rendering.Camera.main?.GetComponent<Engine.Physics2D.Physics2DRaycaster>();
+            if (caster != null && caster.enabled != events) return "mixed";
+            return events ? "on" : "off";
+        }
+    }
 
     public void Start() => SceneManager.LoadScene(EntryScene.Name);
 
@@ -75,7 +88,7 @@ public sealed class ShellFixture : IDisposable
 
         private void Record(string what)
         {
-            Fixture!.Events.Add($"{what}:{SceneManager.GetActiveScene().name}:{(InputOn ? "on" : "off")}");
+            Fixture!.Events.Add($"{what}:{SceneManager.GetActiveScene().name}:{InputState}");
             Fixture.EventFrames.Add(Time.frameCount);
         }
     }

@@ -68,7 +68,7 @@ public class EntrySceneController : MonoBehaviour
                     Log.Exception("[EntrySceneController] Loading the cloud save failed; start-up goes on with the local save", e);
                 }
             }
-            CompleteInitialize(version);
+            CompleteInitialize();
         }
         catch (Exception e)
         {
@@ -76,8 +76,9 @@ public class EntrySceneController : MonoBehaviour
         }
     }
 
-    public void CompleteInitialize(string version)
+    public void CompleteInitialize()
     {
+        string version = versionText != null ? versionText.text : buildInfo.GetFullVersionName();
         var user = UserData;
         if (string.IsNullOrEmpty(user.firstLaunchDate))
             user.firstLaunchDate = DateTime.Now.ToString(_dateInfo?.defaultDateFormat ?? "dd.MM.yyyy", CultureInfo.InvariantCulture);
