@@ -15,6 +15,7 @@ public class CameraMoverTests : KitFixture
     private OrthographicCameraMover _mover = null!;
     private HoldButton _left = null!, _right = null!;
     private RectTransform _area = null!;
+    private InteractiveArea _surface = null!;
 
     private void Build(params RectTransform[] layers)
     {
@@ -27,6 +28,7 @@ public class CameraMoverTests : KitFixture
         _mover = o.AddComponent<OrthographicCameraMover>();
         _mover._moveCamera = Cam;
         _mover._moveArea = _area;
+        _mover.interactiveArea = _surface = Box<InteractiveArea>("surface", 0, 0, size: 200);
         _mover.leftButton = _left;
         _mover.rightButton = _right;
         if (layers.Length > 0)
@@ -124,5 +126,36 @@ public class CameraMoverTests : KitFixture
         found = null;
         area.OnPointerUp(Pointer(0, 0));
         Assert.Null(found); // clicks do not search with the default type
+    }
+
+    private void DragBy(float pixels)
+    {
+        var e = Pointer(0, 0);
+        _surface.OnBeginDrag(e);
+        for (int i = 0; i < 4; i++)
+        {
+            e.delta = new Vector2(pixels / 4, 0);
+            e.position += e.delta;
+            _surface.OnDrag(e);
+            Host.Step();
+        }
+        e.delta = Vector2.Zero;
+        _surface.OnEndDrag(e);
+    }
+
+    [Fact]
+    public void The_scene_follows_the_finger_and_a_second_drag_starts_where_the_first_left_it()
+    {
+        Build();
+        Host.Step();
+        DragBy(-300); // finger moves left 3 units: the camera goes right 3 units
+        AssertNear(3f, Cam.transform.position.X, 0.05f);
+        _mover.xMover.StopInertia();
+        float left = Cam.transform.position.X;
+        var e = Pointer(0, 0);
+        _surface.OnBeginDrag(e);
+        _surface.OnDrag(e);
+        Host.Step();
+        AssertNear(left, Cam.transform.position.X, 1e-3f);
     }
 }
