@@ -51,6 +51,7 @@ public class StartUpTests : IDisposable
     [Fact]
     public void First_start_reports_the_entry_scene_then_loads_the_menu_with_input_off_between()
     {
+        using var legacy = new Tiltwick.Tests.Core.LogCapture("!!!LegacyController:");
         _f.Start();
         _f.StepUntilIn(MainMenuScene.Name);
         _f.Host.Step(30);
@@ -69,6 +70,7 @@ public class StartUpTests : IDisposable
         Assert.Equal("1.0.1", user.firstLauncBuild);
         Assert.Contains("1.0.1", _f.Saves.ReadJson("UserData"));
         Assert.Equal(EntrySceneController.NeverSleep, Screen.sleepTimeout);
+        Assert.Single(legacy.Entries); // the project's first frame converts old stickers, once
     }
 
     [Fact]
