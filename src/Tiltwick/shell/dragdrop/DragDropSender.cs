@@ -236,7 +236,7 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
     private Vector3 PointerWorld(PointerEventData eventData)
     {
         var cam = Exists(_camera) ? _camera! : _camera = Camera.main;
-        return cam == null ? new Vector3(eventData.position, 0) : KitCamera.ScreenToWorld(cam, eventData.position);
+        return cam == null ? new Vector3(eventData.position, 0) : cam.ScreenToWorld(new Vector3(eventData.position, 0f));
     }
 
     private void DoPointerUp()
@@ -248,7 +248,7 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
             .AddFunc(() =>
             {
                 onFinishDragAnimation?.Invoke();
-                return Lark.Animators.KitStates.WaitFor(animator.FinishDrag());
+                return new AsyncStateTween(animator.FinishDrag());
             })
             .AddAction(() => completeHandlers?.Invoke())
             .AddAction(() => FinishState(DragDropSenderState.AnimatePointerDownedUp));
