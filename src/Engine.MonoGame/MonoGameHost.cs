@@ -54,6 +54,8 @@ public sealed class MonoGameHost : Game
         RenderSystem.Instance.Backend = _graphics;
         _runtime.Loop.AddSystem(FramePhase.Render, RenderSystem.Instance.RenderFrame, 0, "render");
         Window.ClientSizeChanged += (_, _) => UpdateView();
+        Activated += (_, _) => _runtime.World.BroadcastApplicationPause(false);
+        Deactivated += (_, _) => _runtime.World.BroadcastApplicationPause(true);
         UpdateView();
         _events = new SdlEvents(ToView);
         AppWindow.MinimizeHandler = () => SdlWindow.Minimize(Window.Handle);

@@ -144,3 +144,28 @@ public class LifecycleTests : IDisposable
         protected internal override void Awake() => woke = true;
     }
 }
+
+public class ApplicationPauseTests
+{
+    private sealed class Listener : MonoBehaviour, IApplicationPauseHandler
+    {
+        public readonly List<bool> heard = new();
+        public void OnApplicationPause(bool paused) => heard.Add(paused);
+    }
+
+    [Fact]
+    public void Pause_and_resume_reach_active_enabled_behaviours_only()
+    {
+        using var host = new HeadlessHost();
+        var on = new SceneObject("on").AddComponent<Listener>();
+        var disabled = new SceneObject("disabled").AddComponent<Listener>();
+        disabled.enabled = false;
+        var inactive = new SceneObject("inactive").AddComponent<Listener>();
+        inactive.sceneObject.SetActive(false);
+        host.Runtime.World.BroadcastApplicationPause(true);
+        host.Runtime.World.BroadcastApplicationPause(false);
+        Assert.Equal(new[] { true, false }, on.heard);
+        Assert.Empty(disabled.heard);
+        Assert.Empty(inactive.heard);
+    }
+}

@@ -211,6 +211,16 @@ public sealed class World
         }
     }
 
+    /// <summary>Tells every active and enabled <see cref="IApplicationPauseHandler"/> that the app was paused or resumed.</summary>
+    public void BroadcastApplicationPause(bool paused)
+    {
+        foreach (var b in _behaviours.ToArray())
+        {
+            if (b is not IApplicationPauseHandler handler || b.IsDestroyed || !b.isActiveAndEnabled) continue;
+            SafeCall(() => handler.OnApplicationPause(paused), b, "OnApplicationPause");
+        }
+    }
+
     // ---- destruction ----
 
     internal void ScheduleDestroy(EngineObject obj, float delay)

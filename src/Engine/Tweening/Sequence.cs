@@ -156,7 +156,9 @@ public sealed class Sequence : Tween
                 var item = _items[i];
                 if (item.callback != null)
                 {
-                    if (item.fired && to < item.start)
+                    // back at the very start, a callback placed at time 0 counts as passed too,
+                    // or a nested sequence's first callback would never fire again on the next loop
+                    if (item.fired && (to < item.start || (to <= 0f && item.start <= 0f)))
                     {
                         item.fired = false;
                         if (!silent) Fire(item.callback);

@@ -161,4 +161,20 @@ public class SequenceTests : IDisposable
         completing.Complete();
         Assert.Equal(new[] { "ran on complete" }, log);
     }
+
+    [Theory]
+    [InlineData(LoopType.Restart)]
+    [InlineData(LoopType.Yoyo)]
+    public void Callbacks_of_a_nested_sequence_fire_on_every_loop_of_the_outer_one(LoopType loopType)
+    {
+        int starts = 0, ends = 0;
+        var inner = TweenEngine.Sequence()
+            .AppendCallback(() => starts++)
+            .AppendInterval(0.2f)
+            .AppendCallback(() => ends++);
+        TweenEngine.Sequence().Append(inner).AppendInterval(0.1f).SetLoops(3, loopType);
+        _host.Step(50);
+        // a yoyo pass backwards meets both callbacks too, in reverse
+        Assert.Equal((3, 3), (starts, ends));
+    }
 }

@@ -134,7 +134,7 @@ public class DragDropSenderTests : KitFixture
         _card.OnPointerDown(Pointer(0, 0));
         _card.OnDrag(Pointer(3.1f, 0));
         Host.Step(2);
-        _card.OnApplicationPause(true);
+        Host.Runtime.World.BroadcastApplicationPause(true);
         Assert.Equal(new[] { "startAnim", "start", "drag:-", "finish", "back" }, _log);
 
         _card.OnDrag(Pointer(1, 1));

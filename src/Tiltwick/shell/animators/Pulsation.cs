@@ -48,7 +48,7 @@ public class Pulsation : MonoBehaviour
     private void Run(Cycle cycle)
     {
         cycle.chain = Planner.Chain()
-            .AddFunc(() => KitStates.WaitFor(PulsateAnimation()))
+            .AddFunc(() => new AsyncStateTween(PulsateAnimation()))
             .AddTimeout(delay)
             .AddAction(() =>
             {

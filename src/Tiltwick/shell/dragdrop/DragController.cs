@@ -1,3 +1,4 @@
+using Lark.Core;
 using System.Numerics;
 using Engine.Input;
 using Engine.Loop;
@@ -95,7 +96,7 @@ public class DragController : MonoBehaviour, IPointerDownHandler, IPointerUpHand
     {
         var cam = _eventCamera != null && Exists(_eventCamera) ? _eventCamera : Camera.main;
         if (cam == null) return screen;
-        var w = KitCamera.ScreenToWorld(cam, screen);
+        var w = cam.ScreenToWorld(new Vector3(screen, 0f));
         return new Vector2(w.X, w.Y);
     }
 

@@ -18,7 +18,7 @@ namespace Lark.DragDrop;
 /// then <see cref="onAllAnimationsComplete"/> fires and the layer is restored. A pause of the app cancels a drag.
 /// </summary>
 public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
-    ITriggerEnter2DHandler, ITriggerExit2DHandler
+    ITriggerEnter2DHandler, ITriggerExit2DHandler, IApplicationPauseHandler
 {
     public event DragDropEvent? onDragStart;
     public event DragDropEvent? onDrag;
@@ -177,7 +177,7 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
         }
     }
 
-    /// <summary>The app was paused or resumed: a drag in progress is cancelled.</summary>
+    /// <summary>The app was paused or resumed (the engine tells every active sender): a drag in progress is cancelled.</summary>
     public void OnApplicationPause(bool paused) => CancelDrag();
 
     public void OnPointerDown(PointerEventData eventData)
@@ -236,7 +236,7 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
     private Vector3 PointerWorld(PointerEventData eventData)
     {
         var cam = Exists(_camera) ? _camera! : _camera = Camera.main;
-        return cam == null ? new Vector3(eventData.position, 0) : KitCamera.ScreenToWorld(cam, eventData.position);
+        return cam == null ? new Vector3(eventData.position, 0) : cam.ScreenToWorld(new Vector3(eventData.position, 0f));
     }
 
     private void DoPointerUp()
@@ -248,7 +248,7 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
             .AddFunc(() =>
             {
                 onFinishDragAnimation?.Invoke();
-                return Lark.Animators.KitStates.WaitFor(animator.FinishDrag());
+                return new AsyncStateTween(animator.FinishDrag());
             })
             .AddAction(() => completeHandlers?.Invoke())
             .AddAction(() => FinishState(DragDropSenderState.AnimatePointerDownedUp));

@@ -1,3 +1,4 @@
+using Lark.Core;
 using System.Numerics;
 using Engine.Input;
 using Engine.Physics2D;
@@ -30,7 +31,7 @@ public class ElementRaycaster2D : MonoBehaviour
     public void Search(Vector2 screenPosition)
     {
         var cam = _camera ?? Camera.main;
-        var world = cam != null ? Lark.KitCamera.ScreenToWorld(cam, screenPosition) : new Vector3(screenPosition, 0);
+        var world = cam != null ? cam.ScreenToWorld(new Vector3(screenPosition, 0f)) : new Vector3(screenPosition, 0);
         var hits = new RaycastHit2D[Math.Max(0, _maxColliders) + 1];
         int count = Physics2D.RaycastNonAlloc(new Vector2(world.X, world.Y), Vector2.Zero, hits, _distance);
         var own = _interactiveArea?.colliderArea;

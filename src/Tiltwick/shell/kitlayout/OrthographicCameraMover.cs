@@ -1,3 +1,4 @@
+using Lark.Core;
 using System.Numerics;
 using Engine;
 using Engine.Input;
@@ -96,7 +97,7 @@ public class OrthographicCameraMover : MonoBehaviour
 
     private void BeginDrag(PointerEventData e)
     {
-        var world = KitCamera.ScreenToWorld(_moveCamera!, e.pressPosition == default ? e.position : e.pressPosition);
+        var world = _moveCamera!.ScreenToWorld(new Vector3(e.pressPosition == default ? e.position : e.pressPosition, 0f));
         _startPosition = new Vector2(world.X, world.Y);
         _xMover.Down(world.X);
     }

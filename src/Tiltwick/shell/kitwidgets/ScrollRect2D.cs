@@ -114,7 +114,7 @@ public class ScrollRect2D : MonoBehaviour, IBeginDragHandler, IDragHandler, IEnd
         return view - e + local;
     }
 
-    private Vector3 World(Vector2 screen) => eventCamera != null ? KitCamera.ScreenToWorld(eventCamera, screen) : new Vector3(screen, 0);
+    private Vector3 World(Vector2 screen) => eventCamera != null ? eventCamera.ScreenToWorld(new Vector3(screen, 0f)) : new Vector3(screen, 0);
 
     public void OnBeginDrag(PointerEventData eventData)
     {
