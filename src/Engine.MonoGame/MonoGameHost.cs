@@ -81,8 +81,22 @@ public sealed class MonoGameHost : Game
         return new System.Numerics.Vector2(x, y);
     }
 
+    /// <summary>Follows the frame rate the game asks for (replayable runs with a fixed frame time run as fast as they can).</summary>
+    private void ApplyFrameRate()
+    {
+        int rate = Engine.Platform.Application.targetFrameRate;
+        bool throttle = _options.FixedFrameTime <= 0 && rate > 0;
+        if (throttle == IsFixedTimeStep && (!throttle || _appliedRate == rate)) return;
+        IsFixedTimeStep = throttle;
+        if (throttle) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
+        _appliedRate = rate;
+    }
+
+    private int _appliedRate = -1;
+
     protected override void Update(GameTime gameTime)
     {
+        ApplyFrameRate();
         _frame++;
         try
         {
