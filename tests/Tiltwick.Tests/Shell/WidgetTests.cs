@@ -140,6 +140,24 @@ public class WidgetTests : IDisposable
         Assert.True(seen.Count > 10);
         Assert.Equal(1f, seen[^1]);
         Assert.True(seen.Zip(seen.Skip(1)).All(p => p.Second >= p.First));
+
+        // a new value tween replaces the running one instead of fighting it
+        var first = slider.SetValueTween(0f, 1f);
+        _host.StepSeconds(0.3f);
+        slider.SetValueTween(0.5f, 0.5f);
+        Assert.False(first.IsActive());
+        _host.StepSeconds(1.2f);
+        Assert.Equal(0.5f, slider.value, 3);
+
+        var ring = new SceneObject("Ring", true).AddComponent<UICircleProgressBar>();
+        ring._fillImage = new SceneObject("RingFill", true).AddComponent<Image>();
+        ring.SetInitAmount(0f);
+        var grow = ring.UpdateBy(0.3f);
+        _host.StepSeconds(0.5f);
+        ring.UpdateBy(0.3f);
+        Assert.False(grow.IsActive());
+        _host.StepSeconds(1.2f);
+        Assert.Equal(0.6f, ring._fillImage.fillAmount, 3);
     }
 
     [Fact]

@@ -27,9 +27,10 @@ public abstract class SliderBase : MonoBehaviour
 
     protected abstract void SetValue(float value);
 
-    /// <summary>Tweens the value through the setter (the event fires on every step); an earlier value tween is not stopped.</summary>
+    /// <summary>Tweens the value through the setter (the event fires on every step); an earlier value tween is killed first, so two never fight over the value.</summary>
     public virtual Tween SetValueTween(float target, float duration)
     {
+        KillValueTween();
         _valueTween = TweenEngine.To(() => value, v => value = v, target, duration).SetTarget(this);
         return _valueTween;
     }

@@ -22,13 +22,18 @@ public class UICircleProgressBar : MonoBehaviour
         _currentFill = amount;
     }
 
+    /// <summary>Grows the fill by <paramref name="step"/> over the fill duration, from wherever the fill is now; a fill tween still running is killed first.</summary>
     public Tween UpdateBy(float step)
     {
         _currentFill += step;
         var image = _fillImage!;
-        return TweenEngine.To(() => image.fillAmount, v => image.fillAmount = v, _currentFill, _fillDuration)
+        _fillTween?.Kill();
+        _fillTween = TweenEngine.To(() => image.fillAmount, v => image.fillAmount = v, _currentFill, _fillDuration)
             .SetTarget(image).SetUpdate(UpdateType.Fixed);
+        return _fillTween;
     }
+
+    private Tween? _fillTween;
 
     /// <summary>Stops a growing tween and shrinks to the small scale; while shrinking it starts nothing new.</summary>
     public Tween ScaleToMin() => ScaleTo(ref _scaleToMin, ref _scaleToMax, _minScale);
