@@ -42,7 +42,13 @@ public static class Program
 #endif
 
         Localizer.LanguageStore = SettingsStore.Shared;
-        if (settings.Language != null) Localizer.SetLanguage(settings.Language);
+        if (settings.Language != null && !Localizer.SetLanguage(settings.Language))
+        {
+            Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{settings.Language}' is none of them.");
+            return 1;
+        }
+        if (settings.Link != null)
+            Log.Warning($"--link {settings.Link}: this build does not follow links yet; the game starts as usual.");
 
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);

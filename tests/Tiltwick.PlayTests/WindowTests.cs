@@ -41,5 +41,8 @@ public class WindowTests
         var noScene = app.Run("--scene", "Nowhere", "--frames", "1");
         Assert.Equal(1, noScene.ExitCode);
         Assert.Contains("There is no scene named 'Nowhere'", noScene.Error);
+        var noLanguage = app.Run("--language", "Klingon", "--frames", "1");
+        Assert.Equal(1, noLanguage.ExitCode);
+        Assert.Contains("--language takes one of English, Russian, Ukrainian, German", noLanguage.Error);
     }
 }
