@@ -148,6 +148,8 @@ public class EventSystem : MonoBehaviour
         if (a.sortingOrder != b.sortingOrder) return b.sortingOrder.CompareTo(a.sortingOrder);
         if (a.module == b.module && a.depth != b.depth) return b.depth.CompareTo(a.depth);
         if (a.distance != b.distance) return a.distance.CompareTo(b.distance);
+        // raycasters that tie draw in the order they were enabled, so the later one lies on top
+        if (a.module != b.module) return b.index.CompareTo(a.index);
         return a.index.CompareTo(b.index);
     }
 

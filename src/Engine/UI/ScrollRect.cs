@@ -167,6 +167,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
+    protected internal override void OnDisable()
+    {
+        // a drag in progress ends here: its end-of-drag is not delivered to a disabled scroll rect
+        _dragging = false;
+        _scrolling = false;
+        velocity = Vector2.Zero;
+    }
+
     protected internal override void LateUpdate()
     {
         if (content == null) return;

@@ -87,6 +87,17 @@ public class CanvasTests : CanvasFixture
     }
 
     [Fact]
+    public void Of_two_canvases_with_the_same_sorting_order_the_one_drawn_over_takes_the_click()
+    {
+        MakeButton("main", Canvas.transform, new Vector2(500, 500), new Vector2(200, 200));
+        var popup = MakeCanvas("Popup", 0);
+        MakeButton("popup", popup.transform, new Vector2(500, 500), new Vector2(200, 200));
+        Click(500, 500);
+        Frame();
+        Assert.Equal(new[] { "popup" }, _clicks);
+    }
+
+    [Fact]
     public void A_canvas_ranks_above_the_world_under_it()
     {
         var cam = new SceneObject("Camera") { tag = "MainCamera" };

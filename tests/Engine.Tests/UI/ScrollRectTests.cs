@@ -75,6 +75,23 @@ public class ScrollRectTests : CanvasFixture
     }
 
     [Fact]
+    public void A_scroll_rect_switched_off_in_the_middle_of_a_drag_springs_back_once_it_is_on_again()
+    {
+        Build(ScrollRect.MovementType.Elastic);
+        Pointer(PointerInputKind.Down, 500, 500);
+        Pointer(PointerInputKind.Move, 500, 490);
+        Pointer(PointerInputKind.Move, 500, 290); // past the top end
+        Frame();
+        Assert.True(_content.anchoredPosition.Y < -50);
+        _scroll.enabled = false; // its end of drag never reaches it
+        Pointer(PointerInputKind.Up, 500, 290);
+        Frame();
+        _scroll.enabled = true;
+        Frame(50);
+        Assert.Equal(0f, _content.anchoredPosition.Y, 0);
+    }
+
+    [Fact]
     public void The_normalized_position_places_the_content_and_a_button_inside_gets_no_click_after_a_drag()
     {
         Build(ScrollRect.MovementType.Elastic);
