@@ -206,7 +206,12 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
             l.time += dt;
             DriveMotion(l, dt);
             var info = new AnimatorStateInfo(state, l.time, speed * StateSpeed(state));
-            foreach (var b in state.behaviours) SafeCall(() => b.OnStateUpdate(this, info, i), "OnStateUpdate");
+            // no closures here: a steady animator allocates nothing per frame
+            foreach (var b in state.behaviours)
+            {
+                try { b.OnStateUpdate(this, info, i); }
+                catch (Exception e) { Log.Exception($"OnStateUpdate of animator state on '{sceneObject.name}'", e); }
+            }
             if (l.state != state) continue;
             var layerDef = _controller.layers[i];
             var taken = FirstPassing(layerDef.anyStateTransitions, l) ?? FirstPassing(state.transitions, l);
@@ -244,9 +249,16 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
                 float normalized = length > 0 ? l.time / length : float.PositiveInfinity;
                 if (normalized < t.exitTime) continue;
             }
-            if (t.conditions.All(Holds)) return t;
+            if (AllHold(t.conditions)) return t;
         }
         return null;
+    }
+
+    private bool AllHold(List<AnimatorCondition> conditions)
+    {
+        foreach (var c in conditions)
+            if (!Holds(c)) return false;
+        return true;
     }
 
     private bool Holds(AnimatorCondition c)

@@ -154,4 +154,17 @@ public class AnimatorTests : IDisposable
         _host.Step(15);
         Assert.Equal(2, stops);
     }
+
+    [Fact]
+    public void An_animator_waiting_in_a_state_allocates_nothing_per_frame()
+    {
+        var (animator, log) = Make();
+        _host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.Equal(new[] { "enter Idle" }, log);
+    }
 }
