@@ -77,4 +77,30 @@ public class SceneManagerTests : IDisposable
         Assert.Equal("built One with 0 calls", order.Single());
         Assert.Equal(new[] { "One.Awake", "One.OnEnable" }, Recorder.Calls);
     }
+    private sealed class LoadsInUpdate : MonoBehaviour
+    {
+        protected internal override void Update()
+        {
+            if (Time.frameCount == 2) SceneManager.LoadScene("Two");
+        }
+    }
+
+    private sealed class CountsUpdates : MonoBehaviour
+    {
+        public int updates;
+        protected internal override void Update() => updates++;
+    }
+
+    [Fact]
+    public void A_scene_loaded_at_once_from_an_update_skips_no_other_persistent_update()
+    {
+        SceneManager.LoadScene("One");
+        var keeper = new SceneObject("keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        keeper.AddComponent<LoadsInUpdate>();
+        var after = keeper.AddComponent<CountsUpdates>();
+        _host.Step(2);
+        Assert.Equal("Two", SceneManager.GetActiveScene().name);
+        Assert.Equal(2, after.updates);
+    }
 }

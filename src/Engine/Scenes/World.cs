@@ -203,6 +203,7 @@ public sealed class World
         finally
         {
             _iterating = false;
+            if (_removedBehaviours) Compact();
             if (_addedWhileIterating.Count > 0)
             {
                 _behaviours.AddRange(_addedWhileIterating);
@@ -317,7 +318,8 @@ public sealed class World
     {
         foreach (var root in _roots.ToArray())
             if (root.scene == scene && !root.IsPersistent) DestroyTree(root);
-        if (_removedBehaviours) Compact();
+        // a load made from an Update must not shift the list the loop is walking
+        if (!_iterating && _removedBehaviours) Compact();
     }
 
     // ---- queries ----
