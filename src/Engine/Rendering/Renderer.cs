@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// the order in which renderers were created. A <see cref="SortingGroup"/> above a renderer replaces its layer
 /// and order with the group's for sorting against the outside, keeping the inner order within the group.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, ICloneCallback
 {
     private Material? _material;
     private static long _nextSerial;
@@ -51,6 +51,9 @@ public abstract class Renderer : Behaviour
     }
 
     private bool _ownMaterial;
+
+    // a copy starts from the original's material as its shared one and makes its own on first access
+    void ICloneCallback.OnCloned() => _ownMaterial = false;
 
     /// <summary>True when the renderer is drawn this frame.</summary>
     public bool isVisible => isActiveAndEnabled;

@@ -116,4 +116,15 @@ public class RenderSystemTests : IDisposable
         text.text = "one";
         Assert.Equal("one", RenderSystem.Instance.BuildFrame().Passes[0].List.Texts.Single().Text);
     }
+    [Fact]
+    public void A_copied_renderer_gets_its_own_material_and_leaves_the_original_one_alone()
+    {
+        var original = Sprite("template", "Default", 0);
+        original.material.color = Color.red;
+        var copy = EngineObject.Instantiate(original);
+        copy.material.color = Color.blue;
+        Assert.NotSame(original.material, copy.material);
+        Assert.Equal(Color.red, original.material.color);
+        Assert.Equal(Color.blue, copy.material.color);
+    }
 }
