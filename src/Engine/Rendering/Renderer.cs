@@ -12,7 +12,7 @@ public abstract class Renderer : Behaviour, ICloneCallback
     private Material? _material;
     private static long _nextSerial;
 
-    internal readonly long serial = Interlocked.Increment(ref _nextSerial);
+    internal long serial = Interlocked.Increment(ref _nextSerial);
 
     public string sortingLayerName { get; set; } = "Default";
 
@@ -52,8 +52,12 @@ public abstract class Renderer : Behaviour, ICloneCallback
 
     private bool _ownMaterial;
 
-    // a copy starts from the original's material as its shared one and makes its own on first access
-    void ICloneCallback.OnCloned() => _ownMaterial = false;
+    // a copy sorts as created now, and starts from the original's material as its shared one (its own is made on first access)
+    void ICloneCallback.OnCloned()
+    {
+        serial = Interlocked.Increment(ref _nextSerial);
+        _ownMaterial = false;
+    }
 
     /// <summary>True when the renderer is drawn this frame.</summary>
     public bool isVisible => isActiveAndEnabled;

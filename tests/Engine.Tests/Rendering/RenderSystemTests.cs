@@ -127,4 +127,13 @@ public class RenderSystemTests : IDisposable
         Assert.Equal(Color.red, original.material.color);
         Assert.Equal(Color.blue, copy.material.color);
     }
+    [Fact]
+    public void A_copy_draws_as_created_when_it_was_copied()
+    {
+        var template = Sprite("template", "Default", 0);
+        Sprite("between", "Default", 0);
+        var copy = EngineObject.Instantiate(template);
+        copy.sprite = Engine.Rendering.Sprite.Create(new Texture2D(4, 4) { name = "copy" });
+        Assert.Equal(new[] { "template", "between", "copy" }, DrawnTextures(RenderSystem.Instance.BuildFrame()));
+    }
 }
