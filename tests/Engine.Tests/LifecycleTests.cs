@@ -149,6 +149,50 @@ public class LifecycleTests : IDisposable
         Assert.True(copyHolder.woke);
     }
 
+    [Serializable]
+    public sealed class Slot
+    {
+        public Transform? point;
+        public int uses;
+    }
+
+    public sealed class SlotAsset : Engine.Content.ContentAsset
+    {
+    }
+
+    private sealed class SlotHolder : MonoBehaviour
+    {
+        public Slot single = new();
+        public List<Slot> slots = new();
+        public Slot[] array = Array.Empty<Slot>();
+        public SlotAsset? asset;
+    }
+
+    [Fact]
+    public void Instantiate_gives_the_copy_its_own_plain_serializable_values_pointing_into_the_copy()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        child.transform.SetParent(root.transform);
+        var holder = root.AddComponent<SlotHolder>();
+        holder.single.point = child.transform;
+        holder.slots.Add(new Slot { point = child.transform });
+        holder.array = new[] { holder.single };
+        holder.asset = new SlotAsset();
+
+        var copy = EngineObject.Instantiate(root).GetComponent<SlotHolder>()!;
+        var copyChild = copy.transform.GetChild(0);
+        Assert.NotSame(holder.single, copy.single);
+        Assert.Same(copyChild, copy.single.point);
+        Assert.Same(copyChild, copy.slots[0].point);
+        Assert.NotSame(holder.slots[0], copy.slots[0]);
+        Assert.Same(copy.single, copy.array[0]); // one value shared inside the original stays one value in the copy
+        Assert.Same(holder.asset, copy.asset); // data assets are shared, not copied
+        copy.single.uses++;
+        Assert.Equal(0, holder.single.uses);
+        Assert.Same(child.transform, holder.single.point);
+    }
+
     private sealed class Holder : MonoBehaviour
     {
         public Transform? target;

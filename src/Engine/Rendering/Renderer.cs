@@ -7,12 +7,12 @@ namespace Engine.Rendering;
 /// the order in which renderers were created. A <see cref="SortingGroup"/> above a renderer replaces its layer
 /// and order with the group's for sorting against the outside, keeping the inner order within the group.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, ICloneCallback
 {
     private Material? _material;
     private static long _nextSerial;
 
-    internal readonly long serial = Interlocked.Increment(ref _nextSerial);
+    internal long serial = Interlocked.Increment(ref _nextSerial);
 
     public string sortingLayerName { get; set; } = "Default";
 
@@ -51,6 +51,13 @@ public abstract class Renderer : Behaviour
     }
 
     private bool _ownMaterial;
+
+    // a copy sorts as created now, and starts from the original's material as its shared one (its own is made on first access)
+    void ICloneCallback.OnCloned()
+    {
+        serial = Interlocked.Increment(ref _nextSerial);
+        _ownMaterial = false;
+    }
 
     /// <summary>True when the renderer is drawn this frame.</summary>
     public bool isVisible => isActiveAndEnabled;

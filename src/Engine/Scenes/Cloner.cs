@@ -85,35 +85,61 @@ internal static class Cloner
         if (c is ICloneCallback cb) cb.OnCloned();
     }
 
-    private static void Remap(EngineObject obj, Dictionary<EngineObject, EngineObject> map)
+    private static void Remap(EngineObject obj, Dictionary<EngineObject, EngineObject> map) =>
+        RemapFields(obj, typeof(Component), map, new Dictionary<object, object>(ReferenceEqualityComparer.Instance));
+
+    private static void RemapFields(object obj, Type stopAt, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> copies)
     {
-        for (var type = obj.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+        for (var type = obj.GetType(); type != null && type != stopAt; type = type.BaseType)
         {
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly && f.FieldType.IsValueType) continue;
                 var value = f.GetValue(obj);
-                switch (value)
-                {
-                    case EngineObject eo when map.TryGetValue(eo, out var mapped):
-                        f.SetValue(obj, mapped);
-                        break;
-                    case Array arr:
-                        var copy = (Array)arr.Clone();
-                        for (int i = 0; i < copy.Length; i++)
-                            if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
-                        f.SetValue(obj, copy);
-                        break;
-                    case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                        var newList = (IList)Activator.CreateInstance(value.GetType())!;
-                        foreach (var item in list)
-                            newList.Add(item is EngineObject e && map.TryGetValue(e, out var m) ? m : item);
-                        f.SetValue(obj, newList);
-                        break;
-                }
+                var mapped = MapValue(value, map, copies);
+                if (!ReferenceEquals(mapped, value)) f.SetValue(obj, mapped);
             }
         }
     }
+
+    private static readonly MethodInfo MemberwiseCloneMethod =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private static object? MapValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> copies)
+    {
+        switch (value)
+        {
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case Array arr:
+                var copy = (Array)arr.Clone();
+                for (int i = 0; i < copy.Length; i++)
+                {
+                    var item = copy.GetValue(i);
+                    if (item != null && !item.GetType().IsValueType) copy.SetValue(MapValue(item, map, copies), i);
+                }
+                return copy;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list) newList.Add(MapValue(item, map, copies));
+                return newList;
+            case not null when IsPlainSerializable(value.GetType()):
+                // an editor-set value object: the copy gets its own, one copy per original value
+                if (copies.TryGetValue(value, out var done)) return done;
+                var own = MemberwiseCloneMethod.Invoke(value, null)!;
+                copies[value] = own;
+                RemapFields(own, typeof(object), map, copies);
+                return own;
+            default:
+                return value;
+        }
+    }
+
+    /// <summary>A game class marked serializable (not an engine object, a data asset or a library type).</summary>
+    private static bool IsPlainSerializable(Type t) =>
+        t.IsClass && t.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(t)
+        && !typeof(EngineObject).IsAssignableFrom(t) && !typeof(Content.ContentAsset).IsAssignableFrom(t)
+        && t.Assembly != typeof(object).Assembly && !(t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
 }
 
 /// <summary>A component that must reset private state when it is cloned (caches, handles, subscriptions).</summary>

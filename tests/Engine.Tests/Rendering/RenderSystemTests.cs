@@ -116,4 +116,24 @@ public class RenderSystemTests : IDisposable
         text.text = "one";
         Assert.Equal("one", RenderSystem.Instance.BuildFrame().Passes[0].List.Texts.Single().Text);
     }
+    [Fact]
+    public void A_copied_renderer_gets_its_own_material_and_leaves_the_original_one_alone()
+    {
+        var original = Sprite("template", "Default", 0);
+        original.material.color = Color.red;
+        var copy = EngineObject.Instantiate(original);
+        copy.material.color = Color.blue;
+        Assert.NotSame(original.material, copy.material);
+        Assert.Equal(Color.red, original.material.color);
+        Assert.Equal(Color.blue, copy.material.color);
+    }
+    [Fact]
+    public void A_copy_draws_as_created_when_it_was_copied()
+    {
+        var template = Sprite("template", "Default", 0);
+        Sprite("between", "Default", 0);
+        var copy = EngineObject.Instantiate(template);
+        copy.sprite = Engine.Rendering.Sprite.Create(new Texture2D(4, 4) { name = "copy" });
+        Assert.Equal(new[] { "template", "between", "copy" }, DrawnTextures(RenderSystem.Instance.BuildFrame()));
+    }
 }

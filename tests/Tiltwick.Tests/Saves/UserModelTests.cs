@@ -1,3 +1,4 @@
+using System.Text;
 using Lark.Storage;
 using Lark.Storage.UserModel;
 using Tiltwick.Models.Save;
@@ -186,6 +187,22 @@ public class UserModelTests
 
         model.Save();
         Assert.Equal(bad, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void An_unreadable_file_of_damaged_bytes_is_kept_byte_for_byte()
+    {
+        using var fx = new SaveFixture();
+        // a save whose middle was overwritten by bytes that are not text
+        byte[] bad = Encoding.ASCII.GetBytes(CryptHelper.Encrypt("{\"firstLaunchDate\":\"01.01.2020\",\"age\":\"3\"}"));
+        bad[5] = 0xFF; bad[6] = 0x00; bad[7] = 0xC3;
+        File.WriteAllBytes(fx.PathOf("UserData"), bad);
+
+        new UserSaveModel().Load();
+
+        string aside = Assert.Single(Directory.GetFiles(fx.Folder, "UserData.corrupt-*"));
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(fx.PathOf("UserData")));
     }
 
     [Fact]

@@ -106,8 +106,16 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
         string aside = fileName + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
         try
         {
-            storage.Write(aside, stored);
-            storage.Delete(fileName);
+            // a file is renamed, so its bytes stay exactly as found even when they are not text
+            if (storage is FileStorage files)
+            {
+                File.Move(files.BuildPath(fileName), files.BuildPath(aside));
+            }
+            else
+            {
+                storage.Write(aside, stored);
+                storage.Delete(fileName);
+            }
             Log.Warning($"[{GetType().Name}] the unreadable save \"{fileName}\" was kept as \"{aside}\"");
         }
         catch (Exception e)
