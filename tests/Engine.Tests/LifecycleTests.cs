@@ -52,6 +52,20 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_destroy_with_a_delay_waits_its_time_without_allocating_each_frame()
+    {
+        var obj = new SceneObject("later");
+        EngineObject.Destroy(obj, 1f);
+        _host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(obj.Exists());
+        _host.Step(26);
+        Assert.False(obj.Exists());
+    }
+
+    [Fact]
     public void An_inactive_object_wakes_when_first_activated_and_deactivation_disables_children()
     {
         var parent = new SceneObject("p");

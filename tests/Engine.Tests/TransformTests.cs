@@ -43,6 +43,29 @@ public class TransformTests : IDisposable
     }
 
     [Fact]
+    public void World_rotation_agrees_with_the_world_matrix_when_parent_and_child_turn_about_different_axes()
+    {
+        var parent = new SceneObject("p").transform;
+        parent.localEulerAngles = new Vector3(0, 90, 0);
+        var child = new SceneObject("c").transform;
+        child.SetParent(parent, false);
+        child.localEulerAngles = new Vector3(90, 0, 0);
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            var expected = Vector3.TransformNormal(axis, child.localToWorldMatrix);
+            Near(expected, Vector3.Transform(axis, child.rotation));
+            Near(expected, child.TransformDirection(axis));
+        }
+        Near(Vector3.TransformNormal(Vector3.UnitY, child.localToWorldMatrix), child.up);
+
+        // setting the world rotation gives back the same world rotation, under any parent
+        var wanted = Transform.FromEuler(new Vector3(30, 40, 50));
+        child.rotation = wanted;
+        Near(Vector3.Transform(Vector3.UnitX, wanted), Vector3.TransformNormal(Vector3.UnitX, child.localToWorldMatrix));
+        Near(Vector3.Transform(Vector3.UnitY, wanted), Vector3.TransformNormal(Vector3.UnitY, child.localToWorldMatrix));
+    }
+
+    [Fact]
     public void A_rect_lays_out_against_its_parent_from_anchors_pivot_and_size()
     {
         var canvas = new SceneObject("canvas", rectTransform: true).rectTransform!;

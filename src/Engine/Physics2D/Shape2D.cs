@@ -154,7 +154,46 @@ internal readonly struct Shape2D
                 if (SegmentsCross(a0, a1, b[j], b[(j + 1) % b.Length])) return true;
         }
         return StrictlyInside(a, Centroid(b)) || StrictlyInside(b, Centroid(a))
-            || StrictlyInside(a, b[0]) || StrictlyInside(b, a[0]);
+            || StrictlyInside(a, b[0]) || StrictlyInside(b, a[0])
+            || BoundaryEntersInside(a, b) || BoundaryEntersInside(b, a);
+    }
+
+    /// <summary>
+    /// Whether some stretch of <paramref name="a"/>'s outline runs strictly inside <paramref name="b"/>. Each edge
+    /// is cut where it meets <paramref name="b"/>'s outline (also where edges lie on each other, which no proper
+    /// crossing reports) and the middle of every piece is tested.
+    /// </summary>
+    private static bool BoundaryEntersInside(Vector2[] a, Vector2[] b)
+    {
+        var cuts = new List<float>();
+        for (int i = 0; i < a.Length; i++)
+        {
+            var p0 = a[i];
+            var d = a[(i + 1) % a.Length] - p0;
+            float len = d.LengthSquared();
+            if (len == 0) continue;
+            cuts.Clear();
+            cuts.Add(0);
+            cuts.Add(1);
+            for (int j = 0; j < b.Length; j++)
+            {
+                var q0 = b[j];
+                var e = b[(j + 1) % b.Length] - q0;
+                if (OnSegment(p0, p0 + d, q0)) cuts.Add(Vector2.Dot(q0 - p0, d) / len);
+                float denom = Cross(d, e);
+                if (MathF.Abs(denom) < 1e-12f) continue;
+                var w = q0 - p0;
+                float t = Cross(w, e) / denom, u = Cross(w, d) / denom;
+                if (t is >= 0 and <= 1 && u is >= 0 and <= 1) cuts.Add(t);
+            }
+            cuts.Sort();
+            for (int k = 0; k + 1 < cuts.Count; k++)
+            {
+                if (cuts[k + 1] - cuts[k] < 1e-6f) continue;
+                if (StrictlyInside(b, p0 + d * ((cuts[k] + cuts[k + 1]) / 2))) return true;
+            }
+        }
+        return false;
     }
 
     private static bool StrictlyInside(Vector2[] pts, Vector2 p)

@@ -47,8 +47,15 @@ public sealed class SettingsStore
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetPropertyValue(key, out var v) && v is JsonValue j && j.TryGetValue(out int i) ? i : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0) =>
-        _values.TryGetPropertyValue(key, out var v) && v is JsonValue j && j.TryGetValue(out double d) ? (float)d : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0)
+    {
+        if (!_values.TryGetPropertyValue(key, out var v) || v is not JsonValue j) return defaultValue;
+        // a value read from the file is a JSON number; one set in this run keeps the type it was set with
+        if (j.TryGetValue(out double d)) return (float)d;
+        if (j.TryGetValue(out float f)) return f;
+        if (j.TryGetValue(out int i)) return i;
+        return defaultValue;
+    }
 
     public void SetString(string key, string value) => _values[key] = value;
     public void SetInt(string key, int value) => _values[key] = value;

@@ -15,12 +15,13 @@ public static class QuadBuilder
         float sx = l + ri > r.width && l + ri > 0 ? r.width / (l + ri) : 1f;
         float sy = bo + t > r.height && bo + t > 0 ? r.height / (bo + t) : 1f;
         l *= sx; ri *= sx; bo *= sy; t *= sy;
-        float[] xs = { r.xMin, r.xMin + l, r.xMax - ri, r.xMax };
-        float[] ys = { r.yMin, r.yMin + bo, r.yMax - t, r.yMax };
+        // on the stack: sliced sprites are rebuilt every frame
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l, r.xMax - ri, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + bo, r.yMax - t, r.yMax };
         var uvr = sprite.uvRect;
         float tw = sprite.texture.width, th = sprite.texture.height;
-        float[] us = { uvr.xMin, uvr.xMin + b.X / tw, uvr.xMax - b.Z / tw, uvr.xMax };
-        float[] vs = { uvr.yMin, uvr.yMin + b.Y / th, uvr.yMax - b.W / th, uvr.yMax };
+        Span<float> us = stackalloc float[] { uvr.xMin, uvr.xMin + b.X / tw, uvr.xMax - b.Z / tw, uvr.xMax };
+        Span<float> vs = stackalloc float[] { uvr.yMin, uvr.yMin + b.Y / th, uvr.yMax - b.W / th, uvr.yMax };
         for (int y = 0; y < 3; y++)
         for (int x = 0; x < 3; x++)
         {

@@ -16,9 +16,23 @@ public sealed class TextRenderer : Renderer
 
     private Font UsedFont => font ??= Font.Default;
 
+    private string? _linesOf;
+    private string[] _lines = Array.Empty<string>();
+
+    /// <summary>The text split at '\n', kept until the text changes (it is drawn every frame).</summary>
+    private string[] Lines()
+    {
+        if (!ReferenceEquals(_linesOf, text))
+        {
+            _lines = text.Split('\n');
+            _linesOf = text;
+        }
+        return _lines;
+    }
+
     public Vector2 MeasureWorld()
     {
-        var lines = text.Split('\n');
+        var lines = Lines();
         var m = TextMeasurer.Current;
         float w = lines.Max(l => m.Measure(UsedFont, fontSize, l).X);
         float h = m.LineHeight(UsedFont, fontSize) * lines.Length;
@@ -40,7 +54,7 @@ public sealed class TextRenderer : Renderer
         if (string.IsNullOrEmpty(text) || color.a <= 0) return;
         var m = TextMeasurer.Current;
         var f = UsedFont;
-        var lines = text.Split('\n');
+        var lines = Lines();
         float lineH = m.LineHeight(f, fontSize) / 100f;
         float totalH = lineH * lines.Length;
         int col = (int)anchor % 3, row = (int)anchor / 3;

@@ -76,8 +76,9 @@ public class Transform : Component
 
     public Quaternion rotation
     {
-        get => _parent == null ? _localRotation : _localRotation * _parent.rotation;
-        set => localRotation = _parent == null ? value : value * Quaternion.Inverse(_parent.rotation);
+        // the local rotation applies first, then the parent's (the product's right factor applies first)
+        get => _parent == null ? _localRotation : _parent.rotation * _localRotation;
+        set => localRotation = _parent == null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
     public Vector3 eulerAngles

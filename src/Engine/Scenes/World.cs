@@ -234,7 +234,8 @@ public sealed class World
     internal void ProcessDestroyQueue()
     {
         if (_destroyQueue.Count == 0) return;
-        var due = new List<EngineObject>();
+        // reused: a destroy with a delay stays queued for many frames
+        var due = _due;
         for (int i = 0; i < _destroyQueue.Count; i++)
         {
             if (_destroyQueue[i].dueTime <= Time.time + 1e-6f)
@@ -243,9 +244,14 @@ public sealed class World
                 _destroyQueue.RemoveAt(i--);
             }
         }
-        foreach (var o in due) DestroyNow(o);
+        if (due.Count == 0) return;
+        var batch = due.ToArray();
+        due.Clear();
+        foreach (var o in batch) DestroyNow(o);
         if (_removedBehaviours) Compact();
     }
+
+    private readonly List<EngineObject> _due = new();
 
     private bool _removedBehaviours;
 

@@ -12,6 +12,7 @@ public class AudioTests : IDisposable
     {
         AudioOutput.Device = null!;
         AudioOutput.volume = 1f;
+        AudioOutput.pause = false;
         _host.Dispose();
     }
 
@@ -145,6 +146,31 @@ public class AudioTests : IDisposable
         Assert.Equal("gain theme 0.5", device.events[^1]);
         source.Stop();
         Assert.Equal("stop theme", device.events[^1]);
+    }
+
+    [Fact]
+    public void Pausing_all_audio_pauses_the_device_voices_with_their_clocks()
+    {
+        var device = new RecordingDevice();
+        AudioOutput.Device = device;
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.clip = Silence("theme", 1f);
+        source.Play();
+        AudioOutput.pause = true;
+        _host.Step(60);
+        Assert.Contains("pause theme True", device.events);
+        var late = new SceneObject("Late").AddComponent<AudioSource>();
+        late.clip = Silence("pop", 0.1f);
+        late.Play();                                 // started while all audio is paused: it waits too
+        Assert.Equal("pause pop True", device.events[^1]);
+        late.Pause();
+        late.UnPause();                              // a source's own pause ending does not beat the global one
+        Assert.DoesNotContain("pause pop False", device.events);
+        AudioOutput.pause = false;
+        _host.Step();
+        Assert.Contains("pause theme False", device.events);
+        Assert.Contains("pause pop False", device.events);
+        Assert.True(source.isPlaying);               // its clock stood still while paused
     }
 
     [Fact]

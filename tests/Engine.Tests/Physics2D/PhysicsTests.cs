@@ -140,6 +140,20 @@ public class PhysicsTests : IDisposable
         Assert.Equal(new[] { "mover+left", "left+mover", "mover=left", "left=mover", "mover-left" }, TriggerLog.Calls);
     }
 
+    [Theory]
+    [InlineData(1.0f, 0f, true)]    // its left edge through the small box's centre, top and bottom edges shared
+    [InlineData(1.25f, 0f, true)]
+    [InlineData(1.5f, 0f, false)]   // edges only touch
+    [InlineData(1.0f, 1.0f, false)] // a corner only touches
+    public void Boxes_in_one_row_with_shared_edges_overlap_when_their_insides_meet(float x, float y, bool touching)
+    {
+        var small = Add<BoxCollider2D>("small", 0, 0);
+        var wide = Add<BoxCollider2D>("wide", x, y);
+        wide.size = new Vector2(2, 1);
+        Assert.Equal(touching, small.IsTouching(wide));
+        Assert.Equal(touching, wide.IsTouching(small));
+    }
+
     [Fact]
     public void Triggers_are_left_out_of_queries_when_queries_do_not_hit_triggers()
     {

@@ -95,4 +95,25 @@ public class RenderSystemTests : IDisposable
         QuadBuilder.Sliced(list, default, sprite, new Rect(0, 0, 1, 1), Matrix4x4.Identity, Color.white, null);
         Assert.All(list.Vertices, v => Assert.InRange(v.Position.X, 0f, 1f));
     }
+    [Fact]
+    public void A_steady_scene_of_sliced_sprites_and_text_builds_its_frames_without_allocating()
+    {
+        var sliced = Sprite("panel", "Default", 0);
+        sliced.sprite = Engine.Rendering.Sprite.Create(_tex, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 100, new Vector4(1, 1, 1, 1));
+        sliced.drawMode = SpriteDrawMode.Sliced;
+        sliced.size = new Vector2(2, 1);
+        var text = new SceneObject("label").AddComponent<TextRenderer>();
+        text.text = "two\nlines";
+        for (int i = 0; i < 3; i++) RenderSystem.Instance.BuildFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) RenderSystem.Instance.BuildFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var items = RenderSystem.Instance.BuildFrame().Passes[0].List;
+        Assert.Equal(new[] { "two", "lines" }, items.Texts.Select(t => t.Text));
+        Assert.Equal(9 * 4, items.Vertices.Count);
+        text.text = "one";
+        Assert.Equal("one", RenderSystem.Instance.BuildFrame().Passes[0].List.Texts.Single().Text);
+    }
 }

@@ -3,7 +3,8 @@ namespace Lark.UI;
 /// <summary>
 /// Shows a batch of windows one after another, the highest order first (equal orders in the order they were added),
 /// each once the previous one has been hidden. A window added after <see cref="StartShow"/> waits behind those still
-/// queued, whatever its order, unless <see cref="StartShow"/> is called again.
+/// queued, whatever its order, unless <see cref="StartShow"/> is called again. A window with nothing to show is
+/// passed over, so it never holds back the windows behind it.
 /// </summary>
 public class WindowQueue
 {
@@ -35,9 +36,13 @@ public class WindowQueue
 
     private void NextWindow()
     {
-        if (_windowList.Count == 0) return;
-        WindowBase window = _windowList[0].window;
-        _windowList.RemoveAt(0);
+        WindowBase window;
+        do
+        {
+            if (_windowList.Count == 0) return;
+            window = _windowList[0].window;
+            _windowList.RemoveAt(0);
+        } while (!window.CanShow());
         _windowController.Show(window);
         window.onHide += Window_OnHide;
     }

@@ -54,4 +54,20 @@ public class WindowQueueTests : IDisposable
         CloseCurrent();
         Assert.Same(late, _f.controller.currentWindow);
     }
+
+    [Fact]
+    public void A_window_with_nothing_to_show_is_passed_over_and_does_not_hold_back_the_rest()
+    {
+        WindowBase first = _f.Window("first"), last = _f.Window("last");
+        var empty = _f.Window<NotificationWindow>("empty"); // no notice queued: it has nothing to show
+        var queue = new WindowQueue(_f.controller);
+        queue.AddWindow(first, 3);
+        queue.AddWindow(empty, 2);
+        queue.AddWindow(last, 1);
+        queue.StartShow();
+        Assert.Same(first, _f.controller.currentWindow);
+        CloseCurrent();
+        Assert.Same(last, _f.controller.currentWindow);
+        Assert.Empty(queue.windows);
+    }
 }
