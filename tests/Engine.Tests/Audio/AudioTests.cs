@@ -190,6 +190,13 @@ public class AudioTests : IDisposable
             Assert.Equal(new[] { 0f, 0.5f, -0.5f, 32767f / 32768f }, clip.GetSamples());
             Assert.Equal(AudioDataLoadState.Loaded, clip.loadState);
 
+            // a cut-off file: the half frame at the end is dropped, so the samples stay whole frames
+            var cut = Path.Combine(dir, "cut.wav");
+            WriteWav(cut, 8000, new short[] { 100, 200, 300 }, 2);
+            var cutClip = AudioClip.Load(cut);
+            Assert.Equal(1, cutClip.samples);
+            Assert.Equal(2, cutClip.GetSamples().Length);
+
             var bad = Path.Combine(dir, "bad.wav");
             File.WriteAllText(bad, "not audio");
             var e = Assert.Throws<InvalidDataException>(() => AudioClip.Load(bad));
