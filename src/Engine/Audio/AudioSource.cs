@@ -135,7 +135,8 @@ public sealed class AudioSource : Behaviour, ICloneCallback
         {
             if (v.paused == paused) continue;
             v.paused = paused;
-            AudioOutput.Device.SetPaused(v, paused);
+            // while all audio is paused the device resumes the voice when that pause ends
+            if (paused || !AudioOutput.pause) AudioOutput.Device.SetPaused(v, paused);
         }
     }
 

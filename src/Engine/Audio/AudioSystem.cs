@@ -14,6 +14,7 @@ internal sealed class AudioSystem : IDisposable
     private readonly List<AudioVoice> _voices = new();
     private readonly List<AudioMixer> _mixers = new();
     private readonly Action _update;
+    private bool _devicePaused;
 
     private AudioSystem(EngineRuntime runtime)
     {
@@ -41,7 +42,12 @@ internal sealed class AudioSystem : IDisposable
     {
         _voices.Add(voice);
         voice.gain = GainOf(voice);
-        try { AudioOutput.Device.Start(voice); }
+        try
+        {
+            AudioOutput.Device.Start(voice);
+            // a voice started while all audio is paused waits on the device as its clock does
+            if (_devicePaused) AudioOutput.Device.SetPaused(voice, true);
+        }
         catch (Exception e) { Log.Exception($"Audio device could not play '{voice.clip.name}'", e); }
     }
 
@@ -59,9 +65,13 @@ internal sealed class AudioSystem : IDisposable
         for (int i = _mixers.Count - 1; i >= 0; i--)
             if (!_mixers[i].Advance(dt)) _mixers.RemoveAt(i);
         var device = AudioOutput.Device;
+        bool pauseChanged = AudioOutput.pause != _devicePaused;
+        _devicePaused = AudioOutput.pause;
         for (int i = 0; i < _voices.Count; i++)
         {
             var v = _voices[i];
+            // pausing all audio stops the device's voices too, not only the clocks (a source's own pause stays as it is)
+            if (pauseChanged && !v.ended && !v.paused) device.SetPaused(v, _devicePaused);
             if (!v.ended && !v.paused && dt > 0f)
             {
                 float length = v.clip.length;

@@ -60,7 +60,8 @@ internal static class WavFormat
         using var ms = new MemoryStream(bytes);
         var h = ReadHeader(new BinaryReader(ms), bytes.Length);
         int step = h.bits / 8;
-        int count = h.dataLength / step;
+        // whole frames only: a cut-off file's half frame would leave the channels out of step
+        int count = h.frames * h.channels;
         var data = new float[count];
         var span = bytes.AsSpan((int)h.dataOffset, count * step);
         for (int i = 0; i < count; i++)

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine.Scenes;
 
 namespace Engine.Injection;
@@ -18,7 +19,8 @@ public sealed class InjectionContainer
 {
     private readonly List<Binding> _bindings = new();
     private readonly Dictionary<Type, List<Binding>> _byContract = new();
-    private readonly HashSet<object> _injected = new(ReferenceEqualityComparer.Instance);
+    // held weakly: the project container injects every scene and must not keep their objects alive after they go
+    private readonly ConditionalWeakTable<object, object> _injected = new();
     private readonly HashSet<Binding> _resolving = new();
     private bool _finished;
 
@@ -27,7 +29,7 @@ public sealed class InjectionContainer
         Name = name;
         Parent = parent;
         Bind<InjectionContainer>().FromInstance(this);
-        _injected.Add(this);
+        _injected.Add(this, this);
     }
 
     public string Name { get; }
@@ -218,7 +220,8 @@ public sealed class InjectionContainer
     public void Inject(object obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        if (!_injected.Add(obj)) return;
+        if (_injected.TryGetValue(obj, out _)) return;
+        _injected.Add(obj, this);
         var info = InjectionInfo.Of(obj.GetType());
         string owner = obj is Component c ? $"{obj.GetType().Name} on '{c.sceneObject.name}'" : obj.GetType().Name;
         foreach (var f in info.fields)

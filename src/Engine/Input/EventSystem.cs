@@ -356,30 +356,23 @@ public class EventSystem : MonoBehaviour
         }
         if (data.pointerEnter == newEnter && !data.pointerEnter.IsDestroyed) return;
 
-        var common = CommonRoot(data.pointerEnter, newEnter);
-        if (data.pointerEnter != null)
-        {
-            for (Transform? t = data.pointerEnter.transform; t != null; t = t.parent)
-            {
-                if (common != null && t == common.transform) break;
-                ExecuteEvents.Execute(t.sceneObject, data, ExecuteEvents.pointerExitHandler);
-                data.hovered.Remove(t.sceneObject);
-            }
-        }
+        // the hovered list runs from the entered object up through its parents, so the shared part is its tail;
+        // it is found through the list, since a destroyed object has already left its parent
+        SceneObject? common = null;
+        for (Transform? t = newEnter.transform; t != null && common == null; t = t.parent)
+            if (data.hovered.Contains(t.sceneObject)) common = t.sceneObject;
+        int leaving = common != null ? data.hovered.IndexOf(common) : data.hovered.Count;
+        var left = data.hovered.GetRange(0, leaving);
+        data.hovered.RemoveRange(0, leaving);
+        foreach (var o in left) ExecuteEvents.Execute(o, data, ExecuteEvents.pointerExitHandler);
+
         data.pointerEnter = newEnter;
+        int at = 0;
         for (Transform? t = newEnter.transform; t != null && t.sceneObject != common; t = t.parent)
         {
             ExecuteEvents.Execute(t.sceneObject, data, ExecuteEvents.pointerEnterHandler);
-            if (!data.hovered.Contains(t.sceneObject)) data.hovered.Add(t.sceneObject);
+            if (!data.hovered.Contains(t.sceneObject)) data.hovered.Insert(at++, t.sceneObject);
         }
-    }
-
-    private static SceneObject? CommonRoot(SceneObject? a, SceneObject? b)
-    {
-        if (a == null || b == null) return null;
-        for (Transform? t = a.transform; t != null; t = t.parent)
-            if (b.transform.IsChildOf(t)) return t.sceneObject;
-        return null;
     }
 
     /// <summary>Runs the current event system once per frame in the pointer phase.</summary>

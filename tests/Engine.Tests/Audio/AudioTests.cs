@@ -12,6 +12,7 @@ public class AudioTests : IDisposable
     {
         AudioOutput.Device = null!;
         AudioOutput.volume = 1f;
+        AudioOutput.pause = false;
         _host.Dispose();
     }
 
@@ -148,6 +149,31 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Pausing_all_audio_pauses_the_device_voices_with_their_clocks()
+    {
+        var device = new RecordingDevice();
+        AudioOutput.Device = device;
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.clip = Silence("theme", 1f);
+        source.Play();
+        AudioOutput.pause = true;
+        _host.Step(60);
+        Assert.Contains("pause theme True", device.events);
+        var late = new SceneObject("Late").AddComponent<AudioSource>();
+        late.clip = Silence("pop", 0.1f);
+        late.Play();                                 // started while all audio is paused: it waits too
+        Assert.Equal("pause pop True", device.events[^1]);
+        late.Pause();
+        late.UnPause();                              // a source's own pause ending does not beat the global one
+        Assert.DoesNotContain("pause pop False", device.events);
+        AudioOutput.pause = false;
+        _host.Step();
+        Assert.Contains("pause theme False", device.events);
+        Assert.Contains("pause pop False", device.events);
+        Assert.True(source.isPlaying);               // its clock stood still while paused
+    }
+
+    [Fact]
     public void Wav_and_ogg_files_give_their_length_and_samples_and_a_bad_file_names_itself()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tiltwick-audio-" + Guid.NewGuid().ToString("N"));
@@ -163,6 +189,13 @@ public class AudioTests : IDisposable
             Assert.Equal(AudioDataLoadState.Unloaded, clip.loadState);
             Assert.Equal(new[] { 0f, 0.5f, -0.5f, 32767f / 32768f }, clip.GetSamples());
             Assert.Equal(AudioDataLoadState.Loaded, clip.loadState);
+
+            // a cut-off file: the half frame at the end is dropped, so the samples stay whole frames
+            var cut = Path.Combine(dir, "cut.wav");
+            WriteWav(cut, 8000, new short[] { 100, 200, 300 }, 2);
+            var cutClip = AudioClip.Load(cut);
+            Assert.Equal(1, cutClip.samples);
+            Assert.Equal(2, cutClip.GetSamples().Length);
 
             var bad = Path.Combine(dir, "bad.wav");
             File.WriteAllText(bad, "not audio");

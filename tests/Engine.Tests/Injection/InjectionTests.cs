@@ -226,4 +226,32 @@ public class InjectionTests : IDisposable
         Assert.Same(child, child.Resolve<InjectionContainer>());
         Assert.Same(c.Resolve<Log>(), child.Resolve<Log>());
     }
+
+    [Fact]
+    public void The_container_keeps_no_object_it_injected_alive_and_still_injects_each_once()
+    {
+        var c = new InjectionContainer("project");
+        c.BindInstance(new Log());
+        var weak = InjectAndDrop(c);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(weak.IsAlive);                  // scenes injected from the project container do not pile up in it
+
+        var kept = new Flexible();
+        c.Inject(kept);
+        var log = kept.log;
+        kept.log = null!;
+        c.Inject(kept);
+        Assert.Null(kept.log);                       // injected once per container
+        Assert.NotNull(log);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference InjectAndDrop(InjectionContainer c)
+    {
+        var f = new Flexible();
+        c.Inject(f);
+        return new WeakReference(f);
+    }
 }

@@ -201,6 +201,24 @@ public class EventSystemTests : PointerFixture
     }
 
     [Fact]
+    public void When_the_hovered_child_is_destroyed_its_parent_is_not_entered_a_second_time()
+    {
+        var panel = Box("panel", 0, 0, size: 400);
+        var item = Box("item", 0, 0, z: -1);
+        item.transform.SetParent(panel.transform, true);
+        Box("other", 150, 0, z: -1).transform.SetParent(panel.transform, true);
+        Send(PointerInputKind.Move, 0, 0);
+        Frame();
+        EngineObject.Destroy(item);
+        Frame(2); // the resting pointer now lies over the panel itself
+        Send(PointerInputKind.Move, 150, 0);
+        Frame();
+        Send(PointerInputKind.Move, 1000, 0);
+        Frame();
+        Assert.Equal(new[] { "item:Enter", "panel:Enter", "other:Enter", "other:Exit", "panel:Exit" }, Probe.Log);
+    }
+
+    [Fact]
     public void Among_world_objects_the_one_drawn_in_front_takes_the_press()
     {
         var low = Box("low", 0, 0, z: -1);

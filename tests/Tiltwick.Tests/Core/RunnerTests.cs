@@ -152,6 +152,23 @@ public class RunnerTests : IDisposable
     }
 
     [Fact]
+    public void PromiseAny_fails_with_the_first_failure_instead_of_naming_it_the_winner()
+    {
+        async Promise Fails()
+        {
+            await Source("fail").promise;
+            throw new InvalidOperationException("contender-failure");
+        }
+        using var log = new LogCapture("contender-failure");
+        Promise<Func<Promise>> any = _owner.PromiseAny(F, Fails);
+        Source("fail").SetResult();
+        Assert.True(any.IsCompleted);
+        var error = Assert.Throws<InvalidOperationException>(() => any.GetAwaiter().GetResult());
+        Assert.Equal("contender-failure", error.Message);
+        Assert.True(Source("f").promise.IsTerminated); // the others stop as after a win
+    }
+
+    [Fact]
     public void An_already_complete_run_calls_back_inside_the_start_call()
     {
         var runner = _owner.GetOrAddComponent<PromiseRunnerComponent>();

@@ -91,6 +91,18 @@ public class DatesAndTimersTests : IDisposable
     }
 
     [Fact]
+    public void A_day_long_countdown_keeps_time_with_the_frames()
+    {
+        var timer = new SceneObject("Midnight").AddComponent<Timers.Timer>();
+        int last = -1;
+        timer.OnTick = n => last = n;
+        timer.Initialize();
+        timer.Begin(86405);
+        _host.Step(10000); // 1000 s of 0.1 s frames
+        Assert.InRange(last, 85404, 85405);
+    }
+
+    [Fact]
     public void Plain_timeout_reports_terminated_when_stopped_and_end_time_when_it_runs_out()
     {
         var timer = new SceneObject("T").AddComponent<Timer.Timer>();

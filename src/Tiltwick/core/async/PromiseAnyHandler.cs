@@ -1,6 +1,9 @@
 namespace Lark.Core.Asyncs;
 
-/// <summary>The first function to finish wins; every other run is terminated. Later finishes are ignored.</summary>
+/// <summary>
+/// The first function to finish wins; every other run is terminated. A run that fails first fails the whole wait
+/// with its error (the others are terminated as after a win). Later finishes are ignored.
+/// </summary>
 public class PromiseAnyHandler
 {
     private PromiseCompletionSource<Func<Promise>>? _completionSource = new();
@@ -15,7 +18,9 @@ public class PromiseAnyHandler
 
     public IReadOnlyList<PromiseAnyItem> Promises => _promises;
 
-    public void Complete(Delegate sender)
+    public void Complete(Delegate sender) => Finished(sender, null);
+
+    internal void Finished(Delegate sender, Exception? error)
     {
         PromiseCompletionSource<Func<Promise>>? source = _completionSource;
         if (source == null) return;
@@ -24,7 +29,8 @@ public class PromiseAnyHandler
         {
             if (!item.Promise.Equals(sender)) item.Cancellation.Cancel();
         }
-        source.SetResult((Func<Promise>)sender);
+        if (error != null) source.promise.SetException(error);
+        else source.SetResult((Func<Promise>)sender);
     }
 
     public async Promise<Func<Promise>> WaitComplete() => await _promise;

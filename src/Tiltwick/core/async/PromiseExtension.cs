@@ -63,7 +63,7 @@ public static class PromiseExtension
         return handler.WaitComplete();
     }
 
-    /// <summary>Runs every function on the object; the first to finish wins and the others are terminated.</summary>
+    /// <summary>Runs every function on the object; the first to finish wins and the others are terminated; a first failure fails it.</summary>
     public static Promise<Func<Promise>> PromiseAny(this SceneObject sceneObject, params Func<Promise>[] functions) =>
         PromiseAnyInternal(sceneObject, false, functions);
 
@@ -98,7 +98,7 @@ public static class PromiseExtension
     {
         var handler = new PromiseAnyHandler(functions, cancelOthers);
         PromiseRunnerComponent runner = sceneObject.GetOrAddComponent<PromiseRunnerComponent>();
-        foreach (PromiseAnyItem item in handler.Promises) runner.Promise(item.Promise, item.Cancellation, handler.Complete);
+        foreach (PromiseAnyItem item in handler.Promises) runner.Run(item.Promise, item.Promise, item.Cancellation, handler.Finished);
         return handler.WaitComplete();
     }
 }

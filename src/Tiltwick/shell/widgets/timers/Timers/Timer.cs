@@ -6,12 +6,13 @@ namespace Timers;
 /// <summary>
 /// A whole-second countdown in scaled frame time. Each change of the whole seconds (truncated toward zero) goes to
 /// <see cref="OnTick"/> and then to every display; the first frame below zero finishes it. A begin with 3 s ticks
-/// 2, 1, 0 and then finishes.
+/// 2, 1, 0 and then finishes. The remaining time is kept in double precision: a day-long count in single precision
+/// would lose part of every frame's time and drift by minutes.
 /// </summary>
 public class Timer : MonoBehaviour
 {
     private bool _isActive;
-    private float _currentTime;
+    private double _currentTime;
     private int _previousInt;
     private readonly List<TimerVisualizerBase> _visualizers = new();
 
