@@ -149,6 +149,17 @@ public class LifecycleTests : IDisposable
         Assert.True(copyHolder.woke);
     }
 
+    [Fact]
+    public void Every_copied_component_gets_an_instance_id_of_its_own()
+    {
+        var root = new SceneObject("root");
+        var holder = root.AddComponent<Holder>();
+        var copy = EngineObject.Instantiate(root);
+        var ids = new EngineObject[] { root, holder, root.transform, copy, copy.GetComponent<Holder>()!, copy.transform }
+            .Select(o => o.GetInstanceID()).ToArray();
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+    }
+
     [Serializable]
     public sealed class Slot
     {

@@ -19,6 +19,9 @@ public sealed class SettingsStore
         _values = Load(path);
     }
 
+    /// <summary>The file the store reads and writes.</summary>
+    public string FilePath => _path;
+
     public static SettingsStore? Default { get; set; }
 
     public static SettingsStore Shared => Default ??= new SettingsStore(Path.Combine(AppPaths.PersistentDataPath, "settings.json"));

@@ -76,6 +76,7 @@ internal static class Cloner
     private static void ResetState(Component c)
     {
         typeof(EngineObject).GetProperty(nameof(EngineObject.IsDestroyPending))!.SetValue(c, false);
+        c.TakeNewInstanceId();
         if (c is Behaviour b)
         {
             b.awoken = false;

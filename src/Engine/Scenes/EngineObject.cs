@@ -17,7 +17,10 @@ public abstract class EngineObject
     public string name { get; set; } = "";
 
     /// <summary>Unique for the run, never reused.</summary>
-    public int instanceId { get; }
+    public int instanceId { get; private set; }
+
+    /// <summary>A copied object (made without its constructor) takes a fresh id here.</summary>
+    internal void TakeNewInstanceId() => instanceId = Interlocked.Increment(ref _nextId);
 
     public int GetInstanceID() => instanceId;
 
