@@ -20,6 +20,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected abstract int MainAxis { get; }
 
+    private float[] _sizes = Array.Empty<float>();
+    private float[] _slots = Array.Empty<float>();
+    private float[] _weights = Array.Empty<float>();
+
     private bool Controls(int axis) => axis == 0 ? childControlWidth : childControlHeight;
     private bool Expands(int axis) => axis == 0 ? childForceExpandWidth : childForceExpandHeight;
 
@@ -56,18 +60,32 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         // along
         int n = children.Count;
         if (n == 0) return;
-        var sizes = children.Select(c => ChildSize(c, main)).ToArray();
-        var slots = (float[])sizes.Clone();
+        if (_sizes.Length < n)
+        {
+            _sizes = new float[n];
+            _slots = new float[n];
+            _weights = new float[n];
+        }
+        var sizes = _sizes;
+        var slots = _slots;
+        float total = 0;
+        for (int i = 0; i < n; i++)
+        {
+            sizes[i] = slots[i] = ChildSize(children[i], main);
+            total += sizes[i];
+        }
         float space = InnerSize(main);
-        float surplus = space - sizes.Sum() - spacing * (n - 1);
+        float surplus = space - total - spacing * (n - 1);
         if (surplus > 0)
         {
-            var weights = children.Select(c =>
+            var weights = _weights;
+            float sum = 0;
+            for (int i = 0; i < n; i++)
             {
-                float f = Controls(main) ? LayoutUtility.GetFlexibleSize(c, main) : 0;
-                return f > 0 ? f : Expands(main) ? 1f : 0f;
-            }).ToArray();
-            float sum = weights.Sum();
+                float f = Controls(main) ? LayoutUtility.GetFlexibleSize(children[i], main) : 0;
+                weights[i] = f > 0 ? f : Expands(main) ? 1f : 0f;
+                sum += weights[i];
+            }
             if (sum > 0)
             {
                 for (int i = 0; i < n; i++)

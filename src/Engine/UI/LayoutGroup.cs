@@ -25,11 +25,16 @@ public abstract class LayoutGroup : Behaviour
 
     protected RectTransform Rect => rectTransform ?? throw new InvalidOperationException($"'{sceneObject.name}' needs a rect transform for a layout group.");
 
+    private readonly List<RectTransform> _layoutChildren = new();
+
+    /// <summary>The children this group places, in sibling order; the group's own list, refilled on every call.</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
-        foreach (var c in Rect.Children)
-            if (c is RectTransform rt && rt.sceneObject.activeSelf && !LayoutUtility.Ignores(rt)) list.Add(rt);
+        var list = _layoutChildren;
+        list.Clear();
+        var rect = Rect;
+        for (int i = 0; i < rect.childCount; i++)
+            if (rect.GetChild(i) is RectTransform rt && rt.sceneObject.activeSelf && !LayoutUtility.Ignores(rt)) list.Add(rt);
         return list;
     }
 

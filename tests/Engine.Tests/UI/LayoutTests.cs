@@ -56,6 +56,29 @@ public class LayoutTests : CanvasFixture
     }
 
     [Fact]
+    public void Steady_layout_groups_allocate_nothing_per_frame()
+    {
+        var row = Parent(new Vector2(500, 100));
+        row.AddComponent<HorizontalLayoutGroup>().spacing = 10;
+        var column = Element("column", Canvas.transform, new Vector2(700, 300), new Vector2(200, 400));
+        column.AddComponent<VerticalLayoutGroup>().childForceExpandHeight = false;
+        column.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var grid = Element("grid", Canvas.transform, new Vector2(1200, 500), new Vector2(400, 400));
+        grid.AddComponent<GridLayoutGroup>().cellSize = new Vector2(90, 90);
+        for (int i = 0; i < 4; i++)
+        {
+            Child(row, "r" + i, 50, 40);
+            Child(column, "c" + i, 100, 30);
+            Child(grid, "g" + i);
+        }
+        Canvas.ForceUpdateCanvases();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Canvas.ForceUpdateCanvases();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4 * 30, column.rectTransform!.rect.height, 3);
+    }
+
+    [Fact]
     public void A_vertical_group_stacks_from_the_top_and_leaves_inactive_and_ignored_children_out()
     {
         var p = Parent(new Vector2(200, 300));
