@@ -17,6 +17,10 @@ internal sealed class PhysicsWorld2D
     private List<(Collider2D a, Collider2D b)> _contacts = new();
     private List<(Collider2D a, Collider2D b)> _next = new();
     private readonly HashSet<(long, long)> _previousKeys = new();
+    private readonly HashSet<(long, long)> _nextKeys = new();
+    private readonly List<Collider2D> _live = new();
+    private Shape2D[] _shapes = Array.Empty<Shape2D>();
+    private readonly List<Component> _handlers = new();
     private long _nextOrder;
 
     private PhysicsWorld2D(EngineRuntime runtime)
@@ -29,9 +33,13 @@ internal sealed class PhysicsWorld2D
         get
         {
             var runtime = EngineRuntime.Current;
-            return runtime?.GetService(() => new PhysicsWorld2D(runtime));
+            if (runtime == null) return null;
+            return runtime.TryGetService(out PhysicsWorld2D world) ? world : Create(runtime);
         }
     }
+
+    // kept apart so the lookup above allocates no closure
+    private static PhysicsWorld2D Create(EngineRuntime runtime) => runtime.GetService(() => new PhysicsWorld2D(runtime));
 
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
@@ -50,10 +58,12 @@ internal sealed class PhysicsWorld2D
     public void Step()
     {
         _next.Clear();
-        var live = new List<Collider2D>();
+        var live = _live;
+        live.Clear();
         foreach (var c in _colliders)
             if (c.IsQueryable) live.Add(c);
-        var shapes = new Shape2D[live.Count];
+        if (_shapes.Length < live.Count) _shapes = new Shape2D[Math.Max(live.Count, _shapes.Length * 2)];
+        var shapes = _shapes;
         for (int i = 0; i < live.Count; i++) shapes[i] = live[i].WorldShape();
         for (int i = 0; i < live.Count; i++)
         {
@@ -65,7 +75,8 @@ internal sealed class PhysicsWorld2D
             }
         }
 
-        var nextKeys = new HashSet<(long, long)>();
+        var nextKeys = _nextKeys;
+        nextKeys.Clear();
         foreach (var (a, b) in _next) nextKeys.Add(Key(a, b));
         _previousKeys.Clear();
         foreach (var (a, b) in _contacts)
@@ -80,26 +91,32 @@ internal sealed class PhysicsWorld2D
             else Report<ITriggerEnter2DHandler>(a, b, static (h, o) => h.OnTriggerEnter2D(o));
         }
         (_contacts, _next) = (_next, _contacts);
+        live.Clear();
+        Array.Clear(shapes);
     }
 
     private static (long, long) Key(Collider2D a, Collider2D b) => (a.order, b.order);
 
-    private static void Report<T>(Collider2D a, Collider2D b, Action<T, Collider2D> call) where T : class
+    private void Report<T>(Collider2D a, Collider2D b, Action<T, Collider2D> call) where T : class
     {
         Deliver(a, b, call);
         Deliver(b, a, call);
     }
 
-    private static void Deliver<T>(Collider2D self, Collider2D other, Action<T, Collider2D> call) where T : class
+    private void Deliver<T>(Collider2D self, Collider2D other, Action<T, Collider2D> call) where T : class
     {
         var owner = self.IsDestroyed ? null : self.sceneObject;
         if (owner == null || owner.IsDestroyed || !owner.activeInHierarchy) return;
-        foreach (var c in owner.Components.ToArray())
+        // a copy, as handlers may add or remove components
+        _handlers.Clear();
+        _handlers.AddRange(owner.Components);
+        foreach (var c in _handlers)
         {
             if (c is not T handler || c.IsDestroyed) continue;
             if (c is Behaviour b && !b.isActiveAndEnabled) continue;
             try { call(handler, other); }
             catch (Exception e) { Log.Exception($"{typeof(T).Name} on '{owner.name}' failed", e); }
         }
+        _handlers.Clear();
     }
 }

@@ -24,9 +24,13 @@ public class PolygonCollider2D : Collider2D
 
     public int GetTotalPointCount() => _points.Length;
 
+    private Vector2[] _world = Array.Empty<Vector2>();
+
+    /// <summary>The outline in world space, written into this collider's own buffer on every call.</summary>
     internal override Shape2D WorldShape()
     {
-        var world = new Vector2[_points.Length];
+        if (_world.Length != _points.Length) _world = new Vector2[_points.Length];
+        var world = _world;
         for (int i = 0; i < world.Length; i++) world[i] = ToWorld(_points[i] + offset);
         return Shape2D.Polygon(world);
     }

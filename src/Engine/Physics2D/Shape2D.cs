@@ -165,29 +165,31 @@ internal readonly struct Shape2D
     /// </summary>
     private static bool BoundaryEntersInside(Vector2[] a, Vector2[] b)
     {
-        var cuts = new List<float>();
+        int room = 2 + 2 * b.Length;
+        Span<float> buffer = room <= 256 ? stackalloc float[room] : new float[room];
         for (int i = 0; i < a.Length; i++)
         {
             var p0 = a[i];
             var d = a[(i + 1) % a.Length] - p0;
             float len = d.LengthSquared();
             if (len == 0) continue;
-            cuts.Clear();
-            cuts.Add(0);
-            cuts.Add(1);
+            int n = 0;
+            buffer[n++] = 0;
+            buffer[n++] = 1;
             for (int j = 0; j < b.Length; j++)
             {
                 var q0 = b[j];
                 var e = b[(j + 1) % b.Length] - q0;
-                if (OnSegment(p0, p0 + d, q0)) cuts.Add(Vector2.Dot(q0 - p0, d) / len);
+                if (OnSegment(p0, p0 + d, q0)) buffer[n++] = Vector2.Dot(q0 - p0, d) / len;
                 float denom = Cross(d, e);
                 if (MathF.Abs(denom) < 1e-12f) continue;
                 var w = q0 - p0;
                 float t = Cross(w, e) / denom, u = Cross(w, d) / denom;
-                if (t is >= 0 and <= 1 && u is >= 0 and <= 1) cuts.Add(t);
+                if (t is >= 0 and <= 1 && u is >= 0 and <= 1) buffer[n++] = t;
             }
+            var cuts = buffer[..n];
             cuts.Sort();
-            for (int k = 0; k + 1 < cuts.Count; k++)
+            for (int k = 0; k + 1 < cuts.Length; k++)
             {
                 if (cuts[k + 1] - cuts[k] < 1e-6f) continue;
                 if (StrictlyInside(b, p0 + d * ((cuts[k] + cuts[k + 1]) / 2))) return true;

@@ -29,6 +29,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private bool _dragging;
     private bool _scrolling;
     private bool _hasPrev;
+    private readonly Vector3[] _corners = new Vector3[4];
 
     public RectTransform? content { get; set; }
     public RectTransform? viewport { get; set; }
@@ -277,7 +278,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             _contentBounds = default;
             return;
         }
-        var corners = new Vector3[4];
+        var corners = _corners;
         content.GetWorldCorners(corners);
         var toView = view.worldToLocalMatrix;
         var a = Vector3.Transform(corners[0], toView);

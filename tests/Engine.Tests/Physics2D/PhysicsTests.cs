@@ -154,6 +154,28 @@ public class PhysicsTests : IDisposable
         Assert.Equal(touching, wide.IsTouching(small));
     }
 
+    private sealed class StayCounter : MonoBehaviour, ITriggerStay2DHandler
+    {
+        public int Stays;
+        public void OnTriggerStay2D(Collider2D other) => Stays++;
+    }
+
+    [Fact]
+    public void A_steady_world_of_triggers_allocates_nothing_per_fixed_step()
+    {
+        for (int i = 0; i < 6; i++) Add<BoxCollider2D>("box" + i, i * 3, 0).isTrigger = true;
+        var resting = Add<CircleCollider2D>("resting", 0.5f, 0);
+        var counter = resting.gameObject.AddComponent<StayCounter>();
+        Add<PolygonCollider2D>("poly", 20, 0).isTrigger = true;
+        _host.Step(2);
+        Assert.True(counter.Stays > 0);
+        var world = PhysicsWorld2D.Current!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) world.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counter.Stays > 100);
+    }
+
     [Fact]
     public void Triggers_are_left_out_of_queries_when_queries_do_not_hit_triggers()
     {

@@ -92,6 +92,16 @@ public class ScrollRectTests : CanvasFixture
     }
 
     [Fact]
+    public void A_resting_scroll_rect_allocates_nothing_per_frame()
+    {
+        Build(ScrollRect.MovementType.Elastic);
+        _scroll.LateUpdate();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _scroll.LateUpdate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_normalized_position_places_the_content_and_a_button_inside_gets_no_click_after_a_drag()
     {
         Build(ScrollRect.MovementType.Elastic);

@@ -97,6 +97,25 @@ public class ContentValidatorTests
                     """{"$type": "LevelRandomContainersPreset", "presetInfo": "presets/cafe", "groupsType": "FixedWordsCount", "fixedWordsCount": 2}""");
             },
             "data/levels/cafe.json", "presetInfo"),
+        Fault("a level list left null", r => WriteNew(Path.Combine(r, "data/levels/nulls.json"), """
+                {"$type": "LevelWords", "words": null}
+                """),
+            "data/levels/nulls.json", "words"),
+        Fault("a word term left null", r => Replace(Path.Combine(r, "data/words/Food/egg.json"), "\"Words/Food/egg\"", "null"),
+            "data/words/Food/egg.json", "wordTerm"),
+        Fault("a topic list left null", r => Replace(Path.Combine(r, "data/topics/Town.json"), "\"games\": []", "\"games\": null"),
+            "data/topics/Town.json", "games"),
+        Fault("an empty group", r => WriteNew(Path.Combine(r, "data/levels/g.json"), """
+                {"$type": "LevelWordGroups", "wordGroups": {"list": [null]}}
+                """),
+            "data/levels/g.json", "wordGroups.list[0]"),
+        Fault("a preset with an empty container entry", r =>
+            {
+                WriteNew(Path.Combine(r, "data/presets/cafe.json"), """{"containers": [null]}""");
+                WriteNew(Path.Combine(r, "data/levels/cafe.json"),
+                    """{"$type": "LevelRandomContainersPreset", "presetInfo": "presets/cafe", "groupsType": "FixedWordsCount", "fixedWordsCount": 2}""");
+            },
+            "data/presets/cafe.json", "containers[0]"),
         Fault("two words of one name", r => File.Copy(Path.Combine(r, "data/words/Fruit/apple.json"), Path.Combine(r, "data/words/Food/apple.json")),
             "data/words/Fruit/apple.json", null),
         Fault("malformed table row", r => Replace(Path.Combine(r, "localization/terms.json"),

@@ -184,6 +184,26 @@ public class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_button_whose_load_fails_is_unlocked_again()
+    {
+        StartInMenu();
+        var obj = new SceneObject("Broken link", true);
+        var button = obj.AddComponent<Engine.UI.Button>();
+        var extension = obj.AddComponent<SceneButtonExtension>();
+        extension._sceneField = new SceneField("Nowhere");
+        _f.Container.InjectSceneObject(obj);
+        _f.Host.Step();
+
+        button.onClick.Invoke();
+        Assert.False(button.interactable);
+        _f.Host.StepUntil(() => !_f.Loader.IsLoading && _f.Events.Count == 3);
+        _f.Host.Step();
+        Assert.Equal(MainMenuScene.Name, _f.ActiveScene);
+        Assert.True(obj.Exists());
+        Assert.True(button.interactable);
+    }
+
+    [Fact]
     public void A_failure_after_the_intermediate_scene_goes_back_to_the_old_scene()
     {
         SceneRegistry.Register("Intermediate", () => new EmptyScene());

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Reflection;
 using Engine.Content;
 using Engine.Localization;
 using Tiltwick.Configs.Lessons;
@@ -74,6 +76,9 @@ public sealed class ContentValidator
             }
         }
 
+        // an asset with a field left null is reported by that field and not checked further: the checks
+        // below read its fields
+        assets.RemoveAll(asset => !CheckNulls(asset));
         foreach (var asset in assets) Check(asset);
         CheckNames(assets);
         CheckPicturesCoverWords(assets);
@@ -120,6 +125,58 @@ public sealed class ContentValidator
                 break;
             case DateInfo date: CheckDate(date); break;
             case ScenesInfo scenes: CheckScenes(scenes); break;
+        }
+    }
+
+    private readonly NullabilityInfoContext _nullability = new();
+
+    /// <summary>
+    /// Reports every field of the asset, and of the plain objects and lists it holds, that is null where it is
+    /// declared to hold a value (a JSON null); references to other assets are checked as those assets.
+    /// True when there is none.
+    /// </summary>
+    private bool CheckNulls(ContentAsset asset)
+    {
+        int before = _problems.Count;
+        FindNulls(asset, asset, "", 0);
+        return _problems.Count == before;
+    }
+
+    private void FindNulls(ContentAsset asset, object value, string prefix, int depth)
+    {
+        if (depth > 8) return;
+        foreach (var field in value.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType.IsValueType || field.IsLiteral) continue;
+            var info = _nullability.Create(field);
+            string name = prefix + field.Name;
+            object? held = field.GetValue(value);
+            if (held == null)
+            {
+                if (info.ReadState == NullabilityState.NotNull) Report(asset, name, "is null");
+                continue;
+            }
+            if (held is ContentAsset or string) continue;
+            if (held is IList list)
+            {
+                var element = info.ElementType ?? (info.GenericTypeArguments.Length == 1 ? info.GenericTypeArguments[0] : null);
+                for (int i = 0; i < list.Count; i++)
+                {
+                    object? item = list[i];
+                    if (item == null)
+                    {
+                        // a missing asset reference is reported by the asset's own checks
+                        bool isAsset = element != null && typeof(ContentAsset).IsAssignableFrom(element.Type);
+                        if (!isAsset && element?.ReadState != NullabilityState.Nullable) Report(asset, $"{name}[{i}]", "is empty");
+                    }
+                    else if (item is not ContentAsset and not string && !item.GetType().IsValueType)
+                    {
+                        FindNulls(asset, item, $"{name}[{i}].", depth + 1);
+                    }
+                }
+                continue;
+            }
+            FindNulls(asset, held, name + ".", depth + 1);
         }
     }
 
@@ -230,6 +287,9 @@ public sealed class ContentValidator
             Report(level, "presetInfo", "is not set");
             return;
         }
+        // an empty container entry or a container left incomplete is reported with the preset or the container
+        if (level is LevelRandomContainersPreset { presetInfo: { } preset }
+            && (preset.containers == null || preset.containers.Any(c => c == null || c.words == null))) return;
         CheckEntries(level, "words", level.words);
         if (level.groupCount < 1)
         {
