@@ -32,6 +32,7 @@ public class EventSystem : MonoBehaviour
 
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<RaycastResult> _raycastResults = new();
+    private readonly List<BaseRaycaster> _modules = new();
     private SceneObject? _selected;
     private bool _selectionGuard;
     private BaseEventData? _baseEventData;
@@ -73,9 +74,13 @@ public class EventSystem : MonoBehaviour
         get
         {
             var runtime = EngineRuntime.Current;
-            return runtime?.GetService(() => new EventSystemDriver(runtime));
+            if (runtime == null) return null;
+            return runtime.TryGetService(out EventSystemDriver driver) ? driver : CreateDriver(runtime);
         }
     }
+
+    // kept apart so the lookup above allocates no closure
+    private static EventSystemDriver CreateDriver(EngineRuntime runtime) => runtime.GetService(() => new EventSystemDriver(runtime));
 
     protected internal override void OnEnable()
     {
@@ -116,11 +121,14 @@ public class EventSystem : MonoBehaviour
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> raycastResults)
     {
         raycastResults.Clear();
-        foreach (var module in BaseRaycaster.All.ToArray())
+        _modules.Clear();
+        _modules.AddRange(BaseRaycaster.All);
+        foreach (var module in _modules)
         {
             if (!module.isActiveAndEnabled) continue;
             module.Raycast(eventData, raycastResults);
         }
+        _modules.Clear();
         for (int i = 0; i < raycastResults.Count; i++)
         {
             var r = raycastResults[i];

@@ -50,9 +50,13 @@ public sealed class InputQueue
         get
         {
             var runtime = EngineRuntime.Current;
-            return runtime == null ? Detached : runtime.GetService(() => new InputQueue(runtime));
+            if (runtime == null) return Detached;
+            return runtime.TryGetService(out InputQueue queue) ? queue : Create(runtime);
         }
     }
+
+    // kept apart so the lookup above allocates no closure
+    private static InputQueue Create(EngineRuntime runtime) => runtime.GetService(() => new InputQueue(runtime));
 
     public void Enqueue(PointerInput input)
     {

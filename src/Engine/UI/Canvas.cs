@@ -17,6 +17,7 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
     private readonly VertexHelper _vh = new();
     private readonly List<TextRun> _runs = new();
     private readonly List<DrawVertex> _verts = new();
+    private readonly List<(Graphic graphic, float alpha, Rect? clip)> _graphics = new();
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
@@ -80,9 +81,13 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
         get
         {
             var runtime = EngineRuntime.Current;
-            return runtime?.GetService(() => new CanvasUpdater(runtime));
+            if (runtime == null) return null;
+            return runtime.TryGetService(out CanvasUpdater updater) ? updater : CreateUpdater(runtime);
         }
     }
+
+    // kept apart so the lookup above allocates no closure
+    private static CanvasUpdater CreateUpdater(EngineRuntime runtime) => runtime.GetService(() => new CanvasUpdater(runtime));
 
     /// <summary>Sizes a root canvas to the screen at its scale factor.</summary>
     internal void UpdateRootRect()
@@ -103,10 +108,12 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
     /// <summary>
     /// The graphics this canvas draws, in drawing order, with the alpha of their canvas groups and the clip of
     /// the masks above them (screen pixels). Nested canvases that override sorting are left to themselves.
+    /// The list is the canvas's own, refilled on every call.
     /// </summary>
     internal List<(Graphic graphic, float alpha, Rect? clip)> CollectGraphics()
     {
-        var list = new List<(Graphic, float, Rect?)>();
+        var list = _graphics;
+        list.Clear();
         Visit(transform, 1f, null, true);
         for (int i = 0; i < list.Count; i++) list[i].Item1.depth = i;
         return list;
@@ -124,9 +131,10 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
                 var r = mask.canvasRect;
                 clip = clip is { } c ? Intersect(c, r) : r;
             }
-            foreach (var comp in o.Components)
-                if (comp is Graphic g && g.isActiveAndEnabled) list.Add((g, alpha, clip));
-            foreach (var child in t.Children.ToArray()) Visit(child, alpha, clip, false);
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Graphic g && g.isActiveAndEnabled) list.Add((g, alpha, clip));
+            for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), alpha, clip, false);
         }
     }
 
@@ -162,12 +170,13 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
             if (_vh.currentIndexCount > 0)
             {
                 _verts.Clear();
-                foreach (var v in _vh.Vertices)
+                var vertices = _vh.Vertices;
+                for (int i = 0; i < vertices.Count; i++)
                 {
+                    var v = vertices[i];
                     _verts.Add(new DrawVertex(Vector3.Transform(v.Position, m), v.Uv, v.Color * tint));
                 }
-                var indices = _vh.Indices.ToArray();
-                list.AddTriangles(DrawKey.Sequential(serial++), g.mainTexture, g.material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_verts), indices);
+                list.AddTriangles(DrawKey.Sequential(serial++), g.mainTexture, g.material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_verts), _vh.IndexSpan);
             }
             _runs.Clear();
             g.PopulateText(_runs);

@@ -11,6 +11,7 @@ namespace Engine.UI;
 internal sealed class CanvasUpdater
 {
     public readonly List<Canvas> Canvases = new();
+    private readonly List<Canvas> _updating = new();
 
     public CanvasUpdater(EngineRuntime runtime)
     {
@@ -19,12 +20,15 @@ internal sealed class CanvasUpdater
 
     public void UpdateAll()
     {
-        foreach (var c in Canvases.ToArray())
+        _updating.Clear();
+        _updating.AddRange(Canvases); // a copy: layout may enable or disable canvases
+        foreach (var c in _updating)
         {
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             c.UpdateRootRect();
             Layout(c);
         }
+        _updating.Clear();
     }
 
     public void Layout(Canvas canvas) => LayoutRebuilder.Rebuild(canvas.transform);

@@ -104,8 +104,10 @@ public abstract class Graphic : Behaviour
         bool groupsChecked = false;
         for (Transform? t = transform; t != null; t = t.parent)
         {
-            foreach (var c in t.sceneObject.Components)
+            var components = t.sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is CanvasGroup g && g.isActiveAndEnabled && !groupsChecked)
                 {
                     if (!g.blocksRaycasts) return false;

@@ -10,6 +10,8 @@ namespace Engine.UI;
 /// </summary>
 public class GraphicRaycaster : BaseRaycaster
 {
+    private readonly List<Graphic> _hits = new();
+
     private Canvas? Canvas => GetComponent<Canvas>();
 
     public override int sortOrderPriority
@@ -29,7 +31,8 @@ public class GraphicRaycaster : BaseRaycaster
         var canvas = Canvas;
         if (canvas == null || !canvas.isActiveAndEnabled) return;
         var point = eventData.position;
-        var hits = new List<Graphic>();
+        var hits = _hits;
+        hits.Clear();
         foreach (var (g, _, _) in canvas.CollectGraphics())
         {
             if (!g.raycastTarget || !g.rectTransform.ContainsWorldPoint(new Vector3(point, 0))) continue;
@@ -50,5 +53,6 @@ public class GraphicRaycaster : BaseRaycaster
                 screenPosition = point,
             });
         }
+        hits.Clear();
     }
 }

@@ -15,6 +15,6 @@ public static class LayoutRebuilder
         if (fitter != null && fitter.isActiveAndEnabled) fitter.SetLayout();
         var group = o.GetComponent<LayoutGroup>();
         if (group != null && group.isActiveAndEnabled) group.SetLayout();
-        foreach (var child in t.Children.ToArray()) Rebuild(child);
+        for (int i = 0; i < t.childCount; i++) Rebuild(t.GetChild(i));
     }
 }

@@ -7,6 +7,8 @@ namespace Engine.UI;
 /// <summary>Clips the graphics below it to its own rectangle, for drawing and for the pointer.</summary>
 public class RectMask2D : Behaviour, ICanvasRaycastFilter
 {
+    private readonly Vector3[] _corners = new Vector3[4];
+
     /// <summary>The rectangle in canvas (screen pixel) space.</summary>
     public Rect canvasRect
     {
@@ -14,7 +16,7 @@ public class RectMask2D : Behaviour, ICanvasRaycastFilter
         {
             var rt = rectTransform;
             if (rt == null) return new Rect(0, 0, 0, 0);
-            var corners = new Vector3[4];
+            var corners = _corners;
             rt.GetWorldCorners(corners);
             return Rect.MinMaxRect(
                 MathF.Min(corners[0].X, corners[2].X), MathF.Min(corners[0].Y, corners[2].Y),

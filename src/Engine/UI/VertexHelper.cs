@@ -15,6 +15,9 @@ public sealed class VertexHelper
     public IReadOnlyList<DrawVertex> Vertices => _vertices;
     public IReadOnlyList<int> Indices => _indices;
 
+    /// <summary>The indices as they stand, valid until the helper changes.</summary>
+    internal ReadOnlySpan<int> IndexSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_indices);
+
     public void Clear()
     {
         _vertices.Clear();

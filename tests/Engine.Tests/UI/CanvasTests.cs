@@ -98,6 +98,24 @@ public class CanvasTests : CanvasFixture
     }
 
     [Fact]
+    public void Raycasting_a_resting_pointer_over_a_steady_canvas_allocates_nothing()
+    {
+        var panel = Element("panel", Canvas.transform, new Vector2(500, 500), new Vector2(400, 400));
+        panel.AddComponent<Image>();
+        panel.AddComponent<RectMask2D>();
+        panel.AddComponent<CanvasGroup>();
+        for (int i = 0; i < 5; i++) MakeButton("b" + i, panel.transform, new Vector2(200 + i * 5, 200), new Vector2(100, 100));
+        Frame();
+        var data = new PointerEventData(Events) { position = new Vector2(500, 500) };
+        var results = new List<RaycastResult>();
+        Events.RaycastAll(data, results);
+        Assert.Equal(6, results.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Events.RaycastAll(data, results);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_canvas_ranks_above_the_world_under_it()
     {
         var cam = new SceneObject("Camera") { tag = "MainCamera" };
@@ -146,6 +164,26 @@ public class CanvasTests : CanvasFixture
         Frame(10);
         Assert.Equal(new[] { "b" }, _clicks);
         Assert.Same(button.gameObject, Events.currentSelectedGameObject); // a press selects
+    }
+
+    [Fact]
+    public void Laying_out_and_drawing_a_steady_canvas_of_images_allocates_nothing()
+    {
+        var panel = Element("panel", Canvas.transform, new Vector2(500, 500), new Vector2(400, 400));
+        panel.AddComponent<Image>();
+        for (int i = 0; i < 5; i++) Add<Image>("i" + i, panel.transform, new Vector2(50 + i * 60, 200), new Vector2(50, 50));
+        var list = new DrawList();
+        Canvas.Emit(list);
+        Canvas.ForceUpdateCanvases();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            list.Clear();
+            Canvas.ForceUpdateCanvases();
+            Canvas.Emit(list);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6, list.Items.Count);
     }
 
     [Fact]
