@@ -121,6 +121,35 @@ public class LifecycleTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_destroy_listener_that_throws_is_logged_and_every_due_object_is_still_destroyed()
+    {
+        var logged = new List<string>();
+        void Listen(LogLevel l, string m) => logged.Add(m);
+        void Fail(Component c) => throw new InvalidOperationException("listener failed");
+        Log.MessageLogged += Listen;
+        _host.Runtime.World.ComponentDestroyed += Fail;
+        try
+        {
+            var first = new SceneObject("first");
+            first.AddComponent<Recorder>().label = "first";
+            var second = new SceneObject("second");
+            second.AddComponent<Recorder>().label = "second";
+            EngineObject.Destroy(first);
+            EngineObject.Destroy(second);
+            _host.Step();
+            Assert.False(first.Exists());
+            Assert.False(second.Exists());
+            Assert.Contains("second.OnDestroy", Recorder.Calls);
+            Assert.Contains(logged, m => m.Contains("listener failed"));
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+            _host.Runtime.World.ComponentDestroyed -= Fail;
+        }
+    }
+
     private sealed class Throws : MonoBehaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");

@@ -307,7 +307,8 @@ public sealed class World
             _deferred.Remove(b);
         }
         c.IsDestroyed = true;
-        ComponentDestroyed?.Invoke(c);
+        // a listener that throws must not leave the rest of the tree (or the other due objects) alive
+        if (ComponentDestroyed != null) SafeCall(() => ComponentDestroyed?.Invoke(c), c, "Destroy notification");
     }
 
     /// <summary>Raised as each component is destroyed (tween and physics layers drop their references).</summary>
