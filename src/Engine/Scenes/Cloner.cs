@@ -136,9 +136,17 @@ internal static class Cloner
         }
     }
 
+    /// <summary>The class or one of its bases is marked serializable (the mark itself is not inherited).</summary>
+    private static bool MarkedSerializable(Type t)
+    {
+        for (var b = t; b != null && b != typeof(object); b = b.BaseType)
+            if (b.IsDefined(typeof(SerializableAttribute), false)) return true;
+        return false;
+    }
+
     /// <summary>A game class marked serializable (not an engine object, a data asset or a library type).</summary>
     private static bool IsPlainSerializable(Type t) =>
-        t.IsClass && t.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(t)
+        t.IsClass && MarkedSerializable(t) && !typeof(Delegate).IsAssignableFrom(t)
         && !typeof(EngineObject).IsAssignableFrom(t) && !typeof(Content.ContentAsset).IsAssignableFrom(t)
         && t.Assembly != typeof(object).Assembly && !(t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
 }

@@ -5,7 +5,9 @@ namespace Engine.UI;
 /// <summary>
 /// A list of listeners raised in the order they were added. Listeners added or removed while the event is
 /// raised take effect from the next raise; a listener that throws is logged and the others still run.
+/// A copy of its component (Instantiate) gets its own list, starting with the listeners the original had.
 /// </summary>
+[Serializable]
 public class UIEvent
 {
     private readonly List<Action> _listeners = new();
@@ -33,6 +35,7 @@ public class UIEvent
 }
 
 /// <summary>A listener list whose listeners receive a value; see <see cref="UIEvent"/>.</summary>
+[Serializable]
 public class UIEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();

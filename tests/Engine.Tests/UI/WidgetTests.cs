@@ -191,4 +191,20 @@ public class WidgetTests : CanvasFixture
         Assert.Equal(130, corners[0].Y, 2);
         Assert.Equal(130 + 3 * 64, corners[1].Y, 2);
     }
+
+    [Fact]
+    public void A_copied_button_has_its_own_click_listeners()
+    {
+        var template = new SceneObject("template", true).AddComponent<Button>();
+        var log = new List<string>();
+        template.onClick.AddListener(() => log.Add("template"));
+        var copy = EngineObject.Instantiate(template);
+        copy.onClick.AddListener(() => log.Add("copy"));
+
+        template.onClick.Invoke();
+        Assert.Equal(new[] { "template" }, log);
+        log.Clear();
+        copy.onClick.Invoke();
+        Assert.Equal(new[] { "template", "copy" }, log); // it starts with what the original had, like a copied editor listener
+    }
 }
