@@ -9,7 +9,7 @@ if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
     echo "Installing xvfb and xauth for the play tests..."
     export DEBIAN_FRONTEND=noninteractive
     apt-get update -qq || exit 1
-    apt-get install -y -qq --no-install-recommends xvfb xauth >/dev/null || exit 1
+    apt-get install -y -qq --no-install-recommends xvfb xauth libgl1-mesa-dri libglx-mesa0 >/dev/null || exit 1
   else
     echo "The play tests need a display: run from a desktop session, or install xvfb and xauth (sudo apt-get install xvfb xauth)." >&2
     exit 1
