@@ -30,6 +30,10 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new();
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private RenderFrame? _pending;
+    // reused every frame, so drawing a steady scene allocates nothing
+    private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[4];
+    private static readonly int[] ClearIndices = { 0, 1, 2, 0, 2, 3 };
+    private int[] _localIndices = new int[4096];
 
     public MonoGameGraphics(GraphicsDevice device, FontStashMeasurer fonts)
     {
@@ -83,13 +87,11 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private void DrawClear(Color c, XRect view)
     {
         // a full-view quad keeps the letterbox bars untouched (a device clear would fill them)
-        var v = new[]
-        {
-            new VertexPositionColorTexture(new XVector3(-1, -1, 0.5f), ToX(c), XVector2.Zero),
-            new VertexPositionColorTexture(new XVector3(-1, 1, 0.5f), ToX(c), XVector2.Zero),
-            new VertexPositionColorTexture(new XVector3(1, 1, 0.5f), ToX(c), XVector2.Zero),
-            new VertexPositionColorTexture(new XVector3(1, -1, 0.5f), ToX(c), XVector2.Zero),
-        };
+        var x = ToX(c);
+        _clearQuad[0] = new VertexPositionColorTexture(new XVector3(-1, -1, 0.5f), x, XVector2.Zero);
+        _clearQuad[1] = new VertexPositionColorTexture(new XVector3(-1, 1, 0.5f), x, XVector2.Zero);
+        _clearQuad[2] = new VertexPositionColorTexture(new XVector3(1, 1, 0.5f), x, XVector2.Zero);
+        _clearQuad[3] = new VertexPositionColorTexture(new XVector3(1, -1, 0.5f), x, XVector2.Zero);
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;
         _effect.Projection = XMatrix.Identity;
@@ -98,7 +100,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.CurrentTechnique.Passes[0].Apply();
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, v, 0, 4, new[] { 0, 1, 2, 0, 2, 3 }, 0, 2);
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _clearQuad, 0, 4, ClearIndices, 0, 2);
     }
 
     private void DrawPass(RenderPass pass, XRect view)
@@ -112,7 +114,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             var v = list.Vertices[i];
             _vertices[i] = new VertexPositionColorTexture(new XVector3(v.Position.X, v.Position.Y, v.Position.Z), ToX(v.Color), new XVector2(v.Uv.X, 1f - v.Uv.Y));
         }
-        var indices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Indices).ToArray();
+        var indices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Indices);
         foreach (var item in list.Items)
         {
             var clip = item.Clip is Rect r ? ToPixels(r, pass.ToClip, view) : view;
@@ -149,7 +151,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         }
     }
 
-    private void DrawIndexed(int[] indices, int first, int count)
+    private void DrawIndexed(ReadOnlySpan<int> indices, int first, int count)
     {
         int min = int.MaxValue, max = -1;
         for (int i = first; i < first + count; i++)
@@ -158,9 +160,9 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             max = Math.Max(max, indices[i]);
         }
         if (max < 0) return;
-        var local = new int[count];
-        for (int i = 0; i < count; i++) local[i] = indices[first + i] - min;
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, min, max - min + 1, local, 0, count / 3);
+        if (_localIndices.Length < count) _localIndices = new int[Math.Max(count, _localIndices.Length * 2)];
+        for (int i = 0; i < count; i++) _localIndices[i] = indices[first + i] - min;
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, min, max - min + 1, _localIndices, 0, count / 3);
     }
 
     private void DrawText(in TextSegment s, System.Numerics.Matrix4x4 toClip, XRect view, XRect clip)
