@@ -37,7 +37,7 @@ public sealed class SettingsStore
         {
             Log.Error($"[SettingsStore] {path} is unreadable ({e.Message}); starting with empty settings");
             try { File.Move(path, path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"), true); }
-            catch (IOException) { }
+            catch (IOException moveError) { Log.Error($"[SettingsStore] cannot move {path} aside: {moveError.Message}"); }
             return new JsonObject();
         }
     }
@@ -65,15 +65,18 @@ public sealed class SettingsStore
     public void SetFloat(string key, float value) => _values[key] = value;
     public void DeleteKey(string key) => _values.Remove(key);
 
-    public void Save()
+    /// <summary>Writes the file; false (logged) when it could not be written, so callers that must know can tell.</summary>
+    public bool Save()
     {
         try
         {
             AtomicFile.WriteAllText(_path, _values.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[SettingsStore] cannot write {_path}: {e.Message}");
+            return false;
         }
     }
 }

@@ -239,6 +239,23 @@ public class SaveDumpTests
     }
 
     [Fact]
+    public void A_settings_store_that_cannot_be_written_fails_the_write_instead_of_reporting_success()
+    {
+        // the store's file path is an existing folder, so the file can never be written
+        string dir = Directory.CreateTempSubdirectory("tiltwick-prefs-").FullName;
+        try
+        {
+            var prefs = new PrefsStorage(new Engine.Platform.SettingsStore(dir));
+            var e = Assert.Throws<IOException>(() => prefs.Write("UserData", "abc="));
+            Assert.Contains("'UserData' was not saved", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void The_settings_store_backend_keeps_texts_under_keys()
     {
         string path = Path.Combine(Path.GetTempPath(), "tiltwick-prefs-" + Guid.NewGuid().ToString("N") + ".json");

@@ -20,7 +20,7 @@ public sealed class PrefsStorage : IStorage
     public void Write(string file, string value)
     {
         Store.SetString(file, value);
-        Store.Save();
+        if (!Store.Save()) throw new IOException($"The settings store could not be written, so '{file}' was not saved.");
     }
 
     public void Delete(string file)
