@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltwick.Utils;
+using Lark;
 
 namespace Tiltwick.Tests.Kit;
 
