@@ -49,7 +49,7 @@ public sealed class ContentDatabase
         o.Converters.Add(new JsonStringEnumConverter(allowIntegerValues: true));
         o.TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver
         {
-            Modifiers = { AssetReferenceConverterFactory.UseReferencesForAssetFields },
+            Modifiers = { DataFields.IncludeInternalFields, AssetReferenceConverterFactory.UseReferencesForAssetFields },
         };
         return o;
     }

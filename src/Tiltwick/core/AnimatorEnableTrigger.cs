@@ -6,7 +6,7 @@ namespace Lark.Core;
 /// <summary>Enables the object's animator while this component is enabled.</summary>
 public class AnimatorEnableTrigger : MonoBehaviour
 {
-    public Animator? _animator;
+    internal Animator? _animator;
 
     protected override void Awake() => _animator = GetComponent<Animator>();
 

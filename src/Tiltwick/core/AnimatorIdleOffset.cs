@@ -6,9 +6,9 @@ namespace Lark.Core;
 /// <summary>Sets the animator's idle-cycle offset parameter when the object wakes.</summary>
 public class AnimatorIdleOffset : MonoBehaviour
 {
-    public Animator? _animator;
-    public string _idleCycleOffsetParameter = "IdleCycleOffset";
-    public float _idleCycleOffset;
+    internal Animator? _animator;
+    internal string _idleCycleOffsetParameter = "IdleCycleOffset";
+    internal float _idleCycleOffset;
 
     protected override void Awake() => (_animator ?? GetComponent<Animator>())?.SetFloat(_idleCycleOffsetParameter, _idleCycleOffset);
 }

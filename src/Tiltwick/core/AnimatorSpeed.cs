@@ -6,7 +6,7 @@ namespace Lark.Core;
 /// <summary>Sets the animator's playback speed when the object wakes.</summary>
 public class AnimatorSpeed : MonoBehaviour
 {
-    public float _speed = 1f;
+    internal float _speed = 1f;
 
     protected override void Awake()
     {

@@ -6,9 +6,9 @@ namespace Lark.Core;
 /// <summary>Gives each animator of the list its own random idle-cycle offset when it starts.</summary>
 public class AnimatorsRandomIdleOffset : MonoBehaviour
 {
-    public Animator[] _animators = Array.Empty<Animator>();
-    public string _idleCycleOffsetParameter = "IdleCycleOffset";
-    public RangeFloat _idleCycleOffset = new(0f, 1f);
+    internal Animator[] _animators = Array.Empty<Animator>();
+    internal string _idleCycleOffsetParameter = "IdleCycleOffset";
+    internal RangeFloat _idleCycleOffset = new(0f, 1f);
 
     protected override void Start()
     {

@@ -7,9 +7,9 @@ namespace Lark.Core;
 /// <summary>A two-state animator switch driven by one bool parameter.</summary>
 public class BoolAnimator : MonoBehaviour
 {
-    public string _boolParameter = "Visible";
-    public string _trueState = "Visible";
-    public string _falseState = "Hidden";
+    internal string _boolParameter = "Visible";
+    internal string _trueState = "Visible";
+    internal string _falseState = "Hidden";
 
     public Animator animator => GetComponent<Animator>() ?? throw new InvalidOperationException($"{name} has no animator.");
 

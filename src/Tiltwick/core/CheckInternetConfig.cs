@@ -5,8 +5,8 @@ namespace Lark.Core;
 /// <summary>The internet check's test address template ("{0}" takes a tick count) and its time-out in seconds.</summary>
 public class CheckInternetConfig : Engine.Content.ContentAsset
 {
-    public string _checkInternetUrl = "https://example.com/?ticks={0}";
-    public int _checkInternetTimeout = 5;
+    internal string _checkInternetUrl = "https://example.com/?ticks={0}";
+    internal int _checkInternetTimeout = 5;
 
     public Task<bool> CheckInternet() => InternetReachability.HasInternetAccess(FormatTestInternetUrl(), _checkInternetTimeout);
 

@@ -6,7 +6,7 @@ namespace Lark.Core;
 /// <summary>Enables the 2D colliders of the object and its active children with itself, and disables them with it.</summary>
 public class Collider2DGroup : MonoBehaviour
 {
-    public List<Collider2D> _childs = new();
+    internal List<Collider2D> _childs = new();
 
     protected override void OnEnable()
     {

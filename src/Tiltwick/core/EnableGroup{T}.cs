@@ -8,7 +8,7 @@ namespace Lark.Core;
 /// </summary>
 public abstract class EnableGroup<T> : MonoBehaviour where T : Behaviour
 {
-    public List<T> _childs = new();
+    internal List<T> _childs = new();
 
     protected override void Awake()
     {

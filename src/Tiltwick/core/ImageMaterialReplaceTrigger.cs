@@ -7,9 +7,9 @@ namespace Lark.Core;
 /// <summary>Gives the object's image another material while enabled, and its own back when disabled.</summary>
 public class ImageMaterialReplaceTrigger : MonoBehaviour
 {
-    public Material? _replace;
-    public Image? _image;
-    public Material? _origin;
+    internal Material? _replace;
+    internal Image? _image;
+    internal Material? _origin;
 
     protected override void Awake()
     {

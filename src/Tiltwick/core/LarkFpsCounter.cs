@@ -8,10 +8,10 @@ namespace Lark.Core;
 /// <summary>Shows the average frame rate over windows of <see cref="_framesCount"/> frames, in unscaled time.</summary>
 public class LarkFpsCounter : MonoBehaviour
 {
-    public int _framesCount = 10;
-    public Text? _text;
-    public int _frameCounter;
-    public float _timer;
+    internal int _framesCount = 10;
+    internal Text? _text;
+    internal int _frameCounter;
+    internal float _timer;
 
     protected override void Awake() => _text = GetComponent<Text>();
 

@@ -6,8 +6,8 @@ namespace Lark.Core;
 /// <summary>Plays the first particle system of the object or its children while enabled; disabling stops its emission.</summary>
 public class ParticlesTrigger : MonoBehaviour
 {
-    public ParticleSystem? _particleSystem;
-    public bool _isValid;
+    internal ParticleSystem? _particleSystem;
+    internal bool _isValid;
 
     protected override void Awake()
     {

@@ -12,15 +12,15 @@ namespace Lark.Core;
 /// </summary>
 public class ParticlesTriggerByCanvas : MonoBehaviour
 {
-    public float _alphaCutOff = 0.5f;
-    public bool _blendMaterial;
-    public string _colorPropertyName = "_Color";
-    public ParticleSystem? _particleSystem;
-    public List<Renderer> _renderers = new();
-    public Canvas[] _parentCanvases = Array.Empty<Canvas>();
-    public CanvasGroup[] _parentGroups = Array.Empty<CanvasGroup>();
-    public bool _isValid;
-    public bool _areParticlesEnabled;
+    internal float _alphaCutOff = 0.5f;
+    internal bool _blendMaterial;
+    internal string _colorPropertyName = "_Color";
+    internal ParticleSystem? _particleSystem;
+    internal List<Renderer> _renderers = new();
+    internal Canvas[] _parentCanvases = Array.Empty<Canvas>();
+    internal CanvasGroup[] _parentGroups = Array.Empty<CanvasGroup>();
+    internal bool _isValid;
+    internal bool _areParticlesEnabled;
 
     protected override void Awake()
     {

@@ -6,7 +6,7 @@ namespace Lark.Core;
 /// <summary>Sets the animator's playback speed to a random value of the range when the object wakes.</summary>
 public class RandomAnimatorSpeed : MonoBehaviour
 {
-    public RangeFloat _speed = new(0.75f, 1.25f);
+    internal RangeFloat _speed = new(0.75f, 1.25f);
 
     protected override void Awake()
     {

@@ -6,8 +6,8 @@ namespace Lark.Core;
 [Serializable]
 public struct RangeFloat
 {
-    public float min;
-    public float max;
+    internal float min;
+    internal float max;
 
     public RangeFloat(float min, float max)
     {

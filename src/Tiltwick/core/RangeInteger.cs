@@ -6,8 +6,8 @@ namespace Lark.Core;
 [Serializable]
 public struct RangeInteger
 {
-    public int min;
-    public int max;
+    internal int min;
+    internal int max;
 
     public RangeInteger(int min, int max)
     {

@@ -5,10 +5,10 @@ namespace Lark.Core;
 /// <summary>Each late update, gives the duplicates the width and/or height of the origin's rectangle.</summary>
 public class RectTransformDuplicate : MonoBehaviour
 {
-    public RectTransform? _origin;
-    public RectTransform[]? _duplicates;
-    public bool _applyWidth = true;
-    public bool _applyHeight = true;
+    internal RectTransform? _origin;
+    internal RectTransform[]? _duplicates;
+    internal bool _applyWidth = true;
+    internal bool _applyHeight = true;
 
     protected override void LateUpdate() => Apply();
 

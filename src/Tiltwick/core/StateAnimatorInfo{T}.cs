@@ -4,9 +4,9 @@ namespace Lark.Core;
 [Serializable]
 public abstract class StateAnimatorInfo<T>
 {
-    public T _state = default!;
-    public string _stateName = string.Empty;
-    public int _stateIndex;
+    internal T _state = default!;
+    internal string _stateName = string.Empty;
+    internal int _stateIndex;
 
     public T state => _state;
 

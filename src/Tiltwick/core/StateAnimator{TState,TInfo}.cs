@@ -9,8 +9,8 @@ namespace Lark.Core;
 /// </summary>
 public abstract class StateAnimator<TState, TInfo> : MonoBehaviour where TInfo : StateAnimatorInfo<TState>
 {
-    public string _stateIndexParam = "StateIndex";
-    public TInfo[] _stateInfos = Array.Empty<TInfo>();
+    internal string _stateIndexParam = "StateIndex";
+    internal TInfo[] _stateInfos = Array.Empty<TInfo>();
 
     public event StateChangedEvent<TState>? stateChanged;
 

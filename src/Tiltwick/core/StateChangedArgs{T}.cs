@@ -2,7 +2,7 @@ namespace Lark.Core;
 
 public struct StateChangedArgs<T>
 {
-    public T state;
+    internal T state;
 
     public StateChangedArgs(T state) => this.state = state;
 }

@@ -6,7 +6,7 @@ namespace Lark.Core;
 /// <summary>An animator driven by one integer parameter; <see cref="stateIndexChanged"/> is raised when the value changes.</summary>
 public class StateIndexAnimator : MonoBehaviour
 {
-    public string _stateIndexParam = "StateIndex";
+    internal string _stateIndexParam = "StateIndex";
 
     public event StateIndexChangedEvent? stateIndexChanged;
 

@@ -2,7 +2,7 @@ namespace Lark.Core;
 
 public struct StateIndexChangedArgs
 {
-    public int stateIndex;
+    internal int stateIndex;
 
     public StateIndexChangedArgs(int stateIndex) => this.stateIndex = stateIndex;
 }

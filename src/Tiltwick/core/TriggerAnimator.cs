@@ -7,8 +7,8 @@ namespace Lark.Core;
 /// <summary>Fires an animator trigger; <see cref="RunAsync"/> also waits until the named state has played and been left.</summary>
 public class TriggerAnimator : MonoBehaviour
 {
-    public string _trigger = "Run";
-    public string _stateName = "Run";
+    internal string _trigger = "Run";
+    internal string _stateName = "Run";
 
     private Animator Animator => GetComponent<Animator>() ?? throw new InvalidOperationException($"{name} has no animator.");
 

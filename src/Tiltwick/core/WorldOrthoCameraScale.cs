@@ -12,10 +12,10 @@ namespace Lark.Core;
 /// </summary>
 public class WorldOrthoCameraScale : MonoBehaviour
 {
-    public Vector2 _referenceHeightAspect = new(4, 3);
-    public Vector2 _referenceWidthAspect = new(16, 9);
-    public RangeFloat _orthographicSizeRange = new(10.24f, 7.68f);
-    public Vector2 _maxRect = new(40.5f, 20.5f);
+    internal Vector2 _referenceHeightAspect = new(4, 3);
+    internal Vector2 _referenceWidthAspect = new(16, 9);
+    internal RangeFloat _orthographicSizeRange = new(10.24f, 7.68f);
+    internal Vector2 _maxRect = new(40.5f, 20.5f);
 
     protected override void LateUpdate()
     {

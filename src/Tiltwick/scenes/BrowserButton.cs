@@ -6,7 +6,7 @@ namespace Tiltwick.Scenes;
 /// <summary>A tap target of the content browser: a box collider on the object and a click action.</summary>
 public sealed class BrowserButton : MonoBehaviour, IPointerClickHandler
 {
-    public Action? onClick;
+    internal Action? onClick;
 
     public void OnPointerClick(PointerEventData eventData) => onClick?.Invoke();
 }

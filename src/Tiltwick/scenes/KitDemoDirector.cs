@@ -13,9 +13,9 @@ namespace Tiltwick.Scenes;
 /// </summary>
 public class KitDemoDirector : MonoBehaviour
 {
-    public OrthographicCameraMover? cameraMover;
-    public ScrollRect2D? list;
-    public float flickAt = 4.6f;
+    internal OrthographicCameraMover? cameraMover;
+    internal ScrollRect2D? list;
+    internal float flickAt = 4.6f;
     private Sequence? _show;
     private float _flickTime = -1f;
 

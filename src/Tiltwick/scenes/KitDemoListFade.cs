@@ -7,8 +7,8 @@ namespace Tiltwick.Scenes;
 /// <summary>Fades the kit demo's list items out as they leave the viewport (world sprites have no clipping).</summary>
 public class KitDemoListFade : MonoBehaviour
 {
-    public RectTransform? viewport;
-    public float fadeDistance = 0.6f;
+    internal RectTransform? viewport;
+    internal float fadeDistance = 0.6f;
 
     protected override void LateUpdate()
     {

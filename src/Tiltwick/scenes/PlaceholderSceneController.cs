@@ -6,7 +6,7 @@ namespace Tiltwick.Scenes;
 /// <summary>The controller of a placeholder scene: it only reports its two steps.</summary>
 public sealed class PlaceholderSceneController : SceneCore
 {
-    public string sceneName = "";
+    internal string sceneName = "";
 
     protected override void OnInitialize() => DebuggingController.Log($"[{sceneName}] initialised");
 

@@ -6,8 +6,8 @@ namespace Tiltwick.Scenes;
 /// <summary>Plays the demo puppet: idle looping on track 0, and a wave on track 1 every few seconds.</summary>
 public sealed class PuppetDirector : MonoBehaviour
 {
-    public SkeletonAnimation skeleton = null!;
-    public float wavePause = 1.5f;
+    internal SkeletonAnimation skeleton = null!;
+    internal float wavePause = 1.5f;
 
     protected override void Start()
     {

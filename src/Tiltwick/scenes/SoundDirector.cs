@@ -11,11 +11,11 @@ namespace Tiltwick.Scenes;
 /// </summary>
 public sealed class SoundDirector : MonoBehaviour
 {
-    public AudioMixer mixer = null!;
-    public AudioSource music = null!;
-    public AudioSource effects = null!;
-    public AudioClip? pop;
-    public TextRenderer? label;
+    internal AudioMixer mixer = null!;
+    internal AudioSource music = null!;
+    internal AudioSource effects = null!;
+    internal AudioClip? pop;
+    internal TextRenderer? label;
     private float _popTimer;
     private float _snapshotTimer;
     private bool _muted;

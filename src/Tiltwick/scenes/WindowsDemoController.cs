@@ -22,12 +22,12 @@ namespace Tiltwick.Scenes;
 /// </summary>
 public sealed class WindowsDemoController : MonoBehaviour
 {
-    public Text? stepText;
-    public Text? answerText;
-    public Text? audioText;
-    public LanguageSelector? selector;
-    public WindowBase? firstWindow;
-    public WindowBase? secondWindow;
+    internal Text? stepText;
+    internal Text? answerText;
+    internal Text? audioText;
+    internal LanguageSelector? selector;
+    internal WindowBase? firstWindow;
+    internal WindowBase? secondWindow;
 
     [Inject] private WindowControllerBase? _windows = null;
     [Inject] private PopupController? _popups = null;

@@ -3,7 +3,7 @@ namespace Lark.Core.App;
 /// <summary>The application identifier (reversed-domain form), an editor value.</summary>
 public class AppBundleIdConfig : Engine.Content.ContentAsset
 {
-    public string _bundleId = "com.tiltwick.game";
+    internal string _bundleId = "com.tiltwick.game";
 
     public string bundleId => _bundleId;
 

@@ -16,11 +16,11 @@ public class BuildInfo : Engine.Content.ContentAsset
         ["APP_STORE"] = BuildStore.AppStore,
     };
 
-    public int major = 1;
-    public int minor;
-    public int internalBuildIndex;
-    public BuildType buildType = BuildType.Release;
-    public BuildStore BuildStore = BuildStore.Unknown;
+    internal int major = 1;
+    internal int minor;
+    internal int internalBuildIndex;
+    internal BuildType buildType = BuildType.Release;
+    internal BuildStore BuildStore = BuildStore.Unknown;
     private string? _configurationName;
 
     /// <summary>Stores the name; a known configuration name also sets <see cref="BuildStore"/>.</summary>

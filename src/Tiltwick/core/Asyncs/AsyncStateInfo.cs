@@ -3,6 +3,6 @@ namespace Lark.Core.Asyncs;
 /// <summary>Handed to a polled callback each update: set <see cref="IsComplete"/> to end the wait.</summary>
 public class AsyncStateInfo
 {
-    public bool IsComplete;
-    public bool IsTerminated;
+    internal bool IsComplete;
+    internal bool IsTerminated;
 }

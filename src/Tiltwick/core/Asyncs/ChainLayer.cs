@@ -8,7 +8,7 @@ public class ChainLayer
 {
     private int _chainsCount;
 
-    public bool paused;
+    internal bool paused;
 
     public event Action? OnStart;
 

@@ -3,8 +3,8 @@ namespace Lark.Core.Asyncs;
 /// <summary>One contender of <c>PromiseAny</c>: its function and a token of its own.</summary>
 public readonly struct PromiseAnyItem
 {
-    public readonly Func<Promise> Promise;
-    public readonly PromiseCancellationToken Cancellation;
+    internal readonly Func<Promise> Promise;
+    internal readonly PromiseCancellationToken Cancellation;
 
     public PromiseAnyItem(Func<Promise> promise)
     {

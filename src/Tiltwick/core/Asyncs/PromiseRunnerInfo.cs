@@ -5,10 +5,10 @@ namespace Lark.Core.Asyncs;
 /// <summary>One run of the proxy runner, with a token of its own.</summary>
 public readonly struct PromiseRunnerInfo
 {
-    public readonly Component Component;
-    public readonly Promise Promise;
-    public readonly Func<Promise> Func;
-    public readonly PromiseCancellationToken CancellationToken;
+    internal readonly Component Component;
+    internal readonly Promise Promise;
+    internal readonly Func<Promise> Func;
+    internal readonly PromiseCancellationToken CancellationToken;
 
     public PromiseRunnerInfo(Component component, Promise promise, Func<Promise> func, PromiseCancellationToken token)
     {

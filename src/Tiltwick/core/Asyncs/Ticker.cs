@@ -6,8 +6,8 @@ namespace Lark.Core.Asyncs;
 /// </summary>
 public class Ticker
 {
-    public float timeout = 1f;
-    public bool enabled = true;
+    internal float timeout = 1f;
+    internal bool enabled = true;
     private float _time = -1f;
     private bool _started;
     private bool _complete;

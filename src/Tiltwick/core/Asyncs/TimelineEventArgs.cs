@@ -2,6 +2,6 @@ namespace Lark.Core.Asyncs;
 
 public struct TimelineEventArgs
 {
-    public float time;
-    public float dt;
+    internal float time;
+    internal float dt;
 }

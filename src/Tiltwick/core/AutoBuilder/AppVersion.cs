@@ -5,9 +5,9 @@ namespace AutoBuilder;
 /// <summary>The version the build tools stamp into a build.</summary>
 public class AppVersion
 {
-    public int baseBuildNumber;
-    public int major = 1;
-    public int minor;
+    internal int baseBuildNumber;
+    internal int major = 1;
+    internal int minor;
 
     public string GetVersionName() => string.Format(CultureInfo.InvariantCulture, "{0}.{1}", major, minor);
 }

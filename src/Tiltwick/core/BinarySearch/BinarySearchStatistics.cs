@@ -3,8 +3,8 @@ namespace Lark.Core.BinarySearch;
 /// <summary>Counters of the last query: every node visited, and the entries added to the result.</summary>
 public class BinarySearchStatistics
 {
-    public int entriesIterations;
-    public int nodesIterations;
+    internal int entriesIterations;
+    internal int nodesIterations;
 
     public void ReportNodeIteration() => nodesIterations++;
 

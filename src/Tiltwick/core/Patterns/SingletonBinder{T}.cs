@@ -8,7 +8,7 @@ namespace Lark.Core.Patterns;
 /// </summary>
 public class SingletonBinder<T> : MonoBehaviour where T : Component
 {
-    public T? _prototype;
+    internal T? _prototype;
 
     public T instance => SingletonInstance<T>.GetOrCreate(_prototype, null);
 }
@@ -16,8 +16,8 @@ public class SingletonBinder<T> : MonoBehaviour where T : Component
 /// <summary>A <see cref="SingletonBinder{T}"/> whose new instance receives <see cref="_args"/>.</summary>
 public class SingletonBinder<T, TArgs> : MonoBehaviour where T : Component
 {
-    public T? _prototype;
-    public TArgs _args = default!;
+    internal T? _prototype;
+    internal TArgs _args = default!;
 
     public T instance => SingletonInstance<T>.GetOrCreate(_prototype, created =>
     {

@@ -8,9 +8,9 @@ namespace Tiltwick;
 /// <summary>The game's own camera scaler: the same size rule as the framework's, without the editor preview.</summary>
 public class WorldOrthoCameraScale : MonoBehaviour
 {
-    public Vector2 _referenceHeightAspect = new(4, 3);
-    public Vector2 _referenceWidthAspect = new(16, 9);
-    public RangeFloat _orthographicSizeRange = new(10.24f, 7.68f);
+    internal Vector2 _referenceHeightAspect = new(4, 3);
+    internal Vector2 _referenceWidthAspect = new(16, 9);
+    internal RangeFloat _orthographicSizeRange = new(10.24f, 7.68f);
 
     protected override void LateUpdate()
     {

@@ -145,7 +145,7 @@ public sealed class ContentValidator
     private void FindNulls(ContentAsset asset, object value, string prefix, int depth)
     {
         if (depth > 8) return;
-        foreach (var field in value.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in DataFields.Of(value.GetType()))
         {
             if (field.FieldType.IsValueType || field.IsLiteral) continue;
             var info = _nullability.Create(field);

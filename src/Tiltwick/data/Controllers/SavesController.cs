@@ -13,7 +13,7 @@ public class SavesController
     private readonly IStorage? _settingsStore;
 
     /// <summary>Called by <see cref="Clear"/> after the records were reset, when set.</summary>
-    public Action? OnClear;
+    internal Action? OnClear;
 
     public SavesController() : this(new UserSaveModel(), new SettingsSaveModel(), new StatisticsSaveModel()) { }
 

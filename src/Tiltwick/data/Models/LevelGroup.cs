@@ -6,7 +6,7 @@ namespace Tiltwick.Models;
 /// <summary>One level button of the letter and number menus: its title, colour and the levels it may start.</summary>
 public class LevelGroup
 {
-    public string title = "1-10";
-    public Color color = Color.white;
-    public List<LevelModelBase> levels = new();
+    internal string title = "1-10";
+    internal Color color = Color.white;
+    internal List<LevelModelBase> levels = new();
 }

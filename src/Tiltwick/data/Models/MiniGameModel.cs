@@ -14,25 +14,25 @@ public class MiniGameModel : ContentAsset
     public const string LevelFolder = "Levels";
     public const string FinalLevelPostFix = "_final";
 
-    public string? icon;
-    public string scene = "";
-    public MinigameType minigameType = MinigameType.Game;
-    public bool needReadingSkill;
-    public SectionType subSectionType = SectionType.None;
-    public List<LevelGroup> levelGroups = new();
-    public LevelType levelsType = LevelType.Words;
-    public List<LevelModelBase> levels = new();
-    public List<WordModel> allWords = new();
-    public List<string> levelIcons = new();
-    public bool userProgress = true;
-    public bool useHealth = true;
-    public int healthCount = 5;
-    public bool registerLearnedWords;
-    public int maxRewardCount = 1;
-    public MiniGameModel? replaceRewardGame;
-    public bool resetLevelProgress;
-    public List<LevelModelBase> levelsToReset = new();
-    public int resetToLevel;
+    internal string? icon;
+    internal string scene = "";
+    internal MinigameType minigameType = MinigameType.Game;
+    internal bool needReadingSkill;
+    internal SectionType subSectionType = SectionType.None;
+    internal List<LevelGroup> levelGroups = new();
+    internal LevelType levelsType = LevelType.Words;
+    internal List<LevelModelBase> levels = new();
+    internal List<WordModel> allWords = new();
+    internal List<string> levelIcons = new();
+    internal bool userProgress = true;
+    internal bool useHealth = true;
+    internal int healthCount = 5;
+    internal bool registerLearnedWords;
+    internal int maxRewardCount = 1;
+    internal MiniGameModel? replaceRewardGame;
+    internal bool resetLevelProgress;
+    internal List<LevelModelBase> levelsToReset = new();
+    internal int resetToLevel;
 
     /// <summary>
     /// The level a level-group button starts: the group's one level, or one of its levels drawn at random; its

@@ -9,7 +9,7 @@ namespace Tiltwick.Models;
 /// </summary>
 public abstract class ModelList<T> : ContentAsset where T : ContentAsset
 {
-    public List<T> models = new();
+    internal List<T> models = new();
 
     private Dictionary<string, T>? _modelDict;
 

@@ -6,6 +6,6 @@ namespace Tiltwick.Models;
 /// <summary>The pictures of one topic's words.</summary>
 public class SpriteWordInfoList : ContentAsset
 {
-    public TopicConfig? topicConfig;
-    public List<SpriteWordInfo> spriteWordInfos = new();
+    internal TopicConfig? topicConfig;
+    internal List<SpriteWordInfo> spriteWordInfos = new();
 }

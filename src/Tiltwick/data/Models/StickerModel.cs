@@ -8,12 +8,12 @@ namespace Tiltwick.Models;
 [JsonDerivedType(typeof(StickerModel), nameof(StickerModel))]
 public class StickerModel : RewardModel
 {
-    public StickerType type = StickerType.Epic;
-    public string mainSpritePath = "";
-    public string sceneSpritePath = "";
-    public bool clickable;
-    public WordModel? wordModel;
-    public string description = "";
+    internal StickerType type = StickerType.Epic;
+    internal string mainSpritePath = "";
+    internal string sceneSpritePath = "";
+    internal bool clickable;
+    internal WordModel? wordModel;
+    internal string description = "";
 
     [JsonIgnore]
     public override RewardType rewardType => type switch

@@ -3,11 +3,12 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Content;
 
 namespace Lark.Storage;
 
 /// <summary>
-/// The JSON form of a save record: one compact object with a key per public instance field, in declaration
+/// The JSON form of a save record: one compact object with a key per public or internal instance field, in declaration
 /// order; enumerations as numbers, lists and arrays as arrays, nested records as objects.
 /// Reading overwrites: every field named in the JSON takes its value, every other field keeps its value,
 /// unknown names are ignored and a null keeps the field's value. A value of the wrong kind raises a
@@ -23,10 +24,7 @@ internal static class RecordJson
         {
             if (!FieldCache.TryGetValue(type, out var fields))
             {
-                fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                    .Where(f => !f.IsInitOnly && !f.IsLiteral)
-                    .OrderBy(f => f.MetadataToken)
-                    .ToArray();
+                fields = DataFields.Of(type).Where(f => !f.IsInitOnly).ToArray();
                 FieldCache[type] = fields;
             }
             return fields;

@@ -12,9 +12,9 @@ public sealed class SaveDumpConfig
 {
     public const string ContentFile = "data/config/SaveDumpConfig.json";
 
-    public string dumpKey = "";
-    public string keyPrefix = "";
-    public string fillerCharacter = "";
+    internal string dumpKey = "";
+    internal string keyPrefix = "";
+    internal string fillerCharacter = "";
 
     public char Filler => fillerCharacter[0];
 

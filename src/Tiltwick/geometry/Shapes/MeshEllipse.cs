@@ -7,10 +7,10 @@ namespace Lark.Shapes;
 /// <summary>An elliptic ring the size of its rectangle, its texture scrolling at <see cref="animationVelocity"/>.</summary>
 public class MeshEllipse : MeshShape
 {
-    public int segments = 32;
-    public float thickness = 0.25f;
-    public Color color = Color.white;
-    public Vector2 animationVelocity;
+    internal int segments = 32;
+    internal float thickness = 0.25f;
+    internal Color color = Color.white;
+    internal Vector2 animationVelocity;
 
     public void CreateEllipse()
     {

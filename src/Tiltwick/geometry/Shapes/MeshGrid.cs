@@ -12,11 +12,11 @@ namespace Lark.Shapes;
 /// </summary>
 public class MeshGrid : MeshShape
 {
-    public float stepX = 1f;
-    public float stepY = 1f;
-    public float thickness = 0.25f;
-    public Color color = Color.white;
-    public Vector2 animationVelocity;
+    internal float stepX = 1f;
+    internal float stepY = 1f;
+    internal float thickness = 0.25f;
+    internal Color color = Color.white;
+    internal Vector2 animationVelocity;
     private Vector2 _uvOffset;
 
     public void CreateGrid()

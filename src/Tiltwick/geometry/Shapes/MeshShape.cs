@@ -14,8 +14,8 @@ public abstract class MeshShape : MonoBehaviour
 {
     protected const string MeshPostfix = "Mesh";
 
-    protected RectTransform? bounds;
-    protected MeshFilter? meshFilter;
+    private protected RectTransform? bounds;
+    private protected MeshFilter? meshFilter;
 
     /// <summary>The rectangle's width and height.</summary>
     protected Vector2 size => bounds?.sizeDelta ?? Vector2.Zero;

@@ -9,9 +9,9 @@ namespace Lark.Splines;
 /// </summary>
 public class BezierCurvesFilter
 {
-    public float projectionThreshold;
-    public readonly List<BezierCurvesProjection> filtered = new();
-    public readonly List<BezierCurve> curves = new();
+    internal float projectionThreshold;
+    internal readonly List<BezierCurvesProjection> filtered = new();
+    internal readonly List<BezierCurve> curves = new();
 
     public BezierCurvesFilter(IEnumerable<BezierCurve> curves)
     {

@@ -6,11 +6,11 @@ namespace Lark.Splines;
 /// <summary>The result of projecting a position onto a set of segments; all zeros when nothing was found.</summary>
 public struct BezierCurvesProjection
 {
-    public int index;
-    public BezierCurve curve;
-    public Vector3 projection;
-    public float u;
-    public float distance;
+    internal int index;
+    internal BezierCurve curve;
+    internal Vector3 projection;
+    internal float u;
+    internal float distance;
 
     public readonly Vector3 Tangent => curve.Tangent(u);
 

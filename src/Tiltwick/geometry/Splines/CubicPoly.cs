@@ -9,7 +9,7 @@ public struct CubicPoly
     /// <summary>A coefficient this much smaller than the sum of the lower ones counts as zero.</summary>
     private const float DegreeEpsilon = 1e-5f;
 
-    public float _a, _b, _c, _d;
+    internal float _a, _b, _c, _d;
 
     public CubicPoly(float a, float b, float c, float d)
     {

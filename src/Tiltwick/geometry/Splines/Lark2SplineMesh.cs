@@ -12,10 +12,10 @@ namespace Lark.Splines;
 /// </summary>
 public class Lark2SplineMesh : MonoBehaviour
 {
-    public LarkSpline? leftSpline;
-    public LarkSpline? rightSpline;
-    public int widthSegments = 2;
-    public int lengthSegments = 10;
+    internal LarkSpline? leftSpline;
+    internal LarkSpline? rightSpline;
+    internal int widthSegments = 2;
+    internal int lengthSegments = 10;
 
     /// <summary>Fills the mesh's vertices, texture coordinates and triangles in this object's space; nothing happens unless both splines are set.</summary>
     public void BuildMesh(Mesh mesh)

@@ -11,9 +11,9 @@ namespace Lark.Splines;
 /// </summary>
 public class LarkConvexSpline2Mesh : MonoBehaviour
 {
-    public LarkSpline? spline;
-    public MeshFilter? meshFilter;
-    public bool addCenter = true;
+    internal LarkSpline? spline;
+    internal MeshFilter? meshFilter;
+    internal bool addCenter = true;
 
     public void BuildMesh(Mesh mesh)
     {

@@ -11,10 +11,10 @@ namespace Lark.Splines;
 /// </summary>
 public class LarkConvexSpline2RingMesh : MonoBehaviour
 {
-    public LarkSpline? spline;
-    public MeshFilter? meshFilter;
-    public float innerR = 1f;
-    public float uScale = 1f;
+    internal LarkSpline? spline;
+    internal MeshFilter? meshFilter;
+    internal float innerR = 1f;
+    internal float uScale = 1f;
 
     public void BuildMesh(Mesh mesh)
     {

@@ -18,10 +18,10 @@ public class LarkLineRenderer : MonoBehaviour
     private MeshFilter? _filter;
     private bool _dirty = true;
 
-    public bool useWorldSpace = true;
-    public bool loop;
-    public float width = 0.05f;
-    public Color color = Color.white;
+    internal bool useWorldSpace = true;
+    internal bool loop;
+    internal float width = 0.05f;
+    internal Color color = Color.white;
 
     public int positionCount
     {

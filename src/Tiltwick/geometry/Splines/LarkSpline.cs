@@ -19,20 +19,20 @@ public enum SplineEditorVisibility
 /// </summary>
 public class LarkSpline : MonoBehaviour
 {
-    public List<LarkSplinePoint> points = new()
+    internal List<LarkSplinePoint> points = new()
     {
         new LarkSplinePoint(new Vector3(-1, 0, 0)),
         new LarkSplinePoint(new Vector3(1, 0, 0)),
     };
 
-    public SplineEditorVisibility editorVisibility = SplineEditorVisibility.Geometry | SplineEditorVisibility.Tangents;
-    public bool loop;
-    public int detail = 32;
-    public bool useWorldSpace;
-    public bool useWidthLeft;
-    public bool useWidthRight;
-    public float widthScale = 1f;
-    public bool reverse;
+    internal SplineEditorVisibility editorVisibility = SplineEditorVisibility.Geometry | SplineEditorVisibility.Tangents;
+    internal bool loop;
+    internal int detail = 32;
+    internal bool useWorldSpace;
+    internal bool useWidthLeft;
+    internal bool useWidthRight;
+    internal float widthScale = 1f;
+    internal bool reverse;
 
     /// <summary>Fills the geometry with the points as set, in this object's space.</summary>
     public void CopyTo(LarkSplineGeometry target)

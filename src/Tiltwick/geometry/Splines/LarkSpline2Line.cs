@@ -7,8 +7,8 @@ namespace Lark.Splines;
 /// <summary>Draws a spline with a line: its samples at the spline's own detail, in the line's local space.</summary>
 public class LarkSpline2Line : MonoBehaviour
 {
-    public LarkSpline? _sourceSpline;
-    public LarkLineRenderer? _targetLine;
+    internal LarkSpline? _sourceSpline;
+    internal LarkLineRenderer? _targetLine;
 
     /// <summary>Nothing happens unless both the spline and the line are set.</summary>
     public void BuildLine()

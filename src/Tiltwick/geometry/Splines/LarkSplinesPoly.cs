@@ -7,8 +7,8 @@ namespace Lark.Splines;
 /// <summary>A closed shape made of splines that tells whether a point lies inside it (even-odd rule).</summary>
 public class LarkSplinesPoly : MonoBehaviour
 {
-    public bool useChildren;
-    public LarkSpline[] splines = Array.Empty<LarkSpline>();
+    internal bool useChildren;
+    internal LarkSpline[] splines = Array.Empty<LarkSpline>();
     private BezierCurvesFilter? _curvesFilter;
     private BezierCurve[] _curves = Array.Empty<BezierCurve>();
 

@@ -10,9 +10,9 @@ namespace Tiltwick.Infos;
 /// <summary>The learning statistics over the saved <see cref="Models.Save.StatisticsData"/>: here, the start-up clean-up.</summary>
 public class StatisticsInfo : MonoBehaviour
 {
-    public int repeatingToLearn = 3;
-    public TopicsConfig? topicList;
-    public string dateFormat = "dd.MM.yyyy";
+    internal int repeatingToLearn = 3;
+    internal TopicsConfig? topicList;
+    internal string dateFormat = "dd.MM.yyyy";
     [Inject] private SavesController? savesController = null;
 
     private SavesController Saves => savesController ?? throw new InvalidOperationException("The statistics have no saves controller.");

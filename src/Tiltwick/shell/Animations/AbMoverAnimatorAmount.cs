@@ -6,8 +6,8 @@ namespace Lark.Animations;
 /// <summary>Each late update moves <see cref="_moveTransform"/> along the curve by the animated amount, facing along its motion.</summary>
 public class AbMoverAnimatorAmount : MonoBehaviour
 {
-    public Transform? _moveTransform;
-    public float _amount;
+    internal Transform? _moveTransform;
+    internal float _amount;
     private AbMoverCurve? _curve;
 
     protected override void Awake() => _curve = GetComponent<AbMoverCurve>();

@@ -6,8 +6,8 @@ namespace Lark.Animations;
 /// <summary>A path from point A to point B, sampled by an amount from 0 to 1.</summary>
 public abstract class AbMoverCurve : MonoBehaviour
 {
-    public Transform? pointA;
-    public Transform? pointB;
+    internal Transform? pointA;
+    internal Transform? pointB;
 
     public Vector3 WPointA => pointA?.position ?? Vector3.Zero;
 

@@ -6,9 +6,9 @@ namespace Lark.Animations;
 /// <summary>A wavy path between A and B: the straight line plus a sideways sine whose width grows from 0 at the ends.</summary>
 public class AbMoverSinusoidCurve : AbMoverCurve
 {
-    public float _frequency = 1f;
-    public float _waveScale = 1f;
-    public float _smooth = 0.1f;
+    internal float _frequency = 1f;
+    internal float _waveScale = 1f;
+    internal float _smooth = 0.1f;
 
     public override Vector3 GetNextPosition(float amount)
     {

@@ -2,7 +2,7 @@ namespace Lark.Animations;
 
 public class AllowTriggers : TriggersFilter
 {
-    public string[] triggers = Array.Empty<string>();
+    internal string[] triggers = Array.Empty<string>();
 
     public override bool CheckTrigger(string trigger) => triggers.Contains(trigger);
 }

@@ -6,7 +6,7 @@ namespace Lark.Animations;
 /// <summary>Sets the speed of the animator on its object when it wakes.</summary>
 public class AnimatorSpeed : MonoBehaviour
 {
-    public float _speed = 1f;
+    internal float _speed = 1f;
 
     protected override void Awake()
     {

@@ -4,8 +4,8 @@ namespace Lark.Animations;
 [Serializable]
 public class AnimatorTriggerMix
 {
-    public string replaceTrigger = "";
-    public string[] triggers = Array.Empty<string>();
+    internal string replaceTrigger = "";
+    internal string[] triggers = Array.Empty<string>();
 
     public bool Matches(IReadOnlyList<string>? frameTriggers) =>
         frameTriggers != null && frameTriggers.Count == triggers.Length && frameTriggers.All(triggers.Contains);

@@ -9,12 +9,12 @@ namespace Lark.Animations;
 /// </summary>
 public class AnimatorTriggersAdapter : MonoBehaviour
 {
-    public Animator? animator;
-    public TriggersFilter?[] filters = Array.Empty<TriggersFilter?>();
-    public string[] allTriggers = Array.Empty<string>();
-    public bool useInternalAdapter;
-    public AnimatorTriggerMix[] mixes = Array.Empty<AnimatorTriggerMix>();
-    public TriggerAdapter? internalAdapter;
+    internal Animator? animator;
+    internal TriggersFilter?[] filters = Array.Empty<TriggersFilter?>();
+    internal string[] allTriggers = Array.Empty<string>();
+    internal bool useInternalAdapter;
+    internal AnimatorTriggerMix[] mixes = Array.Empty<AnimatorTriggerMix>();
+    internal TriggerAdapter? internalAdapter;
 
     public void SetTrigger(string trigger, IReadOnlyList<string>? frameTriggers)
     {

@@ -5,8 +5,8 @@ namespace Lark.Animations;
 /// <summary>On entering a state that matches every listed name (an empty list matches all), applies its actions in order.</summary>
 public class ApplyActionsForStates : StateListenerComponent
 {
-    public string[] stateNames = Array.Empty<string>();
-    public ApplyAction?[] actions = Array.Empty<ApplyAction?>();
+    internal string[] stateNames = Array.Empty<string>();
+    internal ApplyAction?[] actions = Array.Empty<ApplyAction?>();
 
     protected override void OnEnter(Animator animator, StateEventArgs args)
     {

@@ -5,7 +5,7 @@ namespace Lark.Animations;
 /// <summary>Resets its triggers on every state entry.</summary>
 public class ClearTriggersAllStates : StateListenerComponent
 {
-    public string[] triggers = Array.Empty<string>();
+    internal string[] triggers = Array.Empty<string>();
 
     protected override void OnEnter(Animator animator, StateEventArgs args) => Reset(triggers);
 }

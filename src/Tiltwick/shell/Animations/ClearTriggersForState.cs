@@ -5,9 +5,9 @@ namespace Lark.Animations;
 /// <summary>Resets its triggers when the named state is entered.</summary>
 public class ClearTriggersForState : StateListenerComponent
 {
-    public bool active = true;
-    public string stateName = "";
-    public string[] triggers = Array.Empty<string>();
+    internal bool active = true;
+    internal string stateName = "";
+    internal string[] triggers = Array.Empty<string>();
 
     protected override void OnEnter(Animator animator, StateEventArgs args)
     {

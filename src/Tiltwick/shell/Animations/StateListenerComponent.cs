@@ -6,8 +6,8 @@ namespace Lark.Animations;
 /// <summary>The base of components that react to the state events of a listener: found on the object or given.</summary>
 public abstract class StateListenerComponent : MonoBehaviour
 {
-    public StateEventsListener? stateEventsListener;
-    protected Animator? _animator;
+    internal StateEventsListener? stateEventsListener;
+    private protected Animator? _animator;
 
     protected override void Awake()
     {

@@ -4,5 +4,5 @@ namespace Lark.Animations;
 
 public class TriggerEventArgs
 {
-    public Collider2D? other;
+    internal Collider2D? other;
 }

@@ -4,7 +4,7 @@ namespace Lark.Animations;
 
 public class TriggerFilterCollider : TriggerFilter
 {
-    public Collider2D[] colliders = Array.Empty<Collider2D>();
+    internal Collider2D[] colliders = Array.Empty<Collider2D>();
 
     public override bool Filter(Collider2D collider) => colliders.Contains(collider);
 }

@@ -4,7 +4,7 @@ namespace Lark.Animations;
 
 public class TriggerFilterName : TriggerFilter
 {
-    public string[] names = Array.Empty<string>();
+    internal string[] names = Array.Empty<string>();
 
     public override bool Filter(Collider2D collider) => names.Contains(collider.sceneObject.name);
 }

@@ -4,7 +4,7 @@ namespace Lark.Animations;
 
 public class TriggerFilterTags : TriggerFilter
 {
-    public string[] tags = Array.Empty<string>();
+    internal string[] tags = Array.Empty<string>();
 
     public override bool Filter(Collider2D collider) => tags.Any(collider.CompareTag);
 }

@@ -11,9 +11,9 @@ public class TriggerListener : MonoBehaviour, ITriggerEnter2DHandler, ITriggerEx
 {
     public event TriggerEvent onEnter = delegate { };
     public event TriggerEvent onExit = delegate { };
-    public ApplyAction?[] enterAction = Array.Empty<ApplyAction?>();
-    public ApplyAction?[] exitAction = Array.Empty<ApplyAction?>();
-    public TriggerFilter?[] filters = Array.Empty<TriggerFilter?>();
+    internal ApplyAction?[] enterAction = Array.Empty<ApplyAction?>();
+    internal ApplyAction?[] exitAction = Array.Empty<ApplyAction?>();
+    internal TriggerFilter?[] filters = Array.Empty<TriggerFilter?>();
     private readonly TriggerEventArgs _args = new();
 
     public void OnTriggerEnter2D(Collider2D other) => Handle(other, true);

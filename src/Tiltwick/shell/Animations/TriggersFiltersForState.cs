@@ -5,9 +5,9 @@ namespace Lark.Animations;
 /// <summary>Switches its trigger filters on while the named state is current.</summary>
 public class TriggersFiltersForState : StateListenerComponent
 {
-    public bool active = true;
-    public string stateName = "";
-    public TriggersFilter?[] filters = Array.Empty<TriggersFilter?>();
+    internal bool active = true;
+    internal string stateName = "";
+    internal TriggersFilter?[] filters = Array.Empty<TriggersFilter?>();
 
     protected override void OnEnter(Animator animator, StateEventArgs args) => Switch(args, true);
 

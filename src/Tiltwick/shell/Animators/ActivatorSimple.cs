@@ -6,8 +6,8 @@ namespace Lark.Animators;
 /// <summary>Raises <see cref="onActivate"/> when enabled and <see cref="onDeactivate"/> when disabled.</summary>
 public class ActivatorSimple : MonoBehaviour
 {
-    public UIEvent onActivate = new();
-    public UIEvent onDeactivate = new();
+    internal UIEvent onActivate = new();
+    internal UIEvent onDeactivate = new();
 
     protected override void OnEnable() => onActivate.Invoke();
 

@@ -12,11 +12,11 @@ namespace Lark.Animators;
 /// </summary>
 public class ActivatorTimeSimple : MonoBehaviour
 {
-    public UIEvent onActivate = new();
-    public UIEvent onDeactivate = new();
-    public float _minTime = 5f;
-    public float _maxTime = 15f;
-    public float _deactivationTime = 2f;
+    internal UIEvent onActivate = new();
+    internal UIEvent onDeactivate = new();
+    internal float _minTime = 5f;
+    internal float _maxTime = 15f;
+    internal float _deactivationTime = 2f;
     private AsyncChain? _loop;
     private bool _started;
 

@@ -6,8 +6,8 @@ namespace Lark.Animators;
 /// <summary>Fades every sprite target to <see cref="alphaScale"/>.</summary>
 public class AlphaScaler : AnimationBase
 {
-    public float alphaScale = 1f;
-    public float duration = 1f;
+    internal float alphaScale = 1f;
+    internal float duration = 1f;
 
     public override Tween Play(AnimationTarget? animationTarget) =>
         Joined(animationTarget?.spriteRendererTargets ?? Array.Empty<SpriteRenderer>(), r => KitTweens.Fade(r, alphaScale, duration));

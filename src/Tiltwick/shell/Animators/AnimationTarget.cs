@@ -7,7 +7,7 @@ namespace Lark.Animators;
 /// <summary>What the steps of an <see cref="AnimatorController"/> animate.</summary>
 public class AnimationTarget : MonoBehaviour
 {
-    public Transform[] transformTargets = Array.Empty<Transform>();
-    public SpriteRenderer[] spriteRendererTargets = Array.Empty<SpriteRenderer>();
-    public ParticleSystem[] particleTargets = Array.Empty<ParticleSystem>();
+    internal Transform[] transformTargets = Array.Empty<Transform>();
+    internal SpriteRenderer[] spriteRendererTargets = Array.Empty<SpriteRenderer>();
+    internal ParticleSystem[] particleTargets = Array.Empty<ParticleSystem>();
 }

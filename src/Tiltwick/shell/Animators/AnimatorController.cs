@@ -13,11 +13,11 @@ namespace Lark.Animators;
 /// </summary>
 public class AnimatorController : Engine.Scenes.MonoBehaviour
 {
-    public AnimationTarget? animationTarget;
-    public bool playOnStart = true;
-    public bool stopOnDisable = true;
-    public bool loopAnimations = true;
-    public AnimationBase[] animations = Array.Empty<AnimationBase>();
+    internal AnimationTarget? animationTarget;
+    internal bool playOnStart = true;
+    internal bool stopOnDisable = true;
+    internal bool loopAnimations = true;
+    internal AnimationBase[] animations = Array.Empty<AnimationBase>();
     private Sequence? _animation;
     private DebuggingController? _debugging;
 

@@ -7,10 +7,10 @@ namespace Lark.Animators;
 /// <summary>Swings each target to +deviation, to −deviation and back to zero, <see cref="cycles"/> times.</summary>
 public class DirectionalRotator : AnimationBase
 {
-    public Vector3 angleDeviation = new(0, 0, 50);
-    public float duration = 1f;
-    public int cycles = 1;
-    public Ease ease = Ease.Linear;
+    internal Vector3 angleDeviation = new(0, 0, 50);
+    internal float duration = 1f;
+    internal int cycles = 1;
+    internal Ease ease = Ease.Linear;
 
     public override Tween Play(AnimationTarget? animationTarget)
     {

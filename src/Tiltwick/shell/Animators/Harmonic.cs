@@ -4,10 +4,10 @@ namespace Lark.Animators;
 [Serializable]
 public class Harmonic
 {
-    public float moveAmplitude = 0.2f;
-    public float rotationAmplitude = 0.2f;
-    public float period = 0.2f;
-    public float shift;
+    internal float moveAmplitude = 0.2f;
+    internal float rotationAmplitude = 0.2f;
+    internal float period = 0.2f;
+    internal float shift;
 
     public float GetPhase(float t) => (shift + t / period) * 2f * MathF.PI;
 

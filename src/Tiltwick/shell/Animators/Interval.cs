@@ -4,7 +4,7 @@ namespace Lark.Animators;
 
 public class Interval : AnimationBase
 {
-    public float interval = 1f;
+    internal float interval = 1f;
 
     public override Tween Play(AnimationTarget? animationTarget) => TweenEngine.Sequence().AppendInterval(interval);
 }

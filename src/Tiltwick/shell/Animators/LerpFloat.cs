@@ -6,9 +6,9 @@ namespace Lark.Animators;
 /// <summary>A value that closes the fraction timeMultiplier × delta time of its distance to the target each update.</summary>
 public class LerpFloat
 {
-    public readonly float timeMultiplier;
-    public float value;
-    public float target;
+    internal readonly float timeMultiplier;
+    internal float value;
+    internal float target;
 
     public LerpFloat(float timeMultiplier) => this.timeMultiplier = timeMultiplier;
 

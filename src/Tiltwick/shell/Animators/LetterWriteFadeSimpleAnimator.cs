@@ -11,11 +11,11 @@ namespace Lark.Animators;
 /// </summary>
 public class LetterWriteFadeSimpleAnimator : MonoBehaviour
 {
-    public float _minFadeFactor = 0.6f;
-    public float _maxFadeFactor = 0.9f;
-    public float _minDuration = 0.5f;
-    public float _maxDuration = 1f;
-    public float _initialScale = 1f;
+    internal float _minFadeFactor = 0.6f;
+    internal float _maxFadeFactor = 0.9f;
+    internal float _minDuration = 0.5f;
+    internal float _maxDuration = 1f;
+    internal float _initialScale = 1f;
     private Sequence? _loop;
     private SpriteRenderer? _renderer;
 

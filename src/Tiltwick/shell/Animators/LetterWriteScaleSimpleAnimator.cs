@@ -11,11 +11,11 @@ namespace Lark.Animators;
 /// </summary>
 public class LetterWriteScaleSimpleAnimator : MonoBehaviour
 {
-    public float _minScaleFactor = 1f;
-    public float _maxScaleFactor = 1.1f;
-    public float _minDuration = 0.5f;
-    public float _maxDuration = 1f;
-    public float _initialScale = 1f;
+    internal float _minScaleFactor = 1f;
+    internal float _maxScaleFactor = 1.1f;
+    internal float _minDuration = 0.5f;
+    internal float _maxDuration = 1f;
+    internal float _initialScale = 1f;
     private Sequence? _loop;
 
     protected override void Awake() => _initialScale = transform.localScale.X;

@@ -11,8 +11,8 @@ namespace Lark.Animators;
 /// </summary>
 public class LoadingCircle : MonoBehaviour
 {
-    public List<SpriteRenderer> sprites = new();
-    public float duration = 1f;
+    internal List<SpriteRenderer> sprites = new();
+    internal float duration = 1f;
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _staggers = new();
     private bool _isPlaying;

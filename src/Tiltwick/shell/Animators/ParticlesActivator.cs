@@ -5,7 +5,7 @@ namespace Lark.Animators;
 /// <summary>A step that plays or stops the particle targets.</summary>
 public class ParticlesActivator : AnimationBase
 {
-    public bool activate = true;
+    internal bool activate = true;
 
     public override Tween Play(AnimationTarget? animationTarget) => TweenEngine.Sequence().AppendCallback(() =>
     {

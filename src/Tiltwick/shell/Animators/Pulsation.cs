@@ -18,11 +18,11 @@ public class Pulsation : MonoBehaviour
         public bool stopped;
     }
 
-    public float scaling = 0.2f;
-    public int repeatCount = 2;
-    public float delay = 1f;
-    public float duration = 0.3f;
-    public bool activateOnStart;
+    internal float scaling = 0.2f;
+    internal int repeatCount = 2;
+    internal float delay = 1f;
+    internal float duration = 0.3f;
+    internal bool activateOnStart;
     private Vector3 _startScale = Vector3.One;
     private Cycle? _pulsation;
     private readonly List<Cycle> _cycles = new();

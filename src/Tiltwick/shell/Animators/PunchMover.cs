@@ -7,9 +7,9 @@ namespace Lark.Animators;
 /// <summary>Moves each target by <see cref="punch"/> and back, half the duration each way.</summary>
 public class PunchMover : AnimationBase
 {
-    public Vector3 punch = new(1, 0, 0);
-    public float duration = 1f;
-    public Ease ease = Ease.Unset;
+    internal Vector3 punch = new(1, 0, 0);
+    internal float duration = 1f;
+    internal Ease ease = Ease.Unset;
 
     public override Tween Play(AnimationTarget? animationTarget) =>
         Joined(animationTarget?.transformTargets ?? Array.Empty<Transform>(), MoveTarget);

@@ -7,12 +7,12 @@ namespace Lark.Animators;
 /// <summary>Punches the scale of the targets (or of its own object without a target), optionally by a random amount each pass.</summary>
 public class PunchScaler : AnimationBase
 {
-    public Vector3 punch = Vector3.One;
-    public float duration = 1f;
-    public Ease ease = Ease.Unset;
-    public bool useRandomValues;
-    public Vector3 minPunch;
-    public Vector3 maxPunch;
+    internal Vector3 punch = Vector3.One;
+    internal float duration = 1f;
+    internal Ease ease = Ease.Unset;
+    internal bool useRandomValues;
+    internal Vector3 minPunch;
+    internal Vector3 maxPunch;
 
     public Vector3 GetPunchValue() => useRandomValues ? GetRandomVector3(minPunch, maxPunch) : punch;
 

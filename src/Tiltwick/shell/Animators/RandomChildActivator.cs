@@ -6,9 +6,9 @@ namespace Lark.Animators;
 /// <summary>Activates <see cref="activatedChildrenCount"/> direct children drawn at random and deactivates the rest.</summary>
 public class RandomChildActivator : MonoBehaviour
 {
-    public int activatedChildrenCount = 1;
-    public bool activateOnAwake;
-    public bool activateOnEnable;
+    internal int activatedChildrenCount = 1;
+    internal bool activateOnAwake;
+    internal bool activateOnEnable;
 
     protected override void Awake()
     {

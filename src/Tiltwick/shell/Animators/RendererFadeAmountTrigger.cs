@@ -7,10 +7,10 @@ namespace Lark.Animators;
 /// <summary>Each late update writes <see cref="_amount"/> (set by the editor or an animation) as the alpha of the named colour properties of its renderers.</summary>
 public class RendererFadeAmountTrigger : MonoBehaviour
 {
-    public float _amount = 1f;
-    public bool _custom;
-    public List<Renderer> _renderers = new();
-    public string[] _shaderProperties = { "_Color" };
+    internal float _amount = 1f;
+    internal bool _custom;
+    internal List<Renderer> _renderers = new();
+    internal string[] _shaderProperties = { "_Color" };
 
     protected override void Awake()
     {

@@ -9,9 +9,9 @@ namespace Lark.Animators;
 /// </summary>
 public class RotaryVibrations : MonoBehaviour
 {
-    public Transform? target;
-    public float maxDeviation = 10f;
-    public float rotationSpeed = 6f;
+    internal Transform? target;
+    internal float maxDeviation = 10f;
+    internal float rotationSpeed = 6f;
     private float _direction = 1f;
 
     protected override void Start() => target ??= transform;

@@ -7,7 +7,7 @@ namespace Lark.Animators;
 /// <summary>Turns its object by <see cref="rotationOffset"/> degrees per second.</summary>
 public class Rotator : MonoBehaviour
 {
-    public Vector3 rotationOffset;
+    internal Vector3 rotationOffset;
 
     protected override void Update() => transform.localEulerAngles += rotationOffset * Time.deltaTime;
 }

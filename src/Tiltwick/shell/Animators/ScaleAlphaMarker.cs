@@ -8,13 +8,13 @@ namespace Lark.Animators;
 /// <summary>A marker that pops in (scale down to size while fading in), waits and pops out.</summary>
 public class ScaleAlphaMarker : MonoBehaviour
 {
-    public SpriteRenderer? spriteRenderer;
-    public float startScale = 2f;
-    public float finishScale = 1f;
-    public float startAlpha;
-    public float finishAlpha = 1f;
-    public float showHideDuration = 0.3f;
-    public float waitDuration = 1f;
+    internal SpriteRenderer? spriteRenderer;
+    internal float startScale = 2f;
+    internal float finishScale = 1f;
+    internal float startAlpha;
+    internal float finishAlpha = 1f;
+    internal float showHideDuration = 0.3f;
+    internal float waitDuration = 1f;
 
     public Sequence Show()
     {

@@ -12,11 +12,11 @@ namespace Lark.Animators;
 /// </summary>
 public class SwitchView : MonoBehaviour
 {
-    public SceneObject? on;
-    public SceneObject? off;
-    public RangeFloat startOffset = new(0f, 3f);
-    public RangeFloat stateOnInterval = new(2f, 6f);
-    public RangeFloat stateOffInterval = new(0.5f, 1.5f);
+    internal SceneObject? on;
+    internal SceneObject? off;
+    internal RangeFloat startOffset = new(0f, 3f);
+    internal RangeFloat stateOnInterval = new(2f, 6f);
+    internal RangeFloat stateOffInterval = new(0.5f, 1.5f);
     private Sequence? _idleSeq;
 
     protected override void Awake()

@@ -10,10 +10,10 @@ namespace Lark.Animators;
 /// </summary>
 public class WaveAnimation : MonoBehaviour
 {
-    public Harmonic[] harmonics = Array.Empty<Harmonic>();
-    public bool playOnAwake;
-    public bool playOnEnable;
-    public Vector3 extraRotation;
+    internal Harmonic[] harmonics = Array.Empty<Harmonic>();
+    internal bool playOnAwake;
+    internal bool playOnEnable;
+    internal Vector3 extraRotation;
     private float _y;
     private float _tg;
     private float _totalTime;

@@ -5,10 +5,10 @@ namespace Lark.CameraUtils;
 /// <summary>A rectangle in a plane of the world, given by two opposite corners.</summary>
 public class RectPlane
 {
-    public Vector3 leftBottom;
-    public Vector3 rightTop;
-    public Vector3 leftTop;
-    public Vector3 rightBottom;
+    internal Vector3 leftBottom;
+    internal Vector3 rightTop;
+    internal Vector3 leftTop;
+    internal Vector3 rightBottom;
 
     public RectPlane(Vector3 leftBottom, Vector3 rightTop)
     {

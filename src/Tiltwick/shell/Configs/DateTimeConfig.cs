@@ -9,11 +9,11 @@ namespace Tiltwick.Configs;
 /// </summary>
 public class DateTimeConfig
 {
-    public string _culture = "";
-    public string _dateFormat = "dd.MM.yyyy";
+    internal string _culture = "";
+    internal string _dateFormat = "dd.MM.yyyy";
 
     /// <summary>The translation of a format term in the current language.</summary>
-    public Func<string, string?>? termTranslation = term => Tiltwick.Controllers.LocalizationController.GetTermTranslation(term);
+    internal Func<string, string?>? termTranslation = term => Tiltwick.Controllers.LocalizationController.GetTermTranslation(term);
 
     public CultureInfo Culture => string.IsNullOrEmpty(_culture) ? CultureInfo.InvariantCulture : CultureInfo.GetCultureInfo(_culture);
 

@@ -10,8 +10,8 @@ namespace Tiltwick.Controllers;
 /// </summary>
 public class AudioSettings : MonoBehaviour
 {
-    public AudioMixerSnapshot? defaultSnapshot;
-    public AudioMixerSnapshot? mutedSnapshot;
+    internal AudioMixerSnapshot? defaultSnapshot;
+    internal AudioMixerSnapshot? mutedSnapshot;
     private SavesController? _savesController;
 
     [Inject]

@@ -3,7 +3,7 @@ namespace Tiltwick.Controllers;
 /// <summary>Whether the game's own diagnostic messages reach the engine log.</summary>
 public class DebuggingConfig
 {
-    public bool _showLogs = true;
+    internal bool _showLogs = true;
 
     public bool ShowLogs => _showLogs;
 }

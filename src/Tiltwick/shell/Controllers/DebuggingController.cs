@@ -9,9 +9,9 @@ namespace Tiltwick.Controllers;
 /// </summary>
 public class DebuggingController : MonoBehaviour
 {
-    public SceneObject? _debugConsole;
-    public DebuggingConfig debuggingConfig = new();
-    public BuildInfo buildInfo = new();
+    internal SceneObject? _debugConsole;
+    internal DebuggingConfig debuggingConfig = new();
+    internal BuildInfo buildInfo = new();
 
     /// <summary>The config published by <see cref="Initialize"/>; null before it.</summary>
     public static DebuggingConfig? DebuggingConfig { get; private set; }

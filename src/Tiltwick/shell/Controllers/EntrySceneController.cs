@@ -22,9 +22,9 @@ public class EntrySceneController : MonoBehaviour
     /// <summary>The engine's sleep time-out that keeps the screen on.</summary>
     public const int NeverSleep = -1;
 
-    public TextRenderer? versionText;
-    public BuildInfo buildInfo = new();
-    public DateInfo? _dateInfo;
+    internal TextRenderer? versionText;
+    internal BuildInfo buildInfo = new();
+    internal DateInfo? _dateInfo;
 
     private ScenesInfo? _scenesInfo;
     private LoadControllerBase? _loadController;

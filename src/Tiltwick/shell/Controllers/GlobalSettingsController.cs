@@ -15,17 +15,17 @@ public class GlobalSettingsController : MonoBehaviour
 
     private static readonly HttpClient SharedClient = new() { Timeout = Timeout.InfiniteTimeSpan };
 
-    public bool _enableMultiTouch;
-    public int _targetFrameRate = 60;
-    public Timers.Timer? _midnightTimer;
-    public InternetConfig _internetConfig = new();
-    public DateTimeConfig _dateTimeConfig = new();
+    internal bool _enableMultiTouch;
+    internal int _targetFrameRate = 60;
+    internal Timers.Timer? _midnightTimer;
+    internal InternetConfig _internetConfig = new();
+    internal DateTimeConfig _dateTimeConfig = new();
 
     /// <summary>The client the connectivity check sends with.</summary>
-    public HttpClient httpClient = SharedClient;
+    internal HttpClient httpClient = SharedClient;
 
     /// <summary>The local clock the midnight countdown is measured from.</summary>
-    public Func<DateTime> clock = () => DateTime.Now;
+    internal Func<DateTime> clock = () => DateTime.Now;
 
     public void Initialize()
     {

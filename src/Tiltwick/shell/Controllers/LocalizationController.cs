@@ -17,7 +17,7 @@ public class LocalizationController : MonoBehaviour
     public static readonly string[] MainLanguages = { "Russian", "Ukrainian", "German" };
 
     /// <summary>Language codes, lower case, that have no recordings in the interface language.</summary>
-    public string[] _languagesWithoutAudio = Array.Empty<string>();
+    internal string[] _languagesWithoutAudio = Array.Empty<string>();
 
     private SavesController? _savesController;
     private bool _initialized;

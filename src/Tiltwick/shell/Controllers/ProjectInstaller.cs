@@ -21,29 +21,29 @@ namespace Tiltwick.Controllers;
 /// </summary>
 public class ProjectInstaller : Installer
 {
-    public DebuggingController? _debuggingController;
-    public GlobalSettingsController? _globalSettingsController;
-    public SavesController? _savesController;
-    public LegacyController? _legacyController;
-    public LocalizationController? _localizationController;
-    public TutorialsController? _tutorialsController;
-    public LoadController? loadController;
-    public TransitionController? transitionController;
-    public WindowController? windowController;
-    public PopupController? popupController;
-    public LessonProgressLossWindow? lessonProgressLossWindow;
-    public MessageWindow? messageWindow;
-    public LoadingWindow? loadingWindow;
-    public SoundController? soundController;
-    public AudioChainPlayer? audioPlayer;
-    public AudioSettings? audioSettings;
-    public AudioEffects? audioEffects;
-    public CloudSaveModel? cloudSaveModel;
-    public GameInfo? gameInfo;
-    public RewardInfo? rewardInfo;
-    public ScenesInfo? scenesInfo;
-    public StatisticsInfo? statisticsInfo;
-    public TopicsConfig? _topicsConfig;
+    internal DebuggingController? _debuggingController;
+    internal GlobalSettingsController? _globalSettingsController;
+    internal SavesController? _savesController;
+    internal LegacyController? _legacyController;
+    internal LocalizationController? _localizationController;
+    internal TutorialsController? _tutorialsController;
+    internal LoadController? loadController;
+    internal TransitionController? transitionController;
+    internal WindowController? windowController;
+    internal PopupController? popupController;
+    internal LessonProgressLossWindow? lessonProgressLossWindow;
+    internal MessageWindow? messageWindow;
+    internal LoadingWindow? loadingWindow;
+    internal SoundController? soundController;
+    internal AudioChainPlayer? audioPlayer;
+    internal AudioSettings? audioSettings;
+    internal AudioEffects? audioEffects;
+    internal CloudSaveModel? cloudSaveModel;
+    internal GameInfo? gameInfo;
+    internal RewardInfo? rewardInfo;
+    internal ScenesInfo? scenesInfo;
+    internal StatisticsInfo? statisticsInfo;
+    internal TopicsConfig? _topicsConfig;
 
     private readonly List<Type> _boundContracts = new();
 

@@ -6,9 +6,9 @@ namespace Lark.DragDrop;
 /// <summary>Turns a click on its 2D collider into <see cref="PointerClick"/> (with <see cref="CallbackArg"/>) and <see cref="PointerClickNoArg"/>.</summary>
 public class Collider2D_Button : MonoBehaviour, IPointerClickHandler
 {
-    public Action<object?>? PointerClick;
-    public Action? PointerClickNoArg;
-    public object? CallbackArg;
+    internal Action<object?>? PointerClick;
+    internal Action? PointerClickNoArg;
+    internal object? CallbackArg;
 
     public void OnPointerClick(PointerEventData eventData)
     {

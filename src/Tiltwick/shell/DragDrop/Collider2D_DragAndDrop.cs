@@ -18,11 +18,11 @@ public class Collider2D_DragAndDrop : MonoBehaviour, IBeginDragHandler, IDragHan
     public const float CompleteMoveDuration = 0.1f;
     public const float CancelMoveDuration = 0.3f;
 
-    public LayerMask _raycastMask = Physics2D.DefaultRaycastLayers;
-    public Vector2 _offset;
-    public bool _reParent = true;
-    public bool _dragCenterDropTest;
-    public bool _noMoveOnComplete;
+    internal LayerMask _raycastMask = Physics2D.DefaultRaycastLayers;
+    internal Vector2 _offset;
+    internal bool _reParent = true;
+    internal bool _dragCenterDropTest;
+    internal bool _noMoveOnComplete;
 
     private int? _pointerId;
     private Vector2 _dragOffset;

@@ -16,19 +16,19 @@ namespace Lark.DragDrop;
 /// </summary>
 public class DragController : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
 {
-    public bool _reparent = true;
-    public bool _endDestroy = true;
-    public float _snapVelocity = 5f;
-    public float _cancelDuration = 0.5f;
-    public SceneObject? _cloneTemplate;
+    internal bool _reparent = true;
+    internal bool _endDestroy = true;
+    internal float _snapVelocity = 5f;
+    internal float _cancelDuration = 0.5f;
+    internal SceneObject? _cloneTemplate;
 
-    protected Collider2D? _collider;
-    protected int? _pointerId;
-    protected Camera? _eventCamera;
-    protected Vector2 _dragOffset;
-    protected Vector2 _dragStartPosition;
-    protected Vector2 _dragStartScale;
-    protected Transform? _dragStartParent;
+    private protected Collider2D? _collider;
+    private protected int? _pointerId;
+    private protected Camera? _eventCamera;
+    private protected Vector2 _dragOffset;
+    private protected Vector2 _dragStartPosition;
+    private protected Vector2 _dragStartScale;
+    private protected Transform? _dragStartParent;
 
     public event Action<DragController>? OnBeginDrag;
     public event Action<DragController, DropController?>? OnContinueDrag;

@@ -4,6 +4,6 @@ namespace Lark.DragDrop;
 [Serializable]
 public class DragDropAnimationDurations
 {
-    public float snapToTargetDuration = 0.3f;
-    public float backToOriginDuration = 0.3f;
+    internal float snapToTargetDuration = 0.3f;
+    internal float backToOriginDuration = 0.3f;
 }

@@ -4,6 +4,6 @@ namespace Lark.DragDrop;
 [Serializable]
 public class DragDropAnimatorConfig : Engine.Content.ContentAsset
 {
-    public DragDropAnimationDurations? durations;
-    public DragDropAnimatorScales? scales;
+    internal DragDropAnimationDurations? durations;
+    internal DragDropAnimatorScales? scales;
 }

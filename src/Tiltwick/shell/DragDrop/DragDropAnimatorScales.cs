@@ -4,6 +4,6 @@ namespace Lark.DragDrop;
 [Serializable]
 public class DragDropAnimatorScales
 {
-    public float dragScale = 1.2f;
-    public float targetScale = 1f;
+    internal float dragScale = 1.2f;
+    internal float targetScale = 1f;
 }

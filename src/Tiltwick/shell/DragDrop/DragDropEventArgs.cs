@@ -10,7 +10,7 @@ namespace Lark.DragDrop;
 /// </summary>
 public sealed class DragDropEventArgs
 {
-    public DragDropSender? sender;
-    public Vector3 worldPosition;
-    public Collider2D? receiver;
+    internal DragDropSender? sender;
+    internal Vector3 worldPosition;
+    internal Collider2D? receiver;
 }

@@ -36,14 +36,14 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
 
     private readonly DragDropEventArgs _dragDropArgs = new();
 
-    public bool multiCheckReceiver;
-    public bool returnToOrigin = true;
-    public bool snapToReceiver = true;
-    public bool checkOnFinish = true;
-    public Collider2D[] receivers = Array.Empty<Collider2D>();
-    public Transform? originTransform;
-    public int dragSortingLayer;
-    public DragDropAnimatorConfig? animatorConfig;
+    internal bool multiCheckReceiver;
+    internal bool returnToOrigin = true;
+    internal bool snapToReceiver = true;
+    internal bool checkOnFinish = true;
+    internal Collider2D[] receivers = Array.Empty<Collider2D>();
+    internal Transform? originTransform;
+    internal int dragSortingLayer;
+    internal DragDropAnimatorConfig? animatorConfig;
 
     private readonly List<DragFxBase> _dragEffects = new();
     private readonly List<Collider2D> _receiversMap = new();

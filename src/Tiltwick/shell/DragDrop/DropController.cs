@@ -7,11 +7,11 @@ namespace Lark.DragDrop;
 /// <summary>A target of <see cref="DragController"/>s: it may refuse a draggable and says where it snaps.</summary>
 public class DropController : MonoBehaviour
 {
-    public bool _snapToCenter = true;
-    public Collider2D? _collider;
+    internal bool _snapToCenter = true;
+    internal Collider2D? _collider;
 
-    public Func<DropController, DragController, bool>? OnCheckDrop;
-    public Func<DropController, DragController, Vector2>? OnGetSnapPosition;
+    internal Func<DropController, DragController, bool>? OnCheckDrop;
+    internal Func<DropController, DragController, Vector2>? OnGetSnapPosition;
 
     protected override void Awake() => _collider = GetComponent<Collider2D>();
 

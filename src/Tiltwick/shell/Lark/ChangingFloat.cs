@@ -11,9 +11,9 @@ namespace Lark;
 [Serializable]
 public class ChangingFloat
 {
-    public float startValue;
-    public float valueDelta;
-    public RangeFloat timeRange;
+    internal float startValue;
+    internal float valueDelta;
+    internal RangeFloat timeRange;
     private readonly TimeLerp _deltaTimeLerp = new();
 
     public float value => startValue + _deltaTimeLerp.currentValue;

@@ -7,8 +7,8 @@ namespace Lark;
 /// <summary>A debug-only object: active in debug builds; otherwise deactivated and/or destroyed as its switches say.</summary>
 public class DebugElement : MonoBehaviour
 {
-    public bool deactivateAtAwake;
-    public bool destroyAtAwake = true;
+    internal bool deactivateAtAwake;
+    internal bool destroyAtAwake = true;
     private DebuggingController? _debuggingController;
 
     [Inject]

@@ -4,8 +4,8 @@ namespace Lark;
 [Serializable]
 public class IndependentTime
 {
-    public int ticks;
-    public long timeTicks;
+    internal int ticks;
+    internal long timeTicks;
 
     public DateTime time => new(timeTicks);
 

@@ -6,7 +6,7 @@ public class IndependentTimeHelper
     public static IndependentTimeHelper Default { get; } = new();
 
     /// <summary>Days added to every wall-clock reading (a development shortcut).</summary>
-    public int timeCheckOffset;
+    internal int timeCheckOffset;
 
     public IndependentTime GetIndependentTime() => new()
     {

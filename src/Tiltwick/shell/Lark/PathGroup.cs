@@ -3,6 +3,6 @@ namespace Lark;
 [Serializable]
 public class PathGroup
 {
-    public string name = "";
-    public string[] paths = Array.Empty<string>();
+    internal string name = "";
+    internal string[] paths = Array.Empty<string>();
 }

@@ -7,8 +7,8 @@ namespace Lark;
 [Serializable]
 public class PlatformElements
 {
-    public RuntimePlatform platform;
-    public SceneObject[] elements = Array.Empty<SceneObject>();
+    internal RuntimePlatform platform;
+    internal SceneObject[] elements = Array.Empty<SceneObject>();
 
     public void SetActive(bool value)
     {

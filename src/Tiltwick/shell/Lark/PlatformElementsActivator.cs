@@ -10,7 +10,7 @@ namespace Lark;
 /// </summary>
 public class PlatformElementsActivator : MonoBehaviour
 {
-    public PlatformElements[] _platformElements = Array.Empty<PlatformElements>();
+    internal PlatformElements[] _platformElements = Array.Empty<PlatformElements>();
 
     protected override void Start()
     {

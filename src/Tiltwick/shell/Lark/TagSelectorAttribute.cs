@@ -4,5 +4,5 @@ namespace Lark;
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class TagSelectorAttribute : Attribute
 {
-    public bool UseDefaultTagFieldDrawer;
+    internal bool UseDefaultTagFieldDrawer;
 }

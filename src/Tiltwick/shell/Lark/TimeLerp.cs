@@ -5,9 +5,9 @@ namespace Lark;
 /// <summary>A value moving linearly from <see cref="startValue"/> to <see cref="finishValue"/> over <see cref="timeLength"/> seconds.</summary>
 public class TimeLerp
 {
-    public float startValue;
-    public float finishValue;
-    public float timeLength;
+    internal float startValue;
+    internal float finishValue;
+    internal float timeLength;
     private readonly TimeSince _timeSince = new();
 
     public float timeProgress => Mathf.Clamp(_timeSince.value / timeLength, 0f, 1f);

@@ -12,11 +12,11 @@ namespace Tiltwick.Letters;
 /// </summary>
 public abstract class BaseLetterAudioConfig : ContentAsset
 {
-    [JsonIgnore] public AudioChainPlayer? audioChainPlayer;
-    [JsonIgnore] public ISoundController? soundController;
-    [JsonIgnore] public bool UseSound;
-    [JsonIgnore] public AudioModel? Symbol;
-    [JsonIgnore] public LetterConfig? SymbolConfig;
+    [JsonIgnore] internal AudioChainPlayer? audioChainPlayer;
+    [JsonIgnore] internal ISoundController? soundController;
+    [JsonIgnore] internal bool UseSound;
+    [JsonIgnore] internal AudioModel? Symbol;
+    [JsonIgnore] internal LetterConfig? SymbolConfig;
     private AudioModel? _lastSound;
     private AsyncState? _lastSequence;
 

@@ -7,6 +7,6 @@ namespace Tiltwick.Letters;
 [Serializable]
 public class LetterAudioPair
 {
-    public LetterConfig? letter;
-    public string audio = "";
+    internal LetterConfig? letter;
+    internal string audio = "";
 }

@@ -8,11 +8,11 @@ namespace Tiltwick.Letters;
 /// <summary>One letter: its text, pictures, and the recordings of its name, its sound and the whole letter.</summary>
 public class LetterConfig : ContentAsset
 {
-    public string _letter = "";
-    [JsonIgnore] public Sprite[] _sprites = Array.Empty<Sprite>();
-    public AudioModel? _letterAudioConfig;
-    public AudioModel? _soundAudioConfig;
-    public AudioModel? _fullLetterAudioConfig;
+    internal string _letter = "";
+    [JsonIgnore] internal Sprite[] _sprites = Array.Empty<Sprite>();
+    internal AudioModel? _letterAudioConfig;
+    internal AudioModel? _soundAudioConfig;
+    internal AudioModel? _fullLetterAudioConfig;
 
     public string Letter => _letter;
     public Sprite[] Sprites => _sprites;

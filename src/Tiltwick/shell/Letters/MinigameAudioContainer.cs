@@ -10,11 +10,11 @@ namespace Tiltwick.Letters;
 /// </summary>
 public class MinigameAudioContainer : ContentAsset
 {
-    public LetterAudioPair[] _letterAudioPairs = Array.Empty<LetterAudioPair>();
+    internal LetterAudioPair[] _letterAudioPairs = Array.Empty<LetterAudioPair>();
     private readonly Dictionary<LetterAudioPair, AudioModel> _loaded = new();
 
     /// <summary>Where the sounds are loaded from; the shared content when not set.</summary>
-    [System.Text.Json.Serialization.JsonIgnore] public ContentDatabase? content;
+    [System.Text.Json.Serialization.JsonIgnore] internal ContentDatabase? content;
 
     /// <summary>The letter's sound; a letter missing from the pairs, or listed twice, or a failed load fails the promise.</summary>
     public Promise<AudioModel> GetAudio(LetterConfig letter)

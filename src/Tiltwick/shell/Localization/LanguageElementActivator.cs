@@ -11,8 +11,8 @@ namespace Tiltwick.Localization;
 /// </summary>
 public class LanguageElementActivator : MonoBehaviour
 {
-    public string[] activeOnLanguages = { "Russian", "Ukrainian", "German" };
-    public bool checkSettings;
+    internal string[] activeOnLanguages = { "Russian", "Ukrainian", "German" };
+    internal bool checkSettings;
     private LocalizationController? _localizationController;
 
     [Inject]

@@ -14,12 +14,12 @@ namespace Tiltwick.Localization;
 /// </summary>
 public class LanguageSelector : MonoBehaviour
 {
-    public string localizationKeyGroup = "Language/";
-    public string[] languages = Array.Empty<string>();
-    public SelectionButton? languageButtonTemplate;
-    public Transform? buttonsRoot;
-    public SceneObject? buttonsLock;
-    public Text? selectedLanguageText;
+    internal string localizationKeyGroup = "Language/";
+    internal string[] languages = Array.Empty<string>();
+    internal SelectionButton? languageButtonTemplate;
+    internal Transform? buttonsRoot;
+    internal SceneObject? buttonsLock;
+    internal Text? selectedLanguageText;
     private readonly List<SelectionButton> _selectionButtons = new();
     private SelectionButton? _selectedButton;
     private SavesController? _savesController;

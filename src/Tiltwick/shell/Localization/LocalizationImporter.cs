@@ -11,9 +11,9 @@ namespace Tiltwick.Localization;
 /// </summary>
 public class LocalizationImporter : ContentAsset
 {
-    public string firstLanguage = "English";
-    public string secondLanguage = "German";
-    public string topicName = "";
+    internal string firstLanguage = "English";
+    internal string secondLanguage = "German";
+    internal string topicName = "";
 
     /// <summary>
     /// For each line whose second field is neither empty nor a bare carriage return, the term whose text in the first

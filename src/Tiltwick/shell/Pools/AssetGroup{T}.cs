@@ -6,8 +6,8 @@ namespace Lark.Pools;
 [Serializable]
 public class AssetGroup<T>
 {
-    public List<T> assets = new();
-    public string[] folderPaths = Array.Empty<string>();
+    internal List<T> assets = new();
+    internal string[] folderPaths = Array.Empty<string>();
 
     /// <summary>The editor step: refills <see cref="assets"/> folder by folder and saves the project's assets.</summary>
     public void UpdateAssetList()

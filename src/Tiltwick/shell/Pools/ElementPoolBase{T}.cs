@@ -6,7 +6,7 @@ namespace Lark.Pools;
 [Serializable]
 public abstract class ElementPoolBase<T> where T : class
 {
-    public T[] _elements = Array.Empty<T>();
+    internal T[] _elements = Array.Empty<T>();
     private T? _current;
 
     /// <summary>The last element chosen, or the first before any choice.</summary>

@@ -5,5 +5,5 @@ namespace Lark.Pools;
 /// <summary>The returned copies of one template, waiting to be handed out again (first in, first out).</summary>
 public class SubPool
 {
-    public readonly Queue<Component> queue = new();
+    internal readonly Queue<Component> queue = new();
 }

@@ -5,5 +5,5 @@ namespace Lark.Pools;
 /// <summary>The scene object a template pool notification is about.</summary>
 public class TemplatesPoolEventArgs
 {
-    public SceneObject? instance;
+    internal SceneObject? instance;
 }

@@ -24,9 +24,9 @@ namespace Tiltwick.Shell.Scenes;
 /// </summary>
 public class LoadController : LoadControllerBase
 {
-    public List<LoadingScreen> _screenTemplates = new();
-    public LoadingType? defaultLoadingType;
-    public SceneField _transitionScene = new();
+    internal List<LoadingScreen> _screenTemplates = new();
+    internal LoadingType? defaultLoadingType;
+    internal SceneField _transitionScene = new();
     private Dictionary<LoadingType, LoadingScreen> _screenDict = new(ReferenceEqualityComparer.Instance);
     private LoadingScreen? _currentScreen;
     private bool _isLoading;

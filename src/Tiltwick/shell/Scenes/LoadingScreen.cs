@@ -6,7 +6,7 @@ namespace Tiltwick.Shell.Scenes;
 /// <summary>The screen shown during the loads of its <see cref="loadingType"/>, with the load's progress.</summary>
 public abstract class LoadingScreen : MonoBehaviour
 {
-    public LoadingType? loadingType;
+    internal LoadingType? loadingType;
 
     public virtual void SetProgress(float progress) { }
 

@@ -7,8 +7,8 @@ namespace Tiltwick.Shell.Scenes;
 /// A data asset, compared by identity; it is also the key of the loader's screens.</summary>
 public class LoadingType : ContentAsset
 {
-    public TransitionType? _transitionType;
-    public bool _withLoadingScreen;
+    internal TransitionType? _transitionType;
+    internal bool _withLoadingScreen;
 
     public TransitionType? transitionType => _transitionType;
 

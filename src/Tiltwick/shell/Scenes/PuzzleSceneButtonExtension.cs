@@ -7,8 +7,8 @@ namespace Tiltwick.Shell.Scenes;
 /// <summary>Loads the puzzle collection scene on a click of the canvas button; the button stays interactable.</summary>
 public class PuzzleSceneButtonExtension : ButtonExtensionBase
 {
-    public SceneField _collectionSceneField = new();
-    public LoadingType? _loadingType;
+    internal SceneField _collectionSceneField = new();
+    internal LoadingType? _loadingType;
     [Inject] private LoadControllerBase? _loadController = null;
 
     public override void OnClickHandler()

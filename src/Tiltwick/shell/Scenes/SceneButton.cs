@@ -8,8 +8,8 @@ namespace Tiltwick.Shell.Scenes;
 /// <summary>Loads <see cref="scene"/> when the canvas button on the same object is clicked (with <see cref="loadingType"/> when set).</summary>
 public class SceneButton : MonoBehaviour
 {
-    public SceneField scene = new();
-    public LoadingType? loadingType;
+    internal SceneField scene = new();
+    internal LoadingType? loadingType;
     private Button? _button;
     private LoadControllerBase? _loadController;
 

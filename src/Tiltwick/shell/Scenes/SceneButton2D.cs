@@ -8,7 +8,7 @@ namespace Tiltwick.Shell.Scenes;
 /// <summary>Loads <see cref="scene"/> with the loader's default loading type when the sprite button on the same object is clicked.</summary>
 public class SceneButton2D : MonoBehaviour
 {
-    public SceneField scene = new();
+    internal SceneField scene = new();
     private Button2D? _button;
     private LoadControllerBase? _loadController;
 

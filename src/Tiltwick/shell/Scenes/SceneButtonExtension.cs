@@ -11,8 +11,8 @@ namespace Tiltwick.Shell.Scenes;
 /// </summary>
 public class SceneButtonExtension : ButtonExtensionBase
 {
-    public SceneField _sceneField = new();
-    public LoadingType? _loadingType;
+    internal SceneField _sceneField = new();
+    internal LoadingType? _loadingType;
     [Inject] private LoadControllerBase? _loadController = null;
     private bool _waitingForStart;
 

@@ -11,8 +11,8 @@ namespace Tiltwick.Shell.Scenes;
 /// </summary>
 public abstract class SceneCore : MonoBehaviour
 {
-    [Inject] protected LoadControllerBase? loadController;
-    public ScreenOrientation _screenOrientation = ScreenOrientation.LandscapeLeft;
+    [Inject] private protected LoadControllerBase? loadController;
+    internal ScreenOrientation _screenOrientation = ScreenOrientation.LandscapeLeft;
 
     public LoadControllerBase? LoadController => loadController;
 

@@ -5,7 +5,7 @@ namespace Tiltwick.Shell.Scenes;
 /// <summary>A loading screen whose progress is a slider's value.</summary>
 public class SliderLoadScreen : LoadingScreen
 {
-    public SliderBase? slider;
+    internal SliderBase? slider;
 
     public override void SetProgress(float progress)
     {

@@ -3,7 +3,7 @@ namespace SortingLayerGenerator;
 [Serializable]
 public class LayerInfo
 {
-    public string layerName = "";
-    public int layerId;
-    public int layerForReplace;
+    internal string layerName = "";
+    internal int layerId;
+    internal int layerForReplace;
 }

@@ -4,7 +4,7 @@ namespace SortingLayerGenerator;
 [Serializable]
 public class SortingLayerInfo : Engine.Content.ContentAsset
 {
-    public List<LayerInfo> layers = new();
+    internal List<LayerInfo> layers = new();
 
     /// <summary>Reads the editor's layer table; does nothing in a built game.</summary>
     public void InitWithTagManager()

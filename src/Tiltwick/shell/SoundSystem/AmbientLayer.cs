@@ -10,9 +10,9 @@ namespace Lark.SoundSystem;
 /// </summary>
 public class AmbientLayer : ContentAsset
 {
-    public List<AudioModel> audios = new();
-    public RangeFloat startRange = new(0f, 3f);
-    public RangeFloat delayRange = new(0f, 3f);
+    internal List<AudioModel> audios = new();
+    internal RangeFloat startRange = new(0f, 3f);
+    internal RangeFloat delayRange = new(0f, 3f);
     private int _currentIndex;
     private float _timeToWait = -1f;
     private readonly TimeSince _timeSince = new();

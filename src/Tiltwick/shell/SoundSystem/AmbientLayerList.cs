@@ -5,7 +5,7 @@ namespace Lark.SoundSystem;
 /// <summary>Ambient layers by asset name. <see cref="Initialize"/> first; a duplicate name is an error.</summary>
 public class AmbientLayerList : ContentAsset
 {
-    public AmbientLayer[] ambientList = Array.Empty<AmbientLayer>();
+    internal AmbientLayer[] ambientList = Array.Empty<AmbientLayer>();
     private readonly NamedAssetMap<AmbientLayer> _ambientDict = new();
 
     public void Initialize() => _ambientDict.Build(ambientList, name);

@@ -6,7 +6,7 @@ namespace Lark.SoundSystem;
 /// <summary>Plays a sound at each click of the canvas button on the same object.</summary>
 public class AudioButtonExtension : ButtonExtensionBase
 {
-    public AudioModel? _clickAudio;
+    internal AudioModel? _clickAudio;
     private ISoundController? _soundController;
 
     [Inject]

@@ -6,8 +6,8 @@ namespace Lark.SoundSystem;
 /// <summary>Plays the sounds of one mixer group in its own way. With <see cref="canStop"/> cleared it ignores stops.</summary>
 public abstract class AudioChannelBase : MonoBehaviour
 {
-    public AudioMixerGroup? output;
-    public bool canStop = true;
+    internal AudioMixerGroup? output;
+    internal bool canStop = true;
 
     public abstract void Play(AudioModel model);
 

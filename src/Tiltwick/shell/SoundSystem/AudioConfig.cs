@@ -7,8 +7,8 @@ namespace Lark.SoundSystem;
 /// <summary>Editor-side sound settings; nothing at run time reads them.</summary>
 public class AudioConfig : ContentAsset
 {
-    [JsonConverter(typeof(AudioClipPathConverter))] public AudioClip? clip;
-    public float volume = 1f;
-    [JsonConverter(typeof(AudioMixerGroupConverter))] public AudioMixerGroup? output;
-    public bool isLoop;
+    [JsonConverter(typeof(AudioClipPathConverter))] internal AudioClip? clip;
+    internal float volume = 1f;
+    [JsonConverter(typeof(AudioMixerGroupConverter))] internal AudioMixerGroup? output;
+    internal bool isLoop;
 }

@@ -6,7 +6,7 @@ namespace Lark.SoundSystem;
 /// <summary>A set of interchangeable sounds; <see cref="RandomAudioConfig"/> picks one (none when the set is empty).</summary>
 public class AudioConfigCollection : ContentAsset
 {
-    public AudioModel[] _audioConfigList = Array.Empty<AudioModel>();
+    internal AudioModel[] _audioConfigList = Array.Empty<AudioModel>();
 
     public AudioModel? RandomAudioConfig() => _audioConfigList.GetRandom();
 

@@ -9,9 +9,9 @@ public class AudioCreationConfig : ContentAsset
 {
     public const string defaultName = "_AudioCreationConfig";
 
-    [JsonConverter(typeof(AudioMixerGroupConverter))] public AudioMixerGroup? output;
-    public string postFix = " Config";
-    public float volume = 1f;
-    public bool isLoop;
-    public bool ignoreFolder;
+    [JsonConverter(typeof(AudioMixerGroupConverter))] internal AudioMixerGroup? output;
+    internal string postFix = " Config";
+    internal float volume = 1f;
+    internal bool isLoop;
+    internal bool ignoreFolder;
 }

@@ -5,8 +5,8 @@ namespace Lark.SoundSystem;
 /// <summary>The shared mini-game sounds.</summary>
 public class AudioEffects : ContentAsset
 {
-    public AudioModel? success;
-    public AudioModel? error;
-    public AudioModel? teleport;
-    public AudioModel? winGame;
+    internal AudioModel? success;
+    internal AudioModel? error;
+    internal AudioModel? teleport;
+    internal AudioModel? winGame;
 }

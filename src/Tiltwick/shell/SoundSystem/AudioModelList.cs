@@ -5,7 +5,7 @@ namespace Lark.SoundSystem;
 /// <summary>Sound models by asset name. <see cref="Initialize"/> first; a duplicate name is an error.</summary>
 public class AudioModelList : ContentAsset
 {
-    public AudioModel[] audioList = Array.Empty<AudioModel>();
+    internal AudioModel[] audioList = Array.Empty<AudioModel>();
     private readonly NamedAssetMap<AudioModel> _audioDict = new();
 
     public void Initialize() => _audioDict.Build(audioList, name);

@@ -11,8 +11,8 @@ namespace Lark.SoundSystem;
 /// </summary>
 public class AudioPoolChannel : AudioChannelBase
 {
-    public AudioSource? audioSourceTemplate;
-    public float fadeDuration = 1f;
+    internal AudioSource? audioSourceTemplate;
+    internal float fadeDuration = 1f;
     private readonly List<AudioSource> _freeSources = new();
     private readonly List<AudioSource> _activeSources = new();
     private readonly Dictionary<AudioSource, int> _plays = new();

@@ -6,7 +6,7 @@ namespace Lark.SoundSystem;
 /// <summary>A sound that scenes wire to animation or interface events.</summary>
 public class AudioTrigger : MonoBehaviour
 {
-    public AudioModel? audioModel;
+    internal AudioModel? audioModel;
     private ISoundController? _soundController;
 
     [Inject]

@@ -10,9 +10,9 @@ namespace Lark.SoundSystem;
 /// </summary>
 public class ButtonAudio : MonoBehaviour, IPointerClickHandler
 {
-    public AudioModel? clickAudio;
-    public AudioModel? disableAudio;
-    public bool interactable = true;
+    internal AudioModel? clickAudio;
+    internal AudioModel? disableAudio;
+    internal bool interactable = true;
     private ISoundController? _soundController;
 
     public void InitAudio(ISoundController soundController) => _soundController = soundController;

@@ -9,8 +9,8 @@ namespace Lark.SoundSystem;
 /// </summary>
 public class MusicChannel : AudioChannelBase
 {
-    public AudioSource? audioSource;
-    public float fadeVolumeDuration = 0.2f;
+    internal AudioSource? audioSource;
+    internal float fadeVolumeDuration = 0.2f;
     private int _requests;
 
     private AudioSource Source => audioSource ?? throw new InvalidOperationException($"{name}: the music channel has no audio source.");

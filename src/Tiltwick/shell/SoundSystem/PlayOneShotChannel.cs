@@ -5,7 +5,7 @@ namespace Lark.SoundSystem;
 /// <summary>Plays each sound as a one-shot on its single source, so they overlap freely; stopping does nothing.</summary>
 public class PlayOneShotChannel : AudioChannelBase
 {
-    public AudioSource? audioSource;
+    internal AudioSource? audioSource;
 
     public override void Play(AudioModel model)
     {

@@ -6,7 +6,7 @@ namespace Lark.SoundSystem;
 /// <summary>Starts the scene's music when the scene starts.</summary>
 public class SceneMusic : SceneCore
 {
-    public AudioModel? music;
+    internal AudioModel? music;
     private ISoundController? _soundController;
 
     [Inject]

@@ -12,11 +12,11 @@ namespace Lark.SoundSystem;
 /// </summary>
 public class SoundController : MonoBehaviour, ISoundController
 {
-    public AudioMixer? masterMixer;
-    public List<AudioChannelBase> channels = new();
-    public float fadeDuration = 0.2f;
-    public string _masterVolumeParam = "VolumeMaster";
-    public string _mainChannelVolumeParam = "VolumeMainChannel";
+    internal AudioMixer? masterMixer;
+    internal List<AudioChannelBase> channels = new();
+    internal float fadeDuration = 0.2f;
+    internal string _masterVolumeParam = "VolumeMaster";
+    internal string _mainChannelVolumeParam = "VolumeMainChannel";
     private int _stopsRunning;
     private float _volumeBeforeStops = 1f;
 

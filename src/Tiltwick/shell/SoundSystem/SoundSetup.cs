@@ -12,15 +12,15 @@ namespace Lark.SoundSystem;
 /// </summary>
 public sealed class SoundSetup
 {
-    public readonly AudioMixer mixer = new("GameMixer");
-    public readonly AudioMixerGroup main, music, sounds, voice;
-    public readonly AudioMixerSnapshot defaultSnapshot, mutedSnapshot;
-    public readonly SoundController soundController;
-    public readonly AudioChainPlayer audioChainPlayer;
-    public readonly AudioSettings audioSettings;
-    public readonly MusicChannel musicChannel;
-    public readonly AudioPoolChannel poolChannel;
-    public readonly PlayOneShotChannel voiceChannel;
+    internal readonly AudioMixer mixer = new("GameMixer");
+    internal readonly AudioMixerGroup main, music, sounds, voice;
+    internal readonly AudioMixerSnapshot defaultSnapshot, mutedSnapshot;
+    internal readonly SoundController soundController;
+    internal readonly AudioChainPlayer audioChainPlayer;
+    internal readonly AudioSettings audioSettings;
+    internal readonly MusicChannel musicChannel;
+    internal readonly AudioPoolChannel poolChannel;
+    internal readonly PlayOneShotChannel voiceChannel;
 
     private SoundSetup(Transform? parent)
     {

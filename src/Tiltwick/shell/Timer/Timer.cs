@@ -7,12 +7,12 @@ namespace Timer;
 /// <see cref="TimerResultState.Terminated"/> when stopped early. It only counts while <see cref="_useTimer"/> is on.</summary>
 public class Timer : MonoBehaviour
 {
-    public bool _useTimer;
-    public float _timeout = 5f;
+    internal bool _useTimer;
+    internal float _timeout = 5f;
     private float _currentTime;
     private bool _isTimerActive;
 
-    public Action<TimerResultState>? OnStopTimer;
+    internal Action<TimerResultState>? OnStopTimer;
 
     public bool IsTimerActive => _isTimerActive;
 

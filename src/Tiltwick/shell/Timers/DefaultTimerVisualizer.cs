@@ -8,9 +8,9 @@ namespace Timers;
 public class DefaultTimerVisualizer : TimerVisualizerBase
 {
     /// <summary>The localization component on the text; its term names the time format.</summary>
-    public Localize? _timerLocalize;
-    public bool _isBlinking;
-    public Text? _timerText;
+    internal Localize? _timerLocalize;
+    internal bool _isBlinking;
+    internal Text? _timerText;
     private bool _isBlinked;
 
     /// <summary>Stops the localization component rewriting the text on language changes.</summary>

@@ -16,8 +16,8 @@ public class Timer : MonoBehaviour
     private int _previousInt;
     private readonly List<TimerVisualizerBase> _visualizers = new();
 
-    public Action<int>? OnTick;
-    public Action? OnFinish;
+    internal Action<int>? OnTick;
+    internal Action? OnFinish;
 
     public bool IsActive => _isActive;
 

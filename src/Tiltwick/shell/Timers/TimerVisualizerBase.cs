@@ -6,7 +6,7 @@ namespace Timers;
 /// <summary>A display of a <see cref="Timer"/>'s whole seconds.</summary>
 public abstract class TimerVisualizerBase : MonoBehaviour
 {
-    public DateTimeConfig dateTimeConfig = new();
+    internal DateTimeConfig dateTimeConfig = new();
 
     public abstract void Initialize();
 

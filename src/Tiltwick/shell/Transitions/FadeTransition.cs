@@ -6,8 +6,8 @@ namespace Tiltwick.Shell.Transitions;
 /// <summary>Fades a cover of graphics in over <see cref="duration"/> (from their current alpha) and out again.</summary>
 public class FadeTransition : TransitionAnimation
 {
-    public GraphicsPack? fadeGraphics;
-    public float duration = 1f;
+    internal GraphicsPack? fadeGraphics;
+    internal float duration = 1f;
 
     protected override Tween DoBeginAnimation() => TweenEngine.Sequence()
         .AppendCallback(() => gameObject.SetActive(true))

@@ -13,14 +13,14 @@ namespace Tiltwick.Shell.Transitions;
 /// </summary>
 public class GateTransition : TransitionAnimation
 {
-    public Transform? leftGate;
-    public Transform? rightGate;
-    public SceneObject[] tinkers = Array.Empty<SceneObject>();
-    public float animationDuration = 0.6f;
-    public float finishAnimationDelay = 0.2f;
-    public AudioSource? audioSource;
-    public AudioModel? openSound;
-    public AudioModel? closeSound;
+    internal Transform? leftGate;
+    internal Transform? rightGate;
+    internal SceneObject[] tinkers = Array.Empty<SceneObject>();
+    internal float animationDuration = 0.6f;
+    internal float finishAnimationDelay = 0.2f;
+    internal AudioSource? audioSource;
+    internal AudioModel? openSound;
+    internal AudioModel? closeSound;
     private Vector3 _leftStartPos;
     private Vector3 _rightStartPos;
     private bool _startStored;

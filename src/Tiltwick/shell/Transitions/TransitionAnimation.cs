@@ -9,7 +9,7 @@ namespace Tiltwick.Shell.Transitions;
 /// </summary>
 public abstract class TransitionAnimation : MonoBehaviour
 {
-    public TransitionType? _type;
+    internal TransitionType? _type;
     private Tween? _tween;
 
     public TransitionType? type => _type;

@@ -11,8 +11,8 @@ namespace Tiltwick.Shell.Transitions;
 /// </summary>
 public class TransitionController : MonoBehaviour, ITransitionController
 {
-    public List<TransitionAnimation> _transitionTemplates = new();
-    public TransitionType? defaultTransitionType;
+    internal List<TransitionAnimation> _transitionTemplates = new();
+    internal TransitionType? defaultTransitionType;
     private Dictionary<TransitionType, TransitionAnimation> _transitionDict = new();
     private List<TransitionAnimation> _activeTransitions = new();
 

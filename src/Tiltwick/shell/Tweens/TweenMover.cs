@@ -8,10 +8,10 @@ namespace Lark.Tweens;
 /// <summary>Sways its object left and right forever while it is enabled; the sway belongs to the object and ends with it.</summary>
 public class TweenMover : MonoBehaviour
 {
-    public RangeFloat amplitudeRange = new(-1f, 1f);
-    public float duration = 1f;
-    public Ease ease = Ease.Linear;
-    public Vector3 startPosition;
+    internal RangeFloat amplitudeRange = new(-1f, 1f);
+    internal float duration = 1f;
+    internal Ease ease = Ease.Linear;
+    internal Vector3 startPosition;
     private Sequence? _animation;
 
     protected override void Awake()

@@ -9,8 +9,8 @@ namespace Lark.UI;
 /// </summary>
 public abstract class AnimationElement : MonoBehaviour
 {
-    public float duration = 1f;
-    public Ease ease = Ease.Linear;
+    internal float duration = 1f;
+    internal Ease ease = Ease.Linear;
 
     public abstract Tween Animate();
 }

@@ -4,9 +4,9 @@ namespace Lark.UI;
 [Serializable]
 public class AnimationTriggers
 {
-    public string normalTrigger = "Normal";
-    public string highlightedTrigger = "Highlighted";
-    public string pressedTrigger = "Pressed";
-    public string selectedTrigger = "Selected";
-    public string disabledTrigger = "Disabled";
+    internal string normalTrigger = "Normal";
+    internal string highlightedTrigger = "Highlighted";
+    internal string pressedTrigger = "Pressed";
+    internal string selectedTrigger = "Selected";
+    internal string disabledTrigger = "Disabled";
 }

@@ -5,7 +5,7 @@ namespace Lark.UI;
 /// <summary>Sets an animator trigger (default "Press") on each click of the canvas button.</summary>
 public class AnimatorButtonExtension : ButtonExtensionBase
 {
-    public string _pressState = "Press";
+    internal string _pressState = "Press";
     private Animator? _animator;
 
     protected override void Start() => _animator = GetComponent<Animator>();

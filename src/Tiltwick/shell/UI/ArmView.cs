@@ -12,15 +12,15 @@ namespace Lark.UI;
 /// </summary>
 public class ArmView : MonoBehaviour
 {
-    public SpriteRenderer? armSprite;
-    public bool loopAnimation = true;
-    public int cycleCount = 3;
-    public float delay = 1f;
-    public float showHideDuration = 0.4f;
-    public float moveDuration = 0.2f;
-    public bool autoPositionRotate = true;
-    public float startYOffset;
-    public float moveYTargetOffset = 0.1f;
+    internal SpriteRenderer? armSprite;
+    internal bool loopAnimation = true;
+    internal int cycleCount = 3;
+    internal float delay = 1f;
+    internal float showHideDuration = 0.4f;
+    internal float moveDuration = 0.2f;
+    internal bool autoPositionRotate = true;
+    internal float startYOffset;
+    internal float moveYTargetOffset = 0.1f;
     private Sequence? _mainAnimation;
 
     public Sequence? mainAnimation => _mainAnimation;

@@ -10,9 +10,9 @@ namespace Lark.UI;
 /// </summary>
 public class BlockRaycastFade : MonoBehaviour
 {
-    public GraphicsPack? fadeGraphics;
-    public float fadeAlpha = 0.75f;
-    public float duration = 0.5f;
+    internal GraphicsPack? fadeGraphics;
+    internal float fadeAlpha = 0.75f;
+    internal float duration = 0.5f;
     private Sequence? _sequence;
     private float _alpha;
 

@@ -11,7 +11,7 @@ public class Button2D : Selectable2D, IPointerClickHandler, ISubmitHandler
     {
     }
 
-    public ButtonClickedEvent m_OnClick = new();
+    internal ButtonClickedEvent m_OnClick = new();
     private float _submitFade = -1f;
     private float _submitElapsed;
 

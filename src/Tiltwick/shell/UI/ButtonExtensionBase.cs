@@ -6,7 +6,7 @@ namespace Lark.UI;
 /// <summary>Adds a reaction to the clicks of the canvas button on the same object.</summary>
 public abstract class ButtonExtensionBase : MonoBehaviour
 {
-    protected Button? button;
+    private protected Button? button;
 
     protected override void Awake()
     {

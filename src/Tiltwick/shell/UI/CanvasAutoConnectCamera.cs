@@ -7,9 +7,9 @@ namespace Lark.UI;
 /// <summary>Makes the camera tagged <see cref="cameraTag"/> the canvas's camera, again after every scene load.</summary>
 public class CanvasAutoConnectCamera : MonoBehaviour
 {
-    public string cameraTag = "MainCamera";
-    public bool changeZPosition = true;
-    public float worldZPosition;
+    internal string cameraTag = "MainCamera";
+    internal bool changeZPosition = true;
+    internal float worldZPosition;
     private Canvas? _canvas;
 
     public Camera? canvasCamera => SceneObject.FindWithTag(cameraTag)?.GetComponent<Camera>();

@@ -6,8 +6,8 @@ namespace Lark.UI;
 /// <summary>A <see cref="UISlider"/> divided into equal parts by count - 1 marks.</summary>
 public class DivisionSlider : UISlider
 {
-    public RectTransform? _divisionElement;
-    public Transform? _divisionContainer;
+    internal RectTransform? _divisionElement;
+    internal Transform? _divisionContainer;
 
     public void InitSliderValues(int count)
     {

@@ -6,9 +6,9 @@ namespace Lark.UI;
 /// <summary>Places its children in a grid centred on the object, first line at the top (a layout tool run by hand).</summary>
 public class ElementGrid : MonoBehaviour
 {
-    public int rowCount = 1;
-    public int columnCount = 1;
-    public Vector2 elementSize = Vector2.One;
+    internal int rowCount = 1;
+    internal int columnCount = 1;
+    internal Vector2 elementSize = Vector2.One;
 
     public void PlaceChildren()
     {

@@ -6,8 +6,8 @@ namespace Lark.UI;
 /// <summary>Drives a sprite's alpha from a drifting value each frame.</summary>
 public class FloatAlphaSprite : MonoBehaviour
 {
-    public SpriteRenderer? spriteRenderer;
-    public ChangingFloat alphaFloat = new();
+    internal SpriteRenderer? spriteRenderer;
+    internal ChangingFloat alphaFloat = new();
 
     protected override void OnEnable() => alphaFloat.Initialize();
 

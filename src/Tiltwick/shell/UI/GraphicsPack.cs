@@ -10,9 +10,9 @@ namespace Lark.UI;
 /// (sprites first, then graphics).</summary>
 public class GraphicsPack : MonoBehaviour
 {
-    public SpriteRenderer[] sprites = Array.Empty<SpriteRenderer>();
-    public Graphic[] graphics = Array.Empty<Graphic>();
-    public SceneObject[] graphicContainers = Array.Empty<SceneObject>();
+    internal SpriteRenderer[] sprites = Array.Empty<SpriteRenderer>();
+    internal Graphic[] graphics = Array.Empty<Graphic>();
+    internal SceneObject[] graphicContainers = Array.Empty<SceneObject>();
 
     /// <summary>Sets alpha (clamped to 0..1) on every sprite and graphic, keeping their colour channels.</summary>
     public void SetAlpha(float value)

@@ -10,12 +10,12 @@ namespace Lark.UI;
 /// </summary>
 public abstract class GreyScaleBase : MonoBehaviour
 {
-    public Material? defaultMaterial;
-    public Material? greyScaleMaterial;
-    public string transitionPropertyName = "_TransitionRatio";
-    public bool uniqueMaterialInstance;
-    protected string? _transitionPropertyId;
-    protected Material? _greyScaleMatInstance;
+    internal Material? defaultMaterial;
+    internal Material? greyScaleMaterial;
+    internal string transitionPropertyName = "_TransitionRatio";
+    internal bool uniqueMaterialInstance;
+    private protected string? _transitionPropertyId;
+    private protected Material? _greyScaleMatInstance;
 
     protected override void Awake() => EnsureMaterial();
 

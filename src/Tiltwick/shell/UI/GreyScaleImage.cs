@@ -6,8 +6,8 @@ namespace Lark.UI;
 
 public class GreyScaleImage : GreyScaleBase
 {
-    public bool _isUseMask;
-    public Image? _image;
+    internal bool _isUseMask;
+    internal Image? _image;
 
     public Image? image => _image;
 

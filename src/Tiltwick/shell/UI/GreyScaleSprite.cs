@@ -4,7 +4,7 @@ namespace Lark.UI;
 
 public class GreyScaleSprite : GreyScaleBase
 {
-    public SpriteRenderer? _spriteRenderer;
+    internal SpriteRenderer? _spriteRenderer;
 
     public SpriteRenderer? spriteRenderer => _spriteRenderer;
 

@@ -5,8 +5,8 @@ namespace Lark.UI;
 /// <summary>Puts elements into the first group with room (fewer than the maximum children); with every group full the element stays where it is.</summary>
 public class GroupContent : MonoBehaviour
 {
-    public List<Transform> _contentGroups = new();
-    public int _maxChildInGroup = 3;
+    internal List<Transform> _contentGroups = new();
+    internal int _maxChildInGroup = 3;
 
     public void AddElement(Transform t)
     {

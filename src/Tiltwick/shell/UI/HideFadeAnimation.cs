@@ -7,7 +7,7 @@ namespace Lark.UI;
 /// <summary>Fades the canvas group out from its current alpha and deactivates its object.</summary>
 public class HideFadeAnimation : AnimationElement
 {
-    public CanvasGroup? _canvasGroup;
+    internal CanvasGroup? _canvasGroup;
 
     public override Tween Animate()
     {

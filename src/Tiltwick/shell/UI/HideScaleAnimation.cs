@@ -7,8 +7,8 @@ namespace Lark.UI;
 /// <summary>Scales the root down to <see cref="finishScale"/> and then deactivates it.</summary>
 public class HideScaleAnimation : AnimationElement
 {
-    public Transform? rootTransform;
-    public Vector3 finishScale = Vector3.Zero;
+    internal Transform? rootTransform;
+    internal Vector3 finishScale = Vector3.Zero;
 
     public override Tween Animate()
     {

@@ -6,7 +6,7 @@ namespace Lark.UI;
 /// <summary>The close button goes first, then the scale-down hide.</summary>
 public class HideScaleAnimationWithCloseButton : HideScaleAnimation
 {
-    public SceneObject? closeButton;
+    internal SceneObject? closeButton;
 
     public override Tween Animate()
     {

@@ -19,13 +19,13 @@ public class HorizontalScrollMover : MonoBehaviour, IBeginDragHandler, IEndDragH
 
     private const int CLICK_QUEUE_MAX = 2;
 
-    public Button? _buttonLeft;
-    public Button? _buttonRight;
-    public float _step = 0.25f;
-    public float _epsilonVelocity = 1.1f;
-    public float _autoAlignmentDuration = 0.25f;
-    public float _moveByButtonDuration = 0.5f;
-    public float _clickInterval = 0.25f;
+    internal Button? _buttonLeft;
+    internal Button? _buttonRight;
+    internal float _step = 0.25f;
+    internal float _epsilonVelocity = 1.1f;
+    internal float _autoAlignmentDuration = 0.25f;
+    internal float _moveByButtonDuration = 0.5f;
+    internal float _clickInterval = 0.25f;
     private ScrollRect? _scrollRect;
     private float[] _stepsPositons = Array.Empty<float>();
     private readonly Queue<Sequence> _buttonClickQueue = new();

@@ -5,7 +5,7 @@ namespace Lark.UI;
 /// <summary>A window of localized message lines; lines beyond the given keys keep their terms.</summary>
 public class MessageWindow : WindowBase
 {
-    public Localize[] _messageTexts = Array.Empty<Localize>();
+    internal Localize[] _messageTexts = Array.Empty<Localize>();
 
     public void UpdateView(WindowContent content)
     {

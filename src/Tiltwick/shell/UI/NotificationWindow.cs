@@ -10,8 +10,8 @@ namespace Lark.UI;
 /// </summary>
 public class NotificationWindow : WindowBase
 {
-    public Text? textLabel;
-    public Localize? localize;
+    internal Text? textLabel;
+    internal Localize? localize;
     private readonly Queue<PopupContent> _contentQueue = new();
 
     public int queuedCount => _contentQueue.Count;

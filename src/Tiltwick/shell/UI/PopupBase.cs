@@ -11,10 +11,10 @@ namespace Lark.UI;
 /// </summary>
 public class PopupBase : WindowBase
 {
-    public PopupType? _type;
-    public List<PopupButton> _buttons = new();
-    public Text? mainTextLabel;
-    public Text? addTextLabel;
+    internal PopupType? _type;
+    internal List<PopupButton> _buttons = new();
+    internal Text? mainTextLabel;
+    internal Text? addTextLabel;
     private EventAwaiters? _eventAwaiters;
     private PopupResult _result;
 

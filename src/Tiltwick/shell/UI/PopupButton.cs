@@ -7,7 +7,7 @@ namespace Lark.UI;
 public class PopupButton : MonoBehaviour
 {
     public event OnPopupResultDelegate onResult = _ => { };
-    public PopupResult clickResult;
+    internal PopupResult clickResult;
     private Button? _button;
 
     public void Initialize()

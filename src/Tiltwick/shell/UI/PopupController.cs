@@ -10,8 +10,8 @@ namespace Lark.UI;
 /// </summary>
 public class PopupController : MonoBehaviour
 {
-    public Transform? _parentRoot;
-    public PopupBase[] _popupTemplates = Array.Empty<PopupBase>();
+    internal Transform? _parentRoot;
+    internal PopupBase[] _popupTemplates = Array.Empty<PopupBase>();
     private Dictionary<PopupType, PopupBase> _popupDict = new();
     private List<PopupBase> _innerPopups = new();
     private WindowControllerBase? _windowController;

@@ -5,10 +5,10 @@ namespace Lark.UI;
 /// <summary>A progress value bounded by 0 and <see cref="maxValue"/>, shown by the visualizer on the same object.</summary>
 public class Progressor : MonoBehaviour
 {
-    protected float maxValue = 1f;
-    protected float currentValue;
-    protected bool isInitialized;
-    protected ProgressorVisualizerBase? visualizer;
+    private protected float maxValue = 1f;
+    private protected float currentValue;
+    private protected bool isInitialized;
+    private protected ProgressorVisualizerBase? visualizer;
 
     public virtual void Initialize(float max)
     {

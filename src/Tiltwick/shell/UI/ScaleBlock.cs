@@ -6,9 +6,9 @@ namespace Lark.UI;
 [Serializable]
 public class ScaleBlock
 {
-    public Vector3 normalScale = new(1, 1, 1);
-    public Vector3 highlightedScale = new(1.05f, 1.05f, 1);
-    public Vector3 pressedScale = new(1.1f, 1.1f, 1);
-    public Vector3 disabledScale = new(1, 1, 1);
-    public float changeDuration = 0.1f;
+    internal Vector3 normalScale = new(1, 1, 1);
+    internal Vector3 highlightedScale = new(1.05f, 1.05f, 1);
+    internal Vector3 pressedScale = new(1.1f, 1.1f, 1);
+    internal Vector3 disabledScale = new(1, 1, 1);
+    internal float changeDuration = 0.1f;
 }

@@ -8,9 +8,9 @@ namespace Lark.UI;
 /// <summary>Sizes a rectangle to the camera's aspect: (aspect × height, height).</summary>
 public class ScreenRect : MonoBehaviour
 {
-    public Camera? targetCamera;
-    public float targetScreenHeight = 15.36f;
-    public RectTransform? rectT;
+    internal Camera? targetCamera;
+    internal float targetScreenHeight = 15.36f;
+    internal RectTransform? rectT;
     private float _aspect;
 
     protected override void Awake() => UpdateSize();

@@ -13,9 +13,9 @@ namespace Lark.UI;
 /// </summary>
 public class ScrollMover
 {
-    public float _scrollRopeLevel = 0.25f;
-    public float _decelerationRate = 0.135f;
-    public bool clampPosition = true;
+    internal float _scrollRopeLevel = 0.25f;
+    internal float _decelerationRate = 0.135f;
+    internal bool clampPosition = true;
     private float _scrollPosition;
     private float? _pointerDownPosition;
     private float? _scrollDownPosition;

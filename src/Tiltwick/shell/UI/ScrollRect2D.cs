@@ -21,10 +21,10 @@ public class ScrollRect2D : MonoBehaviour, IBeginDragHandler, IDragHandler, IEnd
     public event ScrollDelegate onScroll = delegate { };
     public event ScrollDelegate onFinishScroll = delegate { };
 
-    public Camera? eventCamera;
-    public RectTransform? viewport;
-    public RectTransform? content;
-    public ScrollDirectionType scrollType = ScrollDirectionType.Vertical;
+    internal Camera? eventCamera;
+    internal RectTransform? viewport;
+    internal RectTransform? content;
+    internal ScrollDirectionType scrollType = ScrollDirectionType.Vertical;
     private readonly ScrollMover _xMover = new(MoverType.Horizontal);
     private readonly ScrollMover _yMover = new(MoverType.Vertical);
     private Sequence? _moveSequence;

@@ -8,7 +8,7 @@ namespace Lark.UI;
 /// <summary>Moves a canvas scroll rect's content by tween, one move at a time.</summary>
 public class ScrollRectUI : MonoBehaviour
 {
-    public float focusMoveDuration = 0.4f;
+    internal float focusMoveDuration = 0.4f;
     private ScrollRect? _scrollRect;
     private Tween? _contentMoveTween;
 

@@ -17,15 +17,15 @@ namespace Lark.UI;
 public class Selectable2D : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler,
     ISelectHandler, IDeselectHandler
 {
-    public bool m_Interactable = true;
-    public SpriteRenderer? m_TargetGraphic;
-    public bool m_UseColorTint = true;
-    public ColorBlock m_Colors = ColorBlock.defaultColorBlock;
-    public bool m_UseAnimation;
-    public AnimationTriggers m_AnimationTriggers = new();
-    public bool m_UseScale;
-    public ScaleBlock m_ScaleBlock = new();
-    protected SelectionState m_CurrentSelectionState = SelectionState.Normal;
+    internal bool m_Interactable = true;
+    internal SpriteRenderer? m_TargetGraphic;
+    internal bool m_UseColorTint = true;
+    internal ColorBlock m_Colors = ColorBlock.defaultColorBlock;
+    internal bool m_UseAnimation;
+    internal AnimationTriggers m_AnimationTriggers = new();
+    internal bool m_UseScale;
+    internal ScaleBlock m_ScaleBlock = new();
+    private protected SelectionState m_CurrentSelectionState = SelectionState.Normal;
 
     protected bool isPointerInside { get; set; }
     protected bool isPointerDown { get; set; }

@@ -6,9 +6,9 @@ namespace Lark.UI;
 /// <summary>One option of a choice (a language, an age): a button, its caption and a view shown while it is selected.</summary>
 public class SelectionButton : MonoBehaviour
 {
-    public Button? button;
-    public Text? buttonText;
-    public SceneObject? activeView;
+    internal Button? button;
+    internal Text? buttonText;
+    internal SceneObject? activeView;
 
     public void SwitchView(bool value)
     {

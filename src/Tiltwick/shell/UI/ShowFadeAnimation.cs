@@ -7,7 +7,7 @@ namespace Lark.UI;
 /// <summary>Activates the canvas group's object and fades it in from its current alpha.</summary>
 public class ShowFadeAnimation : AnimationElement
 {
-    public CanvasGroup? _canvasGroup;
+    internal CanvasGroup? _canvasGroup;
 
     public override Tween Animate()
     {

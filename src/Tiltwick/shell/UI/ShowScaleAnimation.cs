@@ -7,9 +7,9 @@ namespace Lark.UI;
 /// <summary>Sets the root to its start scale, activates it and scales it up; the scale always starts from <see cref="startScale"/>.</summary>
 public class ShowScaleAnimation : AnimationElement
 {
-    public Transform? rootTransform;
-    public Vector3 startScale = Vector3.Zero;
-    public Vector3 finishScale = Vector3.One;
+    internal Transform? rootTransform;
+    internal Vector3 startScale = Vector3.Zero;
+    internal Vector3 finishScale = Vector3.One;
 
     public override Tween Animate()
     {

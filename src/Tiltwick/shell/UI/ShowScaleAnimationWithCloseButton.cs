@@ -6,8 +6,8 @@ namespace Lark.UI;
 /// <summary>The scale-up show, then a pause of <see cref="showingDelay"/>, then the close button appears.</summary>
 public class ShowScaleAnimationWithCloseButton : ShowScaleAnimation
 {
-    public SceneObject? closeButton;
-    public float showingDelay;
+    internal SceneObject? closeButton;
+    internal float showingDelay;
 
     public override Tween Animate()
     {

@@ -9,8 +9,8 @@ namespace Lark.UI;
 /// </summary>
 public class SimpleTimer : MonoBehaviour
 {
-    public float _timeout = 1f;
-    public bool _cyclic;
+    internal float _timeout = 1f;
+    internal bool _cyclic;
     private bool _running;
     private float _timer;
     private int _runId;

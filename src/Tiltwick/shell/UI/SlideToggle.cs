@@ -8,14 +8,14 @@ namespace Lark.UI;
 /// <summary>An on/off switch whose handle slides and whose background changes colour; the toggle is locked while it animates.</summary>
 public class SlideToggle : MonoBehaviour
 {
-    public float animationDuration = 0.5f;
-    public Toggle? toggle;
-    public Image? background;
-    public RectTransform? handler;
-    public Color onBackColor = new(0, 1, 0, 1);
-    public RectTransform? onPosition;
-    public Color offBackColor = new(1, 0, 0, 1);
-    public RectTransform? offPosition;
+    internal float animationDuration = 0.5f;
+    internal Toggle? toggle;
+    internal Image? background;
+    internal RectTransform? handler;
+    internal Color onBackColor = new(0, 1, 0, 1);
+    internal RectTransform? onPosition;
+    internal Color offBackColor = new(1, 0, 0, 1);
+    internal RectTransform? offPosition;
     private bool _started;
 
     protected override void Start()

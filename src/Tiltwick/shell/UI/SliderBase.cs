@@ -10,8 +10,8 @@ public abstract class SliderBase : MonoBehaviour
 
     public event ChangeValueDelegate onValueChanged = delegate { };
 
-    public float _value;
-    public float _changeValueDuration = 1f;
+    internal float _value;
+    internal float _changeValueDuration = 1f;
     private Tween? _valueTween;
 
     public float value

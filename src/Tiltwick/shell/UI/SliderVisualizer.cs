@@ -5,8 +5,8 @@ namespace Lark.UI;
 /// <summary>Shows a progress value as the fill of an image.</summary>
 public class SliderVisualizer : ProgressorVisualizerBase
 {
-    public Image? _fill;
-    public float _maxValue;
+    internal Image? _fill;
+    internal float _maxValue;
 
     public override void Initialize(float maxValue) => _maxValue = maxValue;
 

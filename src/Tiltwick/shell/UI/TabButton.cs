@@ -6,10 +6,10 @@ namespace Lark.UI;
 /// <summary>The button of a tab: not clickable while its tab is shown, with optional active and inactive looks.</summary>
 public class TabButton : MonoBehaviour
 {
-    public Button? _button;
-    public Text? _text;
-    public SceneObject? _activeTabView;
-    public SceneObject? _inactiveTabView;
+    internal Button? _button;
+    internal Text? _text;
+    internal SceneObject? _activeTabView;
+    internal SceneObject? _inactiveTabView;
 
     public void Initialize(Action action) => _button?.onClick.AddListener(action);
 

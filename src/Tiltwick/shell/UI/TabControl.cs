@@ -6,8 +6,8 @@ namespace Lark.UI;
 /// <summary>Pages of which exactly one is shown, switched by their tab buttons; the title shows the current page's name.</summary>
 public class TabControl : MonoBehaviour
 {
-    public Transform? _tabPagesRoot;
-    public Text? _titleText;
+    internal Transform? _tabPagesRoot;
+    internal Text? _titleText;
     private TabPage[] _tabPages = Array.Empty<TabPage>();
     private TabPage? _currentTabPage;
 

@@ -5,8 +5,8 @@ namespace Lark.UI;
 /// <summary>A page of a <see cref="TabControl"/>, shown and hidden with its tab button.</summary>
 public class TabPage : MonoBehaviour
 {
-    public TabButton? _tabButton;
-    public Action<TabPage>? onTabButtonClick;
+    internal TabButton? _tabButton;
+    internal Action<TabPage>? onTabButtonClick;
 
     public void Initialize() => _tabButton?.Initialize(() => onTabButtonClick?.Invoke(this));
 

@@ -7,9 +7,9 @@ namespace Lark.UI;
 /// <summary>Gives a group of texts one font size: the smallest that auto-sizing chooses for any of them.</summary>
 public class TextResizer : MonoBehaviour
 {
-    public bool resizeOnStart;
-    public Text[] texts = Array.Empty<Text>();
-    public float _interval = 0.3f;
+    internal bool resizeOnStart;
+    internal Text[] texts = Array.Empty<Text>();
+    internal float _interval = 0.3f;
 
     protected override void Start()
     {

@@ -14,8 +14,8 @@ public class TimerBase : MonoBehaviour
 {
     public event Action onTimeOver = delegate { };
 
-    public AudioModel? tickSound;
-    public AudioModel? timeOverSound;
+    internal AudioModel? tickSound;
+    internal AudioModel? timeOverSound;
     private float _minValue;
     private float _maxValue;
     private Tween? _timerTween;

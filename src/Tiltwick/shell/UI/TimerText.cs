@@ -13,13 +13,13 @@ namespace Lark.UI;
 /// </summary>
 public class TimerText : MonoBehaviour
 {
-    public Text? _textLabel;
-    public float updatePeriod = 1f;
-    public bool useSpecialFormat;
+    internal Text? _textLabel;
+    internal float updatePeriod = 1f;
+    internal bool useSpecialFormat;
     /// <summary>Localization terms of the plain and the blinking format.</summary>
-    public string specialFormat = "";
-    public string specialFormatBlink = "";
-    public bool enableBlinking;
+    internal string specialFormat = "";
+    internal string specialFormatBlink = "";
+    internal bool enableBlinking;
     private float _period;
     private int _updateCount;
     private double _seconds;

@@ -7,11 +7,11 @@ namespace Lark.UI;
 /// <summary>A circular fill bar that grows by steps (in the fixed step) and pulses between two scales.</summary>
 public class UICircleProgressBar : MonoBehaviour
 {
-    public Image? _fillImage;
-    public float _fillDuration = 1f;
-    public float _maxScale = 1f;
-    public float _minScale = 0.8f;
-    public float _scaleDuration = 1f;
+    internal Image? _fillImage;
+    internal float _fillDuration = 1f;
+    internal float _maxScale = 1f;
+    internal float _minScale = 0.8f;
+    internal float _scaleDuration = 1f;
     private float _currentFill;
     private Tween? _scaleToMin;
     private Tween? _scaleToMax;

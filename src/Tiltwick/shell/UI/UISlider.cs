@@ -6,8 +6,8 @@ namespace Lark.UI;
 /// <summary>A canvas slider with an optional percent text (the value times 100, whole, halves away from zero).</summary>
 public class UISlider : SliderBase
 {
-    public Slider? slider;
-    public Text? textPercent;
+    internal Slider? slider;
+    internal Text? textPercent;
 
     protected override void SetValue(float value)
     {

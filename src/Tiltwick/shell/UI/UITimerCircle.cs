@@ -6,9 +6,9 @@ namespace Lark.UI;
 /// <summary>Shows a <see cref="TimerBase"/> as a circular fill and a clock hand.</summary>
 public class UITimerCircle : TimerBase
 {
-    public Image? fillImage;
-    public Transform? hand;
-    public bool inverse;
+    internal Image? fillImage;
+    internal Transform? hand;
+    internal bool inverse;
 
     protected override void OnTimerValueChange()
     {

@@ -7,9 +7,9 @@ namespace Lark.UI;
 /// <summary>Up and down hold-buttons for a <see cref="ScrollRect2D"/>: each held frame moves by <see cref="moveSpeed"/> units per second.</summary>
 public class VerticalScrollMover : MonoBehaviour
 {
-    public HoldButton? buttonUp;
-    public HoldButton? buttonDown;
-    public float moveSpeed = 1f;
+    internal HoldButton? buttonUp;
+    internal HoldButton? buttonDown;
+    internal float moveSpeed = 1f;
     private ScrollRect2D? _scrollRect;
 
     protected override void Awake()

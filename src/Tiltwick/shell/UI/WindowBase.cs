@@ -15,11 +15,11 @@ public class WindowBase : MonoBehaviour
     public event WindowDelegate onHide = _ => { };
     public event WindowDelegate onClose = _ => { };
 
-    public Button? closeButton;
-    public HideType hideType = HideType.Full;
-    public AnimationElement? _showAnimation;
-    public AnimationElement? _hideAnimation;
-    public AudioModel? showSound;
+    internal Button? closeButton;
+    internal HideType hideType = HideType.Full;
+    internal AnimationElement? _showAnimation;
+    internal AnimationElement? _hideAnimation;
+    internal AudioModel? showSound;
 
     public bool isInit { get; set; }
 

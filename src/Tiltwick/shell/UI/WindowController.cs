@@ -19,7 +19,7 @@ namespace Lark.UI;
 /// </summary>
 public class WindowController : WindowControllerBase
 {
-    public BlockRaycastFade? _blockRaycastFade;
+    internal BlockRaycastFade? _blockRaycastFade;
     private WindowBase? _currentWindow;
     private readonly Queue<AnimationInfo> _animationQueue = new();
     private AnimationInfo? _activeAnimation;

@@ -9,9 +9,9 @@ public class GridLayout
 {
     public float elementWidth { get; set; }
     public float elementHeight { get; set; }
-    public int rowCount;
-    public int columnCount;
-    public Vector2 spacing;
+    internal int rowCount;
+    internal int columnCount;
+    internal Vector2 spacing;
 
     public float width => elementWidth * columnCount + spacing.X * (columnCount - 1);
 

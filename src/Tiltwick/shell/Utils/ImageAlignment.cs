@@ -10,14 +10,14 @@ namespace Tiltwick.Utils;
 /// </summary>
 public class ImageAlignment : MonoBehaviour
 {
-    public bool _awake = true;
-    public bool fit;
-    public bool scaleUp = true;
-    public bool nativeSize;
-    public Transform? imageTarget;
-    public RectTransform? boundary;
-    public AlignmentHorizontal horizontal;
-    public AlignmentVertical vertical;
+    internal bool _awake = true;
+    internal bool fit;
+    internal bool scaleUp = true;
+    internal bool nativeSize;
+    internal Transform? imageTarget;
+    internal RectTransform? boundary;
+    internal AlignmentHorizontal horizontal;
+    internal AlignmentVertical vertical;
     private ImageAdapter? _image;
 
     public ImageAdapter? image => _image;

@@ -5,7 +5,7 @@ namespace Tiltwick.Utils;
 /// <summary>Further transforms that follow an aligned picture: each takes its local scale, then its world position.</summary>
 public class ImageAlignmentLinkedTransforms : MonoBehaviour
 {
-    public Transform[] _linkedTransforms = Array.Empty<Transform>();
+    internal Transform[] _linkedTransforms = Array.Empty<Transform>();
 
     public void Align(Transform source)
     {

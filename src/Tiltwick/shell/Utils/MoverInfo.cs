@@ -6,6 +6,6 @@ namespace Tiltwick.Utils;
 /// <summary>One parallax layer and the scroll mover that gives its travel range.</summary>
 public class MoverInfo
 {
-    public RectTransform? moveArea;
-    public readonly ScrollMover scrollMover = new(MoverType.Horizontal);
+    internal RectTransform? moveArea;
+    internal readonly ScrollMover scrollMover = new(MoverType.Horizontal);
 }

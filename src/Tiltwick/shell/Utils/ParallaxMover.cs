@@ -11,8 +11,8 @@ namespace Tiltwick.Utils;
 /// </summary>
 public class ParallaxMover : MonoBehaviour
 {
-    public OrthographicCameraMover? cameraMover;
-    public List<RectTransform> moveAreas = new();
+    internal OrthographicCameraMover? cameraMover;
+    internal List<RectTransform> moveAreas = new();
     private ScrollMover? _mover;
     private readonly List<MoverInfo> _moverInfoList = new();
 

@@ -26,14 +26,14 @@ public class UIImageAlignment : MonoBehaviour
         Top = 1,
     }
 
-    public bool _isFitByBoundary;
-    public bool _isImage = true;
-    public Image? _targetImage;
-    public bool _isSetNative;
-    public SpriteRenderer? _targetRenderer;
-    public RectTransform? _boundary;
-    public AlignmentHorizontal _alignmentHorizontal;
-    public AlignmentVertical _alignmentVertical;
+    internal bool _isFitByBoundary;
+    internal bool _isImage = true;
+    internal Image? _targetImage;
+    internal bool _isSetNative;
+    internal SpriteRenderer? _targetRenderer;
+    internal RectTransform? _boundary;
+    internal AlignmentHorizontal _alignmentHorizontal;
+    internal AlignmentVertical _alignmentVertical;
     private Transform? _targetTransform;
     private Sprite? _targetSprite;
     private Vector3 _scale = Vector3.One;

@@ -8,9 +8,9 @@ public struct CurrentTime
 {
     public const int timeResolution = 65535;
 
-    public ulong frame;
-    public ulong time;
-    public ulong unscaledTime;
+    internal ulong frame;
+    internal ulong time;
+    internal ulong unscaledTime;
 
     public CurrentTime(ulong frame, ulong time, ulong unscaledTime)
     {

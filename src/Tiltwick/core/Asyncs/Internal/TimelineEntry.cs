@@ -3,9 +3,9 @@ namespace Lark.Core.Asyncs.Internal;
 /// <summary>One posted action of a timeline list.</summary>
 public abstract class TimelineEntry
 {
-    public bool invoked;
-    public bool cancelled;
-    public TimeMode mode;
+    internal bool invoked;
+    internal bool cancelled;
+    internal TimeMode mode;
     private TimelineEntryState _state;
 
     public TimelineEntryState state => _state;

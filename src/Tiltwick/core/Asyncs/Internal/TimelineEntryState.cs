@@ -3,9 +3,9 @@ namespace Lark.Core.Asyncs.Internal;
 /// <summary>When an entry was posted, how long it waits, and when it is due (start plus delay in every counter).</summary>
 public readonly struct TimelineEntryState
 {
-    public readonly CurrentTime start;
-    public readonly ulong delay;
-    public readonly CurrentTime expire;
+    internal readonly CurrentTime start;
+    internal readonly ulong delay;
+    internal readonly CurrentTime expire;
 
     public TimelineEntryState(CurrentTime start, ulong delay)
     {

@@ -6,9 +6,9 @@ namespace Tiltwick.Configs.Lessons;
 /// <summary>A lesson: a fixed run of mini-games; lesson run n plays level n of each of them.</summary>
 public class LessonConfig : ContentAsset
 {
-    public int lessonsCount = 1;
-    public List<MiniGameModel> gameModels = new();
-    public int learnWordsGameIndex;
+    internal int lessonsCount = 1;
+    internal List<MiniGameModel> gameModels = new();
+    internal int learnWordsGameIndex;
 
     public int GetMaxRewardsCount() => gameModels.Sum(g => g.maxRewardCount);
 }

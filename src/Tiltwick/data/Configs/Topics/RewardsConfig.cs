@@ -5,7 +5,7 @@ namespace Tiltwick.Configs.Topics;
 /// <summary>The topics whose rewards the reward economy hands out.</summary>
 public class RewardsConfig : ContentAsset
 {
-    public TopicConfig[] _topics = Array.Empty<TopicConfig>();
+    internal TopicConfig[] _topics = Array.Empty<TopicConfig>();
 
     public TopicConfig[] Topics => _topics;
 }

@@ -9,15 +9,15 @@ namespace Tiltwick.Configs.Topics;
 /// <summary>A topic: its name term, button picture, colour, mini-games in menu order, lesson and old-album stickers.</summary>
 public class TopicConfig : ContentAsset
 {
-    public string _topicName = "";
-    public bool _noProgress;
-    public string? icon;
-    public string? tinkerAnimation;
-    public Color color = Color.white;
-    public List<MiniGameModel> games = new();
-    public bool includeAllGames = true;
-    public LessonConfig? lesson;
-    public List<RewardModel> rewards = new();
+    internal string _topicName = "";
+    internal bool _noProgress;
+    internal string? icon;
+    internal string? tinkerAnimation;
+    internal Color color = Color.white;
+    internal List<MiniGameModel> games = new();
+    internal bool includeAllGames = true;
+    internal LessonConfig? lesson;
+    internal List<RewardModel> rewards = new();
 
     /// <summary>The topic's name in the current interface language.</summary>
     public string TopicName => Localizer.GetTranslation(_topicName) ?? "";

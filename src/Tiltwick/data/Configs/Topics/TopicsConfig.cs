@@ -6,7 +6,7 @@ namespace Tiltwick.Configs.Topics;
 /// <summary>Every topic, in menu order.</summary>
 public class TopicsConfig : ContentAsset
 {
-    public List<TopicConfig> topics = new();
+    internal List<TopicConfig> topics = new();
 
     /// <summary>The first topic whose games hold a game of the same object name; null when none does.</summary>
     public TopicConfig? GetTopicByGame(MiniGameModel game) =>

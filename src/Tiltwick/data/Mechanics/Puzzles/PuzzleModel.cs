@@ -10,11 +10,11 @@ namespace Tiltwick.Mechanics.Puzzles;
 /// </summary>
 public class PuzzleModel : ContentAsset
 {
-    public string _puzzleName = "";
-    public string _textureAssetReference = "";
-    public Point _puzzleSize = new(3, 3);
-    public Vector2 _physicalSize = new(16, 12);
-    public float _puzzlePieceScale = 1f;
+    internal string _puzzleName = "";
+    internal string _textureAssetReference = "";
+    internal Point _puzzleSize = new(3, 3);
+    internal Vector2 _physicalSize = new(16, 12);
+    internal float _puzzlePieceScale = 1f;
 
     public PuzzleModel() { }
 

@@ -5,7 +5,7 @@ namespace Tiltwick.Mechanics.Puzzles;
 /// <summary>Every reward puzzle, in the order in which rewards fill them.</summary>
 public class PuzzleModelList : ContentAsset
 {
-    public List<PuzzleModel> _puzzleModels = new();
+    internal List<PuzzleModel> _puzzleModels = new();
 
     public PuzzleModelList() { }
 

@@ -3,8 +3,8 @@ namespace Tiltwick.Mechanics.Puzzles;
 /// <summary>One piece of a puzzle.</summary>
 public class PuzzlePieceData
 {
-    public PuzzleModel puzzleModel;
-    public int puzzlePieceIndex;
+    internal PuzzleModel puzzleModel;
+    internal int puzzlePieceIndex;
 
     public PuzzlePieceData(PuzzleModel puzzleModel, int puzzlePieceIndex)
     {

@@ -7,8 +7,8 @@ namespace Tiltwick.Models.Base;
 [JsonDerivedType(typeof(ColoringNewLevelConfig), nameof(ColoringNewLevelConfig))]
 public class ColoringNewLevelConfig : LevelModelBase
 {
-    public string _outlineResourceName = "";
-    public List<WordModel> _words = new();
+    internal string _outlineResourceName = "";
+    internal List<WordModel> _words = new();
 
     public override List<WordModel> GetWords() => _words;
 }

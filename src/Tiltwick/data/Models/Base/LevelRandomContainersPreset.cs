@@ -8,7 +8,7 @@ namespace Tiltwick.Models.Base;
 [JsonDerivedType(typeof(LevelRandomContainersPreset), nameof(LevelRandomContainersPreset))]
 public class LevelRandomContainersPreset : LevelRandomGroups
 {
-    public WordContainersPresetInfo? presetInfo;
+    internal WordContainersPresetInfo? presetInfo;
 
     /// <summary>For each container in order: its words shuffled, the first <c>positionsCount</c> of them (fewer when it has fewer).</summary>
     public override List<WordModel> GenerateAvailableWords()

@@ -16,12 +16,12 @@ namespace Tiltwick.Models.Base;
 [JsonDerivedType(typeof(LevelRandomContainersPreset), nameof(LevelRandomContainersPreset))]
 public class LevelRandomGroups : LevelModelBase
 {
-    public List<WordModel> words = new();
-    public GroupsType groupsType = GroupsType.RangedWordsCount;
-    public int groupCount = 4;
-    public bool canRepeatWords;
-    public RangeInteger randomRange = new(3, 3);
-    public int fixedWordsCount = 7;
+    internal List<WordModel> words = new();
+    internal GroupsType groupsType = GroupsType.RangedWordsCount;
+    internal int groupCount = 4;
+    internal bool canRepeatWords;
+    internal RangeInteger randomRange = new(3, 3);
+    internal int fixedWordsCount = 7;
 
     public override List<WordModel> GetWords() => words;
 

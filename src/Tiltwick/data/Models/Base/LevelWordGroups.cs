@@ -8,8 +8,8 @@ namespace Tiltwick.Models.Base;
 [JsonDerivedType(typeof(LevelWordGroups), nameof(LevelWordGroups))]
 public class LevelWordGroups : LevelModelBase
 {
-    public WordGroupList wordGroups = new();
-    public bool _shuffleWords;
+    internal WordGroupList wordGroups = new();
+    internal bool _shuffleWords;
 
     /// <summary>A new list of the distinct words of all groups, in group and word order, shuffled when asked.</summary>
     public override List<WordModel> GetWords()

@@ -8,10 +8,10 @@ namespace Tiltwick.Models.Base;
 [JsonDerivedType(typeof(LevelWords), nameof(LevelWords))]
 public class LevelWords : LevelModelBase
 {
-    public List<WordModel> words = new();
-    public bool shuffleWords = true;
-    public bool isRandomCount;
-    public int randomCount;
+    internal List<WordModel> words = new();
+    internal bool shuffleWords = true;
+    internal bool isRandomCount;
+    internal int randomCount;
 
     /// <summary>A new list: the words, shuffled when asked, then its first <see cref="randomCount"/> when asked (fewer when there are fewer).</summary>
     public override List<WordModel> GetWords()

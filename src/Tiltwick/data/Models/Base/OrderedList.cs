@@ -6,7 +6,7 @@ namespace Tiltwick.Models.Base;
 /// </summary>
 public abstract class OrderedList<T>
 {
-    public List<T> list = new();
+    internal List<T> list = new();
 
     public T this[int index]
     {

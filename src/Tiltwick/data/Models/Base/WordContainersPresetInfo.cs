@@ -5,5 +5,5 @@ namespace Tiltwick.Models.Base;
 /// <summary>A layout of word containers (also the cafe-order game's layout).</summary>
 public class WordContainersPresetInfo : ContentAsset
 {
-    public List<WordContainerInfo> containers = new();
+    internal List<WordContainerInfo> containers = new();
 }

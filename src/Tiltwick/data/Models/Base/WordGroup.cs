@@ -3,5 +3,5 @@ namespace Tiltwick.Models.Base;
 /// <summary>One group of a round's words.</summary>
 public class WordGroup
 {
-    public WordList words = new();
+    internal WordList words = new();
 }

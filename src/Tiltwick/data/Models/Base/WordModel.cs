@@ -13,11 +13,11 @@ public class WordModel : ContentAsset
     public const string EnglishLanguage = "English";
     public const string EnglishAudioSuffix = "_en";
 
-    public string wordTerm = "";
-    public string audioTerm = "";
-    public string transcription = "";
-    public int translationIndex = -1;
-    public int numericValue = -1;
+    internal string wordTerm = "";
+    internal string audioTerm = "";
+    internal string transcription = "";
+    internal int translationIndex = -1;
+    internal int numericValue = -1;
 
     /// <summary>The English word (the text games show and compare).</summary>
     public string GetEngTranslation() => Localizer.GetTranslation(wordTerm, EnglishLanguage) ?? "";

@@ -7,8 +7,8 @@ namespace Tiltwick.Models.Info;
 /// <summary>The date format the game writes and the terms of the twelve month names, January first.</summary>
 public class DateInfo : ContentAsset
 {
-    public string defaultDateFormat = "dd.MM.yyyy";
-    public string[] months = new string[12];
+    internal string defaultDateFormat = "dd.MM.yyyy";
+    internal string[] months = new string[12];
 
     /// <summary>The month's name in the current language, for a month number ("1" to "12") from a date the game wrote.</summary>
     public string FormatMonth(string month)

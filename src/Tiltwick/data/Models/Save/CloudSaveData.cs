@@ -4,7 +4,7 @@ namespace Tiltwick.Models.Save;
 public class CloudSaveData : IComparable<CloudSaveData>
 {
     /// <summary>Levels completed on this installation.</summary>
-    public int completedLevels;
+    internal int completedLevels;
 
     public int CompareTo(CloudSaveData? other)
     {

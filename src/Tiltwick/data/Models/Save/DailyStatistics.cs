@@ -2,13 +2,13 @@ namespace Tiltwick.Models.Save;
 
 public class DailyStatistics
 {
-    public string topicName = "";
+    internal string topicName = "";
     /// <summary>The day, "dd.MM.yyyy".</summary>
-    public string shortDate = "";
+    internal string shortDate = "";
     /// <summary>Seconds played.</summary>
-    public float playingTime;
-    public int wordsLearnedCount;
-    public List<LearnedWord> newLearnedWords = new();
+    internal float playingTime;
+    internal int wordsLearnedCount;
+    internal List<LearnedWord> newLearnedWords = new();
 
     public DailyStatistics() { }
 

@@ -2,5 +2,5 @@ namespace Tiltwick.Models.Save;
 
 public class GameRecords
 {
-    public int searchRecord;
+    internal int searchRecord;
 }

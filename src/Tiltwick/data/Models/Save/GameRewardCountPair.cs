@@ -2,6 +2,6 @@ namespace Tiltwick.Models.Save;
 
 public class GameRewardCountPair
 {
-    public string gameName = "";
-    public int rewardCount;
+    internal string gameName = "";
+    internal int rewardCount;
 }

@@ -3,6 +3,6 @@ namespace Tiltwick.Models.Save;
 /// <summary>The English values of the words a mini-game has taught, each once.</summary>
 public class GameWordPair
 {
-    public string gameName = "";
-    public List<string> words = new();
+    internal string gameName = "";
+    internal List<string> words = new();
 }

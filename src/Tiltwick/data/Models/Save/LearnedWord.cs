@@ -2,8 +2,8 @@ namespace Tiltwick.Models.Save;
 
 public class LearnedWord
 {
-    public string word = "";
-    public int repeatingsCount;
+    internal string word = "";
+    internal int repeatingsCount;
 
     public LearnedWord() { }
 

@@ -2,9 +2,9 @@ namespace Tiltwick.Models.Save;
 
 public class LessonData
 {
-    public string lessonName = "";
+    internal string lessonName = "";
     /// <summary>0-based index of the lesson run in progress.</summary>
-    public int lessonNumber;
+    internal int lessonNumber;
 
     public LessonData() { }
 

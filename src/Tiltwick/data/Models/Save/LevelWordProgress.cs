@@ -3,9 +3,9 @@ namespace Tiltwick.Models.Save;
 /// <summary>Where a word-by-word mini-game stopped in a level and which words were answered wrongly.</summary>
 public class LevelWordProgress
 {
-    public string levelName = "";
-    public int nextWordIndex;
-    public List<string> mistakenWords = new();
+    internal string levelName = "";
+    internal int nextWordIndex;
+    internal List<string> mistakenWords = new();
 
     public LevelWordProgress() { }
 

@@ -2,8 +2,8 @@ namespace Tiltwick.Models.Save;
 
 public class RewardsProgress
 {
-    public string topicName = "";
-    public int progress;
+    internal string topicName = "";
+    internal int progress;
 
     public RewardsProgress() { }
 

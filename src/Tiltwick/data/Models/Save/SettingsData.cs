@@ -3,7 +3,7 @@ namespace Tiltwick.Models.Save;
 /// <summary>The player's settings; saved as the file "SettingsData".</summary>
 public class SettingsData
 {
-    public bool muteMusic;
-    public bool enableHelp = true;
-    public bool localize = true;
+    internal bool muteMusic;
+    internal bool enableHelp = true;
+    internal bool localize = true;
 }

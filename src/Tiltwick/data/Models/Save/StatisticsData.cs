@@ -3,6 +3,6 @@ namespace Tiltwick.Models.Save;
 /// <summary>Learning statistics per topic and day; saved as the file "StatisticsData".</summary>
 public class StatisticsData
 {
-    public string lastPlayingDate = "";
-    public List<TopicStatistics> topicStatistics = new();
+    internal string lastPlayingDate = "";
+    internal List<TopicStatistics> topicStatistics = new();
 }

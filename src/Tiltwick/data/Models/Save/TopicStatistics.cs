@@ -2,9 +2,9 @@ namespace Tiltwick.Models.Save;
 
 public class TopicStatistics
 {
-    public string topicName = "";
-    public List<DailyStatistics> dailyStatistics = new();
-    public List<LearnedWord> allLearnedWords = new();
+    internal string topicName = "";
+    internal List<DailyStatistics> dailyStatistics = new();
+    internal List<LearnedWord> allLearnedWords = new();
 
     public TopicStatistics() { }
 

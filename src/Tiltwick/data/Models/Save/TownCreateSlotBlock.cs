@@ -3,8 +3,8 @@ namespace Tiltwick.Models.Save;
 /// <summary>The buildings placed on one block of the town-building game.</summary>
 public class TownCreateSlotBlock
 {
-    public string blockName = "";
-    public List<string> buildings = new();
+    internal string blockName = "";
+    internal List<string> buildings = new();
 
     public TownCreateSlotBlock() { }
 

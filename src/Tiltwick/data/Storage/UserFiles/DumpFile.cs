@@ -5,8 +5,8 @@ namespace Lark.Storage.UserFiles;
 /// <summary>One saved file inside a dump: its name and its stored text, encrypted under the writer's device key.</summary>
 public class DumpFile
 {
-    public string key = "";
-    public string value = "";
+    internal string key = "";
+    internal string value = "";
 
     public DumpFile() { }
 

@@ -3,8 +3,8 @@ namespace Lark.Storage.UserFiles;
 /// <summary>The dump as a file attachment: its file name and its bytes.</summary>
 public sealed class DumpFileAttachment
 {
-    public string dumpName;
-    public byte[] dumpFile;
+    internal string dumpName;
+    internal byte[] dumpFile;
 
     public DumpFileAttachment(string dumpName, byte[] dumpFile)
     {

@@ -8,10 +8,10 @@ namespace Lark.Storage.UserFiles;
 /// </summary>
 public class DumpModel
 {
-    public string key = "";
-    public List<DumpFile> files = new();
-    public List<DumpFile> prefs = new();
-    public List<BinaryDumpFile> binaryFiles = new();
+    internal string key = "";
+    internal List<DumpFile> files = new();
+    internal List<DumpFile> prefs = new();
+    internal List<BinaryDumpFile> binaryFiles = new();
 
     /// <summary>The first entry whose key is <paramref name="fileKey"/>, or null.</summary>
     public DumpFile? this[string fileKey] => files.FirstOrDefault(f => f.key == fileKey);

@@ -13,8 +13,8 @@ namespace Lark.Storage.UserModel;
 /// </summary>
 public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
 {
-    protected T _userModel = new();
-    protected string _fileName = typeof(T).Name;
+    private protected T _userModel = new();
+    private protected string _fileName = typeof(T).Name;
 
     public LarkUserModel() { }
 

@@ -3,7 +3,7 @@ namespace Lark.Storage.UserModel;
 /// <summary>Owns one save record for the whole run and loads and saves it under one file name.</summary>
 public abstract class LarkUserModelBase
 {
-    public LarkUserModelType type = LarkUserModelType.Default;
+    internal LarkUserModelType type = LarkUserModelType.Default;
 
     public abstract string fileName { get; }
 

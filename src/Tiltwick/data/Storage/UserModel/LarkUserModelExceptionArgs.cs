@@ -3,9 +3,9 @@ namespace Lark.Storage.UserModel;
 /// <summary>One load or save failure of a record: which operation, which file, what went wrong.</summary>
 public sealed class LarkUserModelExceptionArgs
 {
-    public string methodName;
-    public string fileName;
-    public Exception exception;
+    internal string methodName;
+    internal string fileName;
+    internal Exception exception;
 
     public LarkUserModelExceptionArgs(string methodName, string fileName, Exception exception)
     {

@@ -3,8 +3,8 @@ namespace Lark.Storage.UserModel;
 /// <summary>The user's identity for feedback and analytics.</summary>
 public class UserInfo
 {
-    public string userId = "";
-    public string appMetricaId = "";
-    public string email = "";
-    public string message = "";
+    internal string userId = "";
+    internal string appMetricaId = "";
+    internal string email = "";
+    internal string message = "";
 }

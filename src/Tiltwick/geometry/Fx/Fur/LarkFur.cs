@@ -14,10 +14,10 @@ public class LarkFur : MonoBehaviour
 {
     public const string forceGlobal = "_ForceGlobal";
 
-    public Transform? listenBone;
-    public float scale = 10f;
-    public int framesCount = 10;
-    public RangeFloat clampForce = new(-10f, 10f);
+    internal Transform? listenBone;
+    internal float scale = 10f;
+    internal int framesCount = 10;
+    internal RangeFloat clampForce = new(-10f, 10f);
     private Material? _material;
     private readonly Queue<Vector3> _prevPositions = new();
 

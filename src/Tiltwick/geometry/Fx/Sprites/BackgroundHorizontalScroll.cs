@@ -23,10 +23,10 @@ public class BackgroundHorizontalScroll : MonoBehaviour
         public float Position { get; set; }
     }
 
-    public Transform? _startPosition;
-    public Transform? _finishPosition;
-    public Transform? _itemsRoot;
-    public float _worldVelocity = 1f;
+    internal Transform? _startPosition;
+    internal Transform? _finishPosition;
+    internal Transform? _itemsRoot;
+    internal float _worldVelocity = 1f;
     private readonly List<Item> _items = new();
 
     public float WorldVelocity

@@ -23,11 +23,11 @@ public class BackgroundScrollOffset<TChild> : MonoBehaviour where TChild : Compo
         public Vector2 OriginPosition { get; }
     }
 
-    public Transform? _startPosition;
-    public Transform? _finishPosition;
-    public Transform? _itemsRoot;
+    internal Transform? _startPosition;
+    internal Transform? _finishPosition;
+    internal Transform? _itemsRoot;
     private readonly List<Item> _items = new();
-    public Vector2 _worldOffset;
+    internal Vector2 _worldOffset;
 
     public Vector2 WorldOffset
     {

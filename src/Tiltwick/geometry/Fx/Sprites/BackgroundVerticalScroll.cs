@@ -24,11 +24,11 @@ public class BackgroundVerticalScroll : MonoBehaviour
         public float Position { get; set; }
     }
 
-    public Transform? _startPosition;
-    public Transform? _finishPosition;
-    public Transform? _itemsRoot;
-    public float _worldVelocity = 1f;
-    public bool _initOnAwake = true;
+    internal Transform? _startPosition;
+    internal Transform? _finishPosition;
+    internal Transform? _itemsRoot;
+    internal float _worldVelocity = 1f;
+    internal bool _initOnAwake = true;
     private readonly List<ScrollItem> _items = new();
 
     public float WorldVelocity

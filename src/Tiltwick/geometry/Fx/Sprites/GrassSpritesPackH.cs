@@ -10,9 +10,9 @@ namespace Lark.Fx.Sprites;
 /// </summary>
 public class GrassSpritesPackH : MonoBehaviour
 {
-    public string _heightMin = "_HeightMin";
-    public string _heightMax = "_HeightMax";
-    public bool _applyOnUpdate = true;
+    internal string _heightMin = "_HeightMin";
+    internal string _heightMax = "_HeightMax";
+    internal bool _applyOnUpdate = true;
 
     /// <summary>Sets the blue channel of every sprite below whose material has both heights; others keep their colour.</summary>
     public void Apply()

@@ -10,8 +10,8 @@ namespace Lark.Fx.Sprites;
 public class LarkSpriteAdditionalJpgTexture : MonoBehaviour
 {
     private SpriteRenderer? _spriteRenderer;
-    public string _texturePropertyName = "_Texture";
-    public byte[]? _jpgTexture;
+    internal string _texturePropertyName = "_Texture";
+    internal byte[]? _jpgTexture;
     private Texture2D? _texture;
 
     internal Texture2D? texture => _texture;

@@ -9,7 +9,7 @@ public class LarkSpriteMaterialCenter : MonoBehaviour
 {
     private SpriteRenderer? _spriteRenderer;
     private Transform? _transform;
-    public string _centerPropertyName = "_Center";
+    internal string _centerPropertyName = "_Center";
 
     protected override void Awake()
     {

@@ -8,7 +8,7 @@ public class LarkSpriteMaterialTextureTransform : MonoBehaviour
 {
     private Renderer? _renderer;
     private Transform? _transform;
-    public string _centerPropertyName = "_TextureTransform";
+    internal string _centerPropertyName = "_TextureTransform";
 
     protected override void Awake()
     {

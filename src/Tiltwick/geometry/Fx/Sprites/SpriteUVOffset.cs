@@ -7,8 +7,8 @@ namespace Lark.Fx.Sprites;
 /// <summary>Turns a world offset set from outside into a texture offset of its sprite (in sprite sizes, wrapped).</summary>
 public class SpriteUVOffset : MonoBehaviour
 {
-    public Vector2 _worldOffset;
-    public string _offsetProperty = "_UVOffset";
+    internal Vector2 _worldOffset;
+    internal string _offsetProperty = "_UVOffset";
     private SpriteRenderer? _sprite;
 
     public Vector2 WorldOffset

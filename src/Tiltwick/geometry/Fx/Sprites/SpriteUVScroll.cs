@@ -8,8 +8,8 @@ namespace Lark.Fx.Sprites;
 /// <summary>Scrolls its sprite's texture along u at a world speed, wrapping every sprite width.</summary>
 public class SpriteUVScroll : MonoBehaviour
 {
-    public float _worldVelocity = 1f;
-    public string _offsetProperty = "_UVOffset";
+    internal float _worldVelocity = 1f;
+    internal string _offsetProperty = "_UVOffset";
     private SpriteRenderer? _sprite;
     private float _texturePosition;
 

@@ -7,7 +7,7 @@ namespace Lark.Fx.Sprites;
 /// <summary>Keeps its sprite covering the camera's view, with a margin of 0.1 units.</summary>
 public class VignetingSprite : MonoBehaviour
 {
-    public Camera? vignetingCamera;
+    internal Camera? vignetingCamera;
     private SpriteRenderer? _spriteRenderer;
 
     protected override void Awake() => _spriteRenderer = GetComponent<SpriteRenderer>();

@@ -5,8 +5,8 @@ namespace Lark.Shapes.MeshBuilders;
 /// <summary>The packed result of a <see cref="MeshBuilder"/>.</summary>
 public class MeshBuffer
 {
-    public MeshVertexBuffer vertices;
-    public MeshIndexBuffer indices;
+    internal MeshVertexBuffer vertices;
+    internal MeshIndexBuffer indices;
 
     public MeshBuffer(MeshVertexBuffer vertices, MeshIndexBuffer indices)
     {

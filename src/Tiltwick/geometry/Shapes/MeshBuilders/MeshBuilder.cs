@@ -11,15 +11,15 @@ namespace Lark.Shapes.MeshBuilders;
 /// </summary>
 public class MeshBuilder
 {
-    public readonly MeshVertexBuilder vertexBuilder = new();
-    public readonly MeshIndexBuilder indexBuilder = new();
-    public Color color = Color.white;
-    public Func<Vector3, Vector3> vertexFunc = DummyVertexFunc;
-    public Func<Vector3, Color, Color> colorFunc = DummyColorFunc;
-    public Func<Vector3, Vector2, Vector2> uvFunc = DummyUvFunc;
-    public bool inverseYOrder;
-    public bool inverseXOrder;
-    public bool inverseDiagonal;
+    internal readonly MeshVertexBuilder vertexBuilder = new();
+    internal readonly MeshIndexBuilder indexBuilder = new();
+    internal Color color = Color.white;
+    internal Func<Vector3, Vector3> vertexFunc = DummyVertexFunc;
+    internal Func<Vector3, Color, Color> colorFunc = DummyColorFunc;
+    internal Func<Vector3, Vector2, Vector2> uvFunc = DummyUvFunc;
+    internal bool inverseYOrder;
+    internal bool inverseXOrder;
+    internal bool inverseDiagonal;
     private readonly EllipseBuilder _ellipseBuilder;
 
     public MeshBuilder()

@@ -5,7 +5,7 @@ namespace Lark.Shapes.MeshBuilders;
 /// <summary>An index array of a fixed capacity; entries past the count are kept at 0.</summary>
 public class MeshIndexBuffer
 {
-    public readonly int[] indices;
+    internal readonly int[] indices;
     private int _count;
     private readonly int _capacity;
 

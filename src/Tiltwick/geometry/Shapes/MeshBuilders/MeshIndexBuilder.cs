@@ -4,7 +4,7 @@ namespace Lark.Shapes.MeshBuilders;
 public class MeshIndexBuilder
 {
     private readonly List<int> _indices = new();
-    public int baseIndex;
+    internal int baseIndex;
 
     public IReadOnlyList<int> indices => _indices;
     public int Count => _indices.Count;

@@ -7,9 +7,9 @@ namespace Lark.Shapes.MeshBuilders;
 /// <summary>Vertex arrays of a fixed capacity.</summary>
 public class MeshVertexBuffer
 {
-    public readonly Vector3[] vertices;
-    public readonly Vector2[] uvs;
-    public readonly Color[] colors;
+    internal readonly Vector3[] vertices;
+    internal readonly Vector2[] uvs;
+    internal readonly Color[] colors;
     private int _count;
     private readonly int _capacity;
 

@@ -7,8 +7,8 @@ namespace Lark.Splines.Core;
 /// </summary>
 public struct Bounds : IEquatable<Bounds>
 {
-    public Vector3 center;
-    public Vector3 size;
+    internal Vector3 center;
+    internal Vector3 size;
 
     public Bounds(Vector3 center, Vector3 size)
     {

@@ -3,8 +3,8 @@ namespace Lark.Splines.Core;
 /// <summary>An integer box by its minimum corner and size.</summary>
 public struct BoundsInt : IEquatable<BoundsInt>
 {
-    public int x, y, z;
-    public int sizeX, sizeY, sizeZ;
+    internal int x, y, z;
+    internal int sizeX, sizeY, sizeZ;
 
     public BoundsInt(int x, int y, int z, int sizeX, int sizeY, int sizeZ)
     {

@@ -5,8 +5,8 @@ namespace Lark.Splines.Core;
 /// <summary>A straight edge between two points, with projection and intersection helpers.</summary>
 public struct LarkEdge
 {
-    public Vector3 p1;
-    public Vector3 p2;
+    internal Vector3 p1;
+    internal Vector3 p2;
 
     public LarkEdge(Vector3 p1, Vector3 p2)
     {

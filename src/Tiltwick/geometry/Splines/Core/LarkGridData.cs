@@ -3,9 +3,9 @@ namespace Lark.Splines.Core;
 /// <summary>A row-major grid of cells; every index is clamped into the grid, so every access lands inside it.</summary>
 public class LarkGridData<T>
 {
-    public T[] cells = Array.Empty<T>();
-    public int countRows;
-    public int countColumns;
+    internal T[] cells = Array.Empty<T>();
+    internal int countRows;
+    internal int countColumns;
 
     public T this[int row, int column]
     {

@@ -3,8 +3,8 @@ namespace Lark.Splines.Core;
 /// <summary>One-dimensional range tests.</summary>
 public struct LarkRange
 {
-    public float p1;
-    public float p2;
+    internal float p1;
+    internal float p2;
 
     /// <summary>True when pMin ≤ p ≤ pMax (both ends included).</summary>
     public static bool Include(float pMin, float pMax, float p) => pMin <= p && p <= pMax;

@@ -16,9 +16,9 @@ public class LarkSplineGeometry : ILarkPoly
     public const float projectionThreshold = 1e-4f;
     private const float ZeroSquared = 1e-10f;
 
-    public readonly List<LarkSplinePoint> points = new();
-    public float tension = 0.25f;
-    public int detail = 32;
+    internal readonly List<LarkSplinePoint> points = new();
+    internal float tension = 0.25f;
+    internal int detail = 32;
 
     public bool loop { get; set; }
 

@@ -5,13 +5,13 @@ namespace Lark.Splines.Core;
 /// <summary>A control point: position, texture coordinate, handles relative to the position, side widths and handle rule.</summary>
 public struct LarkSplinePoint
 {
-    public Vector3 position;
-    public Vector2 uv;
-    public Vector3 nextDirection;
-    public Vector3 prevDirection;
-    public float widthLeft;
-    public float widthRight;
-    public LarkSplinePointType type;
+    internal Vector3 position;
+    internal Vector2 uv;
+    internal Vector3 nextDirection;
+    internal Vector3 prevDirection;
+    internal float widthLeft;
+    internal float widthRight;
+    internal LarkSplinePointType type;
 
     public LarkSplinePoint(Vector3 position, LarkSplinePointType type = LarkSplinePointType.None)
     {

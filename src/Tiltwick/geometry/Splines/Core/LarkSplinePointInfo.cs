@@ -5,8 +5,8 @@ namespace Lark.Splines.Core;
 /// <summary>A sampled position with its (not normalised) tangent.</summary>
 public struct LarkSplinePointInfo
 {
-    public Vector3 position;
-    public Vector3 tangent;
+    internal Vector3 position;
+    internal Vector3 tangent;
 
     public LarkSplinePointInfo(Vector3 position, Vector3 tangent)
     {

@@ -8,7 +8,7 @@ namespace Lark.Splines.Core;
 /// </summary>
 public class PolyLength<T>
 {
-    public bool loop;
+    internal bool loop;
 
     private readonly float[] _verticesLength;
     private readonly List<T> _vertices;

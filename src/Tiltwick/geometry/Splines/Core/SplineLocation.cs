@@ -3,8 +3,8 @@ namespace Lark.Splines.Core;
 /// <summary>A place on a spline: the segment index and that segment's own parameter.</summary>
 public struct SplineLocation
 {
-    public int index;
-    public float u;
+    internal int index;
+    internal float u;
 
     public SplineLocation(int index, float u)
     {

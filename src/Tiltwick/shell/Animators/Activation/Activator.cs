@@ -5,7 +5,7 @@ namespace Lark.Animators.Activation;
 /// <summary>A step that switches the targets' objects on or off.</summary>
 public class Activator : AnimationBase
 {
-    public bool activate = true;
+    internal bool activate = true;
 
     public override Tween Play(AnimationTarget? animationTarget) => TweenEngine.Sequence().AppendCallback(() =>
     {

@@ -7,9 +7,9 @@ namespace Lark.Animators.Rotating;
 /// <summary>Turns each target by <see cref="angle"/> relative to its current rotation.</summary>
 public class Rotator : AnimationBase
 {
-    public Vector3 angle = new(0, 0, 180);
-    public float duration = 1f;
-    public Ease ease = Ease.Linear;
+    internal Vector3 angle = new(0, 0, 180);
+    internal float duration = 1f;
+    internal Ease ease = Ease.Linear;
 
     public override Tween Play(AnimationTarget? animationTarget) =>
         Joined(animationTarget?.transformTargets ?? Array.Empty<Transform>(),

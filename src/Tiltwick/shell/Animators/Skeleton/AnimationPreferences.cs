@@ -3,7 +3,7 @@ namespace Lark.Animators.Skeleton;
 [Serializable]
 public class AnimationPreferences
 {
-    public string animationName = "";
-    public float duration = 1f;
-    public bool isLoop;
+    internal string animationName = "";
+    internal float duration = 1f;
+    internal bool isLoop;
 }

@@ -6,7 +6,7 @@ namespace Lark.Animators.Skeleton;
 [Serializable]
 public class AnimationRoute
 {
-    public Transform? routePoint;
-    public SkeletonAnimationInfo animation = new();
-    public float duration;
+    internal Transform? routePoint;
+    internal SkeletonAnimationInfo animation = new();
+    internal float duration;
 }

@@ -6,9 +6,9 @@ namespace Lark.Animators.Skeleton;
 [Serializable]
 public class SkeletonAnimationInfo
 {
-    public AnimationType type;
-    public string name = "";
-    public int track;
-    public RangeFloat startDelayRange = new(0f, 1f);
-    public RangeFloat repeatRange = new(0f, 1f);
+    internal AnimationType type;
+    internal string name = "";
+    internal int track;
+    internal RangeFloat startDelayRange = new(0f, 1f);
+    internal RangeFloat repeatRange = new(0f, 1f);
 }

@@ -11,12 +11,12 @@ namespace Lark.Animators.Skeleton;
 /// </summary>
 public class SkeletonRouteAnimation : MonoBehaviour
 {
-    public SkeletonAnimator? target;
-    public AnimationRoute[] animationRoutes = Array.Empty<AnimationRoute>();
-    public bool beginOnStart;
-    public float startTimeout;
-    public bool turnOffOnFinish;
-    public SkeletonAnimationInfo idleAnimation = new();
+    internal SkeletonAnimator? target;
+    internal AnimationRoute[] animationRoutes = Array.Empty<AnimationRoute>();
+    internal bool beginOnStart;
+    internal float startTimeout;
+    internal bool turnOffOnFinish;
+    internal SkeletonAnimationInfo idleAnimation = new();
     private AsyncChain? _walk;
     private readonly List<Tween> _moves = new();
 

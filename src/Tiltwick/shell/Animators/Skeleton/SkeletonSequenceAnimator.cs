@@ -7,8 +7,8 @@ namespace Lark.Animators.Skeleton;
 /// <summary>Cycles through its animations on track 0, each for its duration, while the object is enabled.</summary>
 public class SkeletonSequenceAnimator : MonoBehaviour
 {
-    public AnimationPreferences[] animationPreferences = Array.Empty<AnimationPreferences>();
-    public SkeletonAnimation? skeletonView;
+    internal AnimationPreferences[] animationPreferences = Array.Empty<AnimationPreferences>();
+    internal SkeletonAnimation? skeletonView;
     private int _animationIndex = -1;
     private AsyncChain? _cycle;
     private bool _started;

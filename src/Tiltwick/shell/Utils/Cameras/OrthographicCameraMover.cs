@@ -23,16 +23,16 @@ public class OrthographicCameraMover : MonoBehaviour
 {
     public event Action onUpdateMove = delegate { };
 
-    public Camera? _moveCamera;
-    public RectTransform? _moveArea;
-    public InteractiveArea? interactiveArea;
-    public int areasCount = 3;
+    internal Camera? _moveCamera;
+    internal RectTransform? _moveArea;
+    internal InteractiveArea? interactiveArea;
+    internal int areasCount = 3;
     private readonly ScrollMover _xMover = new(MoverType.Horizontal);
-    public bool useButtons = true;
-    public HoldButton? leftButton;
-    public HoldButton? rightButton;
-    public float _buttonMoveSpeed = 10f;
-    public float moveDuration = 1f;
+    internal bool useButtons = true;
+    internal HoldButton? leftButton;
+    internal HoldButton? rightButton;
+    internal float _buttonMoveSpeed = 10f;
+    internal float moveDuration = 1f;
     private float _unitsPerPixel;
     private readonly List<AreaInfo> _areas = new();
     private Vector2 _startPosition;

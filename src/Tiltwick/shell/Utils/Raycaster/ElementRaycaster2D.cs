@@ -15,11 +15,11 @@ public class ElementRaycaster2D : MonoBehaviour
 
     public event Raycaster2DEventDelegate onFind = delegate { };
 
-    public Camera? _camera;
-    public InteractiveArea? _interactiveArea;
-    public RaycastType _raycastType = RaycastType.PointerDown;
-    public int _maxColliders = 5;
-    public int _distance = 100;
+    internal Camera? _camera;
+    internal InteractiveArea? _interactiveArea;
+    internal RaycastType _raycastType = RaycastType.PointerDown;
+    internal int _maxColliders = 5;
+    internal int _distance = 100;
 
     protected override void Awake()
     {

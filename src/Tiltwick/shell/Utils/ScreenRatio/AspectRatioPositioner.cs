@@ -9,9 +9,9 @@ namespace Tiltwick.Utils.ScreenRatio;
 /// </summary>
 public class AspectRatioPositioner : MonoBehaviour
 {
-    public bool calculateOnStart = true;
-    public Transform? target;
-    public PositionInfo[] positionInfos = Array.Empty<PositionInfo>();
+    internal bool calculateOnStart = true;
+    internal Transform? target;
+    internal PositionInfo[] positionInfos = Array.Empty<PositionInfo>();
 
     protected override void Start()
     {

@@ -5,8 +5,8 @@ namespace Tiltwick.Utils.ScreenRatio;
 /// <summary>Scales its object by screen ratio / target ratio when it wakes, if that direction is allowed.</summary>
 public class ElementRatioResizer : ScreenRatioBase
 {
-    public bool canScaleUp;
-    public bool canScaleDown = true;
+    internal bool canScaleUp;
+    internal bool canScaleDown = true;
 
     protected override void Awake()
     {

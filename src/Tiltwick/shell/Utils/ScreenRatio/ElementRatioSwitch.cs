@@ -5,8 +5,8 @@ namespace Tiltwick.Utils.ScreenRatio;
 /// <summary>Shows the small element on screens narrower than the target ratio and the default element otherwise.</summary>
 public class ElementRatioSwitch<T> : ScreenRatioBase where T : Component
 {
-    public T? defaultElement;
-    public T? smallElement;
+    internal T? defaultElement;
+    internal T? smallElement;
 
     public T? element => screenIsSmaller ? smallElement : defaultElement;
 

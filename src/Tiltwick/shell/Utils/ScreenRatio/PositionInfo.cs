@@ -6,6 +6,6 @@ namespace Tiltwick.Utils.ScreenRatio;
 [Serializable]
 public class PositionInfo
 {
-    public float aspect;
-    public Transform? positionPoint;
+    internal float aspect;
+    internal Transform? positionPoint;
 }

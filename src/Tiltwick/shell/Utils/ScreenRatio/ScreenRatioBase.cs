@@ -7,8 +7,8 @@ namespace Tiltwick.Utils.ScreenRatio;
 /// <summary>Compares the camera's aspect with the ratio a scene was made for (16:9 by default).</summary>
 public abstract class ScreenRatioBase : MonoBehaviour
 {
-    public Vector2 targetRatioSize = new(16, 9);
-    public Camera? targetCamera;
+    internal Vector2 targetRatioSize = new(16, 9);
+    internal Camera? targetCamera;
 
     protected Camera? Camera => targetCamera != null ? targetCamera : Engine.Rendering.Camera.main;
 

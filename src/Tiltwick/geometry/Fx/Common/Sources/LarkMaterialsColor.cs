@@ -7,9 +7,9 @@ namespace Lark.Fx.Common.Sources;
 /// <summary>Sets one colour property on the given materials after every frame's updates.</summary>
 public class LarkMaterialsColor : MonoBehaviour
 {
-    public Color _color = Color.white;
-    public Material[] _materials = Array.Empty<Material>();
-    public string _colorPropertyName = "_Color";
+    internal Color _color = Color.white;
+    internal Material[] _materials = Array.Empty<Material>();
+    internal string _colorPropertyName = "_Color";
     private string _colorPropertyId = "_Color";
 
     protected override void Awake() => CreateCache();

@@ -15,6 +15,6 @@ public class FillPixel
 
     public int x { get; }
     public int y { get; }
-    public bool isTransparent;
-    public Color color;
+    internal bool isTransparent;
+    internal Color color;
 }

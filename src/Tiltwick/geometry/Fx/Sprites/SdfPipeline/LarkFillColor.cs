@@ -8,7 +8,7 @@ namespace Lark.Fx.Sprites.SdfPipeline;
 public class LarkFillColor : LarkSdfPreProcessorConfig
 {
     [JsonInclude, JsonPropertyName("color")]
-    protected Color _color = Color.white;
+    private protected Color _color = Color.white;
 
     public Color color
     {

@@ -9,10 +9,10 @@ namespace Lark.Fx.Sprites.SdfPipeline;
 public class LarkSdfExpand : LarkSdfPreProcessorConfig
 {
     [JsonInclude, JsonPropertyName("expandSize")]
-    protected int _expandSize = 32;
+    private protected int _expandSize = 32;
 
     [JsonInclude, JsonPropertyName("crop")]
-    protected bool _crop = true;
+    private protected bool _crop = true;
 
     public int expandSize
     {

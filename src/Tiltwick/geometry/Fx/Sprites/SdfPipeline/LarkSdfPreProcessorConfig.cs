@@ -15,7 +15,7 @@ namespace Lark.Fx.Sprites.SdfPipeline;
 public abstract class LarkSdfPreProcessorConfig : ContentAsset
 {
     [JsonInclude, JsonPropertyName("alphaCutoff")]
-    protected float _alphaCutoff = 0.9f;
+    private protected float _alphaCutoff = 0.9f;
 
     public float alphaCutoff
     {

@@ -6,15 +6,15 @@ namespace Lark.Fx.Sprites.SdfPipeline;
 /// <summary>The state of one pixel in a distance-field pass.</summary>
 public class SdfPixel
 {
-    public Color sourceColor;
-    public float inAlpha;
-    public float outAlpha;
-    public float resultAlpha;
-    public float alpha;
-    public float distance;
-    public Vector2 gradient;
+    internal Color sourceColor;
+    internal float inAlpha;
+    internal float outAlpha;
+    internal float resultAlpha;
+    internal float alpha;
+    internal float distance;
+    internal Vector2 gradient;
     /// <summary>Offset from the pixel's closest edge pixel to the pixel itself.</summary>
-    public int dX, dY;
+    internal int dX, dY;
 
     public SdfPixel(Color sourceColor, bool inverseAlpha)
     {

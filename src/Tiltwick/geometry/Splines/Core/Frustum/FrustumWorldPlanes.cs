@@ -9,7 +9,7 @@ namespace Lark.Splines.Core.Frustum;
 /// </summary>
 public class FrustumWorldPlanes
 {
-    public readonly Plane[] planes = new Plane[6];
+    internal readonly Plane[] planes = new Plane[6];
 
     /// <summary>False only when the box lies wholly on the outer side of at least one plane.</summary>
     public bool IsVisible(Bounds box)

@@ -7,8 +7,8 @@ namespace Lark.Splines.Core.Graph;
 public class LarkGraph<TNode, TSegment>
 {
     private readonly IEqualityComparer<TNode> _nodesComparer;
-    public readonly List<LarkGraphNode<TNode, TSegment>> nodes = new();
-    public readonly List<LarkGraphSegment<TNode, TSegment>> segments = new();
+    internal readonly List<LarkGraphNode<TNode, TSegment>> nodes = new();
+    internal readonly List<LarkGraphSegment<TNode, TSegment>> segments = new();
 
     /// <param name="priorityNodes">Values that become the first nodes, in order, whether or not a record uses them.</param>
     /// <param name="skipSelfConnections">Drop records from a node to itself and records whose pair is already joined.</param>

@@ -3,9 +3,9 @@ namespace Lark.Splines.Core.Graph;
 /// <summary>One end of a segment seen from a node: the node at the other end, the segment's value and weight.</summary>
 public class LarkGraphConnection<TNode, TSegment>
 {
-    public LarkGraphNode<TNode, TSegment> node;
-    public TSegment data;
-    public float weight;
+    internal LarkGraphNode<TNode, TSegment> node;
+    internal TSegment data;
+    internal float weight;
 
     public LarkGraphConnection(LarkGraphNode<TNode, TSegment> node, TSegment data, float weight)
     {

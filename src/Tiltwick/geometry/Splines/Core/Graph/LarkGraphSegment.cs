@@ -3,10 +3,10 @@ namespace Lark.Splines.Core.Graph;
 /// <summary>An undirected weighted segment between two nodes.</summary>
 public class LarkGraphSegment<TNode, TSegment>
 {
-    public LarkGraphNode<TNode, TSegment> node0;
-    public LarkGraphNode<TNode, TSegment> node1;
-    public TSegment data;
-    public float weight;
+    internal LarkGraphNode<TNode, TSegment> node0;
+    internal LarkGraphNode<TNode, TSegment> node1;
+    internal TSegment data;
+    internal float weight;
 
     public LarkGraphSegment(LarkGraphNode<TNode, TSegment> node0, LarkGraphNode<TNode, TSegment> node1, TSegment data, float weight)
     {

@@ -3,10 +3,10 @@ namespace Lark.Splines.Core.Graph;
 /// <summary>One input record of a graph: two node values, a weight and the segment's own value.</summary>
 public struct LarkGraphSegmentData<TNode, TSegment>
 {
-    public TNode node0;
-    public TNode node1;
-    public float weight;
-    public TSegment segment;
+    internal TNode node0;
+    internal TNode node1;
+    internal float weight;
+    internal TSegment segment;
 
     public LarkGraphSegmentData(TNode node0, TNode node1, float weight, TSegment segment)
     {

@@ -3,8 +3,8 @@ namespace Lark.Splines.Core.Frustum.Bsp;
 /// <summary>An item held by the tree and the node that holds it.</summary>
 public class BspItemNode<T>
 {
-    public readonly T item;
-    public BspAabbNode<T>? parent;
+    internal readonly T item;
+    internal BspAabbNode<T>? parent;
 
     public BspItemNode(T item)
     {

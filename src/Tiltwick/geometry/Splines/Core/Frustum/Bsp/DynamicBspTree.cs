@@ -11,8 +11,8 @@ public class DynamicBspTree<T> where T : notnull
 {
     public static DynamicBspTreeConfig defaultConfig = new(new Bounds(Vector3.Zero, new Vector3(1024, 1024, 1024)), 8);
 
-    public IFrustumCheck<T>? frustumCheck = new FrustumCheckAabb<T>();
-    public IAabbCheck<T> aabbCheck = new AabbCheck<T>();
+    internal IFrustumCheck<T>? frustumCheck = new FrustumCheckAabb<T>();
+    internal IAabbCheck<T> aabbCheck = new AabbCheck<T>();
 
     private readonly Dictionary<T, BspItemNode<T>> _itemsMap = new();
     private readonly List<BspAabbNode<T>> _visibleNodes = new();

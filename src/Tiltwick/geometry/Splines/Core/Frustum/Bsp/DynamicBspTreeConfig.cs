@@ -3,8 +3,8 @@ namespace Lark.Splines.Core.Frustum.Bsp;
 /// <summary>The box a tree covers and its number of split levels.</summary>
 public class DynamicBspTreeConfig
 {
-    public Bounds bounds;
-    public int depth;
+    internal Bounds bounds;
+    internal int depth;
 
     public DynamicBspTreeConfig(Bounds bounds, int depth)
     {

@@ -2,8 +2,8 @@ namespace Lark.Splines.Core.Graph.Dijkstra;
 
 public class DijkstraConnection<TNode, TSegment>
 {
-    public readonly DijkstraNode<TNode, TSegment> node;
-    public readonly float weight;
+    internal readonly DijkstraNode<TNode, TSegment> node;
+    internal readonly float weight;
 
     public DijkstraConnection(DijkstraNode<TNode, TSegment> node, float weight)
     {

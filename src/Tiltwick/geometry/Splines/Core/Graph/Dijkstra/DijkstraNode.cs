@@ -7,12 +7,12 @@ public class DijkstraNode<TNode, TSegment>
 {
     public const float Unreached = float.MaxValue;
 
-    public readonly LarkGraphNode<TNode, TSegment> node;
-    public readonly List<DijkstraConnection<TNode, TSegment>> sortedConnections = new();
-    public float totalWeight = Unreached;
-    public bool visited;
-    public bool added;
-    public DijkstraNode<TNode, TSegment>? parent;
+    internal readonly LarkGraphNode<TNode, TSegment> node;
+    internal readonly List<DijkstraConnection<TNode, TSegment>> sortedConnections = new();
+    internal float totalWeight = Unreached;
+    internal bool visited;
+    internal bool added;
+    internal DijkstraNode<TNode, TSegment>? parent;
 
     public DijkstraNode(LarkGraphNode<TNode, TSegment> node)
     {
