@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Tiltwick.Scenes;
 
@@ -6,7 +7,7 @@ namespace Tiltwick.PlayTests;
 public class WindowsDemoTests
 {
     private static Engine.Rendering.Texture2D Shot(AppRunner app, float seconds) =>
-        app.Screenshot("--scene", WindowsDemoScene.Name, "--frames", ((int)(seconds * 60)).ToString(), "--window", "1280x720");
+        app.Screenshot("--scene", WindowsDemoScene.Name, "--frames", ((int)(seconds * 60)).ToString(CultureInfo.InvariantCulture), "--window", "1280x720");
 
     /// <summary>The scene's background under the project's overlay at its full alpha.</summary>
     private static Color Dimmed(float alpha) => Color.Lerp(WindowsDemoScene.Background, WindowKit.Dim, alpha);

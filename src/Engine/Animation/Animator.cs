@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Scenes;
@@ -124,7 +125,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
     {
         if (!_parameters.TryGetValue(id, out var p) || p.type != type)
         {
-            Report($"Animator on '{sceneObject.name}' has no {type} parameter '{name ?? id.ToString()}'.");
+            Report($"Animator on '{sceneObject.name}' has no {type} parameter '{name ?? id.ToString(CultureInfo.InvariantCulture)}'.");
             return;
         }
         _parameters[id] = (p.name, type, value);
@@ -133,7 +134,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
     private float Get(int id, string? name, AnimatorParameterType type)
     {
         if (_parameters.TryGetValue(id, out var p) && p.type == type) return p.value;
-        Report($"Animator on '{sceneObject.name}' has no {type} parameter '{name ?? id.ToString()}'.");
+        Report($"Animator on '{sceneObject.name}' has no {type} parameter '{name ?? id.ToString(CultureInfo.InvariantCulture)}'.");
         return 0f;
     }
 
@@ -178,7 +179,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
             SwitchTo(i, state, MathF.Max(0f, normalizedTime) * state.length);
             return;
         }
-        Report($"Animator on '{sceneObject.name}' has no state '{name ?? hash.ToString()}'{(layer >= 0 ? $" on layer {layer}" : "")}.");
+        Report($"Animator on '{sceneObject.name}' has no state '{name ?? hash.ToString(CultureInfo.InvariantCulture)}'{(layer >= 0 ? $" on layer {layer}" : "")}.");
     }
 
     private void EnsureStarted()

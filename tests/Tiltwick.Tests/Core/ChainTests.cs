@@ -258,4 +258,44 @@ public class ChainTests : IDisposable
         Assert.Equal(new[] { "after null@2" }, _trace);
         Assert.Equal(1, log.Count("has no function"));
     }
+
+    [Fact]
+    public void Argument_steps_pass_the_arguments_stored_when_added_a_missing_action_is_skipped_and_a_missing_function_fails()
+    {
+        using var log = new LogCapture();
+        Planner.Chain()
+            .AddAction(static (List<string> trace) => trace.Add("one"), _trace)
+            .AddAction(static (trace, n) => trace.Add($"two {n}"), _trace, 2)
+            .AddAction(static (trace, n, s) => trace.Add($"three {n} {s}"), _trace, 3, "c")
+            .AddAction<int>(null, 4)
+            .AddFunc(static (List<string> trace) => { trace.Add("func"); return AsyncState.Empty(); }, _trace)
+            .JoinFunc(static (trace, n) => { trace.Add($"joined {n}"); return null; }, _trace, 5) // waits one tick on an empty chain
+            .AddTask(static (trace, n, s) => { trace.Add($"task {n} {s}"); return Task.CompletedTask; }, _trace, 6, "f")
+            .AddAction(Mark("end"));
+        Planner.Chain().AddFunc<int>(null, 7).AddAction(Mark("after missing"));
+        _host.Step(4);
+        Assert.Equal(new[] { "one", "two 2", "three 3 c", "func", "joined 5", "task 6 f", "end@2" }, _trace);
+        Assert.Equal(1, log.Count("has no function"));
+    }
+
+    [Fact]
+    public void An_action_step_keeps_its_argument_in_the_command_and_allocates_no_closure()
+    {
+        static void Plain(AsyncChain chain) => chain.AddAction(static () => { });
+        static void WithArgument(AsyncChain chain) => chain.AddAction(static (int n) => { }, 7);
+        static void WithThreeArguments(AsyncChain chain) => chain.AddAction(static (int a, int b, int c) => { }, 1, 2, 3);
+        static long Allocated(Action<AsyncChain> add)
+        {
+            add(Planner.Chain()); // first run: the cached delegate and the generic code
+            AsyncChain fresh = Planner.Chain();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            add(fresh);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        long plain = Allocated(Plain);
+        // A closure would add its own object and a delegate (well over 64 bytes); the stored arguments add at most 16.
+        Assert.InRange(Allocated(WithArgument) - plain, 0, 16);
+        Assert.InRange(Allocated(WithThreeArguments) - plain, 0, 16);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Engine.Loop;
 using Lark.Core;
@@ -71,7 +72,7 @@ public class InternetTests : IDisposable
         Assert.Equal(expected, Run(InternetReachability.HasInternetAccess("https://example.com/?ticks=1", 5)));
         Assert.Equal("HEAD https://example.com/?ticks=1", Assert.Single(_requested));
         Assert.DoesNotContain(log.Entries, e => e.text.Contains("s3cr3t", StringComparison.Ordinal));
-        Assert.Contains(log.Entries, e => e.text.Contains(((int)status).ToString(), StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.text.Contains(((int)status).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     [Fact]

@@ -75,56 +75,56 @@ public abstract class AsyncChain : AsyncState
         AddCommand(new AsyncCommandAction(action, attributes));
 
     public AsyncChain AddAction<T>(Action<T>? action, T args, CommandAttributes attributes = CommandAttributes.None) =>
-        AddCommand(new AsyncCommandAction(action == null ? null : () => action(args), attributes));
+        AddCommand(new AsyncCommandActionArgs<T>(action, args, attributes));
 
     public AsyncChain AddAction<T1, T2>(Action<T1, T2>? action, T1 args1, T2 args2,
         CommandAttributes attributes = CommandAttributes.None) =>
-        AddCommand(new AsyncCommandAction(action == null ? null : () => action(args1, args2), attributes));
+        AddCommand(new AsyncCommandActionArgs2<T1, T2>(action, args1, args2, attributes));
 
     public AsyncChain AddAction<T1, T2, T3>(Action<T1, T2, T3>? action, T1 args1, T2 args2, T3 args3,
         CommandAttributes attributes = CommandAttributes.None) =>
-        AddCommand(new AsyncCommandAction(action == null ? null : () => action(args1, args2, args3), attributes));
+        AddCommand(new AsyncCommandActionArgs3<T1, T2, T3>(action, args1, args2, args3, attributes));
 
     public AsyncChain AddFunc(Func<AsyncState?>? func) => AddCommand(new AsyncCommandFunc(func));
 
     public AsyncChain AddFunc<T>(Func<T, AsyncState?>? func, T args) =>
-        AddCommand(new AsyncCommandFunc(func == null ? null : () => func(args)));
+        AddCommand(new AsyncCommandFuncArgs<T>(func, args));
 
     public AsyncChain AddFunc<T1, T2>(Func<T1, T2, AsyncState?>? func, T1 args1, T2 args2) =>
-        AddCommand(new AsyncCommandFunc(func == null ? null : () => func(args1, args2)));
+        AddCommand(new AsyncCommandFuncArgs2<T1, T2>(func, args1, args2));
 
     public AsyncChain AddFunc<T1, T2, T3>(Func<T1, T2, T3, AsyncState?>? func, T1 args1, T2 args2, T3 args3) =>
-        AddCommand(new AsyncCommandFunc(func == null ? null : () => func(args1, args2, args3)));
+        AddCommand(new AsyncCommandFuncArgs3<T1, T2, T3>(func, args1, args2, args3));
 
     public AsyncChain JoinFunc(Func<AsyncState?>? func) => JoinCommand(new AsyncCommandFunc(func));
 
     public AsyncChain JoinFunc<T>(Func<T, AsyncState?>? func, T args) =>
-        JoinCommand(new AsyncCommandFunc(func == null ? null : () => func(args)));
+        JoinCommand(new AsyncCommandFuncArgs<T>(func, args));
 
     public AsyncChain JoinFunc<T1, T2>(Func<T1, T2, AsyncState?>? func, T1 args1, T2 args2) =>
-        JoinCommand(new AsyncCommandFunc(func == null ? null : () => func(args1, args2)));
+        JoinCommand(new AsyncCommandFuncArgs2<T1, T2>(func, args1, args2));
 
     public AsyncChain AddTask(Func<Task>? func) => AddCommand(new AsyncCommandTask(func));
 
     public AsyncChain AddTask<T>(Func<T, Task>? func, T args) =>
-        AddCommand(new AsyncCommandTask(func == null ? null : () => func(args)));
+        AddCommand(new AsyncCommandTaskArgs<T>(func, args));
 
     public AsyncChain AddTask<T1, T2>(Func<T1, T2, Task>? func, T1 args1, T2 args2) =>
-        AddCommand(new AsyncCommandTask(func == null ? null : () => func(args1, args2)));
+        AddCommand(new AsyncCommandTaskArgs2<T1, T2>(func, args1, args2));
 
     public AsyncChain AddTask<T1, T2, T3>(Func<T1, T2, T3, Task>? func, T1 args1, T2 args2, T3 args3) =>
-        AddCommand(new AsyncCommandTask(func == null ? null : () => func(args1, args2, args3)));
+        AddCommand(new AsyncCommandTaskArgs3<T1, T2, T3>(func, args1, args2, args3));
 
     public AsyncChain JoinTask(Func<Task>? func) => JoinCommand(new AsyncCommandTask(func));
 
     public AsyncChain JoinTask<T>(Func<T, Task>? func, T args) =>
-        JoinCommand(new AsyncCommandTask(func == null ? null : () => func(args)));
+        JoinCommand(new AsyncCommandTaskArgs<T>(func, args));
 
     public AsyncChain JoinTask<T1, T2>(Func<T1, T2, Task>? func, T1 args1, T2 args2) =>
-        JoinCommand(new AsyncCommandTask(func == null ? null : () => func(args1, args2)));
+        JoinCommand(new AsyncCommandTaskArgs2<T1, T2>(func, args1, args2));
 
     public AsyncChain JoinTask<T1, T2, T3>(Func<T1, T2, T3, Task>? func, T1 args1, T2 args2, T3 args3) =>
-        JoinCommand(new AsyncCommandTask(func == null ? null : () => func(args1, args2, args3)));
+        JoinCommand(new AsyncCommandTaskArgs3<T1, T2, T3>(func, args1, args2, args3));
 
     public AsyncChain AddTimeout(float seconds) => AddState(FromTimer(seconds));
 

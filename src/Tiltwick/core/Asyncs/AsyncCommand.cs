@@ -27,6 +27,10 @@ internal abstract class AsyncCommand
 
     protected abstract AsyncState? CallStart();
 
+    /// <summary>The command's function; a missing one fails the step when it starts.</summary>
+    protected static TFunc Required<TFunc>(TFunc? command, string what) where TFunc : Delegate =>
+        command ?? throw new InvalidOperationException($"A chain step has no {what} to call.");
+
     public void Start()
     {
         AsyncState started = CallStart() ?? Planner.Empty();

@@ -8,5 +8,5 @@ internal sealed class AsyncCommandFunc : AsyncCommand
     public AsyncCommandFunc(Func<AsyncState?>? command) => _command = command;
 
     protected override AsyncState? CallStart() =>
-        (_command ?? throw new InvalidOperationException("A chain step has no function to call."))();
+        Required(_command, "function")();
 }

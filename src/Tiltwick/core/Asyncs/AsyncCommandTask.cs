@@ -8,5 +8,5 @@ internal sealed class AsyncCommandTask : AsyncCommand
     public AsyncCommandTask(Func<Task>? command) => _command = command;
 
     protected override AsyncState CallStart() =>
-        new AsyncStateTask((_command ?? throw new InvalidOperationException("A chain step has no task function to call."))());
+        new AsyncStateTask(Required(_command, "task function")());
 }

@@ -10,5 +10,5 @@ internal sealed class AsyncCommandTween : AsyncCommand
     public AsyncCommandTween(Func<Tween?>? command) => _command = command;
 
     protected override AsyncState CallStart() =>
-        new AsyncStateTween((_command ?? throw new InvalidOperationException("A chain step has no tween function to call."))());
+        new AsyncStateTween(Required(_command, "tween function")());
 }

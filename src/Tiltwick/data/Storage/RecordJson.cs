@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -47,7 +48,7 @@ internal static class RecordJson
             case null: w.WriteNullValue(); return;
             case string s: w.WriteStringValue(s); return;
             case bool b: w.WriteBooleanValue(b); return;
-            case Enum e: w.WriteNumberValue(Convert.ToInt64(e)); return;
+            case Enum e: w.WriteNumberValue(Convert.ToInt64(e, CultureInfo.InvariantCulture)); return;
             case int i: w.WriteNumberValue(i); return;
             case long l: w.WriteNumberValue(l); return;
             case float f: w.WriteNumberValue(f); return;

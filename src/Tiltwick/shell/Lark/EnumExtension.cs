@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lark;
 
 public static class EnumExtension
@@ -11,7 +13,7 @@ public static class EnumExtension
         var type = typeof(T);
         if (!type.IsEnum) throw new ArgumentException("Argument " + type.FullName + " is not an Enum");
         bool unsigned64 = Type.GetTypeCode(Enum.GetUnderlyingType(type)) == TypeCode.UInt64;
-        ulong Key(T v) => unsigned64 ? Convert.ToUInt64(v) : unchecked((ulong)Convert.ToInt64(v));
+        ulong Key(T v) => unsigned64 ? Convert.ToUInt64(v, CultureInfo.InvariantCulture) : unchecked((ulong)Convert.ToInt64(v, CultureInfo.InvariantCulture));
         var values = Enum.GetNames(type).Select(n => (T)Enum.Parse(type, n)).OrderBy(Key).ToArray();
         int i = Array.IndexOf(values, value);
         return i + 1 >= values.Length ? values[0] : values[i + 1];

@@ -1,4 +1,5 @@
 using System.Drawing;
+using System.Globalization;
 using System.Numerics;
 using Engine.Content;
 
@@ -33,7 +34,7 @@ public class PuzzleModel : ContentAsset
     /// <summary>Columns × rows (none for a size that is not positive).</summary>
     public int GetPieceCount() => Math.Max(0, _puzzleSize.X) * Math.Max(0, _puzzleSize.Y);
 
-    public string GetPieceName(int index) => string.Format("{0}_{1}", _puzzleName, index);
+    public string GetPieceName(int index) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", _puzzleName, index);
 
     public List<string> GetPieceNames() => Enumerable.Range(0, GetPieceCount()).Select(GetPieceName).ToList();
 

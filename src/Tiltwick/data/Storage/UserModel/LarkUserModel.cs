@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Diagnostics;
 using Lark.Storage.UserFiles;
 
@@ -103,7 +104,7 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
 
     private void SetAside(IStorage storage, string stored)
     {
-        string aside = fileName + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff");
+        string aside = fileName + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         try
         {
             // a file is renamed, so its bytes stay exactly as found even when they are not text
