@@ -6,7 +6,7 @@ using Engine.Tweening;
 namespace Engine.Animation;
 
 /// <summary>
-/// Plays an <see cref="AnimatorController"/> on its scene object. Rules it keeps:
+/// Plays a <see cref="RuntimeAnimatorController"/> on its scene object. Rules it keeps:
 /// - Each layer starts in its default state at the first evaluation (or the first query or jump).
 /// - Each frame, in the animation phase (after the update, before the late update), while enabled and active: the state
 ///   time advances by the scaled frame time × <see cref="speed"/> × the state's speed; the any-state transitions, then the
@@ -26,7 +26,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
         public Tween? motion;
     }
 
-    private AnimatorController? _controller;
+    private RuntimeAnimatorController? _controller;
     private Dictionary<int, (string name, AnimatorParameterType type, float value)> _parameters = new();
     private LayerRuntime[] _layers = Array.Empty<LayerRuntime>();
     private bool _started;
@@ -38,7 +38,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
     /// <summary>True: the animator runs on unscaled time.</summary>
     public bool unscaledTime;
 
-    public AnimatorController? runtimeAnimatorController
+    public RuntimeAnimatorController? runtimeAnimatorController
     {
         get => _controller;
         set
