@@ -292,10 +292,10 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
         }
         l.state = state;
         l.time = time;
-        if (state.motion != null)
+        if (state.motionRecipe != null)
         {
             Tween? motion = null;
-            SafeCall(() => motion = state.motion(this), "motion");
+            SafeCall(() => motion = state.motionRecipe(this), "motion");
             if (motion != null && motion.IsActive())
             {
                 motion.PauseCore();
@@ -316,7 +316,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
             l.motion = null;
             return;
         }
-        if (m.complete)
+        if (m.completed)
         {
             if (!l.state!.loop) return;
             m.Rewind();
