@@ -182,7 +182,7 @@ public sealed class EngineMotionScene : ISceneBuilder
         rt.anchoredPosition = new Vector2(160, 160);
         var image = ring.AddComponent<Image>();
         image.sprite = Sprite.Create(ProceduralTextures.Disc(128, Sky, new Color(0.2f, 0.4f, 0.9f)));
-        image.type = Image.Type.Filled;
+        image.type = ImageType.Filled;
         image.fillAmount = 0f;
         var group = ring.AddComponent<CanvasGroup>();
         TweenEngine.Sequence()
