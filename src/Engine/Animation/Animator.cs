@@ -7,7 +7,7 @@ using Engine.Tweening;
 namespace Engine.Animation;
 
 /// <summary>
-/// Plays an <see cref="AnimatorController"/> on its scene object. Rules it keeps:
+/// Plays a <see cref="RuntimeAnimatorController"/> on its scene object. Rules it keeps:
 /// - Each layer starts in its default state at the first evaluation (or the first query or jump).
 /// - Each frame, in the animation phase (after the update, before the late update), while enabled and active: the state
 ///   time advances by the scaled frame time × <see cref="speed"/> × the state's speed; the any-state transitions, then the
@@ -27,7 +27,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
         public Tween? motion;
     }
 
-    private AnimatorController? _controller;
+    private RuntimeAnimatorController? _controller;
     private Dictionary<int, (string name, AnimatorParameterType type, float value)> _parameters = new();
     private LayerRuntime[] _layers = Array.Empty<LayerRuntime>();
     private bool _started;
@@ -39,7 +39,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
     /// <summary>True: the animator runs on unscaled time.</summary>
     public bool unscaledTime;
 
-    public AnimatorController? runtimeAnimatorController
+    public RuntimeAnimatorController? runtimeAnimatorController
     {
         get => _controller;
         set
@@ -293,10 +293,10 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
         }
         l.state = state;
         l.time = time;
-        if (state.motion != null)
+        if (state.motionRecipe != null)
         {
             Tween? motion = null;
-            SafeCall(() => motion = state.motion(this), "motion");
+            SafeCall(() => motion = state.motionRecipe(this), "motion");
             if (motion != null && motion.IsActive())
             {
                 motion.PauseCore();
@@ -317,7 +317,7 @@ public sealed class Animator : Behaviour, IFrameAnimated, ICloneCallback
             l.motion = null;
             return;
         }
-        if (m.complete)
+        if (m.completed)
         {
             if (!l.state!.loop) return;
             m.Rewind();

@@ -28,7 +28,7 @@ public sealed class AnimatorState
     public string? speedParameter;
 
     /// <summary>Builds the state's motion for the animated object (the animator's scene object).</summary>
-    public Func<Animator, Tween?>? motion;
+    public Func<Animator, Tween?>? motionRecipe;
 
     public readonly List<AnimatorTransition> transitions = new();
     public readonly List<StateMachineBehaviour> behaviours = new();
@@ -42,7 +42,7 @@ public sealed class AnimatorState
 
     public AnimatorState Motion(Func<Animator, Tween?> recipe)
     {
-        motion = recipe;
+        motionRecipe = recipe;
         return this;
     }
 

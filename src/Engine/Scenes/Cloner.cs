@@ -52,7 +52,7 @@ internal static class Cloner
         if (source.transform is RectTransform srt) ((RectTransform)transform).CopyRectFrom(srt);
         map[source] = copy;
         map[source.transform] = transform;
-        foreach (var child in source.transform.children.ToArray())
+        foreach (var child in source.transform.childList.ToArray())
         {
             var childCopy = CloneTree(child.sceneObject, map);
             childCopy.transform.SetParent(transform, false);
@@ -60,13 +60,13 @@ internal static class Cloner
             if (child is RectTransform crt) ((RectTransform)childCopy.transform).CopyRectFrom(crt);
             if (!child.sceneObject.activeSelf) childCopy.SetActive(false);
         }
-        foreach (var c in source.components)
+        foreach (var c in source.componentList)
         {
             if (c is Transform || c.IsDestroyed) continue;
             var cc = (Component)c.ShallowClone();
             ResetState(cc);
             cc.Attach(copy);
-            copy.components.Add(cc);
+            copy.componentList.Add(cc);
             map[c] = cc;
             World.Current.OnComponentAdded(cc);
         }

@@ -172,7 +172,7 @@ public class RectTransform : Transform
     private void Changed()
     {
         DimensionsChanged?.Invoke();
-        foreach (var c in children)
+        foreach (var c in childList)
             if (c is RectTransform rt) rt.Changed();
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.Scenes;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    internal readonly List<Component> components = new();
+    internal readonly List<Component> componentList = new();
     private bool _activeSelf = true;
 
     public SceneObject(string name = "SceneObject", bool rectTransform = false)
@@ -16,7 +16,7 @@ public sealed class SceneObject : EngineObject
         scene = world.SceneForNewObjects;
         transform = rectTransform ? new RectTransform() : new Transform();
         transform.Attach(this);
-        components.Add(transform);
+        componentList.Add(transform);
         world.RegisterRoot(this);
     }
 
@@ -31,7 +31,7 @@ public sealed class SceneObject : EngineObject
         this.scene = scene;
         this.transform = transform;
         transform.Attach(this);
-        components.Add(transform);
+        componentList.Add(transform);
     }
 
     public Transform transform { get; internal set; }
@@ -71,7 +71,7 @@ public sealed class SceneObject : EngineObject
         if (wasActive != isActive) World.Current.OnActiveChanged(this, isActive);
     }
 
-    public IReadOnlyList<Component> Components => components;
+    public IReadOnlyList<Component> Components => componentList;
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
@@ -86,21 +86,21 @@ public sealed class SceneObject : EngineObject
         }
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
-        components.Add(component);
+        componentList.Add(component);
         World.Current.OnComponentAdded(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in componentList)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in components)
+        foreach (var c in componentList)
             if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
         return null;
     }
@@ -114,7 +114,7 @@ public sealed class SceneObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
+        foreach (var c in componentList)
             if (c is T t && !c.IsDestroyed) list.Add(t);
         return list.ToArray();
     }
@@ -125,7 +125,7 @@ public sealed class SceneObject : EngineObject
         if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.children)
+        foreach (var child in transform.childList)
         {
             var found = child.sceneObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -143,9 +143,9 @@ public sealed class SceneObject : EngineObject
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return;
-        foreach (var c in components)
+        foreach (var c in componentList)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in transform.children) child.sceneObject.CollectInChildren(list, includeInactive);
+        foreach (var child in transform.childList) child.sceneObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>The first component of the type on this object or its ancestors, nearest first.</summary>
@@ -173,6 +173,6 @@ public sealed class SceneObject : EngineObject
     internal void ForEachInTree(Action<SceneObject> action)
     {
         action(this);
-        foreach (var child in transform.children.ToArray()) child.sceneObject.ForEachInTree(action);
+        foreach (var child in transform.childList.ToArray()) child.sceneObject.ForEachInTree(action);
     }
 }

@@ -9,7 +9,7 @@ namespace Engine.Scenes;
 /// </summary>
 public class Transform : Component
 {
-    internal readonly List<Transform> children = new();
+    internal readonly List<Transform> childList = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -31,11 +31,11 @@ public class Transform : Component
         }
     }
 
-    public int childCount => children.Count;
+    public int childCount => childList.Count;
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => childList[index];
 
-    public IEnumerable<Transform> Children => children;
+    public IEnumerable<Transform> Children => childList;
 
     public virtual Vector3 localPosition
     {
@@ -122,12 +122,12 @@ public class Transform : Component
         bool wasActive = sceneObject.activeInHierarchy;
         var world = World.Current;
 
-        if (_parent != null) _parent.children.Remove(this);
+        if (_parent != null) _parent.childList.Remove(this);
         else world.UnregisterRoot(sceneObject);
         _parent = newParent;
         if (newParent != null)
         {
-            newParent.children.Add(this);
+            newParent.childList.Add(this);
             if (!sceneObject.IsPersistent || newParent.sceneObject.IsPersistent)
                 sceneObject.ForEachInTree(o => o.scene = newParent.sceneObject.scene);
         }
@@ -149,7 +149,7 @@ public class Transform : Component
 
     protected virtual void OnParentChanged() { }
 
-    public int GetSiblingIndex() => _parent?.children.IndexOf(this) ?? World.Current.RootIndex(sceneObject);
+    public int GetSiblingIndex() => _parent?.childList.IndexOf(this) ?? World.Current.RootIndex(sceneObject);
 
     public void SetSiblingIndex(int index)
     {
@@ -158,7 +158,7 @@ public class Transform : Component
             World.Current.SetRootIndex(sceneObject, index);
             return;
         }
-        var list = _parent.children;
+        var list = _parent.childList;
         list.Remove(this);
         list.Insert(System.Math.Clamp(index, 0, list.Count), this);
     }
@@ -172,7 +172,7 @@ public class Transform : Component
         Transform? current = this;
         foreach (var part in path.Split('/'))
         {
-            current = current?.children.FirstOrDefault(c => c.sceneObject.name == part);
+            current = current?.childList.FirstOrDefault(c => c.sceneObject.name == part);
             if (current == null) return null;
         }
         return current;
@@ -194,23 +194,23 @@ public class Transform : Component
 
     internal void DetachForDestroy()
     {
-        _parent?.children.Remove(this);
+        _parent?.childList.Remove(this);
         _parent = null;
     }
 
     internal void AdoptChildrenOf(Transform old)
     {
-        foreach (var c in old.children)
+        foreach (var c in old.childList)
         {
             c._parent = this;
-            children.Add(c);
+            childList.Add(c);
         }
-        old.children.Clear();
+        old.childList.Clear();
         _parent = old._parent;
         if (_parent != null)
         {
-            int i = _parent.children.IndexOf(old);
-            _parent.children[i] = this;
+            int i = _parent.childList.IndexOf(old);
+            _parent.childList[i] = this;
         }
         old._parent = null;
     }

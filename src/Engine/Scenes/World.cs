@@ -140,14 +140,14 @@ public sealed class World
         void Visit(SceneObject o, bool isRoot)
         {
             if (!isRoot && !o.activeSelf) return;
-            foreach (var c in o.components.ToArray())
+            foreach (var c in o.componentList.ToArray())
             {
                 if (c is not Behaviour b || b.IsDestroyed) continue;
                 if (_deferred.Contains(b)) continue;
                 if (active) Wake(b);
                 else Disable(b);
             }
-            foreach (var child in o.transform.children.ToArray()) Visit(child.sceneObject, false);
+            foreach (var child in o.transform.childList.ToArray()) Visit(child.sceneObject, false);
         }
     }
 
@@ -158,7 +158,7 @@ public sealed class World
         rt.Attach(o);
         rt.CopyLocalFrom(old);
         rt.AdoptChildrenOf(old);
-        o.components[0] = rt;
+        o.componentList[0] = rt;
         o.transform = rt;
         old.IsDestroyed = true;
         return rt;
@@ -268,7 +268,7 @@ public sealed class World
                 break;
             case Component c:
                 DestroyComponent(c);
-                c.sceneObject.components.Remove(c);
+                c.sceneObject.componentList.Remove(c);
                 break;
             default:
                 obj.IsDestroyed = true;
@@ -284,11 +284,11 @@ public sealed class World
         var all = new List<SceneObject>();
         so.ForEachInTree(all.Add);
         foreach (var o in all)
-            foreach (var c in o.components)
+            foreach (var c in o.componentList)
                 if (c is Behaviour b && b.enabledCalled && !b.IsDestroyed) Disable(b);
         foreach (var o in all)
         {
-            foreach (var c in o.components.ToArray()) DestroyComponent(c);
+            foreach (var c in o.componentList.ToArray()) DestroyComponent(c);
             o.IsDestroyed = true;
         }
         so.transform.DetachForDestroy();

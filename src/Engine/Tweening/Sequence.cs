@@ -95,7 +95,7 @@ public sealed class Sequence : Tween
 
     private static float SlotLength(Tween tween)
     {
-        if (tween.loops < 0) tween.loops = 1;
+        if (tween.loopCount < 0) tween.loopCount = 1;
         return tween.FullDuration;
     }
 

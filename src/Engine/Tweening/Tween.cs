@@ -31,8 +31,8 @@ public abstract class Tween
     /// <summary>Speed factor of this tween (multiplies the frame time).</summary>
     public float timeScale = 1f;
 
-    internal float delay;
-    internal int loops = 1;
+    internal float delayTime;
+    internal int loopCount = 1;
     internal LoopType loopType;
     internal Ease easeType;
     internal float easeOvershoot = EaseCurve.DefaultOvershoot;
@@ -48,11 +48,11 @@ public abstract class Tween
     internal Sequence? parent;
     internal bool killed;
     internal bool playing;
-    internal bool complete;
+    internal bool completed;
     internal bool started;
     internal bool everPlayed;
     internal float position;
-    internal int completedLoops;
+    internal int loopsCompleted;
 
     private protected Tween(Ease defaultEase, bool register = true)
     {
@@ -83,34 +83,34 @@ public abstract class Tween
     public float Duration(bool includeLoops = true)
     {
         if (!includeLoops) return LoopDuration;
-        return loops < 0 ? float.PositiveInfinity : LoopDuration * loops;
+        return loopCount < 0 ? float.PositiveInfinity : LoopDuration * loopCount;
     }
 
     /// <summary>Seconds played, without the delay.</summary>
-    public float Elapsed() => MathF.Max(0f, position - delay);
+    public float Elapsed() => MathF.Max(0f, position - delayTime);
 
-    public float Delay() => delay;
+    public float Delay() => delayTime;
 
-    public int Loops() => loops;
+    public int Loops() => loopCount;
 
-    public int CompletedLoops() => completedLoops;
+    public int CompletedLoops() => loopsCompleted;
 
     /// <summary>The tween exists: it was not killed (a completed tween with auto-kill off is still active).</summary>
     public bool IsActive() => !killed;
 
     /// <summary>The tween is active, not paused and not complete.</summary>
-    public bool IsPlaying() => !killed && playing && !complete;
+    public bool IsPlaying() => !killed && playing && !completed;
 
-    public bool IsComplete() => !killed && complete;
+    public bool IsComplete() => !killed && completed;
 
     public bool IsNested => parent != null;
 
-    internal float FullDuration => loops < 0 ? float.PositiveInfinity : delay + LoopDuration * loops;
+    internal float FullDuration => loopCount < 0 ? float.PositiveInfinity : delayTime + LoopDuration * loopCount;
 
     internal void PlayCore()
     {
         if (killed || parent != null) return;
-        if (complete) return;
+        if (completed) return;
         if (playing) return;
         playing = true;
         if (everPlayed) Fire(onPlay);
@@ -134,7 +134,7 @@ public abstract class Tween
     {
         if (killed || parent != null) return;
         Rewind();
-        if (!includeDelay) position = delay;
+        if (!includeDelay) position = delayTime;
         playing = true;
         Fire(onPlay);
     }
@@ -149,8 +149,8 @@ public abstract class Tween
             ApplyRange(mapped, 0f, true);
         }
         position = 0;
-        completedLoops = 0;
-        complete = false;
+        loopsCompleted = 0;
+        completed = false;
         ResetLoopState();
         if (parent == null) playing = false;
     }
@@ -163,11 +163,11 @@ public abstract class Tween
     {
         if (killed || parent != null) return;
         if (to < position) Rewind();
-        bool wasComplete = complete;
+        bool wasComplete = completed;
         MoveTo(to, true);
-        if (complete && !wasComplete) Fire(onComplete);
+        if (completed && !wasComplete) Fire(onComplete);
         if (killed) return;
-        if (complete) FinishTopLevel();
+        if (completed) FinishTopLevel();
         else if (andPlay) PlayCore();
         else playing = false;
     }
@@ -178,23 +178,23 @@ public abstract class Tween
     /// </summary>
     public void Complete()
     {
-        if (killed || complete || parent != null) return;
+        if (killed || completed || parent != null) return;
         CompleteCore();
         FinishTopLevel();
     }
 
     private void CompleteCore()
     {
-        if (loops >= 0)
+        if (loopCount >= 0)
         {
             MoveTo(FullDuration, false);
             return;
         }
         float l = LoopDuration;
-        int idx = l > 0 ? (int)MathF.Floor(MathF.Max(0, position - delay) / l) : 0;
-        MoveTo(delay + (idx + 1) * l, false);
-        if (killed || complete) return;
-        complete = true;
+        int idx = l > 0 ? (int)MathF.Floor(MathF.Max(0, position - delayTime) / l) : 0;
+        MoveTo(delayTime + (idx + 1) * l, false);
+        if (killed || completed) return;
+        completed = true;
         Fire(onComplete);
     }
 
@@ -207,7 +207,7 @@ public abstract class Tween
             Log.Warning("A tween inside a sequence is killed with its sequence; Kill on it alone is ignored.");
             return;
         }
-        if (complete && !this.complete)
+        if (complete && !completed)
         {
             CompleteCore();
             if (killed) return;
@@ -235,7 +235,7 @@ public abstract class Tween
             if (killed || !playing) return;
         }
         MoveTo(position + dt, false);
-        if (complete) FinishTopLevel();
+        if (completed) FinishTopLevel();
     }
 
     private void FinishTopLevel()
@@ -262,7 +262,7 @@ public abstract class Tween
             MoveBack(prev, newPos, silent);
             return;
         }
-        if (newPos < delay) return;
+        if (newPos < delayTime) return;
         bool firstStart = false;
         if (!started)
         {
@@ -278,12 +278,12 @@ public abstract class Tween
             // a zero-length tween goes straight to its end
             ApplyRange(0f, 0f, silent);
             if (!silent) Fire(onUpdate);
-            if (loops < 0) loops = 1;
+            if (loopCount < 0) loopCount = 1;
             MarkComplete(silent);
             return;
         }
-        float prevLocal = firstStart ? 0f : MathF.Max(0f, prev - delay);
-        float prevMapped = MappedTime(delay + prevLocal, out int prevIdx);
+        float prevLocal = firstStart ? 0f : MathF.Max(0f, prev - delayTime);
+        float prevMapped = MappedTime(delayTime + prevLocal, out int prevIdx);
         float newMapped = MappedTime(newPos, out int newIdx);
         if (prevIdx == newIdx)
         {
@@ -295,7 +295,7 @@ public abstract class Tween
             int steps = 0;
             for (int k = prevIdx + 1; k <= newIdx && !killed; k++)
             {
-                completedLoops = k;
+                loopsCompleted = k;
                 if (!silent) Fire(onStepComplete);
                 if (killed) return;
                 if (loopType == LoopType.Restart)
@@ -315,16 +315,16 @@ public abstract class Tween
 
     private void MoveBack(float prev, float newPos, bool silent)
     {
-        complete = false;
+        completed = false;
         if (!started) return;
         float l = LoopDuration;
         if (l <= 0f)
         {
-            if (newPos < delay) ApplyRange(0f, 0f, silent);
+            if (newPos < delayTime) ApplyRange(0f, 0f, silent);
             return;
         }
         float prevMapped = MappedTime(prev, out int prevIdx);
-        float newMapped = MappedTime(MathF.Max(newPos, delay), out int newIdx);
+        float newMapped = MappedTime(MathF.Max(newPos, delayTime), out int newIdx);
         if (prevIdx == newIdx)
         {
             ApplyRange(prevMapped, newMapped, silent);
@@ -335,14 +335,14 @@ public abstract class Tween
             for (int k = prevIdx - 1; k >= newIdx && !killed; k--)
                 ApplyRange(Map(k, l, l), k == newIdx ? newMapped : Map(k, 0f, l), silent);
         }
-        completedLoops = newIdx;
+        loopsCompleted = newIdx;
     }
 
     private void MarkComplete(bool silent)
     {
-        if (complete) return;
-        complete = true;
-        completedLoops = loops < 0 ? completedLoops : loops;
+        if (completed) return;
+        completed = true;
+        loopsCompleted = loopCount < 0 ? loopsCompleted : loopCount;
         if (!silent)
         {
             Fire(onStepComplete);
@@ -354,7 +354,7 @@ public abstract class Tween
     internal float MappedTime(float pos, out int loopIndex)
     {
         float l = LoopDuration;
-        float local = MathF.Max(0f, pos - delay);
+        float local = MathF.Max(0f, pos - delayTime);
         if (l <= 0f)
         {
             loopIndex = 0;
@@ -362,9 +362,9 @@ public abstract class Tween
         }
         int idx = (int)MathF.Floor((local + TimeEpsilon) / l);
         float lt = MathF.Max(0f, local - idx * l);
-        if (loops >= 0 && idx >= loops)
+        if (loopCount >= 0 && idx >= loopCount)
         {
-            idx = loops - 1;
+            idx = loopCount - 1;
             lt = l;
         }
         loopIndex = idx;
@@ -379,8 +379,8 @@ public abstract class Tween
     internal void ResetAfterNestedRewind()
     {
         position = 0;
-        completedLoops = 0;
-        complete = false;
+        loopsCompleted = 0;
+        completed = false;
         ResetLoopState();
     }
 

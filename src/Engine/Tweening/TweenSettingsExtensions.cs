@@ -20,14 +20,14 @@ public static class TweenSettingsExtensions
     /// <summary>Plays <paramref name="loops"/> times (-1 forever); 0 counts as 1.</summary>
     public static T SetLoops<T>(this T t, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
-        t.loops = loops < 0 ? -1 : Math.Max(1, loops);
+        t.loopCount = loops < 0 ? -1 : Math.Max(1, loops);
         t.loopType = loopType;
         return t;
     }
 
     public static T SetDelay<T>(this T t, float delay) where T : Tween
     {
-        t.delay = MathF.Max(0f, delay);
+        t.delayTime = MathF.Max(0f, delay);
         return t;
     }
 

@@ -4,6 +4,9 @@ using Engine.Scenes;
 
 namespace Engine.UI;
 
+/// <summary>How a scaled canvas matches a screen whose aspect differs from the reference resolution.</summary>
+public enum ScreenMatchMode { MatchWidthOrHeight = 0, Expand = 1, Shrink = 2 }
+
 /// <summary>
 /// Sets its canvas's scale factor from the screen size. With <see cref="ScaleMode.ScaleWithScreenSize"/> the
 /// canvas is laid out at <see cref="referenceResolution"/> (1920 × 1080) and scaled to the screen: matching the
@@ -13,8 +16,6 @@ namespace Engine.UI;
 public class CanvasScaler : Behaviour
 {
     public enum ScaleMode { ConstantPixelSize = 0, ScaleWithScreenSize = 1, ConstantPhysicalSize = 2 }
-
-    public enum ScreenMatchMode { MatchWidthOrHeight = 0, Expand = 1, Shrink = 2 }
 
     public ScaleMode uiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
 

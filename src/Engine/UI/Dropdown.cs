@@ -151,7 +151,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         if (listSprite != null)
         {
             background.sprite = listSprite;
-            background.type = Image.Type.Sliced;
+            background.type = ImageType.Sliced;
         }
 
         var items = new List<Button>();

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Engine.UI;
 
+/// <summary>What fixes the shape of a grid layout: nothing, its column count or its row count.</summary>
+public enum GridLayoutConstraint { Flexible = 0, FixedColumnCount = 1, FixedRowCount = 2 }
+
 /// <summary>
 /// Places children in cells of <see cref="cellSize"/>, <see cref="spacing"/> apart, filling rows (or columns,
 /// with <see cref="startAxis"/> vertical) from the <see cref="startCorner"/>. The number of columns is fixed, or
@@ -12,13 +15,12 @@ public class GridLayoutGroup : LayoutGroup
 {
     public enum Corner { UpperLeft = 0, UpperRight = 1, LowerLeft = 2, LowerRight = 3 }
     public enum Axis { Horizontal = 0, Vertical = 1 }
-    public enum Constraint { Flexible = 0, FixedColumnCount = 1, FixedRowCount = 2 }
 
     public Vector2 cellSize { get; set; } = new(100, 100);
     public Vector2 spacing { get; set; }
     public Corner startCorner { get; set; }
     public Axis startAxis { get; set; }
-    public Constraint constraint { get; set; }
+    public GridLayoutConstraint constraint { get; set; }
 
     private int _constraintCount = 2;
 
@@ -34,10 +36,10 @@ public class GridLayoutGroup : LayoutGroup
         int cols;
         switch (constraint)
         {
-            case Constraint.FixedColumnCount:
+            case GridLayoutConstraint.FixedColumnCount:
                 cols = constraintCount;
                 break;
-            case Constraint.FixedRowCount:
+            case GridLayoutConstraint.FixedRowCount:
                 cols = (int)Math.Ceiling(n / (float)constraintCount);
                 break;
             default:
@@ -45,7 +47,7 @@ public class GridLayoutGroup : LayoutGroup
                 cols = Math.Max(1, (int)MathF.Floor((width + spacing.X + 0.001f) / (cellSize.X + spacing.X)));
                 break;
         }
-        if (constraint == Constraint.FixedRowCount) return (cols, Math.Min(constraintCount, n));
+        if (constraint == GridLayoutConstraint.FixedRowCount) return (cols, Math.Min(constraintCount, n));
         cols = Math.Min(cols, n);
         return (cols, (int)Math.Ceiling(n / (float)cols));
     }
@@ -55,7 +57,7 @@ public class GridLayoutGroup : LayoutGroup
         var (cols, rows) = Shape(LayoutChildren().Count);
         if (axis == 0)
         {
-            int c = constraint == Constraint.Flexible ? cols : cols;
+            int c = constraint == GridLayoutConstraint.Flexible ? cols : cols;
             return padding.horizontal + c * cellSize.X + Math.Max(0, c - 1) * spacing.X;
         }
         return padding.vertical + rows * cellSize.Y + Math.Max(0, rows - 1) * spacing.Y;

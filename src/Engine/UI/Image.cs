@@ -3,6 +3,12 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
+/// <summary>How an image draws its sprite: whole, nine-sliced, tiled or partly filled.</summary>
+public enum ImageType { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }
+
+/// <summary>The direction in which a filled image grows with its fill amount.</summary>
+public enum ImageFillMethod { Horizontal = 0, Vertical = 1, Radial90 = 2, Radial180 = 3, Radial360 = 4 }
+
 /// <summary>
 /// Draws a sprite (or plain colour without one) in its rectangle: stretched (simple), nine-sliced by the
 /// sprite's border (sliced; corners keep their size), repeated at its native size (tiled), or partly, by
@@ -13,8 +19,6 @@ namespace Engine.UI;
 /// </summary>
 public class Image : Graphic
 {
-    public enum Type { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }
-    public enum FillMethod { Horizontal = 0, Vertical = 1, Radial90 = 2, Radial180 = 3, Radial360 = 4 }
     public enum OriginHorizontal { Left = 0, Right = 1 }
     public enum OriginVertical { Bottom = 0, Top = 1 }
     public enum Origin90 { BottomLeft = 0, TopLeft = 1, TopRight = 2, BottomRight = 3 }
@@ -30,13 +34,13 @@ public class Image : Graphic
 
     public Sprite? activeSprite => overrideSprite ?? sprite;
 
-    public Type type { get; set; } = Type.Simple;
+    public ImageType type { get; set; } = ImageType.Simple;
 
     public bool preserveAspect { get; set; }
 
     public bool fillCenter { get; set; } = true;
 
-    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+    public ImageFillMethod fillMethod { get; set; } = ImageFillMethod.Radial360;
 
     public float fillAmount
     {
@@ -84,13 +88,13 @@ public class Image : Graphic
         var uv = s?.uvRect ?? new Rect(0, 0, 1, 1);
         switch (type)
         {
-            case Type.Sliced when s != null && s.border != Vector4.Zero:
+            case ImageType.Sliced when s != null && s.border != Vector4.Zero:
                 Sliced(vh, s, r);
                 return;
-            case Type.Tiled when s != null:
+            case ImageType.Tiled when s != null:
                 Tiled(vh, s, r);
                 return;
-            case Type.Filled:
+            case ImageType.Filled:
                 if (preserveAspect) r = FitAspect(r, s);
                 Filled(vh, r, uv);
                 return;
@@ -158,7 +162,7 @@ public class Image : Graphic
         if (f <= 0) return;
         switch (fillMethod)
         {
-            case FillMethod.Horizontal:
+            case ImageFillMethod.Horizontal:
             {
                 bool fromRight = fillOrigin == (int)OriginHorizontal.Right;
                 float w = r.width * f, uw = uv.width * f;
@@ -166,7 +170,7 @@ public class Image : Graphic
                     fromRight ? new Rect(uv.xMax - uw, uv.y, uw, uv.height) : new Rect(uv.x, uv.y, uw, uv.height), color);
                 return;
             }
-            case FillMethod.Vertical:
+            case ImageFillMethod.Vertical:
             {
                 bool fromTop = fillOrigin == (int)OriginVertical.Top;
                 float h = r.height * f, uh = uv.height * f;
@@ -186,7 +190,7 @@ public class Image : Graphic
     {
         switch (fillMethod)
         {
-            case FillMethod.Radial90:
+            case ImageFillMethod.Radial90:
                 return (Origin90)(fillOrigin & 3) switch
                 {
                     Origin90.BottomLeft => (new Vector2(r.xMin, r.yMin), fillClockwise ? Vector2.UnitY : Vector2.UnitX, 90f),
@@ -194,7 +198,7 @@ public class Image : Graphic
                     Origin90.TopRight => (new Vector2(r.xMax, r.yMax), fillClockwise ? -Vector2.UnitY : -Vector2.UnitX, 90f),
                     _ => (new Vector2(r.xMax, r.yMin), fillClockwise ? -Vector2.UnitX : Vector2.UnitY, 90f),
                 };
-            case FillMethod.Radial180:
+            case ImageFillMethod.Radial180:
                 return (Origin180)(fillOrigin & 3) switch
                 {
                     Origin180.Bottom => (new Vector2(r.center.X, r.yMin), fillClockwise ? -Vector2.UnitX : Vector2.UnitX, 180f),

@@ -5,20 +5,21 @@ using Engine.Scenes;
 
 namespace Engine.UI;
 
+/// <summary>Whether an input field takes one line and what Enter does in a multi-line one.</summary>
+public enum InputFieldLineType { SingleLine = 0, MultiLineSubmit = 1, MultiLineNewline = 2 }
+
 /// <summary>
 /// Editable text. Selecting the field (a press on it, or the event system) focuses it; while focused it takes
 /// the frame's typed characters at the caret (up to <see cref="characterLimit"/> characters when that is above
 /// 0), Backspace and Delete remove around the caret, the arrows, Home and End move it, and Escape gives up the
 /// edit (the text returns to what it was at focus). Enter ends a single-line field (raising
-/// <see cref="onSubmit"/>), submits a multi-line-submit field, and starts a new line in a multi-line-newline
+/// <see cref="onSubmitted"/>), submits a multi-line-submit field, and starts a new line in a multi-line-newline
 /// field. A click into the field while it is being edited moves the caret to the nearest gap. Losing focus raises <see cref="onEndEdit"/>; every change of the text raises <see cref="onValueChanged"/>.
 /// The text shows in <see cref="textComponent"/> (without rich text), the placeholder while it is empty, and a
 /// blinking caret while focused.
 /// </summary>
 public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler, ISubmitHandler
 {
-    public enum LineType { SingleLine = 0, MultiLineSubmit = 1, MultiLineNewline = 2 }
-
     private string _text = "";
     private string _textAtFocus = "";
     private int _caret;
@@ -29,9 +30,9 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
 
     public Graphic? placeholder { get; set; }
 
-    public LineType lineType { get; set; } = LineType.SingleLine;
+    public InputFieldLineType lineType { get; set; } = InputFieldLineType.SingleLine;
 
-    public bool multiLine => lineType != LineType.SingleLine;
+    public bool multiLine => lineType != InputFieldLineType.SingleLine;
 
     public int characterLimit { get; set; }
 
@@ -47,7 +48,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
 
     public UIEvent<string> onEndEdit { get; set; } = new();
 
-    public UIEvent<string> onSubmit { get; set; } = new();
+    public UIEvent<string> onSubmitted { get; set; } = new();
 
     public bool isFocused { get; private set; }
 
@@ -152,10 +153,10 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
                     SetText(_text.Remove(_caret, 1), true);
                     break;
                 case '\n' or '\r':
-                    if (lineType == LineType.MultiLineNewline) Insert('\n');
+                    if (lineType == InputFieldLineType.MultiLineNewline) Insert('\n');
                     else
                     {
-                        onSubmit.Invoke(_text);
+                        onSubmitted.Invoke(_text);
                         DeactivateInputField();
                     }
                     break;

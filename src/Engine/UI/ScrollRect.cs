@@ -5,6 +5,9 @@ using Engine.Scenes;
 
 namespace Engine.UI;
 
+/// <summary>How a scroll view treats content dragged past its ends.</summary>
+public enum ScrollRectMovementType { Unrestricted = 0, Elastic = 1, Clamped = 2 }
+
 /// <summary>
 /// Scrolls <see cref="content"/> inside <see cref="viewport"/> (its own rectangle when unset) by dragging with
 /// the left button or turning the wheel, on the enabled axes. The content follows the pointer exactly while
@@ -17,8 +20,6 @@ namespace Engine.UI;
 /// </summary>
 public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public enum MovementType { Unrestricted = 0, Elastic = 1, Clamped = 2 }
-
     private Vector2 _pointerStartLocal;
     private Vector2 _contentStartPosition;
     private Rect _viewBounds;
@@ -35,7 +36,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public RectTransform? viewport { get; set; }
     public bool horizontal { get; set; } = true;
     public bool vertical { get; set; } = true;
-    public MovementType movementType { get; set; } = MovementType.Elastic;
+    public ScrollRectMovementType movementType { get; set; } = ScrollRectMovementType.Elastic;
     public float elasticity { get; set; } = 0.1f;
     public bool inertia { get; set; } = true;
     public float decelerationRate { get; set; } = 0.135f;
@@ -127,7 +128,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         var position = _contentStartPosition + (LocalPoint(eventData.position) - _pointerStartLocal);
         var offset = CalculateOffset(position - content.anchoredPosition);
         position += offset;
-        if (movementType == MovementType.Elastic)
+        if (movementType == ScrollRectMovementType.Elastic)
         {
             if (offset.X != 0) position.X -= RubberDelta(offset.X, _viewBounds.width);
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, _viewBounds.height);
@@ -150,7 +151,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (vertical && !horizontal && MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = delta.X;
         if (horizontal && !vertical && MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
         var position = content.anchoredPosition + delta * scrollSensitivity;
-        if (movementType == MovementType.Clamped) position += CalculateOffset(position - content.anchoredPosition);
+        if (movementType == ScrollRectMovementType.Clamped) position += CalculateOffset(position - content.anchoredPosition);
         SetContentAnchoredPosition(position);
         _scrolling = true;
     }
@@ -191,7 +192,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 float off = axis == 0 ? offset.X : offset.Y;
                 float speed = axis == 0 ? v.X : v.Y;
                 float pos = axis == 0 ? position.X : position.Y;
-                if (movementType == MovementType.Elastic && off != 0)
+                if (movementType == ScrollRectMovementType.Elastic && off != 0)
                 {
                     float smooth = _scrolling ? elasticity * 3f : elasticity;
                     pos = SmoothDamp(pos, pos + off, ref speed, smooth, dt);
@@ -208,7 +209,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 else { position.Y = pos; v.Y = speed; }
             }
             velocity = v;
-            if (movementType == MovementType.Clamped) position += CalculateOffset(position - content.anchoredPosition);
+            if (movementType == ScrollRectMovementType.Clamped) position += CalculateOffset(position - content.anchoredPosition);
             SetContentAnchoredPosition(position);
         }
         if (_dragging && inertia && dt > 0)
@@ -231,7 +232,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     private Vector2 CalculateOffset(Vector2 delta)
     {
         var offset = Vector2.Zero;
-        if (movementType == MovementType.Unrestricted) return offset;
+        if (movementType == ScrollRectMovementType.Unrestricted) return offset;
         var min = _contentBounds.min + delta;
         var max = _contentBounds.max + delta;
         if (horizontal)

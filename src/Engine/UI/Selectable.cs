@@ -3,6 +3,9 @@ using Engine.Scenes;
 
 namespace Engine.UI;
 
+/// <summary>How a selectable shows its selection state.</summary>
+public enum SelectableTransition { None = 0, ColorTint = 1 }
+
 /// <summary>
 /// The base of canvas controls: a state (normal, highlighted, pressed, selected, disabled) from the pointer and
 /// the event system's selection, shown by tinting <see cref="targetGraphic"/> with the state's colour. Only the
@@ -12,8 +15,6 @@ namespace Engine.UI;
 /// </summary>
 public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
-    public enum Transition { None = 0, ColorTint = 1 }
-
     public enum SelectionState { Normal = 0, Highlighted = 1, Pressed = 2, Selected = 3, Disabled = 4 }
 
     private bool _interactable = true;
@@ -21,7 +22,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private Graphic? _targetGraphic;
     private bool _lastShownInteractable = true;
 
-    public Transition transition { get; set; } = Transition.ColorTint;
+    public SelectableTransition transition { get; set; } = SelectableTransition.ColorTint;
 
     public ColorBlock colors
     {
@@ -120,7 +121,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     protected virtual void DoStateTransition(SelectionState state, bool instant)
     {
         _lastShownInteractable = IsInteractable();
-        if (transition != Transition.ColorTint || _targetGraphic == null) return;
+        if (transition != SelectableTransition.ColorTint || _targetGraphic == null) return;
         var c = state switch
         {
             SelectionState.Highlighted => _colors.highlightedColor,

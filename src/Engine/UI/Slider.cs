@@ -4,6 +4,9 @@ using Engine.Scenes;
 
 namespace Engine.UI;
 
+/// <summary>The direction in which a slider's value grows.</summary>
+public enum SliderDirection { LeftToRight = 0, RightToLeft = 1, BottomToTop = 2, TopToBottom = 3 }
+
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> (whole numbers optionally), shown by
 /// stretching <see cref="fillRect"/> from the start and placing <see cref="handleRect"/> along the slider's
@@ -12,8 +15,6 @@ namespace Engine.UI;
 /// </summary>
 public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
-    public enum Direction { LeftToRight = 0, RightToLeft = 1, BottomToTop = 2, TopToBottom = 3 }
-
     private float _value;
     private float _min;
     private float _max = 1f;
@@ -21,7 +22,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     public RectTransform? fillRect { get; set; }
     public RectTransform? handleRect { get; set; }
-    public Direction direction { get; set; } = Direction.LeftToRight;
+    public SliderDirection direction { get; set; } = SliderDirection.LeftToRight;
 
     public UIEvent<float> onValueChanged { get; set; } = new();
 
@@ -57,8 +58,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
-    private int Axis => direction is Direction.LeftToRight or Direction.RightToLeft ? 0 : 1;
-    private bool Reversed => direction is Direction.RightToLeft or Direction.TopToBottom;
+    private int Axis => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+    private bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 
     private void Set(float input, bool notify)
     {

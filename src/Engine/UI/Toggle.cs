@@ -2,6 +2,9 @@ using Engine.Input;
 
 namespace Engine.UI;
 
+/// <summary>How a toggle's check mark appears and disappears.</summary>
+public enum ToggleTransition { None = 0, Fade = 1 }
+
 /// <summary>
 /// An on/off control: a left click or a submit flips <see cref="isOn"/> (when interactable), which shows or hides
 /// <see cref="graphic"/> (the checkmark) and raises <see cref="onValueChanged"/> with the new value. In a
@@ -10,8 +13,6 @@ namespace Engine.UI;
 /// </summary>
 public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
-    public enum ToggleTransition { None = 0, Fade = 1 }
-
     private bool _isOn;
     private ToggleGroup? _group;
 

@@ -165,8 +165,8 @@ public sealed class EngineGalleryScene : ISceneBuilder
         var fill = Element(root, "Radial fill", FillAt, new Vector2(110, 110)).AddComponent<Image>();
         fill.sprite = _disc;
         fill.color = Blue;
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Radial360;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = ImageFillMethod.Radial360;
         fill.fillOrigin = (int)Image.Origin360.Top;
         fill.fillAmount = slider.value;
         fill.raycastTarget = false;
@@ -184,7 +184,7 @@ public sealed class EngineGalleryScene : ISceneBuilder
         field.textComponent = text;
         field.placeholder = placeholder;
         field.characterLimit = 30;
-        field.onSubmit.AddListener(v => GalleryLog.Write($"Field submitted: {v}"));
+        field.onSubmitted.AddListener(v => GalleryLog.Write($"Field submitted: {v}"));
         field.onEndEdit.AddListener(v => GalleryLog.Write($"Field edit ended: {v}"));
     }
 
@@ -213,7 +213,7 @@ public sealed class EngineGalleryScene : ISceneBuilder
             row.AddComponent<LayoutElement>().preferredHeight = 60;
             var img = row.AddComponent<Image>();
             img.sprite = _rounded;
-            img.type = Image.Type.Sliced;
+            img.type = ImageType.Sliced;
             img.color = i % 2 == 0 ? new Color(0.88f, 0.92f, 1f) : new Color(1f, 0.93f, 0.85f);
             var label = Label(row.transform, "Label", $"{i + 1}. {Words[i]}", Vector2.Zero, Vector2.Zero, 32, Ink, TextAnchor.MiddleLeft);
             label.rectTransform.Stretch();
@@ -283,7 +283,7 @@ public sealed class EngineGalleryScene : ISceneBuilder
         var o = Element(parent, name, center, size);
         var image = o.AddComponent<Image>();
         image.sprite = _rounded;
-        image.type = Image.Type.Sliced;
+        image.type = ImageType.Sliced;
         image.color = color;
         return o;
     }

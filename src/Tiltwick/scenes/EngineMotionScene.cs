@@ -85,7 +85,7 @@ public sealed class EngineMotionScene : ISceneBuilder
     /// <summary>An animator that cycles Idle → Spin → Pop by exit times, each state a tween recipe.</summary>
     private static void Animated(Sprite disc, Sprite box)
     {
-        var controller = new AnimatorController("Demo").AddParameter("Pop", AnimatorParameterType.Trigger);
+        var controller = new RuntimeAnimatorController("Demo").AddParameter("Pop", AnimatorParameterType.Trigger);
         var layer = controller.AddLayer();
         var idle = layer.AddState("Idle", 1.2f).Looping()
             .Motion(a => a.transform.DOLocalMoveY(-0.2f, 0.6f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo));
@@ -182,7 +182,7 @@ public sealed class EngineMotionScene : ISceneBuilder
         rt.anchoredPosition = new Vector2(160, 160);
         var image = ring.AddComponent<Image>();
         image.sprite = Sprite.Create(ProceduralTextures.Disc(128, Sky, new Color(0.2f, 0.4f, 0.9f)));
-        image.type = Image.Type.Filled;
+        image.type = ImageType.Filled;
         image.fillAmount = 0f;
         var group = ring.AddComponent<CanvasGroup>();
         TweenEngine.Sequence()

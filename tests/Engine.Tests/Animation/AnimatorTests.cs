@@ -24,7 +24,7 @@ public class AnimatorTests : IDisposable
     private (Animator animator, List<string> log) Make()
     {
         var log = new List<string>();
-        var controller = new AnimatorController()
+        var controller = new RuntimeAnimatorController()
             .AddParameter("Run", AnimatorParameterType.Trigger)
             .AddParameter("Visible", AnimatorParameterType.Bool, 1)
             .AddParameter("Speed", AnimatorParameterType.Float)

@@ -99,17 +99,17 @@ public class GraphicTests : CanvasFixture
 
     // a 200 × 100 image centred on its pivot; probe points are in its local space
     [Theory]
-    [InlineData(Image.FillMethod.Horizontal, 1, true, 0.3f, 90f, 0f, -90f, 0f)]          // from the right
-    [InlineData(Image.FillMethod.Vertical, 0, true, 0.5f, 0f, -25f, 0f, 25f)]            // from the bottom
-    [InlineData(Image.FillMethod.Radial360, 0, true, 0.25f, -50f, -25f, 50f, -25f)]      // from 6 o'clock to 9
-    [InlineData(Image.FillMethod.Radial360, 0, false, 0.25f, 50f, -25f, -50f, -25f)]     // from 6 o'clock to 3
-    [InlineData(Image.FillMethod.Radial90, 0, true, 0.5f, -90f, 40f, 90f, -40f)]         // from the left edge to the diagonal
-    [InlineData(Image.FillMethod.Radial180, 0, true, 0.5f, -60f, 10f, 60f, 10f)]         // left half of the arch
-    public void A_filled_image_covers_its_fill_amount_from_its_origin(Image.FillMethod method, int origin, bool clockwise, float amount,
+    [InlineData(ImageFillMethod.Horizontal, 1, true, 0.3f, 90f, 0f, -90f, 0f)]          // from the right
+    [InlineData(ImageFillMethod.Vertical, 0, true, 0.5f, 0f, -25f, 0f, 25f)]            // from the bottom
+    [InlineData(ImageFillMethod.Radial360, 0, true, 0.25f, -50f, -25f, 50f, -25f)]      // from 6 o'clock to 9
+    [InlineData(ImageFillMethod.Radial360, 0, false, 0.25f, 50f, -25f, -50f, -25f)]     // from 6 o'clock to 3
+    [InlineData(ImageFillMethod.Radial90, 0, true, 0.5f, -90f, 40f, 90f, -40f)]         // from the left edge to the diagonal
+    [InlineData(ImageFillMethod.Radial180, 0, true, 0.5f, -60f, 10f, 60f, 10f)]         // left half of the arch
+    public void A_filled_image_covers_its_fill_amount_from_its_origin(ImageFillMethod method, int origin, bool clockwise, float amount,
         float inX, float inY, float outX, float outY)
     {
         var image = Add<Image>("img", Canvas.transform, new Vector2(500, 500), new Vector2(200, 100));
-        image.type = Image.Type.Filled;
+        image.type = ImageType.Filled;
         image.fillMethod = method;
         image.fillOrigin = origin;
         image.fillClockwise = clockwise;

@@ -106,7 +106,7 @@ public class LayoutTests : CanvasFixture
         var grid = p.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(100, 50);
         grid.spacing = new Vector2(10, 20);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraint = GridLayoutConstraint.FixedColumnCount;
         grid.constraintCount = 2;
         var cells = Enumerable.Range(0, 5).Select(i => Child(p, "c" + i)).ToArray();
         Canvas.ForceUpdateCanvases();
@@ -119,7 +119,7 @@ public class LayoutTests : CanvasFixture
 
         // three columns of 100 + 10 fit in 400; the block stays at the top left, filled from its lower right
         grid.startCorner = GridLayoutGroup.Corner.LowerRight;
-        grid.constraint = GridLayoutGroup.Constraint.Flexible;
+        grid.constraint = GridLayoutConstraint.Flexible;
         Canvas.ForceUpdateCanvases();
         Assert.Equal(Rect.MinMaxRect(220, 280, 320, 330), Placed(cells[0]));
         Assert.Equal(Rect.MinMaxRect(110, 350, 210, 400), Placed(cells[4]));

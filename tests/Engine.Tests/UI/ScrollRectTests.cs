@@ -11,7 +11,7 @@ public class ScrollRectTests : CanvasFixture
     private RectTransform _content = null!;
 
     /// <summary>A 400 × 400 viewport centred at (500, 500) over a 1200 high content, its top at the viewport's top.</summary>
-    private void Build(ScrollRect.MovementType movement)
+    private void Build(ScrollRectMovementType movement)
     {
         var view = Element("view", Canvas.transform, new Vector2(500, 500), new Vector2(400, 400));
         view.AddComponent<Image>();
@@ -33,7 +33,7 @@ public class ScrollRectTests : CanvasFixture
     [Fact]
     public void After_release_the_speed_falls_to_the_deceleration_rate_in_one_second_whatever_the_frame_rate()
     {
-        Build(ScrollRect.MovementType.Elastic);
+        Build(ScrollRectMovementType.Elastic);
         Assert.Equal(1f, _scroll.verticalNormalizedPosition, 4);
         _content.anchoredPosition = new Vector2(0, 100);
         _scroll.velocity = new Vector2(0, 1000);
@@ -48,9 +48,9 @@ public class ScrollRectTests : CanvasFixture
     }
 
     [Theory]
-    [InlineData(ScrollRect.MovementType.Elastic, -86.27f)]  // rubber band: (1 − 1 / (200 × 0.55 / 400 + 1)) × 400 short
-    [InlineData(ScrollRect.MovementType.Clamped, 0f)]
-    public void Dragging_past_the_end_stretches_or_stops_and_the_content_springs_back(ScrollRect.MovementType movement, float whileHeld)
+    [InlineData(ScrollRectMovementType.Elastic, -86.27f)]  // rubber band: (1 − 1 / (200 × 0.55 / 400 + 1)) × 400 short
+    [InlineData(ScrollRectMovementType.Clamped, 0f)]
+    public void Dragging_past_the_end_stretches_or_stops_and_the_content_springs_back(ScrollRectMovementType movement, float whileHeld)
     {
         Build(movement);
         var values = new List<Vector2>();
@@ -67,7 +67,7 @@ public class ScrollRectTests : CanvasFixture
         Frame(50);
         Assert.Equal(0f, _content.anchoredPosition.Y, 0);
         Assert.Equal(Vector2.Zero, _scroll.velocity);
-        if (movement == ScrollRect.MovementType.Elastic)
+        if (movement == ScrollRectMovementType.Elastic)
         {
             Assert.NotEmpty(values);
             Assert.Equal(1f, values[^1].Y, 2);
@@ -77,7 +77,7 @@ public class ScrollRectTests : CanvasFixture
     [Fact]
     public void A_scroll_rect_switched_off_in_the_middle_of_a_drag_springs_back_once_it_is_on_again()
     {
-        Build(ScrollRect.MovementType.Elastic);
+        Build(ScrollRectMovementType.Elastic);
         Pointer(PointerInputKind.Down, 500, 500);
         Pointer(PointerInputKind.Move, 500, 490);
         Pointer(PointerInputKind.Move, 500, 290); // past the top end
@@ -94,7 +94,7 @@ public class ScrollRectTests : CanvasFixture
     [Fact]
     public void A_resting_scroll_rect_allocates_nothing_per_frame()
     {
-        Build(ScrollRect.MovementType.Elastic);
+        Build(ScrollRectMovementType.Elastic);
         _scroll.LateUpdate();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) _scroll.LateUpdate();
@@ -104,7 +104,7 @@ public class ScrollRectTests : CanvasFixture
     [Fact]
     public void The_normalized_position_places_the_content_and_a_button_inside_gets_no_click_after_a_drag()
     {
-        Build(ScrollRect.MovementType.Elastic);
+        Build(ScrollRectMovementType.Elastic);
         _scroll.verticalNormalizedPosition = 0;
         Assert.Equal(800, _content.anchoredPosition.Y, 2);
         _scroll.verticalNormalizedPosition = 0.5f;

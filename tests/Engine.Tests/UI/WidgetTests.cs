@@ -45,10 +45,10 @@ public class WidgetTests : CanvasFixture
     }
 
     [Theory]
-    [InlineData(Slider.Direction.LeftToRight, false, 650f, 0.25f)]
-    [InlineData(Slider.Direction.RightToLeft, false, 650f, 0.75f)]
-    [InlineData(Slider.Direction.LeftToRight, true, 650f, 2f)] // 0..8 in whole numbers
-    public void A_slider_takes_the_value_under_the_pointer_and_moves_its_fill(Slider.Direction direction, bool whole, float x, float expected)
+    [InlineData(SliderDirection.LeftToRight, false, 650f, 0.25f)]
+    [InlineData(SliderDirection.RightToLeft, false, 650f, 0.75f)]
+    [InlineData(SliderDirection.LeftToRight, true, 650f, 2f)] // 0..8 in whole numbers
+    public void A_slider_takes_the_value_under_the_pointer_and_moves_its_fill(SliderDirection direction, bool whole, float x, float expected)
     {
         var slider = Add<Slider>("slider", Canvas.transform, new Vector2(800, 500), new Vector2(600, 50));
         slider.direction = direction;
@@ -73,12 +73,12 @@ public class WidgetTests : CanvasFixture
         float n = slider.normalizedValue;
         var fillWorld = new Vector3[4];
         fill.rectTransform.GetWorldCorners(fillWorld);
-        Assert.Equal(direction == Slider.Direction.RightToLeft ? 1100 - 600 * n : 500 + 600 * n,
-            direction == Slider.Direction.RightToLeft ? fillWorld[0].X : fillWorld[2].X, 2);
+        Assert.Equal(direction == SliderDirection.RightToLeft ? 1100 - 600 * n : 500 + 600 * n,
+            direction == SliderDirection.RightToLeft ? fillWorld[0].X : fillWorld[2].X, 2);
 
         Pointer(PointerInputKind.Move, 1100, 500); // dragging on without a threshold
         Frame();
-        Assert.Equal(direction == Slider.Direction.RightToLeft ? slider.minValue : slider.maxValue, slider.value);
+        Assert.Equal(direction == SliderDirection.RightToLeft ? slider.minValue : slider.maxValue, slider.value);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class WidgetTests : CanvasFixture
         field.placeholder = placeholder;
         var log = new List<string>();
         field.onValueChanged.AddListener(v => log.Add("change " + v));
-        field.onSubmit.AddListener(v => log.Add("submit " + v));
+        field.onSubmitted.AddListener(v => log.Add("submit " + v));
         field.onEndEdit.AddListener(v => log.Add("end " + v));
 
         InputQueue.Current.Type("ignored");
@@ -136,7 +136,7 @@ public class WidgetTests : CanvasFixture
     {
         var field = Add<InputField>("field", Canvas.transform, new Vector2(500, 500), new Vector2(400, 200));
         field.gameObject.AddComponent<Image>();
-        field.lineType = InputField.LineType.MultiLineNewline;
+        field.lineType = InputFieldLineType.MultiLineNewline;
         field.characterLimit = 6;
         field.text = "a";
         Events.SetSelectedGameObject(field.gameObject);

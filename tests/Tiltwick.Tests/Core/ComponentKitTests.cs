@@ -16,7 +16,7 @@ public class ComponentKitTests : IDisposable
 
     private static SceneObject Animated(out Animator animator)
     {
-        var controller = new AnimatorController();
+        var controller = new RuntimeAnimatorController();
         controller.AddParameter("Visible", AnimatorParameterType.Bool, 1f);
         controller.AddParameter("StateIndex", AnimatorParameterType.Int);
         controller.AddParameter("IdleCycleOffset", AnimatorParameterType.Float);

@@ -69,7 +69,7 @@ public class EngineBridgeTests : IDisposable
 
     private static Animator MakeAnimator()
     {
-        var controller = new AnimatorController();
+        var controller = new RuntimeAnimatorController();
         controller.AddParameter("Go", AnimatorParameterType.Trigger);
         AnimatorControllerLayer layer = controller.AddLayer();
         AnimatorState idle = layer.AddState("Idle", 1f);

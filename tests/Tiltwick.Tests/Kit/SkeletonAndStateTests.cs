@@ -99,7 +99,7 @@ public class SkeletonAndStateTests : KitFixture
 
     private static (AnimatorTriggersAdapter, Animator) Adapter(params string[] triggers)
     {
-        var controller = new Engine.Animation.AnimatorController();
+        var controller = new Engine.Animation.RuntimeAnimatorController();
         controller.AddLayer().states.Add(new AnimatorState("Idle"));
         foreach (var t in triggers) controller.AddParameter(t, AnimatorParameterType.Trigger);
         var o = new SceneObject("animated");

@@ -269,10 +269,10 @@ public class LoaderTests : IDisposable
         _f.Loader.LoadScene("Portrait", Plain);
         _f.StepUntilIn("Portrait");
         var controller = PortraitController.Last!;
-        Assert.Same(_f.Loader, controller.LoadController);
+        Assert.Same(_f.Loader, controller.Loader);
 
         _f.Loader.LoadScene(MainMenuScene.Name, Plain);
-        Assert.Null(controller.LoadController);
+        Assert.Null(controller.Loader);
         _f.StepUntilIn(MainMenuScene.Name);
         Engine.Rendering.Screen.orientation = Engine.Rendering.ScreenOrientation.LandscapeLeft;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Lark.Core.Asyncs;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace Lark.Core.Asyncs;
 /// <c>WithToken</c>. A promise leaves all its tokens when it completes, fails or is terminated, so a token can be
 /// cancelled any number of times and only ever reaches pending promises.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "cancel is the event and Cancel() raises it: the names promises and their callers use")]
 public sealed class PromiseCancellationToken
 {
     public event Action? cancel;

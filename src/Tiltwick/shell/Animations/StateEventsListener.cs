@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Animation;
 using Engine.Scenes;
 
 namespace Lark.Animations;
 
 /// <summary>Receives state entries and exits from the reporters of its object's animator and raises them.</summary>
+[SuppressMessage("Naming", "CA1708", Justification = "onStateEnter and onStateExit are the notifications scenes subscribe to; OnStateEnter and OnStateExit are the public calls that raise them")]
 public class StateEventsListener : MonoBehaviour, IStateEventsListener
 {
     public event StateEvent onStateEnter = delegate { };

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -10,6 +11,7 @@ namespace Lark.Animators;
 /// <see cref="stateOnInterval"/> and the <see cref="off"/> object for a time from <see cref="stateOffInterval"/>,
 /// again and again while the object lives.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "on and off are the objects the scene builders set; On() and Off() show each of them")]
 public class SwitchView : MonoBehaviour
 {
     internal SceneObject? on;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Scenes;
 using Lark.Core.App;
 
@@ -7,6 +8,7 @@ namespace Tiltwick.Controllers;
 /// Decides for the whole run whether the debug console shows (debug builds only, whatever the config says) and
 /// whether the game's diagnostic messages reach the engine log (the config's <see cref="DebuggingConfig.ShowLogs"/>).
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "debuggingConfig is the asset the scene builders set; DebuggingConfig is the one published for the run")]
 public class DebuggingController : MonoBehaviour
 {
     internal SceneObject? _debugConsole;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Input;
 using Engine.Physics2D;
@@ -17,6 +18,7 @@ namespace Lark.DragDrop;
 /// The gesture's flags keep the object on the drag sorting layer until every animation of the gesture has ended;
 /// then <see cref="onAllAnimationsComplete"/> fires and the layer is restored. A pause of the app cancels a drag.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "OnDrag is the engine's drag handler; onDrag is the notification games subscribe to")]
 public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
     ITriggerEnter2DHandler, ITriggerExit2DHandler, IApplicationPauseHandler
 {

@@ -14,7 +14,7 @@ public abstract class SceneCore : MonoBehaviour
     [Inject] private protected LoadControllerBase? loadController;
     internal ScreenOrientation _screenOrientation = ScreenOrientation.LandscapeLeft;
 
-    public LoadControllerBase? LoadController => loadController;
+    internal LoadControllerBase? Loader => loadController;
 
     protected override void Awake()
     {

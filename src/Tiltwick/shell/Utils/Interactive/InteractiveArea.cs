@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Input;
 using Engine.Physics2D;
 using Engine.Scenes;
@@ -8,6 +9,7 @@ namespace Tiltwick.Utils.Interactive;
 /// Turns the pointer events on its 2D collider into six notifications. A release counts as a click unless a
 /// drag step happened since the press (a press that only began a drag is still a click).
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "the On... methods are the engine's pointer handlers; the on... events are the notifications scenes subscribe to, one for each")]
 public class InteractiveArea : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public delegate void InteractiveAreaDelegate(PointerEventData eventData);

@@ -4,9 +4,9 @@ namespace Engine.Animation;
 /// A state machine defined in code: parameters (float, int, bool, trigger) and layers of states. One controller can
 /// drive many animators; each animator keeps its own parameter values and current states.
 /// </summary>
-public sealed class AnimatorController
+public sealed class RuntimeAnimatorController
 {
-    public AnimatorController(string name = "Controller") => this.name = name;
+    public RuntimeAnimatorController(string name = "Controller") => this.name = name;
 
     public readonly string name;
     public readonly List<AnimatorControllerLayer> layers = new();
@@ -20,7 +20,7 @@ public sealed class AnimatorController
         return layer;
     }
 
-    public AnimatorController AddParameter(string parameterName, AnimatorParameterType type, float defaultValue = 0f)
+    public RuntimeAnimatorController AddParameter(string parameterName, AnimatorParameterType type, float defaultValue = 0f)
     {
         if (parameters.Any(p => p.name == parameterName)) throw new ArgumentException($"Parameter '{parameterName}' already exists.");
         parameters.Add((parameterName, type, defaultValue));
