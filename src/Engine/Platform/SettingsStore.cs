@@ -10,6 +10,8 @@ namespace Engine.Platform;
 /// </summary>
 public sealed class SettingsStore
 {
+    private static readonly LogCategory Logger = Log.For<SettingsStore>();
+
     private readonly string _path;
     private readonly JsonObject _values;
 
@@ -35,9 +37,9 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[SettingsStore] {path} is unreadable ({e.Message}); starting with empty settings");
+            Logger.Error($"{path} is unreadable ({e.Message}); starting with empty settings");
             try { File.Move(path, path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss"), true); }
-            catch (IOException moveError) { Log.Error($"[SettingsStore] cannot move {path} aside: {moveError.Message}"); }
+            catch (IOException moveError) { Logger.Error($"cannot move {path} aside: {moveError.Message}"); }
             return new JsonObject();
         }
     }
@@ -75,7 +77,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[SettingsStore] cannot write {_path}: {e.Message}");
+            Logger.Error($"cannot write {_path}: {e.Message}");
             return false;
         }
     }
