@@ -38,7 +38,7 @@ public static class Program
 #if DEBUG
         // debug builds check all content at start, so that a content fault shows up here and not inside a game
         foreach (var problem in new Tiltwick.Content.ContentValidator(AppPaths.ContentPath).Validate())
-            Log.Error("[Content] " + problem);
+            Log.For("Content").Error(problem.ToString());
 #endif
 
         Localizer.LanguageStore = SettingsStore.Shared;

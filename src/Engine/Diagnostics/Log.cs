@@ -5,6 +5,8 @@ public enum LogLevel { Info, Warning, Error, Exception }
 /// <summary>
 /// The engine log. Every entry goes to stderr and, once <see cref="OpenFile"/> was called, to a log file.
 /// Listeners (tests, the gallery's event panel) see every entry. Logging never throws.
+/// A class writes through its own category (<see cref="For{T}"/>), which puts "[Category] " before each text.
+/// Diagnostic entries (<see cref="Debug"/>) are written only while <see cref="DebugEnabled"/> is on.
 /// </summary>
 public static class Log
 {
@@ -18,6 +20,24 @@ public static class Log
     public static bool WriteToConsole { get; set; } = true;
 
     public static string? FilePath { get; private set; }
+
+    private static volatile bool _debugEnabled;
+
+    /// <summary>
+    /// Whether diagnostic entries (<see cref="Debug"/>) are written. Off until the app turns it on from its debugging
+    /// config at start-up.
+    /// </summary>
+    public static bool DebugEnabled
+    {
+        get => _debugEnabled;
+        set => _debugEnabled = value;
+    }
+
+    /// <summary>The category named <paramref name="category"/>: its entries read "[category] text".</summary>
+    public static LogCategory For(string category) => new(category);
+
+    /// <summary>The category of <typeparamref name="T"/>, named after the type.</summary>
+    public static LogCategory For<T>() => new(typeof(T).Name);
 
     public static void OpenFile(string path)
     {
@@ -53,12 +73,18 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A diagnostic entry: written as a plain entry while <see cref="DebugEnabled"/> is on, dropped otherwise.</summary>
+    public static void Debug(string message)
+    {
+        if (DebugEnabled) Write(LogLevel.Info, message);
+    }
+
     public static void Exception(Exception exception) => Write(LogLevel.Exception, exception.ToString());
 
     public static void Exception(string context, Exception exception) =>
         Write(LogLevel.Exception, context + ": " + exception);
 
-    private static void Write(LogLevel level, string message)
+    internal static void Write(LogLevel level, string message)
     {
         string line = level switch
         {

@@ -9,6 +9,8 @@ namespace Engine.Platform;
 /// </summary>
 public static class DeviceId
 {
+    private static readonly LogCategory Logger = Log.For(nameof(DeviceId));
+
     private const string Key = "engine.deviceId";
     public const string FileName = "device-id";
 
@@ -34,7 +36,7 @@ public static class DeviceId
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[DeviceId] cannot keep the device id in {file}: {e.Message}");
+            Logger.Error($"cannot keep the device id in {file}: {e.Message}");
         }
         if (fromStore != id)
         {
@@ -51,12 +53,12 @@ public static class DeviceId
             if (!File.Exists(file)) return null;
             string id = File.ReadAllText(file).Trim();
             if (IsValid(id)) return id;
-            Log.Error($"[DeviceId] {file} does not hold a device id; the settings store's copy is used");
+            Logger.Error($"{file} does not hold a device id; the settings store's copy is used");
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[DeviceId] cannot read {file}: {e.Message}");
+            Logger.Error($"cannot read {file}: {e.Message}");
             return null;
         }
     }

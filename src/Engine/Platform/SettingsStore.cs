@@ -11,6 +11,8 @@ namespace Engine.Platform;
 /// </summary>
 public sealed class SettingsStore
 {
+    private static readonly LogCategory Logger = Log.For<SettingsStore>();
+
     private readonly string _path;
     private readonly JsonObject _values;
 
@@ -36,9 +38,9 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[SettingsStore] {path} is unreadable ({e.Message}); starting with empty settings");
+            Logger.Error($"{path} is unreadable ({e.Message}); starting with empty settings");
             try { File.Move(path, path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture), true); }
-            catch (IOException moveError) { Log.Error($"[SettingsStore] cannot move {path} aside: {moveError.Message}"); }
+            catch (IOException moveError) { Logger.Error($"cannot move {path} aside: {moveError.Message}"); }
             return new JsonObject();
         }
     }
@@ -76,7 +78,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[SettingsStore] cannot write {_path}: {e.Message}");
+            Logger.Error($"cannot write {_path}: {e.Message}");
             return false;
         }
     }

@@ -7,6 +7,8 @@ namespace Tiltwick.App.Gallery;
 /// <summary>The gallery's event log: every line goes to the game log and the newest lines show on screen.</summary>
 public sealed class GalleryLog : MonoBehaviour
 {
+    private static readonly LogCategory Logger = Log.For("gallery");
+
     private readonly List<string> _lines = new();
 
     public Text? output { get; set; }
@@ -26,7 +28,7 @@ public sealed class GalleryLog : MonoBehaviour
 
     public void Add(string line)
     {
-        Log.Info("[gallery] " + line);
+        Logger.Info(line);
         _lines.Add(line);
         if (_lines.Count > shownLines) _lines.RemoveRange(0, _lines.Count - shownLines);
         if (output != null) output.text = string.Join("\n", _lines);

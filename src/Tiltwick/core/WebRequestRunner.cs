@@ -10,6 +10,8 @@ namespace Lark.Core;
 /// </summary>
 public class WebRequestRunner
 {
+    private static readonly LogCategory Logger = Log.For<WebRequestRunner>();
+
     private readonly HttpRequestMessage _request;
     private readonly TimeSpan _timeout;
     private TaskCompletionSource<string>? _completionSource;
@@ -34,7 +36,7 @@ public class WebRequestRunner
         {
             using var timeout = new CancellationTokenSource(_timeout);
             using HttpResponseMessage response = await WebRequests.Client.SendAsync(_request, timeout.Token);
-            Log.Info("[WebRequestRunner] response: " + (int)response.StatusCode);
+            Logger.Info("response: " + (int)response.StatusCode);
             if (!response.IsSuccessStatusCode)
             {
                 completion.TrySetException(new HttpRequestException(
@@ -45,7 +47,7 @@ public class WebRequestRunner
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException)
         {
-            Log.Info("[WebRequestRunner] network error: " + e.Message);
+            Logger.Info("network error: " + e.Message);
             completion.TrySetResult(string.Empty);
         }
         catch (Exception e)

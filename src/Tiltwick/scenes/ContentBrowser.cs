@@ -21,6 +21,8 @@ namespace Tiltwick.Scenes;
 /// </summary>
 public sealed class ContentBrowser : MonoBehaviour
 {
+    private static readonly LogCategory Logger = Log.For<ContentBrowser>();
+
     public const int Columns = 6;
     public const int Rows = 3;
     public const int WordsPerPage = Columns * Rows;
@@ -104,7 +106,7 @@ public sealed class ContentBrowser : MonoBehaviour
     {
         string english = word.GetEngAudioPath();
         string? translation = word.GetMainAudioPath();
-        Log.Info($"[ContentBrowser] {word.GetEngValue()}: {english} then {translation ?? "nothing"}");
+        Logger.Info($"{word.GetEngValue()}: {english} then {translation ?? "nothing"}");
         var clips = new List<AudioModel>();
         foreach (var path in new[] { english, translation })
         {

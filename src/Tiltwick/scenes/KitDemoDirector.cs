@@ -18,6 +18,7 @@ public class KitDemoDirector : MonoBehaviour
     internal float flickAt = 4.6f;
     private Sequence? _show;
     private float _flickTime = -1f;
+    private static readonly LogCategory Logger = Log.For("kit");
 
     protected override void Start()
     {
@@ -34,7 +35,7 @@ public class KitDemoDirector : MonoBehaviour
     private void Pan(float x, string area)
     {
         var tween = cameraMover!.MoveToTarget(x, Ease.InOutQuad);
-        tween.onComplete += () => Log.Info($"[kit] Camera at the {area} area");
+        tween.onComplete += () => Logger.Info($"Camera at the {area} area");
     }
 
     protected override void Update()
@@ -46,7 +47,7 @@ public class KitDemoDirector : MonoBehaviour
         {
             _flickTime = t;
             mover.Down(0f);
-            Log.Info("[kit] List flicked");
+            Logger.Info("List flicked");
         }
         else if (_flickTime >= 0f && mover.isDragging)
         {
@@ -55,7 +56,7 @@ public class KitDemoDirector : MonoBehaviour
             if (dt >= 0.12f)
             {
                 mover.Up(0f);
-                Log.Info("[kit] List coasting");
+                Logger.Info("List coasting");
             }
         }
     }

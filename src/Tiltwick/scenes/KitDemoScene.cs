@@ -19,6 +19,8 @@ namespace Tiltwick.Scenes;
 /// </summary>
 public sealed class KitDemoScene : ISceneBuilder
 {
+    private static readonly LogCategory Logger = Log.For("kit");
+
     public const string Name = "KitDemo";
 
     public string SceneName => Name;
@@ -97,11 +99,11 @@ public sealed class KitDemoScene : ISceneBuilder
         sender.receivers = new Collider2D[] { yes, no };
         sender.dragSortingLayer = SortingLayers.IndexOf("Foreground");
         sender.onCheckReceiver += args => args.receiver == yes;
-        sender.onDragStart += _ => Log.Info("[kit] Card picked up");
-        sender.onDragSuccess += args => Log.Info($"[kit] Card accepted by {args.receiver!.name}");
-        sender.onDragFail += _ => Log.Info("[kit] Card rejected by No");
-        sender.onDragFinish += _ => Log.Info("[kit] Card dropped on no target");
-        sender.onBackToOriginAnimationComplete += () => Log.Info("[kit] Card flown back");
+        sender.onDragStart += _ => Logger.Info("Card picked up");
+        sender.onDragSuccess += args => Logger.Info($"Card accepted by {args.receiver!.name}");
+        sender.onDragFail += _ => Logger.Info("Card rejected by No");
+        sender.onDragFinish += _ => Logger.Info("Card dropped on no target");
+        sender.onBackToOriginAnimationComplete += () => Logger.Info("Card flown back");
     }
 
     private static void BuildHand()
@@ -179,7 +181,7 @@ public sealed class KitDemoScene : ISceneBuilder
         scroll.viewport = viewport;
         scroll.content = content;
         scroll.scrollType = ScrollDirectionType.Vertical;
-        scroll.onFinishScroll += () => Log.Info("[kit] List released");
+        scroll.onFinishScroll += () => Logger.Info("List released");
         return scroll;
     }
 

@@ -1,15 +1,17 @@
+using Engine.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Content;
 using Engine.Scenes;
 using Tiltwick.Configs.Topics;
-using Tiltwick.Controllers;
 
 namespace Tiltwick.Scenes;
 
 /// <summary>A placeholder main menu: one button per topic, and a button to a second scene and back.</summary>
 public sealed class MainMenuScene : ISceneBuilder
 {
+    private static readonly LogCategory Logger = Log.For("MainMenu");
+
     public const string Name = "MainMenu";
 
     public string SceneName => Name;
@@ -34,7 +36,7 @@ public sealed class MainMenuScene : ISceneBuilder
             string label = topic.GetNameLine();
             var position = new Vector3(-7.2f + i % columns * 3.6f, 2.4f - i / columns * 1.5f, 0);
             var button = ShellKit.Button("Topic" + label, label, position, new Vector2(3.2f, 1.2f), topic.color);
-            button.onClick.AddListener(() => DebuggingController.Log($"[MainMenu] Topic {label}"));
+            button.onClick.AddListener(() => Logger.Debug($"Topic {label}"));
         }
         ShellKit.SceneButton("NextScene", "Next scene", SecondPlaceholderScene.Name, NextButtonAt, new Vector2(4.4f, 1.3f),
             new Color(1f, 0.8f, 0.35f));

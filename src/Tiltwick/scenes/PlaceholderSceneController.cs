@@ -1,4 +1,4 @@
-using Tiltwick.Controllers;
+using Engine.Diagnostics;
 using Tiltwick.Shell.Scenes;
 
 namespace Tiltwick.Scenes;
@@ -8,9 +8,11 @@ public sealed class PlaceholderSceneController : SceneCore
 {
     internal string sceneName = "";
 
-    protected override void OnInitialize() => DebuggingController.Log($"[{sceneName}] initialised");
+    protected override void OnInitialize() => Logger.Debug("initialised");
 
-    protected override void StartScene() => DebuggingController.Log($"[{sceneName}] started");
+    protected override void StartScene() => Logger.Debug("started");
+
+    private LogCategory Logger => Log.For(sceneName);
 
     /// <summary>Loads <paramref name="scene"/> with a loading screen between two fades.</summary>
     public void LoadWithScreen(string scene) => loadController?.LoadScene(scene, ProjectContext.ScreenLoadingType);

@@ -40,6 +40,7 @@ public sealed class WindowsDemoController : MonoBehaviour
     private AsyncState? _speaking;
     private int _speakingIndex = -1;
     private bool _wasPlaying;
+    private static readonly LogCategory Logger = Log.For("WindowsDemo");
 
     /// <summary>Seconds into the scene of each step.</summary>
     public const float QueueAt = 0.2f, CloseFirstAt = 1.3f, CloseSecondAt = 2.4f, PopupAt = 3.0f, AnswerAt = 4.0f, RussianAt = 4.6f, WordAt = 5.0f;
@@ -63,7 +64,7 @@ public sealed class WindowsDemoController : MonoBehaviour
         {
             var (_, step, action) = _timeline[_next++];
             if (stepText != null) stepText.text = step;
-            Log.Info("[WindowsDemo] " + step);
+            Logger.Info(step);
             action();
         }
         if (_speaking != null) ShowSpeaking();
@@ -81,7 +82,7 @@ public sealed class WindowsDemoController : MonoBehaviour
     {
         PopupResult answer = await Required(_popups).ShowPopupAwait(ProjectWindows.QuestionPopup, "Do you like apples?", "Tap an answer", HideType.Full);
         if (answerText != null) answerText.text = "Answer: " + answer;
-        Log.Info("[WindowsDemo] Answer: " + answer);
+        Logger.Info("Answer: " + answer);
     }
 
     private void SpeakWord()

@@ -32,8 +32,10 @@ public class GlobalSettingsTests : IDisposable
         using var log = new LogCapture("diagnostic");
         InitDebugging(showLogs, type, console);
         DebuggingController.Log("diagnostic line");
+        Engine.Diagnostics.Log.For("Probe").Debug("diagnostic category line");
         Assert.Equal(consoleShown, console.activeSelf);
         Assert.Equal(showLogs ? 1 : 0, log.Count("diagnostic line"));
+        Assert.Equal(showLogs ? 1 : 0, log.Count("[Probe] diagnostic category line"));
     }
 
     private GlobalSettingsController MakeController(Func<DateTime> clock)
@@ -53,7 +55,7 @@ public class GlobalSettingsTests : IDisposable
         InitDebugging(showLogs: true);
         var now = new DateTime(2026, 3, 14, 23, 59, 58, 500); // 1.5 s to midnight: the timer is set to 6 s
         var c = MakeController(() => now);
-        using var log = new LogCapture(GlobalSettingsController.NewDayMessage);
+        using var log = new LogCapture("[GlobalSettingsController] " + GlobalSettingsController.NewDayMessage);
         c.Initialize();
         Assert.Equal(60, Engine.Platform.Application.targetFrameRate);
         bool restartedFirst = false;

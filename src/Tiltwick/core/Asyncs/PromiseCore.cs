@@ -16,6 +16,8 @@ namespace Lark.Core.Asyncs;
 /// </summary>
 internal struct PromiseCore
 {
+    private static readonly LogCategory Logger = Log.For("Promise");
+
     internal bool completed;
     internal bool terminated;
     private Action? _continuation;
@@ -194,5 +196,5 @@ internal struct PromiseCore
 
     [System.Diagnostics.Conditional("DEBUG")]
     internal static void ReportIgnoredCompletion(string what) =>
-        Log.Warning("[Promise] " + what + " on a promise that has already completed was ignored");
+        Logger.Warning(what + " on a promise that has already completed was ignored");
 }

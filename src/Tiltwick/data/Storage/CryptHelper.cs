@@ -13,6 +13,8 @@ namespace Lark.Storage;
 /// </summary>
 public static class CryptHelper
 {
+    private static readonly LogCategory Logger = Log.For(nameof(CryptHelper));
+
     private static SaveDumpConfig? _config;
     private static Func<string>? _deviceIdSource;
     private static string? _key;
@@ -48,7 +50,7 @@ public static class CryptHelper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception("[CryptHelper] the device id is unavailable", e);
+            Logger.Exception("the device id is unavailable", e);
             return "";
         }
     }
@@ -84,7 +86,7 @@ public static class CryptHelper
         }
         catch (Exception e) when (IsDecryptFailure(e))
         {
-            Log.Exception("[CryptHelper] a stored text does not decrypt under this device's key", e);
+            Logger.Exception("a stored text does not decrypt under this device's key", e);
             return "";
         }
     }

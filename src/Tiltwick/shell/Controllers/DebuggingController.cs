@@ -7,6 +7,8 @@ namespace Tiltwick.Controllers;
 /// <summary>
 /// Decides for the whole run whether the debug console shows (debug builds only, whatever the config says) and
 /// whether the game's diagnostic messages reach the engine log (the config's <see cref="DebuggingConfig.ShowLogs"/>).
+/// The second is kept by the engine log's gate (<see cref="Engine.Diagnostics.Log.DebugEnabled"/>), which this
+/// controller sets at start; game code writes its diagnostic messages through its log category's <c>Debug</c>.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "debuggingConfig is the asset the scene builders set; DebuggingConfig is the one published for the run")]
 public class DebuggingController : MonoBehaviour
@@ -23,15 +25,17 @@ public class DebuggingController : MonoBehaviour
     public void Initialize()
     {
         DebuggingConfig = debuggingConfig;
+        Engine.Diagnostics.Log.DebugEnabled = debuggingConfig is { ShowLogs: true };
         _debugConsole?.SetActive(IsDebug);
     }
 
     /// <summary>Writes a plain log entry when diagnostic logs are on; nothing otherwise (also before <see cref="Initialize"/>).</summary>
-    public static void Log(string text)
-    {
-        if (DebuggingConfig is { ShowLogs: true }) Engine.Diagnostics.Log.Info(text);
-    }
+    public static void Log(string text) => Engine.Diagnostics.Log.Debug(text);
 
-    /// <summary>Forgets the published config (a new run in the same process).</summary>
-    internal static void ResetForRun() => DebuggingConfig = null;
+    /// <summary>Forgets the published config and turns diagnostic logs off (a new run in the same process).</summary>
+    internal static void ResetForRun()
+    {
+        DebuggingConfig = null;
+        Engine.Diagnostics.Log.DebugEnabled = false;
+    }
 }

@@ -19,6 +19,8 @@ namespace Tiltwick.Controllers;
 /// </summary>
 public class EntrySceneController : MonoBehaviour
 {
+    private static readonly LogCategory Logger = Log.For<EntrySceneController>();
+
     /// <summary>The engine's sleep time-out that keeps the screen on.</summary>
     public const int NeverSleep = -1;
 
@@ -65,14 +67,14 @@ public class EntrySceneController : MonoBehaviour
                 }
                 catch (Exception e)
                 {
-                    Log.Exception("[EntrySceneController] Loading the cloud save failed; start-up goes on with the local save", e);
+                    Logger.Exception("Loading the cloud save failed; start-up goes on with the local save", e);
                 }
             }
             CompleteInitialize();
         }
         catch (Exception e)
         {
-            Log.Exception("[EntrySceneController] Start-up failed", e);
+            Logger.Exception("Start-up failed", e);
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Scenes;
 using Tiltwick.Configs;
@@ -11,7 +12,9 @@ namespace Tiltwick.Controllers;
 /// </summary>
 public class GlobalSettingsController : MonoBehaviour
 {
-    public const string NewDayMessage = "[GlobalSettingsController] A new day has come!";
+    public const string NewDayMessage = "A new day has come!";
+
+    private static readonly LogCategory Logger = Log.For<GlobalSettingsController>();
 
     private static readonly HttpClient SharedClient = new() { Timeout = Timeout.InfiniteTimeSpan };
 
@@ -46,7 +49,7 @@ public class GlobalSettingsController : MonoBehaviour
 
     private void OnTimerFinishHandler()
     {
-        DebuggingController.Log(NewDayMessage);
+        Logger.Debug(NewDayMessage);
         BeginMidnightTimer();
     }
 
@@ -63,6 +66,7 @@ public class GlobalSettingsController : MonoBehaviour
         if (visualizer != null) _midnightTimer.RemoveVisualizer(visualizer);
     }
 
+    /// <summary>The platform this run is on; the engine's <see cref="Application.platform"/>.</summary>
     public static RuntimePlatform GetCurrentPlatform() => Application.platform;
 
     /// <summary>
@@ -79,7 +83,7 @@ public class GlobalSettingsController : MonoBehaviour
     private async Task CheckAsync(Action<bool> callback)
     {
         bool online = await ProbeAsync().ConfigureAwait(true);
-        DebuggingController.Log(online ? $"IsInternetAvailable: {true}" : "IsInternetAvailable: false");
+        Log.Debug(online ? $"IsInternetAvailable: {true}" : "IsInternetAvailable: false");
         try
         {
             callback(online);

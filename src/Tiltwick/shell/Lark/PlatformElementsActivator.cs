@@ -1,6 +1,5 @@
 using Engine.Platform;
 using Engine.Scenes;
-using Tiltwick.Controllers;
 
 namespace Lark;
 
@@ -14,7 +13,7 @@ public class PlatformElementsActivator : MonoBehaviour
 
     protected override void Start()
     {
-        RuntimePlatform current = GlobalSettingsController.GetCurrentPlatform();
+        RuntimePlatform current = Application.platform;
         foreach (PlatformElements record in _platformElements) record.SetActive(record.platform == current);
     }
 }

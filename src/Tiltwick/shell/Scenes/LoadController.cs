@@ -5,7 +5,6 @@ using Engine.Injection;
 using Engine.Scenes;
 using Lark.Core;
 using Lark.Core.Asyncs;
-using Tiltwick.Controllers;
 using Tiltwick.Shell.Transitions;
 
 namespace Tiltwick.Shell.Scenes;
@@ -33,6 +32,7 @@ public class LoadController : LoadControllerBase
     private ITransitionController? _transitionController;
     private bool _awaitingFirstScene;
     private (string scene, LoadingType type)? _deferred;
+    private static readonly LogCategory Logger = Log.For<LoadController>();
 
     [Inject]
     public void Construct(ITransitionController transitionController) => _transitionController = transitionController;
@@ -52,12 +52,12 @@ public class LoadController : LoadControllerBase
         {
             if (template.loadingType == null)
             {
-                Log.Error($"[LoadController] The loading screen '{template.name}' has no loading type; it is left out.");
+                Logger.Error($"The loading screen '{template.name}' has no loading type; it is left out.");
                 continue;
             }
             if (_screenDict.ContainsKey(template.loadingType))
             {
-                Log.Error($"[LoadController] A second loading screen for the loading type '{template.loadingType.name}' is left out.");
+                Logger.Error($"A second loading screen for the loading type '{template.loadingType.name}' is left out.");
                 continue;
             }
             var instance = Instantiate(template, transform);
@@ -75,12 +75,12 @@ public class LoadController : LoadControllerBase
         if (_awaitingFirstScene)
         {
             if (_deferred == null) _deferred = (sceneName, loadingType);
-            else DebuggingController.Log($"[LoadController] '{sceneName}' was asked for while another load waits for start-up; the request is dropped.");
+            else Logger.Debug($"'{sceneName}' was asked for while another load waits for start-up; the request is dropped.");
             return;
         }
         if (_isLoading)
         {
-            DebuggingController.Log($"[LoadController] '{sceneName}' was asked for while a load runs; the request is dropped.");
+            Logger.Debug($"'{sceneName}' was asked for while a load runs; the request is dropped.");
             return;
         }
         _isLoading = true;
@@ -90,13 +90,13 @@ public class LoadController : LoadControllerBase
 
     public void PreloadFinish()
     {
-        DebuggingController.Log($"[LoadController] Load finished: {SceneManager.GetActiveScene().name}");
+        Logger.Debug($"Load finished: {SceneManager.GetActiveScene().name}");
         LoadFinishedEventInvoke();
     }
 
     public void StartScene()
     {
-        DebuggingController.Log($"[LoadController] Scene started: {SceneManager.GetActiveScene().name}");
+        Logger.Debug($"Scene started: {SceneManager.GetActiveScene().name}");
         SceneStartedEventInvoke();
     }
 
@@ -143,7 +143,7 @@ public class LoadController : LoadControllerBase
     private void PrepareToLoad(LoadRun run)
     {
         Planner.TerminateAll();
-        DebuggingController.Log($"[LoadController] Load start: {run.Previous.name} -> {run.Scene}");
+        Logger.Debug($"Load start: {run.Previous.name} -> {run.Scene}");
         LoadStartEventInvoke();
     }
 
@@ -243,7 +243,7 @@ public class LoadController : LoadControllerBase
 
     private void Recover(LoadRun run, Exception error)
     {
-        Log.Exception($"[LoadController] Loading '{run.Scene}' failed", error);
+        Logger.Exception($"Loading '{run.Scene}' failed", error);
         if (!run.TargetLoaded && !run.Previous.isLoaded && run.Previous.IsValid)
         {
             try
@@ -252,7 +252,7 @@ public class LoadController : LoadControllerBase
             }
             catch (Exception e)
             {
-                Log.Exception($"[LoadController] Going back to '{run.Previous.name}' failed too", e);
+                Logger.Exception($"Going back to '{run.Previous.name}' failed too", e);
             }
         }
         try
@@ -262,7 +262,7 @@ public class LoadController : LoadControllerBase
         }
         catch (Exception e)
         {
-            Log.Exception("[LoadController] Lifting the cover after a failed load failed", e);
+            Logger.Exception("Lifting the cover after a failed load failed", e);
         }
         if (!run.FinishedRaised) PreloadFinish();
         if (!run.StartedRaised) StartScene();

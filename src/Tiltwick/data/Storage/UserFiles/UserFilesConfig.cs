@@ -11,6 +11,8 @@ namespace Lark.Storage.UserFiles;
 /// </summary>
 public sealed class UserFilesConfig
 {
+    private static readonly LogCategory Logger = Log.For<UserFilesConfig>();
+
     private const string ApplyMethodName = "SetDataByEncryptedJson";
 
     private readonly LarkUserModelBase[] _configs;
@@ -75,7 +77,7 @@ public sealed class UserFilesConfig
         }
         catch (Exception e) when (e is FormatException or InvalidDataException || CryptHelper.IsDecryptFailure(e))
         {
-            Log.Error($"[UserFilesConfig] the dump was not applied: {(entry.Length > 0 ? $"entry \"{entry}\": " : "")}{e.Message}");
+            Logger.Error($"the dump was not applied: {(entry.Length > 0 ? $"entry \"{entry}\": " : "")}{e.Message}");
             LarkUserModelExceptionsHandler.ReportException(new LarkUserModelExceptionArgs(ApplyMethodName, entry, e));
             throw new InvalidDataException("the dump was not applied: " + e.Message, e);
         }

@@ -14,6 +14,8 @@ namespace Lark.Storage.UserModel;
 /// </summary>
 public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
 {
+    private LogCategory Logger => Log.For(GetType().Name);
+
     private protected T _userModel = new();
     private protected string _fileName = typeof(T).Name;
 
@@ -117,17 +119,17 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
                 storage.Write(aside, stored);
                 storage.Delete(fileName);
             }
-            Log.Warning($"[{GetType().Name}] the unreadable save \"{fileName}\" was kept as \"{aside}\"");
+            Logger.Warning($"the unreadable save \"{fileName}\" was kept as \"{aside}\"");
         }
         catch (Exception e)
         {
-            Log.Exception($"[{GetType().Name}] cannot set the unreadable save \"{fileName}\" aside", e);
+            Logger.Exception($"cannot set the unreadable save \"{fileName}\" aside", e);
         }
     }
 
     private void Fail(string methodName, Exception e)
     {
-        Log.Exception($"[{GetType().Name}] {methodName} of \"{fileName}\" failed", e);
+        Logger.Exception($"{methodName} of \"{fileName}\" failed", e);
         LarkUserModelExceptionsHandler.ReportException(new LarkUserModelExceptionArgs(methodName, fileName, e));
     }
 }

@@ -12,6 +12,8 @@ namespace Lark.Fx.Fur;
 /// </summary>
 public class LarkFur : MonoBehaviour
 {
+    private static readonly LogCategory Logger = Log.For<LarkFur>();
+
     public const string forceGlobal = "_ForceGlobal";
 
     internal Transform? listenBone;
@@ -46,7 +48,7 @@ public class LarkFur : MonoBehaviour
     public void TestColors()
     {
         var colors = GetComponent<MeshFilter>()?.mesh?.colors ?? Array.Empty<Engine.Color>();
-        for (int i = 0; i < Math.Min(100, colors.Length); i++) Log.Info($"[{nameof(LarkFur)}] {i}: {colors[i].a}");
-        for (int i = colors.Length / 2; i < Math.Min(colors.Length, colors.Length / 2 + 100); i++) Log.Info($"[{nameof(LarkFur)}] {i}: {colors[i].a}");
+        for (int i = 0; i < Math.Min(100, colors.Length); i++) Logger.Info($"{i}: {colors[i].a}");
+        for (int i = colors.Length / 2; i < Math.Min(colors.Length, colors.Length / 2 + 100); i++) Logger.Info($"{i}: {colors[i].a}");
     }
 }

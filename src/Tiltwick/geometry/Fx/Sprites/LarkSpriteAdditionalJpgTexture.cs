@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -9,6 +10,8 @@ namespace Lark.Fx.Sprites;
 /// </summary>
 public class LarkSpriteAdditionalJpgTexture : MonoBehaviour
 {
+    private static readonly LogCategory Logger = Log.For<LarkSpriteAdditionalJpgTexture>();
+
     private SpriteRenderer? _spriteRenderer;
     internal string _texturePropertyName = "_Texture";
     internal byte[]? _jpgTexture;
@@ -24,7 +27,7 @@ public class LarkSpriteAdditionalJpgTexture : MonoBehaviour
         if (_jpgTexture == null) return;
         var texture = new Texture2D(2, 2);
         if (texture.LoadImage(_jpgTexture)) _texture = texture;
-        else Engine.Diagnostics.Log.Warning($"[{nameof(LarkSpriteAdditionalJpgTexture)}] {sceneObject.name}: the texture bytes are not a picture.");
+        else Logger.Warning($"{sceneObject.name}: the texture bytes are not a picture.");
     }
 
     protected override void LateUpdate()
