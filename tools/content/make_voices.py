@@ -144,7 +144,7 @@ def festival_word(word):
 
 
 def record_english(words, folder):
-    """festival speaks every English word into folder/<id>.wav: one run for each share of the words, side by side."""
+    """festival speaks every English word into folder/<id>_en.wav, one run for each share of the words at once."""
     shares = max(1, min(len(words), os.cpu_count() or 1))
     with ThreadPoolExecutor(shares) as pool:
         list(pool.map(lambda i: run_festival(words[i::shares], folder, 'english%d.scm' % i), range(shares)))
