@@ -1,6 +1,11 @@
 #!/usr/bin/python3
 """Records every word: English with festival (the us-slt HTS voice), the Russian, Ukrainian and German
-translations with espeak-ng. Writes content/audio/words/<code>/<id>_<code>.ogg, trimmed of silence and normalised.
+translations with espeak-ng. Writes content/audio/words/<code>/<id>_<code>.ogg, trimmed of silence and normalised,
+and checks their pace.
+
+Everything is spoken at a child's pace (see PACE): the listeners are four to six and hear these words for the first
+time. The check measures each recording's syllable rate, syllables (vowel groups) over the whole length, and fails
+above MAX_SYLLABLE_RATE or when a language's median is above MAX_MEDIAN_SYLLABLE_RATE.
 
 Needs: festival, festvox-us-slt-hts, espeak-ng, sox, vorbis-tools (oggenc).
 Letters are the same in every language and have only the English recording.
@@ -9,14 +14,27 @@ import argparse
 import os
 import re
 import shutil
+import statistics
 import subprocess
 import sys
 import tempfile
+from concurrent.futures import ThreadPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import manifest  # noqa: E402
 
 OUT = os.path.join(manifest.CONTENT, 'audio', 'words')
+
+# The pace of every recording, whatever it says. festival: the HTS engine's speech speed (1 is the voice's own).
+# espeak-ng: words a minute (80 is its slowest), then a tempo change without a change of pitch, per language.
+# A recording still faster than 'fastest' syllables a second is slowed to it.
+PACE = {'festival_speed': 0.65, 'espeak_wpm': 80, 'tempo': {'ru': 0.8, 'uk': 0.7, 'de': 0.95}, 'fastest': 3.2}
+# Silence kept before and after the speech, seconds.
+KEPT_SILENCE = 0.15
+# Syllables a second, over the whole recording.
+MAX_SYLLABLE_RATE = 3.5
+MAX_MEDIAN_SYLLABLE_RATE = 3.0
+VOWELS = {'en': 'aeiouy', 'de': 'aeiouyäöü', 'ru': 'аеёиоуыэюя', 'uk': 'аеиоуєіїюя'}
 
 # English words the festival lexicon says wrongly (or the American way where the British form is taught):
 # syllables of festival phones with their stress.
@@ -126,56 +144,137 @@ def festival_word(word):
 
 
 def record_english(words, folder):
-    """One festival run speaks every English word into folder/<id>.wav."""
-    lines = ['(voice_cmu_us_slt_arctic_hts)']
+    """festival speaks every English word into folder/<id>_en.wav, one run for each share of the words at once."""
+    shares = max(1, min(len(words), os.cpu_count() or 1))
+    with ThreadPoolExecutor(shares) as pool:
+        list(pool.map(lambda i: run_festival(words[i::shares], folder, 'english%d.scm' % i), range(shares)))
+
+
+def run_festival(words, folder, script_name):
+    lines = ['(voice_cmu_us_slt_arctic_hts)',
+             '(set! hts_engine_params (append hts_engine_params (list (list "-r" %s))))' % PACE['festival_speed']]
     for word in words:
         if word.id in ENGLISH_LEXICON:
-            syllables = ' '.join('((%s) %d)' % s for s in ENGLISH_LEXICON[word.id])
-            lines.append("(lex.add.entry '(\"%s\" nil (%s)))" % (festival_word(word), syllables))
+            entry = ' '.join('((%s) %d)' % s for s in ENGLISH_LEXICON[word.id])
+            lines.append("(lex.add.entry '(\"%s\" nil (%s)))" % (festival_word(word), entry))
     for word in words:
         text = festival_word(word).replace('"', '')
-        target = os.path.join(folder, word.id + '.wav')
+        target = os.path.join(folder, word.audio_name('en') + '.wav')
         lines.append('(utt.save.wave (utt.synth (eval (list (quote Utterance) (quote Text) "%s"))) "%s" (quote riff))'
                      % (text, target))
-    script = os.path.join(folder, 'english.scm')
+    script = os.path.join(folder, script_name)
     with open(script, 'w', encoding='utf-8') as f:
         f.write('\n'.join(lines) + '\n')
     subprocess.run(['festival', '-b', script], check=True)
 
 
-def finish(source, target):
-    """Normalises to -1 dBFS, trims silence at both ends, pads a little and encodes mono OGG Vorbis."""
+def record_translation(code, text, target):
+    """espeak-ng speaks a translation into the WAV file target."""
+    subprocess.run(['espeak-ng', '-v', code, '-s', str(PACE['espeak_wpm']), '-w', target, espeak_input(code, text)],
+                   check=True)
+
+
+def finish(source, target, code, text):
+    """Slows the speech to the language's tempo, and further where the text would still go faster than
+    PACE['fastest']; normalises to -1 dBFS, trims silence at both ends, keeps KEPT_SILENCE at each and encodes mono
+    OGG Vorbis."""
     trimmed = source[:-4] + '.trim.wav'
-    # Normalised first, so that the threshold keeps soft consonants (the f of "foot", a final t) at any loudness.
-    subprocess.run(['sox', source, '-r', '22050', '-c', '1', trimmed, 'gain', '-n', '-1',
-                    'silence', '1', '0.01', '0.1%', 'reverse', 'silence', '1', '0.01', '0.1%', 'reverse',
-                    'pad', '0.05', '0.1'], check=True)
+    tempo = PACE['tempo'].get(code, 1.0)
+    wanted = syllables(code, text) / PACE['fastest'] - 2 * KEPT_SILENCE
+    for _ in range(3):
+        shape(source, trimmed, tempo)
+        speech = length(trimmed) - 2 * KEPT_SILENCE
+        if speech >= wanted - 0.01:
+            break
+        tempo *= speech / wanted
     os.makedirs(os.path.dirname(target), exist_ok=True)
     subprocess.run(['oggenc', '-Q', '-q', '3', '-o', target, trimmed], check=True)
+
+
+def shape(source, target, tempo):
+    slower = ['tempo', '-s', '%.3f' % tempo] if tempo != 1.0 else []
+    # Normalised first, so that the threshold keeps soft consonants (the f of "foot", a final t) at any loudness.
+    subprocess.run(['sox', source, '-r', '22050', '-c', '1', target] + slower + ['gain', '-n', '-1',
+                    'silence', '1', '0.01', '0.1%', 'reverse', 'silence', '1', '0.01', '0.1%', 'reverse',
+                    'pad', str(KEPT_SILENCE), str(KEPT_SILENCE)], check=True)
+
+
+def recordings(words):
+    """(language code, text spoken, OGG file) of every recording of the words; the English one stands in for letters."""
+    for word in words:
+        for i, code in enumerate(manifest.CODES):
+            name = word.audio_name(code)
+            if i == 0 or not name.endswith('_en'):
+                yield code, word.texts[i], os.path.join(OUT, code, name + '.ogg')
+
+
+def syllables(code, text):
+    """Vowel groups of the text, at least one (a letter's name is a syllable)."""
+    return max(1, len(re.findall('[%s]+' % VOWELS[code], text.lower())))
+
+
+def syllable_rate(code, text, seconds):
+    return syllables(code, text) / seconds
+
+
+def length(path):
+    return float(subprocess.run(['soxi', '-D', path], capture_output=True, text=True, check=True).stdout)
+
+
+def check(items):
+    """Prints the length and syllable rate of each recording and the median of each language; true when all keep
+    the pace."""
+    rates = {}
+    sound = True
+    for code, text, path in items:
+        seconds = length(path)
+        rate = syllable_rate(code, text, seconds)
+        rates.setdefault(code, []).append(rate)
+        too_fast = rate > MAX_SYLLABLE_RATE
+        sound = sound and not too_fast
+        print('%s %-40s %2d syllables %5.2f s %4.2f/s%s' % (code, os.path.basename(path), syllables(code, text),
+                                                             seconds, rate, '  TOO FAST' if too_fast else ''))
+    for code, values in rates.items():
+        median = statistics.median(values)
+        slow_enough = median <= MAX_MEDIAN_SYLLABLE_RATE
+        sound = sound and slow_enough
+        print('%s: %d recordings, median %.2f syllables a second, fastest %.2f%s'
+              % (code, len(values), median, max(values), '' if slow_enough else '  MEDIAN TOO FAST'))
+    return sound
 
 
 def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument('--only', help='record only the word with this id')
     parser.add_argument('--show', action='store_true', help='print what espeak-ng is given, record nothing')
+    parser.add_argument('--check', action='store_true', help='check the pace of the recordings, record nothing')
     args = parser.parse_args()
-    words = [w for w in manifest.read_words() if not args.only or w.id == args.only]
+    every_word = manifest.read_words()
+    words = [w for w in every_word if not args.only or w.id == args.only]
     if args.show:
         for word in words:
             print(word.id, *(espeak_input(code, word.texts[i]) for i, code in enumerate(manifest.CODES) if i))
         return
+    if not args.check:
+        record(words)
+    if not check(recordings(every_word)):
+        raise SystemExit('recordings faster than %.1f syllables a second, or a median above %.1f'
+                         % (MAX_SYLLABLE_RATE, MAX_MEDIAN_SYLLABLE_RATE))
+
+
+def record(words):
     work = tempfile.mkdtemp(prefix='voices-')
     try:
         record_english(words, work)
-        for word in words:
-            finish(os.path.join(work, word.id + '.wav'), os.path.join(OUT, 'en', word.audio_name('en') + '.ogg'))
-            for i, code in enumerate(manifest.CODES):
-                if i == 0 or word.audio_name(code).endswith('_en'):
-                    continue
-                source = os.path.join(work, '%s_%s.wav' % (word.id, code))
-                subprocess.run(['espeak-ng', '-v', code, '-s', '140', '-w', source,
-                                espeak_input(code, word.texts[i])], check=True)
-                finish(source, os.path.join(OUT, code, word.audio_name(code) + '.ogg'))
+
+        def one(item):
+            code, text, target = item
+            source = os.path.join(work, os.path.basename(target)[:-4] + '.wav')
+            if code != 'en':
+                record_translation(code, text, source)
+            finish(source, target, code, text)
+        with ThreadPoolExecutor(os.cpu_count() or 1) as pool:
+            list(pool.map(one, recordings(words)))
     finally:
         shutil.rmtree(work, ignore_errors=True)
 
