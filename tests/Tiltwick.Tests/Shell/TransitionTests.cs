@@ -137,6 +137,39 @@ public class TransitionTests : IDisposable
     }
 
     [Fact]
+    public void A_begin_kills_the_running_tween_of_its_animation_and_an_overlapped_transition_stays_finished()
+    {
+        var controller = Controller(Fade(_fadeA, 1f, "Slow"), Fade(_fadeB, 0.2f, "Quick"));
+        var slow = controller.GetTransitionAnimation(_fadeA);
+        var quick = controller.GetTransitionAnimation(_fadeB);
+
+        // begin during begin: the first begin stops where it is
+        var first = controller.Begin(_fadeA);
+        _host.StepSeconds(0.1f);
+        controller.Begin(_fadeA);
+        Assert.False(first.IsActive());
+
+        // two types overlapping: the quick fade covers, the slow one vanishes and stays gone
+        _host.StepSeconds(0.1f);
+        controller.Begin(_fadeB);
+        _host.StepSeconds(1.1f);
+        Assert.True(quick.gameObject.activeSelf);
+        Assert.Equal(1f, Alpha(quick));
+        Assert.False(slow.gameObject.activeSelf);
+        Assert.Equal(0f, Alpha(slow));
+        Assert.Equal(new[] { quick }, controller.ActiveTransitions);
+
+        // begin during finish of the same fade: the old finish does not undo the new begin
+        controller.Finish(_fadeB);
+        _host.StepSeconds(0.1f);
+        controller.Begin(_fadeB);
+        _host.StepSeconds(0.5f);
+        Assert.True(quick.gameObject.activeSelf);
+        Assert.Equal(1f, Alpha(quick));
+        Assert.Equal(new[] { quick }, controller.ActiveTransitions);
+    }
+
+    [Fact]
     public void A_zero_length_fade_still_switches_its_object()
     {
         var controller = Controller(Fade(_fadeA, 0f, "A"));

@@ -5,7 +5,8 @@ namespace Tiltwick.Shell.Transitions;
 
 /// <summary>
 /// The visual of one kind of transition. Starting a begin, a finish or an instant form kills the running tween
-/// without completing it; only the returned tween is tracked.
+/// without completing it; only the returned tween is tracked. When the controller plays that tween inside a
+/// sequence of its own, the sequence becomes the running tween, since a tween inside a sequence dies only with it.
 /// </summary>
 public abstract class TransitionAnimation : MonoBehaviour
 {
@@ -45,6 +46,9 @@ public abstract class TransitionAnimation : MonoBehaviour
         _tween?.Kill();
         _tween = null;
     }
+
+    /// <summary>The running tween now plays inside <paramref name="sequence"/>: killing the running tween kills the sequence.</summary>
+    internal void PlayInside(Sequence sequence) => _tween = sequence;
 
     protected abstract Tween DoBeginAnimation();
 

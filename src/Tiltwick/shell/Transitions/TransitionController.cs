@@ -7,7 +7,8 @@ namespace Tiltwick.Shell.Transitions;
 /// <summary>
 /// Owns one instance of every kind of transition (the first template of each type wins) and starts and ends them by
 /// type. A begin finishes every other active transition instantly once it has covered the screen; a type that is
-/// not registered falls back to <see cref="defaultTransitionType"/>.
+/// not registered falls back to <see cref="defaultTransitionType"/>. A begin or finish stops the animation's
+/// earlier begin or finish at once, the steps of its sequence included.
 /// </summary>
 public class TransitionController : MonoBehaviour, ITransitionController
 {
@@ -39,6 +40,7 @@ public class TransitionController : MonoBehaviour, ITransitionController
         sequence.AppendCallback(() => AddTransitionToActive(animation));
         sequence.Append(animation.Begin());
         sequence.AppendCallback(() => FinishAllButThis(animation.type!));
+        animation.PlayInside(sequence);
         return sequence;
     }
 
@@ -55,6 +57,7 @@ public class TransitionController : MonoBehaviour, ITransitionController
         var sequence = TweenEngine.Sequence();
         sequence.Append(animation.Finish());
         sequence.AppendCallback(() => _activeTransitions.Remove(animation));
+        animation.PlayInside(sequence);
         return sequence;
     }
 
