@@ -146,16 +146,32 @@ public class LoaderTests : IDisposable
     }
 
     [Fact]
-    public void Transition_only_load_is_guarded_too_and_a_request_from_scene_started_is_dropped()
+    public void Transition_only_load_is_guarded_but_a_request_from_scene_started_is_carried_out()
     {
         StartInMenu();
         _f.Loader.LoadScene("Redirect", Plain);
         _f.Loader.LoadScene(SecondPlaceholderScene.Name, Plain);
+        _f.StepUntilIn(MainMenuScene.Name);
+
+        Assert.Equal(new[]
+        {
+            "start:MainMenu:off", "finished:Redirect:off", "started:Redirect:on",
+            "start:Redirect:off", "finished:MainMenu:off", "started:MainMenu:on",
+        }, _f.Events);
+        Assert.True(ShellFixture.InputOn);
+    }
+
+    [Fact]
+    public void A_request_from_scene_started_of_a_loading_screen_load_is_dropped()
+    {
+        StartInMenu();
+        _f.Loader.LoadScene("Redirect", WithScreen);
         _f.StepUntilIn("Redirect");
         _f.Host.Step(60);
 
         Assert.Equal("Redirect", _f.ActiveScene);
         Assert.Equal(new[] { "start:MainMenu:off", "finished:Redirect:off", "started:Redirect:on" }, _f.Events);
+        Assert.False(_f.Loader.IsLoading);
     }
 
     public static TheoryData<string, bool> Failures => new()

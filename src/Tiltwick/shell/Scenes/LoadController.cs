@@ -14,7 +14,8 @@ namespace Tiltwick.Shell.Scenes;
 /// - A load raises load start (old scene present, cover not shown), load finished (new scene awake, still covered)
 ///   and scene started (cover gone), once each, and covers the change with the loading type's transition and,
 ///   when asked, a loading screen whose bar shows the engine's progress divided by 0.9.
-/// - One load at a time: a request while any load runs (also from a scene-started handler) is dropped.
+/// - One load at a time: a request while a load runs is dropped. A transition-only load is over when it raises
+///   scene started, so a scene-started handler may ask for the next load; a loading-screen load still refuses it.
 /// - The entry scene is reported once with load finished and, a frame later, scene started; a request made before
 ///   that report is kept and carried out right after it, so input never turns on in the middle of a load.
 /// - A load that fails (unknown scene, a throwing step) is logged; if the old scene is gone it is loaded again;
@@ -169,12 +170,14 @@ public class LoadController : LoadControllerBase
             await screen.HideAnimation().ToPromise();
             screen.FinishLoad();
             await Transitions.Finish(transitionType).ToPromise();
-            run.StartedRaised = true;
-            StartScene();
         }
         catch (Exception e)
         {
             Recover(run, e);
+        }
+        try
+        {
+            StartSceneOnce(run);
         }
         finally
         {
@@ -196,17 +199,20 @@ public class LoadController : LoadControllerBase
             run.FinishedRaised = true;
             PreloadFinish();
             await Transitions.Finish(transitionType).ToPromise();
-            run.StartedRaised = true;
-            StartScene();
         }
         catch (Exception e)
         {
             Recover(run, e);
         }
-        finally
-        {
-            _isLoading = false;
-        }
+        _isLoading = false;
+        StartSceneOnce(run);
+    }
+
+    private void StartSceneOnce(LoadRun run)
+    {
+        if (run.StartedRaised) return;
+        run.StartedRaised = true;
+        StartScene();
     }
 
     private async Promise UnloadClearFunc()
@@ -265,6 +271,5 @@ public class LoadController : LoadControllerBase
             Logger.Exception("Lifting the cover after a failed load failed", e);
         }
         if (!run.FinishedRaised) PreloadFinish();
-        if (!run.StartedRaised) StartScene();
     }
 }
