@@ -192,7 +192,7 @@ public class WidgetTests : KitFixture
         foreach (var t in texts) t.resizeTextForBestFit = false;
 
         var resizer = new SceneObject("resizer").AddComponent<TextResizer>();
-        resizer.texts = texts;
+        resizer.texts = texts.Append(null!).ToArray(); // an entry left empty is skipped
         resizer.Resize();
         Assert.All(texts, t => Assert.True(t.resizeTextForBestFit));
         Host.StepSeconds(0.35f);

@@ -94,13 +94,22 @@ public class WidgetTests : IDisposable
     [InlineData(0.004f, "0%")]
     [InlineData(1.5f, "150%")]
     [InlineData(0.256f, "26%")]
+    [InlineData(-0.004f, "0%")]
+    [InlineData(-0.125f, "-13%")]
+    [InlineData(float.NaN, "NaN%")]
+    [InlineData(float.PositiveInfinity, "Infinity%")]
+    [InlineData(float.NegativeInfinity, "-Infinity%")]
+    [InlineData(1e30f, "100000001504747000000000000000000%")]
     public void Slider_percent_text(float value, string expected)
     {
         var obj = new SceneObject("Slider", true);
         var slider = obj.AddComponent<UISlider>();
         slider.textPercent = new SceneObject("Text", true).AddComponent<Text>();
+        var reported = new List<float>();
+        slider.onValueChanged += reported.Add;
         slider.value = value;
         Assert.Equal(expected, slider.textPercent.text);
+        Assert.Equal(new[] { value }, reported);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Lark.UI;
 
-/// <summary>Gives a group of texts one font size: the smallest that auto-sizing chooses for any of them.</summary>
+/// <summary>Gives a group of texts one font size: the smallest that auto-sizing chooses for any of them. Empty entries are skipped.</summary>
 public class TextResizer : MonoBehaviour
 {
     internal bool resizeOnStart;
@@ -19,7 +19,8 @@ public class TextResizer : MonoBehaviour
     public void Resize()
     {
         if (texts.Length == 0) return;
-        foreach (var t in texts) t.resizeTextForBestFit = true;
+        foreach (var t in texts)
+            if (t != null && Exists(t)) t.resizeTextForBestFit = true;
         TweenEngine.Sequence().SetTarget(this).AppendInterval(_interval).AppendCallback(ChooseMinFonstSize);
     }
 
