@@ -145,6 +145,16 @@ public class EventSystem : MonoBehaviour
     /// <summary>The state of a pointer, or null when it has not been seen.</summary>
     public PointerEventData? GetPointerEventData(int pointerId) => _pointers.GetValueOrDefault(pointerId);
 
+    /// <summary>
+    /// Whether this system will still end the press of <paramref name="pointerId"/> on <paramref name="handler"/> with
+    /// its up or end-drag events: it is the current system and enabled, and that pointer is pressed on or drags
+    /// the object. An object that holds something for a gesture checks this, since switching input off forgets the
+    /// presses without those events.
+    /// </summary>
+    public bool IsPointerHeldBy(int pointerId, SceneObject handler) =>
+        current == this && isActiveAndEnabled && _pointers.TryGetValue(pointerId, out var data)
+        && (data.pointerPress == handler || data.pointerDrag == handler);
+
     private static int RaycastComparer(RaycastResult a, RaycastResult b)
     {
         if (a.module != b.module && a.module != null && b.module != null)

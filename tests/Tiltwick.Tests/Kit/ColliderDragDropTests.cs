@@ -81,6 +81,51 @@ public class ColliderDragDropTests : KitFixture
         Assert.True(_piece.GetComponent<Collider2D>()!.enabled);
     }
 
+    public static TheoryData<string> Interruptions => new() { "surface hidden", "input off" };
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void A_gesture_cut_short_cancels_the_drag_and_the_surface_takes_the_next_one(string interruption)
+    {
+        // the surface lies on its own layer under the pointer; it drags the pieces of the default layer
+        const int surfaceLayer = 8;
+        _surface.sceneObject.layer = surfaceLayer;
+        _surface._raycastMask = 1;
+        _surface.sceneObject.AddComponent<BoxCollider2D>().size = new Vector2(20, 10);
+        Cam.sceneObject.AddComponent<Physics2DRaycaster>().eventMask = 1 << surfaceLayer;
+        var input = new SceneObject("EventSystem").AddComponent<EventSystem>();
+        Host.Step();
+
+        Send(PointerInputKind.Down, 0, 0);
+        Send(PointerInputKind.Move, 0.2f, 0);
+        Send(PointerInputKind.Move, 2, 0);
+        Host.Step();
+        Assert.Equal("begin", _piece.log[^1]);
+        AssertNear(1.8f, _piece.transform.position.X); // held where it was gripped, 0.2 left of the pointer
+
+        if (interruption == "surface hidden") _surface.SetActive(false);
+        else input.enabled = false;
+        Host.Step();
+        Assert.Equal(new[] { "beforeCancel:False" }, _events);
+        Host.StepSeconds(0.35f);
+        Assert.Equal(new[] { "beforeCancel:False", "cancel:False" }, _events);
+        Assert.Equal(Vector3.Zero, _piece.transform.position);
+        Assert.True(_piece.GetComponent<Collider2D>()!.enabled);
+
+        Send(PointerInputKind.Up, 2, 0);
+        Host.Step();
+        _surface.SetActive(true);
+        input.enabled = true;
+        Host.Step();
+        Send(PointerInputKind.Down, 0, 0);
+        Send(PointerInputKind.Move, 0.2f, 0);
+        Send(PointerInputKind.Move, -3, 0);
+        Send(PointerInputKind.Up, -3, 0);
+        Host.Step();
+        Assert.Equal("beforeCancel:False", _events[^1]);
+        Assert.Equal(2, _piece.log.Count(e => e == "begin"));
+    }
+
     [Fact]
     public void Without_the_move_the_completion_comes_at_once()
     {

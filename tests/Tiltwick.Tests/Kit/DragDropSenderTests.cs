@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Physics2D;
 using Engine.Scenes;
 using Lark.DragDrop;
@@ -53,6 +54,58 @@ public class DragDropSenderTests : KitFixture
         Host.Step(2);
         _card.OnPointerUp(Pointer(x, y));
         _card.OnEndDrag(Pointer(x, y));
+    }
+
+    public static TheoryData<string> Interruptions => new() { "card hidden", "input off" };
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void A_gesture_cut_short_flies_the_card_back_and_the_card_takes_the_next_one(string interruption)
+    {
+        Cam.sceneObject.AddComponent<Physics2DRaycaster>();
+        var input = new SceneObject("EventSystem").AddComponent<EventSystem>();
+        Host.Step();
+        Send(PointerInputKind.Down, 0, 0);
+        Send(PointerInputKind.Move, 0.5f, 0);
+        Send(PointerInputKind.Move, -1.5f, 0);
+        Host.Step();
+        AssertNear(-1.5f, _card.transform.position.X);
+
+        if (interruption == "card hidden") _card.sceneObject.SetActive(false);
+        else input.enabled = false;
+        Host.Step();
+        Assert.Contains("finish", _log);
+        Assert.Contains("back", _log);
+        Host.Step(30);
+        Assert.Equal("all", _log[^1]);
+        Assert.Equal(Vector3.Zero, _card.transform.position);
+        Assert.Equal(DragDropSenderState.None, _card.state);
+        Assert.Equal(PointerStatus.None, _card.status & PointerStatus.Down);
+
+        Send(PointerInputKind.Up, -1.5f, 0);
+        Host.Step();
+        _card.sceneObject.SetActive(true);
+        input.enabled = true;
+        _log.Clear();
+        Host.Step();
+        Send(PointerInputKind.Down, 0, 0);
+        Send(PointerInputKind.Move, 0.5f, 0);
+        Send(PointerInputKind.Move, 3.1f, 0);
+        Host.Step(2);
+        Send(PointerInputKind.Up, 3.1f, 0);
+        Host.Step();
+        Assert.Contains("success:left", _log);
+    }
+
+    [Fact]
+    public void Destroying_a_held_card_ends_its_gesture_quietly()
+    {
+        using var log = new Tiltwick.Tests.Core.LogCapture();
+        _card.OnPointerDown(Pointer(0, 0));
+        _card.OnDrag(Pointer(-1, 0));
+        SceneObject.Destroy(_card.sceneObject);
+        Host.Step(40);
+        Assert.DoesNotContain(log.Entries, e => e.level != Engine.Diagnostics.LogLevel.Info);
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public class KitFixture : IDisposable
     /// <summary>The screen pixel of a world point.</summary>
     protected static Vector2 Px(float x, float y) => new(960 + 100 * x, 540 + 100 * y);
 
+    /// <summary>Queues a raw mouse event at a world point for the event system's next frame.</summary>
+    protected static void Send(PointerInputKind kind, float x, float y) => InputQueue.Current.Enqueue(new PointerInput(kind, Px(x, y)));
+
     protected static PointerEventData Pointer(float x, float y, int id = 0) => new(null) { position = Px(x, y), pointerId = id };
 
     protected static T Box<T>(string name, float x, float y, float size = 1f, bool trigger = false) where T : Component, new()

@@ -11,7 +11,8 @@ namespace Lark.DragDrop;
 /// draggable under the pointer (an <see cref="ICollider2D_Drag"/> within the raycast mask) and, on release, the
 /// first target there that accepts it (an <see cref="ICollider2D_Drop"/>). One gesture at a time. A placed object
 /// and a filled target keep their colliders off. Clicks are forwarded to the click handler under the pointer, so
-/// the mask must not include the surface's own collider.
+/// the mask must not include the surface's own collider. A gesture that cannot end by itself (the surface is
+/// hidden, or input is switched off while the finger is down) ends as a cancelled drag: the object goes back.
 /// </summary>
 public class Collider2D_DragAndDrop : MonoBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
@@ -25,6 +26,7 @@ public class Collider2D_DragAndDrop : MonoBehaviour, IBeginDragHandler, IDragHan
     internal bool _noMoveOnComplete;
 
     private int? _pointerId;
+    private EventSystem? _gestureEvents;
     private Vector2 _dragOffset;
     private ICollider2D_Drag? _drag;
     private Collider2D? _dragCollider;
@@ -58,6 +60,7 @@ public class Collider2D_DragAndDrop : MonoBehaviour, IBeginDragHandler, IDragHan
     {
         if (_pointerId != null) return;
         _pointerId = eventData.pointerId;
+        _gestureEvents = eventData.currentEventSystem;
         var point = PointerPoint(eventData);
         foreach (var c in Physics2D.OverlapPointAll(point, _raycastMask))
         {
@@ -87,6 +90,7 @@ public class Collider2D_DragAndDrop : MonoBehaviour, IBeginDragHandler, IDragHan
     {
         if (_pointerId != eventData.pointerId) return;
         _pointerId = null;
+        _gestureEvents = null;
         if (_drag == null) return;
         var t = DragTransform;
         var test = (_dragCenterDropTest ? new Vector2(t.position.X, t.position.Y) : PointerPoint(eventData)) + _offset;
@@ -102,6 +106,21 @@ public class Collider2D_DragAndDrop : MonoBehaviour, IBeginDragHandler, IDragHan
             wrong = true;
         }
         DragCanceled(wrong);
+    }
+
+    protected override void Update()
+    {
+        if (_pointerId is { } id && _gestureEvents != null && !_gestureEvents.IsPointerHeldBy(id, sceneObject)) CancelGesture();
+    }
+
+    protected override void OnDisable() => CancelGesture();
+
+    private void CancelGesture()
+    {
+        if (_pointerId == null) return;
+        _pointerId = null;
+        _gestureEvents = null;
+        if (_drag != null) DragCanceled(false);
     }
 
     public void OnPointerClick(PointerEventData eventData)

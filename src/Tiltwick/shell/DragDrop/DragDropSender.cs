@@ -16,7 +16,9 @@ namespace Lark.DragDrop;
 /// the drag starts at once; it follows the pointer once the event system reports a drag. On release the nearest
 /// receiver that the sender's trigger overlaps and the game's check accepts takes it (snap), else it flies back.
 /// The gesture's flags keep the object on the drag sorting layer until every animation of the gesture has ended;
-/// then <see cref="onAllAnimationsComplete"/> fires and the layer is restored. A pause of the app cancels a drag.
+/// then <see cref="onAllAnimationsComplete"/> fires and the layer is restored. A pause of the app cancels a drag,
+/// and so does a press that cannot end by itself: the object is hidden, or input is switched off while the finger
+/// is down.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "OnDrag is the engine's drag handler; onDrag is the notification games subscribe to")]
 public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
@@ -59,6 +61,8 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
     private Camera? _camera;
     private DragDropSenderState _state;
     private PointerStatus _status;
+    private EventSystem? _gestureEvents;
+    private int _gesturePointer;
 
     /// <summary>The registered receivers, in registration order.</summary>
     public IReadOnlyList<Collider2D> receiversMap => _receiversMap;
@@ -182,9 +186,19 @@ public class DragDropSender : MonoBehaviour, IPointerDownHandler, IPointerUpHand
     /// <summary>The app was paused or resumed (the engine tells every active sender): a drag in progress is cancelled.</summary>
     public void OnApplicationPause(bool paused) => CancelDrag();
 
+    protected override void Update()
+    {
+        if ((_status & PointerStatus.Down) != 0 && _gestureEvents != null && !_gestureEvents.IsPointerHeldBy(_gesturePointer, sceneObject))
+            CancelDrag();
+    }
+
+    protected override void OnDisable() => CancelDrag();
+
     public void OnPointerDown(PointerEventData eventData)
     {
         _status |= PointerStatus.Down;
+        _gestureEvents = eventData.currentEventSystem;
+        _gesturePointer = eventData.pointerId;
 
         StartState(DragDropSenderState.PointerDowned);
         ReplaceSortingLayers();
