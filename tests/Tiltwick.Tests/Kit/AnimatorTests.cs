@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Lark.Animators;
+using Lark.Animators.Skeleton;
 
 namespace Tiltwick.Tests.Kit;
 
@@ -82,6 +83,91 @@ public class AnimatorTests : KitFixture
         Assert.Equal(1, pulse.runningCycles);
         o.SetActive(false);
         Assert.Equal(0, pulse.runningCycles);
+    }
+
+    /// <summary>A looping animator on its own object, what it animates, and that value at rest (none when it only pauses).</summary>
+    private sealed record Looper(SceneObject obj, Func<float> probe, float? rest);
+
+    private static Looper MakeLooper(string kind)
+    {
+        var o = new SceneObject(kind);
+        switch (kind)
+        {
+            case "pulsation":
+                Placed<Pulsation>(o).PulsateCycle();
+                return new Looper(o, () => o.transform.localScale.X, 1f);
+            case "timed activator":
+                float active = 0;
+                var activator = Placed<ActivatorTimeSimple>(o, a =>
+                {
+                    a._minTime = a._maxTime = 0.1f;
+                    a._deactivationTime = 0.5f;
+                });
+                activator.onActivate.AddListener(() => active = 1);
+                activator.onDeactivate.AddListener(() => active = 0);
+                return new Looper(o, () => active, 0f);
+            case "letter scale":
+                Placed<LetterWriteScaleSimpleAnimator>(o, a => a._minScaleFactor = a._maxScaleFactor = 1.5f);
+                return new Looper(o, () => o.transform.localScale.X, 1f);
+            case "letter fade":
+                var sprite = o.AddComponent<Engine.Rendering.SpriteRenderer>();
+                Placed<LetterWriteFadeSimpleAnimator>(o, a => a._minFadeFactor = a._maxFadeFactor = 0.5f);
+                return new Looper(o, () => sprite.color.a, 1f);
+            case "skeleton repeat":
+                var character = SkeletonAndStateTests.Character(out _);
+                character.PlayAnimation(SkeletonAndStateTests.Repeat("wave"));
+                return new Looper(character.sceneObject, () => character.runningCycles, null);
+            case "skeleton route":
+                var walker = SkeletonAndStateTests.Character(out _);
+                var route = walker.sceneObject.AddComponent<SkeletonRouteAnimation>();
+                route.target = walker;
+                route.animationRoutes = new[] { Leg(2, 0), Leg(2, 3) };
+                route.StartAnimation();
+                return new Looper(walker.sceneObject, () => walker.transform.position.X + 10 * walker.transform.position.Y, null);
+            case "skeleton sequence":
+                SkeletonAndStateTests.Character(out var view);
+                var sequence = Placed<SkeletonSequenceAnimator>(view.sceneObject, s =>
+                {
+                    s.skeletonView = view;
+                    s.animationPreferences = new[] { new AnimationPreferences { animationName = "wave", duration = 0.3f }, new AnimationPreferences { animationName = "walk", duration = 0.3f } };
+                });
+                return new Looper(view.sceneObject, () => sequence.animationIndex, null);
+            default:
+                Placed<Lark.Tweens.TweenMover>(o);
+                return new Looper(o, () => o.transform.localPosition.X, null);
+        }
+    }
+
+    private static AnimationRoute Leg(float x, float y)
+    {
+        var point = new SceneObject("point").transform;
+        point.position = new Vector3(x, y, 0);
+        return new AnimationRoute { routePoint = point, animation = new SkeletonAnimationInfo { type = AnimationType.Loop, name = "walk" }, duration = 1f };
+    }
+
+    public static TheoryData<string> Loopers => new()
+    {
+        "pulsation", "timed activator", "letter scale", "letter fade", "skeleton repeat", "skeleton route", "skeleton sequence", "tween mover",
+    };
+
+    [Theory]
+    [MemberData(nameof(Loopers))]
+    public void A_loop_hidden_mid_way_is_at_rest_while_hidden_and_runs_again_when_shown(string kind)
+    {
+        var looper = MakeLooper(kind);
+        Host.StepSeconds(0.45f); // inside a punch, a breath, a fade, an activation, a leg
+        if (looper.rest is { } moving) Assert.NotEqual(moving, looper.probe(), 3);
+        looper.obj.SetActive(false);
+        if (looper.rest is { } rest) AssertNear(rest, looper.probe());
+        Host.StepSeconds(1f);
+        looper.obj.SetActive(true);
+        var seen = new HashSet<float>();
+        for (int i = 0; i < 150; i++)
+        {
+            Host.Step();
+            seen.Add(MathF.Round(looper.probe(), 3));
+        }
+        Assert.True(seen.Count > 1, $"{kind} stands still after being shown again");
     }
 
     [Fact]

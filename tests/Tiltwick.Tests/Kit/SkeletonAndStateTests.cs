@@ -9,7 +9,7 @@ namespace Tiltwick.Tests.Kit;
 
 public class SkeletonAndStateTests : KitFixture
 {
-    private static SkeletonAnimator Character(out SkeletonAnimation skeleton)
+    internal static SkeletonAnimator Character(out SkeletonAnimation skeleton)
     {
         var data = new SkeletonData("hero", "body");
         data.AddAnimation("walk", 0.5f);
@@ -21,7 +21,7 @@ public class SkeletonAndStateTests : KitFixture
         return o.AddComponent<SkeletonAnimator>();
     }
 
-    private static SkeletonAnimationInfo Repeat(string name) =>
+    internal static SkeletonAnimationInfo Repeat(string name) =>
         new() { type = AnimationType.Repeat, name = name, startDelayRange = new(0.1f, 0.1f), repeatRange = new(0.2f, 0.2f) };
 
     [Fact]
@@ -40,19 +40,23 @@ public class SkeletonAndStateTests : KitFixture
     }
 
     [Fact]
-    public void Stop_all_during_the_start_delay_does_not_prevent_the_cycle_but_disabling_does()
+    public void Stop_all_during_the_start_delay_does_not_prevent_the_cycle_and_hiding_holds_it_until_shown_again()
     {
         var animator = Character(out _);
         animator.PlayAnimation(Repeat("wave"));
         animator.StopAll();
         Host.StepSeconds(0.3f);
         Assert.Equal(1, animator.runningCycles);
+        animator.StopAll();
+        Host.Step();
 
         animator.PlayAnimation(Repeat("walk"));
         animator.sceneObject.SetActive(false);
-        animator.sceneObject.SetActive(true);
         Host.StepSeconds(0.5f);
         Assert.Equal(0, animator.runningCycles);
+        animator.sceneObject.SetActive(true);
+        Host.StepSeconds(0.15f);
+        Assert.Equal(1, animator.runningCycles);
     }
 
     [Fact]

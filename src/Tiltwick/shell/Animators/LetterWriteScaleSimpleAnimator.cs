@@ -7,7 +7,8 @@ namespace Lark.Animators;
 
 /// <summary>
 /// While enabled, breathes its object's scale between its own scale and a factor drawn at each enabling, each way
-/// over a duration drawn with it, with a short rest between breaths. Disabling ends the loop.
+/// over a duration drawn with it, with a short rest between breaths. Disabling ends the loop and puts back the
+/// scale the loop started from.
 /// </summary>
 public class LetterWriteScaleSimpleAnimator : MonoBehaviour
 {
@@ -17,12 +18,14 @@ public class LetterWriteScaleSimpleAnimator : MonoBehaviour
     internal float _maxDuration = 1f;
     internal float _initialScale = 1f;
     private Sequence? _loop;
+    private Vector3 _loopStartScale;
 
     protected override void Awake() => _initialScale = transform.localScale.X;
 
     protected override void OnEnable()
     {
         _loop?.Kill();
+        _loopStartScale = transform.localScale;
         float scale = GameRandom.Range(_minScaleFactor, _maxScaleFactor);
         float duration = GameRandom.Range(_minDuration, _maxDuration);
         _loop = TweenEngine.Sequence()
@@ -35,7 +38,9 @@ public class LetterWriteScaleSimpleAnimator : MonoBehaviour
 
     protected override void OnDisable()
     {
-        _loop?.Kill();
+        if (_loop == null) return;
+        _loop.Kill();
         _loop = null;
+        transform.localScale = _loopStartScale;
     }
 }

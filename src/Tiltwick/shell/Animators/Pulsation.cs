@@ -8,7 +8,9 @@ namespace Lark.Animators;
 /// <summary>
 /// An attention pulse: <see cref="repeatCount"/> punch-scales, a pause of <see cref="delay"/>, and again, until
 /// stopped. Each <see cref="PulsateCycle"/> starts a further cycle and <see cref="Stop"/> ends the latest one;
-/// disabling or destroying the object ends every cycle it runs. The scale stays where a stop leaves it.
+/// destroying the object ends every cycle it runs. The scale stays where a stop leaves it while the object shows.
+/// Hiding the object pauses its cycles: the scale goes back to where the cut punch began, and showing it again
+/// starts as many cycles afresh.
 /// </summary>
 public class Pulsation : MonoBehaviour
 {
@@ -16,6 +18,8 @@ public class Pulsation : MonoBehaviour
     {
         public AsyncChain? chain;
         public bool stopped;
+        public Tween? punch;
+        public Vector3 punchStart;
     }
 
     internal float scaling = 0.2f;
@@ -26,6 +30,8 @@ public class Pulsation : MonoBehaviour
     private Vector3 _startScale = Vector3.One;
     private Cycle? _pulsation;
     private readonly List<Cycle> _cycles = new();
+    private Vector3? _cutPunchStart;
+    private int _cyclesToResume;
 
     /// <summary>How many cycles run now.</summary>
     public int runningCycles => _cycles.Count;
@@ -48,7 +54,12 @@ public class Pulsation : MonoBehaviour
     private void Run(Cycle cycle)
     {
         cycle.chain = Planner.Chain()
-            .AddFunc(() => new AsyncStateTween(PulsateAnimation()))
+            .AddFunc(() =>
+            {
+                cycle.punchStart = transform.localScale;
+                cycle.punch = PulsateAnimation();
+                return new AsyncStateTween(cycle.punch);
+            })
             .AddTimeout(delay)
             .AddAction(() =>
             {
@@ -72,8 +83,10 @@ public class Pulsation : MonoBehaviour
         _pulsation = null;
     }
 
-    private static void End(Cycle cycle)
+    private void End(Cycle cycle)
     {
+        // the earliest punch cut short tells where the scale rests
+        if (cycle.punch is { } punch && punch.IsPlaying()) _cutPunchStart ??= cycle.punchStart;
         cycle.stopped = true;
         cycle.chain?.Terminate();
     }
@@ -85,9 +98,26 @@ public class Pulsation : MonoBehaviour
         _pulsation = null;
     }
 
-    public void ResetElement() => transform.localScale = _startScale;
+    public void ResetElement()
+    {
+        transform.localScale = _startScale;
+        _cutPunchStart = null;
+    }
 
-    protected override void OnDisable() => StopAll();
+    protected override void OnEnable()
+    {
+        int resume = _cyclesToResume;
+        _cyclesToResume = 0;
+        for (int i = 0; i < resume; i++) PulsateCycle();
+    }
+
+    protected override void OnDisable()
+    {
+        _cyclesToResume = _cycles.Count;
+        StopAll();
+        if (_cutPunchStart is { } rest) transform.localScale = rest;
+        _cutPunchStart = null;
+    }
 
     protected override void OnDestroy() => StopAll();
 }

@@ -9,13 +9,15 @@ namespace Lark.Animators.Skeleton;
 /// Plays named skeleton animations looping, once, or repeated with random pauses (per info: play through, pause,
 /// play again). <see cref="StopAll"/> ends every repeat cycle and returns the skeleton to its setup pose; a repeat
 /// still in its start delay starts afterwards. Disabling or destroying the object ends the cycles and the
-/// pending starts.
+/// pending starts; enabling it again starts each of those repeats afresh, start delay included.
 /// </summary>
 public class SkeletonAnimator : MonoBehaviour
 {
     private SkeletonAnimation? _skeleton;
     private readonly Dictionary<SkeletonAnimationInfo, AsyncChain?> _chainDict = new(ReferenceEqualityComparer.Instance as IEqualityComparer<SkeletonAnimationInfo>);
-    private readonly List<AsyncChain> _pendingStarts = new();
+    private readonly List<(AsyncChain chain, SkeletonAnimationInfo info)> _pendingStarts = new();
+    private readonly List<SkeletonAnimationInfo> _cycling = new();
+    private readonly List<SkeletonAnimationInfo> _toResume = new();
 
     public SkeletonAnimation? skeleton => _skeleton;
 
@@ -38,14 +40,14 @@ public class SkeletonAnimator : MonoBehaviour
                 Skeleton.AnimationState.SetAnimation(info.track, info.name, false);
                 break;
             case AnimationType.Repeat:
-                _pendingStarts.RemoveAll(c => c.isComplete);
+                _pendingStarts.RemoveAll(p => p.chain.isComplete);
                 AsyncChain? start = null;
                 start = Planner.Chain().AddTimeout(info.startDelayRange.Random()).AddAction(() =>
                 {
-                    _pendingStarts.Remove(start!);
+                    _pendingStarts.RemoveAll(p => p.chain == start);
                     StartAnimationCycle(info);
                 });
-                _pendingStarts.Add(start);
+                _pendingStarts.Add((start, info));
                 break;
         }
     }
@@ -53,6 +55,7 @@ public class SkeletonAnimator : MonoBehaviour
     private void StartAnimationCycle(SkeletonAnimationInfo info)
     {
         if (_chainDict.TryGetValue(info, out var old)) old?.Terminate();
+        if (!_cycling.Contains(info)) _cycling.Add(info);
         _chainDict[info] = Planner.Chain()
             .AddState(PlayAnimationAsync(info))
             .AddTimeout(info.repeatRange.Random())
@@ -69,6 +72,7 @@ public class SkeletonAnimator : MonoBehaviour
     public void StopAll()
     {
         foreach (var chain in _chainDict.Values) chain?.Terminate();
+        _cycling.Clear();
         var state = Skeleton.AnimationState;
         state.ClearTracks();
         state.SetEmptyAnimation(0, 0f);
@@ -80,11 +84,25 @@ public class SkeletonAnimator : MonoBehaviour
     private void EndLoops()
     {
         foreach (var chain in _chainDict.Values) chain?.Terminate();
-        foreach (var chain in _pendingStarts) chain.Terminate();
+        foreach (var (chain, _) in _pendingStarts) chain.Terminate();
         _pendingStarts.Clear();
+        _cycling.Clear();
     }
 
-    protected override void OnDisable() => EndLoops();
+    protected override void OnEnable()
+    {
+        var resume = _toResume.ToArray();
+        _toResume.Clear();
+        foreach (var info in resume) PlayAnimation(info);
+    }
+
+    protected override void OnDisable()
+    {
+        _toResume.Clear();
+        foreach (var info in _cycling.Concat(_pendingStarts.Where(p => !p.chain.isComplete).Select(p => p.info)))
+            if (!_toResume.Contains(info)) _toResume.Add(info);
+        EndLoops();
+    }
 
     protected override void OnDestroy() => EndLoops();
 }
