@@ -48,7 +48,7 @@ public static class Program
             return 1;
         }
         if (settings.Link != null)
-            Log.Warning($"--link {settings.Link}: this build does not follow links yet; the game starts as usual.");
+            Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
 
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);

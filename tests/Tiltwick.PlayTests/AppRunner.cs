@@ -19,7 +19,15 @@ public sealed class AppRunner : IDisposable
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public Result Run(params string[] args)
+    public Result Run(params string[] args) => Run(true, args);
+
+    /// <summary>
+    /// Runs the game with no display: what it checks before opening its window runs everywhere, and a start that
+    /// passes every check ends with the no-display exit code 2.
+    /// </summary>
+    public Result RunWithoutDisplay(params string[] args) => Run(false, args);
+
+    private Result Run(bool display, string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Tiltwick.App.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -29,6 +37,11 @@ public sealed class AppRunner : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["SDL_VIDEODRIVER"] = "x11";
+        if (!display)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
