@@ -35,6 +35,8 @@ public static class Program
         }
         if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
+        int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
+        if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
 #if DEBUG
         // debug builds check all content at start, so that a content fault shows up here and not inside a game
         foreach (var problem in new Tiltwick.Content.ContentValidator(AppPaths.ContentPath).Validate())

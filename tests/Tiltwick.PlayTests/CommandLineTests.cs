@@ -15,4 +15,15 @@ public class CommandLineTests
         Assert.DoesNotContain("\nError: forged", app.LogText);
         Assert.DoesNotContain("\nError: forged", r.Error);
     }
+
+    [Fact]
+    public void A_start_removes_the_temporary_files_of_writes_cut_off_by_a_kill()
+    {
+        using var app = new AppRunner();
+        string stale = Path.Combine(app.DataDir, ".settings.json." + Guid.NewGuid().ToString("N") + ".tmp");
+        File.WriteAllText(stale, "{ half writ");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-5));
+        Assert.Equal(NoDisplay, app.RunWithoutDisplay("--frames", "1").ExitCode);
+        Assert.False(File.Exists(stale));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Platform;
 using Lark.Storage.UserFiles;
 
 namespace Lark.Storage.UserModel;
@@ -112,7 +113,9 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
             // a file is renamed, so its bytes stay exactly as found even when they are not text
             if (storage is FileStorage files)
             {
-                File.Move(files.BuildPath(fileName), files.BuildPath(aside));
+                string target = AtomicFile.FreeName(files.BuildPath(aside));
+                aside = Path.GetFileName(target);
+                File.Move(files.BuildPath(fileName), target);
             }
             else
             {
