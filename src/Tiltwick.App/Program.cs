@@ -35,6 +35,8 @@ public static class Program
         }
         if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
+        int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
+        if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
 #if DEBUG
         // debug builds check all content at start, so that a content fault shows up here and not inside a game
         foreach (var problem in new Tiltwick.Content.ContentValidator(AppPaths.ContentPath).Validate())
@@ -48,7 +50,7 @@ public static class Program
             return 1;
         }
         if (settings.Link != null)
-            Log.Warning($"--link {settings.Link}: this build does not follow links yet; the game starts as usual.");
+            Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
 
         using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);

@@ -25,4 +25,17 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(3f, reread.GetFloat("level", -1));
         Assert.Equal(3, reread.GetInt("level", -1));
     }
+
+    [Fact]
+    public void Damaged_settings_files_set_aside_in_the_same_second_each_keep_their_own_copy()
+    {
+        string file = Path.Combine(_dir, "settings.json");
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(file, "{ damaged " + i);
+            Assert.False(new SettingsStore(file).HasKey("x"));
+        }
+        var copies = Directory.GetFiles(_dir, "settings.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["{ damaged 0", "{ damaged 1", "{ damaged 2"], copies);
+    }
 }

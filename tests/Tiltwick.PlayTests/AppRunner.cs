@@ -19,7 +19,15 @@ public sealed class AppRunner : IDisposable
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public Result Run(params string[] args)
+    public Result Run(params string[] args) => Run(true, args);
+
+    /// <summary>
+    /// Runs the game with no display: what it checks before opening its window runs everywhere, and a start that
+    /// passes every check ends with the no-display exit code 2.
+    /// </summary>
+    public Result RunWithoutDisplay(params string[] args) => Run(false, args);
+
+    private Result Run(bool display, string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Tiltwick.App.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -29,6 +37,11 @@ public sealed class AppRunner : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["SDL_VIDEODRIVER"] = "x11";
+        if (!display)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -49,7 +62,9 @@ public sealed class AppRunner : IDisposable
         return Texture2D.FromFile(ScreenshotPath);
     }
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>Whether the game can open its window here (it refuses to start without either variable).</summary>
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public void Dispose()
     {

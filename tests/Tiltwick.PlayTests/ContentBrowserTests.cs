@@ -4,7 +4,7 @@ namespace Tiltwick.PlayTests;
 
 public class ContentBrowserTests
 {
-    [Fact]
+    [DisplayFact]
     public void The_content_browser_draws_the_topics_and_the_first_topics_pictures()
     {
         using var app = new AppRunner();

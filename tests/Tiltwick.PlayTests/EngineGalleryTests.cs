@@ -14,7 +14,7 @@ public class EngineGalleryTests
     /// <summary>A world point in reference pixels: the camera shows 10.8 units over 1080 pixels around the centre.</summary>
     private static Vector2 Ref(Vector3 world) => new(960 + world.X * 100, 540 + world.Y * 100);
 
-    [Fact]
+    [DisplayFact]
     public void A_script_clicks_the_button_drags_the_ball_onto_a_target_and_types_into_the_field()
     {
         using var app = new AppRunner();

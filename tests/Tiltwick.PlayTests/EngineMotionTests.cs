@@ -4,7 +4,7 @@ namespace Tiltwick.PlayTests;
 
 public class EngineMotionTests
 {
-    [Fact]
+    [DisplayFact]
     public void The_motion_demo_runs_and_draws_its_animator_puppet_and_particles()
     {
         using var app = new AppRunner();

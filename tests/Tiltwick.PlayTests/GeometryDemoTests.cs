@@ -4,7 +4,7 @@ namespace Tiltwick.PlayTests;
 
 public class GeometryDemoTests
 {
-    [Fact]
+    [DisplayFact]
     public void The_geometry_demo_draws_its_ribbon_fan_and_ring()
     {
         using var app = new AppRunner();

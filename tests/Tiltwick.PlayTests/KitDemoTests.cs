@@ -20,7 +20,7 @@ public class KitDemoTests
         yield return At(frame + 16, "up", to);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_scripted_drag_is_refused_by_one_target_flies_back_and_lands_on_the_accepting_one()
     {
         using var app = new AppRunner();

@@ -12,7 +12,7 @@ public class ShellFlowTests
 
     private static int Count(string log, string text) => Regex.Matches(log, Regex.Escape(text)).Count;
 
-    [Fact]
+    [DisplayFact]
     public void Start_shows_the_version_and_fades_to_the_menu()
     {
         using var app = new AppRunner();
@@ -27,7 +27,7 @@ public class ShellFlowTests
         Assert.Equal(1, Count(app.LogText, "Scene started: MainMenu"));
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_scripted_click_loads_the_second_scene_and_its_back_button_returns_to_the_menu()
     {
         using var app = new AppRunner();

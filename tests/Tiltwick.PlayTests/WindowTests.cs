@@ -5,7 +5,7 @@ namespace Tiltwick.PlayTests;
 
 public class WindowTests
 {
-    [Fact]
+    [DisplayFact]
     public void The_rendering_demo_scene_draws_its_sprite_mesh_and_text()
     {
         using var app = new AppRunner();
@@ -25,7 +25,7 @@ public class WindowTests
         Assert.True(PixelAssert.CountDifferent(shot, 20, 665, 80, 695, RenderingDemoScene.Background, 0.4f) > 30);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_wide_window_is_letterboxed_and_bad_options_are_refused()
     {
         using var app = new AppRunner();

@@ -12,7 +12,7 @@ public class WindowsDemoTests
     /// <summary>The scene's background under the project's overlay at its full alpha.</summary>
     private static Color Dimmed(float alpha) => Color.Lerp(WindowsDemoScene.Background, WindowKit.Dim, alpha);
 
-    [Fact]
+    [DisplayFact]
     public void The_windows_demo_shows_the_queued_windows_the_popup_its_answer_and_the_language_switch()
     {
         using var app = new AppRunner();

@@ -39,6 +39,10 @@ public static class Log
     /// <summary>The category of <typeparamref name="T"/>, named after the type.</summary>
     public static LogCategory For<T>() => new(typeof(T).Name);
 
+    /// <summary>
+    /// Writes every entry to a new file at <paramref name="path"/> as well; the file of the previous run is kept as
+    /// "NAME.1.log". A path that is a symbolic link is refused (logged to stderr), as is one that cannot be opened.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
@@ -46,8 +50,15 @@ public static class Log
             try
             {
                 _file?.Dispose();
+                _file = null;
+                FilePath = null;
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                if (new FileInfo(path).LinkTarget != null)
+                    throw new IOException("it is a symbolic link; the log does not write through links");
+                // the previous run's log is kept as NAME.1.log; a rename moves a link itself, never its target
+                if (File.Exists(path)) File.Move(path, PreviousRunPath(path), overwrite: true);
+                // CreateNew fails on anything at the path, a link made meanwhile included, so no link is followed
+                _file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
                 FilePath = path;
             }
             catch (Exception e)
@@ -58,6 +69,31 @@ public static class Log
             }
         }
     }
+
+    /// <summary>
+    /// <paramref name="value"/> with its control characters (and the Unicode line breaks) written as escapes, for
+    /// values from outside the game (the command line, files): a line break in them cannot start a forged entry.
+    /// </summary>
+    public static string Escape(string value)
+    {
+        if (!value.Any(NeedsEscape)) return value;
+        var text = new System.Text.StringBuilder(value.Length + 8);
+        foreach (char c in value)
+        {
+            if (!NeedsEscape(c)) text.Append(c);
+            else if (c == '\n') text.Append("\\n");
+            else if (c == '\r') text.Append("\\r");
+            else if (c == '\t') text.Append("\\t");
+            else text.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return text.ToString();
+    }
+
+    private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
+
+    /// <summary>Where <see cref="OpenFile"/> keeps the previous run's log: "tiltwick.log" -> "tiltwick.1.log".</summary>
+    public static string PreviousRunPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
 
     public static void CloseFile()
     {

@@ -42,12 +42,28 @@ public sealed class InputScript
     /// <summary>True once every entry has been played.</summary>
     public bool Finished => _playedCount == _entries.Count;
 
+    /// <summary>The largest script file <see cref="Load"/> reads (hours of recorded events).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads a script file; one that is missing, not a regular file or over <see cref="MaxFileBytes"/> is refused.</summary>
     public static InputScript Load(string path)
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"The input script {path} does not exist.", path);
+        if (!File.Exists(path) && !Directory.Exists(path)) throw new FileNotFoundException($"The input script {path} does not exist.", path);
+        if (!Platform.RegularFile.Is(path)) throw new IOException($"The input script {path} is not a regular file.");
+        string text;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            // read at most one byte past the limit, so that a file growing while it is read cannot pass it either
+            var bytes = new byte[MaxFileBytes + 1];
+            int length = 0, read;
+            while (length < bytes.Length && (read = stream.Read(bytes, length, bytes.Length - length)) > 0) length += read;
+            if (length > MaxFileBytes)
+                throw new IOException($"The input script {path} is larger than {MaxFileBytes / (1024 * 1024)} MB.");
+            text = new System.Text.UTF8Encoding(false).GetString(bytes, 0, length).TrimStart('\uFEFF');
+        }
         try
         {
-            return Parse(File.ReadAllLines(path));
+            return Parse(text.Split('\n'));
         }
         catch (FormatException e)
         {

@@ -88,7 +88,7 @@ public static class Localizer
     {
         if (!HasLanguage(language))
         {
-            Log.Warning($"Unknown language '{language}'; the language stays {CurrentLanguage}.");
+            Log.Warning($"Unknown language '{Log.Escape(language)}'; the language stays {CurrentLanguage}.");
             return false;
         }
         _current = language;

@@ -7,12 +7,17 @@ namespace Engine.Platform;
 /// </summary>
 public static class AtomicFile
 {
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>A write still unfinished after this long was cut off by a kill: its temporary file is stale.</summary>
+    private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool keepBackup = false)
     {
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        string temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".tmp");
+        string temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + TempSuffix);
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -33,4 +38,51 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text, bool keepBackup = false) =>
         WriteAllBytes(path, new System.Text.UTF8Encoding(false).GetBytes(text), keepBackup);
+
+    /// <summary>
+    /// Deletes the temporary files that writes into <paramref name="folder"/> left behind when the program was
+    /// killed mid-write (older than a minute, so that a write of another running instance is spared); returns how many.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder)
+    {
+        int removed = 0;
+        if (!Directory.Exists(folder)) return 0;
+        foreach (var file in Directory.EnumerateFiles(folder, ".*" + TempSuffix))
+        {
+            if (!IsTemporaryName(Path.GetFileName(file))) continue;
+            try
+            {
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) < StaleAfter) continue;
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // one that cannot go now goes at a later start
+            }
+        }
+        return removed;
+    }
+
+    // ".NAME.<32 hex digits>.tmp", as WriteAllBytes names them
+    private static bool IsTemporaryName(string name)
+    {
+        if (name.Length < 1 + 1 + 1 + 32 + TempSuffix.Length || name[0] != '.' || !name.EndsWith(TempSuffix, StringComparison.Ordinal)) return false;
+        int idStart = name.Length - TempSuffix.Length - 32;
+        return name[idStart - 1] == '.' && name.AsSpan(idStart, 32).ToString().All(Uri.IsHexDigit);
+    }
+
+    /// <summary>
+    /// <paramref name="path"/> when nothing is there, else the first free "PATH-2", "PATH-3"...: a name to set a
+    /// file aside under without replacing an earlier one.
+    /// </summary>
+    public static string FreeName(string path)
+    {
+        if (!File.Exists(path) && !Directory.Exists(path)) return path;
+        for (int n = 2; ; n++)
+        {
+            string candidate = path + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!File.Exists(candidate) && !Directory.Exists(candidate)) return candidate;
+        }
+    }
 }

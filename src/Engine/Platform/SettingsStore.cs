@@ -39,8 +39,12 @@ public sealed class SettingsStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Logger.Error($"{path} is unreadable ({e.Message}); starting with empty settings");
-            try { File.Move(path, path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture), true); }
-            catch (IOException moveError) { Logger.Error($"cannot move {path} aside: {moveError.Message}"); }
+            string aside = AtomicFile.FreeName(path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
+            try { File.Move(path, aside, overwrite: false); }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                Logger.Error($"cannot move {path} aside: {moveError.Message}");
+            }
             return new JsonObject();
         }
     }

@@ -55,4 +55,60 @@ public class LogTests : IDisposable
             [(LogLevel.Info, "[Probe] info while off"), (LogLevel.Info, "plain on"), (LogLevel.Info, "[Probe] category on")],
             _entries);
     }
+
+    [Fact]
+    public void Opening_the_log_keeps_the_previous_run_as_its_first_copy()
+    {
+        string dir = Directory.CreateTempSubdirectory("log-").FullName;
+        string path = Path.Combine(dir, "tiltwick.log");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "tiltwick.1.log"), "two runs ago\n");
+            File.WriteAllText(path, "the previous run\n");
+            Log.OpenFile(path);
+            Log.Info("this run");
+            Log.CloseFile();
+            Assert.Equal("this run\n", File.ReadAllText(path));
+            Assert.Equal("the previous run\n", File.ReadAllText(Path.Combine(dir, "tiltwick.1.log")));
+        }
+        finally
+        {
+            Log.CloseFile();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_log_path_that_is_a_symbolic_link_is_refused_and_its_target_left_alone()
+    {
+        string dir = Directory.CreateTempSubdirectory("log-").FullName;
+        string target = Path.Combine(dir, "precious.txt");
+        string path = Path.Combine(dir, "tiltwick.log");
+        try
+        {
+            File.WriteAllText(target, "keep me");
+            File.CreateSymbolicLink(path, target);
+            Log.OpenFile(path);
+            Log.Info("written nowhere");
+            Assert.Null(Log.FilePath);
+            Log.CloseFile();
+            Assert.Equal("keep me", File.ReadAllText(target));
+            Assert.Equal(target, new FileInfo(path).LinkTarget);
+            Assert.False(File.Exists(Path.Combine(dir, "tiltwick.1.log")));
+        }
+        finally
+        {
+            Log.CloseFile();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("plain value", "plain value")]
+    [InlineData("x\nError: forged", "x\\nError: forged")]
+    [InlineData("a\r\tb\u0007\u2028c", "a\\r\\tb\\u0007\\u2028c")]
+    public void Outside_values_are_logged_with_their_control_characters_escaped(string value, string logged)
+    {
+        Assert.Equal(logged, Log.Escape(value));
+    }
 }

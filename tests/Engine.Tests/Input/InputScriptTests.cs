@@ -54,4 +54,27 @@ public class InputScriptTests : PointerFixture
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(new[] { line }));
         Assert.Contains(message, e.Message);
     }
+
+    [Fact]
+    public void A_script_file_over_the_size_limit_or_not_a_regular_file_is_refused()
+    {
+        string dir = Directory.CreateTempSubdirectory("script-").FullName;
+        try
+        {
+            string big = Path.Combine(dir, "big.jsonl");
+            File.WriteAllText(big, "#" + new string('x', InputScript.MaxFileBytes) + "\n");
+            Assert.Contains("larger than", Assert.Throws<IOException>(() => InputScript.Load(big)).Message);
+            // an endless device would otherwise be read until memory runs out
+            Assert.Contains("not a regular file", Assert.Throws<IOException>(() => InputScript.Load("/dev/zero")).Message);
+            Assert.Contains("not a regular file", Assert.Throws<IOException>(() => InputScript.Load(dir)).Message);
+
+            string small = Path.Combine(dir, "small.jsonl");
+            File.WriteAllText(small, "{\"frame\": 1, \"kind\": \"click\", \"x\": 1, \"y\": 2}\n");
+            Assert.Single(InputScript.Load(small).Entries);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

@@ -35,6 +35,26 @@ public class CryptHelperTests(ITestOutputHelper output)
         Assert.Equal("{}", CryptHelper.Decrypt(cipher, Ascii("k2wq9tnm")));
     }
 
+    [Fact]
+    public void Empty_texts_never_ask_for_the_device_id()
+    {
+        // asking for it would create the id and the settings file in the data folder
+        int asked = 0;
+        CryptHelper.UseDeviceSource(() => { asked++; return SaveFixture.DeviceA; });
+        try
+        {
+            Assert.Equal("", CryptHelper.Decrypt(null));
+            Assert.Equal("", CryptHelper.Decrypt(""));
+            Assert.Equal("", CryptHelper.Encrypt(null));
+            Assert.Equal("", CryptHelper.Encrypt(""));
+            Assert.Equal(0, asked);
+        }
+        finally
+        {
+            CryptHelper.UseDevice(null);
+        }
+    }
+
     [Theory]
     [InlineData("not base64 at all!")]
     [InlineData("iYUsdlO1+BoumNDeCNUnVwbr+3isjqkOraxDz2NH7/")]   // cut short

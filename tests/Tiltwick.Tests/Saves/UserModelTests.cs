@@ -205,6 +205,65 @@ public class UserModelTests
         Assert.False(File.Exists(fx.PathOf("UserData")));
     }
 
+    private static int LoadCompletedLevels()
+    {
+        var model = new CloudSaveModel();
+        model.Load();
+        return model.userData.completedLevels;
+    }
+
+    /// <summary>Starts that load the record and save it again, as every run of the game does.</summary>
+    private static void StartAndSave(int starts)
+    {
+        for (int i = 0; i < starts; i++)
+        {
+            var model = new CloudSaveModel();
+            model.Load();
+            model.Save();
+        }
+    }
+
+    [Fact]
+    public void A_damaged_save_is_restored_from_its_good_backup_and_stays_restored_over_later_starts()
+    {
+        using var fx = new SaveFixture();
+        var model = new CloudSaveModel();
+        model.userData.completedLevels = 1;
+        model.Save();
+        model.userData.completedLevels = 2;
+        model.Save();
+        File.WriteAllText(fx.PathOf("CloudSaveData"), "damaged by a disk fault");
+
+        Assert.Equal(1, LoadCompletedLevels());
+        Assert.Contains(fx.Logs, l => l.Contains("restored from its backup"));
+        Assert.Contains("\"completedLevels\":1", fx.ReadJson("CloudSaveData"));
+        Assert.Equal("damaged by a disk fault", File.ReadAllText(Assert.Single(Directory.GetFiles(fx.Folder, "CloudSaveData.corrupt-*"))));
+
+        StartAndSave(3);
+        Assert.Equal(1, LoadCompletedLevels());
+        Assert.Contains("\"completedLevels\":1", fx.ReadJson("CloudSaveData.bak"));
+    }
+
+    [Fact]
+    public void A_damaged_save_whose_backup_is_damaged_too_keeps_both_and_no_default_replaces_them()
+    {
+        using var fx = new SaveFixture();
+        File.WriteAllText(fx.PathOf("CloudSaveData"), "damaged main");
+        // a backup this device cannot read (written under another device's key) may still be recovered
+        SaveFixture.UseDevice(SaveFixture.DeviceB);
+        string otherDevice = CryptHelper.Encrypt("{\"completedLevels\":7}");
+        SaveFixture.UseDevice(SaveFixture.DeviceA);
+        File.WriteAllText(fx.PathOf("CloudSaveData.bak"), otherDevice);
+
+        Assert.Equal(0, LoadCompletedLevels());
+        StartAndSave(3);
+
+        var kept = Directory.GetFiles(fx.Folder).Where(f => !f.EndsWith("CloudSaveData") && !f.EndsWith("CloudSaveData.bak"))
+            .Select(File.ReadAllText).ToArray();
+        Assert.Contains("damaged main", kept);
+        Assert.Contains(otherDevice, kept);
+    }
+
     [Fact]
     public void A_wrong_shape_names_the_field_in_the_log()
     {

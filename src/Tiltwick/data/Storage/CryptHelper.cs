@@ -58,13 +58,20 @@ public static class CryptHelper
     /// <summary>Uses a given device id and, optionally, key settings in place of the engine's (tests, tools).</summary>
     internal static void UseDevice(string? uniqueDeviceId, SaveDumpConfig? config = null)
     {
-        _deviceIdSource = uniqueDeviceId == null ? null : () => uniqueDeviceId;
+        UseDeviceSource(uniqueDeviceId == null ? null : () => uniqueDeviceId);
         if (config != null) _config = config;
+    }
+
+    /// <summary>Asks <paramref name="source"/> for the device id in place of the engine (null: the engine again).</summary>
+    internal static void UseDeviceSource(Func<string>? source)
+    {
+        _deviceIdSource = source;
         _key = null;
         _keyBytes = null;
     }
 
-    public static string Encrypt(string? text) => Encrypt(text, DefaultKeyBytes, DefaultKeyBytes);
+    // an empty text needs no key, so it never asks for the device id (which would create the data folder)
+    public static string Encrypt(string? text) => string.IsNullOrEmpty(text) ? "" : Encrypt(text, DefaultKeyBytes, DefaultKeyBytes);
 
     public static string Encrypt(string? text, byte[] keyBytes) => Encrypt(text, keyBytes, keyBytes);
 
@@ -80,6 +87,7 @@ public static class CryptHelper
     /// <summary>Decrypts under the per-device key; never raises: a failure is logged and "" returned.</summary>
     public static string Decrypt(string? text)
     {
+        if (string.IsNullOrEmpty(text)) return "";
         try
         {
             return Decrypt(text, DefaultKeyBytes, DefaultKeyBytes);

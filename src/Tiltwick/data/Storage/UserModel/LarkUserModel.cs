@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Platform;
 using Lark.Storage.UserFiles;
 
 namespace Lark.Storage.UserModel;
@@ -18,6 +19,9 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
 
     private protected T _userModel = new();
     private protected string _fileName = typeof(T).Name;
+
+    /// <summary>The suffix of the copy a save keeps of the file it replaces.</summary>
+    private const string BackupSuffix = ".bak";
 
     public LarkUserModel() { }
 
@@ -52,23 +56,24 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
 
     public override void Load()
     {
-        IStorage? storage = null;
-        string stored = "";
         try
         {
-            storage = LarkStorage.defaultStorage;
+            var storage = LarkStorage.defaultStorage;
             if (storage.Exists(fileName))
             {
-                stored = storage.Read(fileName);
-                string json = CryptHelper.Decrypt(stored, CryptHelper.defaultBytesKey);
-                var staged = RecordJson.Clone(_userModel);
-                RecordJson.Overwrite(staged, json);
-                RecordJson.CopyFields(staged, _userModel);
+                string stored = storage.Read(fileName);
+                T? staged = TryRead(stored, out var error);
+                if (staged == null)
+                {
+                    SetAside(storage, fileName, stored);
+                    Fail("Load", error!);
+                    staged = RestoreFromBackup(storage);
+                }
+                if (staged != null) RecordJson.CopyFields(staged, _userModel);
             }
         }
         catch (Exception e)
         {
-            if (storage != null && (e is FormatException || CryptHelper.IsDecryptFailure(e))) SetAside(storage, stored);
             Fail("Load", e);
         }
         try
@@ -79,6 +84,47 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
         {
             Fail("Load", e);
         }
+    }
+
+    /// <summary>The stored text read into a copy of the live record; null (with the failure) when it does not decrypt or read.</summary>
+    private T? TryRead(string stored, out Exception? error)
+    {
+        error = null;
+        try
+        {
+            string json = CryptHelper.Decrypt(stored, CryptHelper.defaultBytesKey);
+            var staged = RecordJson.Clone(_userModel);
+            RecordJson.Overwrite(staged, json);
+            return staged;
+        }
+        catch (Exception e) when (e is FormatException || CryptHelper.IsDecryptFailure(e))
+        {
+            error = e;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// After the stored file was found unreadable and set aside: the record of its backup ("NAME.bak", the file
+    /// before the last save), written back as the stored file, when the backup reads; else null, and an unreadable
+    /// backup is set aside too, so that no later save rotates a default record over it.
+    /// </summary>
+    private T? RestoreFromBackup(IStorage storage)
+    {
+        string backup = fileName + BackupSuffix;
+        if (!storage.Exists(backup)) return null;
+        string stored = storage.Read(backup);
+        T? restored = TryRead(stored, out var error);
+        if (restored == null)
+        {
+            Logger.Warning($"the backup \"{backup}\" is unreadable too ({error!.Message}); the record starts over");
+            SetAside(storage, backup, stored);
+            return null;
+        }
+        // written back at once, so that a start that ends before its first save still finds the record
+        storage.Write(fileName, stored);
+        Logger.Warning($"\"{fileName}\" was restored from its backup \"{backup}\"");
+        return restored;
     }
 
     public override void Save()
@@ -104,26 +150,28 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
     protected virtual void AfterSave() { }
     protected virtual void AfterLoad() { }
 
-    private void SetAside(IStorage storage, string stored)
+    private void SetAside(IStorage storage, string name, string stored)
     {
-        string aside = fileName + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string aside = name + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         try
         {
             // a file is renamed, so its bytes stay exactly as found even when they are not text
             if (storage is FileStorage files)
             {
-                File.Move(files.BuildPath(fileName), files.BuildPath(aside));
+                string target = AtomicFile.FreeName(files.BuildPath(aside));
+                aside = Path.GetFileName(target);
+                File.Move(files.BuildPath(name), target);
             }
             else
             {
                 storage.Write(aside, stored);
-                storage.Delete(fileName);
+                storage.Delete(name);
             }
-            Logger.Warning($"the unreadable save \"{fileName}\" was kept as \"{aside}\"");
+            Logger.Warning($"the unreadable save \"{name}\" was kept as \"{aside}\"");
         }
         catch (Exception e)
         {
-            Logger.Exception($"cannot set the unreadable save \"{fileName}\" aside", e);
+            Logger.Exception($"cannot set the unreadable save \"{name}\" aside", e);
         }
     }
 
