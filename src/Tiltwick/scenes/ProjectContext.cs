@@ -5,6 +5,7 @@ using Engine.UI;
 using Lark.UI;
 using Engine.Scenes;
 using Lark.Core.App;
+using Tiltwick.Configs;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Controllers;
 using Tiltwick.Infos;
@@ -55,6 +56,7 @@ public static class ProjectContext
         debugging.buildInfo = BuildInfo;
         var settings = Child(root, "GlobalSettingsController").AddComponent<GlobalSettingsController>();
         settings._midnightTimer = Child(settings.sceneObject, "MidnightTimer").AddComponent<Timers.Timer>();
+        settings._internetConfig = content.Load<InternetConfig>("config/InternetConfig");
         var saves = new SavesController();
 
         var transitions = Child(root, "TransitionController").AddComponent<TransitionController>();

@@ -74,6 +74,17 @@ public class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void The_internet_check_gets_the_shipped_address_and_time_out()
+    {
+        _f.Start();
+        var settings = _f.Root.GetComponent<ProjectInstaller>()!._globalSettingsController!;
+        var config = settings._internetConfig;
+        Assert.Equal("InternetConfig", config.name);
+        Assert.True(Uri.TryCreate(config.TestUrl, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps, config.TestUrl);
+        Assert.InRange(config.TestTimeout, 1000, 10000);
+    }
+
+    [Fact]
     public void Later_starts_keep_the_first_launch_date_and_build()
     {
         var user = new UserSaveModel();
