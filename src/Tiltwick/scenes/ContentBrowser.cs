@@ -16,8 +16,8 @@ namespace Tiltwick.Scenes;
 /// <summary>
 /// Shows the game's own content for checking it by eye: the topics on the left, the chosen topic's words on the
 /// right with picture, English text, transcription and the interface language's text, a page at a time. Tapping a
-/// topic shows its words; tapping a word plays its English recording and then its translation's, if the
-/// interface language has one (<see cref="WordTapped"/> reports the two clips).
+/// topic shows its words; tapping a word plays its English recording and then, a quarter second later, its
+/// translation's, if the interface language has one (<see cref="WordTapped"/> reports the two clips).
 /// </summary>
 public sealed class ContentBrowser : MonoBehaviour
 {
@@ -107,13 +107,7 @@ public sealed class ContentBrowser : MonoBehaviour
         string english = word.GetEngAudioPath();
         string? translation = word.GetMainAudioPath();
         Logger.Info($"{word.GetEngValue()}: {english} then {translation ?? "nothing"}");
-        var clips = new List<AudioModel>();
-        foreach (var path in new[] { english, translation })
-        {
-            var clip = path == null ? null : AudioClip.FromContent(path);
-            if (clip != null) clips.Add(AudioModel.Create(clip, null));
-        }
-        if (clips.Count > 0) _voice.PlayAudiosAsync(clips);
+        _voice.PlayWordAudio(word, AudioPlayType.All);
         WordTapped?.Invoke(word, english, translation);
     }
 
