@@ -30,7 +30,6 @@ public sealed class ContentBrowser : MonoBehaviour
     private static readonly Color Ink = new(0.15f, 0.15f, 0.3f);
     private static readonly Color Soft = new(0.4f, 0.4f, 0.5f);
 
-    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _page = new();
     private ContentDatabase _database = null!;
     private TopicsConfig _topics = null!;
@@ -144,23 +143,13 @@ public sealed class ContentBrowser : MonoBehaviour
     private void Picture(SceneObject parent, string? spritePath, Vector3 position, float size)
     {
         if (string.IsNullOrEmpty(spritePath)) return;
-        var sprite = LoadSprite(spritePath);
+        var sprite = _database.LoadSprite(spritePath);
         var obj = new SceneObject("Picture");
         obj.transform.SetParent(parent.transform, false);
         obj.transform.position = position;
         float scale = size / Math.Max(sprite.size.X, sprite.size.Y);
         obj.transform.localScale = new Vector3(scale, scale, 1);
         obj.AddComponent<SpriteRenderer>().sprite = sprite;
-    }
-
-    private Sprite LoadSprite(string path)
-    {
-        if (!_sprites.TryGetValue(path, out var sprite))
-        {
-            var texture = Texture2D.FromFile(_database.ResolveFile("images/" + path + ".png"));
-            _sprites[path] = sprite = Sprite.Create(texture);
-        }
-        return sprite;
     }
 
     private static SceneObject Label(string name, string text, Vector3 position, float size, Color color, bool bold = false) =>
