@@ -172,6 +172,9 @@ public sealed class ContentDatabase
         return _sprites[path] = sprite;
     }
 
+    /// <summary>Drops the sprite of <paramref name="path"/> from the cache (its owner unloads it); the next load reads the file again.</summary>
+    public void ForgetSprite(string path) => _sprites.Remove(path);
+
     public void ClearCache()
     {
         _cache.Clear();
