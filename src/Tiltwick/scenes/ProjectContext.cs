@@ -38,6 +38,17 @@ public static class ProjectContext
     /// <summary>Seconds each half of the fade lasts.</summary>
     public const float FadeDuration = 0.4f;
 
+    /// <summary>Where the game's reward puzzles are listed, in reward order.</summary>
+    public const string PuzzlesPath = "config/PuzzleModelList";
+
+    /// <summary>
+    /// The puzzles old sticker progress is converted into at start. The puzzle content is not in the game yet: until
+    /// <see cref="PuzzlesPath"/> exists the list is empty and the conversion finds no pieces to give; once it exists
+    /// it is used as it stands.
+    /// </summary>
+    public static PuzzleModelList GamePuzzles(ContentDatabase content) =>
+        content.Exists(PuzzlesPath) ? content.Load<PuzzleModelList>(PuzzlesPath) : new PuzzleModelList();
+
     public static readonly BuildInfo BuildInfo = new() { major = 1, minor = 0, internalBuildIndex = 1, buildType = BuildType.Release };
 
     public static SceneObject Build()
@@ -74,7 +85,7 @@ public static class ProjectContext
         installer._debuggingController = debugging;
         installer._globalSettingsController = settings;
         installer._savesController = saves;
-        installer._legacyController = new LegacyController(new PuzzleModelList(), saves);
+        installer._legacyController = new LegacyController(GamePuzzles(content), saves);
         installer._tutorialsController = Child(root, "TutorialsController").AddComponent<TutorialsController>();
         installer.transitionController = transitions;
         installer.loadController = loader;

@@ -33,6 +33,7 @@ public sealed class ContentValidator
         ("config/DateInfo", typeof(DateInfo)),
         ("config/ScenesInfo", typeof(ScenesInfo)),
         ("config/InternetConfig", typeof(Tiltwick.Configs.InternetConfig)),
+        ("config/PuzzleModelList", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModelList)),
     };
 
     private readonly string _root;
