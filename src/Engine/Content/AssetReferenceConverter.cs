@@ -14,13 +14,20 @@ internal static class AssetReferenceConverterFactory
 
     private static bool IsAsset(Type t) => typeof(ContentAsset).IsAssignableFrom(t);
 
-    /// <summary>Gives fields of asset type (and lists and arrays of them) the path converter; the root object is read as usual.</summary>
+    /// <summary>
+    /// Gives fields of asset type (and lists and arrays of them) the path converter, and sprite fields the picture-path
+    /// converter; the root object is read as usual.
+    /// </summary>
     public static void UseReferencesForAssetFields(System.Text.Json.Serialization.Metadata.JsonTypeInfo info)
     {
         foreach (var p in info.Properties)
         {
             var t = p.PropertyType;
-            if (IsAsset(t))
+            if (t == typeof(Rendering.Sprite))
+                p.CustomConverter = new SpritePathConverter();
+            else if (t == typeof(Rendering.Sprite[]))
+                p.CustomConverter = new SpritePathConverter.Array();
+            else if (IsAsset(t))
                 p.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(t))!;
             else if (t.IsArray && IsAsset(t.GetElementType()!))
                 p.CustomConverter = (JsonConverter)Activator.CreateInstance(typeof(ArrayConverter<>).MakeGenericType(t.GetElementType()!))!;

@@ -14,6 +14,7 @@ public sealed class ContentDatabase
 {
     private readonly Dictionary<string, ContentAsset> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Rendering.Sprite> _sprites = new(StringComparer.Ordinal);
 
     public static readonly JsonSerializerOptions JsonOptions = CreateOptions();
 
@@ -149,7 +150,36 @@ public sealed class ContentDatabase
     private static ContentAsset? ReadRoot(Stream stream, Type type) =>
         (ContentAsset?)JsonSerializer.Deserialize(stream, type, JsonOptions);
 
-    public void ClearCache() => _cache.Clear();
+    /// <summary>
+    /// The sprite of the picture <c>images/PATH.png</c> (the path without extension, as assets write it), the whole
+    /// picture at 100 pixels a unit; the same object for the same path.
+    /// </summary>
+    public Rendering.Sprite LoadSprite(string path)
+    {
+        if (_sprites.TryGetValue(path, out var sprite)) return sprite;
+        string relative = "images/" + path + ".png";
+        string file = ResolveFile(relative);
+        if (!File.Exists(file)) throw new ContentException(relative, null, "the picture does not exist");
+        try
+        {
+            sprite = Rendering.Sprite.Create(Rendering.Texture2D.FromFile(file));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException(relative, null, "is not a picture that can be read", e);
+        }
+        sprite.name = path;
+        return _sprites[path] = sprite;
+    }
+
+    /// <summary>Drops the sprite of <paramref name="path"/> from the cache (its owner unloads it); the next load reads the file again.</summary>
+    public void ForgetSprite(string path) => _sprites.Remove(path);
+
+    public void ClearCache()
+    {
+        _cache.Clear();
+        _sprites.Clear();
+    }
 
     private static string RelativeFile(string assetPath) => "data/" + assetPath + ".json";
 }

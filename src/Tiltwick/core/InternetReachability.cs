@@ -6,7 +6,7 @@ namespace Lark.Core;
 public static class InternetReachability
 {
     /// <summary>
-    /// True when the test address answers with a success status within <paramref name="timeout"/> seconds; false
+    /// True when the test address answers at all (any status) within <paramref name="timeout"/> seconds; false
     /// at once (no request) when the device has no network; false, with one log line, on any failure.
     /// </summary>
     public static async Task<bool> HasInternetAccess(string testUrl, int timeout)

@@ -1,11 +1,15 @@
 using System.Numerics;
 using Engine.Scenes;
+using Lark.Splines.Core;
 
 namespace Lark.Core;
 
-/// <summary>Position setters, child helpers and a breadth-first child search on transforms.</summary>
+/// <summary>Position setters, child helpers, a breadth-first child search and world bounds on transforms.</summary>
 public static class TransformExtension
 {
+    /// <summary>The corners <see cref="GetWorldBounds"/> writes into (main thread only).</summary>
+    private static readonly Vector3[] Corners = new Vector3[4];
+
     public static void SetX(this Transform transform, float value)
     {
         Vector3 p = transform.position;
@@ -81,5 +85,14 @@ public static class TransformExtension
             foreach (Transform child in current.Children) queue.Enqueue(child);
         }
         return null;
+    }
+
+    /// <summary>The axis-aligned box around the four world corners of a UI rectangle (its z extent included).</summary>
+    public static Bounds GetWorldBounds(this RectTransform rectTransform)
+    {
+        rectTransform.GetWorldCorners(Corners);
+        var bounds = new Bounds(Corners[0], Vector3.Zero);
+        for (int i = 1; i < 4; i++) bounds.Encapsulate(Corners[i]);
+        return bounds;
     }
 }

@@ -5,8 +5,8 @@ namespace Lark.Core;
 /// <summary>
 /// Sends one request without blocking a frame (the answer resumes on the calling thread's context, the main
 /// thread's in the game) and gives the response headers as text, one "name:value" line each. A network error
-/// (no connection, time-out, name resolution) gives the empty text; an error status fails the task. Only the
-/// status is logged, never the headers.
+/// (no connection, time-out, name resolution) gives the empty text; an answer with an error status (a 404) is an
+/// answer like any other and gives its headers. Only the status is logged, never the headers.
 /// </summary>
 public class WebRequestRunner
 {
@@ -37,12 +37,6 @@ public class WebRequestRunner
             using var timeout = new CancellationTokenSource(_timeout);
             using HttpResponseMessage response = await WebRequests.Client.SendAsync(_request, timeout.Token);
             Logger.Info("response: " + (int)response.StatusCode);
-            if (!response.IsSuccessStatusCode)
-            {
-                completion.TrySetException(new HttpRequestException(
-                    $"The server answered {(int)response.StatusCode} {response.ReasonPhrase}.", null, response.StatusCode));
-                return;
-            }
             completion.TrySetResult(HeadersText(response));
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException)

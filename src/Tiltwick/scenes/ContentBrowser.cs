@@ -16,8 +16,8 @@ namespace Tiltwick.Scenes;
 /// <summary>
 /// Shows the game's own content for checking it by eye: the topics on the left, the chosen topic's words on the
 /// right with picture, English text, transcription and the interface language's text, a page at a time. Tapping a
-/// topic shows its words; tapping a word plays its English recording and then its translation's, if the
-/// interface language has one (<see cref="WordTapped"/> reports the two clips).
+/// topic shows its words; tapping a word plays its English recording and then, a quarter second later, its
+/// translation's, if the interface language has one (<see cref="WordTapped"/> reports the two clips).
 /// </summary>
 public sealed class ContentBrowser : MonoBehaviour
 {
@@ -30,7 +30,6 @@ public sealed class ContentBrowser : MonoBehaviour
     private static readonly Color Ink = new(0.15f, 0.15f, 0.3f);
     private static readonly Color Soft = new(0.4f, 0.4f, 0.5f);
 
-    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _page = new();
     private ContentDatabase _database = null!;
     private TopicsConfig _topics = null!;
@@ -107,13 +106,7 @@ public sealed class ContentBrowser : MonoBehaviour
         string english = word.GetEngAudioPath();
         string? translation = word.GetMainAudioPath();
         Logger.Info($"{word.GetEngValue()}: {english} then {translation ?? "nothing"}");
-        var clips = new List<AudioModel>();
-        foreach (var path in new[] { english, translation })
-        {
-            var clip = path == null ? null : AudioClip.FromContent(path);
-            if (clip != null) clips.Add(AudioModel.Create(clip, null));
-        }
-        if (clips.Count > 0) _voice.PlayAudiosAsync(clips);
+        _voice.PlayWordAudio(word, AudioPlayType.All);
         WordTapped?.Invoke(word, english, translation);
     }
 
@@ -150,23 +143,13 @@ public sealed class ContentBrowser : MonoBehaviour
     private void Picture(SceneObject parent, string? spritePath, Vector3 position, float size)
     {
         if (string.IsNullOrEmpty(spritePath)) return;
-        var sprite = LoadSprite(spritePath);
+        var sprite = _database.LoadSprite(spritePath);
         var obj = new SceneObject("Picture");
         obj.transform.SetParent(parent.transform, false);
         obj.transform.position = position;
         float scale = size / Math.Max(sprite.size.X, sprite.size.Y);
         obj.transform.localScale = new Vector3(scale, scale, 1);
         obj.AddComponent<SpriteRenderer>().sprite = sprite;
-    }
-
-    private Sprite LoadSprite(string path)
-    {
-        if (!_sprites.TryGetValue(path, out var sprite))
-        {
-            var texture = Texture2D.FromFile(_database.ResolveFile("images/" + path + ".png"));
-            _sprites[path] = sprite = Sprite.Create(texture);
-        }
-        return sprite;
     }
 
     private static SceneObject Label(string name, string text, Vector3 position, float size, Color color, bool bold = false) =>

@@ -5,6 +5,7 @@ using Engine.UI;
 using Lark.UI;
 using Engine.Scenes;
 using Lark.Core.App;
+using Tiltwick.Configs;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Controllers;
 using Tiltwick.Infos;
@@ -37,6 +38,17 @@ public static class ProjectContext
     /// <summary>Seconds each half of the fade lasts.</summary>
     public const float FadeDuration = 0.4f;
 
+    /// <summary>Where the game's reward puzzles are listed, in reward order.</summary>
+    public const string PuzzlesPath = "config/PuzzleModelList";
+
+    /// <summary>
+    /// The puzzles old sticker progress is converted into at start. The puzzle content is not in the game yet: until
+    /// <see cref="PuzzlesPath"/> exists the list is empty and the conversion finds no pieces to give; once it exists
+    /// it is used as it stands.
+    /// </summary>
+    public static PuzzleModelList GamePuzzles(ContentDatabase content) =>
+        content.Exists(PuzzlesPath) ? content.Load<PuzzleModelList>(PuzzlesPath) : new PuzzleModelList();
+
     public static readonly BuildInfo BuildInfo = new() { major = 1, minor = 0, internalBuildIndex = 1, buildType = BuildType.Release };
 
     public static SceneObject Build()
@@ -55,6 +67,7 @@ public static class ProjectContext
         debugging.buildInfo = BuildInfo;
         var settings = Child(root, "GlobalSettingsController").AddComponent<GlobalSettingsController>();
         settings._midnightTimer = Child(settings.sceneObject, "MidnightTimer").AddComponent<Timers.Timer>();
+        settings._internetConfig = content.Load<InternetConfig>("config/InternetConfig");
         var saves = new SavesController();
 
         var transitions = Child(root, "TransitionController").AddComponent<TransitionController>();
@@ -72,7 +85,7 @@ public static class ProjectContext
         installer._debuggingController = debugging;
         installer._globalSettingsController = settings;
         installer._savesController = saves;
-        installer._legacyController = new LegacyController(new PuzzleModelList(), saves);
+        installer._legacyController = new LegacyController(GamePuzzles(content), saves);
         installer._tutorialsController = Child(root, "TutorialsController").AddComponent<TutorialsController>();
         installer.transitionController = transitions;
         installer.loadController = loader;

@@ -11,13 +11,23 @@ public static class SceneKit
     /// <summary>Half the view's height in world units: 1080 view pixels at 100 pixels per unit.</summary>
     public const float DefaultOrthographicSize = 5.4f;
 
+    /// <summary>Half the view's height at 4:3, where the same 19.2 world units of width show as at 16:9.</summary>
+    public const float FourThreeOrthographicSize = DefaultOrthographicSize * (16f / 9f) / (4f / 3f);
+
+    /// <summary>
+    /// The main camera, scaled every frame so that every view from 4:3 to 16:9 shows the scene's full 19.2 units of
+    /// width (and more height on the narrower views). Screen-space canvases match the width too (their scaler's
+    /// default), so the two stay aligned.
+    /// </summary>
     public static Camera MainCamera(Color background)
     {
         var obj = new SceneObject("Main Camera") { tag = "MainCamera" };
         obj.transform.position = new Vector3(0, 0, -10);
         var cam = obj.AddComponent<Camera>();
-        cam.orthographicSize = DefaultOrthographicSize;
         cam.backgroundColor = background;
+        var scale = obj.AddComponent<WorldOrthoCameraScale>();
+        scale._orthographicSizeRange = new Lark.Core.RangeFloat(FourThreeOrthographicSize, DefaultOrthographicSize);
+        scale.Apply(cam);
         return cam;
     }
 

@@ -61,8 +61,10 @@ public class ContentBrowserTests
         float english = Engine.Audio.AudioClip.FromContent("audio/words/en/cat_en")!.length;
         float russian = Engine.Audio.AudioClip.FromContent("audio/words/ru/cat_ru")!.length;
         host.StepSeconds(english + 0.1f);
-        Assert.True(source.isPlaying);
+        Assert.False(source.isPlaying); // the pause between the English word and its translation
         Assert.False(browser.Voice.state!.isComplete);
+        host.StepSeconds(Tiltwick.Models.Base.WordAudioExtension.PauseBetween);
+        Assert.True(source.isPlaying);
         host.StepSeconds(russian + 0.2f);
         Assert.False(source.isPlaying);
         Assert.True(browser.Voice.state!.isComplete);

@@ -21,6 +21,23 @@ public class EngineExtensionsTests : IDisposable
     }
 
     [Fact]
+    public void The_world_bounds_of_a_rect_enclose_its_turned_and_scaled_corners()
+    {
+        var obj = new SceneObject("panel", true);
+        var rect = obj.rectTransform!;
+        rect.sizeDelta = new Vector2(4, 2);
+        rect.position = new Vector3(10, 5, 3);
+        rect.localScale = new Vector3(2, 2, 1);
+        rect.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var bounds = rect.GetWorldBounds();
+        Assert.Equal(10f, bounds.center.X, 3);
+        Assert.Equal(5f, bounds.center.Y, 3);
+        Assert.Equal(4f, bounds.size.X, 3); // the 2-high side, doubled, lies along x now
+        Assert.Equal(8f, bounds.size.Y, 3);
+        Assert.Equal(0f, bounds.size.Z, 3);
+    }
+
+    [Fact]
     public void FindDeepChild_searches_breadth_first_and_tests_the_parent_first()
     {
         var root = new SceneObject("target");

@@ -63,8 +63,9 @@ public class InternetTests : IDisposable
 
     [Theory]
     [InlineData(HttpStatusCode.OK, true)]
-    [InlineData(HttpStatusCode.NotFound, false)]
-    public void A_success_status_means_reachable_an_error_status_does_not(HttpStatusCode status, bool expected)
+    [InlineData(HttpStatusCode.NotFound, true)]
+    [InlineData(HttpStatusCode.ServiceUnavailable, true)]
+    public void Any_answer_means_reachable_whatever_its_status(HttpStatusCode status, bool expected)
     {
         using var log = new LogCapture();
         WebRequests.IsNetworkReachable = () => true;

@@ -21,6 +21,18 @@ public class ValueTypesTests
         Assert.Equal(3, new RangeInteger(3, 3).Random());
     }
 
+    [Theory]
+    [InlineData(5, -1, 1, 0, -1, 0, 5, 2, 2)]   // beyond the max on x, below the min on y, inside on z
+    [InlineData(2, 2, 2, 0, 0, 0, 2, 2, 2)]     // the exclusive max itself moves nothing
+    [InlineData(-3, 0, 7, -3, 0, 0, 2, 2, 7)]
+    public void An_integer_box_grows_to_hold_a_point(int px, int py, int pz, int minX, int minY, int minZ, int maxX, int maxY, int maxZ)
+    {
+        var box = new Lark.Splines.Core.BoundsInt(0, 0, 0, 2, 2, 2);
+        var grown = box.Expand((px, py, pz));
+        Assert.Equal((minX, minY, minZ, maxX, maxY, maxZ), (grown.x, grown.y, grown.z, grown.xMax, grown.yMax, grown.zMax));
+        Assert.Equal(new Lark.Splines.Core.BoundsInt(0, 0, 0, 2, 2, 2), box); // a copy
+    }
+
     [Fact]
     public void Float_ranges_clamp_lerp_but_do_not_clamp_unlerp()
     {

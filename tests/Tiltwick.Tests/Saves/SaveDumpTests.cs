@@ -229,6 +229,19 @@ public class SaveDumpTests
     }
 
     [Fact]
+    public void A_prefs_storage_configurator_moves_saving_to_the_settings_store_when_it_wakes()
+    {
+        using var fx = new SaveFixture();
+        using var host = new Engine.Loop.HeadlessHost();
+        var obj = new Engine.Scenes.SceneObject("storage") { };
+        obj.SetActive(false);
+        obj.AddComponent<PrefsStorageConfigurator>();
+        Assert.IsType<FileStorage>(LarkStorage.defaultStorage);
+        obj.SetActive(true);
+        Assert.IsType<PrefsStorage>(LarkStorage.defaultStorage);
+    }
+
+    [Fact]
     public void Storage_types_and_folder_types_make_their_backends()
     {
         Assert.IsType<DummyStorage>(LarkStorage.CreateStorage(StorageType.None));

@@ -81,7 +81,7 @@ public class GlobalSettingsTests : IDisposable
 
     public static TheoryData<string, bool> Answers => new()
     {
-        { "200 empty", true }, { "204", true }, { "299", true }, { "404", false }, { "unreachable", false }, { "slow", false }, { "not a url", false },
+        { "200 empty", true }, { "204", true }, { "299", true }, { "404", true }, { "500", true }, { "unreachable", false }, { "slow", false }, { "not a url", false },
     };
 
     [Theory]
@@ -97,6 +97,7 @@ public class GlobalSettingsTests : IDisposable
             "204" => Status(204),
             "299" => Status(299, new string('x', 500)),
             "404" => Status(404),
+            "500" => Status(500, "down for maintenance"),
             "unreachable" => (_, _) => throw new HttpRequestException("no route"),
             _ => async (_, token) => { await Task.Delay(5000, token); return new HttpResponseMessage(HttpStatusCode.OK); },
         }));

@@ -23,20 +23,44 @@ public class StartUpTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
+    private enum Row { Bound, Missing, NoBinding }
+
+    /// <summary>
+    /// The installer's whole table in start-up order: the contract each row binds and whether this build binds it.
+    /// A row marked missing comes with the service it binds; unmark it here when that service is built.
+    /// </summary>
+    private static readonly (int row, string? contract, Row state)[] InstallerTable =
+    {
+        (1, nameof(DebuggingController), Row.Bound), (2, nameof(GlobalSettingsController), Row.Bound),
+        (3, nameof(SavesController), Row.Bound), (4, nameof(LocalizationController), Row.Bound),
+        (5, "AnalyticsController", Row.Missing), (6, nameof(TutorialsController), Row.Bound),
+        (7, nameof(LegacyController), Row.Bound), (8, "DeepLinkingController", Row.Missing),
+        (9, nameof(ITransitionController), Row.Bound), (10, nameof(LoadControllerBase), Row.Bound),
+        (11, null, Row.NoBinding), // the transition controller and the loader are initialised
+        (12, nameof(ComponentPool), Row.Bound), (13, nameof(InjectingPool), Row.Bound), (14, nameof(EventAwaiters), Row.Bound),
+        (15, null, Row.Missing), // the mobile services (sign-in, saved games, notifications) are initialised
+        (16, nameof(WindowControllerBase), Row.Bound), (17, nameof(PopupController), Row.Bound),
+        (18, nameof(LessonProgressLossWindow), Row.Bound), (19, nameof(MessageWindow), Row.Bound), (20, nameof(LoadingWindow), Row.Bound),
+        (21, nameof(ISoundController), Row.Bound), (22, nameof(SoundLoadHandler), Row.Bound), (23, nameof(AudioChainPlayer), Row.Bound),
+        (24, nameof(AudioSettings), Row.Bound), (25, nameof(AudioEffects), Row.Bound),
+        (26, nameof(CloudSaveModel), Row.Bound), (27, "CloudSavesProxy", Row.Missing),
+        (28, nameof(GameInfo), Row.Bound), (29, nameof(RewardInfo), Row.Bound), (30, nameof(ScenesInfo), Row.Bound),
+        (31, nameof(StatisticsInfo), Row.Bound), (32, "NotificationsInfo", Row.Missing),
+        (33, nameof(InteractiveSystem), Row.Bound), (34, nameof(InteractiveLoadHandler), Row.Bound),
+        (35, "ParentalController", Row.Missing), (36, nameof(TopicsConfig), Row.Bound),
+    };
+
     [Fact]
     public void Bindings_come_in_start_up_order_under_their_contracts_and_instances_are_the_project_objects()
     {
+        Assert.Equal(Enumerable.Range(1, 36), InstallerTable.Select(r => r.row));
+        Assert.Equal(new[] { 5, 8, 15, 27, 32, 35 }, InstallerTable.Where(r => r.state == Row.Missing).Select(r => r.row));
         _f.Start();
         var installer = _f.Root.GetComponent<ProjectInstaller>()!;
-        Assert.Equal(new[]
-        {
-            typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(LocalizationController),
-            typeof(TutorialsController), typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase),
-            typeof(ComponentPool), typeof(InjectingPool), typeof(EventAwaiters), typeof(WindowControllerBase), typeof(PopupController),
-            typeof(LessonProgressLossWindow), typeof(MessageWindow), typeof(LoadingWindow), typeof(ISoundController),
-            typeof(SoundLoadHandler), typeof(AudioChainPlayer), typeof(AudioSettings), typeof(AudioEffects), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
-            typeof(ScenesInfo), typeof(StatisticsInfo), typeof(InteractiveSystem), typeof(InteractiveLoadHandler), typeof(TopicsConfig),
-        }, installer.BoundContracts);
+        Assert.Equal(InstallerTable.Where(r => r.state == Row.Bound).Select(r => r.contract), installer.BoundContracts.Select(t => t.Name));
+        // a missing row's service is bound under no name either
+        foreach (var (row, contract, _) in InstallerTable.Where(r => r.state == Row.Missing && r.contract != null))
+            Assert.True(installer.BoundContracts.All(t => t.Name != contract), $"row {row} ({contract}) is bound: unmark it");
 
         var c = _f.Container;
         Assert.Same(_f.Root.GetComponentInChildren<TransitionController>(), c.Resolve<ITransitionController>());
@@ -71,6 +95,37 @@ public class StartUpTests : IDisposable
         Assert.Contains("1.0.1", _f.Saves.ReadJson("UserData"));
         Assert.Equal(EntrySceneController.NeverSleep, Screen.sleepTimeout);
         Assert.Single(legacy.Entries); // the project's first frame converts old stickers, once
+    }
+
+    [Fact]
+    public void The_sticker_conversion_gets_the_games_puzzle_list_once_it_exists()
+    {
+        string root = Directory.CreateTempSubdirectory("tiltwick-puzzles").FullName;
+        try
+        {
+            var content = new Engine.Content.ContentDatabase(root);
+            Assert.Empty(ProjectContext.GamePuzzles(content).PuzzleModels);
+            string file = Path.Combine(root, "data", ProjectContext.PuzzlesPath + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(Path.Combine(root, "data", "config", "cat.json"), """{"_puzzleName": "cat"}""");
+            File.WriteAllText(file, """{"_puzzleModels": ["config/cat"]}""");
+            Assert.Equal("cat", Assert.Single(ProjectContext.GamePuzzles(content).PuzzleModels).PuzzleName);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
+    public void The_internet_check_gets_the_shipped_address_and_time_out()
+    {
+        _f.Start();
+        var settings = _f.Root.GetComponent<ProjectInstaller>()!._globalSettingsController!;
+        var config = settings._internetConfig;
+        Assert.Equal("InternetConfig", config.name);
+        Assert.True(Uri.TryCreate(config.TestUrl, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps, config.TestUrl);
+        Assert.InRange(config.TestTimeout, 1000, 10000);
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public sealed class ContentValidator
         ("config/TopicsConfig", typeof(TopicsConfig)),
         ("config/DateInfo", typeof(DateInfo)),
         ("config/ScenesInfo", typeof(ScenesInfo)),
+        ("config/InternetConfig", typeof(Tiltwick.Configs.InternetConfig)),
+        ("config/PuzzleModelList", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModelList)),
     };
 
     private readonly string _root;
@@ -125,6 +127,7 @@ public sealed class ContentValidator
                 break;
             case DateInfo date: CheckDate(date); break;
             case ScenesInfo scenes: CheckScenes(scenes); break;
+            case Tiltwick.Configs.InternetConfig internet: CheckInternet(internet); break;
         }
     }
 
@@ -333,6 +336,13 @@ public sealed class ContentValidator
             return;
         }
         for (int i = 0; i < 12; i++) CheckTerm(date, $"months[{i}]", date.months[i]);
+    }
+
+    private void CheckInternet(Tiltwick.Configs.InternetConfig internet)
+    {
+        if (!Uri.TryCreate(internet.TestUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            Report(internet, "_testUrl", $"'{internet.TestUrl}' is not an http or https address");
+        if (internet.TestTimeout <= 0) Report(internet, "_testTimeout", $"{internet.TestTimeout} is not a time-out");
     }
 
     private void CheckScenes(ScenesInfo scenes)

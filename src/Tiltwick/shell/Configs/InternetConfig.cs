@@ -1,7 +1,13 @@
+using Engine.Content;
+
 namespace Tiltwick.Configs;
 
-/// <summary>The address and time-out of the connectivity check, and the cross-promotion page.</summary>
-public class InternetConfig
+/// <summary>
+/// The address and time-out of the connectivity check, and the cross-promotion page (<c>config/InternetConfig</c>).
+/// The test address must be one that answers by design; any answer from it, an error status included, shows that
+/// the internet can be reached.
+/// </summary>
+public class InternetConfig : ContentAsset
 {
     internal string _testUrl = "";
     internal string _crossPromoUrl = "";

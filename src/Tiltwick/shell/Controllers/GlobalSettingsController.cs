@@ -71,8 +71,9 @@ public class GlobalSettingsController : MonoBehaviour
 
     /// <summary>
     /// Fetches <see cref="InternetConfig.TestUrl"/> in the background and calls <paramref name="callback"/> once, on
-    /// the calling thread's context (the main thread): true for any 2xx answer whose body (up to 80 characters)
-    /// could be read, false for anything else, an error or the time-out.
+    /// the calling thread's context (the main thread): true for any answer whose body (up to 80 characters) could
+    /// be read, whatever its status (a 404 comes from a server that was reached); false when no answer came (no
+    /// connection, no such host, the time-out) or reading it failed.
     /// </summary>
     public void IsInternetAvailable(Action<bool> callback)
     {
@@ -102,8 +103,6 @@ public class GlobalSettingsController : MonoBehaviour
         {
             using var cts = new CancellationTokenSource(Math.Max(0, _internetConfig.TestTimeout));
             using var response = await httpClient.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            int code = (int)response.StatusCode;
-            if (code < 200 || code > 299) return false;
             await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
             using var reader = new StreamReader(stream);
             var buffer = new char[80];

@@ -1,15 +1,17 @@
-using System.Text.Json.Serialization;
 using Engine.Content;
 using Engine.Rendering;
 using Lark.SoundSystem;
 
 namespace Tiltwick.Letters;
 
-/// <summary>One letter: its text, pictures, and the recordings of its name, its sound and the whole letter.</summary>
+/// <summary>
+/// One letter: its text, pictures (paths under <c>content/images/</c> without extension in its JSON), and the
+/// recordings of its name, its sound and the whole letter.
+/// </summary>
 public class LetterConfig : ContentAsset
 {
     internal string _letter = "";
-    [JsonIgnore] internal Sprite[] _sprites = Array.Empty<Sprite>();
+    internal Sprite[] _sprites = Array.Empty<Sprite>();
     internal AudioModel? _letterAudioConfig;
     internal AudioModel? _soundAudioConfig;
     internal AudioModel? _fullLetterAudioConfig;

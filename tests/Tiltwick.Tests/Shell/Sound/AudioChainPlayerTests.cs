@@ -3,6 +3,8 @@ using Engine.Loop;
 using Engine.Tweening;
 using Lark.Core.Asyncs;
 using Lark.SoundSystem;
+using Tiltwick.Models;
+using Tiltwick.Models.Base;
 
 namespace Tiltwick.Tests.Shell.Sound;
 
@@ -19,7 +21,11 @@ public class AudioChainPlayerTests : IDisposable
         _source = _setup.audioChainPlayer.GetComponent<AudioSource>()!;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        Engine.Localization.Localizer.Reset();
+        _host.Dispose();
+    }
 
     private AudioModel Word(string name, float seconds) => AudioModel.Create(SoundControllerTests.Clip(name, seconds), _setup.voice);
 
@@ -66,6 +72,40 @@ public class AudioChainPlayerTests : IDisposable
         Assert.False(trailing.isComplete);
         _host.StepSeconds(0.3f);
         Assert.True(trailing.isComplete);
+    }
+
+    [Theory]
+    [InlineData(AudioPlayType.None, "English", "")]
+    [InlineData(AudioPlayType.English, "Russian", "en")]
+    [InlineData(AudioPlayType.MainLanguage, "Russian", "ru")]
+    [InlineData(AudioPlayType.MainLanguage, "English", "")] // the English recording is not the interface language's
+    [InlineData(AudioPlayType.All, "Russian", "en ru")]
+    [InlineData(AudioPlayType.All, "English", "en -")]      // the missing second recording still leaves the pause
+    public void A_word_speaks_the_recordings_its_play_type_names_a_quarter_second_apart(AudioPlayType type, string language, string expected)
+    {
+        var word = Engine.Content.ContentDatabase.Shared.Load<WordModel>("words/Animals/cat");
+        Assert.True(Engine.Localization.Localizer.SetLanguage(language));
+        List<AudioModel?> list = word.GetAudioList();
+        Assert.Equal(2, list.Count);
+        Assert.Equal("cat_en", list[0]!.clip!.name);
+        Assert.Equal(language == "Russian" ? "cat_ru" : null, list[1]?.clip!.name);
+
+        AsyncState state = _setup.audioChainPlayer.PlayWordAudio(word, type);
+        float seconds = 0;
+        foreach (string part in expected.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            seconds += part == "-" ? 0 : AudioClip.FromContent("audio/words/" + part + "/cat_" + part)!.length;
+        seconds += Math.Max(0, expected.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length - 1) * WordAudioExtension.PauseBetween;
+        var heard = new System.Text.StringBuilder();
+        while (heard.Length < 1000 && !state.isComplete)
+        {
+            _host.Step();
+            heard.Append(_source.isPlaying ? '#' : '.');
+        }
+        Assert.True(state.isComplete);
+        // the sequence ends when its last clip or pause does, give or take a frame or two
+        Assert.InRange(heard.Length * _host.FrameTime, seconds - 0.05f, seconds + 0.05f);
+        Assert.Equal(expected.Length == 0, !heard.ToString().Contains('#'));
+        if (expected == "en ru") Assert.Matches(@"^\.?#+\.{11,14}#+\.{0,3}$", heard.ToString()); // 0.25 s at 50 frames a second
     }
 
     [Fact]

@@ -77,6 +77,26 @@ public class LetterAudioTests : IDisposable
         Assert.Null(new LetterConfig().GetSprite());
     }
 
+    [Fact]
+    public void A_letter_reads_its_sprites_from_picture_paths_and_a_missing_picture_names_the_field()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "images", "letters"));
+        foreach (var (name, width) in new[] { ("a", 3), ("a_small", 2) })
+            File.WriteAllBytes(Path.Combine(_root, "images", "letters", name + ".png"), new Texture2D(width, 4).EncodeToPNG());
+        var content = Content(
+            ("letters/a", """{"_letter": "a", "_sprites": ["letters/a", "letters/a_small"]}"""),
+            ("letters/b", """{"_letter": "b", "_sprites": ["letters/b"]}"""));
+
+        var a = content.Load<LetterConfig>("letters/a");
+        Assert.Equal(new[] { 3f, 2f }, a.Sprites.Select(s => s.rect.width));
+        Assert.Equal("letters/a_small", a.GetSprite(1)!.name);
+        Assert.Same(a.GetSprite(0), content.LoadSprite("letters/a"));
+
+        var e = Assert.Throws<ContentException>(() => content.Load<LetterConfig>("letters/b"));
+        Assert.Equal("_sprites", e.Field);
+        Assert.Contains("does not exist", e.Message);
+    }
+
     private ContentDatabase Content(params (string path, string json)[] files)
     {
         foreach (var (path, json) in files)

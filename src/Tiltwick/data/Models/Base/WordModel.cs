@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Content;
 using Engine.Localization;
+using Lark.SoundSystem;
 
 namespace Tiltwick.Models.Base;
 
@@ -48,5 +50,20 @@ public class WordModel : ContentAsset
         var table = Localizer.Table;
         string? name = table.Get(audioTerm, table.IndexOfLanguage(Localizer.CurrentLanguage));
         return name == null || name.Contains(EnglishAudioSuffix, StringComparison.Ordinal) ? null : Localizer.GetAudioPath(audioTerm);
+    }
+
+    /// <summary>The English recording, or null when its file is missing.</summary>
+    public AudioModel? GetEngAudio() => Recording(GetEngAudioPath());
+
+    /// <summary>The recording in the interface language, or null when there is none or it is an English one.</summary>
+    public AudioModel? GetMainAudio() => Recording(GetMainAudioPath());
+
+    /// <summary>A new list: the English recording, then the interface language's; both entries are there, either may be null.</summary>
+    public List<AudioModel?> GetAudioList() => new() { GetEngAudio(), GetMainAudio() };
+
+    private static AudioModel? Recording(string? path)
+    {
+        AudioClip? clip = path == null ? null : AudioClip.FromContent(path);
+        return clip == null ? null : AudioModel.Create(clip, null);
     }
 }
