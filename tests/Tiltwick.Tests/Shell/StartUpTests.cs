@@ -7,6 +7,7 @@ using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Controllers;
+using Tiltwick.Controllers.Analytics;
 using Tiltwick.Infos;
 using Tiltwick.Models.Info;
 using Tiltwick.Models.Save;
@@ -33,7 +34,7 @@ public class StartUpTests : IDisposable
     {
         (1, nameof(DebuggingController), Row.Bound), (2, nameof(GlobalSettingsController), Row.Bound),
         (3, nameof(SavesController), Row.Bound), (4, nameof(LocalizationController), Row.Bound),
-        (5, "AnalyticsController", Row.Missing), (6, nameof(TutorialsController), Row.Bound),
+        (5, nameof(AnalyticsController), Row.Bound), (6, nameof(TutorialsController), Row.Bound),
         (7, nameof(LegacyController), Row.Bound), (8, "DeepLinkingController", Row.Missing),
         (9, nameof(ITransitionController), Row.Bound), (10, nameof(LoadControllerBase), Row.Bound),
         (11, null, Row.NoBinding), // the transition controller and the loader are initialised
@@ -54,7 +55,7 @@ public class StartUpTests : IDisposable
     public void Bindings_come_in_start_up_order_under_their_contracts_and_instances_are_the_project_objects()
     {
         Assert.Equal(Enumerable.Range(1, 36), InstallerTable.Select(r => r.row));
-        Assert.Equal(new[] { 5, 8, 15, 27, 32, 35 }, InstallerTable.Where(r => r.state == Row.Missing).Select(r => r.row));
+        Assert.Equal(new[] { 8, 15, 27, 32, 35 }, InstallerTable.Where(r => r.state == Row.Missing).Select(r => r.row));
         _f.Start();
         var installer = _f.Root.GetComponent<ProjectInstaller>()!;
         Assert.Equal(InstallerTable.Where(r => r.state == Row.Bound).Select(r => r.contract), installer.BoundContracts.Select(t => t.Name));

@@ -34,6 +34,7 @@ public sealed class ContentValidator
         ("config/ScenesInfo", typeof(ScenesInfo)),
         ("config/InternetConfig", typeof(Tiltwick.Configs.InternetConfig)),
         ("config/PuzzleModelList", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModelList)),
+        (Lark.Analytics.LarkAnalytics.defaultConfigPath, typeof(Lark.Analytics.LarkAnalyticsConfig)),
     };
 
     private readonly string _root;
