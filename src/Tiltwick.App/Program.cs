@@ -74,6 +74,8 @@ public static class Program
             }
         }
 
+        if (settings.Frames > 0) SeedRandomSources(ReplaySeed);
+
         var host = new HostOptions
         {
             Width = settings.Width,
@@ -90,6 +92,15 @@ public static class Program
             },
         };
         return MonoGameHost.Run(host, runtime);
+    }
+
+    private const int ReplaySeed = 1;
+
+    /// <summary>Every random source of the run draws from one seed: the engine's generator, and through it the shuffles'.</summary>
+    private static void SeedRandomSources(int seed)
+    {
+        Engine.GameRandom.InitState(seed);
+        Lark.Core.Collections.ListExtension.InitState(Engine.GameRandom.Range(0, int.MaxValue));
     }
 }
 
