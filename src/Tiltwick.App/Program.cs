@@ -41,6 +41,8 @@ public static class Program
             Log.For("Content").Error(problem.ToString());
 #endif
 
+        // a new runtime starts from the default language and scene list, so both are set up after it
+        using var runtime = new EngineRuntime();
         Localizer.LanguageStore = SettingsStore.Shared;
         if (settings.Language != null && !Localizer.SetLanguage(settings.Language))
         {
@@ -50,7 +52,6 @@ public static class Program
         if (settings.Link != null)
             Log.Warning($"--link {settings.Link}: this build does not follow links yet; the game starts as usual.");
 
-        using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
         SceneRegistry.RegisterAll(typeof(Program).Assembly);
         ProjectScope.Builder = ProjectContext.Build;
