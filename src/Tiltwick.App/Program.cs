@@ -43,6 +43,8 @@ public static class Program
             Log.For("Content").Error(problem.ToString());
 #endif
 
+        // a new runtime starts from the default language and scene list, so both are set up after it
+        using var runtime = new EngineRuntime();
         Localizer.LanguageStore = SettingsStore.Shared;
         if (settings.Language != null && !Localizer.SetLanguage(settings.Language))
         {
@@ -52,7 +54,6 @@ public static class Program
         if (settings.Link != null)
             Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
 
-        using var runtime = new EngineRuntime();
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
         SceneRegistry.RegisterAll(typeof(Program).Assembly);
         ProjectScope.Builder = ProjectContext.Build;
@@ -76,6 +77,8 @@ public static class Program
             }
         }
 
+        if (settings.Frames > 0) SeedRandomSources(ReplaySeed);
+
         var host = new HostOptions
         {
             Width = settings.Width,
@@ -92,6 +95,15 @@ public static class Program
             },
         };
         return MonoGameHost.Run(host, runtime);
+    }
+
+    private const int ReplaySeed = 1;
+
+    /// <summary>Every random source of the run draws from one seed: the engine's generator, and through it the shuffles'.</summary>
+    private static void SeedRandomSources(int seed)
+    {
+        Engine.GameRandom.InitState(seed);
+        Lark.Core.Collections.ListExtension.InitState(Engine.GameRandom.Range(0, int.MaxValue));
     }
 }
 

@@ -75,17 +75,40 @@ public class FrameLoopTests : IDisposable
 public class RuntimeResetTests
 {
     [Fact]
-    public void A_new_runtime_starts_from_the_default_clock_and_screen()
+    public void A_new_runtime_starts_from_the_defaults_of_every_process_wide_setting()
     {
+        int localized = 0;
         using (var first = new HeadlessHost())
         {
             Engine.Rendering.Screen.SetSize(800, 600);
+            Engine.Rendering.Screen.dpi = 320;
             Time.timeScale = 0.25f;
             first.Step(3);
+            SceneRegistry.Register("Leaked", () => throw new InvalidOperationException());
+            SceneManager.LoadFrames = 9;
+            Engine.Content.ContentDatabase.Shared = new Engine.Content.ContentDatabase(Path.GetTempPath());
+            Engine.Localization.Localizer.Use(new Engine.Localization.TermTable(new[] { "English", "Klingon" }, new()));
+            Engine.Localization.Localizer.SetLanguage("Klingon");
+            Engine.Localization.Localizer.LocalizeEvent += () => localized++;
+            Engine.Tweening.TweenEngine.defaultEaseType = Engine.Tweening.Ease.Linear;
+            Engine.Tweening.TweenEngine.defaultAutoPlay = false;
+            Engine.Tweening.TweenEngine.timeScale = 3f;
         }
+        localized = 0;
         using var second = new HeadlessHost();
-        Assert.Equal((1920, 1080), (Engine.Rendering.Screen.width, Engine.Rendering.Screen.height));
+
+        Assert.Equal((1920, 1080, 96f), (Engine.Rendering.Screen.width, Engine.Rendering.Screen.height, Engine.Rendering.Screen.dpi));
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0, Time.frameCount);
+        Assert.False(SceneRegistry.Contains("Leaked"));
+        Assert.Equal(3, SceneManager.LoadFrames);
+        Assert.Equal(Path.GetFullPath(Engine.Platform.AppPaths.ContentPath), Engine.Content.ContentDatabase.Shared.ContentRoot);
+        Assert.Equal("English", Engine.Localization.Localizer.CurrentLanguage);
+        Assert.DoesNotContain("Klingon", Engine.Localization.Localizer.Languages);
+        Engine.Localization.Localizer.SetLanguage("German");
+        Assert.Equal(0, localized);
+        Assert.Equal(Engine.Tweening.Ease.OutQuad, Engine.Tweening.TweenEngine.defaultEaseType);
+        Assert.True(Engine.Tweening.TweenEngine.defaultAutoPlay);
+        Assert.Equal(1f, Engine.Tweening.TweenEngine.timeScale);
     }
 }

@@ -16,4 +16,17 @@ public class EngineMotionTests
         // the burst at (6.5, -1.5): some particles are in the air around it
         Assert.True(PixelAssert.CountDifferent(shot, 990, 380, 1160, 560, EngineMotionScene.Background) > 300);
     }
+
+    [Fact]
+    public void Two_runs_of_the_same_frames_draw_the_same_picture()
+    {
+        string[] args = { "--scene", EngineMotionScene.Name, "--frames", "120", "--window", "1280x720" };
+        using var first = new AppRunner();
+        using var second = new AppRunner();
+        var a = first.Screenshot(args).Pixels;
+        var b = second.Screenshot(args).Pixels;
+        Assert.Equal(a.Length, b.Length);
+        int differing = a.Zip(b).Count(p => p.First != p.Second);
+        Assert.True(differing == 0, $"{differing} pixels differ between two runs of the same frames");
+    }
 }

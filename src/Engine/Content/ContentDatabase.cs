@@ -33,6 +33,9 @@ public sealed class ContentDatabase
         set => _shared = value;
     }
 
+    /// <summary>Forgets the shared database, so the next use opens a fresh one (each new engine run does).</summary>
+    internal static void ResetShared() => _shared = null;
+
     public string ContentRoot { get; }
     public string DataRoot { get; }
 

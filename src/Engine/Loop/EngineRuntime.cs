@@ -4,7 +4,9 @@ namespace Engine.Loop;
 
 /// <summary>
 /// One run of the engine: the world of scene objects, the main thread's context and the frame loop.
-/// Creating a runtime makes it current (and resets the static clock), so each test can start clean.
+/// Creating a runtime makes it current and puts every process-wide setting back to its default (the clock, the
+/// screen, the scene list and loader hooks, the shared content database, the language and term table, the tween
+/// defaults), so each run and each test starts clean and a setting one of them leaves behind shows at once.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -15,7 +17,11 @@ public sealed class EngineRuntime : IDisposable
         Current?.Dispose();
         Time.Reset();
         Rendering.Screen.Reset();
+        SceneRegistry.Reset();
         SceneManager.Reset();
+        Content.ContentDatabase.ResetShared();
+        Localization.Localizer.Reset();
+        Tweening.TweenEngine.ResetDefaults();
         World = new World();
         World.Current = World;
         Context = new MainThreadContext();

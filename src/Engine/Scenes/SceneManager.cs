@@ -15,8 +15,10 @@ public enum LoadSceneMode { Single = 0, Additive = 1 }
 /// </summary>
 public static class SceneManager
 {
+    private const int DefaultLoadFrames = 3;
+
     /// <summary>Frames a load spends before activation (progress steps of 0.9 / this).</summary>
-    public static int LoadFrames { get; set; } = 3;
+    public static int LoadFrames { get; set; } = DefaultLoadFrames;
 
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
     public static event Action<Scene>? sceneUnloaded;
@@ -85,6 +87,7 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        LoadFrames = DefaultLoadFrames;
         Pending.Clear();
         sceneLoaded = null;
         sceneUnloaded = null;

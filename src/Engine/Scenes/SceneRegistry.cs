@@ -24,6 +24,9 @@ public static class SceneRegistry
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
 
+    /// <summary>Forgets every scene (each new engine run registers its own).</summary>
+    internal static void Reset() => Builders.Clear();
+
     public static IEnumerable<string> Names => Builders.Keys;
 
     internal static ISceneBuilder Create(string name) =>

@@ -132,6 +132,22 @@ public class AnimatorTests : KitFixture
                     s.animationPreferences = new[] { new AnimationPreferences { animationName = "wave", duration = 0.3f }, new AnimationPreferences { animationName = "walk", duration = 0.3f } };
                 });
                 return new Looper(view.sceneObject, () => sequence.animationIndex, null);
+            case "switch view":
+                var look = new SceneObject("on");
+                look.transform.SetParent(o.transform);
+                Placed<SwitchView>(o, v =>
+                {
+                    v.on = look;
+                    v.startOffset = new(0f, 0f);
+                    v.stateOnInterval = v.stateOffInterval = new(0.2f, 0.2f);
+                });
+                return new Looper(o, () => look.activeSelf ? 1 : 0, null);
+            case "loading circle":
+                var dot = new SceneObject("dot");
+                dot.transform.SetParent(o.transform);
+                var dotSprite = dot.AddComponent<Engine.Rendering.SpriteRenderer>();
+                Placed<LoadingCircle>(o, c => c.sprites.Add(dotSprite)).Play();
+                return new Looper(o, () => dotSprite.color.a, null);
             default:
                 Placed<Lark.Tweens.TweenMover>(o);
                 return new Looper(o, () => o.transform.localPosition.X, null);
@@ -147,7 +163,8 @@ public class AnimatorTests : KitFixture
 
     public static TheoryData<string> Loopers => new()
     {
-        "pulsation", "timed activator", "letter scale", "letter fade", "skeleton repeat", "skeleton route", "skeleton sequence", "tween mover",
+        "pulsation", "timed activator", "letter scale", "letter fade", "skeleton repeat", "skeleton route", "skeleton sequence",
+        "switch view", "loading circle", "tween mover",
     };
 
     [Theory]

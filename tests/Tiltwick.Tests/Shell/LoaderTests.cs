@@ -13,8 +13,8 @@ namespace Tiltwick.Tests.Shell;
 public class LoaderTests : IDisposable
 {
     private readonly ShellFixture _f = new();
-    private static readonly LoadingType WithScreen = new() { _transitionType = ProjectContext.FadeTransitionType, _withLoadingScreen = true };
-    private static readonly LoadingType Plain = new() { _transitionType = ProjectContext.EmptyTransitionType };
+    private readonly LoadingType _withScreen = new() { _transitionType = ProjectContext.FadeTransitionType, _withLoadingScreen = true };
+    private readonly LoadingType _plain = new() { _transitionType = ProjectContext.EmptyTransitionType };
 
     public LoaderTests()
     {
@@ -28,7 +28,7 @@ public class LoaderTests : IDisposable
             var screen = new SceneObject("RecordingScreen");
             screen.transform.SetParent(holder.transform, false);
             var recording = screen.AddComponent<RecordingScreen>();
-            recording.loadingType = WithScreen;
+            recording.loadingType = _withScreen;
             root.GetComponentInChildren<LoadController>(true)!._screenTemplates.Add(recording);
         };
     }
@@ -69,7 +69,7 @@ public class LoaderTests : IDisposable
         public override Tween ShowAnimation() => ThrowOnShow ? throw new InvalidOperationException("screen broke") : base.ShowAnimation();
     }
 
-    private RecordingScreen Screen => (RecordingScreen)_f.Loader.Screens[WithScreen];
+    private RecordingScreen Screen => (RecordingScreen)_f.Loader.Screens[_withScreen];
 
     private void StartInMenu()
     {
@@ -83,12 +83,12 @@ public class LoaderTests : IDisposable
     {
         SceneManager.LoadFrames = 4;
         StartInMenu();
-        _f.Loader.LoadScene(SecondPlaceholderScene.Name, WithScreen);
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, _withScreen);
         Assert.Equal(new[] { "start:MainMenu:off" }, _f.Events);
         Assert.True(_f.Loader.IsLoading);
         _f.Host.Step(10);
-        _f.Loader.LoadScene("Broken", WithScreen);
-        _f.Loader.LoadScene("Broken", Plain);
+        _f.Loader.LoadScene("Broken", _withScreen);
+        _f.Loader.LoadScene("Broken", _plain);
         _f.StepUntilIn(SecondPlaceholderScene.Name);
 
         Assert.Equal(new[] { "start:MainMenu:off", "finished:SecondPlaceholder:off", "started:SecondPlaceholder:on" }, _f.Events);
@@ -122,7 +122,7 @@ public class LoaderTests : IDisposable
         sceneButton.scene = new SceneField(SecondPlaceholderScene.Name);
         var extension = obj.AddComponent<SceneButtonExtension>();
         extension._sceneField = new SceneField(SecondPlaceholderScene.Name);
-        extension._loadingType = WithScreen;
+        extension._loadingType = _withScreen;
         _f.Container.InjectSceneObject(obj);
 
         sceneButton.OnClickHandler();
@@ -136,7 +136,7 @@ public class LoaderTests : IDisposable
         button = obj.AddComponent<Engine.UI.Button>();
         extension = obj.AddComponent<SceneButtonExtension>();
         extension._sceneField = new SceneField(MainMenuScene.Name);
-        extension._loadingType = WithScreen;
+        extension._loadingType = _withScreen;
         _f.Container.InjectSceneObject(obj);
         _f.Host.Step();
         button.onClick.Invoke();
@@ -149,8 +149,8 @@ public class LoaderTests : IDisposable
     public void Transition_only_load_is_guarded_but_a_request_from_scene_started_is_carried_out()
     {
         StartInMenu();
-        _f.Loader.LoadScene("Redirect", Plain);
-        _f.Loader.LoadScene(SecondPlaceholderScene.Name, Plain);
+        _f.Loader.LoadScene("Redirect", _plain);
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, _plain);
         _f.StepUntilIn(MainMenuScene.Name);
 
         Assert.Equal(new[]
@@ -165,7 +165,7 @@ public class LoaderTests : IDisposable
     public void A_request_from_scene_started_of_a_loading_screen_load_is_dropped()
     {
         StartInMenu();
-        _f.Loader.LoadScene("Redirect", WithScreen);
+        _f.Loader.LoadScene("Redirect", _withScreen);
         _f.StepUntilIn("Redirect");
         _f.Host.Step(60);
 
@@ -185,7 +185,7 @@ public class LoaderTests : IDisposable
     {
         StartInMenu();
         using var log = new LogCapture("[LoadController] Loading '" + scene + "' failed");
-        _f.Loader.LoadScene(scene, withScreen ? WithScreen : ProjectContext.DefaultLoadingType);
+        _f.Loader.LoadScene(scene, withScreen ? _withScreen : ProjectContext.DefaultLoadingType);
         _f.StepUntilIn(MainMenuScene.Name);
 
         Assert.Single(log.Entries);
@@ -225,7 +225,7 @@ public class LoaderTests : IDisposable
         SceneRegistry.Register("Intermediate", () => new EmptyScene());
         _f.Configure += root => root.GetComponentInChildren<LoadController>(true)!._transitionScene = new SceneField("Intermediate");
         StartInMenu();
-        _f.Loader.LoadScene("Nowhere", Plain);
+        _f.Loader.LoadScene("Nowhere", _plain);
         _f.StepUntilIn(MainMenuScene.Name);
 
         Assert.Equal(new[] { "start:MainMenu:off", "finished:MainMenu:off", "started:MainMenu:on" }, _f.Events);
@@ -237,12 +237,12 @@ public class LoaderTests : IDisposable
     {
         StartInMenu();
         Screen.ThrowOnShow = true;
-        _f.Loader.LoadScene(SecondPlaceholderScene.Name, WithScreen);
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, _withScreen);
         _f.StepUntilIn(MainMenuScene.Name);
         Assert.False(Screen.gameObject.activeSelf);
         Assert.False(_f.Loader.IsLoading);
         Screen.ThrowOnShow = false;
-        _f.Loader.LoadScene(SecondPlaceholderScene.Name, WithScreen);
+        _f.Loader.LoadScene(SecondPlaceholderScene.Name, _withScreen);
         _f.StepUntilIn(SecondPlaceholderScene.Name);
     }
 
@@ -282,12 +282,12 @@ public class LoaderTests : IDisposable
         PortraitController.Calls.Clear();
         StartInMenu();
         Engine.Rendering.Screen.orientation = Engine.Rendering.ScreenOrientation.LandscapeLeft;
-        _f.Loader.LoadScene("Portrait", Plain);
+        _f.Loader.LoadScene("Portrait", _plain);
         _f.StepUntilIn("Portrait");
         var controller = PortraitController.Last!;
         Assert.Same(_f.Loader, controller.Loader);
 
-        _f.Loader.LoadScene(MainMenuScene.Name, Plain);
+        _f.Loader.LoadScene(MainMenuScene.Name, _plain);
         Assert.Null(controller.Loader);
         _f.StepUntilIn(MainMenuScene.Name);
         Engine.Rendering.Screen.orientation = Engine.Rendering.ScreenOrientation.LandscapeLeft;

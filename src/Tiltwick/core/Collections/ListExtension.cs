@@ -4,12 +4,13 @@ namespace Lark.Core.Collections;
 
 /// <summary>
 /// Picking, shuffling and dealing helpers. <see cref="Shuffle{T}"/> draws from one shared generator of the
-/// standard library (clock-seeded once); <see cref="GetRandom{T}(T[])"/> and <see cref="RemoveRandom{T}"/> draw
-/// from the engine's global generator, and only when there is something to pick.
+/// standard library (clock-seeded once, unless a replayable run seeds it with <see cref="InitState"/>);
+/// <see cref="GetRandom{T}(T[])"/> and <see cref="RemoveRandom{T}"/> draw from the engine's global generator, and
+/// only when there is something to pick.
 /// </summary>
 public static class ListExtension
 {
-    private static readonly Random Random = new();
+    private static Random Random = new();
 
     [ThreadStatic]
     private static Random? _threadOverride;
@@ -20,6 +21,9 @@ public static class ListExtension
         get => _threadOverride ?? Random;
         set => _threadOverride = ReferenceEquals(value, Random) ? null : value;
     }
+
+    /// <summary>Seeds the shared generator, so that a run can be replayed draw for draw.</summary>
+    public static void InitState(int seed) => Random = new Random(seed);
 
     /// <summary>Fisher-Yates from the end: n draws with bounds n, n-1, ..., 1.</summary>
     public static void Shuffle<T>(this IList<T> list)
