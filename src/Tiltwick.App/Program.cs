@@ -33,15 +33,22 @@ public static class Program
             Console.Error.WriteLine(settings.Error);
             return 1;
         }
-        if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
+        string? folderError = UseDataFolder(settings.DataDir);
+        if (folderError != null)
+        {
+            Console.Error.WriteLine(folderError);
+            return 1;
+        }
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
         int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
-#if DEBUG
-        // debug builds check all content at start, so that a content fault shows up here and not inside a game
-        foreach (var problem in new Tiltwick.Content.ContentValidator(AppPaths.ContentPath).Validate())
-            Log.For("Content").Error(problem.ToString());
-#endif
+
+        using var runtime = new EngineRuntime();
+        SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
+        SceneRegistry.RegisterAll(typeof(Program).Assembly);
+        // all content is checked before the first scene, so that a fault stops the start with its asset and field
+        // instead of a crash or a game that never leaves the entry scene
+        if (!ContentIsSound()) return 1;
 
         Localizer.LanguageStore = SettingsStore.Shared;
         if (settings.Language != null && !Localizer.SetLanguage(settings.Language))
@@ -52,9 +59,6 @@ public static class Program
         if (settings.Link != null)
             Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
 
-        using var runtime = new EngineRuntime();
-        SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
-        SceneRegistry.RegisterAll(typeof(Program).Assembly);
         ProjectScope.Builder = ProjectContext.Build;
         string scene = settings.Scene ?? EntryScene.Name;
         if (!SceneRegistry.Contains(scene))
@@ -93,6 +97,56 @@ public static class Program
         };
         return MonoGameHost.Run(host, runtime);
     }
+
+    /// <summary>Makes <paramref name="dataDir"/> (or the default folder) the data folder; the message when it cannot be used.</summary>
+    private static string? UseDataFolder(string? dataDir)
+    {
+        if (dataDir != null && dataDir.Trim().Length == 0) return "--data-dir takes the name of a folder; it was empty.";
+        string shown = dataDir ?? "$XDG_DATA_HOME/tiltwick";
+        try
+        {
+            if (dataDir != null)
+            {
+                shown = Path.GetFullPath(dataDir);
+                AppPaths.SetPersistentDataPath(dataDir);
+            }
+            string folder = AppPaths.PersistentDataPath;
+            shown = folder;
+            // saves, settings and the log are all written here: a folder that takes no file is refused now
+            string probe = Path.Combine(folder, ".write-check-" + Guid.NewGuid().ToString("N"));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"The data folder {Log.Escape(shown)} cannot be used for saves, settings and the log: {e.Message}";
+        }
+    }
+
+    /// <summary>Checks all content; false, with each fault logged by its asset and field, when there is one.</summary>
+    private static bool ContentIsSound()
+    {
+        var logger = Log.For("Content");
+        string root;
+        IReadOnlyList<Tiltwick.Content.ContentProblem> problems;
+        try
+        {
+            root = AppPaths.ContentPath;
+            problems = new Tiltwick.Content.ContentValidator(root, ProjectContext.StartAssets, SceneRegistry.Contains).Validate();
+        }
+        catch (IOException e)
+        {
+            logger.Error($"Tiltwick cannot start: {e.Message}");
+            return false;
+        }
+        if (problems.Count == 0) return true;
+        logger.Error($"Tiltwick cannot start: the content in {root} has {problems.Count} fault(s):");
+        foreach (var problem in problems.Take(MaxProblemsShown)) logger.Error(problem.ToString());
+        if (problems.Count > MaxProblemsShown) logger.Error($"... and {problems.Count - MaxProblemsShown} more");
+        return false;
+    }
+
+    private const int MaxProblemsShown = 20;
 }
 
 /// <summary>The parsed command line.</summary>
