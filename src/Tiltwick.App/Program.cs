@@ -20,8 +20,9 @@ public static class Program
         int? toolResult = ToolCommands.TryRun(args, Console.Out, Console.Error);
         if (toolResult.HasValue) return toolResult.Value;
 
+        RegisterScenes();
         var options = new AppOptions();
-        var root = options.BuildCommand();
+        var root = options.BuildCommand(SceneRegistry.Names, ToolCommands.All.Values.Select(t => t.Usage));
         root.SetAction(parsed => Run(options.Read(parsed)));
         return root.Parse(args).Invoke();
     }
@@ -44,18 +45,18 @@ public static class Program
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
 
         using var runtime = new EngineRuntime();
-        SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
-        SceneRegistry.RegisterAll(typeof(Program).Assembly);
+        RegisterScenes();
         // all content is checked before the first scene, so that a fault stops the start with its asset and field
         // instead of a crash or a game that never leaves the entry scene
         if (!ContentIsSound()) return 1;
 
-        Localizer.LanguageStore = SettingsStore.Shared;
-        if (settings.Language != null && !Localizer.SetLanguage(settings.Language))
+        if (settings.Language != null && !Localizer.HasLanguage(settings.Language))
         {
-            Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{settings.Language}' is none of them.");
+            Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{Log.Escape(settings.Language)}' is none of them.");
             return 1;
         }
+        Localizer.LanguageStore = SettingsStore.Shared;
+        if (settings.Language != null) Localizer.SetLanguage(settings.Language);
         if (settings.Link != null)
             Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
 
@@ -96,6 +97,12 @@ public static class Program
             },
         };
         return MonoGameHost.Run(host, runtime);
+    }
+
+    private static void RegisterScenes()
+    {
+        SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
+        SceneRegistry.RegisterAll(typeof(Program).Assembly);
     }
 
     /// <summary>Makes <paramref name="dataDir"/> (or the default folder) the data folder; the message when it cannot be used.</summary>
@@ -171,16 +178,25 @@ public sealed class AppOptions
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saves, settings and the log (default: $XDG_DATA_HOME/tiltwick)." };
     private readonly Option<string?> _window = new("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen." };
-    private readonly Option<int> _frames = new("--frames") { Description = "Exit after this many frames (each lasting 1/60 s)." };
-    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before exiting." };
+    private readonly Option<int> _frames = new("--frames") { Description = "Exit after this many frames, at least 1, each lasting exactly 1/60 s (replayable runs)." };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "With --frames: save the last frame as a PNG file before exiting." };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start this scene instead of the entry scene." };
     private readonly Option<string?> _language = new("--language") { Description = "Interface language: English, Russian, Ukrainian or German." };
-    private readonly Option<string?> _link = new("--link") { Description = "Open this address as if the game had been started from a link." };
+    private readonly Option<string?> _link = new("--link") { Description = LinkDescription };
+
+    /// <summary>What --link does, in the words of the README's table too.</summary>
+    public const string LinkDescription = "Accepted, but this build does not follow links yet (the address is logged).";
     private readonly Option<string?> _script = new("--script") { Description = "Replay timed pointer events from this file (JSON lines)." };
 
-    public RootCommand BuildCommand()
+    /// <param name="scenes">the names --scene takes</param>
+    /// <param name="tools">the usage line of each tool run instead of the game</param>
+    public RootCommand BuildCommand(IEnumerable<string> scenes, IEnumerable<string> tools)
     {
-        var root = new RootCommand("Tiltwick: a learning game for young children who are beginning English.");
+        _scene.Description = "Start this scene instead of the entry scene: " + string.Join(", ", scenes.Order(StringComparer.Ordinal)) + ".";
+        string description = "Tiltwick: a learning game for young children who are beginning English."
+            + "\n\nTools, run instead of the game (Tiltwick.App TOOL ARGS...):\n"
+            + string.Join("\n", tools.Order(StringComparer.Ordinal).Select(t => "  " + t));
+        var root = new RootCommand(description);
         foreach (var o in new Option[] { _dataDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script })
             root.Options.Add(o);
         return root;
@@ -199,7 +215,10 @@ public sealed class AppOptions
             Link = parsed.GetValue(_link),
             Script = parsed.GetValue(_script),
         };
-        if (s.Frames < 0) return s with { Error = "--frames must not be negative." };
+        if (parsed.GetResult(_frames) is { Implicit: false } && s.Frames < 1)
+            return s with { Error = "--frames takes a count of at least 1 (leave it out to play until the window closes)." };
+        if (s.Screenshot != null && s.Frames == 0)
+            return s with { Error = "--screenshot needs --frames N: the picture is the last of a run of N frames." };
         string? window = parsed.GetValue(_window);
         if (window != null)
         {

@@ -84,4 +84,38 @@ public class CommandLineTests
         Assert.Contains($"The data folder {app.DataDir} cannot be used", r.Error);
         Assert.DoesNotContain("Unhandled exception", r.Error);
     }
+
+    [Fact]
+    public void Help_lists_the_tools_and_the_scenes_and_describes_link_as_the_readme_does()
+    {
+        using var app = new AppRunner();
+        var r = app.RunWithoutDisplay("--help");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("saves print [--data-dir DIR]", r.Output);
+        Assert.Contains("sdf IN.png OUT.png", r.Output);
+        Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.EntryScene).Assembly);
+        Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.App.Program).Assembly);
+        foreach (string scene in Engine.Scenes.SceneRegistry.Names) Assert.Contains(scene, r.Output);
+
+        var readme = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(readme.FullName, "README.md"))) readme = readme.Parent!;
+        string row = File.ReadAllLines(Path.Combine(readme.FullName, "README.md")).Single(l => l.StartsWith("| `--link"));
+        string described = row.Split('|', StringSplitOptions.TrimEntries)[2];
+        Assert.Contains(described, r.Output.ReplaceLineEndings(" ").Replace("  ", " "), StringComparison.OrdinalIgnoreCase);
+    }
+
+    // options refused before the window opens, each with one line that says why
+    [Theory]
+    [InlineData(new[] { "--language", "Klingon", "--frames", "1" }, "--language takes one of English, Russian, Ukrainian, German")]
+    [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs --frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames takes a count of at least 1")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames takes a count of at least 1")]
+    public void A_bad_option_is_refused_with_one_line(string[] args, string message)
+    {
+        using var app = new AppRunner();
+        var r = app.RunWithoutDisplay(args);
+        Assert.Equal(1, r.ExitCode);
+        Assert.StartsWith(message, r.Error);
+        Assert.Single(r.Error.Trim().Split('\n'));
+    }
 }
