@@ -64,7 +64,7 @@ public static class Program
         string scene = settings.Scene ?? EntryScene.Name;
         if (!SceneRegistry.Contains(scene))
         {
-            Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", SceneRegistry.Names.Order())}");
+            Console.Error.WriteLine($"There is no scene named '{Log.Escape(scene)}'. Scenes: {string.Join(", ", SceneRegistry.Names.Order())}");
             return 1;
         }
 
