@@ -20,8 +20,9 @@ public static class Program
         int? toolResult = ToolCommands.TryRun(args, Console.Out, Console.Error);
         if (toolResult.HasValue) return toolResult.Value;
 
+        RegisterScenes();
         var options = new AppOptions();
-        var root = options.BuildCommand();
+        var root = options.BuildCommand(SceneRegistry.Names, ToolCommands.All.Values.Select(t => t.Usage));
         root.SetAction(parsed => Run(options.Read(parsed)));
         return root.Parse(args).Invoke();
     }
@@ -33,34 +34,38 @@ public static class Program
             Console.Error.WriteLine(settings.Error);
             return 1;
         }
-        if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
+        string? folderError = UseDataFolder(settings.DataDir);
+        if (folderError != null)
+        {
+            Console.Error.WriteLine(folderError);
+            return 1;
+        }
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
         int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
-#if DEBUG
-        // debug builds check all content at start, so that a content fault shows up here and not inside a game
-        foreach (var problem in new Tiltwick.Content.ContentValidator(AppPaths.ContentPath).Validate())
-            Log.For("Content").Error(problem.ToString());
-#endif
 
         // a new runtime starts from the default language and scene list, so both are set up after it
         using var runtime = new EngineRuntime();
-        Localizer.LanguageStore = SettingsStore.Shared;
-        if (settings.Language != null && !Localizer.SetLanguage(settings.Language))
+        RegisterScenes();
+        // all content is checked before the first scene, so that a fault stops the start with its asset and field
+        // instead of a crash or a game that never leaves the entry scene
+        if (!ContentIsSound()) return 1;
+
+        if (settings.Language != null && !Localizer.HasLanguage(settings.Language))
         {
-            Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{settings.Language}' is none of them.");
+            Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{Log.Escape(settings.Language)}' is none of them.");
             return 1;
         }
+        Localizer.LanguageStore = SettingsStore.Shared;
+        if (settings.Language != null) Localizer.SetLanguage(settings.Language);
         if (settings.Link != null)
             Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
 
-        SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
-        SceneRegistry.RegisterAll(typeof(Program).Assembly);
         ProjectScope.Builder = ProjectContext.Build;
         string scene = settings.Scene ?? EntryScene.Name;
         if (!SceneRegistry.Contains(scene))
         {
-            Console.Error.WriteLine($"There is no scene named '{scene}'. Scenes: {string.Join(", ", SceneRegistry.Names.Order())}");
+            Console.Error.WriteLine($"There is no scene named '{Log.Escape(scene)}'. Scenes: {string.Join(", ", SceneRegistry.Names.Order())}");
             return 1;
         }
 
@@ -105,6 +110,62 @@ public static class Program
         Engine.GameRandom.InitState(seed);
         Lark.Core.Collections.ListExtension.InitState(Engine.GameRandom.Range(0, int.MaxValue));
     }
+
+    private static void RegisterScenes()
+    {
+        SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
+        SceneRegistry.RegisterAll(typeof(Program).Assembly);
+    }
+
+    /// <summary>Makes <paramref name="dataDir"/> (or the default folder) the data folder; the message when it cannot be used.</summary>
+    private static string? UseDataFolder(string? dataDir)
+    {
+        if (dataDir != null && dataDir.Trim().Length == 0) return "--data-dir takes the name of a folder; it was empty.";
+        string shown = dataDir ?? "$XDG_DATA_HOME/tiltwick";
+        try
+        {
+            if (dataDir != null)
+            {
+                shown = Path.GetFullPath(dataDir);
+                AppPaths.SetPersistentDataPath(dataDir);
+            }
+            string folder = AppPaths.PersistentDataPath;
+            shown = folder;
+            // saves, settings and the log are all written here: a folder that takes no file is refused now
+            string probe = Path.Combine(folder, ".write-check-" + Guid.NewGuid().ToString("N"));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"The data folder {Log.Escape(shown)} cannot be used for saves, settings and the log: {e.Message}";
+        }
+    }
+
+    /// <summary>Checks all content; false, with each fault logged by its asset and field, when there is one.</summary>
+    private static bool ContentIsSound()
+    {
+        var logger = Log.For("Content");
+        string root;
+        IReadOnlyList<Tiltwick.Content.ContentProblem> problems;
+        try
+        {
+            root = AppPaths.ContentPath;
+            problems = new Tiltwick.Content.ContentValidator(root, ProjectContext.StartAssets, SceneRegistry.Contains).Validate();
+        }
+        catch (IOException e)
+        {
+            logger.Error($"Tiltwick cannot start: {e.Message}");
+            return false;
+        }
+        if (problems.Count == 0) return true;
+        logger.Error($"Tiltwick cannot start: the content in {root} has {problems.Count} fault(s):");
+        foreach (var problem in problems.Take(MaxProblemsShown)) logger.Error(problem.ToString());
+        if (problems.Count > MaxProblemsShown) logger.Error($"... and {problems.Count - MaxProblemsShown} more");
+        return false;
+    }
+
+    private const int MaxProblemsShown = 20;
 }
 
 /// <summary>The parsed command line.</summary>
@@ -129,16 +190,25 @@ public sealed class AppOptions
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saves, settings and the log (default: $XDG_DATA_HOME/tiltwick)." };
     private readonly Option<string?> _window = new("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen." };
-    private readonly Option<int> _frames = new("--frames") { Description = "Exit after this many frames (each lasting 1/60 s)." };
-    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file before exiting." };
+    private readonly Option<int> _frames = new("--frames") { Description = "Exit after this many frames, at least 1, each lasting exactly 1/60 s (replayable runs)." };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "With --frames: save the last frame as a PNG file before exiting." };
     private readonly Option<string?> _scene = new("--scene") { Description = "Start this scene instead of the entry scene." };
     private readonly Option<string?> _language = new("--language") { Description = "Interface language: English, Russian, Ukrainian or German." };
-    private readonly Option<string?> _link = new("--link") { Description = "Open this address as if the game had been started from a link." };
+    private readonly Option<string?> _link = new("--link") { Description = LinkDescription };
+
+    /// <summary>What --link does, in the words of the README's table too.</summary>
+    public const string LinkDescription = "Accepted, but this build does not follow links yet (the address is logged).";
     private readonly Option<string?> _script = new("--script") { Description = "Replay timed pointer events from this file (JSON lines)." };
 
-    public RootCommand BuildCommand()
+    /// <param name="scenes">the names --scene takes</param>
+    /// <param name="tools">the usage line of each tool run instead of the game</param>
+    public RootCommand BuildCommand(IEnumerable<string> scenes, IEnumerable<string> tools)
     {
-        var root = new RootCommand("Tiltwick: a learning game for young children who are beginning English.");
+        _scene.Description = "Start this scene instead of the entry scene: " + string.Join(", ", scenes.Order(StringComparer.Ordinal)) + ".";
+        string description = "Tiltwick: a learning game for young children who are beginning English."
+            + "\n\nTools, run instead of the game (Tiltwick.App TOOL ARGS...):\n"
+            + string.Join("\n", tools.Order(StringComparer.Ordinal).Select(t => "  " + t));
+        var root = new RootCommand(description);
         foreach (var o in new Option[] { _dataDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script })
             root.Options.Add(o);
         return root;
@@ -157,7 +227,10 @@ public sealed class AppOptions
             Link = parsed.GetValue(_link),
             Script = parsed.GetValue(_script),
         };
-        if (s.Frames < 0) return s with { Error = "--frames must not be negative." };
+        if (parsed.GetResult(_frames) is { Implicit: false } && s.Frames < 1)
+            return s with { Error = "--frames takes a count of at least 1 (leave it out to play until the window closes)." };
+        if (s.Screenshot != null && s.Frames == 0)
+            return s with { Error = "--screenshot needs --frames N: the picture is the last of a run of N frames." };
         string? window = parsed.GetValue(_window);
         if (window != null)
         {

@@ -38,4 +38,19 @@ public class SettingsStoreTests : IDisposable
         var copies = Directory.GetFiles(_dir, "settings.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(["{ damaged 0", "{ damaged 1", "{ damaged 2"], copies);
     }
+
+    [Fact]
+    public void A_damaged_settings_file_in_a_read_only_folder_starts_empty_and_saving_reports_failure()
+    {
+        string file = Path.Combine(_dir, "settings.json");
+        File.WriteAllText(file, "{ damaged");
+        using (new TestSupport.ReadOnlyFolder(_dir))
+        {
+            var store = new SettingsStore(file);
+            Assert.False(store.HasKey("x"));
+            store.SetInt("x", 1);
+            Assert.False(store.Save());
+        }
+        Assert.Equal("{ damaged", File.ReadAllText(file));
+    }
 }

@@ -13,6 +13,9 @@ public sealed class AppRunner : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>Variables set (or, with null, removed) in the game's environment.</summary>
+    public Dictionary<string, string?> Environment { get; } = new();
+
     public string ScreenshotPath => Path.Combine(DataDir, "shot.png");
 
     public string LogText => File.Exists(Path.Combine(DataDir, "tiltwick.log")) ? File.ReadAllText(Path.Combine(DataDir, "tiltwick.log")) : "";
@@ -32,11 +35,19 @@ public sealed class AppRunner : IDisposable
         string app = Path.Combine(AppContext.BaseDirectory, "Tiltwick.App.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(app);
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(DataDir);
+        if (!args.Contains("--data-dir"))
+        {
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(DataDir);
+        }
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["SDL_VIDEODRIVER"] = "x11";
+        foreach (var (name, value) in Environment)
+        {
+            if (value == null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         if (!display)
         {
             psi.Environment.Remove("DISPLAY");
@@ -64,7 +75,7 @@ public sealed class AppRunner : IDisposable
 
     /// <summary>Whether the game can open its window here (it refuses to start without either variable).</summary>
     public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public void Dispose()
     {

@@ -26,4 +26,96 @@ public class CommandLineTests
         Assert.Equal(NoDisplay, app.RunWithoutDisplay("--frames", "1").ExitCode);
         Assert.False(File.Exists(stale));
     }
+
+    // a data folder that cannot be one: each case puts the folder in the data folder of its run
+    [Theory]
+    [InlineData("", "--data-dir takes the name of a folder")]
+    [InlineData("{data}/a-file", "a-file cannot be used")]
+    [InlineData("{data}/a-file/below", "a-file/below cannot be used")]
+    [InlineData("/proc", "/proc cannot be used")]
+    [InlineData("/proc/tiltwick", "/proc/tiltwick cannot be used")]
+    public void A_data_folder_that_cannot_be_used_is_refused_with_its_name(string folder, string message)
+    {
+        using var app = new AppRunner();
+        File.WriteAllText(Path.Combine(app.DataDir, "a-file"), "");
+        var r = app.RunWithoutDisplay("--data-dir", folder.Replace("{data}", app.DataDir), "--frames", "1");
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains(message, r.Error);
+        Assert.DoesNotContain("Unhandled exception", r.Error);
+        Assert.Single(r.Error.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_content_fault_stops_the_start_before_the_first_scene_naming_its_asset_and_field()
+    {
+        using var app = new AppRunner();
+        string content = Path.Combine(app.DataDir, "content");
+        string real = Engine.Platform.AppPaths.ContentPath;
+        Directory.CreateDirectory(content);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(real))
+        {
+            if (Path.GetFileName(entry) != "data") Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(entry)), entry);
+        }
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(real, "data"), "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(content, "data", Path.GetRelativePath(Path.Combine(real, "data"), file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        string scenes = Path.Combine(content, "data", "config", "ScenesInfo.json");
+        File.WriteAllText(scenes, File.ReadAllText(scenes).Replace("\"MainMenu\"", "\"Nowhere\""));
+        app.Environment["TILTWICK_CONTENT"] = content;
+
+        var r = app.RunWithoutDisplay("--frames", "1");
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("data/config/ScenesInfo.json: field 'mainMenu': there is no scene named 'Nowhere'", r.Error);
+        Assert.Contains("Tiltwick cannot start", app.LogText);
+    }
+
+    [Fact]
+    public void A_read_only_data_folder_with_damaged_settings_is_refused_with_its_name()
+    {
+        using var app = new AppRunner();
+        File.WriteAllText(Path.Combine(app.DataDir, "settings.json"), "{ damaged");
+        AppRunner.Result r;
+        using (new TestSupport.ReadOnlyFolder(app.DataDir)) r = app.RunWithoutDisplay("--frames", "1");
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains($"The data folder {app.DataDir} cannot be used", r.Error);
+        Assert.DoesNotContain("Unhandled exception", r.Error);
+    }
+
+    [Fact]
+    public void Help_lists_the_tools_and_the_scenes_and_describes_link_as_the_readme_does()
+    {
+        using var app = new AppRunner();
+        var r = app.RunWithoutDisplay("--help");
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("saves print [--data-dir DIR]", r.Output);
+        Assert.Contains("sdf IN.png OUT.png", r.Output);
+        Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.EntryScene).Assembly);
+        Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.App.Program).Assembly);
+        foreach (string scene in Engine.Scenes.SceneRegistry.Names) Assert.Contains(scene, r.Output);
+
+        var readme = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(readme.FullName, "README.md"))) readme = readme.Parent!;
+        string row = File.ReadAllLines(Path.Combine(readme.FullName, "README.md")).Single(l => l.StartsWith("| `--link"));
+        string described = row.Split('|', StringSplitOptions.TrimEntries)[2];
+        Assert.Contains(described, r.Output.ReplaceLineEndings(" ").Replace("  ", " "), StringComparison.OrdinalIgnoreCase);
+    }
+
+    // options refused before the window opens, each with one line that says why
+    [Theory]
+    [InlineData(new[] { "--language", "Klingon", "--frames", "1" }, "--language takes one of English, Russian, Ukrainian, German")]
+    [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs --frames")]
+    [InlineData(new[] { "--frames", "0" }, "--frames takes a count of at least 1")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames takes a count of at least 1")]
+    public void A_bad_option_is_refused_with_one_line(string[] args, string message)
+    {
+        using var app = new AppRunner();
+        var r = app.RunWithoutDisplay(args);
+        Assert.Equal(1, r.ExitCode);
+        Assert.StartsWith(message, r.Error);
+        Assert.Single(r.Error.Trim().Split('\n'));
+    }
 }

@@ -32,6 +32,14 @@ public static class ProjectContext
     /// <summary>A load covered by the fade with a loading screen and its progress bar between.</summary>
     public static LoadingType ScreenLoadingType => ContentDatabase.Shared.Load<LoadingType>("loading/WithLoadingScreen");
 
+    /// <summary>The assets a start loads before the first scene shows, each with its type: all must exist and load.</summary>
+    public static readonly IReadOnlyList<(string Path, Type Type)> StartAssets =
+    [
+        ("transitions/Empty", typeof(TransitionType)), ("transitions/Fade", typeof(TransitionType)),
+        ("loading/Default", typeof(LoadingType)), ("loading/WithLoadingScreen", typeof(LoadingType)),
+        ("config/TopicsConfig", typeof(TopicsConfig)), ("config/ScenesInfo", typeof(ScenesInfo)), ("config/DateInfo", typeof(DateInfo)),
+    ];
+
     /// <summary>The colour the fade covers the screen with.</summary>
     public static readonly Color FadeColor = new(0.99f, 0.93f, 0.75f);
 

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Platform;
 
 namespace Engine.Tests.Platform;
@@ -6,7 +7,20 @@ public class DeviceIdTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("device-id-").FullName;
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    private readonly List<string> _warnings = new();
+
+    public DeviceIdTests() => Log.MessageLogged += OnLog;
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLog;
+        Directory.Delete(_dir, true);
+    }
+
+    private void OnLog(LogLevel level, string text)
+    {
+        if (level == LogLevel.Warning && text.Contains("device id")) _warnings.Add(text);
+    }
 
     private SettingsStore Store() => new(Path.Combine(_dir, "settings.json"));
 
@@ -34,5 +48,46 @@ public class DeviceIdTests : IDisposable
         Assert.Equal("0123456789abcdef0123456789abcdef", File.ReadAllText(Path.Combine(_dir, DeviceId.FileName)).Trim());
         File.WriteAllText(Path.Combine(_dir, DeviceId.FileName), "garbage");
         Assert.Equal("0123456789abcdef0123456789abcdef", DeviceId.Get(Store()));
+    }
+
+    private const string InFile = "0123456789abcdef0123456789abcdef";
+    private const string InStore = "fedcba9876543210fedcba9876543210";
+
+    private List<string> TwoCopies()
+    {
+        _warnings.Clear();
+        File.WriteAllText(Path.Combine(_dir, DeviceId.FileName), InFile + "\n");
+        var store = Store();
+        store.SetString("engine.deviceId", InStore);
+        store.Save();
+        return _warnings;
+    }
+
+    // which copy reads the saves -> the id kept
+    [Theory]
+    [InlineData(InStore, InStore)]
+    [InlineData(InFile, InFile)]
+    [InlineData(null, InFile)]
+    public void Of_two_copies_that_disagree_the_one_that_reads_the_saves_is_kept_and_the_other_logged(string? reads, string kept)
+    {
+        var warnings = TwoCopies();
+        string dropped = kept == InFile ? InStore : InFile;
+
+        Assert.Equal(kept, DeviceId.Get(Store(), reads == null ? null : id => id == reads));
+
+        Assert.Equal(kept, File.ReadAllText(Path.Combine(_dir, DeviceId.FileName)).Trim());
+        Assert.Equal(kept, Store().GetString("engine.deviceId"));
+        string warning = Assert.Single(warnings);
+        Assert.Contains(kept, warning);
+        Assert.Contains(dropped, warning);
+    }
+
+    [Fact]
+    public void A_damaged_id_file_is_overwritten_with_a_line_in_the_log()
+    {
+        var warnings = TwoCopies();
+        File.WriteAllText(Path.Combine(_dir, DeviceId.FileName), "garbage");
+        Assert.Equal(InStore, DeviceId.Get(Store()));
+        Assert.Contains(warnings, w => w.Contains(InStore) && w.Contains(DeviceId.FileName));
     }
 }

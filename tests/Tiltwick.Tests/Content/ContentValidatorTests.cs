@@ -8,7 +8,7 @@ public class ContentValidatorTests
     [Fact]
     public void AllContentIsSound()
     {
-        var problems = new ContentValidator(AppPaths.ContentPath).Validate();
+        var problems = StartValidator(AppPaths.ContentPath).Validate();
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(30)));
     }
 
@@ -27,6 +27,10 @@ public class ContentValidatorTests
         }
         Assert.InRange(words, 330, 400);
     }
+
+    /// <summary>The validator as a start runs it: with the assets the start loads and the scenes that exist.</summary>
+    private static ContentValidator StartValidator(string root) =>
+        new(root, Tiltwick.Scenes.ProjectContext.StartAssets, name => name is Tiltwick.Scenes.MainMenuScene.Name or Tiltwick.Scenes.EntryScene.Name);
 
     /// <summary>A copy of the real content with one fault put in.</summary>
     private static string BrokenCopy(Action<string> breakIt)
@@ -121,6 +125,19 @@ public class ContentValidatorTests
         Fault("internet check without an address", r => Replace(Path.Combine(r, "data/config/InternetConfig.json"),
                 "\"https://example.com/\"", "\"\""),
             "data/config/InternetConfig.json", "_testUrl"),
+        // faults that ended a start in a crash or at the entry scene
+        Fault("broken topics file", r => File.WriteAllText(Path.Combine(r, "data/config/TopicsConfig.json"), "{ broken"),
+            "data/config/TopicsConfig.json", null),
+        Fault("wrong type in a lesson", r => Replace(Path.Combine(r, "data/lessons/Animals.json"), "\"lessonsCount\": 1", "\"lessonsCount\": \"one\""),
+            "data/lessons/Animals.json", "lessonsCount"),
+        Fault("unknown main-menu scene", r => Replace(Path.Combine(r, "data/config/ScenesInfo.json"), "\"MainMenu\"", "\"Nowhere\""),
+            "data/config/ScenesInfo.json", "mainMenu"),
+        Fault("bad date format", r => Replace(Path.Combine(r, "data/config/DateInfo.json"), "\"dd.MM.yyyy\"", "\"dd.MM.yyyy\\\\\""),
+            "data/config/DateInfo.json", "defaultDateFormat"),
+        Fault("date format that loses the day", r => Replace(Path.Combine(r, "data/config/DateInfo.json"), "\"dd.MM.yyyy\"", "\"MM.yyyy\""),
+            "data/config/DateInfo.json", "defaultDateFormat"),
+        Fault("missing loading type", r => File.Delete(Path.Combine(r, "data/loading/Default.json")),
+            "data/loading/Default.json", null),
         Fault("malformed table row", r => Replace(Path.Combine(r, "localization/terms.json"),
                 "\"Apfel\"]", "\"Apfel\", \"extra\"]"),
             "localization/terms.json", null),
@@ -136,8 +153,8 @@ public class ContentValidatorTests
         string root = BrokenCopy(breakIt);
         try
         {
-            var problems = new ContentValidator(root).Validate();
-            Assert.True(problems.Any(p => p.Asset == asset && p.Field == field),
+            var problems = StartValidator(root).Validate();
+            Assert.True(problems.Any(p => p.Asset == asset && (p.Field ?? "") == (field ?? "")),
                 $"{fault}: expected a problem in {asset} field {field}, got:\n" + string.Join("\n", problems.Take(10)));
         }
         finally

@@ -55,6 +55,36 @@ public class CryptHelperTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void Of_two_device_ids_that_disagree_the_one_that_decrypts_the_saves_is_used()
+    {
+        using var fx = new SaveFixture(SaveFixture.DeviceB);
+        var saved = new Tiltwick.Models.Save.CloudSaveModel();
+        saved.userData.completedLevels = 4;
+        saved.Save();
+        // the settings copy holds the id the saves were made under; the id file another one
+        var store = new Engine.Platform.SettingsStore(Path.Combine(fx.Root, "settings.json"));
+        store.SetString("engine.deviceId", SaveFixture.DeviceB);
+        store.Save();
+        File.WriteAllText(Path.Combine(fx.Root, Engine.Platform.DeviceId.FileName), SaveFixture.DeviceA);
+        var storeWas = Engine.Platform.SettingsStore.Default;
+        Engine.Platform.SettingsStore.Default = store;
+        try
+        {
+            CryptHelper.UseDevice(null);
+            var loaded = new Tiltwick.Models.Save.CloudSaveModel();
+            loaded.Load();
+            Assert.Equal(4, loaded.userData.completedLevels);
+            Assert.Empty(fx.Reports);
+            Assert.Equal(SaveFixture.DeviceB, File.ReadAllText(Path.Combine(fx.Root, Engine.Platform.DeviceId.FileName)).Trim());
+            Assert.Contains(fx.Logs, l => l.Contains(SaveFixture.DeviceA) && l.Contains("replaced"));
+        }
+        finally
+        {
+            Engine.Platform.SettingsStore.Default = storeWas;
+        }
+    }
+
     [Theory]
     [InlineData("not base64 at all!")]
     [InlineData("iYUsdlO1+BoumNDeCNUnVwbr+3isjqkOraxDz2NH7/")]   // cut short

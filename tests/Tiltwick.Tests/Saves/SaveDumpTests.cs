@@ -67,6 +67,40 @@ public class SaveDumpTests
     }
 
     [Fact]
+    public void Applying_a_dump_keeps_the_files_it_replaces_as_a_backup_set_and_logs_them()
+    {
+        using var fx = new SaveFixture(SaveFixture.DeviceA);
+        var (saves, cloud, config) = Game();
+        saves.UserSaveModel.ResetData(SaveRecords.FilledUser());
+        saves.SaveUserData();
+        cloud.userData.completedLevels = 9;
+        cloud.Save();
+        var before = fx.Snapshot();
+        // a fresh device never saved its user record: its entry is empty
+        string fresh = Dump(OtherDevice, ("CloudSaveData", "{\"completedLevels\":1}"));
+        var withEmpty = DumpModel.FromEncryptedString(fresh);
+        withEmpty.files.Add(new DumpFile("UserData", ""));
+
+        config.SetDataByEncryptedJson(withEmpty.ToEncryptedString());
+        Assert.Equal("", File.ReadAllText(fx.PathOf("UserData")));
+        for (int start = 0; start < 3; start++)
+        {
+            var (savesLater, cloudLater, configLater) = Game();
+            configLater.LoadFiles();
+            savesLater.Save();
+            cloudLater.Save();
+        }
+
+        var set = Directory.GetFiles(fx.Folder, "*.before-dump-*").ToDictionary(f => Path.GetFileName(f)[..Path.GetFileName(f).IndexOf(".before-dump-")]);
+        Assert.Equal(["CloudSaveData", "UserData"], set.Keys.Order());
+        Assert.Equal(before["UserData"], Convert.ToBase64String(File.ReadAllBytes(set["UserData"])));
+        Assert.Equal(before["CloudSaveData"], Convert.ToBase64String(File.ReadAllBytes(set["CloudSaveData"])));
+        Assert.Single(set.Values.Select(f => Path.GetFileName(f)[(Path.GetFileName(f).IndexOf(".before-dump-"))..]).Distinct());
+        Assert.Contains(fx.Logs, l => l.Contains("\"UserData\"") && l.Contains("replaced") && l.Contains(Path.GetFileName(set["UserData"])));
+        Assert.Contains(fx.Logs, l => l.Contains("\"CloudSaveData\"") && l.Contains("replaced"));
+    }
+
+    [Fact]
     public void A_model_decodes_its_entry_from_a_dump_with_the_recorded_key()
     {
         using var fx = new SaveFixture(SaveFixture.DeviceA);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Reflection;
 using Engine.Content;
 using Engine.Localization;
@@ -44,10 +45,17 @@ public sealed class ContentValidator
 
     private TermTable _terms = null!;
 
-    public ContentValidator(string contentRoot)
+    private readonly (string Path, Type Type)[] _startAssets;
+    private readonly Func<string, bool>? _sceneExists;
+
+    /// <param name="startAssets">assets the game loads at start, which must exist and load as their type</param>
+    /// <param name="sceneExists">whether a scene of a name is built; when given, the scenes the start goes to must be</param>
+    public ContentValidator(string contentRoot, IEnumerable<(string Path, Type Type)>? startAssets = null, Func<string, bool>? sceneExists = null)
     {
         _root = Path.GetFullPath(contentRoot);
         _database = new ContentDatabase(_root);
+        _startAssets = startAssets?.ToArray() ?? [];
+        _sceneExists = sceneExists;
     }
 
     /// <summary>Every fault found, in a stable order; empty when the content is sound.</summary>
@@ -65,18 +73,17 @@ public sealed class ContentValidator
         }
 
         var assets = new List<ContentAsset>();
-        foreach (string path in _database.List())
+        var listed = _database.List().ToList();
+        foreach (string path in listed)
         {
             var type = KindOf(path);
-            if (type == null) continue;
-            try
-            {
-                assets.Add(_database.Load(path, type));
-            }
-            catch (ContentException e)
-            {
-                _problems.Add(new ContentProblem(e.File, e.Field, e.Problem));
-            }
+            if (type != null) LoadInto(assets, path, type);
+        }
+        foreach (var (path, type) in _startAssets)
+        {
+            if (KindOf(path) != null && listed.Contains(path)) continue;
+            if (!listed.Contains(path)) _problems.Add(new ContentProblem("data/" + path + ".json", null, $"is missing (the game loads it at start as a {type.Name})"));
+            else LoadInto(assets, path, type);
         }
 
         // an asset with a field left null is reported by that field and not checked further: the checks
@@ -86,6 +93,18 @@ public sealed class ContentValidator
         CheckNames(assets);
         CheckPicturesCoverWords(assets);
         return _problems.ToList();
+    }
+
+    private void LoadInto(List<ContentAsset> assets, string path, Type type)
+    {
+        try
+        {
+            assets.Add(_database.Load(path, type));
+        }
+        catch (ContentException e)
+        {
+            _problems.Add(new ContentProblem(e.File, e.Field, e.Problem));
+        }
     }
 
     private static Type? KindOf(string path)
@@ -331,6 +350,19 @@ public sealed class ContentValidator
 
     private void CheckDate(DateInfo date)
     {
+        // the first start writes its date with this format, and the game reads it back with it
+        var day = new DateTime(2031, 12, 24);
+        try
+        {
+            string written = day.ToString(date.defaultDateFormat, CultureInfo.InvariantCulture);
+            if (date.defaultDateFormat.Trim().Length == 0
+                || DateTime.ParseExact(written, date.defaultDateFormat, CultureInfo.InvariantCulture).Date != day)
+                Report(date, "defaultDateFormat", $"'{date.defaultDateFormat}' does not write a date that reads back as the same day");
+        }
+        catch (FormatException e)
+        {
+            Report(date, "defaultDateFormat", $"'{date.defaultDateFormat}' is not a date format: {e.Message}");
+        }
         if (date.months.Length != 12)
         {
             Report(date, "months", $"has {date.months.Length} entries, not 12");
@@ -357,6 +389,9 @@ public sealed class ContentValidator
         {
             if (string.IsNullOrWhiteSpace(value)) Report(scenes, field, "is not set");
         }
+        // the entry scene goes on to the main menu; the other scenes are built with the games that use them
+        if (_sceneExists != null && !string.IsNullOrWhiteSpace(scenes.mainMenu) && !_sceneExists(scenes.mainMenu))
+            Report(scenes, "mainMenu", $"there is no scene named '{scenes.mainMenu}'");
     }
 
     /// <summary>Object names are the keys of saved progress: two assets of one kind may not share one.</summary>

@@ -1,5 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine.Diagnostics;
 using Engine.Platform;
 
@@ -34,11 +36,38 @@ public static class CryptHelper
     public static string stdKey => Config.dumpKey;
 
     /// <summary>The 4-character device part of the per-device key.</summary>
-    public static string GetUniqueDeviceID()
+    public static string GetUniqueDeviceID() => DevicePart(DeviceUniqueIdentifier());
+
+    private static string DevicePart(string id)
     {
-        string id = DeviceUniqueIdentifier();
         id = new string(id.Select(c => c < 0x80 ? c : Config.Filler).ToArray());
         return id.Length >= 4 ? id[..4] : id.PadRight(4, Config.Filler);
+    }
+
+    /// <summary>The largest file taken for a saved record when telling which device id the saves were made under.</summary>
+    private const long MaxRecordBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Whether a record stored in the default store's folder decrypts, as a JSON object, under the key made from
+    /// <paramref name="deviceId"/>: the check that decides between two device ids that disagree.
+    /// </summary>
+    internal static bool ReadsSaves(string deviceId)
+    {
+        if (LarkStorage.defaultStorage is not FileStorage files || !Directory.Exists(files.FolderPath)) return false;
+        byte[] keyBytes = Encoding.ASCII.GetBytes(Config.keyPrefix + DevicePart(deviceId));
+        foreach (var file in new DirectoryInfo(files.FolderPath).EnumerateFiles())
+        {
+            if (file.Name.StartsWith('.') || file.Length == 0 || file.Length > MaxRecordBytes) continue;
+            try
+            {
+                if (JsonNode.Parse(Decrypt(File.ReadAllText(file.FullName), keyBytes)) is JsonObject) return true;
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException || IsDecryptFailure(e))
+            {
+                // not a record of this key
+            }
+        }
+        return false;
     }
 
     /// <summary>The engine's device unique identifier; "" when it cannot give one.</summary>
@@ -46,7 +75,7 @@ public static class CryptHelper
     {
         try
         {
-            return (_deviceIdSource ?? (() => DeviceId.Get()))() ?? "";
+            return (_deviceIdSource ?? (() => DeviceId.Get(null, ReadsSaves)))() ?? "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Platform;
 using Lark.Storage.UserModel;
 
 namespace Lark.Storage.UserFiles;
@@ -14,6 +15,9 @@ public sealed class UserFilesConfig
     private static readonly LogCategory Logger = Log.For<UserFilesConfig>();
 
     private const string ApplyMethodName = "SetDataByEncryptedJson";
+
+    /// <summary>The suffix, before a time stamp, of the copies kept of the files a dump replaced.</summary>
+    public const string BeforeDumpSuffix = ".before-dump-";
 
     private readonly LarkUserModelBase[] _configs;
     private readonly UserModelFile[] _allFiles;
@@ -49,7 +53,8 @@ public sealed class UserFilesConfig
     /// <summary>
     /// Applies a dump to this device: every file is re-encrypted under this device's key and written to the
     /// default store. Any bad entry (unknown or unsafe name, wrong key, text that is not its record) is logged,
-    /// reported and raised before a single file is written.
+    /// reported and raised before a single file is written. Every file the dump replaces is first copied to
+    /// "NAME.before-dump-TIME" (one time for the whole set), and each replacement is logged.
     /// </summary>
     public void SetDataByEncryptedJson(string text)
     {
@@ -81,7 +86,36 @@ public sealed class UserFilesConfig
             LarkUserModelExceptionsHandler.ReportException(new LarkUserModelExceptionArgs(ApplyMethodName, entry, e));
             throw new InvalidDataException("the dump was not applied: " + e.Message, e);
         }
-        foreach (var (name, stored) in staged) LarkStorage.defaultStorage.Write(name, stored);
+        // the files about to be replaced are kept first, as one set, so that applying a dump can be undone
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var target = LarkStorage.defaultStorage;
+        var kept = new Dictionary<string, string>();
+        foreach (var (name, _) in staged)
+            if (target.Exists(name) && !kept.ContainsKey(name)) kept[name] = KeepBeforeDump(target, name, stamp);
+        foreach (var (name, stored) in staged)
+        {
+            target.Write(name, stored);
+            string by = stored.Length == 0 ? "an empty file (the other device never saved it)" : "the dump's record";
+            if (kept.TryGetValue(name, out var copy))
+                Logger.Warning($"applying a dump replaced \"{name}\" by {by}; the replaced file is kept as \"{copy}\"");
+            else
+                Logger.Info($"applying a dump wrote \"{name}\" as {by}");
+        }
+    }
+
+    /// <summary>Copies the stored file <paramref name="name"/> to "NAME.before-dump-STAMP" and returns that name.</summary>
+    private static string KeepBeforeDump(IStorage storage, string name, string stamp)
+    {
+        string copy = name + BeforeDumpSuffix + stamp;
+        if (storage is FileStorage files)
+        {
+            // copied as bytes, so the file is kept exactly as it was
+            string path = AtomicFile.FreeName(files.BuildPath(copy));
+            File.Copy(files.BuildPath(name), path);
+            return Path.GetFileName(path);
+        }
+        storage.Write(copy, storage.Read(name));
+        return copy;
     }
 
     private void CheckName(string name, IStorage storage)
