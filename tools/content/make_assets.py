@@ -7,7 +7,8 @@
   content/data/topics/<Topic>.json            TopicConfig
   content/data/lessons/<Topic>.json           LessonConfig (its games come with the mini-games)
   content/data/config/TopicsConfig.json, DateInfo.json, ScenesInfo.json
-  content/localization/terms.json             every term in English, Russian, Ukrainian and German
+  content/localization/terms.json             every term in English, Russian, Ukrainian and German (the
+                                              interface texts from interface.tsv)
 
 Needs only python3. The folders it writes are emptied first, so a word removed from the manifest goes too.
 """
@@ -45,6 +46,19 @@ def colour(hex_value):
             'b': round(int(value[4:6], 16) / 255, 4), 'a': 1}
 
 
+def read_interface_terms():
+    """The texts of the menus, buttons and windows: interface.tsv, a key and one text per language a row."""
+    terms = {}
+    with open(os.path.join(os.path.dirname(os.path.abspath(__file__)), 'interface.tsv'), encoding='utf-8') as f:
+        header = f.readline().rstrip('\n').split('\t')
+        assert header == ['key'] + manifest.LANGUAGES, header
+        for number, line in enumerate(f, 2):
+            cells = line.rstrip('\n').split('\t')
+            assert len(cells) == len(header), 'interface.tsv line %d has %d cells' % (number, len(cells))
+            terms[cells[0]] = cells[1:]
+    return terms
+
+
 def main():
     words = manifest.read_words()
     for folder in OWNED:
@@ -55,6 +69,7 @@ def main():
         terms['Language/' + key] = [name] * 4
     for topic, names in manifest.TOPICS.items():
         terms['Topics/' + topic] = list(names)
+    terms.update(read_interface_terms())
 
     by_topic = {topic: [] for topic in manifest.TOPICS}
     for word in words:

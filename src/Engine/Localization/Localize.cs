@@ -4,7 +4,7 @@ using Engine.UI;
 namespace Engine.Localization;
 
 /// <summary>
-/// Shows a term in the current language on the text of its object. It localizes when it is enabled, at every
+/// Shows a term in the current language on the text of its object (a UI text or a text renderer). It localizes when it is enabled, at every
 /// localize event while enabled, when its term is set while enabled, and at once on <see cref="OnLocalize"/>. An unknown term leaves the text as it is.
 /// </summary>
 public sealed class Localize : Behaviour
@@ -39,6 +39,7 @@ public sealed class Localize : Behaviour
         if (translation == null) return;
         Text? text = GetComponent<Text>();
         if (text != null) text.text = translation;
+        else if (GetComponent<Rendering.TextRenderer>() is { } world) world.text = translation;
     }
 
     private void OnLocalizeEvent() => OnLocalize();

@@ -4,7 +4,7 @@ using Engine.Scenes;
 
 namespace Tiltwick.Scenes;
 
-/// <summary>Shows which of the named states an animator's base layer is in (the motion demo).</summary>
+/// <summary>Shows which of the named states an animator's base layer is in (the motion demo), in the interface language.</summary>
 public sealed class AnimatorStateLabel : MonoBehaviour
 {
     private Animator? _animator;
@@ -23,6 +23,6 @@ public sealed class AnimatorStateLabel : MonoBehaviour
         if (_animator == null || _label == null) return;
         var info = _animator.GetCurrentAnimatorStateInfo(0);
         foreach (var s in _states)
-            if (info.IsName(s)) _label.text = s;
+            if (info.IsName(s)) _label.text = Engine.Localization.Localizer.GetTranslation("Demo/" + s) ?? s;
     }
 }

@@ -96,9 +96,9 @@ public sealed class ContentBrowser : MonoBehaviour
             Label("Translation", word.GetMainTranslation(), new Vector3(x, y - 1.48f, 0), 26, Ink).transform.SetParent(cell.transform, true);
         }
         if (PageIndex > 0)
-            _page.Add(TextButton("Previous", "< back", new Vector3(-3.2f, 4.75f, 0), () => ShowPage(PageIndex - 1)));
+            _page.Add(TextButton("Previous", "UI/PreviousPage", new Vector3(-3.2f, 4.75f, 0), () => ShowPage(PageIndex - 1)));
         if (PageIndex < PageCount - 1)
-            _page.Add(TextButton("Next", "more >", new Vector3(8.4f, 4.75f, 0), () => ShowPage(PageIndex + 1)));
+            _page.Add(TextButton("Next", "UI/NextPage", new Vector3(8.4f, 4.75f, 0), () => ShowPage(PageIndex + 1)));
     }
 
     private void Tap(WordModel word)
@@ -120,7 +120,7 @@ public sealed class ContentBrowser : MonoBehaviour
             float y = 4.55f - (i / 2) * 1.45f;
             var tile = Button("Topic " + topic.name, new Vector3(x, y - 0.1f, 0), new Vector2(2.0f, 1.35f), () => ShowTopic(index));
             Picture(tile, topic.icon, new Vector3(x, y + 0.1f, 0), 0.85f);
-            Label("Name", topic.TopicName, new Vector3(x, y - 0.52f, 0), 24, Ink).transform.SetParent(tile.transform, true);
+            Label("Name", topic._topicName, new Vector3(x, y - 0.52f, 0), 24, Ink).transform.SetParent(tile.transform, true);
         }
     }
 

@@ -30,7 +30,7 @@ public sealed class EngineMotionScene : ISceneBuilder
     public void Build(Scene scene)
     {
         SceneKit.MainCamera(Background);
-        SceneKit.Label("Title", "Tweens · animator · puppet · particles · sound", new Vector3(0, 4.7f, 0), 56, Ink, bold: true);
+        SceneKit.Label("Title", "Demo/MotionTitle", new Vector3(0, 4.7f, 0), 56, Ink, bold: true);
         var disc = Sprite.Create(ProceduralTextures.Disc(128, Color.white, new Color(0.85f, 0.85f, 0.85f)));
         var box = Sprite.Create(ProceduralTextures.RoundedRect(128, 128, 24, Color.white));
 
@@ -53,13 +53,13 @@ public sealed class EngineMotionScene : ISceneBuilder
 
         // a sequence with join, insert and a callback that counts its loops
         var walker = Shape("Sequence", box, Coral, new Vector3(-8.5f, -0.2f, 0), 0.7f).transform;
-        var loopsLabel = SceneKit.Label("Loops", "loops 0", new Vector3(-6.5f, -1.2f, 0), 32, Ink);
+        var loopsLabel = SceneKit.Label("Loops", SceneKit.Format("Demo/Loops", 0), new Vector3(-6.5f, -1.2f, 0), 32, Ink);
         int loops = 0;
         TweenEngine.Sequence()
             .Append(walker.DOMoveX(-4.5f, 1f).SetEase(Ease.InOutQuad))
             .Join(walker.DOLocalRotate(new Vector3(0, 0, -90), 1f))
             .Insert(0.5f, walker.DOScale(1.3f, 0.5f).SetEase(Ease.OutBounce))
-            .AppendCallback(() => loopsLabel.text = $"loops {++loops}")
+            .AppendCallback(() => loopsLabel.text = SceneKit.Format("Demo/Loops", ++loops))
             .AppendInterval(0.3f)
             .SetLoops(-1, LoopType.Yoyo);
 
@@ -78,7 +78,7 @@ public sealed class EngineMotionScene : ISceneBuilder
         var r = obj.AddComponent<SpriteRenderer>();
         r.sprite = sprite;
         r.color = color;
-        SceneKit.Label(name + " label", name, position + new Vector3(0, -1.45f, 0), 26, Ink);
+        SceneKit.Label(name + " label", "Demo/" + name, position + new Vector3(0, -1.45f, 0), 26, Ink);
         return r;
     }
 
@@ -130,7 +130,7 @@ public sealed class EngineMotionScene : ISceneBuilder
         var skeletonAnimation = root.AddComponent<SkeletonAnimation>();
         skeletonAnimation.skeletonData = data;
         root.AddComponent<PuppetDirector>().skeleton = skeletonAnimation;
-        SceneKit.Label("Puppet label", "puppet: idle + wave", new Vector3(2.5f, -2.5f, 0), 26, Ink);
+        SceneKit.Label("Puppet label", "Demo/Puppet", new Vector3(2.5f, -2.5f, 0), 26, Ink);
     }
 
     /// <summary>A bone object at <paramref name="position"/> with its sprite hung from it (an arm turns about its shoulder).</summary>
@@ -166,7 +166,7 @@ public sealed class EngineMotionScene : ISceneBuilder
         ps.emission.rateOverTime = 0f;
         ps.emission.AddBurst(0f, 40);
         obj.AddComponent<ParticleSystemRenderer>().sprite = disc;
-        SceneKit.Label("Particles label", "particle burst", new Vector3(6.5f, -2.5f, 0), 26, Ink);
+        SceneKit.Label("Particles label", "Demo/Particles", new Vector3(6.5f, -2.5f, 0), 26, Ink);
     }
 
     private static void FillRing()
@@ -209,7 +209,7 @@ public sealed class EngineMotionScene : ISceneBuilder
         musicSource.volume = 0.4f;
         var effectsSource = obj.AddComponent<AudioSource>();
         effectsSource.outputAudioMixerGroup = effects;
-        var label = SceneKit.Label("Snapshot", "snapshot: Default", new Vector3(6.5f, -4.6f, 0), 30, Ink);
+        var label = SceneKit.Label("Snapshot", SceneKit.Format("Demo/Snapshot", Engine.Localization.Localizer.GetTranslation("Demo/Default") ?? "Default"), new Vector3(6.5f, -4.6f, 0), 30, Ink);
         var director = obj.AddComponent<SoundDirector>();
         director.mixer = mixer;
         director.music = musicSource;

@@ -30,7 +30,7 @@ public sealed class GeometryDemoScene : ISceneBuilder
     public void Build(Scene scene)
     {
         SceneKit.MainCamera(Background);
-        SceneKit.Label("Title", "Splines", new Vector3(0, 4.4f, 0), 80, new Color(0.2f, 0.3f, 0.5f), bold: true);
+        SceneKit.Label("Title", "Demo/Splines", new Vector3(0, 4.4f, 0), 80, new Color(0.2f, 0.3f, 0.5f), bold: true);
 
         var left = Wave("Ribbon left edge", 2.9f);
         var right = Wave("Ribbon right edge", 2.1f);

@@ -44,7 +44,7 @@ public sealed class KitDemoScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var camera = ShellKit.InteractiveCamera(Background);
-        SceneKit.Label("Title", "Presentation kit", new Vector3(0, 4.5f, 0), 64, Ink, bold: true);
+        SceneKit.Label("Title", "Demo/PresentationKit", new Vector3(0, 4.5f, 0), 64, Ink, bold: true);
 
         BuildTargets(out var yes, out var no);
         BuildCard(yes, no);
@@ -79,11 +79,11 @@ public sealed class KitDemoScene : ISceneBuilder
     private static void BuildTargets(out BoxCollider2D yes, out BoxCollider2D no)
     {
         var y = Panel("Yes", YesAt, TargetSize, YesColor, 0);
-        Caption(y.sceneObject, "Yes", 44, TargetSize.Y / 2 + 0.35f);
+        Caption(y.sceneObject, "UI/Yes", 44, TargetSize.Y / 2 + 0.35f);
         yes = y.sceneObject.AddComponent<BoxCollider2D>();
         yes.size = TargetSize * 0.8f;
         var n = Panel("No", NoAt, TargetSize, NoColor, 0);
-        Caption(n.sceneObject, "No", 44, TargetSize.Y / 2 + 0.35f);
+        Caption(n.sceneObject, "UI/No", 44, TargetSize.Y / 2 + 0.35f);
         no = n.sceneObject.AddComponent<BoxCollider2D>();
         no.size = TargetSize * 0.8f;
     }
@@ -145,7 +145,7 @@ public sealed class KitDemoScene : ISceneBuilder
 
     private static void BuildPulsingButton()
     {
-        var button = ShellKit.Button("PlayButton", "Play", new Vector3(-6f, 2.4f, 0), new Vector2(2.6f, 1.2f), new Color(0.55f, 0.75f, 1f));
+        var button = ShellKit.Button("PlayButton", "UI/Play", new Vector3(-6f, 2.4f, 0), new Vector2(2.6f, 1.2f), new Color(0.55f, 0.75f, 1f));
         var pulse = button.sceneObject.AddComponent<Pulsation>();
         pulse.activateOnStart = true;
         pulse.delay = 0.6f;
@@ -225,8 +225,8 @@ public sealed class KitDemoScene : ISceneBuilder
 
     private static void BuildSideAreas()
     {
-        SceneKit.Label("LeftAreaTitle", "Left area", new Vector3(-AreaWidth, 2.5f, 0), 72, Ink, bold: true);
-        SceneKit.Label("RightAreaTitle", "Right area", new Vector3(AreaWidth, 2.5f, 0), 72, Ink, bold: true);
+        SceneKit.Label("LeftAreaTitle", "Demo/LeftArea", new Vector3(-AreaWidth, 2.5f, 0), 72, Ink, bold: true);
+        SceneKit.Label("RightAreaTitle", "Demo/RightArea", new Vector3(AreaWidth, 2.5f, 0), 72, Ink, bold: true);
         for (int i = 0; i < 5; i++)
         {
             Panel("LeftShape" + i, new Vector3(-AreaWidth - 6 + i * 3, -1.5f, 0), new Vector2(2f, 2f), new Color(0.6f + i * 0.08f, 0.5f, 0.9f - i * 0.1f), 0, 100);

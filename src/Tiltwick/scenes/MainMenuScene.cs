@@ -27,7 +27,7 @@ public sealed class MainMenuScene : ISceneBuilder
     public void Build(Scene scene)
     {
         ShellKit.InteractiveCamera(Background);
-        SceneKit.Label("Title", "Topics", new Vector3(0, 4.2f, 0), 96, new Color(0.2f, 0.25f, 0.55f), bold: true);
+        SceneKit.Label("Title", "UI/Topics", new Vector3(0, 4.2f, 0), 96, new Color(0.2f, 0.25f, 0.55f), bold: true);
         var topics = ContentDatabase.Shared.Load<TopicsConfig>("config/TopicsConfig").topics;
         const int columns = 5;
         for (int i = 0; i < topics.Count; i++)
@@ -35,14 +35,14 @@ public sealed class MainMenuScene : ISceneBuilder
             var topic = topics[i];
             string label = topic.GetNameLine();
             var position = new Vector3(-7.2f + i % columns * 3.6f, 2.4f - i / columns * 1.5f, 0);
-            var button = ShellKit.Button("Topic" + label, label, position, new Vector2(3.2f, 1.2f), topic.color);
+            var button = ShellKit.Button("Topic" + label, topic._topicName, position, new Vector2(3.2f, 1.2f), topic.color);
             button.onClick.AddListener(() => Logger.Debug($"Topic {label}"));
         }
-        ShellKit.SceneButton("NextScene", "Next scene", SecondPlaceholderScene.Name, NextButtonAt, new Vector2(4.4f, 1.3f),
+        ShellKit.SceneButton("NextScene", "UI/NextScene", SecondPlaceholderScene.Name, NextButtonAt, new Vector2(4.4f, 1.3f),
             new Color(1f, 0.8f, 0.35f));
         var controller = new SceneObject("MenuController").AddComponent<PlaceholderSceneController>();
         controller.sceneName = Name;
-        ShellKit.Button("LoadingScreen", "Loading screen", ScreenButtonAt, new Vector2(4.4f, 1.3f), new Color(0.7f, 0.85f, 1f))
+        ShellKit.Button("LoadingScreen", "UI/LoadingScreen", ScreenButtonAt, new Vector2(4.4f, 1.3f), new Color(0.7f, 0.85f, 1f))
             .onClick.AddListener(() => controller.LoadWithScreen(SecondPlaceholderScene.Name));
     }
 }

@@ -41,9 +41,9 @@ public static class ProjectWindows
         popupsObject.SetActive(true);
         installer.popupController = popups;
 
-        var loss = WindowKit.Window<LessonProgressLossWindow>(canvas.transform, "LessonProgressLossWindow", new Vector2(1100, 600), "Leave the lesson?");
-        loss.continueButton = WindowKit.TextButton(loss.transform, "Continue", "Leave", new Vector2(320, 130), new Vector2(-220, -170), WindowKit.No);
-        loss.closeButton = WindowKit.TextButton(loss.transform, "Stay", "Stay", new Vector2(320, 130), new Vector2(220, -170), WindowKit.Yes);
+        var loss = WindowKit.Window<LessonProgressLossWindow>(canvas.transform, "LessonProgressLossWindow", new Vector2(1100, 600), "UI/LeaveLesson");
+        loss.continueButton = WindowKit.TextButton(loss.transform, "Continue", "UI/Leave", new Vector2(320, 130), new Vector2(-220, -170), WindowKit.No);
+        loss.closeButton = WindowKit.TextButton(loss.transform, "Stay", "UI/Stay", new Vector2(320, 130), new Vector2(220, -170), WindowKit.Yes);
         installer.lessonProgressLossWindow = loss;
         installer.messageWindow = WindowKit.Message(canvas.transform, 2);
         var loading = WindowKit.Window<LoadingWindow>(canvas.transform, "LoadingWindow", new Vector2(600, 300), "…");

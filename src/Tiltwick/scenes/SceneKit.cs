@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Globalization;
 using Engine;
+using Engine.Localization;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -31,16 +33,35 @@ public static class SceneKit
         return cam;
     }
 
+    /// <summary>
+    /// A world-space label. A <paramref name="text"/> that is a term of the localization table ("UI/Back") shows
+    /// that term in the current language and follows every change of language; any other text is shown as it is.
+    /// </summary>
     public static TextRenderer Label(string name, string text, Vector3 position, float size, Color color, bool bold = false, TextAnchor anchor = TextAnchor.MiddleCenter)
     {
         var obj = new SceneObject(name);
         obj.transform.position = position;
         var t = obj.AddComponent<TextRenderer>();
-        t.text = text;
+        t.text = Localized(obj, text);
         t.fontSize = size;
         t.color = color;
         t.anchor = anchor;
         t.font = bold ? Font.DefaultBold : Font.Default;
         return t;
     }
+
+    /// <summary>
+    /// The text in the current language when it is a term of the table, the object then following language changes;
+    /// the text itself otherwise.
+    /// </summary>
+    public static string Localized(SceneObject obj, string text)
+    {
+        if (!Localizer.Table.Contains(text)) return text;
+        obj.AddComponent<Localize>().Term = text;
+        return Localizer.GetTranslation(text) ?? text;
+    }
+
+    /// <summary>A term's text in the current language with its "{0}" places filled, for a person to read.</summary>
+    public static string Format(string term, params object[] values) =>
+        string.Format(CultureInfo.CurrentCulture, Localizer.GetTranslation(term) ?? term, values);
 }

@@ -19,8 +19,8 @@ public sealed class SecondPlaceholderScene : ISceneBuilder
     public void Build(Scene scene)
     {
         ShellKit.InteractiveCamera(Background);
-        SceneKit.Label("Title", "Second scene", new Vector3(0, 2.0f, 0), 110, new Color(0.2f, 0.4f, 0.25f), bold: true);
-        ShellKit.SceneButton("Back", "Back", MainMenuScene.Name, BackButtonAt, new Vector2(4.4f, 1.3f), new Color(1f, 0.8f, 0.35f));
+        SceneKit.Label("Title", "UI/SecondScene", new Vector3(0, 2.0f, 0), 110, new Color(0.2f, 0.4f, 0.25f), bold: true);
+        ShellKit.SceneButton("Back", "UI/Back", MainMenuScene.Name, BackButtonAt, new Vector2(4.4f, 1.3f), new Color(1f, 0.8f, 0.35f));
         new SceneObject("SceneController").AddComponent<PlaceholderSceneController>().sceneName = Name;
     }
 }

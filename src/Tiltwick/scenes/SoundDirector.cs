@@ -37,7 +37,7 @@ public sealed class SoundDirector : MonoBehaviour
             _muted = !_muted;
             var name = _muted ? "Muted" : "Default";
             mixer.FindSnapshot(name)!.TransitionTo(0.5f);
-            if (label != null) label.text = $"snapshot: {name}";
+            if (label != null) label.text = SceneKit.Format("Demo/Snapshot", Engine.Localization.Localizer.GetTranslation("Demo/" + name) ?? name);
         }
     }
 }

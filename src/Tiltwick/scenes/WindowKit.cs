@@ -57,7 +57,7 @@ public static class WindowKit
     public static Text Label(Transform parent, string name, string text, Vector2 size, Vector2 position, int fontSize, bool bold = false)
     {
         var label = Rect(name, parent, size, position).sceneObject.AddComponent<Text>();
-        label.text = text;
+        label.text = SceneKit.Localized(label.sceneObject, text);
         label.fontSize = fontSize;
         label.color = Ink;
         label.alignment = TextAnchor.MiddleCenter;
@@ -121,7 +121,7 @@ public static class WindowKit
         popup.addTextLabel = Label(popup.transform, "AddText", "", new Vector2(880, 100), new Vector2(0, 30), 40);
         foreach (var (answer, caption, x, fill) in new[] { (PopupResult.Yes, "Yes", -220f, Yes), (PopupResult.No, "No", 220f, No) })
         {
-            Button button = TextButton(popup.transform, caption, caption, new Vector2(320, 130), new Vector2(x, -160), fill);
+            Button button = TextButton(popup.transform, caption, "UI/" + caption, new Vector2(320, 130), new Vector2(x, -160), fill);
             var popupButton = button.sceneObject.AddComponent<PopupButton>();
             popupButton.clickResult = answer;
             popup._buttons.Add(popupButton);
@@ -137,7 +137,7 @@ public static class WindowKit
         window._messageTexts = Enumerable.Range(0, lines).Select(i =>
             Label(window.transform, "Line" + i, "", new Vector2(1000, 100), new Vector2(0, (lines - 1) * 55 - i * 110 + 40), 48)
                 .sceneObject.AddComponent<Localize>()).ToArray();
-        window.closeButton = TextButton(window.transform, "Close", "OK", new Vector2(240, 110), new Vector2(0, -(100 + lines * 110) / 2 + 80), Yes);
+        window.closeButton = TextButton(window.transform, "Close", "UI/OK", new Vector2(240, 110), new Vector2(0, -(100 + lines * 110) / 2 + 80), Yes);
         return window;
     }
 }

@@ -48,13 +48,13 @@ public sealed class WindowsDemoController : MonoBehaviour
     protected override void Start()
     {
         selector?.Initialize();
-        _timeline.Add((QueueAt, "Two windows queued: order 1, then order 5", QueueWindows));
-        _timeline.Add((CloseFirstAt, "The first window is closed: the next one shows", () => PressClose(firstWindow)));
-        _timeline.Add((CloseSecondAt, "The second window is closed", () => PressClose(secondWindow)));
-        _timeline.Add((PopupAt, "A popup asks a question", () => AskQuestion().Forget()));
-        _timeline.Add((AnswerAt, "The answer is chosen", () => Press(PopupButtonCalled("Yes"))));
-        _timeline.Add((RussianAt, "The language is switched to Russian", () => Press(LanguageButton("Russian"))));
-        _timeline.Add((WordAt, "The word is spoken in English, then in the interface language", SpeakWord));
+        _timeline.Add((QueueAt, "Demo/StepQueue", QueueWindows));
+        _timeline.Add((CloseFirstAt, "Demo/StepCloseFirst", () => PressClose(firstWindow)));
+        _timeline.Add((CloseSecondAt, "Demo/StepCloseSecond", () => PressClose(secondWindow)));
+        _timeline.Add((PopupAt, "Demo/StepPopup", () => AskQuestion().Forget()));
+        _timeline.Add((AnswerAt, "Demo/StepAnswer", () => Press(PopupButtonCalled("Yes"))));
+        _timeline.Add((RussianAt, "Demo/StepRussian", () => Press(LanguageButton("Russian"))));
+        _timeline.Add((WordAt, "Demo/StepWord", SpeakWord));
     }
 
     protected override void Update()
@@ -63,8 +63,8 @@ public sealed class WindowsDemoController : MonoBehaviour
         while (_next < _timeline.Count && now >= _timeline[_next].at)
         {
             var (_, step, action) = _timeline[_next++];
-            if (stepText != null) stepText.text = step;
-            Logger.Info(step);
+            if (stepText != null) stepText.text = Localizer.GetTranslation(step) ?? step;
+            Logger.Info(Localizer.GetTranslation(step, "English") ?? step);
             action();
         }
         if (_speaking != null) ShowSpeaking();
@@ -80,8 +80,9 @@ public sealed class WindowsDemoController : MonoBehaviour
 
     private async Promise AskQuestion()
     {
-        PopupResult answer = await Required(_popups).ShowPopupAwait(ProjectWindows.QuestionPopup, "Do you like apples?", "Tap an answer", HideType.Full);
-        if (answerText != null) answerText.text = "Answer: " + answer;
+        PopupResult answer = await Required(_popups).ShowPopupAwait(ProjectWindows.QuestionPopup,
+            Localizer.GetTranslation("Demo/Question") ?? "", Localizer.GetTranslation("Demo/TapAnswer"), HideType.Full);
+        if (answerText != null) answerText.text = SceneKit.Format("Demo/Answer", Localizer.GetTranslation("UI/" + answer) ?? answer.ToString());
         Logger.Info("Answer: " + answer);
     }
 
@@ -111,8 +112,8 @@ public sealed class WindowsDemoController : MonoBehaviour
         bool playing = Required(_player).GetComponent<AudioSource>()!.isPlaying;
         if (playing && !_wasPlaying) _speakingIndex++;
         _wasPlaying = playing;
-        string line = playing && _speakingIndex < _spoken.Count ? "Playing " + _spoken[_speakingIndex]
-            : _speaking!.isComplete ? "Spoken: " + string.Join(", then ", _spoken)
+        string line = playing && _speakingIndex < _spoken.Count ? SceneKit.Format("Demo/Playing", _spoken[_speakingIndex])
+            : _speaking!.isComplete ? SceneKit.Format("Demo/Spoken", string.Join(Localizer.GetTranslation("Demo/Then") ?? ", then ", _spoken))
             : "…";
         if (audioText != null) audioText.text = line;
     }

@@ -42,14 +42,14 @@ public sealed class WindowsDemoScene : ISceneBuilder
         Text word = WindowKit.Label(canvas.transform, "Word", "", new Vector2(1000, 120), new Vector2(0, 300), 72);
         word.sceneObject.AddComponent<Localize>().Term = WordTerm;
         controller.stepText = WindowKit.Label(canvas.transform, "Step", "", new Vector2(1600, 100), new Vector2(0, 130), 48);
-        controller.answerText = WindowKit.Label(canvas.transform, "Answer", "Answer: –", new Vector2(1000, 100), new Vector2(0, 20), 52, bold: true);
+        controller.answerText = WindowKit.Label(canvas.transform, "Answer", SceneKit.Format("Demo/Answer", "–"), new Vector2(1000, 100), new Vector2(0, 20), 52, bold: true);
         controller.audioText = WindowKit.Label(canvas.transform, "Audio", "", new Vector2(1200, 100), new Vector2(0, -90), 52);
 
         controller.selector = Selector(canvas.transform);
 
         var windowCanvas = WindowKit.Canvas("DemoWindows", SceneWindowOrder, null);
-        controller.firstWindow = Queued(windowCanvas.transform, "FirstWindow", "Order 5", "Shown first: the highest order", new Vector2(-220, 0));
-        controller.secondWindow = Queued(windowCanvas.transform, "SecondWindow", "Order 1", "Shown once the first is closed", new Vector2(220, 0));
+        controller.firstWindow = Queued(windowCanvas.transform, "FirstWindow", "Demo/Order5", "Demo/ShownFirst", new Vector2(-220, 0));
+        controller.secondWindow = Queued(windowCanvas.transform, "SecondWindow", "Demo/Order1", "Demo/ShownNext", new Vector2(220, 0));
     }
 
     private static WindowBase Queued(Transform canvas, string name, string title, string line, Vector2 at)
@@ -57,7 +57,7 @@ public sealed class WindowsDemoScene : ISceneBuilder
         var window = WindowKit.Window<WindowBase>(canvas, name, new Vector2(900, 480), title);
         window.rectTransform!.anchoredPosition = at;
         WindowKit.Label(window.transform, "Line", line, new Vector2(800, 100), new Vector2(0, 20), 44);
-        window.closeButton = WindowKit.TextButton(window.transform, "Close", "OK", new Vector2(260, 120), new Vector2(0, -150), WindowKit.Yes);
+        window.closeButton = WindowKit.TextButton(window.transform, "Close", "UI/OK", new Vector2(260, 120), new Vector2(0, -150), WindowKit.Yes);
         return window;
     }
 
