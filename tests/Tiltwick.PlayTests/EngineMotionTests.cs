@@ -17,7 +17,7 @@ public class EngineMotionTests
         Assert.True(PixelAssert.CountDifferent(shot, 990, 380, 1160, 560, EngineMotionScene.Background) > 300);
     }
 
-    [Fact]
+    [DisplayFact]
     public void Two_runs_of_the_same_frames_draw_the_same_picture()
     {
         string[] args = { "--scene", EngineMotionScene.Name, "--frames", "120", "--window", "1280x720" };
