@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Content;
-using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
-using Tiltwick.ParentalControl;
 using Tiltwick.RateUs;
 
 namespace Tiltwick.Scenes;
@@ -43,6 +41,27 @@ public class ParentsDemoScene : ISceneBuilder
         controller.answerText = WindowKit.Label(canvas.transform, "Answer", "", new Vector2(600, 90), new Vector2(0, -400), 56, bold: true);
         host.SetActive(true);
     }
+
+    /// <summary>The demo with the addition gate open.</summary>
+    public sealed class Gate : ParentsDemoScene
+    {
+        public override string SceneName => Name + "Gate";
+        protected override ParentsDemoOpening Opening => ParentsDemoOpening.SimpleGate;
+    }
+
+    /// <summary>The demo with the portrait gate open.</summary>
+    public sealed class PortraitGate : ParentsDemoScene
+    {
+        public override string SceneName => Name + "PortraitGate";
+        protected override ParentsDemoOpening Opening => ParentsDemoOpening.VerticalGate;
+    }
+
+    /// <summary>The demo with the rate-us window open.</summary>
+    public sealed class RateUsOpen : ParentsDemoScene
+    {
+        public override string SceneName => Name + "RateUs";
+        protected override ParentsDemoOpening Opening => ParentsDemoOpening.RateUs;
+    }
 }
 
 /// <summary>What <see cref="ParentsDemoScene"/> opens by itself.</summary>
@@ -53,25 +72,4 @@ public enum ParentsDemoOpening
     VerticalGate,
     DifficultGate,
     RateUs,
-}
-
-/// <summary>The demo with the addition gate open.</summary>
-public sealed class ParentsDemoGateScene : ParentsDemoScene
-{
-    public override string SceneName => Name + "Gate";
-    protected override ParentsDemoOpening Opening => ParentsDemoOpening.SimpleGate;
-}
-
-/// <summary>The demo with the portrait gate open.</summary>
-public sealed class ParentsDemoPortraitGateScene : ParentsDemoScene
-{
-    public override string SceneName => Name + "PortraitGate";
-    protected override ParentsDemoOpening Opening => ParentsDemoOpening.VerticalGate;
-}
-
-/// <summary>The demo with the rate-us window open.</summary>
-public sealed class ParentsDemoRateUsScene : ParentsDemoScene
-{
-    public override string SceneName => Name + "RateUs";
-    protected override ParentsDemoOpening Opening => ParentsDemoOpening.RateUs;
 }
