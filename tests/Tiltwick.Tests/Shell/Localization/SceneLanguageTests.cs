@@ -56,8 +56,8 @@ public class SceneLanguageTests : IDisposable
         using var f = new ShellFixture();
         Assert.True(Localizer.SetLanguage(language));
         var taught = TaughtWords();
-        // the game's name, and each language's own name on the language buttons
-        var allowed = new HashSet<string>(StringComparer.Ordinal) { "Tiltwick" };
+        // the game's name, the translation toggle's letter icon, and each language's own name on the language buttons
+        var allowed = new HashSet<string>(StringComparer.Ordinal) { "Tiltwick", "Aa" };
         foreach (string name in Localizer.Table.Keys.Where(k => k.StartsWith("Language/", StringComparison.Ordinal)))
             allowed.Add(Localizer.GetTranslation(name)!);
         SceneManager.LoadScene(scene);
