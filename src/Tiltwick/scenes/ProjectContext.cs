@@ -73,6 +73,7 @@ public static class ProjectContext
         installer._globalSettingsController = settings;
         installer._savesController = saves;
         installer._legacyController = new LegacyController(new PuzzleModelList(), saves);
+        installer._analyticsController = Child(root, "AnalyticsController").AddComponent<Tiltwick.Controllers.Analytics.AnalyticsController>();
         installer._tutorialsController = Child(root, "TutorialsController").AddComponent<TutorialsController>();
         installer.transitionController = transitions;
         installer.loadController = loader;
