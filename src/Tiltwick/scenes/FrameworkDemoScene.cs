@@ -366,7 +366,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         fill.rectTransform!.Stretch();
         var marks = WindowKit.Rect("Marks", bar.transform, new Vector2(760, 44), Vector2.Zero);
         marks.Stretch();
-        var mark = WindowKit.Panel("Mark", marks, new Vector2(6, 44), Vector2.Zero, new Color(0.2f, 0.16f, 0.32f, 0.35f), 3);
+        var mark = WindowKit.Panel("Mark", bar.transform, new Vector2(6, 44), Vector2.Zero, new Color(0.2f, 0.16f, 0.32f, 0.35f), 3);
         mark.gameObject.SetActive(false);
         var slider = bar.sceneObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
