@@ -25,6 +25,7 @@ using Tiltwick.MiniGames.WriteCommon;
 using Tiltwick.Models;
 using Tiltwick.Statistics;
 using Tiltwick.Tutorial;
+using Tiltwick.Tutorials;
 using Tiltwick.UI;
 
 namespace Tiltwick.Scenes;
@@ -93,6 +94,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         installer.showElementHelp = controller.marker = Marker(gameRoot);
         installer.healthSystem = controller.healthSystem = Hearts(gameRoot, gameCanvas, popupCanvas, templates);
         installer.helpSystem = Help(gameCanvas);
+        HelpHint(gameRoot, installer.helpSystem);
         installer.finishGameButton = FinishButton(gameCanvas);
         installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
         installer.learnWordsController = LearnWords(camera, gameRoot, templates);
@@ -409,6 +411,40 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         system.helpResetTime = 6f;
         system.waitTutorial = 8f;
         return system;
+    }
+
+    /// <summary>
+    /// The one-time hint for the help button: the screen dims below the game's buttons and a ring pulls in around
+    /// the help button; a press on it, or anywhere, ends the hint.
+    /// </summary>
+    private static void HelpHint(SceneObject gameRoot, HelpSystem help)
+    {
+        var canvas = WindowKit.Canvas("HintCanvas", 8, gameRoot.transform);
+        var overlay = WindowKit.Overlay(canvas.transform);
+        var controller = canvas.sceneObject.AddComponent<TutorialController>();
+        controller._blockRaycastFade = overlay;
+
+        var layerObj = new SceneObject("HelpHint", true);
+        layerObj.transform.SetParent(canvas.transform, false);
+        layerObj.rectTransform!.Stretch();
+        var dismiss = layerObj.AddComponent<Image>();
+        dismiss.color = new Color(1f, 1f, 1f, 0f);
+        var dismissButton = layerObj.AddComponent<Button>();
+        var ring = WindowKit.Rect("Ring", layerObj.transform, HelpSize * 1.3f, HelpFromCorner);
+        ring.anchorMin = ring.anchorMax = new Vector2(1f, 0f);
+        var ringImage = ring.sceneObject.AddComponent<Image>();
+        ringImage.sprite = FrameworkDemoArt.RingSprite();
+        ringImage.raycastTarget = false;
+        var pack = layerObj.AddComponent<GraphicsPack>();
+        pack.graphics = new Graphic[] { ringImage };
+        var layer = layerObj.AddComponent<FadeTutorialLayer>();
+        layer.maskContainer = ring;
+        layer.graphicsPack = pack;
+        layer.finishButtons = new List<Button> { help.helpButton!, dismissButton };
+        layerObj.SetActive(false);
+
+        help.tutorialController = controller;
+        help.tutorialLayer = layer;
     }
 
     /// <summary>The finish button of debug builds, top left.</summary>

@@ -3,7 +3,9 @@ using Engine.Scenes;
 using Engine.UI;
 using Tiltwick.Controllers;
 using Tiltwick.MiniGames.Help;
+using Tiltwick.Scenes;
 using Tiltwick.Tests.Saves;
+using Tiltwick.Tutorials;
 
 namespace Tiltwick.Tests.MiniGames;
 
@@ -16,7 +18,7 @@ public sealed class HelpSystemTests : IDisposable
     private readonly SavesController _controller = new();
     private readonly HelpSystem _help;
     private readonly Button _button;
-    private int _hints;
+    private readonly FadeTutorialLayer _hint;
 
     public HelpSystemTests()
     {
@@ -28,7 +30,16 @@ public sealed class HelpSystemTests : IDisposable
         _help.helpResetTime = 2f;
         _help.waitTutorial = 3f;
         _help.Construct(_controller);
-        _help.OnTutorialStart += () => _hints++;
+        var canvas = WindowKit.Canvas("Hint", 8, null);
+        var controller = canvas.sceneObject.AddComponent<TutorialController>();
+        controller._blockRaycastFade = WindowKit.Overlay(canvas.transform);
+        var layer = new SceneObject("Layer", true);
+        layer.transform.SetParent(canvas.transform, false);
+        _hint = layer.AddComponent<FadeTutorialLayer>();
+        _hint.maskContainer = layer.transform;
+        layer.SetActive(false);
+        _help.tutorialController = controller;
+        _help.tutorialLayer = _hint;
         obj.SetActive(true);
     }
 
@@ -91,26 +102,33 @@ public sealed class HelpSystemTests : IDisposable
         _host.StepSeconds(1f);
         Press();
         _host.StepSeconds(5f);
-        Assert.Equal(0, _hints);
+        Assert.False(_hint.gameObject.activeSelf);
         Assert.True(_controller.UserSaveModel.userData.helpTutorial);
         Assert.Contains("\"helpTutorial\":true", _saves.ReadJson("UserData").Replace(" ", "", StringComparison.Ordinal));
 
         _help.RestartTutorial(true);
         _host.StepSeconds(5f);
-        Assert.Equal(0, _hints);
+        Assert.False(_hint.gameObject.activeSelf);
     }
 
     [Fact]
-    public void An_armed_hint_shows_after_its_wait_unless_the_game_offers_none()
+    public void An_armed_hint_shows_after_its_wait_unless_the_game_offers_none_and_is_done_once_it_closes()
     {
         _help.RestartTutorial(false);
         _host.StepSeconds(4f);
-        Assert.Equal(0, _hints);
+        Assert.False(_hint.gameObject.activeSelf);
 
         _help.RestartTutorial(true);
         _host.StepSeconds(2f);
-        Assert.Equal(0, _hints);
+        Assert.False(_hint.gameObject.activeSelf);
         _host.StepSeconds(1.5f);
-        Assert.Equal(1, _hints);
+        Assert.True(_hint.gameObject.activeSelf);
+        Assert.False(_controller.UserSaveModel.userData.helpTutorial);
+
+        _host.StepSeconds(1f); // shown: the layer now waits for the child
+        _hint.CallFinish();
+        _host.StepSeconds(2f);
+        Assert.False(_hint.gameObject.activeSelf);
+        Assert.True(_controller.UserSaveModel.userData.helpTutorial);
     }
 }
