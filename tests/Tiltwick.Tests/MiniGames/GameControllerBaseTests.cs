@@ -113,6 +113,55 @@ public sealed class GameControllerBaseTests : IDisposable
         Assert.Equal(words.Order(StringComparer.Ordinal), statistics.allLearnedWords.Select(w => w.word).Order(StringComparer.Ordinal));
     }
 
+    private void TapWorld(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        Click(new Vector2(p.X, p.Y));
+    }
+
+    private static Tiltwick.MiniGames.Words.WordTapElement WrongCard(FrameworkDemoController game) => game.cards.First(c => c.word != game.TargetWord);
+
+    [Fact]
+    public void Running_out_of_hearts_breaks_the_counter_and_blocks_the_reward_but_the_level_still_counts()
+    {
+        StartDemoAndPlay();
+        var game = SceneObject.FindObjectOfType<FrameworkDemoController>()!;
+        var health = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Health.HealthSystem>()!;
+        for (int i = 0; i < 6; i++) TapWorld(WrongCard(game).transform.position);
+        _f.Host.StepSeconds(2f);
+        Assert.Equal(0, health.healthCount);
+        Assert.True(health.healthView!.IsBroken);
+        Assert.True(_f.Root.GetComponentInChildren<RewardInfo>()!.BlockRewardHealth);
+
+        while (!game.IsGameFinished)
+        {
+            TapWorld(game.RightCard!.transform.position);
+            _f.Host.StepSeconds(1.2f);
+        }
+        _f.StepUntilIn(LevelResultScene.Name);
+
+        var user = Saves.UserSaveModel.userData;
+        Assert.Empty(user.puzzlesWaitAttach);
+        Assert.Contains("FrameworkDemo_1", user.finishedLevels);
+        Assert.Equal(6, Events().Count(e => e == "MiniGameMistake")); // a mistake is reported also when no heart is left
+    }
+
+    [Fact]
+    public void With_every_reward_won_the_hearts_are_hidden_and_a_mistake_takes_none()
+    {
+        _f.Configure = null; // the project's own list: no puzzles yet, so nothing is left to win
+        StartDemoAndPlay();
+        var game = SceneObject.FindObjectOfType<FrameworkDemoController>()!;
+        var health = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Health.HealthSystem>(true)!;
+        Assert.False(health.healthView!.gameObject.activeSelf);
+
+        TapWorld(WrongCard(game).transform.position);
+
+        Assert.Equal(5, health.healthCount);
+        Assert.Equal(0, health.healthView.FlyingHearts);
+        Assert.Equal(new[] { "MiniGameStart", "MiniGameMistake" }, Events());
+    }
+
     [Fact]
     public void Leaving_before_the_finish_reports_a_discard_and_keeps_the_saved_word_progress()
     {
