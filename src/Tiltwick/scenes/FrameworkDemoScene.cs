@@ -76,7 +76,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
 
         var gameRoot = new SceneObject("Game");
         var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
-        var popupCanvas = WindowKit.Canvas("PopupCanvas", 50, null);
+        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
 
         var controller = new SceneObject("GameController").AddComponent<FrameworkDemoController>();
         controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(GamePath);
@@ -338,7 +338,6 @@ public sealed class FrameworkDemoScene : ISceneBuilder
 
         system.healthView = view;
         system._sliderView = ProgressBar(canvas);
-        system.restartButton = null;
 
         var info = WindowKit.Window<RewardInfoPopup>(popups.transform, "RewardInfoPopup", new Vector2(1100, 560));
         info.descriptionText = WindowKit.Label(info.transform, "Description", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true);
@@ -353,7 +352,13 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         var over = WindowKit.Window<WindowBase>(popups.transform, "HealthIsOverPopup", new Vector2(1100, 560));
         WindowKit.Label(over.transform, "Text", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true)
             .sceneObject.AddComponent<Localize>().Term = "Game/HealthIsOver";
-        over.closeButton = WindowKit.TextButton(over.transform, "Close", "OK", new Vector2(260, 130), new Vector2(0, -170), WindowKit.Yes);
+        over.closeButton = WindowKit.TextButton(over.transform, "Close", "OK", new Vector2(260, 130), new Vector2(200, -170), WindowKit.Neutral);
+        var restart = WindowKit.Panel("Restart", over.transform, new Vector2(260, 130), new Vector2(-200, -170), WindowKit.Yes, 30);
+        var restartIcon = WindowKit.Rect("Icon", restart.transform, new Vector2(110, 110), Vector2.Zero).sceneObject.AddComponent<Image>();
+        restartIcon.sprite = FrameworkDemoArt.RestartSprite();
+        restartIcon.raycastTarget = false;
+        system.restartButton = restart.sceneObject.AddComponent<Button>();
+        system.restartButton.targetGraphic = restart;
         system.healthIsOverPopup = over;
         return system;
     }

@@ -102,6 +102,28 @@ public sealed class GameControllerBaseTests : DemoGameFixture
     }
 
     [Fact]
+    public void After_the_last_heart_the_counter_offers_a_restart_that_reloads_the_game_and_reports_it()
+    {
+        StartDemoAndPlay();
+        for (int i = 0; i < 5; i++) Tap(WrongCard(Game).transform.position);
+        F.Host.StepSeconds(2f);
+
+        Tap(FrameworkDemoScene.HeartsAt); // the counter: the hearts are gone
+        F.Host.StepSeconds(1f);
+        var popup = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Health.HealthSystem>()!.healthIsOverPopup!;
+        Assert.True(popup.gameObject.activeInHierarchy);
+        TapScreen(new Vector2(960 - 200, 540 - 170)); // its restart button, left of OK
+        F.Host.Step(5);
+        F.StepUntilIn(FrameworkDemoScene.Name);
+
+        Assert.Equal(new[] { "MiniGameStart", "MiniGameMistake", "MiniGameMistake", "MiniGameMistake", "MiniGameMistake", "MiniGameMistake", "MiniGameDiscard", "MiniGameRestart" }, Events());
+        Assert.False(F.Root.GetComponentInChildren<GameInfo>()!.gameRestarted);
+        PlayThroughCarousel();
+        Assert.False(F.Root.GetComponentInChildren<RewardInfo>()!.BlockRewardHealth); // the new run may win again
+        Assert.Equal(5, SceneObject.FindObjectOfType<Tiltwick.MiniGames.Health.HealthSystem>()!.healthCount);
+    }
+
+    [Fact]
     public void With_every_reward_won_the_hearts_are_hidden_and_a_mistake_takes_none()
     {
         F.Configure = null; // the project's own list: no puzzles yet, so nothing is left to win

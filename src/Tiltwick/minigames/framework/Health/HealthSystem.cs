@@ -23,7 +23,7 @@ public class HealthSystem : MonoBehaviour
     internal RewardInfoPopup? rewardInfoPopup;
     internal RewardContentInfo? rewardContentInfo;
     internal WindowBase? healthIsOverPopup;
-    internal Button2D? restartButton;
+    internal Engine.UI.Button? restartButton;
     private MiniGameModel? _gameModel;
     private Status? _gameStatus;
     private WindowControllerBase? _windows;
