@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -35,3 +36,4 @@ public class FrameworkDemoPlayTests
             "the help button is drawn in the corner");
     }
 }
+#endif

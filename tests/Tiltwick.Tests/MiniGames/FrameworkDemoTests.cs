@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Numerics;
 using System.Text.Json;
 using Engine.Content;
@@ -114,3 +115,4 @@ public sealed class FrameworkDemoTests : DemoGameFixture
         Assert.All(AppMetricaSdk.eventLog.ReadAll(), e => Assert.Equal("FrameworkDemo", e.GetProperty("parameters").GetProperty("Id").GetString()));
     }
 }
+#endif

@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Numerics;
 using Engine.Content;
 using Engine.Input;
@@ -151,3 +152,4 @@ public sealed class GameControllerBaseTests : DemoGameFixture
         Assert.Empty(Saves.UserSaveModel.userData.finishedLevels);
     }
 }
+#endif
