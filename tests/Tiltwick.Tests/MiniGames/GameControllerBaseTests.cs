@@ -125,6 +125,21 @@ public sealed class GameControllerBaseTests : DemoGameFixture
     }
 
     [Fact]
+    public void Help_with_nothing_to_hint_locks_the_button_but_costs_no_heart_and_reports_nothing()
+    {
+        StartDemoAndPlay();
+        var health = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Health.HealthSystem>()!;
+        var help = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Help.HelpSystem>()!;
+        Tap(Game.RightCard!.transform.position); // the tutorial's answer; the next turn comes a moment later
+
+        TapScreen(new Vector2(1920 + FrameworkDemoScene.HelpFromCorner.X, FrameworkDemoScene.HelpFromCorner.Y));
+
+        Assert.False(help.interactable);
+        Assert.Equal(5, health.healthCount);
+        Assert.DoesNotContain("MiniGameHelp", Events());
+    }
+
+    [Fact]
     public void With_every_reward_won_the_hearts_are_hidden_and_a_mistake_takes_none()
     {
         F.Configure = null; // the project's own list: no puzzles yet, so nothing is left to win
