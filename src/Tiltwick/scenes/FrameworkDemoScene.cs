@@ -306,6 +306,11 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         rewardSprite.sprites.Add((RewardType.EpicSticker, reward.sprite!));
         rewardSprite.defaultSprite = FrameworkDemoArt.PuzzlePieceSprite(120, new Color(0.7f, 0.7f, 0.72f));
         view.rewardSprite = rewardSprite;
+        var grey = reward.sceneObject.AddComponent<GreyScaleSprite>();
+        grey._spriteRenderer = reward;
+        grey.greyScaleMaterial = new Material(Shaders.Grayscale);
+        grey.uniqueMaterialInstance = true;
+        view.rewardGreySprite = grey;
         root.AddComponent<BoxCollider2D>().size = new Vector2(3.2f, 1.5f);
         root.GetComponent<BoxCollider2D>()!.offset = new Vector2(-0.7f, 0);
         system.button = root.AddComponent<Button2D>();
