@@ -1,20 +1,10 @@
 #if DEBUG
 using System.Numerics;
-using Engine.Content;
-using Engine.Input;
-using Engine.Rendering;
 using Engine.Scenes;
 using Lark;
-using Lark.Analytics.YandexAppMetrica;
-using Tiltwick.Configs.Topics;
-using Tiltwick.Controllers;
-using Tiltwick.Controllers.Analytics.Firebase;
 using Tiltwick.Infos;
-using Tiltwick.Mechanics.Puzzles;
-using Tiltwick.Models;
 using Tiltwick.Scenes;
 using Tiltwick.Tests.Core;
-using Tiltwick.Tests.Shell;
 
 namespace Tiltwick.Tests.MiniGames;
 
