@@ -98,7 +98,7 @@ public static class ParentsKit
         return notificator;
     }
 
-    private static Button Localized(Button button, string term)
+    internal static Button Localized(Button button, string term)
     {
         ParentalWindows.Localized(button.GetComponentInChildren<Text>(includeInactive: true)!, term);
         return button;
