@@ -167,7 +167,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
 
     private void DrawText(in TextSegment s, System.Numerics.Matrix4x4 toClip, XRect view, XRect clip)
     {
-        var p = ToPixel(new System.Numerics.Vector3(s.Position, 0), toClip, view);
+        // the sprite batch maps the viewport (already the view rectangle), so its positions start at the view's corner
+        var p = ToPixel(new System.Numerics.Vector3(s.Position, 0), toClip, view) - new XVector2(view.X, view.Y);
         float pixelsPerUnit = MathF.Abs(toClip.M22) * view.Height / 2f;
         float scaleY = new System.Numerics.Vector2(s.Transform.M21, s.Transform.M22).Length();
         if (scaleY <= 0) scaleY = 1;
@@ -181,6 +182,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _batch.End();
     }
 
+    /// <summary>A point of the list's space in back-buffer pixels (top-left origin), as scissor rectangles take them.</summary>
     private static XVector2 ToPixel(System.Numerics.Vector3 v, System.Numerics.Matrix4x4 toClip, XRect view)
     {
         var c = System.Numerics.Vector3.Transform(v, toClip);
