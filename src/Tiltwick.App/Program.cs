@@ -26,7 +26,8 @@ public static class Program
         return root.Parse(args).Invoke();
     }
 
-    private static int Run(AppSettings settings)
+    /// <summary>Runs the game; <paramref name="configure"/> may add to the window's options (the scene benchmark watches frames).</summary>
+    internal static int Run(AppSettings settings, Action<HostOptions>? configure = null)
     {
         if (settings.Error != null)
         {
@@ -89,6 +90,7 @@ public static class Program
                 SceneManager.LoadScene(scene);
             },
         };
+        configure?.Invoke(host);
         return MonoGameHost.Run(host, runtime);
     }
 }
