@@ -7,7 +7,8 @@ namespace Tiltwick.App.Bench;
 /// <summary>
 /// Notes the clock and the main thread's allocated bytes at the start of every frame (into arrays made up front, so
 /// recording allocates nothing), and turns them into one run's figures: frame i lasts from its start to the start
-/// of frame i + 1 (update, draw and present). The steady frames are the second half of the run.
+/// of frame i + 1 (update, draw and present), so the last frame (whose end is the window closing) is left out.
+/// The steady frames are the second half of the run.
 /// </summary>
 public sealed class FrameRecorder
 {
@@ -47,16 +48,13 @@ public sealed class FrameRecorder
         if (_readyFrame < 0) _readyFrame = _current;
     }
 
-    /// <summary>Called once after the window closed: the last frame's end.</summary>
-    public void Finish() => OnFrame(_stamps.Length);
-
     /// <summary>The figures as one JSON object; clock stamps are the machine's monotonic clock in seconds.</summary>
     public string ToJson(string name)
     {
         var durations = new List<double>();
         for (int i = SteadyStart; i + 1 < _recorded; i++) durations.Add((_stamps[i + 1] - _stamps[i]) * 1000.0 / Stopwatch.Frequency);
         durations.Sort();
-        int steadyFrames = Math.Max(1, Math.Min(_recorded - 1, _stamps.Length - 1) - SteadyStart);
+        int steadyFrames = Math.Max(1, _recorded - 1 - SteadyStart);
         long bytes = _recorded > SteadyStart + 1 ? _allocated[_recorded - 1] - _allocated[SteadyStart] : 0;
         var figures = new Dictionary<string, object>
         {

@@ -106,7 +106,6 @@ public sealed class SceneBenchTool : IToolCommand
                     if (s.name == MainMenuScene.Name) recorder.MarkReady();
                 };
             });
-            recorder.Finish();
             output.WriteLine(Marker + recorder.ToJson(scene ?? "start-up"));
             return code;
         }
@@ -124,7 +123,6 @@ public sealed class SceneBenchTool : IToolCommand
         int code = stress
             ? BareWindow.Run(options, BenchStressScene.Sprites, BenchStressScene.Texts, Path.Combine(AppPaths.ContentPath, "fonts", "Andika-Regular.ttf"), BenchStressScene.Words)
             : BareWindow.Run(options);
-        recorder.Finish();
         output.WriteLine(Marker + recorder.ToJson(stress ? "bare, sprite batch" : "bare window"));
         return code;
     }
