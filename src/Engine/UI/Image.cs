@@ -26,34 +26,88 @@ public class Image : Graphic
     public enum Origin360 { Bottom = 0, Right = 1, Top = 2, Left = 3 }
 
     private float _fillAmount = 1f;
+    private Sprite? _sprite, _overrideSprite;
+    private ImageType _type = ImageType.Simple;
+    private bool _preserveAspect, _fillCenter = true, _fillClockwise = true;
+    private ImageFillMethod _fillMethod = ImageFillMethod.Radial360;
+    private int _fillOrigin;
+    private float _pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? sprite { get; set; }
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set => Set(ref _sprite, value);
+    }
 
     /// <summary>Drawn in place of <see cref="sprite"/> while set.</summary>
-    public Sprite? overrideSprite { get; set; }
+    public Sprite? overrideSprite
+    {
+        get => _overrideSprite;
+        set => Set(ref _overrideSprite, value);
+    }
 
     public Sprite? activeSprite => overrideSprite ?? sprite;
 
-    public ImageType type { get; set; } = ImageType.Simple;
+    public ImageType type
+    {
+        get => _type;
+        set => Set(ref _type, value);
+    }
 
-    public bool preserveAspect { get; set; }
+    public bool preserveAspect
+    {
+        get => _preserveAspect;
+        set => Set(ref _preserveAspect, value);
+    }
 
-    public bool fillCenter { get; set; } = true;
+    public bool fillCenter
+    {
+        get => _fillCenter;
+        set => Set(ref _fillCenter, value);
+    }
 
-    public ImageFillMethod fillMethod { get; set; } = ImageFillMethod.Radial360;
+    public ImageFillMethod fillMethod
+    {
+        get => _fillMethod;
+        set => Set(ref _fillMethod, value);
+    }
 
     public float fillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Mathf.Clamp01(value);
+        set => Set(ref _fillAmount, Mathf.Clamp01(value));
     }
 
-    public bool fillClockwise { get; set; } = true;
+    public bool fillClockwise
+    {
+        get => _fillClockwise;
+        set => Set(ref _fillClockwise, value);
+    }
 
     /// <summary>The fill's starting edge or corner: a value of the origin enumeration of the fill method.</summary>
-    public int fillOrigin { get; set; }
+    public int fillOrigin
+    {
+        get => _fillOrigin;
+        set => Set(ref _fillOrigin, value);
+    }
 
-    public float pixelsPerUnitMultiplier { get; set; } = 1f;
+    public float pixelsPerUnitMultiplier
+    {
+        get => _pixelsPerUnitMultiplier;
+        set => Set(ref _pixelsPerUnitMultiplier, value);
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetVerticesDirty();
+    }
+
+    protected override bool CachesMesh => true;
+
+    /// <summary>Sliced and tiled meshes depend on the pixels per unit (the canvas's among them).</summary>
+    protected override float MeshScale => type is ImageType.Sliced or ImageType.Tiled ? pixelsPerUnit : 0f;
 
     public override Texture? mainTexture => activeSprite?.texture;
 

@@ -193,6 +193,8 @@ public class Text : Graphic
 
     protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
 
+    protected override bool CachesMesh => true;
+
     private float LineHeight(int size) => TextMeasurer.Current.LineHeight(font, size) * lineSpacing;
 
     private int BestFitSize(Rect r)
