@@ -92,7 +92,13 @@ public abstract class Graphic : Behaviour
         OnPopulateMesh(vh);
     }
 
-    private readonly record struct MeshKey(Rect Rect, Color Color, int Version, float Scale);
+    private readonly record struct MeshKey(Rect Rect, Color Color, int Version, float Scale)
+    {
+        // compared field by field (no comparer objects, so even the first comparison allocates nothing)
+        public bool Equals(MeshKey o) => Rect == o.Rect && Color == o.Color && Version == o.Version && Scale.Equals(o.Scale);
+
+        public override int GetHashCode() => HashCode.Combine(Rect, Color, Version, Scale);
+    }
 
     private VertexHelper? _mesh;
     private MeshKey? _meshKey;

@@ -102,7 +102,15 @@ public class Text : Graphic
     /// changes, so a steady text costs a comparison a frame and allocates nothing.
     /// </summary>
     private readonly record struct LayoutKey(string Text, Font Font, int FontSize, float LineSpacing, bool RichText, TextAnchor Alignment,
-        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, bool BestFit, int MinSize, int MaxSize, Color Color, Rect Rect, ITextMeasurer Measurer);
+        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, bool BestFit, int MinSize, int MaxSize, Color Color, Rect Rect, ITextMeasurer Measurer)
+    {
+        // compared field by field (no comparer objects, so even the first comparison allocates nothing)
+        public bool Equals(LayoutKey o) => string.Equals(Text, o.Text, StringComparison.Ordinal) && ReferenceEquals(Font, o.Font) && FontSize == o.FontSize
+            && LineSpacing.Equals(o.LineSpacing) && RichText == o.RichText && Alignment == o.Alignment && Horizontal == o.Horizontal && Vertical == o.Vertical
+            && BestFit == o.BestFit && MinSize == o.MinSize && MaxSize == o.MaxSize && Color == o.Color && Rect == o.Rect && ReferenceEquals(Measurer, o.Measurer);
+
+        public override int GetHashCode() => HashCode.Combine(Text, FontSize, Color, Rect);
+    }
 
     private LayoutKey? _layoutKey, _runsKey, _preferredKey;
     private (List<LaidOutLine> lines, int size, float lineHeight) _layout;

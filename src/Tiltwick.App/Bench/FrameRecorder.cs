@@ -67,6 +67,7 @@ public sealed class FrameRecorder
             ["gc2"] = _gcAtEnd[2] - _gcAtSteady[2],
             ["firstFrame"] = _recorded > 1 ? Seconds(_stamps[1]) : 0,
             ["ready"] = _readyFrame > 0 && _readyFrame < _recorded ? Seconds(_stamps[_readyFrame]) : 0,
+            ["readyFrame"] = _readyFrame,
             ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
         };
         return JsonSerializer.Serialize(figures);

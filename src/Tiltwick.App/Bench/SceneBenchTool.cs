@@ -182,7 +182,8 @@ public sealed class SceneBenchTool : IToolCommand
     {
         var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string? entry = Assembly.GetEntryAssembly()?.Location;
-        if (entry != null && !Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(entry), StringComparison.Ordinal))
+        // started through the dotnet host (dotnet run, dotnet Tiltwick.App.dll) the host needs the program's file again
+        if (entry != null && Path.GetFileName(Environment.ProcessPath!) is "dotnet" or "dotnet.exe")
             psi.ArgumentList.Add(entry);
         psi.ArgumentList.Add("bench");
         foreach (var w in words) psi.ArgumentList.Add(w);
