@@ -34,6 +34,8 @@ public static class Program
             Console.Error.WriteLine(settings.Error);
             return 1;
         }
+        // the content readers are built on a worker while the window opens
+        Engine.Content.ContentDatabase.PrepareReaders(typeof(EntryScene).Assembly.GetTypes());
         if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
 #if DEBUG
