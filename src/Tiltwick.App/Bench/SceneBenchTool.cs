@@ -34,7 +34,7 @@ public sealed class SceneBenchTool : IToolCommand
             return 2;
         }
         var rest = args.Skip(1).ToList();
-        int frames = 300;
+        int frames = 600;
         int width = 1920, height = 1080;
         bool bare = false, stress = false;
         string? scene = null;
