@@ -14,14 +14,16 @@ namespace Engine.MonoGame;
 /// Draws the engine's frames with the framework's device. Textures are uploaded premultiplied (and re-uploaded
 /// when their version changes); vertex colours are premultiplied too, so one premultiplied blend is right for
 /// every draw. The grey-scale shader is a cross-fade to a grey copy made on the CPU. Text goes through
-/// FontStashSharp at the pixel size it appears on screen, so it is sharp at any scale.
+/// FontStashSharp at the pixel size it appears on screen, so it is sharp at any scale. Each pass is turned into
+/// clip space on the CPU and handed to a <see cref="DrawBatcher"/>, which draws neighbouring items of one texture,
+/// sampler and clip (glyphs of one atlas among them) in one call, in the draw list's order.
 /// </summary>
 internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly FontStashMeasurer _fonts;
     private readonly BasicEffect _effect;
-    private readonly SpriteBatch _batch;
+    private readonly DrawBatcher _batcher;
     private readonly Texture2D _white;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _noScissor = new() { CullMode = CullMode.None, ScissorTestEnable = false };
@@ -33,20 +35,22 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     // reused every frame, so drawing a steady scene allocates nothing
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[4];
     private static readonly int[] ClearIndices = { 0, 1, 2, 0, 2, 3 };
-    private int[] _localIndices = new int[4096];
 
     public MonoGameGraphics(GraphicsDevice device, FontStashMeasurer fonts)
     {
         _device = device;
         _fonts = fonts;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        _batch = new SpriteBatch(device);
+        _batcher = new DrawBatcher(device, _effect, _scissor);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { XColor.White });
     }
 
     /// <summary>The view rectangle inside the back buffer (letterboxed).</summary>
     public XRect View { get; set; }
+
+    /// <summary>Draw calls of the last frame drawn.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Keeps the frame to draw in the framework's draw call.</summary>
     public void Render(RenderFrame frame) => _pending = frame;
@@ -57,6 +61,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _device.SetRenderTarget(null);
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(XColor.Black);
+        _batcher.DrawCalls = 0;
         if (frame == null) return;
         foreach (var pass in frame.Passes)
         {
@@ -81,6 +86,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             }
             DrawPass(pass, view);
         }
+        DrawCalls = _batcher.DrawCalls;
         _device.SetRenderTarget(null);
     }
 
@@ -107,51 +113,50 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     {
         var list = pass.List;
         if (list.Items.Count == 0) return;
-        var toClip = pass.ToClip * System.Numerics.Matrix4x4.CreateScale(1, 1, 0) * System.Numerics.Matrix4x4.CreateTranslation(0, 0, 0.5f);
+        var toClip = pass.ToClip;
         EnsureVertices(list.Vertices.Count);
-        for (int i = 0; i < list.Vertices.Count; i++)
+        var source = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices);
+        for (int i = 0; i < source.Length; i++)
         {
-            var v = list.Vertices[i];
-            _vertices[i] = new VertexPositionColorTexture(new XVector3(v.Position.X, v.Position.Y, v.Position.Z), ToX(v.Color), new XVector2(v.Uv.X, 1f - v.Uv.Y));
+            ref readonly var v = ref source[i];
+            var c = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(v.Position, 1f), toClip);
+            float w = c.W == 0 ? 1f : c.W;
+            _vertices[i] = new VertexPositionColorTexture(new XVector3(c.X / w, c.Y / w, 0.5f), ToX(v.Color), new XVector2(v.Uv.X, 1f - v.Uv.Y));
         }
+        _effect.World = XMatrix.Identity;
+        _effect.View = XMatrix.Identity;
+        _effect.Projection = XMatrix.Identity;
+        _effect.Alpha = 1f;
+        _batcher.Begin(view);
         var indices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Indices);
         foreach (var item in list.Items)
         {
             var clip = item.Clip is Rect r ? ToPixels(r, pass.ToClip, view) : view;
-            _device.ScissorRectangle = clip;
             if (item.Kind == DrawKind.Text)
             {
                 DrawText(list.Texts[item.TextIndex], pass.ToClip, view, clip);
                 continue;
             }
-            _effect.World = ToX(toClip);
-            _effect.View = XMatrix.Identity;
-            _effect.Projection = XMatrix.Identity;
-            _device.BlendState = BlendState.AlphaBlend;
-            _device.DepthStencilState = DepthStencilState.None;
-            _device.RasterizerState = _scissor;
-            _device.SamplerStates[0] = item.Texture?.filterMode == FilterMode.Point ? SamplerState.PointClamp
+            var sampler = item.Texture?.filterMode == FilterMode.Point ? SamplerState.PointClamp
                 : item.Texture?.wrapMode == TextureWrapMode.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
-            _effect.Texture = Upload(item.Texture);
-            _effect.Alpha = 1f;
-            _effect.CurrentTechnique.Passes[0].Apply();
-            DrawIndexed(indices, item.FirstIndex, item.IndexCount);
+            _batcher.Use(Upload(item.Texture), sampler, clip);
+            AddTriangles(indices, item.FirstIndex, item.IndexCount, 1f);
             if (item.Material is { shader: Shaders.Grayscale } m && item.Texture is Engine.Rendering.Texture2D t2)
             {
+                // the grey copy over the picture, faded by the ratio (colours are premultiplied, so all four channels scale)
                 float ratio = Math.Clamp(m.GetFloat("_TransitionRatio"), 0f, 1f);
                 if (ratio > 0)
                 {
-                    _effect.Texture = GreyOf(t2);
-                    _effect.Alpha = ratio;
-                    _effect.CurrentTechnique.Passes[0].Apply();
-                    DrawIndexed(indices, item.FirstIndex, item.IndexCount);
-                    _effect.Alpha = 1f;
+                    _batcher.Use(GreyOf(t2), sampler, clip);
+                    AddTriangles(indices, item.FirstIndex, item.IndexCount, ratio);
                 }
             }
         }
+        _batcher.Flush();
     }
 
-    private void DrawIndexed(ReadOnlySpan<int> indices, int first, int count)
+    /// <summary>Copies an item's triangles (and the vertices they use) into the batch, colours scaled by <paramref name="fade"/>.</summary>
+    private void AddTriangles(ReadOnlySpan<int> indices, int first, int count, float fade)
     {
         int min = int.MaxValue, max = -1;
         for (int i = first; i < first + count; i++)
@@ -160,14 +165,19 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             max = Math.Max(max, indices[i]);
         }
         if (max < 0) return;
-        if (_localIndices.Length < count) _localIndices = new int[Math.Max(count, _localIndices.Length * 2)];
-        for (int i = 0; i < count; i++) _localIndices[i] = indices[first + i] - min;
-        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, min, max - min + 1, _localIndices, 0, count / 3);
+        int n = max - min + 1;
+        int start = _batcher.Reserve(n, count);
+        var target = _batcher.VertexSpan(n);
+        _vertices.AsSpan(min, n).CopyTo(target);
+        if (fade < 1f)
+            for (int i = 0; i < n; i++) target[i].Color *= fade;
+        for (int i = first; i < first + count; i++) _batcher.AddIndex(start + indices[i] - min);
     }
 
     private void DrawText(in TextSegment s, System.Numerics.Matrix4x4 toClip, XRect view, XRect clip)
     {
-        var p = ToPixel(new System.Numerics.Vector3(s.Position, 0), toClip, view);
+        // glyph quads come in pixels from the view's corner (the batch turns them into clip space)
+        var p = ToPixel(new System.Numerics.Vector3(s.Position, 0), toClip, view) - new XVector2(view.X, view.Y);
         float pixelsPerUnit = MathF.Abs(toClip.M22) * view.Height / 2f;
         float scaleY = new System.Numerics.Vector2(s.Transform.M21, s.Transform.M22).Length();
         if (scaleY <= 0) scaleY = 1;
@@ -175,12 +185,11 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         if (pixelSize < 1) return;
         float rotation = -MathF.Atan2(s.Transform.M12, s.Transform.M11);
         var font = _fonts.FontAt(s.Font, MathF.Round(pixelSize));
-        _device.ScissorRectangle = clip;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
-        font.DrawText(_batch, s.Text, new XVector2(p.X, p.Y), ToX(s.Color), rotation, XVector2.Zero, null);
-        _batch.End();
+        _batcher.TextScissor = clip;
+        font.DrawText(_batcher, s.Text, new XVector2(p.X, p.Y), ToX(s.Color), rotation, XVector2.Zero, null);
     }
 
+    /// <summary>A point of the list's space in back-buffer pixels (top-left origin), as scissor rectangles take them.</summary>
     private static XVector2 ToPixel(System.Numerics.Vector3 v, System.Numerics.Matrix4x4 toClip, XRect view)
     {
         var c = System.Numerics.Vector3.Transform(v, toClip);
@@ -297,7 +306,6 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         foreach (var (tex, _) in _greys.Values) tex.Dispose();
         foreach (var t in _targets.Values) t.Dispose();
         _effect.Dispose();
-        _batch.Dispose();
         _white.Dispose();
     }
 }

@@ -27,13 +27,16 @@ public static class Program
         return root.Parse(args).Invoke();
     }
 
-    private static int Run(AppSettings settings)
+    /// <summary>Runs the game; <paramref name="configure"/> may add to the window's options (the scene benchmark watches frames).</summary>
+    internal static int Run(AppSettings settings, Action<HostOptions>? configure = null)
     {
         if (settings.Error != null)
         {
             Console.Error.WriteLine(settings.Error);
             return 1;
         }
+        // the content readers are built on a worker while the window opens
+        Engine.Content.ContentDatabase.PrepareReaders(typeof(EntryScene).Assembly.GetTypes());
         string? folderError = UseDataFolder(settings.DataDir);
         if (folderError != null)
         {
@@ -112,6 +115,7 @@ public static class Program
                 SceneManager.LoadScene(scene);
             },
         };
+        configure?.Invoke(host);
         return MonoGameHost.Run(host, runtime);
     }
 

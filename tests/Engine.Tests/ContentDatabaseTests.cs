@@ -68,4 +68,23 @@ public class ContentDatabaseTests : IDisposable
     [InlineData("a/../../b")]
     public void Paths_may_not_leave_the_data_folder(string path) =>
         Assert.Throws<ContentException>(() => Db().Load<Parent>(path));
+
+    public sealed class Refusing : ContentAsset
+    {
+        public Refusing() => throw new InvalidOperationException("made only by its owner");
+    }
+
+    [Fact]
+    public async Task Readers_built_ahead_on_a_worker_read_and_refuse_as_before_and_a_type_they_cannot_make_is_passed_over()
+    {
+        await ContentDatabase.PrepareReaders(new[] { typeof(Parent), typeof(Child), typeof(Refusing), typeof(string), typeof(ContentAsset) })
+            .WaitAsync(TimeSpan.FromSeconds(30));
+        Write("kids/Ann", """{ "title": "Ann" }""");
+        Write("Top", """{ "count": 2, "kind": "Large", "children": ["kids/Ann"] }""");
+        Write("Typo", """{ "cuont": 2 }""");
+        var db = Db();
+        var top = db.Load<Parent>("Top");
+        Assert.Equal((2, Kind.Large, "Ann"), (top.count, top.kind, top.children[0].title));
+        Assert.StartsWith("data/Typo.json", Assert.Throws<ContentException>(() => db.Load<Parent>("Typo")).Message);
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Tiltwick.App.Bench;
 using Tiltwick.Scenes;
 
 namespace Tiltwick.PlayTests;
@@ -44,5 +45,47 @@ public class WindowTests
         var noLanguage = app.Run("--language", "Klingon", "--frames", "1");
         Assert.Equal(1, noLanguage.ExitCode);
         Assert.Contains("--language takes one of English, Russian, Ukrainian, German", noLanguage.Error);
+    }
+
+    [Theory]
+    [InlineData(1900, 800)] // bars left and right
+    [InlineData(900, 900)] // bars above and below
+    public void A_label_stays_on_its_button_when_the_window_has_bars(int width, int height)
+    {
+        using var app = new AppRunner();
+        var shot = app.Screenshot("--scene", MainMenuScene.Name, "--frames", "30", "--window", $"{width}x{height}");
+        // the "Next scene" button's yellow fill, searched in the lower part of the picture (the topics lie above)
+        var box = PixelAssert.BoxOf(shot, 0, height * 65 / 100, width / 2, height, new Color(1f, 0.8f, 0.35f));
+        Assert.True(box.HasValue, "the button to the next scene is not drawn");
+        var (x0, y0, x1, y1) = box.Value;
+        // its dark label lies inside it, centred
+        var (count, cx, cy) = PixelAssert.DarkPixels(shot, x0, y0, x1, y1, 0.45f);
+        Assert.True(count > 200, $"only {count} label pixels inside the button at ({x0}, {y0})-({x1}, {y1})");
+        Assert.InRange(cx, (x0 + x1) / 2f - (x1 - x0) * 0.1f, (x0 + x1) / 2f + (x1 - x0) * 0.1f);
+        Assert.InRange(cy, (y0 + y1) / 2f - (y1 - y0) * 0.2f, (y0 + y1) / 2f + (y1 - y0) * 0.2f);
+    }
+
+    [Fact]
+    public void Batched_drawing_keeps_the_order_of_overlapping_squares_of_two_textures_and_a_text_between_them()
+    {
+        using var app = new AppRunner();
+        var shot = app.Screenshot("--scene", BatchOrderScene.Name, "--frames", "5", "--window", "1280x720");
+        // 720 / 10.8 pixels per unit, from the view's centre
+        static (int x, int y) At(float x, float y) => ((int)(640 + x * 720 / 10.8f), (int)(360 - y * 720 / 10.8f));
+        var (x, y) = At(-2.5f, 1);
+        PixelAssert.Near(shot, x, y, BatchOrderScene.Red, 0.1f);
+        (x, y) = At(-1f, 1);
+        PixelAssert.Near(shot, x, y, BatchOrderScene.Blue, 0.1f); // the blue over the first red
+        (x, y) = At(1f, 1);
+        PixelAssert.Near(shot, x, y, BatchOrderScene.Red, 0.1f); // the second red, of the first red's texture, over the blue
+        (x, y) = At(3f, 1);
+        PixelAssert.Near(shot, x, y, BatchOrderScene.Red, 0.1f);
+        // the word shows left of its cover and not through it
+        var (left, top) = At(-3f, -1.7f);
+        var (middle, bottom) = At(0f, -3.3f);
+        Assert.True(PixelAssert.DarkPixels(shot, left, top, middle - 4, bottom, 0.3f).count > 300, "the word is not drawn");
+        var (coverLeft, coverTop) = At(0.1f, -1.7f);
+        var (coverRight, coverBottom) = At(2.9f, -3.3f);
+        Assert.Equal(0, PixelAssert.CountDifferent(shot, coverLeft, coverTop, coverRight, coverBottom, BatchOrderScene.Blue, 0.15f));
     }
 }

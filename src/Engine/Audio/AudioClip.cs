@@ -8,40 +8,109 @@ namespace Engine.Audio;
 /// <summary>
 /// A sound: interleaved float samples in [-1, 1] with a channel count and a sample rate. A clip read from a file knows
 /// its length from the file's header; the samples are decoded on <see cref="LoadAudioData"/> or at the first play.
-/// WAV (8, 16, 24 or 32-bit PCM, or 32-bit float) and OGG Vorbis files are read. A file that cannot be read is an
-/// error naming the file.
+/// A clip from the content folder (<see cref="FromContent"/>) is read and decoded on a worker thread from the moment
+/// it is asked for, so start-up and the first play do not wait for the decoder; what the main thread asks of it
+/// before that is done waits for it. WAV (8, 16, 24 or 32-bit PCM, or 32-bit float) and OGG Vorbis files are read.
+/// A file that cannot be read is an error naming the file (for a content clip: logged, and the clip stays silent).
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
     private float[]? _data;
-    private readonly Func<float[]>? _decode;
+    private Func<float[]>? _decode;
+    private int _channels, _frequency, _samples;
+    private AudioDataLoadState _loadState;
+    // a content clip being read and decoded on a worker thread (into a clip of its own, taken over when settled)
+    private Task<AudioClip>? _opening;
     private static readonly Dictionary<string, AudioClip> ContentCache = new(StringComparer.Ordinal);
 
     private AudioClip(string name, int channels, int frequency, int samples, float[]? data, Func<float[]>? decode, string? file)
     {
         this.name = name;
-        this.channels = channels;
-        this.frequency = frequency;
-        this.samples = samples;
+        _channels = channels;
+        _frequency = frequency;
+        _samples = samples;
         _data = data;
         _decode = decode;
         this.file = file;
-        loadState = data != null ? AudioDataLoadState.Loaded : AudioDataLoadState.Unloaded;
+        _loadState = data != null ? AudioDataLoadState.Loaded : AudioDataLoadState.Unloaded;
     }
 
-    public int channels { get; }
+    private AudioClip(string name, string file, Task<AudioClip> opening)
+    {
+        this.name = name;
+        this.file = file;
+        _opening = opening;
+        _loadState = AudioDataLoadState.Loading;
+    }
 
-    public int frequency { get; }
+    public int channels
+    {
+        get
+        {
+            Settle();
+            return _channels;
+        }
+    }
+
+    public int frequency
+    {
+        get
+        {
+            Settle();
+            return _frequency;
+        }
+    }
 
     /// <summary>Sample frames (samples per channel).</summary>
-    public int samples { get; }
+    public int samples
+    {
+        get
+        {
+            Settle();
+            return _samples;
+        }
+    }
 
     /// <summary>Seconds.</summary>
     public float length => frequency > 0 ? (float)samples / frequency : 0f;
 
     public string? file { get; }
 
-    public AudioDataLoadState loadState { get; private set; }
+    /// <summary>Loading while a content clip is still being decoded on its worker thread.</summary>
+    public AudioDataLoadState loadState
+    {
+        get
+        {
+            if (_opening is { IsCompleted: false }) return AudioDataLoadState.Loading;
+            Settle();
+            return _loadState;
+        }
+        private set => _loadState = value;
+    }
+
+    /// <summary>Takes over what the worker thread read (waiting for it if it is not done); a failure is logged once.</summary>
+    private void Settle()
+    {
+        var opening = _opening;
+        if (opening == null) return;
+        _opening = null;
+        try
+        {
+            var read = opening.GetAwaiter().GetResult();
+            _channels = read._channels;
+            _frequency = read._frequency;
+            _samples = read._samples;
+            _decode = read._decode;
+            _data = read._data;
+            _loadState = AudioDataLoadState.Loaded;
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException or EndOfStreamException or ArgumentException)
+        {
+            _channels = 1;
+            _loadState = AudioDataLoadState.Failed;
+            Log.Exception($"Audio file '{file}' cannot be read", e);
+        }
+    }
 
     /// <summary>The backend's own copy of the sound (made on first play).</summary>
     internal object? deviceData;
@@ -91,7 +160,13 @@ public sealed class AudioClip : EngineObject
         foreach (var ext in new[] { ".ogg", ".wav" })
         {
             if (!File.Exists(basePath + ext)) continue;
-            var clip = Load(basePath + ext);
+            string path = basePath + ext;
+            var clip = new AudioClip(Path.GetFileNameWithoutExtension(path), path, Task.Run(() =>
+            {
+                var read = Load(path);
+                read._data = read._decode!();
+                return read;
+            }));
             ContentCache[contentPath] = clip;
             return clip;
         }
@@ -102,6 +177,7 @@ public sealed class AudioClip : EngineObject
     /// <summary>Decodes the samples now (preloading); true when they are ready.</summary>
     public bool LoadAudioData()
     {
+        Settle();
         if (_data != null) return true;
         if (_decode == null || loadState == AudioDataLoadState.Failed) return false;
         try
@@ -122,6 +198,7 @@ public sealed class AudioClip : EngineObject
     /// <summary>Frees the decoded samples of a clip read from a file (they are decoded again when needed).</summary>
     public void UnloadAudioData()
     {
+        Settle();
         if (_decode == null) return;
         _data = null;
         deviceData = null;

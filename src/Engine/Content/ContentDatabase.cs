@@ -39,6 +39,31 @@ public sealed class ContentDatabase
     public string ContentRoot { get; }
     public string DataRoot { get; }
 
+    /// <summary>
+    /// Builds the readers of these asset types (and of what they hold) on a worker thread, so the first files of
+    /// each type are read without that cost on the main thread; start it before the window opens. Reading works
+    /// the same without it, only its first file of a type is slower.
+    /// </summary>
+    public static Task PrepareReaders(IEnumerable<Type> assetTypes)
+    {
+        var types = assetTypes.Where(t => typeof(ContentAsset).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters).ToList();
+        return Task.Run(() =>
+        {
+            foreach (var type in types)
+            {
+                try
+                {
+                    // an empty object walks the reader once, so its code is compiled as well
+                    JsonSerializer.Deserialize("{}", JsonOptions.GetTypeInfo(type));
+                }
+                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or MissingMethodException)
+                {
+                    // a type that cannot be read from an empty object is read as usual when its file comes
+                }
+            }
+        });
+    }
+
     private static JsonSerializerOptions CreateOptions()
     {
         var o = new JsonSerializerOptions

@@ -166,17 +166,17 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
             var tint = g.canvasRendererColor;
             tint.a *= alpha;
             if (tint.a <= 0) continue;
-            g.PopulateMesh(_vh);
-            if (_vh.currentIndexCount > 0)
+            var mesh = g.CurrentMesh(_vh);
+            if (mesh.currentIndexCount > 0)
             {
                 _verts.Clear();
-                var vertices = _vh.Vertices;
+                var vertices = mesh.Vertices;
                 for (int i = 0; i < vertices.Count; i++)
                 {
                     var v = vertices[i];
                     _verts.Add(new DrawVertex(Vector3.Transform(v.Position, m), v.Uv, v.Color * tint));
                 }
-                list.AddTriangles(DrawKey.Sequential(serial++), g.mainTexture, g.material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_verts), _vh.IndexSpan);
+                list.AddTriangles(DrawKey.Sequential(serial++), g.mainTexture, g.material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_verts), mesh.IndexSpan);
             }
             _runs.Clear();
             g.PopulateText(_runs);

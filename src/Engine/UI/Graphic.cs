@@ -6,8 +6,8 @@ using Engine.Scenes;
 namespace Engine.UI;
 
 /// <summary>
-/// Something a canvas draws in its rectangle: it builds its geometry in its local rectangle space each frame the
-/// canvas is drawn, tinted by <see cref="color"/> and faded by the canvas groups above it. Graphics draw in
+/// Something a canvas draws in its rectangle: it builds its geometry in its local rectangle space (again only when
+/// something it depends on changed, for the graphics that keep their mesh), tinted by <see cref="color"/> and faded by the canvas groups above it. Graphics draw in
 /// hierarchy order (later siblings and children over earlier ones). With <see cref="raycastTarget"/> it catches
 /// the pointer inside its rectangle (even when fully transparent), unless a canvas group above it stops
 /// raycasts or a clipping mask above it hides that point.
@@ -92,6 +92,46 @@ public abstract class Graphic : Behaviour
         OnPopulateMesh(vh);
     }
 
+    private readonly record struct MeshKey(Rect Rect, Color Color, int Version, float Scale)
+    {
+        // compared field by field (no comparer objects, so even the first comparison allocates nothing)
+        public bool Equals(MeshKey o) => Rect == o.Rect && Color == o.Color && Version == o.Version && Scale.Equals(o.Scale);
+
+        public override int GetHashCode() => HashCode.Combine(Rect, Color, Version, Scale);
+    }
+
+    private VertexHelper? _mesh;
+    private MeshKey? _meshKey;
+    private int _meshVersion;
+
+    /// <summary>
+    /// Whether the mesh is kept from frame to frame: a graphic that says so rebuilds it only when its rectangle,
+    /// its colour or <see cref="MeshScale"/> changes or <see cref="SetVerticesDirty"/> is called (its own setters
+    /// call it). Others build it every frame.
+    /// </summary>
+    protected virtual bool CachesMesh => false;
+
+    /// <summary>A number the mesh depends on besides the graphic's own properties (an image's pixels per unit).</summary>
+    protected virtual float MeshScale => 0f;
+
+    /// <summary>The mesh to draw: the kept one while nothing it depends on changed, else built into <paramref name="scratch"/>.</summary>
+    internal VertexHelper CurrentMesh(VertexHelper scratch)
+    {
+        if (!CachesMesh)
+        {
+            PopulateMesh(scratch);
+            return scratch;
+        }
+        var key = new MeshKey(rectTransform.rect, color, _meshVersion, MeshScale);
+        _mesh ??= new VertexHelper();
+        if (_meshKey != key)
+        {
+            PopulateMesh(_mesh);
+            _meshKey = key;
+        }
+        return _mesh;
+    }
+
     /// <summary>Adds text runs (only text graphics have any), in the local rectangle space.</summary>
     internal virtual void PopulateText(List<TextRun> runs)
     {
@@ -127,11 +167,13 @@ public abstract class Graphic : Behaviour
     {
     }
 
-    /// <summary>Kept for code that marks graphics for rebuilding: canvases rebuild every frame.</summary>
-    public void SetAllDirty() { }
+    /// <summary>Marks the mesh for rebuilding (layout is brought up to date every frame anyway).</summary>
+    public void SetAllDirty() => SetVerticesDirty();
 
-    public void SetVerticesDirty() { }
+    /// <summary>Marks the mesh for rebuilding in the next frame drawn.</summary>
+    public void SetVerticesDirty() => _meshVersion++;
 
+    /// <summary>Kept for code that marks layouts for rebuilding: canvases lay out every frame.</summary>
     public void SetLayoutDirty() { }
 
     /// <summary>The width the graphic would like in a layout (its content's size).</summary>

@@ -26,34 +26,88 @@ public class Image : Graphic
     public enum Origin360 { Bottom = 0, Right = 1, Top = 2, Left = 3 }
 
     private float _fillAmount = 1f;
+    private Sprite? _sprite, _overrideSprite;
+    private ImageType _type = ImageType.Simple;
+    private bool _preserveAspect, _fillCenter = true, _fillClockwise = true;
+    private ImageFillMethod _fillMethod = ImageFillMethod.Radial360;
+    private int _fillOrigin;
+    private float _pixelsPerUnitMultiplier = 1f;
 
-    public Sprite? sprite { get; set; }
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set => Set(ref _sprite, value);
+    }
 
     /// <summary>Drawn in place of <see cref="sprite"/> while set.</summary>
-    public Sprite? overrideSprite { get; set; }
+    public Sprite? overrideSprite
+    {
+        get => _overrideSprite;
+        set => Set(ref _overrideSprite, value);
+    }
 
     public Sprite? activeSprite => overrideSprite ?? sprite;
 
-    public ImageType type { get; set; } = ImageType.Simple;
+    public ImageType type
+    {
+        get => _type;
+        set => Set(ref _type, value);
+    }
 
-    public bool preserveAspect { get; set; }
+    public bool preserveAspect
+    {
+        get => _preserveAspect;
+        set => Set(ref _preserveAspect, value);
+    }
 
-    public bool fillCenter { get; set; } = true;
+    public bool fillCenter
+    {
+        get => _fillCenter;
+        set => Set(ref _fillCenter, value);
+    }
 
-    public ImageFillMethod fillMethod { get; set; } = ImageFillMethod.Radial360;
+    public ImageFillMethod fillMethod
+    {
+        get => _fillMethod;
+        set => Set(ref _fillMethod, value);
+    }
 
     public float fillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Mathf.Clamp01(value);
+        set => Set(ref _fillAmount, Mathf.Clamp01(value));
     }
 
-    public bool fillClockwise { get; set; } = true;
+    public bool fillClockwise
+    {
+        get => _fillClockwise;
+        set => Set(ref _fillClockwise, value);
+    }
 
     /// <summary>The fill's starting edge or corner: a value of the origin enumeration of the fill method.</summary>
-    public int fillOrigin { get; set; }
+    public int fillOrigin
+    {
+        get => _fillOrigin;
+        set => Set(ref _fillOrigin, value);
+    }
 
-    public float pixelsPerUnitMultiplier { get; set; } = 1f;
+    public float pixelsPerUnitMultiplier
+    {
+        get => _pixelsPerUnitMultiplier;
+        set => Set(ref _pixelsPerUnitMultiplier, value);
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        SetVerticesDirty();
+    }
+
+    protected override bool CachesMesh => true;
+
+    /// <summary>Sliced and tiled meshes depend on the pixels per unit (the canvas's among them).</summary>
+    protected override float MeshScale => type is ImageType.Sliced or ImageType.Tiled ? pixelsPerUnit : 0f;
 
     public override Texture? mainTexture => activeSprite?.texture;
 
@@ -229,21 +283,41 @@ public class Image : Graphic
         var cu = new Vector2((c.X - r.x) / r.width, (c.Y - r.y) / r.height);
         float dirSign = MathF.Sign(sweepDeg);
         float amount = MathF.Min(MathF.Abs(sweepDeg), 360f);
-        var points = new List<Vector2> { cu, Boundary(unit, cu, startDeg) };
-        var corners = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) };
-        var passed = new List<(float rel, Vector2 p)>();
-        foreach (var k in corners)
+        // the centre, the start on the boundary, the corners passed in sweep order, the end: seven points at most
+        Span<Vector2> points = stackalloc Vector2[7];
+        Span<float> rels = stackalloc float[4];
+        points[0] = cu;
+        points[1] = Boundary(unit, cu, startDeg);
+        int n = 2, passed = 0;
+        for (int k = 0; k < 4; k++)
         {
-            var d = k - cu;
+            var corner = new Vector2(k is 2 or 3 ? 1 : 0, k is 1 or 2 ? 1 : 0);
+            var d = corner - cu;
             if (d.LengthSquared() < 1e-8f) continue;
             float a = MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg;
             float rel = ((a - startDeg) * dirSign % 360f + 360f) % 360f;
-            if (rel > 1e-3f && rel < amount - 1e-3f) passed.Add((rel, k));
+            if (rel <= 1e-3f || rel >= amount - 1e-3f) continue;
+            int at = passed;
+            while (at > 0 && rels[at - 1] > rel)
+            {
+                rels[at] = rels[at - 1];
+                points[2 + at] = points[1 + at];
+                at--;
+            }
+            rels[at] = rel;
+            points[2 + at] = corner;
+            passed++;
         }
-        foreach (var (_, p) in passed.OrderBy(x => x.rel)) points.Add(p);
-        points.Add(Boundary(unit, cu, startDeg + dirSign * amount));
-        var positions = points.Select(p => new Vector2(r.x + p.X * r.width, r.y + p.Y * r.height)).ToArray();
-        var uvs = points.Select(p => new Vector2(uv.x + p.X * uv.width, uv.y + p.Y * uv.height)).ToArray();
+        n += passed;
+        points[n++] = Boundary(unit, cu, startDeg + dirSign * amount);
+        Span<Vector2> positions = stackalloc Vector2[n];
+        Span<Vector2> uvs = stackalloc Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            var p = points[i];
+            positions[i] = new Vector2(r.x + p.X * r.width, r.y + p.Y * r.height);
+            uvs[i] = new Vector2(uv.x + p.X * uv.width, uv.y + p.Y * uv.height);
+        }
         vh.AddFan(positions, uvs, color);
     }
 

@@ -7,7 +7,19 @@ public class RawImage : Graphic
 {
     public Texture? texture { get; set; }
 
-    public Rect uvRect { get; set; } = new(0, 0, 1, 1);
+    private Rect _uvRect = new(0, 0, 1, 1);
+
+    public Rect uvRect
+    {
+        get => _uvRect;
+        set
+        {
+            _uvRect = value;
+            SetVerticesDirty();
+        }
+    }
+
+    protected override bool CachesMesh => true;
 
     public override Texture? mainTexture => texture;
 

@@ -55,7 +55,7 @@ public class Text : Graphic
     public int resizeTextMaxSize { get; set; } = 40;
 
     /// <summary>The size the text is drawn at: the best-fit size when auto-sizing, else <see cref="fontSize"/>.</summary>
-    public int fontSizeUsedForBestFit => resizeTextForBestFit ? BestFitSize(rectTransform.rect) : fontSize;
+    public int fontSizeUsedForBestFit => resizeTextForBestFit ? Layout().size : fontSize;
 
     /// <summary>The text without its rich-text tags.</summary>
     public string parsedText => new(Parse().Select(c => c.ch).ToArray());
@@ -64,11 +64,8 @@ public class Text : Graphic
     {
         get
         {
-            int size = resizeTextForBestFit ? resizeTextMaxSize : fontSize;
-            var m = TextMeasurer.Current;
-            float w = 0;
-            foreach (var para in Split(Parse())) w = MathF.Max(w, m.Measure(font, size, Plain(para)).X);
-            return w;
+            UpdatePreferred();
+            return _preferredWidth;
         }
     }
 
@@ -76,10 +73,23 @@ public class Text : Graphic
     {
         get
         {
-            int size = resizeTextForBestFit ? resizeTextMaxSize : fontSize;
-            var r = rectTransform.rect;
-            return Lines(Parse(), size, r.width).Count * LineHeight(size);
+            UpdatePreferred();
+            return _preferredHeight;
         }
+    }
+
+    private void UpdatePreferred()
+    {
+        var key = CurrentKey();
+        if (_preferredKey == key) return;
+        int size = resizeTextForBestFit ? resizeTextMaxSize : fontSize;
+        var m = TextMeasurer.Current;
+        var chars = Parse();
+        float w = 0;
+        foreach (var para in Split(chars)) w = MathF.Max(w, m.Measure(font, size, Plain(para)).X);
+        _preferredWidth = w;
+        _preferredHeight = Lines(chars, size, rectTransform.rect.width).Count * LineHeight(size);
+        _preferredKey = key;
     }
 
     internal readonly record struct StyledChar(char ch, Color color, int source);
@@ -87,8 +97,42 @@ public class Text : Graphic
     /// <summary>One laid-out line: its characters, its left edge and top (local rectangle space).</summary>
     internal sealed record LaidOutLine(List<StyledChar> chars, float left, float top, int start);
 
-    /// <summary>Lays out the text in the current rectangle at the size in use.</summary>
+    /// <summary>
+    /// Everything the layout depends on. The layout, the runs and the preferred sizes are kept until one of these
+    /// changes, so a steady text costs a comparison a frame and allocates nothing.
+    /// </summary>
+    private readonly record struct LayoutKey(string Text, Font Font, int FontSize, float LineSpacing, bool RichText, TextAnchor Alignment,
+        HorizontalWrapMode Horizontal, VerticalWrapMode Vertical, bool BestFit, int MinSize, int MaxSize, Color Color, Rect Rect, ITextMeasurer Measurer)
+    {
+        // compared field by field (no comparer objects, so even the first comparison allocates nothing)
+        public bool Equals(LayoutKey o) => string.Equals(Text, o.Text, StringComparison.Ordinal) && ReferenceEquals(Font, o.Font) && FontSize == o.FontSize
+            && LineSpacing.Equals(o.LineSpacing) && RichText == o.RichText && Alignment == o.Alignment && Horizontal == o.Horizontal && Vertical == o.Vertical
+            && BestFit == o.BestFit && MinSize == o.MinSize && MaxSize == o.MaxSize && Color == o.Color && Rect == o.Rect && ReferenceEquals(Measurer, o.Measurer);
+
+        public override int GetHashCode() => HashCode.Combine(Text, FontSize, Color, Rect);
+    }
+
+    private LayoutKey? _layoutKey, _runsKey, _preferredKey;
+    private (List<LaidOutLine> lines, int size, float lineHeight) _layout;
+    private readonly List<TextRun> _runs = new();
+    private float _preferredWidth, _preferredHeight;
+
+    private LayoutKey CurrentKey() => new(_text, font, fontSize, lineSpacing, supportRichText, alignment, horizontalOverflow, verticalOverflow,
+        resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, color, rectTransform.rect, TextMeasurer.Current);
+
+    /// <summary>Lays out the text in the current rectangle at the size in use (kept while nothing it depends on changes).</summary>
     internal (List<LaidOutLine> lines, int size, float lineHeight) Layout()
+    {
+        var key = CurrentKey();
+        if (_layoutKey != key)
+        {
+            _layout = BuildLayout();
+            _layoutKey = key;
+        }
+        return _layout;
+    }
+
+    private (List<LaidOutLine> lines, int size, float lineHeight) BuildLayout()
     {
         var r = rectTransform.rect;
         int size = resizeTextForBestFit ? BestFitSize(r) : fontSize;
@@ -118,6 +162,18 @@ public class Text : Graphic
     internal override void PopulateText(List<TextRun> runs)
     {
         if (_text.Length == 0) return;
+        var key = CurrentKey();
+        if (_runsKey != key)
+        {
+            _runs.Clear();
+            BuildRuns(_runs);
+            _runsKey = key;
+        }
+        runs.AddRange(_runs);
+    }
+
+    private void BuildRuns(List<TextRun> runs)
+    {
         var (lines, size, _) = Layout();
         var m = TextMeasurer.Current;
         foreach (var line in lines)
@@ -144,6 +200,8 @@ public class Text : Graphic
     }
 
     protected override void OnPopulateMesh(VertexHelper vh) => vh.Clear();
+
+    protected override bool CachesMesh => true;
 
     private float LineHeight(int size) => TextMeasurer.Current.LineHeight(font, size) * lineSpacing;
 

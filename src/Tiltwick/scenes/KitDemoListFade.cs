@@ -9,12 +9,14 @@ public class KitDemoListFade : MonoBehaviour
 {
     internal RectTransform? viewport;
     internal float fadeDistance = 0.6f;
+    private readonly List<Renderer> _renderers = new();
 
     protected override void LateUpdate()
     {
         if (viewport == null) return;
         float centre = viewport.position.Y, half = viewport.rect.height / 2f;
-        foreach (var r in GetComponentsInChildren<Renderer>())
+        GetComponentsInChildren(false, _renderers);
+        foreach (var r in _renderers)
         {
             float outside = MathF.Abs(r.transform.position.Y - centre) - (half - 0.7f);
             float alpha = Math.Clamp(1f - outside / fadeDistance, 0f, 1f);

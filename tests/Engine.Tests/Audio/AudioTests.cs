@@ -1,4 +1,6 @@
 using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Platform;
 using Engine.Loop;
 using Engine.Scenes;
 
@@ -213,6 +215,42 @@ public class AudioTests : IDisposable
         Assert.InRange(pop!.length, 0.01f, 5f);
         Assert.InRange(pop.GetSamples().Length, pop.samples * pop.channels - 64, pop.samples * pop.channels + 64);
         Assert.Null(AudioClip.FromContent("../outside"));
+    }
+
+    [Fact]
+    public void A_content_clip_is_decoded_on_a_worker_and_a_damaged_one_is_logged_and_stays_silent()
+    {
+        string old = AppPaths.ContentPath;
+        var dir = Path.Combine(Path.GetTempPath(), "tiltwick-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "audio"));
+        var logged = new List<string>();
+        void Collect(LogLevel level, string text) => logged.Add(text);
+        Log.MessageLogged += Collect;
+        try
+        {
+            WriteWav(Path.Combine(dir, "audio", "beep.wav"), 8000, new short[] { 0, 16384, -16384, 32767 }, 1);
+            File.WriteAllText(Path.Combine(dir, "audio", "broken.wav"), "not audio");
+            AppPaths.SetContentPath(dir);
+            var beep = AudioClip.FromContent("audio/beep")!;
+            // decoded without anyone asking for the samples
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (beep.loadState == AudioDataLoadState.Loading && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+            Assert.Equal(AudioDataLoadState.Loaded, beep.loadState);
+            Assert.Equal(4, beep.samples);
+            Assert.Equal(new[] { 0f, 0.5f, -0.5f, 32767f / 32768f }, beep.GetSamples());
+
+            var broken = AudioClip.FromContent("audio/broken")!;
+            Assert.Equal(0f, broken.length);
+            Assert.Empty(broken.GetSamples());
+            Assert.Equal(AudioDataLoadState.Failed, broken.loadState);
+            Assert.Single(logged, line => line.Contains("broken.wav", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.MessageLogged -= Collect;
+            AppPaths.SetContentPath(old);
+            Directory.Delete(dir, true);
+        }
     }
 
     private static void WriteWav(string path, int rate, short[] samples, short channels)

@@ -218,4 +218,53 @@ public class CanvasTests : CanvasFixture
         Assert.Equal(new Vector2(290, 212), text.Position);
         Assert.Equal(label.color.a * 0.5f, text.Color.a, 4);
     }
+
+    [Fact]
+    public void A_steady_canvas_of_texts_allocates_nothing_and_every_change_a_layout_depends_on_shows_in_the_next_frame()
+    {
+        var wrapped = Add<Text>("wrapped", Canvas.transform, new Vector2(500, 500), new Vector2(100, 200));
+        wrapped.text = "one two <color=#FF0000>three</color> four";
+        wrapped.fontSize = 20;
+        var fitted = Add<Text>("fitted", Canvas.transform, new Vector2(900, 500), new Vector2(200, 40));
+        fitted.text = "best fit";
+        fitted.resizeTextForBestFit = true;
+        var list = new DrawList();
+        Canvas.ForceUpdateCanvases();
+        Canvas.Emit(list);
+        _ = wrapped.preferredHeight + fitted.fontSizeUsedForBestFit;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            list.Clear();
+            Canvas.ForceUpdateCanvases();
+            Canvas.Emit(list);
+            _ = wrapped.preferredHeight + fitted.fontSizeUsedForBestFit;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "one two", "three", " four", "best fit" }, list.Texts.Select(t => t.Text));
+
+        string Drawn()
+        {
+            list.Clear();
+            Canvas.Emit(list);
+            var t = list.Texts[0];
+            return string.Join("|", list.Texts.Take(list.Texts.Count - 1).Select(x => x.Text)) + $" {t.FontSize} {t.Position.X} {t.Color.r}";
+        }
+        string steady = Drawn();
+        wrapped.text = "one two three four five";
+        Assert.NotEqual(steady, steady = Drawn());
+        wrapped.fontSize = 10;
+        Assert.NotEqual(steady, steady = Drawn());
+        wrapped.color = Color.white;
+        Assert.NotEqual(steady, steady = Drawn());
+        wrapped.rectTransform.sizeDelta = new Vector2(300, 200);
+        Assert.NotEqual(steady, steady = Drawn());
+        wrapped.alignment = TextAnchor.UpperRight;
+        Assert.NotEqual(steady, steady = Drawn());
+        wrapped.horizontalOverflow = HorizontalWrapMode.Overflow;
+        wrapped.rectTransform.sizeDelta = new Vector2(50, 200);
+        Assert.Equal("one two three four five 10", Drawn()[..26]);
+        fitted.rectTransform.sizeDelta = new Vector2(400, 40);
+        Assert.Equal(fitted.fontSizeUsedForBestFit, list.Texts[^1].FontSize);
+    }
 }

@@ -156,4 +156,42 @@ public class GraphicTests : CanvasFixture
         Assert.Equal(-200 + x, top.X);
         Assert.Equal(100 - 24 * line, top.Y);
     }
+
+    [Fact]
+    public void A_kept_image_mesh_is_rebuilt_after_each_change_it_depends_on_and_only_then()
+    {
+        var image = Add<Image>("img", Canvas.transform, new Vector2(500, 500), new Vector2(200, 100));
+        image.type = ImageType.Filled;
+        image.fillMethod = ImageFillMethod.Horizontal;
+        var list = new DrawList();
+        string Drawn()
+        {
+            list.Clear();
+            Canvas.Emit(list);
+            return string.Join(";", list.Vertices.Select(v => $"{v.Position.X},{v.Position.Y},{v.Uv.X},{v.Color.g}"));
+        }
+        string steady = Drawn();
+        Assert.Equal(steady, Drawn());
+        var changes = new (string what, Action change)[]
+        {
+            ("fill amount", () => image.fillAmount = 0.5f),
+            ("fill origin", () => image.fillOrigin = 1),
+            ("fill method", () => image.fillMethod = ImageFillMethod.Vertical),
+            ("colour", () => image.color = new Color(1, 0, 0, 1)),
+            ("size", () => image.rectTransform.sizeDelta = new Vector2(300, 100)),
+            ("sprite", () => { image.sprite = Sprite.Create(new Texture2D(8, 8), new Rect(0, 0, 4, 8), new Vector2(0.5f, 0.5f)); image.preserveAspect = true; }),
+            ("type", () => image.type = ImageType.Simple),
+        };
+        foreach (var (what, change) in changes)
+        {
+            change();
+            string now = Drawn();
+            Assert.True(now != steady, $"a change of the {what} left the mesh as it was");
+            steady = now;
+        }
+        var raw = Add<RawImage>("raw", Canvas.transform, new Vector2(500, 500), new Vector2(100, 100));
+        steady = Drawn();
+        raw.uvRect = new Rect(0, 0, 0.5f, 1);
+        Assert.NotEqual(steady, Drawn());
+    }
 }

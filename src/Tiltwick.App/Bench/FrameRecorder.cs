@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tiltwick.App.Bench;
+
+/// <summary>
+/// Notes the clock and the main thread's allocated bytes at the start of every frame (into arrays made up front, so
+/// recording allocates nothing), and turns them into one run's figures: frame i lasts from its start to the start
+/// of frame i + 1 (update, draw and present), so the last frame (whose end is the window closing) is left out.
+/// The steady frames are the second half of the run.
+/// </summary>
+public sealed class FrameRecorder
+{
+    private readonly long[] _stamps;
+    private readonly long[] _allocated;
+    private readonly int[] _gcAtSteady = new int[3];
+    private readonly int[] _gcAtEnd = new int[3];
+    private int _recorded;
+    private int _readyFrame = -1;
+    private int _current;
+
+    public FrameRecorder(int frames)
+    {
+        _stamps = new long[frames + 1];
+        _allocated = new long[frames + 1];
+    }
+
+    private int SteadyStart => _stamps.Length / 2;
+
+    /// <summary>The host's before-frame callback (frames count from 1).</summary>
+    public void OnFrame(int frame)
+    {
+        _current = frame;
+        int i = frame - 1;
+        if (i < 0 || i >= _stamps.Length) return;
+        _stamps[i] = Stopwatch.GetTimestamp();
+        _allocated[i] = GC.GetAllocatedBytesForCurrentThread();
+        _recorded = Math.Max(_recorded, i + 1);
+        if (i == SteadyStart)
+            for (int g = 0; g < 3; g++) _gcAtSteady[g] = GC.CollectionCount(g);
+        for (int g = 0; g < 3; g++) _gcAtEnd[g] = GC.CollectionCount(g);
+    }
+
+    /// <summary>Marks the frame now running as the one that shows what the run waits for (the main menu): ready at its end.</summary>
+    public void MarkReady()
+    {
+        if (_readyFrame < 0) _readyFrame = _current;
+    }
+
+    /// <summary>The figures as one JSON object; clock stamps are the machine's monotonic clock in seconds.</summary>
+    public string ToJson(string name)
+    {
+        var durations = new List<double>();
+        for (int i = SteadyStart; i + 1 < _recorded; i++) durations.Add((_stamps[i + 1] - _stamps[i]) * 1000.0 / Stopwatch.Frequency);
+        durations.Sort();
+        int steadyFrames = Math.Max(1, _recorded - 1 - SteadyStart);
+        long bytes = _recorded > SteadyStart + 1 ? _allocated[_recorded - 1] - _allocated[SteadyStart] : 0;
+        var figures = new Dictionary<string, object>
+        {
+            ["name"] = name,
+            ["p50"] = Percentile(durations, 0.50),
+            ["p99"] = Percentile(durations, 0.99),
+            ["bytesPerFrame"] = (double)bytes / steadyFrames,
+            ["gc0"] = _gcAtEnd[0] - _gcAtSteady[0],
+            ["gc1"] = _gcAtEnd[1] - _gcAtSteady[1],
+            ["gc2"] = _gcAtEnd[2] - _gcAtSteady[2],
+            ["firstFrame"] = _recorded > 1 ? Seconds(_stamps[1]) : 0,
+            ["ready"] = _readyFrame > 0 && _readyFrame < _recorded ? Seconds(_stamps[_readyFrame]) : 0,
+            ["readyFrame"] = _readyFrame,
+            ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
+        };
+        return JsonSerializer.Serialize(figures);
+    }
+
+    private static double Seconds(long stamp) => stamp / (double)Stopwatch.Frequency;
+
+    private static double Percentile(List<double> sorted, double p) =>
+        sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+
+    /// <summary>Formats a figure for the table.</summary>
+    public static string Format(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
+}
