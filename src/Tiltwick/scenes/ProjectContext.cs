@@ -74,6 +74,7 @@ public static class ProjectContext
         installer._savesController = saves;
         var puzzles = new PuzzleModelList();
         installer._legacyController = new LegacyController(puzzles, saves);
+        installer._analyticsController = Child(root, "AnalyticsController").AddComponent<Tiltwick.Controllers.Analytics.AnalyticsController>();
         installer._tutorialsController = Child(root, "TutorialsController").AddComponent<TutorialsController>();
         installer.transitionController = transitions;
         installer.loadController = loader;

@@ -7,6 +7,7 @@ using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Controllers;
+using Tiltwick.Controllers.Analytics;
 using Tiltwick.Infos;
 using Tiltwick.Models.Info;
 using Tiltwick.Models.Save;
@@ -30,7 +31,7 @@ public class StartUpTests : IDisposable
         var installer = _f.Root.GetComponent<ProjectInstaller>()!;
         Assert.Equal(new[]
         {
-            typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(LocalizationController),
+            typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(LocalizationController), typeof(AnalyticsController),
             typeof(TutorialsController), typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase),
             typeof(ComponentPool), typeof(InjectingPool), typeof(EventAwaiters), typeof(WindowControllerBase), typeof(PopupController),
             typeof(LessonProgressLossWindow), typeof(MessageWindow), typeof(LoadingWindow), typeof(ISoundController),

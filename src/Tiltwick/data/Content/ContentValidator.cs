@@ -32,6 +32,7 @@ public sealed class ContentValidator
         ("config/TopicsConfig", typeof(TopicsConfig)),
         ("config/DateInfo", typeof(DateInfo)),
         ("config/ScenesInfo", typeof(ScenesInfo)),
+        (Lark.Analytics.LarkAnalytics.defaultConfigPath, typeof(Lark.Analytics.LarkAnalyticsConfig)),
     };
 
     private readonly string _root;

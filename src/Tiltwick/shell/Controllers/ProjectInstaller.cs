@@ -4,6 +4,7 @@ using Lark.Pools;
 using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.Configs.Topics;
+using Tiltwick.Controllers.Analytics;
 using Tiltwick.Infos;
 using Tiltwick.Models.Info;
 using Tiltwick.Models.Save;
@@ -26,6 +27,7 @@ public class ProjectInstaller : Installer
     internal SavesController? _savesController;
     internal LegacyController? _legacyController;
     internal LocalizationController? _localizationController;
+    internal AnalyticsController? _analyticsController;
     internal TutorialsController? _tutorialsController;
     internal LoadController? loadController;
     internal TransitionController? transitionController;
@@ -73,6 +75,7 @@ public class ProjectInstaller : Installer
         BindInstance(Required(_globalSettingsController)).Initialize();
         BindInstance(Required(_savesController)).Initialize();
         BindInstance(Required(_localizationController)).Initialize();
+        BindInstance(Required(_analyticsController)).Initialize();
         BindInstance(Required(_tutorialsController)).Initialize();
         BindInstance(Required(_legacyController));
     }
