@@ -1,5 +1,7 @@
+using Engine.Audio;
 using Engine.Content;
 using Engine.Localization;
+using Lark.SoundSystem;
 
 namespace Tiltwick.Models.Base;
 
@@ -49,4 +51,15 @@ public class WordModel : ContentAsset
         string? name = table.Get(audioTerm, table.IndexOfLanguage(Localizer.CurrentLanguage));
         return name == null || name.Contains(EnglishAudioSuffix, StringComparison.Ordinal) ? null : Localizer.GetAudioPath(audioTerm);
     }
+
+    /// <summary>The English recording as a sound, or none when it has no file.</summary>
+    public AudioModel? GetEngAudio() => AudioOf(GetEngAudioPath());
+
+    /// <summary>The interface language's recording as a sound, or none (see <see cref="GetMainAudioPath"/>).</summary>
+    public AudioModel? GetMainAudio() => GetMainAudioPath() is { } path ? AudioOf(path) : null;
+
+    /// <summary>A new list of the English and then the interface language's recording; both entries are there, either may be none.</summary>
+    public List<AudioModel?> GetAudioList() => new() { GetEngAudio(), GetMainAudio() };
+
+    private static AudioModel? AudioOf(string path) => AudioClip.FromContent(path) is { } clip ? AudioModel.Create(clip, null) : null;
 }
