@@ -39,7 +39,7 @@ public class GameInfo : MonoBehaviour
     private SavesController? _savesController;
     private CloudSaveModel? _cloudSaveModel;
     private RewardInfo? _rewardInfo;
-    private IAnalyticsController? _analytics;
+    private AnalyticsController? _analytics;
 
     /// <summary>Whether the level end shows the single-game continue button even in a lesson; nothing clears it.</summary>
     public bool IsUseUsualContinueButton { get; set; }
@@ -65,11 +65,13 @@ public class GameInfo : MonoBehaviour
 
     private SavesController Saves => _savesController ?? throw new InvalidOperationException("The game info has no saves controller.");
 
+    private AnalyticsController Analytics => _analytics ?? throw new InvalidOperationException("The game info has no analytics controller.");
+
     private RewardInfo Rewards => _rewardInfo ?? throw new InvalidOperationException("The game info has no reward info.");
 
     [Inject]
     public void Construct(SavesController savesController, CloudSaveModel cloudSaveModel, RewardInfo rewardInfo,
-        [Inject(Optional = true)] IAnalyticsController? analytics)
+        AnalyticsController analytics)
     {
         _savesController = savesController;
         _cloudSaveModel = cloudSaveModel;
@@ -176,7 +178,7 @@ public class GameInfo : MonoBehaviour
         }
 
         lessonFinished = true;
-        _analytics?.LessonComplete(lesson.name, GetLessonNumber(lesson));
+        Analytics.LessonComplete(lesson.name, GetLessonNumber(lesson));
         if (data.lessonNumber >= lesson.lessonsCount - 1)
         {
             ResetLessonProgress(lesson);
