@@ -30,9 +30,12 @@ public class StatisticsInfo : MonoBehaviour
     /// <summary>The local clock that tells which day it is.</summary>
     internal Func<DateTime> clock = () => DateTime.Now;
 
-    [Inject] private SavesController? savesController = null;
+    private SavesController? _savesController;
 
-    private SavesController Saves => savesController ?? throw new InvalidOperationException("The statistics have no saves controller.");
+    [Inject]
+    public void Construct(SavesController savesController) => _savesController = savesController;
+
+    private SavesController Saves => _savesController ?? throw new InvalidOperationException("The statistics have no saves controller.");
 
     public StatisticsData StatisticsData => Saves.StatisticsSaveModel.userData;
 
