@@ -32,11 +32,12 @@ public class StartUpTests : IDisposable
         Assert.Equal(new[]
         {
             typeof(DebuggingController), typeof(GlobalSettingsController), typeof(SavesController), typeof(LocalizationController), typeof(AnalyticsController),
-            typeof(TutorialsController), typeof(LegacyController), typeof(ITransitionController), typeof(LoadControllerBase),
+            typeof(TutorialsController), typeof(LegacyController), typeof(Tiltwick.Controllers.DeepLinking.DeepLinkingController), typeof(ITransitionController), typeof(LoadControllerBase),
             typeof(ComponentPool), typeof(InjectingPool), typeof(EventAwaiters), typeof(WindowControllerBase), typeof(PopupController),
             typeof(LessonProgressLossWindow), typeof(MessageWindow), typeof(LoadingWindow), typeof(ISoundController),
             typeof(SoundLoadHandler), typeof(AudioChainPlayer), typeof(AudioSettings), typeof(AudioEffects), typeof(CloudSaveModel), typeof(GameInfo), typeof(RewardInfo),
-            typeof(ScenesInfo), typeof(StatisticsInfo), typeof(InteractiveSystem), typeof(InteractiveLoadHandler), typeof(TopicsConfig),
+            typeof(ScenesInfo), typeof(StatisticsInfo), typeof(Tiltwick.Notification.NotificationsInfo), typeof(InteractiveSystem), typeof(InteractiveLoadHandler),
+            typeof(Tiltwick.ParentalControl.ParentalController), typeof(TopicsConfig),
         }, installer.BoundContracts);
 
         var c = _f.Container;
