@@ -32,11 +32,11 @@ public class ShellFlowTests
     {
         using var app = new AppRunner();
         string script = Path.Combine(app.DataDir, "flow.jsonl");
-        File.WriteAllLines(script, new[] { Click(100, MainMenuScene.NextButtonAt) });
+        File.WriteAllLines(script, new[] { Click(100, new Vector3(0, 0, 0)) });
         var second = app.Screenshot("--script", script, "--frames", "180", "--window", "1280x720");
         PixelAssert.Near(second, 640, 690, SecondPlaceholderScene.Background, 0.03f);
 
-        File.WriteAllLines(script, new[] { Click(100, MainMenuScene.NextButtonAt), Click(200, SecondPlaceholderScene.BackButtonAt) });
+        File.WriteAllLines(script, new[] { Click(100, new Vector3(0, 0, 0)), Click(200, SecondPlaceholderScene.BackButtonAt) });
         var back = app.Screenshot("--script", script, "--frames", "300", "--window", "1280x720");
         PixelAssert.Near(back, 640, 690, MainMenuScene.Background, 0.03f);
 

@@ -4,6 +4,7 @@ using Engine.Platform;
 using Engine.Scenes;
 using Engine.UI;
 using Lark.Core.Asyncs;
+using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.Configs;
 using Tiltwick.Configs.Topics;
@@ -46,6 +47,7 @@ public class MenuController : SceneCore
     [Inject] private ScenesInfo? _scenesInfo = null;
     [Inject] private RewardInfo? _rewardInfo = null;
     [Inject] private TopicsConfig? _topicsConfig = null;
+    [Inject] private ISoundController? _soundController = null;
 
     internal SectionBase[] _sections = Array.Empty<SectionBase>();
     internal List<NavigationButton> _navButtons = new();
@@ -55,6 +57,8 @@ public class MenuController : SceneCore
     protected override void OnInitialize()
     {
         base.OnInitialize();
+        if (_soundController != null)
+            foreach (var audio in GetComponentsInChildren<ButtonAudio>(true)) audio.InitAudio(_soundController);
         InitializeStatistics();
         InitializeSections();
         InitializeRewards();

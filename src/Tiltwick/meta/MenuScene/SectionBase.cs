@@ -16,6 +16,9 @@ namespace Tiltwick.MenuScene;
 /// </summary>
 public abstract class SectionBase : MonoBehaviour
 {
+    /// <summary>The scene that stands in for a game whose own scene is not there yet.</summary>
+    public const string ComingSoonScene = "ComingSoon";
+
     /// <summary>The section shown last in this run (the mini-games section at start).</summary>
     public static SectionType LastSectionType { get; set; } = SectionType.Minigames;
 
@@ -103,5 +106,6 @@ public abstract class SectionBase : MonoBehaviour
 
     private protected TopicsConfig Topics => topicsConfig ?? throw new InvalidOperationException($"{GetType().Name} has no topics config.");
 
-    private protected void LoadGameScene(MiniGameModel game) => loadController?.LoadScene(game.scene);
+    private protected void LoadGameScene(MiniGameModel game) =>
+        loadController?.LoadScene(SceneRegistry.Contains(game.scene) ? game.scene : ComingSoonScene);
 }
