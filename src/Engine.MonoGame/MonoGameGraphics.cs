@@ -177,7 +177,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         var font = _fonts.FontAt(s.Font, MathF.Round(pixelSize));
         _device.ScissorRectangle = clip;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor);
-        font.DrawText(_batch, s.Text, new XVector2(p.X, p.Y), ToX(s.Color), rotation, XVector2.Zero, null);
+        // the batch draws in the viewport's own pixels, which start at the view's corner (the scissor does not)
+        font.DrawText(_batch, s.Text, new XVector2(p.X - view.X, p.Y - view.Y), ToX(s.Color), rotation, XVector2.Zero, null);
         _batch.End();
     }
 
