@@ -130,6 +130,12 @@ public class RewardInfoTests : MetaFixture
         Rewards.UpdateDailyCounters();
         Assert.Equal(0, User.rewardCountToday);
         Assert.Equal(TimeInfo.DateToSeconds(midnight.AddDays(1)), User.rewardUnlockDate);
+
+        User.rewardCountToday = 2;
+        Now = midnight.AddDays(-3); // the clock was set back: another day too
+        Rewards.UpdateDailyCounters();
+        Assert.Equal(0, User.rewardCountToday);
+        Assert.Equal(TimeInfo.DateToSeconds(midnight.AddDays(-2)), User.rewardUnlockDate);
     }
 
     [Fact]

@@ -133,13 +133,17 @@ public class RewardInfo : MonoBehaviour
         IsAllRewardsReceived() ? RewardStatus.AllReceivedInTopic : RewardStatus.Available;
 
     /// <summary>
-    /// The daily reset: once the stored moment of the next reset has come (-1 is always due), today's reward and
-    /// popup counts fall back to 0, the next reset moves to the coming local midnight, and the user record is saved.
+    /// The daily reset, by local calendar day: the stored moment is the midnight that ends the day of the last reset
+    /// (-1: none yet). On any other day (after that midnight, or before that day when the clock was set back) today's
+    /// reward and popup counts fall back to 0, the moment moves to the coming midnight, and the user record is saved.
     /// </summary>
     public void UpdateDailyCounters()
     {
         var data = UserData;
-        if (data.rewardUnlockDate > TimeInfo.DateToSeconds(clock())) return;
+        double now = TimeInfo.DateToSeconds(clock());
+        // Wall-clock seconds: every local day is 86 400 of them, whatever the daylight-saving shift.
+        bool sameDay = now < data.rewardUnlockDate && now >= data.rewardUnlockDate - 86_400d;
+        if (sameDay) return;
         data.rewardCountToday = 0;
         data.notificationsPopupShowCountToday = 0;
         data.rewardUnlockDate = GetNextDayDateInUnix();
