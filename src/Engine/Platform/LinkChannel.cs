@@ -29,21 +29,29 @@ public sealed class LinkChannel : IDisposable
 
     public static string DefaultPath => Path.Combine(AppPaths.PersistentDataPath, FileName);
 
-    /// <summary>Sends <paramref name="address"/> to the game listening at <paramref name="path"/>; false when none listens.</summary>
+    /// <summary>Sends <paramref name="address"/> to the game listening at <paramref name="path"/>; false when none listens there.</summary>
     public static bool TrySend(string path, string address)
     {
+        using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Connect(new UnixDomainSocketEndPoint(path));
-            socket.Send(Encoding.UTF8.GetBytes(address.Replace('\n', ' ') + "\n"));
-            socket.Shutdown(SocketShutdown.Send);
-            return true;
         }
         catch (Exception e) when (e is SocketException or IOException or ArgumentException or PlatformNotSupportedException)
         {
             return false;
         }
+        try
+        {
+            socket.Send(Encoding.UTF8.GetBytes(address.Replace('\n', ' ') + "\n"));
+            socket.Shutdown(SocketShutdown.Send);
+        }
+        catch (SocketException e)
+        {
+            // the running game took the connection and closed it early (an address it refuses)
+            Logger.Warning("The running game did not take the whole address: " + e.Message);
+        }
+        return true;
     }
 
     /// <summary>

@@ -14,7 +14,8 @@ namespace Tiltwick.Scenes;
 /// </summary>
 public static class ParentalWindows
 {
-    public const int GateCanvasOrder = 600;
+    /// <summary>Above the scenes' own windows (a gate may be asked from one), below the loading screen and the fade.</summary>
+    public const int GateCanvasOrder = 800;
     public const string TitleTerm = "Parental/Title";
     private const int Buttons = 4;
 
@@ -48,9 +49,12 @@ public static class ParentalWindows
         var window = WindowKit.Window<T>(canvas, name, size);
         window.expressions = questions;
         window.answersBounds = bounds;
-        Localized(WindowKit.Label(window.transform, "Title", "", new Vector2(size.X - 260, 110), new Vector2(0, size.Y / 2 - 95), 44, bold: true), TitleTerm);
+        // in portrait the title sits below the close button's row
+        Vector2 titleSize = portrait ? new Vector2(size.X - 80, 110) : new Vector2(size.X - 260, 110);
+        Vector2 titleAt = portrait ? new Vector2(0, size.Y / 2 - 200) : new Vector2(0, size.Y / 2 - 95);
+        Localized(WindowKit.Label(window.transform, "Title", "", titleSize, titleAt, 44, bold: true), TitleTerm);
         window.expressionText = WindowKit.Label(window.transform, "Expression", "", new Vector2(size.X - 80, 170),
-            new Vector2(0, portrait ? 200 : 90), 120, bold: true);
+            new Vector2(0, portrait ? 130 : 90), 120, bold: true);
         for (int i = 0; i < Buttons; i++)
         {
             Vector2 position = portrait
@@ -63,7 +67,7 @@ public static class ParentalWindows
             element.text!.fontSize = 84;
             window.buttonOptions.Add(element);
         }
-        window.closeButton = WindowKit.TextButton(window.transform, "Close", "×", new Vector2(120, 120), new Vector2(size.X / 2 - 90, size.Y / 2 - 90), WindowKit.No);
+        window.closeButton = ParentsKit.CloseButton(window.transform, size, WindowKit.No);
         return window;
     }
 

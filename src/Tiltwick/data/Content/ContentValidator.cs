@@ -33,6 +33,7 @@ public sealed class ContentValidator
         ("config/DateInfo", typeof(DateInfo)),
         ("config/ScenesInfo", typeof(ScenesInfo)),
         (Lark.Analytics.LarkAnalytics.defaultConfigPath, typeof(Lark.Analytics.LarkAnalyticsConfig)),
+        ("config/RateUsConfig", typeof(Tiltwick.RateUs.RateUsConfig)),
     };
 
     private readonly string _root;

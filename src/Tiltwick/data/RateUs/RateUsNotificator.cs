@@ -66,8 +66,11 @@ public class RateUsNotificator : MonoBehaviour
         if (user.receivedRewards.Count < threshold) return;
         user.rateWindowShowCount++;
         Saves.SaveUserData();
-        Open(rateUsWindow);
+        ShowRateUsWindow();
     }
+
+    /// <summary>Opens the rate-us window whatever the counters say (the rules are <see cref="TryShowRateUsWindow"/>'s).</summary>
+    public void ShowRateUsWindow() => Open(rateUsWindow);
 
     private async void OnLike()
     {
