@@ -22,7 +22,7 @@ import manifest  # noqa: E402
 import menu_games  # noqa: E402
 
 DATA = os.path.join(manifest.CONTENT, 'data')
-OWNED = ['words', 'pictures', 'topics', 'lessons', 'games', 'characters', 'levels/ColoringNew', 'levels/Menu']
+OWNED = ['words', 'pictures', 'topics', 'lessons', 'characters', 'levels/ColoringNew', 'levels/Menu']
 
 TOPIC_ICONS = {
     'Food': 'pizza', 'Clothes': 't_shirt', 'Fruit': 'apple', 'Town': 'house', 'School': 'schoolbag',
@@ -121,6 +121,9 @@ def main():
     })
 
     terms.update(read_interface_terms())
+    # the interface's own texts (buttons, popups), kept beside the word manifest
+    with open(os.path.join(os.path.dirname(os.path.abspath(__file__)), 'interface_terms.json'), encoding='utf-8') as f:
+        terms.update(json.load(f))
 
     table = os.path.join(manifest.CONTENT, 'localization', 'terms.json')
     os.makedirs(os.path.dirname(table), exist_ok=True)
