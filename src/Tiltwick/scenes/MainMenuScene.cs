@@ -13,6 +13,8 @@ using Lark.UI;
 using Tiltwick.Configs.Topics;
 using Tiltwick.MenuScene;
 using Tiltwick.Models;
+using Tiltwick.Tutorials;
+using Tiltwick.Tutorials.MenuScene;
 
 namespace Tiltwick.Scenes;
 
@@ -41,6 +43,9 @@ public sealed class MainMenuScene : ISceneBuilder
 
     /// <summary>How many game buttons a topic panel holds, and the scene's panels and navigation buttons.</summary>
     public const int GameButtonsPerPanel = 3;
+
+    /// <summary>The first-launch tutorial's instruction (shown nowhere, spoken).</summary>
+    public const string TapToPlayTerm = "Menu/TapToPlay";
 
     public void Build(Scene scene)
     {
@@ -85,6 +90,49 @@ public sealed class MainMenuScene : ISceneBuilder
         var parents = IconButton(root, "ParentsButton", MenuPictures.Lock, new Color(0.74f, 0.7f, 0.98f), new Vector2(120, 120), click);
         Corner((RectTransform)parents.transform, new Vector2(0, 1), new Vector2(100, -TopBarHeight / 2));
         parents.onClick.AddListener(controller.OnStatisticsButtonClickHandler);
+
+        controller._firstLaunchTutorial = FirstLaunchTutorial(minigames, click);
+    }
+
+    // ---- the first-launch tutorial ----
+
+    /// <summary>
+    /// Above the menu: the dimming, and a copy of the second topic's first game button (the view scrolls to it) with a pointing hand, which
+    /// follows the real button while the view scrolls.
+    /// </summary>
+    private static FirstLaunchMenuTutorial FirstLaunchTutorial(MinigamesSection section, AudioModel click)
+    {
+        var canvas = WindowKit.Canvas("TutorialCanvas", 10, null);
+        canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
+        var obj = canvas.sceneObject;
+        var tutorial = obj.AddComponent<FirstLaunchMenuTutorial>();
+        tutorial.tutorialConfig = ContentDatabase.Shared.Load<TutorialConfig>("tutorials/FirstLaunchMenu");
+        var fader = Image(canvas.transform, "Fader", null, WindowKit.Dim.WithAlpha(0f), Vector2.Zero);
+        Stretch(fader.rectTransform, 0, 0);
+        tutorial._fader = fader;
+        var group = WindowKit.Rect("Copy", canvas.transform, Vector2.Zero, Vector2.Zero);
+        Stretch(group, 0, 0);
+        tutorial._canvasGroup = group.sceneObject.AddComponent<CanvasGroup>();
+        var copy = GameButton<MinigameButton>(group, "TutorialGameButton", GameButtonSize, click);
+        copy.GetComponent<Button>()!.onClick.AddListener(tutorial.OnMinigameButtonClickHandler);
+        var hand = Image(copy.transform, "Pointer", MenuPictures.Hand, Color.white, new Vector2(150, 150));
+        hand.rectTransform.anchoredPosition = new Vector2(50, -95);
+        hand.raycastTarget = false;
+        var pulse = hand.sceneObject.AddComponent<Pulsation>();
+        pulse.activateOnStart = true;
+        pulse.delay = 0.3f;
+        tutorial._pointer = hand.sceneObject;
+
+        var panel = section._topicsRoot!.GetChild(1);
+        var real = panel.GetComponentInChildren<MinigameButton>(true)!;
+        tutorial._scrollRect = section.scrollRect;
+        tutorial._topicTitle = (RectTransform)panel;
+        tutorial._tutorialMinigameButton = copy;
+        tutorial._positionMinigameButton = real;
+        tutorial._minigameButton = real;
+        tutorial._voiceTerm = "Audio/" + TapToPlayTerm;
+        obj.SetActive(false);
+        return tutorial;
     }
 
     // ---- the mini-games section ----
@@ -104,7 +152,8 @@ public sealed class MainMenuScene : ISceneBuilder
         scroll.viewport = view;
 
         var content = WindowKit.Rect("Topics", view, new Vector2(0, PanelSize.Y), Vector2.Zero);
-        content.anchorMin = content.anchorMax = new Vector2(0, 0.5f);
+        // anchored at the view's centre, so that scrolling to a panel brings the panel to the middle
+        content.anchorMin = content.anchorMax = new Vector2(0.5f, 0.5f);
         content.pivot = new Vector2(0, 0.5f);
         var row = content.sceneObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = PanelSpacing;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Localization;
 using Engine.Scenes;
 using Lark.SoundSystem;
 using Lark.UI;
@@ -41,9 +42,13 @@ public static class ProjectWindows
         popupsObject.SetActive(true);
         installer.popupController = popups;
 
-        var loss = WindowKit.Window<LessonProgressLossWindow>(canvas.transform, "LessonProgressLossWindow", new Vector2(1100, 600), "Leave the lesson?");
-        loss.continueButton = WindowKit.TextButton(loss.transform, "Continue", "Leave", new Vector2(320, 130), new Vector2(-220, -170), WindowKit.No);
-        loss.closeButton = WindowKit.TextButton(loss.transform, "Stay", "Stay", new Vector2(320, 130), new Vector2(220, -170), WindowKit.Yes);
+        var loss = WindowKit.Window<LessonProgressLossWindow>(canvas.transform, "LessonProgressLossWindow", new Vector2(1100, 600), "");
+        loss.transform.Find("Title")!.sceneObject.AddComponent<Localize>().SetTerm("Lesson/LeaveQuestion");
+        loss.continueButton = WindowKit.TextButton(loss.transform, "Continue", "", new Vector2(320, 130), new Vector2(-220, -170), WindowKit.No);
+        loss.continueButton.transform.Find("Caption")!.sceneObject.AddComponent<Localize>().SetTerm("Lesson/Leave");
+        loss.closeButton = WindowKit.TextButton(loss.transform, "Stay", "", new Vector2(320, 130), new Vector2(220, -170), WindowKit.Yes);
+        loss.closeButton.transform.Find("Caption")!.sceneObject.AddComponent<Localize>().SetTerm("Lesson/Stay");
+        loss.menuScene = new Lark.Core.SceneField(MainMenuScene.Name);
         installer.lessonProgressLossWindow = loss;
         installer.messageWindow = WindowKit.Message(canvas.transform, 2);
         var loading = WindowKit.Window<LoadingWindow>(canvas.transform, "LoadingWindow", new Vector2(600, 300), "…");

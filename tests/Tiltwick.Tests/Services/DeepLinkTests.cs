@@ -114,8 +114,8 @@ public class DeepLinkLaunchTests : IDisposable
         _f.Start();
         _f.StepUntilIn(MainMenuScene.Name);
         _f.Host.Step(10);
-        var links = _f.Container.Resolve<DeepLinkingController>();
-        Assert.Equal("Food", links.GetDeepLink()!.parameters["target"]);
+        // the menu that the launch opened has taken the link over (it opens the topic half a second on)
+        Assert.Null(_f.Container.Resolve<DeepLinkingController>().GetDeepLink());
         Assert.Equal(1, _f.Events.Count(e => e.StartsWith("start:", StringComparison.Ordinal)));
     }
 

@@ -15,7 +15,7 @@ using Tiltwick.Models;
 using Tiltwick.Models.Info;
 using Tiltwick.ParentalControl;
 using Tiltwick.Shell.Scenes;
-
+using Tiltwick.Tutorials.MenuScene;
 
 namespace Tiltwick.MenuScene;
 
@@ -31,7 +31,7 @@ public class MenuController : SceneCore
     public const float OpenSubmenuDelay = 0.5f;
     public const float TutorialDelay = 0.5f;
 
-    // TUTORIAL-FIELD
+    internal FirstLaunchMenuTutorial? _firstLaunchTutorial;
     internal RectTransform? _sectionsRoot;
     internal RectTransform? _navigationRoot;
     internal RewardsPanel? _rewardsPanel;
@@ -168,7 +168,7 @@ public class MenuController : SceneCore
     private async Promise InitializeTutorial()
     {
         await Timeline.Delay(TutorialDelay);
-        // TUTORIAL-BEGIN
+        if (_firstLaunchTutorial != null && _firstLaunchTutorial.Exists()) _firstLaunchTutorial.Begin();
     }
 
     /// <summary>Half a second on, scrolls to the topic named <paramref name="topicName"/> as its navigation button would.</summary>

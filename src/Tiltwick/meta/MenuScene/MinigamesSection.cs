@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Scenes;
+using Engine.UI;
 using Lark.Core.Asyncs;
 using Lark.UI;
 using Tiltwick.Configs.Topics;
@@ -27,6 +28,17 @@ public class MinigamesSection : SectionBase
     {
         base.Initialize(menuController);
         InitializeTopicPanels();
+        ShowBeginning();
+    }
+
+    /// <summary>The view starts at its first topic.</summary>
+    private void ShowBeginning()
+    {
+        if (scrollRect?.content == null) return;
+        Canvas.ForceUpdateCanvases();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(scrollRect.content);
+        scrollRect.normalizedPosition = System.Numerics.Vector2.Zero;
+        scrollRect.StopMovement();
     }
 
     private void InitializeTopicPanels()
