@@ -68,7 +68,7 @@ public sealed class MainMenuScene : ISceneBuilder
         Stretch(sectionsRoot, BottomBarHeight, TopBarHeight);
         var navigation = NavigationBar(root, topics.Count, click);
 
-        var minigames = MinigamesSectionObject(sectionsRoot, topics.Count, navigation, click);
+        var minigames = MinigamesSectionObject(sectionsRoot, topics, navigation, click);
         var letters = LetterSectionObject(sectionsRoot, topics, click);
         var numbers = NumberSectionObject(sectionsRoot, topics, click);
         var coloring = ColoringSectionObject(sectionsRoot, topics, click);
@@ -137,7 +137,7 @@ public sealed class MainMenuScene : ISceneBuilder
 
     // ---- the mini-games section ----
 
-    private static MinigamesSection MinigamesSectionObject(RectTransform parent, int count, RectTransform navigation, AudioModel click)
+    private static MinigamesSection MinigamesSectionObject(RectTransform parent, List<TopicConfig> topics, RectTransform navigation, AudioModel click)
     {
         var view = WindowKit.Rect("MinigamesSection", parent, Vector2.Zero, Vector2.Zero);
         Stretch(view, 0, 0);
@@ -164,7 +164,8 @@ public sealed class MainMenuScene : ISceneBuilder
         content.sceneObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.content = content;
 
-        for (int i = 0; i < count; i++) TopicPanelObject(content, i, click);
+        for (int i = 0; i < topics.Count; i++)
+            TopicPanelObject(content, i, topics[i].includeAllGames ? Math.Max(1, topics[i].games.Count) : 1, click);
 
         var section = view.sceneObject.AddComponent<MinigamesSection>();
         section._sectionType = SectionType.Minigames;
@@ -175,7 +176,8 @@ public sealed class MainMenuScene : ISceneBuilder
         return section;
     }
 
-    private static void TopicPanelObject(RectTransform parent, int index, AudioModel click)
+    /// <summary>A topic's panel with <paramref name="buttons"/> game buttons (as many as the topic offers, at most three a row).</summary>
+    private static void TopicPanelObject(RectTransform parent, int index, int buttons, AudioModel click)
     {
         var back = Rounded(parent, "TopicPanel" + index, PanelSize, Vector2.Zero, Color.white);
         var panel = back.sceneObject.AddComponent<MenuScene.TopicPanel>();
@@ -195,13 +197,13 @@ public sealed class MainMenuScene : ISceneBuilder
         panel._tinker = Tinker(t, new Vector2(0, 40), out var picture, click);
         panel._icon = picture;
 
-        var buttons = WindowKit.Rect("GameButtons", t, new Vector2(PanelSize.X - 40, GameButtonSize.Y), new Vector2(0, -PanelSize.Y / 2 + 130));
-        var row = buttons.sceneObject.AddComponent<HorizontalLayoutGroup>();
+        var row = WindowKit.Rect("GameButtons", t, new Vector2(PanelSize.X - 40, GameButtonSize.Y), new Vector2(0, -PanelSize.Y / 2 + 130))
+            .sceneObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 24;
         row.childAlignment = TextAnchor.MiddleCenter;
         row.childControlWidth = row.childControlHeight = false;
         row.childForceExpandWidth = row.childForceExpandHeight = false;
-        for (int i = 0; i < GameButtonsPerPanel; i++) GameButton<MinigameButton>(buttons, "GameButton" + i, GameButtonSize, click);
+        for (int i = 0; i < Math.Min(buttons, GameButtonsPerPanel); i++) GameButton<MinigameButton>(row.transform, "GameButton" + i, GameButtonSize, click);
     }
 
     /// <summary>The topic character: a round body in the panel's colour, eyes, two arms, holding the topic's picture.</summary>
