@@ -5,21 +5,18 @@ using Engine.UI;
 using Lark.SoundSystem;
 using Tiltwick.Infos;
 using Tiltwick.MenuScene;
-using Tiltwick.Models.Info;
 using Tiltwick.Shell.Scenes;
 
 namespace Tiltwick.Scenes;
 
-/// <summary>Shows the chosen game's picture, says that the game is coming, and goes home on the button.</summary>
+/// <summary>Shows the chosen game's picture and says that the game is coming.</summary>
 public sealed class ComingSoonController : SceneCore
 {
     internal Image? picture;
-    internal Button? homeButton;
     /// <summary>The audio term of the spoken message, in the interface language.</summary>
     internal string voiceTerm = "";
 
     [Inject] private GameInfo? _gameInfo = null;
-    [Inject] private ScenesInfo? _scenesInfo = null;
     [Inject] private ISoundController? _soundController = null;
 
     protected override void OnInitialize()
@@ -27,7 +24,6 @@ public sealed class ComingSoonController : SceneCore
         if (picture != null) picture.sprite = MenuSprites.Load(_gameInfo?.CurrentGame?.icon);
         if (_soundController != null)
             foreach (var audio in GetComponentsInChildren<ButtonAudio>(true)) audio.InitAudio(_soundController);
-        homeButton?.onClick.AddListener(GoHome);
     }
 
     protected override void StartScene()
@@ -35,10 +31,5 @@ public sealed class ComingSoonController : SceneCore
         string? path = Localizer.GetAudioPath(voiceTerm);
         var clip = path != null ? AudioClip.FromContent(path) : null;
         if (clip != null) _soundController?.Play(AudioModel.Create(clip, null));
-    }
-
-    private void GoHome()
-    {
-        if (_scenesInfo != null) loadController?.LoadScene(_scenesInfo.mainMenu);
     }
 }

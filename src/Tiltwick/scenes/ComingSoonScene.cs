@@ -6,12 +6,13 @@ using Engine.Scenes;
 using Engine.UI;
 using Lark.SoundSystem;
 using Tiltwick.MenuScene;
+using Tiltwick.UI;
 
 namespace Tiltwick.Scenes;
 
 /// <summary>
 /// Stands in for a game whose scene is not there yet: the game's picture, "this game is coming soon" (shown and
-/// spoken) and a big button home to the menu.
+/// spoken) and the game's exit button, home to the menu.
 /// </summary>
 public sealed class ComingSoonScene : ISceneBuilder
 {
@@ -47,10 +48,10 @@ public sealed class ComingSoonScene : ISceneBuilder
         button.targetGraphic = home;
         MainMenuScene.Image(home.transform, "Icon", MenuPictures.Arrow, Color.white, new Vector2(100, 100)).raycastTarget = false;
         home.sceneObject.AddComponent<MenuPressScale>();
+        home.sceneObject.AddComponent<CloseLessonButton>();
 
         var controller = canvas.sceneObject.AddComponent<ComingSoonController>();
         controller.picture = picture;
-        controller.homeButton = button;
         controller.voiceTerm = "Audio/" + MessageTerm;
         home.sceneObject.AddComponent<ButtonAudio>().clickAudio = AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null);
     }

@@ -81,11 +81,14 @@ public class FirstLaunchMenuTutorial : TutorialBase
         if (clip != null) _soundController?.Play(AudioModel.Create(clip, null));
     }
 
-    /// <summary>The copy's tap: the real button's click, then the tutorial is recorded.</summary>
+    /// <summary>
+    /// The copy's tap: the tutorial is recorded, then the real button's click is passed on. Recorded first, because
+    /// the click may start a scene load at once, and a load start ends the running tutorial unrecorded.
+    /// </summary>
     public void OnMinigameButtonClickHandler()
     {
-        if (_minigameButton != null && _minigameButton.HasListeners) _minigameButton.InvokeClick(_minigameButton);
         Finish();
+        if (_minigameButton != null && _minigameButton.HasListeners) _minigameButton.InvokeClick(_minigameButton);
     }
 
     protected override void Update()
