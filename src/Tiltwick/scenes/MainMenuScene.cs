@@ -165,7 +165,7 @@ public sealed class MainMenuScene : ISceneBuilder
         scroll.content = content;
 
         for (int i = 0; i < topics.Count; i++)
-            TopicPanelObject(content, i, topics[i].includeAllGames ? Math.Max(1, topics[i].games.Count) : 1, click);
+            TopicPanelObject(content, i, Math.Max(1, topics[i].games.Count), topics[i].includeAllGames, click);
 
         var section = view.sceneObject.AddComponent<MinigamesSection>();
         section._sectionType = SectionType.Minigames;
@@ -176,8 +176,11 @@ public sealed class MainMenuScene : ISceneBuilder
         return section;
     }
 
-    /// <summary>A topic's panel with <paramref name="buttons"/> game buttons (as many as the topic offers, at most three a row).</summary>
-    private static void TopicPanelObject(RectTransform parent, int index, int buttons, AudioModel click)
+    /// <summary>
+    /// A topic's panel with a game button for each of its games (at most three, in a row); a topic that shows only its
+    /// first game has the others hidden.
+    /// </summary>
+    private static void TopicPanelObject(RectTransform parent, int index, int buttons, bool allShown, AudioModel click)
     {
         var back = Rounded(parent, "TopicPanel" + index, PanelSize, Vector2.Zero, Color.white);
         var panel = back.sceneObject.AddComponent<MenuScene.TopicPanel>();
@@ -203,7 +206,8 @@ public sealed class MainMenuScene : ISceneBuilder
         row.childAlignment = TextAnchor.MiddleCenter;
         row.childControlWidth = row.childControlHeight = false;
         row.childForceExpandWidth = row.childForceExpandHeight = false;
-        for (int i = 0; i < Math.Min(buttons, GameButtonsPerPanel); i++) GameButton<MinigameButton>(row.transform, "GameButton" + i, GameButtonSize, click);
+        for (int i = 0; i < Math.Min(buttons, GameButtonsPerPanel); i++)
+            GameButton<MinigameButton>(row.transform, "GameButton" + i, GameButtonSize, click).sceneObject.SetActive(allShown || i == 0);
     }
 
     /// <summary>The topic character: a round body in the panel's colour, eyes, two arms, holding the topic's picture.</summary>
