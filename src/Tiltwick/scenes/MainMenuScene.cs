@@ -324,17 +324,11 @@ public sealed class MainMenuScene : ISceneBuilder
 
     private static LetterSection LetterSectionObject(RectTransform parent, List<TopicConfig> topics, AudioModel click)
     {
-        var obj = SectionObject(parent, "LetterSection");
-        var section = obj.sceneObject.AddComponent<LetterSection>();
-        section._sectionType = SectionType.Letter;
+        var section = SubSection<LetterSection>(parent, SectionType.Letter, out var obj);
         section._topicsRoot = obj;
         var topic = topics.FirstOrDefault(t => t.name == LetterSection.TopicName);
         int letters = topic == null ? 0 : topic.games.Take(2).Sum(g => g.levelGroups.Count);
-        var panel = SubPanel(obj, "LetterTopicPanel", new Vector2(1340, 700), out var grid);
-        grid.cellSize = new Vector2(130, 130);
-        grid.spacing = new Vector2(18, 24);
-        grid.constraint = GridLayoutConstraint.FixedColumnCount;
-        grid.constraintCount = 9;
+        var panel = SubPanel(obj, "LetterTopicPanel", new Vector2(1340, 700), new Vector2(130, 130), new Vector2(18, 24), 9, out var grid);
         var letterPanel = panel.sceneObject.AddComponent<LetterTopicPanel>();
         for (int i = 0; i < letters; i++)
         {
@@ -349,18 +343,12 @@ public sealed class MainMenuScene : ISceneBuilder
 
     private static NumberSection NumberSectionObject(RectTransform parent, List<TopicConfig> topics, AudioModel click)
     {
-        var obj = SectionObject(parent, "NumberSection");
-        var section = obj.sceneObject.AddComponent<NumberSection>();
-        section._sectionType = SectionType.Number;
+        var section = SubSection<NumberSection>(parent, SectionType.Number, out var obj);
         section._topicsRoot = obj;
         var topic = topics.FirstOrDefault(t => t.name == NumberSection.TopicName);
         foreach (var game in topic?.games ?? new List<MiniGameModel>())
         {
-            var panel = SubPanel(obj, "NumberTopicPanel", new Vector2(1200, 560), out var grid);
-            grid.cellSize = new Vector2(250, 220);
-            grid.spacing = new Vector2(40, 40);
-            grid.constraint = GridLayoutConstraint.FixedColumnCount;
-            grid.constraintCount = 4;
+            var panel = SubPanel(obj, "NumberTopicPanel", new Vector2(1200, 560), new Vector2(250, 220), new Vector2(40, 40), 4, out var grid);
             panel.sceneObject.AddComponent<NumberTopicPanel>();
             for (int i = 0; i < game.levelGroups.Count; i++)
             {
@@ -374,16 +362,10 @@ public sealed class MainMenuScene : ISceneBuilder
 
     private static ColoringNewSection ColoringSectionObject(RectTransform parent, List<TopicConfig> topics, AudioModel click)
     {
-        var obj = SectionObject(parent, "ColoringNewSection");
-        var section = obj.sceneObject.AddComponent<ColoringNewSection>();
-        section._sectionType = SectionType.ColoringNew;
+        var section = SubSection<ColoringNewSection>(parent, SectionType.ColoringNew, out var obj);
         section._topicsRoot = obj;
         var game = topics.FirstOrDefault(t => t.name == ColoringNewSection.TopicName)?.games.FirstOrDefault(g => g.name == ColoringNewTopicPanel.GameName);
-        var panel = SubPanel(obj, "ColoringNewTopicPanel", new Vector2(1000, 680), out var grid);
-        grid.cellSize = new Vector2(260, 260);
-        grid.spacing = new Vector2(40, 40);
-        grid.constraint = GridLayoutConstraint.FixedColumnCount;
-        grid.constraintCount = 3;
+        var panel = SubPanel(obj, "ColoringNewTopicPanel", new Vector2(1000, 680), new Vector2(260, 260), new Vector2(40, 40), 3, out var grid);
         panel.sceneObject.AddComponent<ColoringNewTopicPanel>();
         for (int i = 0; i < (game?.levels.Count ?? 0); i++) GameButton<ColoringNewButton>(grid.transform, "Picture" + i, grid.cellSize, click);
         return section;
@@ -400,13 +382,27 @@ public sealed class MainMenuScene : ISceneBuilder
         return obj;
     }
 
-    private static Image SubPanel(RectTransform parent, string name, Vector2 size, out GridLayoutGroup grid)
+    /// <summary>A sub-section's card holding a grid of buttons of <paramref name="cell"/> size, <paramref name="columns"/> a row.</summary>
+    private static Image SubPanel(RectTransform parent, string name, Vector2 size, Vector2 cell, Vector2 spacing, int columns, out GridLayoutGroup grid)
     {
         var panel = Rounded(parent, name, size, Vector2.Zero, Card);
         var cells = WindowKit.Rect("Buttons", panel.transform, size - new Vector2(60, 60), Vector2.Zero);
         grid = cells.sceneObject.AddComponent<GridLayoutGroup>();
         grid.childAlignment = TextAnchor.MiddleCenter;
+        grid.cellSize = cell;
+        grid.spacing = spacing;
+        grid.constraint = GridLayoutConstraint.FixedColumnCount;
+        grid.constraintCount = columns;
         return panel;
+    }
+
+    /// <summary>A sub-section filling the middle of the screen, its panels centred.</summary>
+    private static T SubSection<T>(RectTransform parent, SectionType type, out RectTransform root) where T : SectionBase, new()
+    {
+        root = SectionObject(parent, typeof(T).Name);
+        var section = root.sceneObject.AddComponent<T>();
+        section._sectionType = type;
+        return section;
     }
 
     /// <summary>A level-group button shows its group's colour on its whole face rather than a picture.</summary>

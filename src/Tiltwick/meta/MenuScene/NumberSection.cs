@@ -33,18 +33,8 @@ public class NumberSection : SubSectionBase
         FilterPanels();
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        FilterPanels();
-    }
-
-    private void FilterPanels()
-    {
-        if (!sceneObject.activeSelf) return;
-        foreach (var panel in _topicPanels)
-            if (panel.MiniGameModel != null) panel.sceneObject.SetActive(panel.MiniGameModel == ContextMiniGameModel);
-    }
+    private protected override IEnumerable<(SceneObject panel, MiniGameModel? game)> GamePanels =>
+        _topicPanels.Select(p => (p.sceneObject, p.MiniGameModel));
 
     public void OnMinigameButtonClickHandler(MinigameButton button)
     {
