@@ -230,3 +230,37 @@ public class ColoringPreviewTests
         Assert.Equal(Path.Combine(Path.GetFullPath(data), "ColoringNew", outline + "_Small.png"), path);
     }
 }
+
+public class ParentsButtonTests : IDisposable
+{
+    private readonly MenuFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private sealed class EmptyScene : ISceneBuilder
+    {
+        public string SceneName => "Statistics";
+
+        public void Build(Scene scene) => new SceneObject("Nothing");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_statistics_open_only_behind_the_parental_gate(bool rightAnswer)
+    {
+        SceneRegistry.Register(new EmptyScene());
+        _f.StartInMenu();
+        var parents = SceneObject.FindObjectsOfType<Button>().Single(b => b.name == "ParentsButton");
+        _f.Tap(parents.transform);
+        var gate = _f.Shell.Container.Resolve<Tiltwick.ParentalControl.ParentalController>();
+        var window = Assert.IsType<Tiltwick.ParentalControl.ExpressionWindow>(gate.CurrentWindow);
+        _f.Shell.Host.StepUntil(() => window.IsWaiting && window.buttonOptions[0].button!.interactable, 120);
+        Assert.False(_f.Shell.Loader.IsLoading);
+
+        var answer = window.buttonOptions.First(b => (b.number == window.CurrentResult) == rightAnswer);
+        _f.Tap(answer.button!.transform);
+        _f.Shell.Host.StepSeconds(1.5f);
+        Assert.Equal(rightAnswer ? "Statistics" : MainMenuScene.Name, _f.Shell.ActiveScene);
+    }
+}

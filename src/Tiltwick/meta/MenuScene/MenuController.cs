@@ -184,8 +184,13 @@ public class MenuController : SceneCore
 
     private async Promise OpenStatistics()
     {
-        if (_scenesInfo == null || !await AskGate()) return;
-        loadController?.LoadScene(_scenesInfo.statistics);
+        if (_scenesInfo == null) return;
+        if (!SceneRegistry.Contains(_scenesInfo.statistics))
+        {
+            Logger.Warning($"There is no statistics scene {_scenesInfo.statistics}.");
+            return;
+        }
+        if (await AskGate()) loadController?.LoadScene(_scenesInfo.statistics);
     }
 
     /// <summary>The cross-promotion page, behind the parental gate.</summary>
