@@ -11,6 +11,9 @@ public static class DeepLinkActivation
     private static readonly List<string> Waiting = new();
     private static Action<string>? _activated;
 
+    // the listeners of an ended run are gone with it
+    static DeepLinkActivation() => Loop.EngineRuntime.Created += _ => _activated = null;
+
     /// <summary>The address the game was launched with; empty when none.</summary>
     public static string absoluteURL { get; set; } = "";
 
