@@ -305,12 +305,12 @@ public sealed class MainMenuScene : ISceneBuilder
             var nav = fill.sceneObject.AddComponent<NavigationButton>();
             button.onClick.AddListener(nav.OnClickHandler);
             nav._backFill = fill;
-            var icon = Image(fill.transform, "Icon", null, Color.white, new Vector2(66, 66));
+            var icon = Image(fill.transform, "Icon", null, Color.white, new Vector2(58, 58));
             icon.preserveAspect = true;
             icon.raycastTarget = false;
-            icon.rectTransform.anchoredPosition = new Vector2(0, 6);
+            icon.rectTransform.anchoredPosition = new Vector2(0, 9);
             nav._icon = icon;
-            nav._progressor = ProgressBar(fill.transform, "Progress", new Vector2(70, 16), new Vector2(0, -38));
+            nav._progressor = ProgressBar(fill.transform, "Progress", new Vector2(52, 14), new Vector2(0, -29));
             var counter = WindowKit.Rect("Counter", fill.transform, new Vector2(90, 40), new Vector2(0, 60));
             nav._counterRoot = counter.sceneObject;
             nav._counterLabel = WindowKit.Label(counter, "Label", "", new Vector2(90, 40), Vector2.Zero, 28, bold: true);
