@@ -10,6 +10,10 @@ public class ShellFlowTests
     private static string Click(int frame, Vector3 world) =>
         string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"kind\": \"click\", \"x\": {960 + world.X * 100}, \"y\": {540 + world.Y * 100}}}");
 
+    /// <summary>A click at a reference pixel of 1920 × 1080, from the bottom left.</summary>
+    private static string Click(int frame, Vector2 at) =>
+        string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": {frame}, \"kind\": \"click\", \"x\": {at.X}, \"y\": {at.Y}}}");
+
     private static int Count(string log, string text) => Regex.Matches(log, Regex.Escape(text)).Count;
 
     [DisplayFact]
@@ -23,32 +27,31 @@ public class ShellFlowTests
         Assert.Contains("Load start: Entry -> MainMenu", app.LogText);
 
         var menu = app.Screenshot("--frames", "90", "--window", "1280x720");
-        PixelAssert.Near(menu, 640, 690, MainMenuScene.Background, 0.03f);
+        PixelAssert.Near(menu, 640, 12, MainMenuScene.Background, 0.03f);
         Assert.Equal(1, Count(app.LogText, "Scene started: MainMenu"));
     }
 
     [DisplayFact]
-    public void A_scripted_click_loads_the_second_scene_and_its_back_button_returns_to_the_menu()
+    public void The_first_launch_tutorial_copy_opens_a_game_and_its_exit_returns_to_the_menu()
     {
-        using var app = new AppRunner();
-        string script = Path.Combine(app.DataDir, "flow.jsonl");
-        File.WriteAllLines(script, new[] { Click(100, MainMenuScene.NextButtonAt) });
-        var second = app.Screenshot("--script", script, "--frames", "180", "--window", "1280x720");
-        PixelAssert.Near(second, 640, 690, SecondPlaceholderScene.Background, 0.03f);
+        // the copy of the second topic's first game button, once the view has scrolled to it; then the game's exit
+        string[] script = { Click(320, MenuPlayTests.TutorialButtonAt), Click(480, MenuPlayTests.ExitButtonAt) };
+        using (var app = new AppRunner())
+        {
+            File.WriteAllLines(Path.Combine(app.DataDir, "flow.jsonl"), script);
+            var soon = app.Screenshot("--script", Path.Combine(app.DataDir, "flow.jsonl"), "--frames", "420", "--window", "1280x720");
+            PixelAssert.Near(soon, 640, 20, ComingSoonScene.Background, 0.03f);
+        }
 
-        File.WriteAllLines(script, new[] { Click(100, MainMenuScene.NextButtonAt), Click(200, SecondPlaceholderScene.BackButtonAt) });
-        var back = app.Screenshot("--script", script, "--frames", "300", "--window", "1280x720");
-        PixelAssert.Near(back, 640, 690, MainMenuScene.Background, 0.03f);
+        using var again = new AppRunner();
+        File.WriteAllLines(Path.Combine(again.DataDir, "flow.jsonl"), script);
+        var back = again.Screenshot("--script", Path.Combine(again.DataDir, "flow.jsonl"), "--frames", "600", "--window", "1280x720");
+        PixelAssert.Near(back, 640, 12, MainMenuScene.Background, 0.03f);
 
-        string log = app.LogText;
-        Assert.Equal(1, Count(log, "Load finished: Entry"));
-        Assert.Equal(1, Count(log, "Scene started: Entry"));
+        string log = again.LogText;
         Assert.Equal(1, Count(log, "Load start: Entry -> MainMenu"));
-        Assert.Equal(1, Count(log, "Load start: MainMenu -> SecondPlaceholder"));
-        Assert.Equal(1, Count(log, "Load finished: SecondPlaceholder"));
-        Assert.Equal(1, Count(log, "Scene started: SecondPlaceholder"));
-        Assert.Equal(1, Count(log, "Load start: SecondPlaceholder -> MainMenu"));
-        Assert.Equal(2, Count(log, "Load finished: MainMenu"));
+        Assert.Equal(1, Count(log, "Load start: MainMenu -> ComingSoon"));
+        Assert.Equal(1, Count(log, "Load start: ComingSoon -> MainMenu"));
         Assert.Equal(2, Count(log, "Scene started: MainMenu"));
     }
 }

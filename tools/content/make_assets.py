@@ -19,9 +19,10 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import manifest  # noqa: E402
+import menu_games  # noqa: E402
 
 DATA = os.path.join(manifest.CONTENT, 'data')
-OWNED = ['words', 'pictures', 'topics', 'lessons']
+OWNED = ['words', 'pictures', 'topics', 'lessons', 'characters', 'levels/ColoringNew', 'levels/Menu']
 
 TOPIC_ICONS = {
     'Food': 'pizza', 'Clothes': 't_shirt', 'Fruit': 'apple', 'Town': 'house', 'School': 'schoolbag',
@@ -89,16 +90,18 @@ def main():
             'outlineSprite': None,
         })
 
+    topic_games = menu_games.write_all(write, colour, by_topic)
     for topic, topic_words in by_topic.items():
-        write('lessons/' + topic, {'lessonsCount': 1, 'gameModels': [], 'learnWordsGameIndex': 0})
+        lesson_games = ['games/' + g for g in menu_games.LESSON_GAMES.get(topic, [])]
+        write('lessons/' + topic, {'lessonsCount': 1, 'gameModels': lesson_games, 'learnWordsGameIndex': 0})
         write('topics/' + topic, {
             '_topicName': 'Topics/' + topic,
             '_noProgress': False,
             'icon': 'words/%s/%s' % (topic, TOPIC_ICONS[topic]),
-            'tinkerAnimation': None,
+            'tinkerAnimation': 'characters/Tinker',
             'color': colour(manifest.TOPIC_COLOURS[topic]),
-            'games': [],
-            'includeAllGames': True,
+            'games': topic_games.get(topic, []),
+            'includeAllGames': topic not in menu_games.FIRST_GAME_ONLY,
             'lesson': 'lessons/' + topic,
             'rewards': [],
         })

@@ -38,10 +38,11 @@ public static class DeepLinkActivation
         else _activated(address);
     }
 
-    /// <summary>Forgets the launch address and every kept one (a new run in the same process).</summary>
+    /// <summary>Forgets the launch address, every kept one and the listeners of the earlier run (a new run in the same process).</summary>
     public static void Reset()
     {
         absoluteURL = "";
         Waiting.Clear();
+        _activated = null;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.Platform;
 using Tiltwick.Controllers.DeepLinking;
 using Tiltwick.Scenes;
@@ -114,8 +115,8 @@ public class DeepLinkLaunchTests : IDisposable
         _f.Start();
         _f.StepUntilIn(MainMenuScene.Name);
         _f.Host.Step(10);
-        var links = _f.Container.Resolve<DeepLinkingController>();
-        Assert.Equal("Food", links.GetDeepLink()!.parameters["target"]);
+        // the menu that the launch opened has taken the link over (it opens the topic half a second on)
+        Assert.Null(_f.Container.Resolve<DeepLinkingController>().GetDeepLink());
         Assert.Equal(1, _f.Events.Count(e => e.StartsWith("start:", StringComparison.Ordinal)));
     }
 
@@ -125,6 +126,12 @@ public class DeepLinkLaunchTests : IDisposable
         DeepLinkActivation.Activate("app://open?target=Fruit");
         _f.Start();
         _f.StepUntilIn(MainMenuScene.Name);
-        Assert.Equal("Fruit", _f.Container.Resolve<DeepLinkingController>().GetDeepLink()!.parameters["target"]);
+        _f.Host.Step(2);
+        // the menu has followed it: the link is taken, and the menu opens Fruit half a second on
+        Assert.Null(_f.Container.Resolve<DeepLinkingController>().GetDeepLink());
+        _f.Host.StepSeconds(2f);
+        var fruit = SceneObject.FindObjectsOfType<Tiltwick.MenuScene.TopicPanel>(true).Single(p => p.TopicConfig?.name == "Fruit");
+        var view = SceneObject.FindObjectOfType<Tiltwick.MenuScene.MinigamesSection>(true)!.transform;
+        Assert.True(MathF.Abs(view.InverseTransformPoint(fruit.transform.position).X) < 1f);
     }
 }

@@ -42,9 +42,13 @@ public class SceneFrameTests
         }
         foreach (var canvas in SceneObject.FindObjectsOfType<Canvas>().Where(c => c.isActiveAndEnabled && c.isRootCanvas))
         {
-            // a scaled canvas keeps its 1920 reference pixels across the view, as the camera keeps its width
+            // a scaled canvas keeps its 1920 reference pixels across the view, as the camera keeps its width; a canvas
+            // laid out along the height (a strip of panels that scrolls sideways) keeps its 1080 pixels of height
             if (canvas.GetComponent<CanvasScaler>() is { isActiveAndEnabled: true } scaler)
-                Assert.True(w / canvas.scaleFactor >= 1919f && h / canvas.scaleFactor >= 1079f, $"{canvas.name}: {w / canvas.scaleFactor} x {h / canvas.scaleFactor}");
+            {
+                bool alongHeight = scaler.matchWidthOrHeight >= 1f;
+                Assert.True((alongHeight || w / canvas.scaleFactor >= 1919f) && h / canvas.scaleFactor >= 1079f, $"{canvas.name}: {w / canvas.scaleFactor} x {h / canvas.scaleFactor}");
+            }
         }
     }
 }

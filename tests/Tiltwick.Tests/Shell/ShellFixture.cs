@@ -27,6 +27,9 @@ public sealed class ShellFixture : IDisposable
     {
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
         SceneManager.LoadFrames = 3;
+        // each fixture is a new run of the game: the menu starts in its home section
+        Tiltwick.MenuScene.SectionBase.ResetRunState();
+        Engine.Platform.DeepLinkActivation.Reset();
         ProjectScope.Builder = () =>
         {
             var root = ProjectContext.Build();

@@ -84,16 +84,14 @@ public class SceneLanguageTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_and_the_content_browser_follow_a_change_of_language()
+    public void The_menu_starts_in_the_chosen_language_and_the_content_browser_follows_a_change()
     {
-        using var f = new ShellFixture();
-        SceneManager.LoadScene(MainMenuScene.Name);
-        f.Host.Step(3);
-        TextRenderer Shown(string name) => SceneObject.Find(name)!.GetComponent<TextRenderer>()!;
-        Assert.Equal(("Topics", "Food", "Next scene"), (Shown("Title").text, Shown("TopicFoodLabel").text, Shown("NextSceneLabel").text));
+        using var menu = new Tiltwick.Tests.Menu.MenuFixture();
+        var f = menu.Shell;
+        // the menu names its topics in the language it starts in (a change of language is made outside the menu)
         Assert.True(Localizer.SetLanguage("Russian"));
-        f.Host.Step();
-        Assert.Equal(("Темы", "Еда", "Следующая сцена"), (Shown("Title").text, Shown("TopicFoodLabel").text, Shown("NextSceneLabel").text));
+        menu.StartInMenu();
+        Assert.Equal("Еда", menu.Panel("Food").GetComponentsInChildren<Text>(true).First(t => t.name == "Name").text);
 
         SceneManager.LoadScene(ContentBrowserScene.Name);
         f.Host.Step(3);
