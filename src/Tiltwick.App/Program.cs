@@ -50,9 +50,21 @@ public static class Program
             return 1;
         }
         if (settings.Link != null)
-            Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
+        {
+            // a game already running takes the address, and this start ends
+            if (LinkChannel.TrySend(LinkChannel.DefaultPath, settings.Link))
+            {
+                Console.Out.WriteLine("The address was handed to the running game.");
+                return 0;
+            }
+            DeepLinkActivation.absoluteURL = settings.Link;
+        }
 
         using var runtime = new EngineRuntime();
+        using var links = LinkChannel.Listen(LinkChannel.DefaultPath, DeepLinkActivation.Activate, runtime.Context);
+        var notifications = new DesktopNotificationService();
+        Tiltwick.Notification.LocalNotificationsManager.service = notifications;
+        ShowDueNotifications(runtime, notifications);
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
         SceneRegistry.RegisterAll(typeof(Program).Assembly);
         ProjectScope.Builder = ProjectContext.Build;
@@ -92,6 +104,18 @@ public static class Program
             },
         };
         return MonoGameHost.Run(host, runtime);
+    }
+
+    /// <summary>While the game runs, due notifications are shown once a second (and at once at start).</summary>
+    private static void ShowDueNotifications(EngineRuntime runtime, DesktopNotificationService notifications)
+    {
+        double next = 0;
+        runtime.Loop.AddSystem(FramePhase.LateUpdate, () =>
+        {
+            if (Time.realtimeSinceStartup < next) return;
+            next = Time.realtimeSinceStartup + 1.0;
+            notifications.ShowDue();
+        }, name: "notifications");
     }
 }
 
