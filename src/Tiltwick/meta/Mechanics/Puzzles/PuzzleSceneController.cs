@@ -119,9 +119,10 @@ public class PuzzleSceneController : SceneCore
         sceneObject.Promise(Scenario);
     }
 
+    /// <summary>The puzzle to show (the one already shown, when there is one) and its waiting and placed pieces.</summary>
     private void ReadPuzzle()
     {
-        _puzzleModel = Rewards.GetCurrentPuzzle();
+        _puzzleModel ??= Rewards.GetCurrentPuzzle();
         _detachedParts = Rewards.GetDetachedPuzzlePieces(_puzzleModel);
         _attachedParts = Rewards.GetAttachedPuzzlePieces(_puzzleModel);
     }
@@ -136,30 +137,31 @@ public class PuzzleSceneController : SceneCore
 
     private async Promise Scenario()
     {
-        try
+        while (true)
         {
-            await InitializeAsync();
-        }
-        catch (Exception e)
-        {
-            Logger.Exception("The puzzle " + (_puzzleModel?.name ?? "?") + " could not be set up", e);
-            throw;
-        }
-        if (_partialPuzzle)
-        {
-            await PuzzleScenario();
-            if (_finalPlacement)
+            try
             {
-                ReadPuzzle();
-                sceneObject.Promise(Scenario);
+                await InitializeAsync();
+            }
+            catch (Exception e)
+            {
+                Logger.Exception("The puzzle " + (_puzzleModel?.name ?? "?") + " could not be set up", e);
+                throw;
+            }
+            if (!_partialPuzzle) break;
+            await PuzzleScenario();
+            if (!_finalPlacement)
+            {
+                if (_gameStatus != null)
+                {
+                    ShowButton(_continueButton);
+                    PointAt(_continueButton);
+                }
                 return;
             }
-            if (_gameStatus != null)
-            {
-                ShowButton(_continueButton);
-                PointAt(_continueButton);
-            }
-            return;
+            // every piece is in: a fresh run of the finished puzzle, as replay
+            ReadPuzzle();
+            Layout.DeInitialize();
         }
         while (true)
         {
