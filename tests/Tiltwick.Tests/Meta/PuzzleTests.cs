@@ -229,6 +229,25 @@ public class PuzzleSceneTests : IDisposable
     }
 
     [Fact]
+    public void Holding_a_piece_for_four_seconds_lights_up_its_own_slot_until_it_is_let_go()
+    {
+        OpenWith(received: 1, placed: 0);
+        var pair = Assert.Single(Scene.PairList);
+        var piece = pair.dragController!;
+        Surface.OnBeginDrag(At(piece.transform.position));
+        Surface.OnDrag(At(new Vector3(0, 0, 0)));
+        _f.Host.StepSeconds(3.8f);
+        Assert.False(pair.dropController!.HintVisible);
+        _f.Host.StepSeconds(0.3f);
+        Assert.True(pair.dropController.HintVisible);
+        Assert.Equal(1, SceneObject.FindObjectsOfType<DropController>().Count(d => d.HintVisible));
+        Surface.OnEndDrag(At(new Vector3(8.5f, 4.5f, 0)));
+        Assert.False(pair.dropController.HintVisible);
+        _f.Host.StepSeconds(0.5f);
+        Assert.True(Scene.IsWaitingForDrop);
+    }
+
+    [Fact]
     public void Placing_the_last_waiting_piece_of_a_puzzle_leads_to_replay_which_records_nothing()
     {
         OpenWith(received: 9, placed: 8);
