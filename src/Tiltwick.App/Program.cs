@@ -57,6 +57,7 @@ public static class Program
                 Console.Out.WriteLine("The address was handed to the running game.");
                 return 0;
             }
+            Log.Info($"--link {Log.Escape(settings.Link)}: followed once the game has started");
             DeepLinkActivation.absoluteURL = settings.Link;
         }
 
