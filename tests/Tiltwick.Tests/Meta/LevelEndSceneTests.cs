@@ -65,6 +65,35 @@ public class LevelEndSceneTests : IDisposable
     }
 
     [Fact]
+    public void After_the_third_of_five_lesson_games_two_markers_are_done_and_the_bar_fills_to_the_third()
+    {
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+        var info = _f.Container.Resolve<GameInfo>();
+        var lesson = Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Configs.Lessons.LessonConfig>("lessons/Animals");
+        info.SetCurrentLesson(lesson, info.GetNextLessonGame(lesson));
+        info.lessonLevelsCount = 5;
+        info.lessonProgress = 3;
+        _f.Loader.LoadScene(LevelEndScene.Name);
+        _f.StepUntilIn(LevelEndScene.Name);
+        _f.Host.StepSeconds(1.5f);
+
+        Assert.True(Core.lessonsState!.activeSelf);
+        var bar = Core.lessonsProgress!;
+        Assert.Equal(5, bar.ActiveMarkers.Count);
+        Assert.Equal(new[] { 0f, 160f, 320f, 480f, 640f }, bar.ActiveMarkers.Select(m => m.Rect.anchoredPosition.X));
+        Assert.Equal(640f, bar.rectTransform!.sizeDelta.X);
+        Assert.Equal(0.5f, bar.progressBar!.value, 3);
+        Assert.Equal(new[] { 1f, 1f, 1f, 0f, 0f }, bar.ActiveMarkers.Select(m => m.completeMarker!.alpha));
+        Assert.Equal("3", bar.ActiveMarkers[2].lessonNumberText!.text);
+        Assert.DoesNotContain(bar.markersRoot!.GetComponentsInChildren<LessonMarker>(includeInactive: true).Skip(5), m => m.sceneObject.activeSelf);
+        // in a lesson the puzzles button is off and continue has the next-game look
+        Assert.False(Core.stickerButton!.interactable);
+        Assert.True(Core.lessonContinueButtonView!.activeSelf);
+        Assert.False(Core.defaultContinueButtonView!.activeSelf);
+    }
+
+    [Fact]
     public void A_game_lost_on_hearts_shows_one_fixed_card_and_continue_at_once()
     {
         OpenAfterAGame(heartsRanOut: true);
