@@ -273,3 +273,51 @@ public class PuzzleSceneTests : IDisposable
         Assert.Empty(Rewards.UserData.puzzlesWaitAttach);
     }
 }
+
+[Collection("Saves")]
+public class PuzzleCollectionTests : IDisposable
+{
+    private readonly ShellFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private PuzzleCollectionSceneController Open(params string[] waiting)
+    {
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+        var rewards = _f.Container.Resolve<RewardInfo>();
+        foreach (string piece in waiting) rewards.UnlockPuzzlePiece(piece);
+        rewards.AttachPuzzlePiece("farm_0");
+        _f.Loader.LoadScene(PuzzleCollectionScene.Name);
+        _f.StepUntilIn(PuzzleCollectionScene.Name);
+        return SceneObject.FindObjectOfType<PuzzleCollectionSceneController>()!;
+    }
+
+    [Fact]
+    public void Waiting_pieces_show_as_a_badge_and_a_far_puzzle_with_them_is_scrolled_to()
+    {
+        var scene = Open("kitchen_0", "kitchen_1", "kitchen_4");
+        var kitchen = scene.Buttons[4];
+        Assert.Equal("kitchen", kitchen.Puzzle!.PuzzleName);
+        Assert.True(kitchen.IsBadgeActive);
+        Assert.Equal("+3", kitchen._badgeText!.text);
+        Assert.Equal(new[] { false, false, false, false, true, false }, scene.Buttons.Select(b => b.IsBadgeActive));
+        // the farm has a placed piece but is not finished: grey
+        Assert.False(scene.Buttons[0]._preview!.activeSelf);
+        Assert.True(scene.Buttons[0]._previewGrey!.activeSelf);
+        Assert.Same(kitchen, scene.ScrollTarget());
+        _f.Host.StepSeconds(1f);
+        var content = scene._scrollRect!.content!;
+        Assert.Equal(kitchen.rectTransform!.anchoredPosition.X / content.sizeDelta.X, scene._scrollRect.horizontalNormalizedPosition, 2);
+    }
+
+    [Fact]
+    public void The_fourth_puzzle_is_near_enough_not_to_scroll()
+    {
+        var scene = Open("forest_2");
+        Assert.True(scene.Buttons[3].IsBadgeActive);
+        Assert.Null(scene.ScrollTarget());
+        _f.Host.StepSeconds(1f);
+        Assert.Equal(0f, scene._scrollRect!.horizontalNormalizedPosition, 3);
+    }
+}
