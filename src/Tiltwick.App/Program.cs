@@ -34,9 +34,21 @@ public static class Program
             return 1;
         }
         if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
+        if (settings.Link != null)
+        {
+            // a game already running takes the address, and this start ends before it touches the log
+            if (LinkChannel.TrySend(LinkChannel.DefaultPath, settings.Link))
+            {
+                Console.Out.WriteLine("The address was handed to the running game.");
+                return 0;
+            }
+            DeepLinkActivation.absoluteURL = settings.Link;
+        }
+
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
         int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
+        if (settings.Link != null) Log.Info($"--link {Log.Escape(settings.Link)}: followed once the game has started");
 #if DEBUG
         // debug builds check all content at start, so that a content fault shows up here and not inside a game
         foreach (var problem in new Tiltwick.Content.ContentValidator(AppPaths.ContentPath).Validate())
@@ -49,18 +61,6 @@ public static class Program
             Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{settings.Language}' is none of them.");
             return 1;
         }
-        if (settings.Link != null)
-        {
-            // a game already running takes the address, and this start ends
-            if (LinkChannel.TrySend(LinkChannel.DefaultPath, settings.Link))
-            {
-                Console.Out.WriteLine("The address was handed to the running game.");
-                return 0;
-            }
-            Log.Info($"--link {Log.Escape(settings.Link)}: followed once the game has started");
-            DeepLinkActivation.absoluteURL = settings.Link;
-        }
-
         using var runtime = new EngineRuntime();
         using var links = LinkChannel.Listen(LinkChannel.DefaultPath, DeepLinkActivation.Activate, runtime.Context);
         var notifications = new DesktopNotificationService();

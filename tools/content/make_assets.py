@@ -117,9 +117,6 @@ def main():
         'loadingTypes': {'levelEnd': '', 'statistics': ''},
     })
 
-    # the interface's own texts (buttons, popups), kept beside the word manifest
-    with open(os.path.join(os.path.dirname(os.path.abspath(__file__)), 'interface_terms.json'), encoding='utf-8') as f:
-        terms.update(json.load(f))
     terms.update(read_interface_terms())
 
     table = os.path.join(manifest.CONTENT, 'localization', 'terms.json')

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Content;
-using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
-using Tiltwick.ParentalControl;
 using Tiltwick.RateUs;
 
 namespace Tiltwick.Scenes;
@@ -37,11 +35,32 @@ public class ParentsDemoScene : ISceneBuilder
         controller.rateUs = ParentsKit.RateUs(windows.transform, host, ContentDatabase.Shared.Load<RateUsConfig>("config/RateUsConfig"));
         controller.simpleButton = WindowKit.TextButton(canvas.transform, "AskSum", "3 + 4", new Vector2(300, 150), new Vector2(-540, -250), WindowKit.Yes);
         controller.difficultButton = WindowKit.TextButton(canvas.transform, "AskProduct", "3 x 4", new Vector2(300, 150), new Vector2(-180, -250), WindowKit.Yes);
-        controller.verticalButton = WindowKit.TextButton(canvas.transform, "AskPortrait", "▯ 3 + 4", new Vector2(300, 150), new Vector2(180, -250), WindowKit.Yes);
+        controller.verticalButton = WindowKit.TextButton(canvas.transform, "AskPortrait", "3 + 4", new Vector2(170, 240), new Vector2(180, -250), WindowKit.Yes);
         controller.rateButton = WindowKit.TextButton(canvas.transform, "RateUs", "", new Vector2(300, 150), new Vector2(540, -250), WindowKit.Neutral);
         ParentalWindows.Localized(controller.rateButton.GetComponentInChildren<Text>(includeInactive: true)!, "RateUs/Like");
         controller.answerText = WindowKit.Label(canvas.transform, "Answer", "", new Vector2(600, 90), new Vector2(0, -400), 56, bold: true);
         host.SetActive(true);
+    }
+
+    /// <summary>The demo with the addition gate open.</summary>
+    public sealed class Gate : ParentsDemoScene
+    {
+        public override string SceneName => Name + "Gate";
+        protected override ParentsDemoOpening Opening => ParentsDemoOpening.SimpleGate;
+    }
+
+    /// <summary>The demo with the portrait gate open.</summary>
+    public sealed class PortraitGate : ParentsDemoScene
+    {
+        public override string SceneName => Name + "PortraitGate";
+        protected override ParentsDemoOpening Opening => ParentsDemoOpening.VerticalGate;
+    }
+
+    /// <summary>The demo with the rate-us window open.</summary>
+    public sealed class RateUsOpen : ParentsDemoScene
+    {
+        public override string SceneName => Name + "RateUs";
+        protected override ParentsDemoOpening Opening => ParentsDemoOpening.RateUs;
     }
 }
 
@@ -53,25 +72,4 @@ public enum ParentsDemoOpening
     VerticalGate,
     DifficultGate,
     RateUs,
-}
-
-/// <summary>The demo with the addition gate open.</summary>
-public sealed class ParentsDemoGateScene : ParentsDemoScene
-{
-    public override string SceneName => Name + "Gate";
-    protected override ParentsDemoOpening Opening => ParentsDemoOpening.SimpleGate;
-}
-
-/// <summary>The demo with the portrait gate open.</summary>
-public sealed class ParentsDemoPortraitGateScene : ParentsDemoScene
-{
-    public override string SceneName => Name + "PortraitGate";
-    protected override ParentsDemoOpening Opening => ParentsDemoOpening.VerticalGate;
-}
-
-/// <summary>The demo with the rate-us window open.</summary>
-public sealed class ParentsDemoRateUsScene : ParentsDemoScene
-{
-    public override string SceneName => Name + "RateUs";
-    protected override ParentsDemoOpening Opening => ParentsDemoOpening.RateUs;
 }

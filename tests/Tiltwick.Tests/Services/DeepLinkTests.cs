@@ -64,7 +64,7 @@ public class DeepLinkFollowTests : ServicesShellFixture
 
     public override void Dispose()
     {
-        DeepLinkActivation.absoluteURL = "";
+        DeepLinkActivation.Reset();
         base.Dispose();
     }
 
@@ -103,7 +103,7 @@ public class DeepLinkLaunchTests : IDisposable
 
     public void Dispose()
     {
-        DeepLinkActivation.absoluteURL = "";
+        DeepLinkActivation.Reset();
         _f.Dispose();
     }
 
@@ -117,5 +117,14 @@ public class DeepLinkLaunchTests : IDisposable
         var links = _f.Container.Resolve<DeepLinkingController>();
         Assert.Equal("Food", links.GetDeepLink()!.parameters["target"]);
         Assert.Equal(1, _f.Events.Count(e => e.StartsWith("start:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_address_handed_over_before_the_game_listens_is_followed_once_it_does()
+    {
+        DeepLinkActivation.Activate("app://open?target=Fruit");
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+        Assert.Equal("Fruit", _f.Container.Resolve<DeepLinkingController>().GetDeepLink()!.parameters["target"]);
     }
 }

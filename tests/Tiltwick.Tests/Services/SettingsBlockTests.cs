@@ -59,4 +59,24 @@ public class SettingsBlockTests : ParentsDemoFixture
         Click(Block.helpButton.button!); // still connected once
         Assert.True(Settings.enableHelp);
     }
+
+    [Fact]
+    public void The_notifications_handler_turns_the_reminder_on_and_reports_it()
+    {
+        var before = Tiltwick.Notification.LocalNotificationsManager.service;
+        var service = new Engine.Platform.DesktopNotificationService(F.Saves.Root);
+        Tiltwick.Notification.LocalNotificationsManager.service = service;
+        try
+        {
+            Block.OnNotificationsClick();
+            F.Host.Step();
+            Assert.Single(service.PendingNotifications);
+            Assert.True(SavedUser().notificationsActivated);
+            Assert.Contains("NotificationsActivate {}", Events());
+        }
+        finally
+        {
+            Tiltwick.Notification.LocalNotificationsManager.service = before;
+        }
+    }
 }

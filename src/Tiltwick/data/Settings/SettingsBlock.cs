@@ -3,7 +3,9 @@ using Engine.Scenes;
 using Engine.UI;
 using Lark.Core.App;
 using Tiltwick.Controllers;
+using Tiltwick.Controllers.Analytics;
 using Tiltwick.Models.Save;
+using Tiltwick.Notification;
 
 namespace Tiltwick.Settings;
 
@@ -20,6 +22,8 @@ public class SettingsBlock : MonoBehaviour
     internal BuildInfo? buildInfo;
     private SavesController? _savesController;
     private AudioSettings? _audioSettings;
+    private NotificationsInfo? _notificationsInfo;
+    private AnalyticsController? _analyticsController;
     private bool _connected;
 
     [Inject]
@@ -27,6 +31,13 @@ public class SettingsBlock : MonoBehaviour
     {
         _savesController = savesController;
         _audioSettings = audioSettings;
+    }
+
+    [Inject]
+    public void ConstructNotifications(NotificationsInfo notificationsInfo, AnalyticsController analyticsController)
+    {
+        _notificationsInfo = notificationsInfo;
+        _analyticsController = analyticsController;
     }
 
     private SavesController Saves => _savesController ?? throw new InvalidOperationException("The settings block has no saves controller.");
@@ -62,6 +73,13 @@ public class SettingsBlock : MonoBehaviour
         if (Settings.muteMusic) _audioSettings?.Mute();
         else _audioSettings?.Unmute();
         Saves.SaveSettingsData();
+    }
+
+    /// <summary>For a notifications button a scene connects itself: turns the reminder on and reports it.</summary>
+    public void OnNotificationsClick()
+    {
+        _notificationsInfo?.ScheduleDefaultNotification();
+        _analyticsController?.NotificationsActivate();
     }
 
     public void OnLocalizationClick()

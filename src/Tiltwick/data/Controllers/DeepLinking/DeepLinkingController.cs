@@ -2,7 +2,6 @@ using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Platform;
 using Engine.Scenes;
-using Lark.UI;
 using Tiltwick.Models.Info;
 using Tiltwick.Shell.Scenes;
 
