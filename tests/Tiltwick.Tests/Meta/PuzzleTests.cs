@@ -209,8 +209,13 @@ public class PuzzleSceneTests : IDisposable
         Assert.Equal("farm_0", pair.puzzlePiece);
         var piece = pair.dragController!;
         var wrongSlot = SceneObject.FindObjectsOfType<DropController>().First(d => d.ID == 4);
+        // the first time a hand shows the way, and says it
+        var hand = SceneObject.FindObjectOfType<PuzzleHand>(true)!;
+        Assert.True(hand.IsShowing);
+        Assert.NotNull(Engine.Audio.AudioClip.FromContent(hand.dragVoice!.AudioPath!));
 
         Drag(piece, wrongSlot.transform.position);
+        Assert.False(hand.IsShowing);
         Assert.True(Scene.IsWaitingForDrop);
         Assert.Empty(Rewards.UserData.puzzlesComplete);
         Assert.NotEqual(pair.dropController!.transform, piece.transform.parent);
