@@ -100,6 +100,10 @@ def main():
         'loadingTypes': {'levelEnd': '', 'statistics': ''},
     })
 
+    # the interface's own texts (buttons, popups), kept beside the word manifest
+    with open(os.path.join(os.path.dirname(os.path.abspath(__file__)), 'interface_terms.json'), encoding='utf-8') as f:
+        terms.update(json.load(f))
+
     table = os.path.join(manifest.CONTENT, 'localization', 'terms.json')
     os.makedirs(os.path.dirname(table), exist_ok=True)
     with open(table, 'w', encoding='utf-8') as f:
