@@ -103,8 +103,8 @@ public class ContentValidatorTests
             "data/levels/nulls.json", "words"),
         Fault("a word term left null", r => Replace(Path.Combine(r, "data/words/Food/egg.json"), "\"Words/Food/egg\"", "null"),
             "data/words/Food/egg.json", "wordTerm"),
-        Fault("a topic list left null", r => Replace(Path.Combine(r, "data/topics/Town.json"), "\"games\": []", "\"games\": null"),
-            "data/topics/Town.json", "games"),
+        Fault("a topic list left null", r => Replace(Path.Combine(r, "data/topics/Town.json"), "\"rewards\": []", "\"rewards\": null"),
+            "data/topics/Town.json", "rewards"),
         Fault("an empty group", r => WriteNew(Path.Combine(r, "data/levels/g.json"), """
                 {"$type": "LevelWordGroups", "wordGroups": {"list": [null]}}
                 """),
