@@ -25,11 +25,11 @@ public sealed class ChoosePictureScene : ISceneBuilder
 
     public string SceneName => Name;
 
-    public static readonly Vector3 BarnAt = new(0, 1.5f, 0);
+    public static readonly Vector3 BarnAt = new(0, 0.9f, 0);
     public static readonly Vector2 OpeningSize = new(3.6f, 3.3f);
     public static readonly Vector2 CardSize = new(3.3f, 3.3f);
     public static readonly float[] CardX = { -5.2f, 0f, 5.2f };
-    public const float CardY = -3.2f;
+    public const float CardY = -3.4f;
     public const float PanelHiddenY = -7f;
 
     private static readonly Color BarnRed = new(0.78f, 0.27f, 0.22f);
@@ -38,7 +38,7 @@ public sealed class ChoosePictureScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var frame = ChoiceScenesKit.Build(Sky);
-        Ground(frame.gameRoot, -0.6f, Grass);
+        Ground(frame.gameRoot, -1.2f, Grass);
         var controller = new SceneObject("GameController").AddComponent<ChoiceGameController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         controller.spriteWordInfos = AllPictures();
@@ -63,10 +63,10 @@ public sealed class ChoosePictureScene : ISceneBuilder
         Panel(barn, "Wall", new Vector3(0, -0.1f, 0), new Vector2(7.4f, 4.3f), BarnRed, 0, 30);
         Panel(barn, "Roof", new Vector3(0, 2.25f, 0), new Vector2(8.2f, 0.7f), new Color(0.45f, 0.2f, 0.18f), 1, 20);
         Panel(barn, "Opening", Vector3.Zero, OpeningSize + new Vector2(0.3f, 0.3f), new Color(0.25f, 0.15f, 0.12f), 1, 20);
-        var sign = Panel(barn, "Sign", new Vector3(0.6f, 3.1f, 0), new Vector2(5.6f, 1.3f), Color.white, 12, 40);
+        var sign = Panel(barn, "Sign", new Vector3(0.6f, 2.95f, 0), new Vector2(5.6f, 1.3f), Color.white, 12, 40);
         sign.color = CardColor;
-        view.wordUi = WordLabel(barn, new Vector3(0.6f, 3.1f, 0), 96, 13);
-        Speaker(barn, view.wordUi, new Vector3(-3.1f, 3.1f, 0), 0.65f);
+        view.wordUi = WordLabel(barn, new Vector3(0.6f, 2.95f, 0), 96, 13);
+        Speaker(barn, view.wordUi, new Vector3(-3.1f, 2.95f, 0), 0.65f);
 
         var snap = new SceneObject("SnappingPoint");
         snap.transform.SetParent(barn.transform, false);
