@@ -14,6 +14,8 @@ namespace Tiltwick.MiniGames.FindPictureCommon;
 public class FindPicture4GameController : FindPictureGameControllerBase
 {
     internal ProgressControllerBase? progressController;
+    /// <summary>Where the hand points for the confirm button (the button lives on the screen's canvas); the button itself when unset.</summary>
+    internal Engine.Scenes.Transform? confirmButtonPoint;
     private InteractiveSystem? _interactive;
 
     [Inject]
@@ -38,7 +40,8 @@ public class FindPicture4GameController : FindPictureGameControllerBase
     protected override void OnTutorialStart()
     {
         base.OnTutorialStart();
-        if (taskPanel?.confirmButton != null) tutorial?.SetTarget(taskPanel.confirmButton.transform);
+        var point = confirmButtonPoint ?? taskPanel?.confirmButton?.transform;
+        if (point != null) tutorial?.SetTarget(point);
     }
 
     protected override void OnConfirmButtonClick()
