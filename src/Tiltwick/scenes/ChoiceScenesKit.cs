@@ -109,8 +109,8 @@ public static class ChoiceScenesKit
         sprite.sortingOrder = 60;
         var arm = view.AddComponent<ArmView>();
         arm.armSprite = sprite;
-        arm.startYOffset = -1.1f;
-        arm.moveYTargetOffset = -0.8f;
+        arm.startYOffset = 1.05f;
+        arm.moveYTargetOffset = 1.4f;
         hand.transform.localPosition = new Vector3(0, arm.startYOffset, 0);
         view.SetActive(false);
         return arm;
