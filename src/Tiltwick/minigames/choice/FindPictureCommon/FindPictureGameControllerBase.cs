@@ -166,7 +166,8 @@ public abstract class FindPictureGameControllerBase : GameControllerBase
         var root = localized ? localizedCardsRoot : cardsRoot;
         localizedCardsRoot?.gameObject.SetActive(localized);
         cardsRoot?.gameObject.SetActive(!localized);
-        elementCards = root == null ? Array.Empty<ElementCard>() : root.GetComponentsInChildren<ElementCard>().ToArray();
+        elementCards = root == null ? Array.Empty<ElementCard>() : root.GetComponentsInChildren<ElementCard>(true)
+            .Where(c => ChoiceCommon.ElementsPanelBase<Words.WordElementBase>.IsActiveBelow(c.transform, root)).ToArray();
         foreach (var card in elementCards)
         {
             if (card.interactiveArea != null) card.interactiveArea.onPointerClick += OnCardClick;
