@@ -120,7 +120,7 @@ public sealed class ChoiceGameTests : IDisposable
         Assert.NotNull(game.currentTinker);
         Assert.True(game.currentTinker!.gameObject.activeSelf);
         Assert.Same(game.RightCard!.transform, Assert.Single(game.tutorial!.targets));
-        Assert.True(game.tutorial.arm!.gameObject.activeSelf);
+        Assert.True(game.tutorial.arm!.mainAnimation!.IsPlaying());
 
         var wrong = game.tapElementsPanel!.Elements.First(e => e.word != game.TargetWord);
         _f.Tap(wrong.transform.position);
@@ -141,7 +141,7 @@ public sealed class ChoiceGameTests : IDisposable
         _f.PressHelp();
         Assert.Equal(3, health.healthCount);
         Assert.Same(game.RightCard!.transform, game.tutorial.targets.Last());
-        Assert.True(game.tutorial.arm.gameObject.activeSelf);
+        Assert.True(game.tutorial.arm.mainAnimation!.IsPlaying());
 
         while (!game.IsGameFinished)
         {
