@@ -85,7 +85,6 @@ public abstract class ChoiceGameControllerBase<TElement> : GameControllerBase wh
         {
             _contentFault = true;
             foreach (string problem in problems) Logger.Error(problem);
-            if (_scenes != null && !string.IsNullOrEmpty(_scenes.mainMenu)) loadController?.LoadScene(_scenes.mainMenu);
             return;
         }
         if (progressController != null && currentLevel != null) words = progressController.GetLevelWords(game, currentLevel);
@@ -93,6 +92,17 @@ public abstract class ChoiceGameControllerBase<TElement> : GameControllerBase wh
         _health?.InitProgress(words.Count);
         SubscribeAnswers();
         InitializeWordInfos();
+    }
+
+    /// <summary>A game refused at load goes back to the menu once its scene has started (the loader takes no request while loading).</summary>
+    protected override void StartScene()
+    {
+        if (!_contentFault)
+        {
+            base.StartScene();
+            return;
+        }
+        if (_scenes != null && !string.IsNullOrEmpty(_scenes.mainMenu)) loadController?.LoadScene(_scenes.mainMenu);
     }
 
     protected override List<SpriteWordInfo>? GetSpriteWordInfos() => spriteWordInfos;

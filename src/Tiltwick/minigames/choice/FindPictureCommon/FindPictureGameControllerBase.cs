@@ -77,12 +77,22 @@ public abstract class FindPictureGameControllerBase : GameControllerBase
         {
             _contentFault = true;
             foreach (string problem in problems) Logger.Error(problem);
-            if (_scenes != null && !string.IsNullOrEmpty(_scenes.mainMenu)) loadController?.LoadScene(_scenes.mainMenu);
             return;
         }
         _health?.InitProgress(words.Count);
         taskPanel?.confirmButton?.onClick.AddListener(OnConfirmButtonClick);
         taskPanel?.HideConfirmButton();
+    }
+
+    /// <summary>A game refused at load goes back to the menu once its scene has started (the loader takes no request while loading).</summary>
+    protected override void StartScene()
+    {
+        if (!_contentFault)
+        {
+            base.StartScene();
+            return;
+        }
+        if (_scenes != null && !string.IsNullOrEmpty(_scenes.mainMenu)) loadController?.LoadScene(_scenes.mainMenu);
     }
 
     protected override List<SpriteWordInfo>? GetSpriteWordInfos() => wordsInfo;
