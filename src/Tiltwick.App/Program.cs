@@ -34,6 +34,17 @@ public static class Program
             return 1;
         }
         if (settings.DataDir != null) AppPaths.SetPersistentDataPath(settings.DataDir);
+        if (settings.Link != null)
+        {
+            // a game already running takes the address, and this start ends before it touches the log
+            if (LinkChannel.TrySend(LinkChannel.DefaultPath, settings.Link))
+            {
+                Console.Out.WriteLine("The address was handed to the running game.");
+                return 0;
+            }
+            DeepLinkActivation.absoluteURL = settings.Link;
+        }
+
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
         int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
@@ -51,9 +62,10 @@ public static class Program
             Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{settings.Language}' is none of them.");
             return 1;
         }
-        if (settings.Link != null)
-            Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
-
+        using var links = LinkChannel.Listen(LinkChannel.DefaultPath, DeepLinkActivation.Activate, runtime.Context);
+        var notifications = new DesktopNotificationService();
+        Tiltwick.Notification.LocalNotificationsManager.service = notifications;
+        ShowDueNotifications(runtime, notifications);
         SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
         SceneRegistry.RegisterAll(typeof(Program).Assembly);
         ProjectScope.Builder = ProjectContext.Build;
@@ -104,6 +116,18 @@ public static class Program
     {
         Engine.GameRandom.InitState(seed);
         Lark.Core.Collections.ListExtension.InitState(Engine.GameRandom.Range(0, int.MaxValue));
+    }
+
+    /// <summary>While the game runs, due notifications are shown once a second (and at once at start).</summary>
+    private static void ShowDueNotifications(EngineRuntime runtime, DesktopNotificationService notifications)
+    {
+        double next = 0;
+        runtime.Loop.AddSystem(FramePhase.LateUpdate, () =>
+        {
+            if (Time.realtimeSinceStartup < next) return;
+            next = Time.realtimeSinceStartup + 1.0;
+            notifications.ShowDue();
+        }, name: "notifications");
     }
 }
 

@@ -8,6 +8,7 @@
   content/data/lessons/<Topic>.json           LessonConfig (its games come with the mini-games)
   content/data/config/TopicsConfig.json, DateInfo.json, ScenesInfo.json
   content/localization/terms.json             every term in English, Russian, Ukrainian and German
+                                              (the windows' texts come from interface_terms.tsv)
 
 Needs only python3. The folders it writes are emptied first, so a word removed from the manifest goes too.
 """
@@ -43,6 +44,22 @@ def colour(hex_value):
     value = hex_value.lstrip('#')
     return {'r': round(int(value[0:2], 16) / 255, 4), 'g': round(int(value[2:4], 16) / 255, 4),
             'b': round(int(value[4:6], 16) / 255, 4), 'a': 1}
+
+
+def read_interface_terms():
+    """The texts of the windows and panels: interface_terms.tsv, a key and one text per language a line."""
+    path = os.path.join(os.path.dirname(os.path.abspath(__file__)), 'interface_terms.tsv')
+    terms = {}
+    with open(path, encoding='utf-8') as f:
+        header = f.readline().rstrip('\n').split('\t')
+        if header != ['key'] + manifest.LANGUAGES:
+            sys.exit('%s: the header must be key and %s' % (path, ', '.join(manifest.LANGUAGES)))
+        for number, line in enumerate(f, start=2):
+            cells = line.rstrip('\n').split('\t')
+            if len(cells) != len(header) or cells[0] in terms:
+                sys.exit('%s:%d: a key and %d texts, each key once' % (path, number, len(manifest.LANGUAGES)))
+            terms[cells[0]] = cells[1:]
+    return terms
 
 
 def main():
@@ -100,9 +117,7 @@ def main():
         'loadingTypes': {'levelEnd': '', 'statistics': ''},
     })
 
-    # the interface's own texts (buttons, popups), kept beside the word manifest
-    with open(os.path.join(os.path.dirname(os.path.abspath(__file__)), 'interface_terms.json'), encoding='utf-8') as f:
-        terms.update(json.load(f))
+    terms.update(read_interface_terms())
 
     table = os.path.join(manifest.CONTENT, 'localization', 'terms.json')
     os.makedirs(os.path.dirname(table), exist_ok=True)

@@ -52,7 +52,7 @@ public static class ChoiceScenesKit
         var installer = context.AddComponent<GameBaseInstaller>();
         var gameRoot = new SceneObject("Game");
         var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
-        var popupCanvas = WindowKit.Canvas("PopupCanvas", 50, null);
+        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
 
         installer.showElementHelp = Marker(gameRoot);
         installer.healthSystem = Hearts(gameRoot, gameCanvas, popupCanvas, templates);

@@ -2,6 +2,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Injection;
 using Engine.Localization;
@@ -11,6 +12,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Lark;
 using Lark.Animators;
+using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.MainMenu;
 using Tiltwick.MiniGames;
@@ -77,7 +79,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
 
         var gameRoot = new SceneObject("Game");
         var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
-        var popupCanvas = WindowKit.Canvas("PopupCanvas", 50, null);
+        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
 
         var controller = new SceneObject("GameController").AddComponent<FrameworkDemoController>();
         controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(GamePath);
@@ -142,5 +144,6 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         repeat.m_UseScale = true;
         return task;
     }
+
 }
 #endif

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Injection;
 using Engine.Localization;
@@ -8,11 +8,12 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Lark;
+using Engine;
 using Lark.Animators;
+using Lark.SoundSystem;
 using Lark.UI;
+using Lark;
 using Tiltwick.MainMenu;
-using Tiltwick.MiniGames;
 using Tiltwick.MiniGames.Health;
 using Tiltwick.MiniGames.Help;
 using Tiltwick.MiniGames.LearnWords;
@@ -21,6 +22,7 @@ using Tiltwick.MiniGames.Progress;
 using Tiltwick.MiniGames.Scroll;
 using Tiltwick.MiniGames.Words;
 using Tiltwick.MiniGames.WriteCommon;
+using Tiltwick.MiniGames;
 using Tiltwick.Models;
 using Tiltwick.Statistics;
 using Tiltwick.Tutorial;
@@ -42,12 +44,11 @@ public static class MiniGameSceneKit
     public static readonly Color PlayColor = new(0.35f, 0.75f, 0.4f);
     public static readonly Color HelpColor = new(1f, 0.78f, 0.25f);
     public static readonly Vector3 HeartsAt = new(6.1f, 3.85f, 0);
-    public static readonly Vector3 MascotAt = new(-6.1f, -3.6f, 0);
+    public static readonly Vector3 MascotAt = new(-6.0f, -4.0f, 0);
     public static readonly Vector3 PlayAt = new(5.3f, -3.75f, 0);
     public static readonly Vector2 PlaySize = new(2.6f, 1.6f);
     public const float CarouselElementWidth = 6f;
     public static readonly Vector2 LearnCardSize = new(4.6f, 5.4f);
-    /// <summary>The help button's size and its centre from the bottom-right corner, in canvas pixels.</summary>
     public static readonly Vector2 HelpSize = new(220, 220);
     public static readonly Vector2 HelpFromCorner = new(-150, 150);
     public static readonly Vector2 FinishSize = new(300, 130);
@@ -62,7 +63,6 @@ public static class MiniGameSceneKit
         r.sortingOrder = order;
         return r;
     }
-
     internal static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, Vector3 local, int order)
     {
         var o = new SceneObject(name);
@@ -73,7 +73,6 @@ public static class MiniGameSceneKit
         r.sortingOrder = order;
         return r;
     }
-
     internal static RectTransform WorldRect(SceneObject parent, string name, Vector3 local, Vector2 size)
     {
         var o = new SceneObject(name, true);
@@ -83,7 +82,6 @@ public static class MiniGameSceneKit
         rect.localPosition = local;
         return rect;
     }
-
     internal static TextRenderer Text(SceneObject parent, string name, string text, Vector3 local, float size, Color color, int order, bool bold = true)
     {
         var label = SceneKit.Label(name, text, Vector3.Zero, size, color, bold);
@@ -92,7 +90,6 @@ public static class MiniGameSceneKit
         label.sortingOrder = order;
         return label;
     }
-
     /// <summary>The mascot: a puppet of five parts with its idle, praise, tap, cheering and two idle variants.</summary>
     internal static Tinker Mascot(SceneObject parent)
     {
@@ -140,10 +137,14 @@ public static class MiniGameSceneKit
         tinker.skeletonAnimation = skeleton;
         tinker.button = root.AddComponent<Button2D>();
         tinker.otherAnimations = new List<string> { "wave", "blink" };
+        tinker.praiseAudios = new[] { "well_done", "great", "super" }
+            .Select(id => AudioClip.FromContent("audio/phrases/en/" + id + "_en"))
+            .Where(clip => clip != null)
+            .Select(clip => AudioModel.Create(clip, null))
+            .ToArray();
         tinker.animationsDelay = 4f;
         return tinker;
     }
-
     internal static SceneObject Bone(SceneObject parent, string name, Vector3 local)
     {
         var bone = new SceneObject(name);
@@ -151,7 +152,6 @@ public static class MiniGameSceneKit
         bone.transform.localPosition = local;
         return bone;
     }
-
     internal static void Part(SceneObject bone, Sprite sprite, Color color, Vector2 size, int order, Vector3 offset = default)
     {
         var obj = new SceneObject(bone.name + " sprite");
@@ -163,7 +163,6 @@ public static class MiniGameSceneKit
         r.color = color;
         r.sortingOrder = order;
     }
-
     internal static ShowElementHelp Marker(SceneObject parent)
     {
         var obj = new SceneObject("HelpMarker");
@@ -180,7 +179,6 @@ public static class MiniGameSceneKit
         obj.SetActive(false);
         return help;
     }
-
     /// <summary>The hearts counter with the reward at stake, the level progress bar and the two reward popups.</summary>
     internal static HealthSystem Hearts(SceneObject parent, Canvas canvas, Canvas popups, SceneObject templates)
     {
@@ -209,6 +207,11 @@ public static class MiniGameSceneKit
         rewardSprite.sprites.Add((RewardType.EpicSticker, reward.sprite!));
         rewardSprite.defaultSprite = FrameworkDemoArt.PuzzlePieceSprite(120, new Color(0.7f, 0.7f, 0.72f));
         view.rewardSprite = rewardSprite;
+        var grey = reward.sceneObject.AddComponent<GreyScaleSprite>();
+        grey._spriteRenderer = reward;
+        grey.greyScaleMaterial = new Material(Shaders.Grayscale);
+        grey.uniqueMaterialInstance = true;
+        view.rewardGreySprite = grey;
         root.AddComponent<BoxCollider2D>().size = new Vector2(3.2f, 1.5f);
         root.GetComponent<BoxCollider2D>()!.offset = new Vector2(-0.7f, 0);
         system.button = root.AddComponent<Button2D>();
@@ -248,7 +251,6 @@ public static class MiniGameSceneKit
 
         system.healthView = view;
         system._sliderView = ProgressBar(canvas);
-        system.restartButton = null;
 
         var info = WindowKit.Window<RewardInfoPopup>(popups.transform, "RewardInfoPopup", new Vector2(1100, 560));
         info.descriptionText = WindowKit.Label(info.transform, "Description", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true);
@@ -263,11 +265,16 @@ public static class MiniGameSceneKit
         var over = WindowKit.Window<WindowBase>(popups.transform, "HealthIsOverPopup", new Vector2(1100, 560));
         WindowKit.Label(over.transform, "Text", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true)
             .sceneObject.AddComponent<Localize>().Term = "Game/HealthIsOver";
-        over.closeButton = WindowKit.TextButton(over.transform, "Close", "OK", new Vector2(260, 130), new Vector2(0, -170), WindowKit.Yes);
+        over.closeButton = WindowKit.TextButton(over.transform, "Close", "OK", new Vector2(260, 130), new Vector2(200, -170), WindowKit.Neutral);
+        var restart = WindowKit.Panel("Restart", over.transform, new Vector2(260, 130), new Vector2(-200, -170), WindowKit.Yes, 30);
+        var restartIcon = WindowKit.Rect("Icon", restart.transform, new Vector2(110, 110), Vector2.Zero).sceneObject.AddComponent<Image>();
+        restartIcon.sprite = FrameworkDemoArt.RestartSprite();
+        restartIcon.raycastTarget = false;
+        system.restartButton = restart.sceneObject.AddComponent<Button>();
+        system.restartButton.targetGraphic = restart;
         system.healthIsOverPopup = over;
         return system;
     }
-
     /// <summary>The level progress bar at the top: one division per turn.</summary>
     internal static SliderView ProgressBar(Canvas canvas)
     {
@@ -296,7 +303,6 @@ public static class MiniGameSceneKit
             healthPosition = new Vector3(0, -45, 0),
         };
     }
-
     /// <summary>The help button in the bottom-right corner: a round button whose fill refills after a press.</summary>
     internal static HelpSystem Help(Canvas canvas)
     {
@@ -322,7 +328,6 @@ public static class MiniGameSceneKit
         system.waitTutorial = 8f;
         return system;
     }
-
     /// <summary>
     /// The one-time hint for the help button: the screen dims below the game's buttons and a ring pulls in around
     /// the help button; a press on it, or anywhere, ends the hint.
@@ -356,7 +361,6 @@ public static class MiniGameSceneKit
         help.tutorialController = controller;
         help.tutorialLayer = layer;
     }
-
     /// <summary>The finish button of debug builds, top left.</summary>
     internal static FinishGameButton FinishButton(Canvas canvas)
     {
@@ -369,7 +373,6 @@ public static class MiniGameSceneKit
             .sceneObject.AddComponent<Localize>().Term = "Game/Finish";
         return button;
     }
-
     /// <summary>The learn-words screen: the carousel of cards, the page dots and the pulsing play button.</summary>
     internal static LearnWordsController LearnWords(Camera camera, SceneObject gameRoot, SceneObject templates)
     {
@@ -430,7 +433,6 @@ public static class MiniGameSceneKit
         controller.gameSceneRoot = gameRoot;
         return controller;
     }
-
     /// <summary>A learn card: the face (tap speaks the word), its picture and English word, and the dimming overlay that blocks taps on a side card.</summary>
     internal static LearnCard LearnCardTemplate(SceneObject templates, bool withPicture)
     {

@@ -154,4 +154,28 @@ public sealed class ProgressControllerTests : IDisposable
         Assert.Empty(Saved);
         Assert.True(progress.IsGameException(null));
     }
+
+    [Fact]
+    public void A_level_named_with_the_final_marker_anywhere_gets_a_final_layout_and_its_words()
+    {
+        _content.Write("presets/Fruit", """{"wordsModels": ["words/w0", "words/w1", "words/w2", "words/w3", "words/w4", "words/w5"]}""")
+            .Write("levels/the_final_one", """{"$type": "LevelWords", "words": ["words/w9"]}""");
+        var finalLevel = _content.Database.Load<LevelModelBase>("levels/the_final_one");
+        var manager = new SceneObject("Presets").AddComponent<PresetsManager>();
+        var finalLayout = new SceneObject("FinalLayout").transform;
+        var ordinary = new SceneObject("Ordinary").transform;
+        manager.presets[_level] = ordinary;
+        manager.finalLevelPresets = new[] { new FinalLevelPreset { wordsPreset = _content.Database.Load<Tiltwick.MiniGames.Models.WordsPreset>("presets/Fruit"), presetTransform = finalLayout } };
+        var words = new List<WordModel> { _words[9] };
+
+        Assert.Same(finalLayout, manager.GetElementsContainer(finalLevel, words));
+        Assert.Equal(5, words.Count);
+        Assert.All(words, w => Assert.InRange(Indexes(new[] { w })[0], 0, 5));
+        Assert.Equal(5, words.Distinct().Count());
+
+        var kept = new List<WordModel> { _words[9] };
+        Assert.Same(ordinary, manager.GetElementsContainer(_level, kept));
+        Assert.Equal(new[] { _words[9] }, kept);
+        Assert.Null(manager.GetElementsContainer(_small)); // no layout for it: none, and the log says so
+    }
 }

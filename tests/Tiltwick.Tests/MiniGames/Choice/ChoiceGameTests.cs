@@ -17,7 +17,21 @@ public sealed class ChoiceGameTests : IDisposable
 
     private static ChoiceTapGameController TapGame => SceneObject.FindObjectOfType<ChoiceTapGameController>()!;
 
-    private void WaitForTurn() => _f.Shell.Host.StepSeconds(2.5f);
+    private static bool CardsUp()
+    {
+        var drag = SceneObject.FindObjectOfType<ChoiceGameController>();
+        var tap = SceneObject.FindObjectOfType<ChoiceTapGameController>();
+        var card = (WordElementBase?)drag?.dragElementsPanel?.Elements[0] ?? tap?.tapElementsPanel?.Elements[0];
+        return card?.collider is { enabled: true };
+    }
+
+    /// <summary>Until the next turn's pictures are up and touchable (or the game is over).</summary>
+    private void WaitForTurn()
+    {
+        _f.Shell.Host.StepSeconds(0.5f);
+        _f.Shell.Host.StepUntil(() => CardsUp() || SceneObject.FindObjectOfType<Tiltwick.MiniGames.GameControllerBase>() is not { IsGameFinished: false }, 900);
+        _f.Shell.Host.StepSeconds(0.3f);
+    }
 
     private WordDragElement WrongCard => Drag.dragElementsPanel!.Elements.First(e => e.word != Drag.TargetWord);
 
@@ -89,11 +103,13 @@ public sealed class ChoiceGameTests : IDisposable
         _f.Start(ChoosePictureScene.Name, "games/FoodChoose");
         WaitForTurn();
         var game = Drag;
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 10 && ChoiceFixture.Health.healthCount > 0; i++)
         {
             _f.Drag(WrongCard.transform.position, game.taskView!.transform.position);
             _f.Shell.Host.StepSeconds(1.2f);
         }
+        _f.Drag(WrongCard.transform.position, game.taskView!.transform.position); // no heart is left to lose
+        _f.Shell.Host.StepSeconds(1.2f);
         Assert.Equal(0, ChoiceFixture.Health.healthCount);
         Assert.True(ChoiceFixture.Health.healthIsOver);
         Assert.True(_f.Rewards.BlockRewardHealth);
