@@ -23,7 +23,7 @@ namespace Tiltwick.MiniGames.ChoiceCommon;
 /// </summary>
 public abstract class ChoiceGameControllerBase<TElement> : GameControllerBase where TElement : WordElementBase
 {
-    private static readonly LogCategory Logger = Log.For<ChoiceGameControllerBase<TElement>>();
+    private static readonly LogCategory Logger = Log.For("ChoiceGameController");
 
     internal TaskViewBase? taskView;
     internal ProgressControllerBase? progressController;
@@ -166,7 +166,9 @@ public abstract class ChoiceGameControllerBase<TElement> : GameControllerBase wh
     private void UpdateViews()
     {
         taskView?.UpdateView(_targetWord!);
-        Panel?.UpdateDragElements(_targetWord!, GetWordInfos());
+        var infos = GetWordInfos();
+        Panel?.UpdateDragElements(_targetWord!, infos);
+        Logger.Debug($"Turn {_wordIndex + 1} of {words.Count}: {_targetWord!.name}, card {infos.FindIndex(i => i.word == _targetWord)}");
     }
 
     /// <summary>The cards of the turn: the word's picture and the first others of the shuffled pool, in random order.</summary>
