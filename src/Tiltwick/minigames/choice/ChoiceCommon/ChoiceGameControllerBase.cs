@@ -127,6 +127,9 @@ public abstract class ChoiceGameControllerBase<TElement> : GameControllerBase wh
         if (currentGame != null) StopTutorialHand(currentGame);
     }
 
+    /// <summary>Whether a right answer plays the shared success sound (the tap row may have its own).</summary>
+    private protected virtual bool PlaysSuccessSound => true;
+
     private protected abstract void SubscribeAnswers();
 
     private protected abstract void StopTutorialHand(MiniGameModel game);
@@ -210,6 +213,7 @@ public abstract class ChoiceGameControllerBase<TElement> : GameControllerBase wh
     {
         if (_targetWord == null || IsGameFinished) return;
         _wordIndex++;
+        if (PlaysSuccessSound && _effects?.success != null) _sounds?.Play(_effects.success);
         taskView?.OnCorrectAnswer();
         OnMakeCorrectAnswer(_targetWord);
         _health?.SetProgress(_wordIndex);

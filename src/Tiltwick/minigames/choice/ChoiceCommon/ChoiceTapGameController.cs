@@ -21,6 +21,8 @@ public class ChoiceTapGameController : ChoiceGameControllerBase<WordTapElement>
 
     private protected override ElementsPanelBase<WordTapElement>? Panel => tapElementsPanel;
 
+    private protected override bool PlaysSuccessSound => tapElementsPanel?.correctSound == null;
+
     protected override void InitializeGame()
     {
         base.InitializeGame();

@@ -90,6 +90,7 @@ public class FindPicture4GameController : FindPictureGameControllerBase
     private Tween OnSuccessHandler()
     {
         Health?.SetProgress(levelNumber + 1);
+        PlaySuccess();
         var sequence = TweenEngine.Sequence();
         if (selectedCard?.animator?.PlaySuccessAnimation() is { } success) sequence.Append(success);
         return sequence.AppendCallback(() =>

@@ -13,6 +13,7 @@ public class FindPictureGameController : FindPictureGameControllerBase
         {
             OnMakeCorrectAnswer(currentWord);
             isWordFinded = true;
+            PlaySuccess();
             card.animator?.PlaySuccessAnimation();
             taskPanel?.ShowConfirmButton();
             Health?.SetProgress(levelNumber + 1);

@@ -157,6 +157,12 @@ public abstract class FindPictureGameControllerBase : GameControllerBase
         if (_effects?.error != null) _sounds?.Play(_effects.error);
     }
 
+    /// <summary>The right card's sound: every answer is heard, since the players cannot read.</summary>
+    private protected void PlaySuccess()
+    {
+        if (_effects?.success != null) _sounds?.Play(_effects.success);
+    }
+
     /// <summary>After a right answer: the next turn, or the finish after the last word.</summary>
     private protected void CheckFinishGame()
     {
