@@ -62,6 +62,8 @@ public static class Program
             Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{settings.Language}' is none of them.");
             return 1;
         }
+        if (settings.Link != null) Log.Info($"--link {Log.Escape(settings.Link)}");
+
         using var links = LinkChannel.Listen(LinkChannel.DefaultPath, DeepLinkActivation.Activate, runtime.Context);
         var notifications = new DesktopNotificationService();
         Tiltwick.Notification.LocalNotificationsManager.service = notifications;

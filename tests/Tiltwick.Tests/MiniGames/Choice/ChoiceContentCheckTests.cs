@@ -87,4 +87,22 @@ public sealed class ChoiceContentCheckTests
         f.Shell.StepUntilIn(MainMenuScene.Name);
         Assert.Contains(log.Entries, e => e.level == LogLevel.Error);
     }
+
+    [Fact]
+    public void The_picture_pool_is_the_first_group_naming_the_level_else_all_the_game_words()
+    {
+        var words = new[] { "Food/egg", "Food/milk", "Food/bread", "Food/tea" }.Select(W).ToArray();
+        var first = new LevelWords();
+        var second = new LevelWords();
+        var game = new MiniGameModel { levels = { first, second }, allWords = words.ToList() };
+        var selector = new Engine.Scenes.SceneObject("Selector").AddComponent<WordsGroupeSelector>();
+        selector.wordsGroupes = new[]
+        {
+            new WordsGroupe { levels = new LevelModelBase[] { first }, wordsPreset = new Tiltwick.MiniGames.Models.WordsPreset { wordsModels = words[..2] } },
+            new WordsGroupe { levels = new LevelModelBase[] { first }, wordsPreset = new Tiltwick.MiniGames.Models.WordsPreset { wordsModels = words[2..] } },
+        };
+        Assert.Equal(words[..2], selector.GetWords(game, first));
+        Assert.Equal(words, selector.GetWords(game, second));
+        Assert.NotSame(game.allWords, selector.GetWords(game, second));
+    }
 }

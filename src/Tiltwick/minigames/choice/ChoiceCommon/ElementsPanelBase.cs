@@ -29,7 +29,7 @@ public abstract class ElementsPanelBase<T> : MonoBehaviour where T : WordElement
     {
         _dragElements = dragElementsRoot == null
             ? Array.Empty<T>()
-            : dragElementsRoot.GetComponentsInChildren<T>(true).Where(e => IsActiveBelow(e.transform, dragElementsRoot)).ToArray();
+            : dragElementsRoot.GetComponentsInChildren<T>(true).Where(e => ActiveBelow.Is(e.transform, dragElementsRoot)).ToArray();
         foreach (var element in _dragElements)
         {
             element.originPosition = element.transform.localPosition;
@@ -78,16 +78,6 @@ public abstract class ElementsPanelBase<T> : MonoBehaviour where T : WordElement
     }
 
     protected abstract void Subscribe(T element);
-
-    /// <summary>True when the object and every parent up to <paramref name="root"/> are switched on (the scene around may still be hidden).</summary>
-    internal static bool IsActiveBelow(Transform transform, Transform root)
-    {
-        for (var t = transform; t != null && t != root; t = t.parent)
-        {
-            if (!t.gameObject.activeSelf) return false;
-        }
-        return true;
-    }
 
     /// <summary>The right card goes into the task view's snapping point; <paramref name="then"/> runs when it is there.</summary>
     protected Tween SnapInto(T element, TaskViewBase view, Action? then = null)

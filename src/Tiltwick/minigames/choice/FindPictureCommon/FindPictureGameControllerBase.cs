@@ -183,7 +183,7 @@ public abstract class FindPictureGameControllerBase : GameControllerBase
         localizedCardsRoot?.gameObject.SetActive(localized);
         cardsRoot?.gameObject.SetActive(!localized);
         elementCards = root == null ? Array.Empty<ElementCard>() : root.GetComponentsInChildren<ElementCard>(true)
-            .Where(c => ChoiceCommon.ElementsPanelBase<Words.WordElementBase>.IsActiveBelow(c.transform, root)).ToArray();
+            .Where(c => ActiveBelow.Is(c.transform, root)).ToArray();
         foreach (var card in elementCards)
         {
             if (card.interactiveArea != null) card.interactiveArea.onPointerClick += OnCardClick;
