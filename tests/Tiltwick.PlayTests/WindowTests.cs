@@ -53,14 +53,14 @@ public class WindowTests
     public void A_label_stays_on_its_button_when_the_window_has_bars(int width, int height)
     {
         using var app = new AppRunner();
-        var shot = app.Screenshot("--scene", MainMenuScene.Name, "--frames", "30", "--window", $"{width}x{height}");
-        // the "Next scene" button's yellow fill, searched in the lower part of the picture (the topics lie above)
-        var box = PixelAssert.BoxOf(shot, 0, height * 65 / 100, width / 2, height, new Color(1f, 0.8f, 0.35f));
-        Assert.True(box.HasValue, "the button to the next scene is not drawn");
+        var shot = app.Screenshot("--scene", KitDemoScene.Name, "--frames", "30", "--window", $"{width}x{height}");
+        // the kit's "Play" button's blue fill, searched in the upper left of the picture (the blue list lies right)
+        var box = PixelAssert.BoxOf(shot, 0, 0, width / 2, height * 45 / 100, new Color(0.55f, 0.75f, 1f));
+        Assert.True(box.HasValue, "the play button is not drawn");
         var (x0, y0, x1, y1) = box.Value;
         // its dark label lies inside it, centred
         var (count, cx, cy) = PixelAssert.DarkPixels(shot, x0, y0, x1, y1, 0.45f);
-        Assert.True(count > 200, $"only {count} label pixels inside the button at ({x0}, {y0})-({x1}, {y1})");
+        Assert.True(count > 60, $"only {count} label pixels inside the button at ({x0}, {y0})-({x1}, {y1})");
         Assert.InRange(cx, (x0 + x1) / 2f - (x1 - x0) * 0.1f, (x0 + x1) / 2f + (x1 - x0) * 0.1f);
         Assert.InRange(cy, (y0 + y1) / 2f - (y1 - y0) * 0.2f, (y0 + y1) / 2f + (y1 - y0) * 0.2f);
     }

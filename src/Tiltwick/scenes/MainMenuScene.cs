@@ -42,7 +42,10 @@ public sealed class MainMenuScene : ISceneBuilder
     public const float NavigationButtonSize = 96f;
 
     /// <summary>How many game buttons a topic panel holds, and the scene's panels and navigation buttons.</summary>
-    public const int GameButtonsPerPanel = 3;
+    public const int GameButtonsPerPanel = 5;
+    private const float GameButtonSpacing = 24;
+    private const float SmallGameButtonSpacing = 12;
+    private const float MinGameButtonSide = 100;
 
     /// <summary>The first-launch tutorial's instruction (shown nowhere, spoken).</summary>
     public const string TapToPlayTerm = "Menu/TapToPlay";
@@ -177,19 +180,23 @@ public sealed class MainMenuScene : ISceneBuilder
     }
 
     /// <summary>
-    /// A topic's panel with a game button for each of its games (at most three, in a row); a topic that shows only its
-    /// first game has the others hidden.
+    /// A topic's panel with a game button for each of its games, in a row (past three the buttons get smaller, never
+    /// below a child's tap size); a topic that shows only its first game has the others hidden.
     /// </summary>
     private static void TopicPanelObject(RectTransform parent, int index, int buttons, bool allShown, AudioModel click)
     {
-        var back = Rounded(parent, "TopicPanel" + index, PanelSize, Vector2.Zero, Color.white);
+        int shown = Math.Min(buttons, GameButtonsPerPanel);
+        int inRow = allShown ? shown : 1;
+        var size = PanelSize;
+        float side = inRow <= 3 ? GameButtonSize.X : MathF.Max(MinGameButtonSide, (size.X - 40 - (inRow - 1) * SmallGameButtonSpacing) / inRow);
+        var back = Rounded(parent, "TopicPanel" + index, size, Vector2.Zero, Color.white);
         var panel = back.sceneObject.AddComponent<MenuScene.TopicPanel>();
         panel._back = back;
         var t = back.transform;
-        var card = Rounded(t, "Card", new Vector2(PanelSize.X - 40, 400), new Vector2(0, 60), Card.WithAlpha(0.55f));
+        var card = Rounded(t, "Card", new Vector2(size.X - 40, 400), new Vector2(0, 60), Card.WithAlpha(0.55f));
         card.raycastTarget = false;
 
-        var name = WindowKit.Label(t, "Name", "", new Vector2(PanelSize.X - 60, 100), new Vector2(0, PanelSize.Y / 2 - 70), 66, bold: true);
+        var name = WindowKit.Label(t, "Name", "", new Vector2(size.X - 60, 100), new Vector2(0, PanelSize.Y / 2 - 70), 66, bold: true);
         name.color = Ink;
         name.resizeTextForBestFit = true;
         name.resizeTextMaxSize = 66;
@@ -200,14 +207,14 @@ public sealed class MainMenuScene : ISceneBuilder
         panel._tinker = Tinker(t, new Vector2(0, 40), out var picture, click);
         panel._icon = picture;
 
-        var row = WindowKit.Rect("GameButtons", t, new Vector2(PanelSize.X - 40, GameButtonSize.Y), new Vector2(0, -PanelSize.Y / 2 + 130))
+        var row = WindowKit.Rect("GameButtons", t, new Vector2(size.X - 40, GameButtonSize.Y), new Vector2(0, -PanelSize.Y / 2 + 130))
             .sceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 24;
+        row.spacing = inRow <= 3 ? GameButtonSpacing : SmallGameButtonSpacing;
         row.childAlignment = TextAnchor.MiddleCenter;
         row.childControlWidth = row.childControlHeight = false;
         row.childForceExpandWidth = row.childForceExpandHeight = false;
-        for (int i = 0; i < Math.Min(buttons, GameButtonsPerPanel); i++)
-            GameButton<MinigameButton>(row.transform, "GameButton" + i, GameButtonSize, click).sceneObject.SetActive(allShown || i == 0);
+        for (int i = 0; i < shown; i++)
+            GameButton<MinigameButton>(row.transform, "GameButton" + i, new Vector2(side, side), click).sceneObject.SetActive(allShown || i == 0);
     }
 
     /// <summary>The topic character: a round body in the panel's colour, eyes, two arms, holding the topic's picture.</summary>

@@ -128,7 +128,7 @@ public class ContentValidatorTests
         // faults that ended a start in a crash or at the entry scene
         Fault("broken topics file", r => File.WriteAllText(Path.Combine(r, "data/config/TopicsConfig.json"), "{ broken"),
             "data/config/TopicsConfig.json", null),
-        Fault("wrong type in a lesson", r => Replace(Path.Combine(r, "data/lessons/Animals.json"), "\"lessonsCount\": 1", "\"lessonsCount\": \"one\""),
+        Fault("wrong type in a lesson", r => Replace(Path.Combine(r, "data/lessons/Animals.json"), "\"lessonsCount\": 5", "\"lessonsCount\": \"one\""),
             "data/lessons/Animals.json", "lessonsCount"),
         Fault("unknown main-menu scene", r => Replace(Path.Combine(r, "data/config/ScenesInfo.json"), "\"MainMenu\"", "\"Nowhere\""),
             "data/config/ScenesInfo.json", "mainMenu"),

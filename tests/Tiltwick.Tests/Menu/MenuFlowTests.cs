@@ -95,9 +95,9 @@ public class MenuFlowTests : IDisposable
         _f.StartInMenu();
         _f.GameInfo.UserData.canRead = false;
         _f.ReturnToMenu();
-        var spelling = _f.Panel("Clothes").MinigameButtons.Single(b => b.name == "GameButton2");
-        Assert.False(spelling.sceneObject.activeSelf);
-        Assert.Equal(2, _f.Panel("Clothes").MinigameButtons.Count(b => b.sceneObject.activeSelf));
+        var shown = _f.Panel("Clothes").MinigameButtons.Where(b => b.sceneObject.activeSelf).ToList();
+        Assert.DoesNotContain(shown, b => b.MinigameConfig?.name == "ClothesSpelling");
+        Assert.Equal(_f.Panel("Clothes").TopicConfig!.games.Count - 1, shown.Count);
 
         _f.GameInfo.UserData.canRead = true;
         _f.ReturnToMenu();

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+using Tiltwick.Controllers;
+using Tiltwick.Infos;
+using Tiltwick.Mechanics.Puzzles;
+using Tiltwick.MiniGames.Health;
+using Tiltwick.MiniGames.Help;
+using Tiltwick.Models;
+using Tiltwick.Scenes;
+using Tiltwick.Tests.Shell;
+
+namespace Tiltwick.Tests.MiniGames.Choice;
+
+/// <summary>
+/// A picture game scene over the real project, played through the event system: taps and drags at world points,
+/// the help button, the carousel's play button. The project gets one puzzle so that hearts are in play.
+/// </summary>
+public sealed class ChoiceFixture : IDisposable
+{
+    public readonly ShellFixture Shell = new();
+
+    public ChoiceFixture() =>
+        Shell.Configure = root => root.GetComponentInChildren<RewardInfo>()!.puzzleModelList = new PuzzleModelList(new[] { new PuzzleModel("P", 2, 2) });
+
+    public void Dispose() => Shell.Dispose();
+
+    public SavesController Saves => Shell.Root.GetComponentInChildren<ProjectInstaller>()!._savesController!;
+
+    public GameInfo Info => Shell.Root.GetComponentInChildren<GameInfo>()!;
+
+    public RewardInfo Rewards => Shell.Root.GetComponentInChildren<RewardInfo>()!;
+
+    public static HealthSystem Health => SceneObject.FindObjectOfType<HealthSystem>(true)!;
+
+    public static HelpSystem Help => SceneObject.FindObjectOfType<HelpSystem>(true)!;
+
+    /// <summary>Starts the scene with <paramref name="gamePath"/> as the current game (its first unfinished level) and closes the carousel.</summary>
+    public void Start(string scene, string gamePath, bool throughCarousel = true)
+    {
+        Shell.Start();
+        Shell.StepUntilIn(MainMenuScene.Name);
+        Info.SetCurrentGame(ContentDatabase.Shared.Load<MiniGameModel>(gamePath));
+        Shell.Loader.LoadScene(scene);
+        Shell.StepUntilIn(scene);
+        Shell.Host.StepSeconds(1f);
+        if (!throughCarousel) return;
+        Tap(MiniGameSceneKit.PlayAt);
+        Shell.Host.StepSeconds(3f);
+    }
+
+    public void Tap(Vector3 world) => TapScreen(Screen(world));
+
+    public void TapScreen(Vector2 screen)
+    {
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, screen));
+        Shell.Host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, screen));
+        Shell.Host.Step();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves in steps to <paramref name="to"/> and releases there.</summary>
+    public void Drag(Vector3 from, Vector3 to)
+    {
+        var a = Screen(from);
+        var b = Screen(to);
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, a));
+        Shell.Host.Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Move, Vector2.Lerp(a, b, i / 8f)));
+            Shell.Host.Step();
+        }
+        Shell.Host.Step(3);
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, b));
+        Shell.Host.Step();
+    }
+
+    /// <summary>The help button's centre on a 1920 × 1080 screen.</summary>
+    public void PressHelp() => TapScreen(new Vector2(1920 + MiniGameSceneKit.HelpFromCorner.X, MiniGameSceneKit.HelpFromCorner.Y));
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+}
