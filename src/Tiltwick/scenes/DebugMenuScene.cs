@@ -114,8 +114,8 @@ public sealed class DebugMenuScene : ISceneBuilder
         picture.preserveAspect = true;
         tab._picture = picture;
         tab._nameText = WindowKit.Label(page, "Name", "", new Vector2(600, 110), new Vector2(300, -230), 36);
-        tab._leftButton = WindowKit.TextButton(page, "Left", "◀", new Vector2(130, 130), new Vector2(-10, 60), WindowKit.Yes);
-        tab._rightButton = WindowKit.TextButton(page, "Right", "▶", new Vector2(130, 130), new Vector2(610, 60), WindowKit.Yes);
+        tab._leftButton = WindowKit.TextButton(page, "Left", "<", new Vector2(130, 130), new Vector2(-10, 60), WindowKit.Yes);
+        tab._rightButton = WindowKit.TextButton(page, "Right", ">", new Vector2(130, 130), new Vector2(610, 60), WindowKit.Yes);
     }
 
     private static void NotificationsTab(RectTransform page, Text message)

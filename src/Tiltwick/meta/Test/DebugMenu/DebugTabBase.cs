@@ -45,7 +45,8 @@ public abstract class DebugTabBase : MonoBehaviour
 
     public void FillTopicsList(Dropdown dropdown)
     {
-        foreach (var topic in Topics) dropdown.options.Add(new Dropdown.OptionData(topic.GetNameLine()));
+        // the topic's name in the interface language, its name line where the table has none
+        foreach (var topic in Topics) dropdown.options.Add(new Dropdown.OptionData(Localizer.GetTranslation(topic._topicName) ?? topic.GetNameLine()));
         dropdown.RefreshShownValue();
     }
 
