@@ -62,7 +62,7 @@ public sealed class DebugMenuScene : ISceneBuilder
         NotificationsTab(pages[3], message);
         var language = pages[4].sceneObject.AddComponent<LanguageDebugTab>();
         language.messageText = message;
-        language.languageSelector = WindowsDemoScene.Selector(pages[4]);
+        language.languageSelector = WindowsDemoScene.Selector(WindowKit.Rect("Languages", pages[4], new Vector2(1920, 760), new Vector2(0, 320)));
         host.SetActive(true);
     }
 

@@ -34,9 +34,10 @@ public class NotificationsDebugTab : DebugTabBase
     {
         if (_notificationsText == null) return;
         var text = new StringBuilder();
+        string line = Engine.Localization.Localizer.GetTranslation("Debug/NotificationLine") ?? "[{0}] {1}; {2}; Repeat: {3}";
         if (LocalNotificationsManager.service is DesktopNotificationService desktop)
             foreach (var p in desktop.PendingNotifications)
-                text.Append(CultureInfo.InvariantCulture, $"[{p.id}] {p.title}; {p.dueUtc.ToLocalTime().ToString("g", CultureInfo.CurrentCulture)}; Repeat: {p.repeat}\n");
+                text.Append(string.Format(CultureInfo.CurrentCulture, line, p.id, p.title, p.dueUtc.ToLocalTime().ToString("g", CultureInfo.CurrentCulture), p.repeat)).Append('\n');
         _notificationsText.text = text.ToString();
     }
 
