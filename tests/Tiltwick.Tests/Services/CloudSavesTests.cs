@@ -103,6 +103,21 @@ public sealed class CloudSavesTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_unreadable_cloud_copy_at_start_up_is_logged_and_the_local_saves_open_the_menu()
+    {
+        Directory.CreateDirectory(_cloud);
+        File.WriteAllText(CloudFile, "not a dump at all");
+        using var f = Device(SaveFixture.DeviceA, new[] { "Food_1" }, "5");
+        var before = f.Saves.Snapshot();
+        using var log = new Tiltwick.Tests.Core.LogCapture("Loading the cloud save failed");
+        f.Start();
+        f.StepUntilIn(MainMenuScene.Name);
+        Assert.Single(log.Entries);
+        Assert.Contains("Food_1", f.Saves.ReadJson("UserData"));
+        Assert.Equal(before["CloudSaveData"], f.Saves.Snapshot()["CloudSaveData"]);
+    }
+
     /// <summary>A project's files on device A, a proxy over them, and the local account signed in.</summary>
     private sealed class Local : IDisposable
     {
