@@ -60,7 +60,6 @@ public static class Program
             GameServices.UseCloudFolder(settings.CloudDir);
         }
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
-        Log.Info($"saved games are kept in {GameServices.CloudFolder}");
         int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
 
@@ -79,6 +78,7 @@ public static class Program
         Localizer.LanguageStore = SettingsStore.Shared;
         if (settings.Language != null) Localizer.SetLanguage(settings.Language);
         if (settings.Link != null) Log.Info($"--link {Log.Escape(settings.Link)}");
+        Log.Info($"saved games are kept in {GameServices.CloudFolder}");
 
         using var links = LinkChannel.Listen(LinkChannel.DefaultPath, DeepLinkActivation.Activate, runtime.Context);
         var notifications = new DesktopNotificationService();
