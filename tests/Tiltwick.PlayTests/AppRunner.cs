@@ -24,23 +24,27 @@ public sealed class AppRunner : IDisposable
 
     public Result Run(params string[] args) => Run(true, args);
 
+    /// <summary>Runs a tool command (its words first) over this runner's data folder.</summary>
+    public Result RunTool(params string[] command) => Run(false, command, dataDirFirst: false);
+
     /// <summary>
     /// Runs the game with no display: what it checks before opening its window runs everywhere, and a start that
     /// passes every check ends with the no-display exit code 2.
     /// </summary>
     public Result RunWithoutDisplay(params string[] args) => Run(false, args);
 
-    private Result Run(bool display, string[] args)
+    private Result Run(bool display, string[] args, bool dataDirFirst = true)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Tiltwick.App.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(app);
+        if (!dataDirFirst) foreach (var a in args) psi.ArgumentList.Add(a);
         if (!args.Contains("--data-dir"))
         {
             psi.ArgumentList.Add("--data-dir");
             psi.ArgumentList.Add(DataDir);
         }
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (dataDirFirst) foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["SDL_VIDEODRIVER"] = "x11";
         foreach (var (name, value) in Environment)

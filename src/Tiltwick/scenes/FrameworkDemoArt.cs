@@ -105,4 +105,17 @@ public static class FrameworkDemoArt
             float roof = MathF.Max(MathF.Abs(x - s * 0.5f) * 0.8f + (y - s * 0.85f) * 0.6f, s * 0.5f - y);
             return MathF.Min(walls, roof);
         }, new Color(1f, 1f, 1f), 3f));
+
+    /// <summary>A circular arrow: play again.</summary>
+    public static Sprite RestartSprite(int size = 110) =>
+        Sprite.Create(Shape("Restart", size, size, (x, y) =>
+        {
+            float s = size, cx = s / 2f, cy = s / 2f, radius = s * 0.3f;
+            float dx = x - cx, dy = y - cy;
+            float angle = MathF.Atan2(dy, dx) * 180f / MathF.PI;
+            float ring = angle is > -40f and < 20f ? 1000f : MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - radius) - s * 0.07f;
+            float hx = cx + radius * MathF.Cos(20f * MathF.PI / 180f), hy = cy + radius * MathF.Sin(20f * MathF.PI / 180f);
+            float head = RightTriangle(-y, x, -(hy + s * 0.02f), hx - s * 0.17f, -(hy - s * 0.22f), hx + s * 0.17f);
+            return MathF.Min(ring, head);
+        }, new Color(1f, 1f, 1f), 3f));
 }

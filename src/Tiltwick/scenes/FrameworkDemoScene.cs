@@ -2,6 +2,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Injection;
 using Engine.Localization;
@@ -11,6 +12,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Lark;
 using Lark.Animators;
+using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.MainMenu;
 using Tiltwick.MiniGames;
@@ -25,6 +27,7 @@ using Tiltwick.MiniGames.WriteCommon;
 using Tiltwick.Models;
 using Tiltwick.Statistics;
 using Tiltwick.Tutorial;
+using Tiltwick.Tutorials;
 using Tiltwick.UI;
 
 namespace Tiltwick.Scenes;
@@ -52,7 +55,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     public static readonly Vector3 HeartsAt = new(6.1f, 3.85f, 0);
     public static readonly Vector3 WordAt = new(0.4f, 3.85f, 0);
     public static readonly Vector3 RepeatAt = new(-3.9f, 3.85f, 0);
-    public static readonly Vector3 MascotAt = new(-6.1f, -3.6f, 0);
+    public static readonly Vector3 MascotAt = new(-6.0f, -4.0f, 0);
     public static readonly Vector3 PlayAt = new(5.3f, -3.75f, 0);
     public static readonly Vector2 PlaySize = new(2.6f, 1.6f);
     public const float CarouselElementWidth = 6f;
@@ -75,7 +78,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
 
         var gameRoot = new SceneObject("Game");
         var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
-        var popupCanvas = WindowKit.Canvas("PopupCanvas", 50, null);
+        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
 
         var controller = new SceneObject("GameController").AddComponent<FrameworkDemoController>();
         controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(GamePath);
@@ -93,6 +96,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         installer.showElementHelp = controller.marker = Marker(gameRoot);
         installer.healthSystem = controller.healthSystem = Hearts(gameRoot, gameCanvas, popupCanvas, templates);
         installer.helpSystem = Help(gameCanvas);
+        HelpHint(gameRoot, installer.helpSystem);
         installer.finishGameButton = FinishButton(gameCanvas);
         installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
         installer.learnWordsController = LearnWords(camera, gameRoot, templates);
@@ -228,6 +232,11 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         tinker.skeletonAnimation = skeleton;
         tinker.button = root.AddComponent<Button2D>();
         tinker.otherAnimations = new List<string> { "wave", "blink" };
+        tinker.praiseAudios = new[] { "well_done", "great", "super" }
+            .Select(id => AudioClip.FromContent("audio/phrases/en/" + id + "_en"))
+            .Where(clip => clip != null)
+            .Select(clip => AudioModel.Create(clip, null))
+            .ToArray();
         tinker.animationsDelay = 4f;
         return tinker;
     }
@@ -297,6 +306,11 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         rewardSprite.sprites.Add((RewardType.EpicSticker, reward.sprite!));
         rewardSprite.defaultSprite = FrameworkDemoArt.PuzzlePieceSprite(120, new Color(0.7f, 0.7f, 0.72f));
         view.rewardSprite = rewardSprite;
+        var grey = reward.sceneObject.AddComponent<GreyScaleSprite>();
+        grey._spriteRenderer = reward;
+        grey.greyScaleMaterial = new Material(Shaders.Grayscale);
+        grey.uniqueMaterialInstance = true;
+        view.rewardGreySprite = grey;
         root.AddComponent<BoxCollider2D>().size = new Vector2(3.2f, 1.5f);
         root.GetComponent<BoxCollider2D>()!.offset = new Vector2(-0.7f, 0);
         system.button = root.AddComponent<Button2D>();
@@ -336,7 +350,6 @@ public sealed class FrameworkDemoScene : ISceneBuilder
 
         system.healthView = view;
         system._sliderView = ProgressBar(canvas);
-        system.restartButton = null;
 
         var info = WindowKit.Window<RewardInfoPopup>(popups.transform, "RewardInfoPopup", new Vector2(1100, 560));
         info.descriptionText = WindowKit.Label(info.transform, "Description", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true);
@@ -351,7 +364,13 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         var over = WindowKit.Window<WindowBase>(popups.transform, "HealthIsOverPopup", new Vector2(1100, 560));
         WindowKit.Label(over.transform, "Text", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true)
             .sceneObject.AddComponent<Localize>().Term = "Game/HealthIsOver";
-        over.closeButton = WindowKit.TextButton(over.transform, "Close", "UI/OK", new Vector2(260, 130), new Vector2(0, -170), WindowKit.Yes);
+        over.closeButton = WindowKit.TextButton(over.transform, "Close", "UI/OK", new Vector2(260, 130), new Vector2(200, -170), WindowKit.Neutral);
+        var restart = WindowKit.Panel("Restart", over.transform, new Vector2(260, 130), new Vector2(-200, -170), WindowKit.Yes, 30);
+        var restartIcon = WindowKit.Rect("Icon", restart.transform, new Vector2(110, 110), Vector2.Zero).sceneObject.AddComponent<Image>();
+        restartIcon.sprite = FrameworkDemoArt.RestartSprite();
+        restartIcon.raycastTarget = false;
+        system.restartButton = restart.sceneObject.AddComponent<Button>();
+        system.restartButton.targetGraphic = restart;
         system.healthIsOverPopup = over;
         return system;
     }
@@ -409,6 +428,40 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         system.helpResetTime = 6f;
         system.waitTutorial = 8f;
         return system;
+    }
+
+    /// <summary>
+    /// The one-time hint for the help button: the screen dims below the game's buttons and a ring pulls in around
+    /// the help button; a press on it, or anywhere, ends the hint.
+    /// </summary>
+    private static void HelpHint(SceneObject gameRoot, HelpSystem help)
+    {
+        var canvas = WindowKit.Canvas("HintCanvas", 8, gameRoot.transform);
+        var overlay = WindowKit.Overlay(canvas.transform);
+        var controller = canvas.sceneObject.AddComponent<TutorialController>();
+        controller._blockRaycastFade = overlay;
+
+        var layerObj = new SceneObject("HelpHint", true);
+        layerObj.transform.SetParent(canvas.transform, false);
+        layerObj.rectTransform!.Stretch();
+        var dismiss = layerObj.AddComponent<Image>();
+        dismiss.color = new Color(1f, 1f, 1f, 0f);
+        var dismissButton = layerObj.AddComponent<Button>();
+        var ring = WindowKit.Rect("Ring", layerObj.transform, HelpSize * 1.3f, HelpFromCorner);
+        ring.anchorMin = ring.anchorMax = new Vector2(1f, 0f);
+        var ringImage = ring.sceneObject.AddComponent<Image>();
+        ringImage.sprite = FrameworkDemoArt.RingSprite();
+        ringImage.raycastTarget = false;
+        var pack = layerObj.AddComponent<GraphicsPack>();
+        pack.graphics = new Graphic[] { ringImage };
+        var layer = layerObj.AddComponent<FadeTutorialLayer>();
+        layer.maskContainer = ring;
+        layer.graphicsPack = pack;
+        layer.finishButtons = new List<Button> { help.helpButton!, dismissButton };
+        layerObj.SetActive(false);
+
+        help.tutorialController = controller;
+        help.tutorialLayer = layer;
     }
 
     /// <summary>The finish button of debug builds, top left.</summary>

@@ -50,9 +50,8 @@ public static class ProjectContext
     public const string PuzzlesPath = "config/PuzzleModelList";
 
     /// <summary>
-    /// The puzzles old sticker progress is converted into at start. The puzzle content is not in the game yet: until
-    /// <see cref="PuzzlesPath"/> exists the list is empty and the conversion finds no pieces to give; once it exists
-    /// it is used as it stands.
+    /// The reward puzzles (the pieces games give, and what old sticker progress is converted into at start); an
+    /// empty list where the content has none (a test folder), so the conversion finds no pieces to give.
     /// </summary>
     public static PuzzleModelList GamePuzzles(ContentDatabase content) =>
         content.Exists(PuzzlesPath) ? content.Load<PuzzleModelList>(PuzzlesPath) : new PuzzleModelList();

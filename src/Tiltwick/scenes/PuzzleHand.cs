@@ -19,6 +19,8 @@ public sealed class PuzzleHand : MonoBehaviour, IPointTutorial, IDragTutorial
     internal SpriteRenderer? hand;
     /// <summary>Where the fingertip is, from the hand's centre.</summary>
     internal Vector3 tipOffset = new(0, -0.65f, 0);
+    /// <summary>Said when a drag is shown.</summary>
+    internal SpokenTerm? dragVoice;
 
     private readonly List<(Vector2 start, Vector2 finish)> _pairs = new();
     private Transform? _target;
@@ -53,6 +55,7 @@ public sealed class PuzzleHand : MonoBehaviour, IPointTutorial, IDragTutorial
         Stop();
         if (finished || _pairs.Count == 0 || hand == null) return TweenEngine.Sequence();
         sceneObject.SetActive(true);
+        dragVoice?.Speak();
         var sequence = TweenEngine.Sequence();
         foreach (var (start, finish) in _pairs)
         {

@@ -95,6 +95,10 @@ public sealed class PuzzleScene : ISceneBuilder
         handRenderer.sortingOrder = 300;
         var hand = handObject.AddComponent<PuzzleHand>();
         hand.hand = handRenderer;
+        var voice = new SceneObject("DragVoice").AddComponent<SpokenTerm>();
+        voice.audioTerm = "Audio/Puzzle/PutPiece";
+        voice.speakOnEnable = false;
+        hand.dragVoice = voice;
         handObject.SetActive(false);
 
         controller._pointTutorial = hand;

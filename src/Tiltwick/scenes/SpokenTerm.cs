@@ -9,12 +9,14 @@ namespace Tiltwick.Scenes;
 
 /// <summary>
 /// Says an instruction to the child in the interface language, <see cref="delay"/> seconds after the object is first
-/// shown (a missing recording says nothing). The children cannot read yet: what a screen asks of them is spoken.
+/// shown, or when <see cref="Speak"/> is called (a missing recording says nothing). The children cannot read yet:
+/// what a screen asks of them is spoken.
 /// </summary>
 public sealed class SpokenTerm : MonoBehaviour
 {
     internal string audioTerm = "";
     internal float delay = 0.6f;
+    internal bool speakOnEnable = true;
 
     private ISoundController? _sound;
     private bool _spoken;
@@ -27,7 +29,7 @@ public sealed class SpokenTerm : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (_spoken) return;
+        if (_spoken || !speakOnEnable) return;
         _spoken = true;
         Planner.Chain().AddTimeout(delay).AddAction(static s => s.Speak(), this);
     }

@@ -89,9 +89,12 @@ public class VoicePaceTests(ITestOutputHelper output)
         var database = new ContentDatabase(AppPaths.ContentPath);
         var recordings = new List<Recording>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string asset in database.List("words"))
+        // the words, and the spoken instructions: an audio term "Audio/X" of an interface text "X"
+        var spoken = database.List("words").Select(asset => database.Load<WordModel>(asset)).Select(w => (w.audioTerm, w.wordTerm))
+            .Concat(Localizer.Table.Keys.Where(k => k.StartsWith("Audio/", StringComparison.Ordinal) && Localizer.Table.Contains(k["Audio/".Length..]))
+                .Select(k => (audioTerm: k, wordTerm: k["Audio/".Length..])));
+        foreach (var word in spoken)
         {
-            var word = database.Load<WordModel>(asset);
             foreach (string language in Localizer.Languages)
             {
                 string? path = Localizer.GetAudioPath(word.audioTerm, language);

@@ -209,8 +209,13 @@ public class PuzzleSceneTests : IDisposable
         Assert.Equal("farm_0", pair.puzzlePiece);
         var piece = pair.dragController!;
         var wrongSlot = SceneObject.FindObjectsOfType<DropController>().First(d => d.ID == 4);
+        // the first time a hand shows the way, and says it
+        var hand = SceneObject.FindObjectOfType<PuzzleHand>(true)!;
+        Assert.True(hand.IsShowing);
+        Assert.NotNull(Engine.Audio.AudioClip.FromContent(hand.dragVoice!.AudioPath!));
 
         Drag(piece, wrongSlot.transform.position);
+        Assert.False(hand.IsShowing);
         Assert.True(Scene.IsWaitingForDrop);
         Assert.Empty(Rewards.UserData.puzzlesComplete);
         Assert.NotEqual(pair.dropController!.transform, piece.transform.parent);
@@ -226,6 +231,25 @@ public class PuzzleSceneTests : IDisposable
         Assert.Equal(pair.dropController.transform, piece.transform.parent);
         Assert.Empty(Scene.PairList);
         Assert.False(Scene.IsWaitingForDrop);
+    }
+
+    [Fact]
+    public void Holding_a_piece_for_four_seconds_lights_up_its_own_slot_until_it_is_let_go()
+    {
+        OpenWith(received: 1, placed: 0);
+        var pair = Assert.Single(Scene.PairList);
+        var piece = pair.dragController!;
+        Surface.OnBeginDrag(At(piece.transform.position));
+        Surface.OnDrag(At(new Vector3(0, 0, 0)));
+        _f.Host.StepSeconds(3.8f);
+        Assert.False(pair.dropController!.HintVisible);
+        _f.Host.StepSeconds(0.3f);
+        Assert.True(pair.dropController.HintVisible);
+        Assert.Equal(1, SceneObject.FindObjectsOfType<DropController>().Count(d => d.HintVisible));
+        Surface.OnEndDrag(At(new Vector3(8.5f, 4.5f, 0)));
+        Assert.False(pair.dropController.HintVisible);
+        _f.Host.StepSeconds(0.5f);
+        Assert.True(Scene.IsWaitingForDrop);
     }
 
     [Fact]
@@ -252,5 +276,53 @@ public class PuzzleSceneTests : IDisposable
         Assert.Equal(8, Scene.PairList.Count);
         Assert.Equal(9, SavedPlaced().Count);
         Assert.Empty(Rewards.UserData.puzzlesWaitAttach);
+    }
+}
+
+[Collection("Saves")]
+public class PuzzleCollectionTests : IDisposable
+{
+    private readonly ShellFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    private PuzzleCollectionSceneController Open(params string[] waiting)
+    {
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+        var rewards = _f.Container.Resolve<RewardInfo>();
+        foreach (string piece in waiting) rewards.UnlockPuzzlePiece(piece);
+        rewards.AttachPuzzlePiece("farm_0");
+        _f.Loader.LoadScene(PuzzleCollectionScene.Name);
+        _f.StepUntilIn(PuzzleCollectionScene.Name);
+        return SceneObject.FindObjectOfType<PuzzleCollectionSceneController>()!;
+    }
+
+    [Fact]
+    public void Waiting_pieces_show_as_a_badge_and_a_far_puzzle_with_them_is_scrolled_to()
+    {
+        var scene = Open("kitchen_0", "kitchen_1", "kitchen_4");
+        var kitchen = scene.Buttons[4];
+        Assert.Equal("kitchen", kitchen.Puzzle!.PuzzleName);
+        Assert.True(kitchen.IsBadgeActive);
+        Assert.Equal("+3", kitchen._badgeText!.text);
+        Assert.Equal(new[] { false, false, false, false, true, false }, scene.Buttons.Select(b => b.IsBadgeActive));
+        // the farm has a placed piece but is not finished: grey
+        Assert.False(scene.Buttons[0]._preview!.activeSelf);
+        Assert.True(scene.Buttons[0]._previewGrey!.activeSelf);
+        Assert.Same(kitchen, scene.ScrollTarget());
+        _f.Host.StepSeconds(1f);
+        var content = scene._scrollRect!.content!;
+        Assert.Equal(kitchen.rectTransform!.anchoredPosition.X / content.sizeDelta.X, scene._scrollRect.horizontalNormalizedPosition, 2);
+    }
+
+    [Fact]
+    public void The_fourth_puzzle_is_near_enough_not_to_scroll()
+    {
+        var scene = Open("forest_2");
+        Assert.True(scene.Buttons[3].IsBadgeActive);
+        Assert.Null(scene.ScrollTarget());
+        _f.Host.StepSeconds(1f);
+        Assert.Equal(0f, scene._scrollRect!.horizontalNormalizedPosition, 3);
     }
 }

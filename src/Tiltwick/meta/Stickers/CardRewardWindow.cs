@@ -114,7 +114,7 @@ public class CardRewardWindow : WindowBase
         }
         catch (Exception e)
         {
-            Logger.Exception($"The picture of the puzzle {puzzle.name} could not be loaded; the card shows no piece", e);
+            Logger.Exception($"The picture of the puzzle {puzzle.PuzzleName} could not be loaded; the card shows no piece", e);
             return;
         }
         PieceSprite = PuzzlePicture.PieceSprite(texture, puzzle, piece.puzzlePieceIndex);

@@ -22,7 +22,7 @@ public static class PuzzlePicture
     public static Rect PieceRect(int width, int height, PuzzleModel puzzle, int index)
     {
         int x = Math.Max(1, puzzle.PuzzleSize.X), y = Math.Max(1, puzzle.PuzzleSize.Y);
-        if (index < 0 || index >= x * y) throw new ArgumentOutOfRangeException(nameof(index), index, $"the puzzle {puzzle.name} has {x * y} pieces");
+        if (index < 0 || index >= x * y) throw new ArgumentOutOfRangeException(nameof(index), index, $"the puzzle {puzzle.PuzzleName} has {x * y} pieces");
         float w = width / (float)x, h = height / (float)y;
         return new Rect(index % x * w, index / x * h, w, h);
     }

@@ -145,7 +145,7 @@ public class PuzzleSceneController : SceneCore
             }
             catch (Exception e)
             {
-                Logger.Exception("The puzzle " + (_puzzleModel?.name ?? "?") + " could not be set up", e);
+                Logger.Exception("The puzzle " + (_puzzleModel?.PuzzleName ?? "?") + " could not be set up", e);
                 throw;
             }
             if (!_partialPuzzle) break;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tweening;
@@ -8,6 +7,7 @@ using Lark.Core.Asyncs;
 using Lark.UI;
 using Tiltwick.Controllers;
 using Tiltwick.Models.Save;
+using Tiltwick.Tutorials;
 
 namespace Tiltwick.MiniGames.Help;
 
@@ -25,6 +25,8 @@ public class HelpSystem : MonoBehaviour
     internal Image? fill;
     internal List<GreyScaleImage> greyScaleImages = new();
     internal float waitTutorial = 10f;
+    internal TutorialController? tutorialController;
+    internal TutorialLayer? tutorialLayer;
     internal float helpResetTime = 10f;
     internal float scaling = 0.1f;
     internal float scalingDuration = 0.5f;
@@ -40,9 +42,6 @@ public class HelpSystem : MonoBehaviour
 
     /// <summary>True when nobody holds a lock.</summary>
     public bool interactable => !_locks.isLocked;
-
-    /// <summary>Raised by the one-time hint when it is due; the scene shows its overlay and calls <see cref="FinishTutorial"/> when it closes.</summary>
-    public event Action? OnTutorialStart;
 
     [Inject]
     public void Construct(SavesController savesController) => _savesController = savesController;
@@ -79,10 +78,13 @@ public class HelpSystem : MonoBehaviour
         _savesController!.SaveUserData();
     }
 
+    /// <summary>The hint's overlay, until the child has done what it asks; then the hint is done.</summary>
     private void StartTutorial()
     {
-        if (OnTutorialStart != null) OnTutorialStart();
-        else FinishTutorial();
+        if (tutorialController == null || tutorialLayer == null) return;
+        Planner.Chain()
+            .AddFunc(static h => h.tutorialController!.Run(new[] { h.tutorialLayer! }), this)
+            .AddAction(static h => h.FinishTutorial(), this);
     }
 
     private void OnHelpClickHandler()

@@ -103,6 +103,7 @@ public class Tinker : MonoBehaviour
 
     private void OnTinkerClick()
     {
+        if (_isAnimatorBusy) return;
         Planner.Chain()
             .AddAction(static t => t.SetInteraction(false), this)
             .AddAction(static t =>
