@@ -38,6 +38,7 @@ public sealed class ContentValidator
         ("config/PuzzleModelList", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModelList)),
         (Lark.Analytics.LarkAnalytics.defaultConfigPath, typeof(Lark.Analytics.LarkAnalyticsConfig)),
         ("config/RateUsConfig", typeof(Tiltwick.RateUs.RateUsConfig)),
+        (Lark.Auth.AccountAuth.configPath, typeof(Lark.Auth.AccountAuthConfig)),
     };
 
     private readonly string _root;

@@ -61,6 +61,7 @@ public class LevelEndCore : SceneCore
     private StatisticsInfo? _statisticsInfo;
     private ScenesInfo? _scenesInfo;
     private WindowQueue? _windowQueue;
+    private Tiltwick.CloudSaves.CloudSavesProxy? _cloudSavesProxy;
     internal Status? _gameStatus;
     internal bool _isRewardState;
     /// <summary>The piece the card shows: the one won, else the next one to win.</summary>
@@ -77,6 +78,11 @@ public class LevelEndCore : SceneCore
         _scenesInfo = scenesInfo;
         _windowQueue = windowQueue;
     }
+
+    /// <summary>Cloud saves, when the project has them.</summary>
+    [Inject]
+    public void ConstructCloud(InjectionContainer container) =>
+        _cloudSavesProxy = container.TryResolve<Tiltwick.CloudSaves.CloudSavesProxy>(out var proxy) ? proxy : null;
 
     private GameInfo Info => _gameInfo ?? throw new InvalidOperationException("The level end has no game info.");
     private RewardInfo Rewards => _rewardInfo ?? throw new InvalidOperationException("The level end has no reward info.");
@@ -205,11 +211,16 @@ public class LevelEndCore : SceneCore
         lessonOverContinueButtonView?.SetActive(Info.lessonFinished);
     }
 
-    /// <summary>Where the cloud copy is written once cloud saves are built; nothing is awaited.</summary>
+    /// <summary>Starts writing the cloud copy; nothing is awaited (saves run one at a time, the newest last).</summary>
     private void SaveToCloud()
     {
-        Logger.Debug("Cloud saves are on; the cloud copy is left to the cloud-save service");
         onCloudSave();
+        if (_cloudSavesProxy == null)
+        {
+            Logger.Warning("Cloud saves are on but the project has no cloud saves: nothing is uploaded");
+            return;
+        }
+        _cloudSavesProxy.SaveWithAuth();
     }
 
     private void OnCardViewClickHandler(Tiltwick.CardReward.CardRewardView card) => hint?.SetActive(false);
