@@ -92,7 +92,7 @@ public class StatisticsController : SceneCore
 
     public void OnChangeScene(string sceneName)
     {
-        if (_leaving || Loader == null) return;
+        if (_leaving || Loader == null || _scenesInfo == null) return;
         _leaving = true;
         if (transitionAnimation == null)
         {
@@ -102,10 +102,13 @@ public class StatisticsController : SceneCore
         transitionAnimation.Begin().onComplete += () => Load(sceneName);
     }
 
-    private void Load(string sceneName)
+    private void Load(string sceneName) => LoadScene(Loader!, _scenesInfo!, sceneName);
+
+    /// <summary>Loads a scene from the statistics scene with the loading type the scenes info names for it.</summary>
+    public static void LoadScene(LoadControllerBase loader, ScenesInfo scenesInfo, string sceneName)
     {
-        string type = _scenesInfo?.loadingTypes.statistics ?? "";
-        if (string.IsNullOrEmpty(type)) Loader!.LoadScene(sceneName);
-        else Loader!.LoadScene(sceneName, ContentDatabase.Shared.Load<LoadingType>(type));
+        string type = scenesInfo.loadingTypes.statistics;
+        if (string.IsNullOrEmpty(type)) loader.LoadScene(sceneName);
+        else loader.LoadScene(sceneName, ContentDatabase.Shared.Load<LoadingType>(type));
     }
 }
