@@ -11,6 +11,7 @@ using Lark.Storage.UserFiles;
 using Lark.UI;
 using Lark.Vantor;
 using Tiltwick.Controllers;
+using Tiltwick.Models.Save;
 using Tiltwick.Statistics;
 
 namespace Tiltwick.Feedback;
@@ -40,9 +41,14 @@ public class FeedbackPopup : StatisticsPageBase
     internal BuildInfo? buildInfo;
     internal string commentFormat = "info: {0}\n\ros: {1}\n\rdevice: {2}, {3}\n\rv: {4}\n\r";
     private GlobalSettingsController? _globalSettings;
+    private CloudSaveModel? _cloudSaveModel;
 
     [Inject]
-    public void Construct(GlobalSettingsController globalSettings) => _globalSettings = globalSettings;
+    public void Construct(GlobalSettingsController globalSettings, CloudSaveModel cloudSaveModel)
+    {
+        _globalSettings = globalSettings;
+        _cloudSaveModel = cloudSaveModel;
+    }
 
     protected override void Start()
     {
@@ -116,7 +122,7 @@ public class FeedbackPopup : StatisticsPageBase
     public FeedbackArgs GetFeedbackArgs()
     {
         string message = messageField?.text ?? "";
-        var files = userFilesConfig ?? throw new InvalidOperationException($"{name}: no user files are set");
+        var files = userFilesConfig ??= GameUserFiles.Create(Required(SavesController), Required(_cloudSaveModel));
         return new FeedbackArgs(emailField?.text ?? "", message.Truncate(subjectLength) ?? "", message, GetComment(), files.CreateDumpAttachment());
     }
 

@@ -51,8 +51,8 @@ public class ProfileSettingsPage : StatisticsPageBase
     }
 
     /// <summary>Cloud saves, where this build has them; without them switching on reports that it failed.</summary>
-    [Inject(Optional = true)]
-    public void ConstructCloud(ICloudSavesSwitch cloudSaves) => _cloudSaves = cloudSaves;
+    [Inject]
+    public void ConstructCloud(ICloudSavesSwitch? cloudSaves = null) => _cloudSaves = cloudSaves;
 
     public override void Initialize()
     {
