@@ -83,7 +83,10 @@ public static class StatisticsKit
     {
         var area = WindowKit.Rect(name, track, Vector2.Zero, Vector2.Zero);
         area.Stretch();
-        var image = WindowKit.Panel("Fill", area, new Vector2(24, 24), Vector2.Zero, fill, 12);
+        var image = WindowKit.Rect("Fill", area, Vector2.Zero, Vector2.Zero).sceneObject.AddComponent<Image>();
+        image.sprite = Sprite.Create(ProceduralTextures.RoundedRect(24, 24, 12, Color.white), new Rect(0, 0, 24, 24), new Vector2(0.5f, 0.5f), 100f, new Vector4(12, 12, 12, 12));
+        image.type = ImageType.Sliced;
+        image.color = fill;
         image.raycastTarget = false;
         image.rectTransform.sizeDelta = Vector2.Zero;
         var slider = area.sceneObject.AddComponent<Slider>();
