@@ -40,6 +40,7 @@ public class ProfileSettingsPage : StatisticsPageBase
     private MessageWindow? _messageWindow;
     private ParentalController? _parentalController;
     private bool _switching;
+    private bool _loadingShown;
 
     [Inject]
     public void Construct(LoadControllerBase loader, LoadingWindow loadingWindow, MessageWindow messageWindow, ParentalController parentalController)
@@ -128,7 +129,11 @@ public class ProfileSettingsPage : StatisticsPageBase
         try
         {
             if (_parentalController == null || !await _parentalController.ShowWindow(false, false, true).ToPromise()) return;
-            if (_loadingWindow != null) WindowController?.Show(_loadingWindow);
+            if (_loadingWindow != null && WindowController != null)
+            {
+                _ = WindowController.Show(_loadingWindow);
+                _loadingShown = true;
+            }
             Timeline.PostDelayed(loadingWindowWaiting, static page => page.HideLoadingWindow(), this, false);
             bool loaded = false;
             try
@@ -159,7 +164,9 @@ public class ProfileSettingsPage : StatisticsPageBase
 
     public void HideLoadingWindow()
     {
-        if (this == null || _loadingWindow == null || !_loadingWindow.sceneObject.activeSelf) return;
+        // shown by this page and not hidden yet; a load that answers at once hides it before its show has played
+        if (this == null || _loadingWindow == null || !_loadingShown) return;
+        _loadingShown = false;
         WindowController?.Hide(_loadingWindow, HideType.Full);
     }
 
