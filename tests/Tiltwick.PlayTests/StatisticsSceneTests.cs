@@ -45,10 +45,13 @@ public class StatisticsSceneTests
         }
     }
 
-    /// <summary>Where a point of the column (reference pixels from its centre, y up) is in a window of that size.</summary>
+    /// <summary>
+    /// Where a point of the column (reference pixels from its centre, y up) is in a window of that size: the view is
+    /// the window held between 4:3 and 16:9 and centred, and the canvas keeps its 1920 reference pixels across it.
+    /// </summary>
     private static Vector2 At(int width, int height, Vector2 reference)
     {
-        float scale = height / 1080f;
+        float scale = MathF.Min(width, height * 16f / 9f) / 1920f;
         return new Vector2(width / 2f + reference.X * scale, height / 2f - reference.Y * scale);
     }
 
@@ -65,7 +68,7 @@ public class StatisticsSceneTests
     {
         var centre = At(width, height, new Vector2(-330 + index * 110, 160 - 110 + 5));
         int x = (int)centre.X, bottom = (int)centre.Y, rows = 0;
-        for (int y = bottom; y > bottom - (int)(240 * height / 1080f); y--)
+        for (int y = bottom; y > bottom - (int)(240 * MathF.Min(width, height * 16f / 9f) / 1920f); y--)
         {
             var c = shot.GetPixel(x, shot.height - 1 - y);
             bool bar = Near(c, StatisticsKit.Bar) || Near(c, StatisticsKit.BarSelected);
@@ -92,7 +95,7 @@ public class StatisticsSceneTests
             var shot = app.Screenshot("--scene", StatisticsScene.Name, "--frames", "60", "--window", $"{width}x{height}", "--language", language);
             Keep(app, $"daily-{width}x{height}-{language}");
             int[] bars = Enumerable.Range(0, 7).Select(i => BarHeight(shot, width, height, i)).ToArray();
-            float full = 220 * height / 1080f, marker = 18 * height / 1080f;
+            float scale = MathF.Min(width, height * 16f / 9f) / 1920f, full = 220 * scale, marker = 18 * scale;
             // six days ago 3 of 20, four days ago 7, two days ago a played day of +0, today 11; the rest are misses
             Assert.InRange(bars[0], marker + (full - marker) * 3 / 20 - 4, marker + (full - marker) * 3 / 20 + 4);
             Assert.InRange(bars[2], marker + (full - marker) * 7 / 20 - 4, marker + (full - marker) * 7 / 20 + 4);

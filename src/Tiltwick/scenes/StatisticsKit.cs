@@ -21,6 +21,7 @@ public static class StatisticsKit
     public static readonly Color Track = new(0.88f, 0.88f, 0.92f);
     public static readonly Color Row = new(0.95f, 0.94f, 1f);
     public static readonly Color Warning = new(0.85f, 0.25f, 0.2f);
+    public static readonly Color Chosen = new(0.45f, 0.68f, 1f);
 
     /// <summary>A day's bar, 100 × 330: the counter above, the bar growing up from its foot, the day below.</summary>
     public static DailyStatisticsChart Chart(Transform parent, string name, Vector2 position)
@@ -121,13 +122,14 @@ public static class StatisticsKit
         return content;
     }
 
-    /// <summary>A choice button with a highlight behind it while it is the chosen one.</summary>
+    /// <summary>A choice button that turns blue while it is the chosen one.</summary>
     public static SelectionButton Choice(Transform parent, string name, string caption, Vector2 size, Vector2 position)
     {
-        Image highlight = WindowKit.Panel(name + "Selected", parent, size + new Vector2(20, 20), position, BarSelected, 34);
+        Button button = WindowKit.TextButton(parent, name, caption, size, position, Row);
+        Image highlight = WindowKit.Panel("Selected", button.transform, size, Vector2.Zero, Chosen, 30);
         highlight.raycastTarget = false;
+        highlight.transform.SetSiblingIndex(0);
         highlight.sceneObject.SetActive(false);
-        Button button = WindowKit.TextButton(parent, name, caption, size, position, WindowKit.Paper);
         var choice = button.sceneObject.AddComponent<SelectionButton>();
         choice.button = button;
         choice.buttonText = button.GetComponentInChildren<Text>(includeInactive: true);

@@ -24,7 +24,7 @@ public sealed class StatisticsScene : ISceneBuilder
     public const string Name = "Statistics";
     public static readonly Color Background = new(0.8f, 0.86f, 0.97f);
 
-    /// <summary>The portrait column, in reference pixels of a 1080 px high screen.</summary>
+    /// <summary>The portrait column, in reference pixels: it fits the view's height at every shape the view keeps (4:3 to 16:9).</summary>
     public static readonly Vector2 ColumnSize = new(810, 1080);
 
     public static readonly string[] Ages = { "3", "4", "5", "6", "7" };
@@ -37,9 +37,9 @@ public sealed class StatisticsScene : ISceneBuilder
         var topics = content.Load<TopicsConfig>("config/TopicsConfig");
         SceneKit.MainCamera(Background);
         new SceneObject("EventSystem").AddComponent<Engine.Input.EventSystem>();
-        var canvas = Canvas("StatisticsCanvas", 0);
+        var canvas = WindowKit.Canvas("StatisticsCanvas", 0, null);
         var column = WindowKit.Panel("Column", canvas.transform, ColumnSize, Vector2.Zero, WindowKit.Paper, 40).rectTransform;
-        var windows = Canvas("StatisticsWindows", WindowsDemoScene.SceneWindowOrder);
+        var windows = WindowKit.Canvas("StatisticsWindows", WindowsDemoScene.SceneWindowOrder, null);
 
         var host = new SceneObject("StatisticsController");
         host.SetActive(false);
@@ -68,14 +68,6 @@ public sealed class StatisticsScene : ISceneBuilder
         var feedback = Page<FeedbackPopup>(pages, "FeedbackPage", "Feedback/Title", buttons[3], controller.topicWindow);
         BuildFeedback(feedback, windows.transform, content);
         host.SetActive(true);
-    }
-
-    /// <summary>A canvas that keeps the reference height, so the column always fits the window's height.</summary>
-    private static Canvas Canvas(string name, int order)
-    {
-        var canvas = WindowKit.Canvas(name, order, null);
-        canvas.sceneObject.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
-        return canvas;
     }
 
     private static T Page<T>(Transform pages, string name, string title, Button navigation, TopicWindow topicWindow) where T : StatisticsPageBase, new()
@@ -141,7 +133,7 @@ public sealed class StatisticsScene : ISceneBuilder
     {
         var root = page.rectTransform!;
         page.content = root;
-        var agePanelRect = WindowKit.Rect("AgePanel", root, new Vector2(760, 200), new Vector2(0, 255));
+        var agePanelRect = WindowKit.Rect("AgePanel", root, new Vector2(760, 200), new Vector2(0, 265));
         var agePanel = agePanelRect.sceneObject.AddComponent<AgePanel>();
         var ageLabel = WindowKit.Label(agePanelRect, "AgeLabel", "Statistics/Age", new Vector2(500, 50), new Vector2(-130, 70), 32, bold: true);
         ageLabel.alignment = TextAnchor.MiddleLeft;
@@ -149,14 +141,14 @@ public sealed class StatisticsScene : ISceneBuilder
         var ageButtons = WindowKit.Rect("AgeButtons", agePanelRect, new Vector2(760, 120), new Vector2(0, -20));
         for (int i = 0; i < Ages.Length; i++) StatisticsKit.Choice(ageButtons, "Age" + Ages[i], Ages[i], new Vector2(124, 100), new Vector2(-300 + i * 150, 0));
         agePanel.ageButtonsRoot = ageButtons;
-        var readLabel = WindowKit.Label(root, "CanReadLabel", "Statistics/CanRead", new Vector2(500, 60), new Vector2(-130, 110), 32, bold: true);
+        var readLabel = WindowKit.Label(root, "CanReadLabel", "Statistics/CanRead", new Vector2(500, 60), new Vector2(-130, 140), 32, bold: true);
         readLabel.alignment = TextAnchor.MiddleLeft;
-        agePanel.canReadToggle = StatisticsKit.Switch(root, "CanReadToggle", new Vector2(280, 110));
+        agePanel.canReadToggle = StatisticsKit.Switch(root, "CanReadToggle", new Vector2(280, 140));
         page.agePanel = agePanel;
 
-        var languageLabel = WindowKit.Label(root, "LanguageLabel", "Statistics/Language", new Vector2(740, 50), new Vector2(0, 30), 32, bold: true);
+        var languageLabel = WindowKit.Label(root, "LanguageLabel", "Statistics/Language", new Vector2(740, 50), new Vector2(0, 80), 32, bold: true);
         languageLabel.alignment = TextAnchor.MiddleLeft;
-        var languages = WindowKit.Rect("LanguageButtons", root, new Vector2(760, 110), new Vector2(0, -40));
+        var languages = WindowKit.Rect("LanguageButtons", root, new Vector2(760, 110), new Vector2(0, 5));
         var selector = languages.sceneObject.AddComponent<LanguageSelector>();
         selector.buttonsRoot = languages;
         selector.languages = WindowsDemoScene.Languages;
@@ -167,15 +159,15 @@ public sealed class StatisticsScene : ISceneBuilder
         }
         page.languageSelector = selector;
 
-        var block = ParentsKit.SettingsBlock(root, new Vector2(0, -220), ProjectContext.BuildInfo);
+        var block = ParentsKit.SettingsBlock(root, new Vector2(0, -195), ProjectContext.BuildInfo);
         block.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
         page.settingsBlock = block;
 
-        page.resetProgressButton = WindowKit.TextButton(root, "ResetProgress", "Statistics/ResetProgress", new Vector2(360, 100), new Vector2(-190, -385), WindowKit.No);
+        page.resetProgressButton = WindowKit.TextButton(root, "ResetProgress", "Statistics/ResetProgress", new Vector2(360, 96), new Vector2(-190, -380), WindowKit.No);
         Shrink(page.resetProgressButton);
-        page.cloudSavesButton = WindowKit.TextButton(root, "CloudSaves", "Statistics/CloudSaves", new Vector2(360, 100), new Vector2(190, -385), WindowKit.Neutral);
+        page.cloudSavesButton = WindowKit.TextButton(root, "CloudSaves", "Statistics/CloudSaves", new Vector2(360, 96), new Vector2(190, -380), WindowKit.Neutral);
         Shrink(page.cloudSavesButton);
-        page.emailLabel = WindowKit.Label(root, "Email", "", new Vector2(360, 100), new Vector2(190, -385), 28);
+        page.emailLabel = WindowKit.Label(root, "Email", "", new Vector2(360, 96), new Vector2(190, -380), 28);
         page.resetDataWindow = ResetWindow(windows);
         page.scenesInfo = content.Load<ScenesInfo>("config/ScenesInfo");
     }
@@ -203,12 +195,12 @@ public sealed class StatisticsScene : ISceneBuilder
 
     private static TopicWindow TopicWindow(Transform windows)
     {
-        var size = new Vector2(780, 440);
+        var size = new Vector2(780, 480);
         var window = WindowKit.Window<TopicWindow>(windows, "TopicWindow", size);
         var row = StatisticsKit.TopicRow(window.transform, "TopicPanel", 700);
-        row.rectTransform!.anchoredPosition = new Vector2(0, 40);
+        row.rectTransform!.anchoredPosition = new Vector2(0, 10);
         window.topicPanel = row;
-        window.playButton = WindowKit.TextButton(window.transform, "Play", "Statistics/Play", new Vector2(300, 110), new Vector2(0, -130), WindowKit.Yes);
+        window.playButton = WindowKit.TextButton(window.transform, "Play", "Statistics/Play", new Vector2(300, 110), new Vector2(0, -150), WindowKit.Yes);
         window.closeButton = ParentsKit.CloseButton(window.transform, size, WindowKit.Neutral);
         return window;
     }
@@ -223,7 +215,7 @@ public sealed class StatisticsScene : ISceneBuilder
         Left(WindowKit.Label(root, "MessageLabel", "Feedback/Message", new Vector2(740, 50), new Vector2(0, 110), 32, bold: true));
         page.messageField = StatisticsKit.Field(root, "MessageField", "Feedback/Message", new Vector2(740, 330), new Vector2(0, -80), multiLine: true);
         page.messageValidation = Warning(root, "MessageValidation", "Feedback/MessageEmpty", new Vector2(0, -275));
-        page.sendButton = WindowKit.TextButton(root, "Send", "Feedback/Send", new Vector2(360, 100), new Vector2(0, -370), WindowKit.Yes);
+        page.sendButton = WindowKit.TextButton(root, "Send", "Feedback/Send", new Vector2(360, 96), new Vector2(0, -360), WindowKit.Yes);
         page.feedbackSentWindow = StatisticsKit.Notice(windows, "FeedbackSentWindow", "Feedback/Sent");
         page.noInternetPopup = StatisticsKit.Notice(windows, "NoInternetPopup", "Feedback/NoInternet");
         page.sendFailedWindow = StatisticsKit.Notice(windows, "SendFailedWindow", "Feedback/SendFailed");
