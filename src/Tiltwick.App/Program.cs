@@ -53,6 +53,15 @@ public static class Program
             }
             DeepLinkActivation.absoluteURL = settings.Link;
         }
+        if (settings.CloudDir != null)
+        {
+            if (settings.CloudDir.Trim().Length == 0)
+            {
+                Console.Error.WriteLine("--cloud-dir takes the name of a folder; it was empty.");
+                return 1;
+            }
+            GameServices.UseCloudFolder(settings.CloudDir);
+        }
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
         int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
@@ -72,6 +81,7 @@ public static class Program
         Localizer.LanguageStore = SettingsStore.Shared;
         if (settings.Language != null) Localizer.SetLanguage(settings.Language);
         if (settings.Link != null) Log.Info($"--link {Log.Escape(settings.Link)}");
+        Log.Info($"saved games are kept in {GameServices.CloudFolder}");
 
         using var links = LinkChannel.Listen(LinkChannel.DefaultPath, DeepLinkActivation.Activate, runtime.Context);
         var notifications = new DesktopNotificationService();
@@ -200,6 +210,7 @@ public static class Program
 public sealed record AppSettings
 {
     public string? DataDir { get; init; }
+    public string? CloudDir { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
@@ -216,6 +227,7 @@ public sealed record AppSettings
 public sealed class AppOptions
 {
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder for saves, settings and the log (default: $XDG_DATA_HOME/tiltwick)." };
+    private readonly Option<string?> _cloudDir = new("--cloud-dir") { Description = "Folder for the saved games that cloud saves write and read; any file-sync tool can carry it (default: tiltwick-cloud beside the data folder)." };
     private readonly Option<string?> _window = new("--window") { Description = "Window size as WIDTHxHEIGHT (default 1280x720)." };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen." };
     private readonly Option<int> _frames = new("--frames") { Description = "Exit after this many frames, at least 1, each lasting exactly 1/60 s (replayable runs)." };
@@ -237,7 +249,7 @@ public sealed class AppOptions
             + "\n\nTools, run instead of the game (Tiltwick.App TOOL ARGS...):\n"
             + string.Join("\n", tools.Order(StringComparer.Ordinal).Select(t => "  " + t));
         var root = new RootCommand(description);
-        foreach (var o in new Option[] { _dataDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script })
+        foreach (var o in new Option[] { _dataDir, _cloudDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script })
             root.Options.Add(o);
         return root;
     }
@@ -247,6 +259,7 @@ public sealed class AppOptions
         var s = new AppSettings
         {
             DataDir = parsed.GetValue(_dataDir),
+            CloudDir = parsed.GetValue(_cloudDir),
             Fullscreen = parsed.GetValue(_fullscreen),
             Frames = parsed.GetValue(_frames),
             Screenshot = parsed.GetValue(_screenshot),

@@ -112,7 +112,7 @@ public sealed class KitDemoScene : ISceneBuilder
         var hand = new SceneObject("HandSprite");
         hand.transform.SetParent(view.transform);
         var sprite = hand.AddComponent<SpriteRenderer>();
-        sprite.sprite = Sprite.Create(HandTexture(), 100);
+        sprite.sprite = Sprite.Create(ProceduralTextures.Hand(), 100);
         sprite.sortingOrder = 30;
         var arm = view.AddComponent<ArmView>();
         arm.armSprite = sprite;
@@ -120,27 +120,6 @@ public sealed class KitDemoScene : ISceneBuilder
         arm.SetPosition(YesAt + new Vector3(0, -TargetSize.Y / 2 - 1.1f, 0));
         arm.Initialize();
         arm.StartAnimation();
-    }
-
-    /// <summary>A hand pointing down (palm at the top, the finger below it).</summary>
-    private static Texture2D HandTexture()
-    {
-        const int w = 90, h = 140;
-        var t = new Texture2D(w, h) { name = "Hand" };
-        var skin = new Color(1f, 0.82f, 0.66f);
-        var line = new Color(0.55f, 0.35f, 0.25f);
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float palm = MathF.Sqrt((x - 45f) * (x - 45f) + (y - 100f) * (y - 100f)) - 38f;
-            float fy = Math.Clamp(y, 24f, 100f);
-            float finger = MathF.Sqrt((x - 45f) * (x - 45f) + (y - fy) * (y - fy)) - 12f;
-            float d = MathF.Min(palm, finger);
-            var c = d < -3f ? skin : d < 0.5f ? line : new Color(0, 0, 0, 0);
-            t.SetPixel(x, y, c);
-        }
-        t.Apply();
-        return t;
     }
 
     private static void BuildPulsingButton()

@@ -14,6 +14,9 @@ public sealed class ParentsDemoController : SceneCore
     internal ParentsDemoOpening opening;
     internal SettingsBlock? settingsBlock;
     internal RateUsNotificator? rateUs;
+    internal Tiltwick.CloudSaves.CloudSavesNotificator? cloudPrompt;
+    private Lark.UI.WindowControllerBase? _windows;
+    private Lark.UI.WindowQueue? _queue;
     internal Button? simpleButton;
     internal Button? difficultButton;
     internal Button? verticalButton;
@@ -22,7 +25,12 @@ public sealed class ParentsDemoController : SceneCore
     private ParentalController? _gate;
 
     [Inject]
-    public void ConstructGate(ParentalController gate) => _gate = gate;
+    public void ConstructGate(ParentalController gate, Lark.UI.WindowControllerBase windows, Lark.UI.WindowQueue queue)
+    {
+        _gate = gate;
+        _windows = windows;
+        _queue = queue;
+    }
 
     protected override void OnInitialize()
     {
@@ -37,6 +45,7 @@ public sealed class ParentsDemoController : SceneCore
     protected override void StartScene()
     {
         base.StartScene();
+        _queue?.StartShow();
         _ = OpenAfterStart();
     }
 
@@ -45,6 +54,15 @@ public sealed class ParentsDemoController : SceneCore
         if (opening == ParentsDemoOpening.None) return;
         await Timeline.Delay(0.5f);
         if (opening == ParentsDemoOpening.RateUs) rateUs?.ShowRateUsWindow();
+        else if (opening == ParentsDemoOpening.CloudPrompt)
+        {
+            // the prompt as its rules would queue it, whatever this data folder's counters say
+            if (cloudPrompt?.cloudSavesPopup != null && cloudPrompt.messageText != null)
+            {
+                cloudPrompt.messageText.text = Engine.Localization.Localizer.GetTranslation(cloudPrompt.androidMessageKey) ?? "";
+                _windows?.Show(cloudPrompt.cloudSavesPopup);
+            }
+        }
         else Ask(opening == ParentsDemoOpening.DifficultGate, opening == ParentsDemoOpening.VerticalGate);
     }
 

@@ -24,6 +24,9 @@ public class ParentsDemoScene : ISceneBuilder
     public void Build(Scene scene)
     {
         SceneKit.MainCamera(Background);
+        var context = new SceneObject("SceneContext");
+        context.AddComponent<Engine.Injection.SceneScope>();
+        context.AddComponent<Tiltwick.LevelEnd.WindowQueueInstaller>();
         new SceneObject("EventSystem").AddComponent<Engine.Input.EventSystem>();
         var canvas = WindowKit.Canvas("DemoCanvas", 0, null);
         var host = new SceneObject("ParentsDemoController");
@@ -33,6 +36,7 @@ public class ParentsDemoScene : ISceneBuilder
         controller.settingsBlock = ParentsKit.SettingsBlock(canvas.transform, new Vector2(0, 200), ProjectContext.BuildInfo);
         var windows = WindowKit.Canvas("DemoWindows", WindowsDemoScene.SceneWindowOrder, null);
         controller.rateUs = ParentsKit.RateUs(windows.transform, host, ContentDatabase.Shared.Load<RateUsConfig>("config/RateUsConfig"));
+        controller.cloudPrompt = ParentsKit.CloudPrompt(windows.transform, host);
         controller.simpleButton = WindowKit.TextButton(canvas.transform, "AskSum", "3 + 4", new Vector2(300, 150), new Vector2(-540, -250), WindowKit.Yes);
         controller.difficultButton = WindowKit.TextButton(canvas.transform, "AskProduct", "3 × 4", new Vector2(300, 150), new Vector2(-180, -250), WindowKit.Yes);
         controller.verticalButton = WindowKit.TextButton(canvas.transform, "AskPortrait", "3 + 4", new Vector2(170, 240), new Vector2(180, -250), WindowKit.Yes);
@@ -56,6 +60,13 @@ public class ParentsDemoScene : ISceneBuilder
         protected override ParentsDemoOpening Opening => ParentsDemoOpening.VerticalGate;
     }
 
+    /// <summary>The demo with the cloud-save prompt open.</summary>
+    public sealed class CloudPromptOpen : ParentsDemoScene
+    {
+        public override string SceneName => Name + "Cloud";
+        protected override ParentsDemoOpening Opening => ParentsDemoOpening.CloudPrompt;
+    }
+
     /// <summary>The demo with the rate-us window open.</summary>
     public sealed class RateUsOpen : ParentsDemoScene
     {
@@ -72,4 +83,5 @@ public enum ParentsDemoOpening
     VerticalGate,
     DifficultGate,
     RateUs,
+    CloudPrompt,
 }

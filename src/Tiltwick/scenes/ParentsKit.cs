@@ -98,6 +98,31 @@ public static class ParentsKit
         return notificator;
     }
 
+    /// <summary>The cloud-save prompt's window on <paramref name="windowCanvas"/> and its notificator on <paramref name="host"/>.</summary>
+    public static Tiltwick.CloudSaves.CloudSavesNotificator CloudPrompt(Transform windowCanvas, SceneObject host)
+    {
+        var size = new Vector2(1200, 680);
+        var window = WindowKit.Window<WindowBase>(windowCanvas, "CloudSavesPopup", size);
+        ParentalWindows.Localized(WindowKit.Label(window.transform, "Title", "", new Vector2(1000, 110), new Vector2(0, 220), 60, bold: true), "CloudSaves/Title");
+        var message = WindowKit.Label(window.transform, "Message", "", new Vector2(1040, 260), new Vector2(0, 40), 40);
+        var turnOn = Localized(WindowKit.TextButton(window.transform, "TurnOn", "", new Vector2(520, 150), new Vector2(0, -200), WindowKit.Yes), "CloudSaves/TurnOn");
+        window.closeButton = CloseButton(window.transform, size, WindowKit.Neutral);
+
+        bool wasActive = host.activeSelf;
+        host.SetActive(false);
+        var notificator = host.AddComponent<Tiltwick.CloudSaves.CloudSavesNotificator>();
+        notificator.rewardsToShow = CloudPromptRewards;
+        notificator.popupOrder = 10;
+        notificator.cloudSavesPopup = window;
+        notificator.cloudSavesButton = turnOn;
+        notificator.messageText = message;
+        host.SetActive(wasActive);
+        return notificator;
+    }
+
+    /// <summary>The reward counts at which cloud saves are offered: the first offer, then the second.</summary>
+    public static readonly int[] CloudPromptRewards = { 3, 10 };
+
     internal static Button Localized(Button button, string term)
     {
         ParentalWindows.Localized(button.GetComponentInChildren<Text>(includeInactive: true)!, term);

@@ -109,6 +109,8 @@ public static class ProjectContext
         installer.transitionController = transitions;
         installer.loadController = loader;
         installer.cloudSaveModel = new CloudSaveModel();
+        installer.cloudSavesProxy = new Tiltwick.CloudSaves.CloudSavesProxy(
+            new Lark.Users.CloudSaves.CloudSavesConfig(GameUserFiles.Create(saves, installer.cloudSaveModel)), installer.cloudSaveModel);
         var gameInfo = Child(root, "GameInfo").AddComponent<GameInfo>();
         gameInfo.topicList = topics;
         installer.gameInfo = gameInfo;

@@ -170,6 +170,8 @@ public sealed class StatisticsScene : ISceneBuilder
         page.emailLabel = WindowKit.Label(root, "Email", "", new Vector2(360, 96), new Vector2(190, -380), 28);
         page.resetDataWindow = ResetWindow(windows);
         page.scenesInfo = content.Load<ScenesInfo>("config/ScenesInfo");
+        // the page only reads the stored sign-in; it never runs the dialog
+        page.larkAuthFacade = new Lark.Auth.LarkAuthFacade(new Lark.Auth.LarkAuthConfig(), new Lark.Auth.UserAuthInfoConfig());
     }
 
     private static void Shrink(Button button)

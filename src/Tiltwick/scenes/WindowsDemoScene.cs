@@ -61,7 +61,7 @@ public sealed class WindowsDemoScene : ISceneBuilder
         return window;
     }
 
-    private static LanguageSelector Selector(Transform canvas)
+    internal static LanguageSelector Selector(Transform canvas)
     {
         var root = WindowKit.Rect("LanguageButtons", canvas, new Vector2(1800, 160), new Vector2(0, -360));
         var selector = root.sceneObject.AddComponent<LanguageSelector>();

@@ -103,6 +103,18 @@ public class VoicePaceTests(ITestOutputHelper output)
                 recordings.Add(new Recording(code, Path.GetFileName(path), text, clip.length));
             }
         }
+        // the interface sentences spoken to the child: "Audio/TERM" names the recording of the text of TERM
+        foreach (string audioTerm in Localizer.Table.Keys.Where(k => k.StartsWith("Audio/", StringComparison.Ordinal)))
+        {
+            string textTerm = audioTerm["Audio/".Length..];
+            foreach (string language in Localizer.Languages)
+            {
+                string? path = Localizer.GetAudioPath(audioTerm, language);
+                if (path == null || !seen.Add(path)) continue;
+                var clip = AudioClip.Load(Path.Combine(AppPaths.ContentPath, path + ".ogg"));
+                recordings.Add(new Recording(path.Split('/')[2], Path.GetFileName(path), Localizer.GetTranslation(textTerm, language)!, clip.length));
+            }
+        }
 
         foreach (var recording in recordings) output.WriteLine(recording.ToString());
         foreach (var language in recordings.GroupBy(r => r.Code))

@@ -78,7 +78,7 @@ public sealed class FrameworkDemoTests : DemoGameFixture
 
         AnswerToTheEnd();
         var last = runWords[2];
-        F.StepUntilIn(LevelResultScene.Name);
+        F.StepUntilIn(LevelEndScene.Name);
         F.Host.Step(3);
 
         var user = Saves.UserSaveModel.userData;

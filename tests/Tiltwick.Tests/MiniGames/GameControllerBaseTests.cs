@@ -60,7 +60,7 @@ public sealed class GameControllerBaseTests : DemoGameFixture
         TapScreen(at, times: 2);
         Assert.True(game.IsGameFinished);
         game.FinishGame(); // a second finish, as from a game's own last answer in the same frame
-        F.StepUntilIn(LevelResultScene.Name);
+        F.StepUntilIn(LevelEndScene.Name);
 
         Assert.Equal(new[] { "MiniGameStart", "MiniGameComplete" }, Events());
         var user = Saves.UserSaveModel.userData;
@@ -84,7 +84,7 @@ public sealed class GameControllerBaseTests : DemoGameFixture
         Assert.True(F.Root.GetComponentInChildren<RewardInfo>()!.BlockRewardHealth);
 
         AnswerToTheEnd();
-        F.StepUntilIn(LevelResultScene.Name);
+        F.StepUntilIn(LevelEndScene.Name);
 
         var user = Saves.UserSaveModel.userData;
         Assert.Empty(user.puzzlesWaitAttach);
@@ -132,7 +132,8 @@ public sealed class GameControllerBaseTests : DemoGameFixture
     [Fact]
     public void With_every_reward_won_the_hearts_are_hidden_and_a_mistake_takes_none()
     {
-        F.Configure = null; // the project's own list: no puzzles yet, so nothing is left to win
+        // no puzzles at all: nothing is left to win
+        F.Configure = root => root.GetComponentInChildren<RewardInfo>()!.puzzleModelList = new Tiltwick.Mechanics.Puzzles.PuzzleModelList();
         StartDemoAndPlay();
         var game = SceneObject.FindObjectOfType<FrameworkDemoController>()!;
         var health = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Health.HealthSystem>(true)!;

@@ -39,12 +39,12 @@ public class StartUpTests : IDisposable
         (9, nameof(ITransitionController), Row.Bound), (10, nameof(LoadControllerBase), Row.Bound),
         (11, null, Row.NoBinding), // the transition controller and the loader are initialised
         (12, nameof(ComponentPool), Row.Bound), (13, nameof(InjectingPool), Row.Bound), (14, nameof(EventAwaiters), Row.Bound),
-        (15, null, Row.Missing), // the mobile services (sign-in, saved games, notifications) are initialised
+        (15, null, Row.NoBinding), // the mobile services (sign-in, saved games, notifications) are initialised
         (16, nameof(WindowControllerBase), Row.Bound), (17, nameof(PopupController), Row.Bound),
         (18, nameof(LessonProgressLossWindow), Row.Bound), (19, nameof(MessageWindow), Row.Bound), (20, nameof(LoadingWindow), Row.Bound),
         (21, nameof(ISoundController), Row.Bound), (22, nameof(SoundLoadHandler), Row.Bound), (23, nameof(AudioChainPlayer), Row.Bound),
         (24, nameof(AudioSettings), Row.Bound), (25, nameof(AudioEffects), Row.Bound),
-        (26, nameof(CloudSaveModel), Row.Bound), (27, "CloudSavesProxy", Row.Missing),
+        (26, nameof(CloudSaveModel), Row.Bound), (27, nameof(Tiltwick.CloudSaves.CloudSavesProxy), Row.Bound),
         (28, nameof(GameInfo), Row.Bound), (29, nameof(RewardInfo), Row.Bound), (30, nameof(ScenesInfo), Row.Bound),
         (31, nameof(StatisticsInfo), Row.Bound), (32, nameof(Tiltwick.Notification.NotificationsInfo), Row.Bound),
         (33, nameof(InteractiveSystem), Row.Bound), (34, nameof(InteractiveLoadHandler), Row.Bound),
@@ -55,7 +55,7 @@ public class StartUpTests : IDisposable
     public void Bindings_come_in_start_up_order_under_their_contracts_and_instances_are_the_project_objects()
     {
         Assert.Equal(Enumerable.Range(1, 36), InstallerTable.Select(r => r.row));
-        Assert.Equal(new[] { 15, 27 }, InstallerTable.Where(r => r.state == Row.Missing).Select(r => r.row));
+        Assert.DoesNotContain(InstallerTable, r => r.state == Row.Missing);
         _f.Start();
         var installer = _f.Root.GetComponent<ProjectInstaller>()!;
         Assert.Equal(InstallerTable.Where(r => r.state == Row.Bound).Select(r => r.contract), installer.BoundContracts.Select(t => t.Name));

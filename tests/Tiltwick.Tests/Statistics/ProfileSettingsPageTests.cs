@@ -42,7 +42,7 @@ public class ProfileSettingsPageTests : StatisticsSceneFixture
     private void OpenProfile()
     {
         OpenScene();
-        Profile.ConstructCloud(_cloud); // this build binds no cloud saves of its own
+        Profile.UseCloudSaves(_cloud);
         Tap(Profile.navigationButton!.rectTransform!);
     }
 

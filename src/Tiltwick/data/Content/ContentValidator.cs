@@ -30,6 +30,7 @@ public sealed class ContentValidator
         ("levels/", typeof(LevelModelBase)),
         ("containers/", typeof(WordContainerInfo)),
         ("presets/", typeof(WordContainersPresetInfo)),
+        ("puzzles/", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModel)),
         ("config/TopicsConfig", typeof(TopicsConfig)),
         ("config/DateInfo", typeof(DateInfo)),
         ("config/ScenesInfo", typeof(ScenesInfo)),
@@ -37,6 +38,7 @@ public sealed class ContentValidator
         ("config/PuzzleModelList", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModelList)),
         (Lark.Analytics.LarkAnalytics.defaultConfigPath, typeof(Lark.Analytics.LarkAnalyticsConfig)),
         ("config/RateUsConfig", typeof(Tiltwick.RateUs.RateUsConfig)),
+        (Lark.Auth.AccountAuth.configPath, typeof(Lark.Auth.AccountAuthConfig)),
     };
 
     private readonly string _root;
@@ -136,6 +138,11 @@ public sealed class ContentValidator
                 CheckEntries(topics, "topics", topics.topics);
                 break;
             case MiniGameModel game: CheckGame(game); break;
+            case Tiltwick.Mechanics.Puzzles.PuzzleModel puzzle: CheckPuzzle(puzzle); break;
+            case Tiltwick.Mechanics.Puzzles.PuzzleModelList puzzles:
+                if (puzzles.PuzzleModels.Count == 0) Report(puzzles, "_puzzleModels", "lists no puzzles");
+                CheckEntries(puzzles, "_puzzleModels", puzzles.PuzzleModels);
+                break;
             case LevelModelBase level: CheckLevel(level); break;
             case WordContainerInfo container:
                 if (container.positionsCount < 1) Report(container, "positionsCount", "must be at least 1");
@@ -377,6 +384,15 @@ public sealed class ContentValidator
         if (!Uri.TryCreate(internet.TestUrl, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             Report(internet, "_testUrl", $"'{internet.TestUrl}' is not an http or https address");
         if (internet.TestTimeout <= 0) Report(internet, "_testTimeout", $"{internet.TestTimeout} is not a time-out");
+    }
+
+    /// <summary>A puzzle is cut into at least one piece of a picture that exists, and shown at a positive size.</summary>
+    private void CheckPuzzle(Tiltwick.Mechanics.Puzzles.PuzzleModel puzzle)
+    {
+        if (string.IsNullOrWhiteSpace(puzzle.PuzzleName)) Report(puzzle, "_puzzleName", "is empty");
+        if (puzzle.PuzzleSize.X < 1 || puzzle.PuzzleSize.Y < 1) Report(puzzle, "_puzzleSize", "must be at least 1 by 1");
+        if (puzzle.PhysicalSize.X <= 0 || puzzle.PhysicalSize.Y <= 0) Report(puzzle, "_physicalSize", "must be positive");
+        RequireSprite(puzzle, "_textureAssetReference", puzzle.TextureAssetReference);
     }
 
     private void CheckScenes(ScenesInfo scenes)

@@ -3,8 +3,10 @@ using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.UI;
+using Lark.Auth;
 using Lark.Core.Asyncs;
 using Lark.UI;
+using Tiltwick.CloudSaves;
 using Tiltwick.Localization;
 using Tiltwick.Models.Info;
 using Tiltwick.ParentalControl;
@@ -31,6 +33,7 @@ public class ProfileSettingsPage : StatisticsPageBase
     internal RectTransform? content;
     internal float loadingWindowWaiting = 10f;
     internal ScenesInfo? scenesInfo;
+    internal LarkAuthFacade? larkAuthFacade;
     internal int totalLearnedWordsCount, totalWordsCount, totalReceivedRewardsCount, totalRewardsCount;
     internal string cloudErrorTitle = "Statistics/CloudErrorTitle";
     internal string cloudErrorText = "Statistics/CloudErrorText";
@@ -51,9 +54,15 @@ public class ProfileSettingsPage : StatisticsPageBase
         _parentalController = parentalController;
     }
 
-    /// <summary>Cloud saves, where this build has them; without them switching on reports that it failed.</summary>
+    /// <summary>Cloud saves, where the project has them; without them switching on reports that it failed.</summary>
     [Inject]
-    public void ConstructCloud(ICloudSavesSwitch? cloudSaves = null) => _cloudSaves = cloudSaves;
+    public void ConstructCloud(CloudSavesProxy? cloudSavesProxy = null)
+    {
+        if (cloudSavesProxy != null) _cloudSaves = new CloudSavesSwitch(cloudSavesProxy, () => larkAuthFacade);
+    }
+
+    /// <summary>Switches cloud saves on through <paramref name="cloudSaves"/> instead (a test's).</summary>
+    internal void UseCloudSaves(ICloudSavesSwitch cloudSaves) => _cloudSaves = cloudSaves;
 
     public override void Initialize()
     {

@@ -42,7 +42,8 @@ public class EntrySceneController : MonoBehaviour
         _loadController = loadController;
         _savesController = savesController;
         _statisticsInfo = statisticsInfo;
-        _cloudSavesProxy = container.TryResolve<ICloudSaveLoader>(out var cloud) ? cloud : null;
+        _cloudSavesProxy = container.TryResolve<ICloudSaveLoader>(out var cloud) ? cloud
+            : container.TryResolve<Tiltwick.CloudSaves.CloudSavesProxy>(out var proxy) ? proxy : null;
     }
 
     public UserData UserData => _savesController!.UserSaveModel.userData;

@@ -45,6 +45,7 @@ public class ProjectInstaller : Installer
     internal AudioSettings? audioSettings;
     internal AudioEffects? audioEffects;
     internal CloudSaveModel? cloudSaveModel;
+    internal Tiltwick.CloudSaves.CloudSavesProxy? cloudSavesProxy;
     internal GameInfo? gameInfo;
     internal RewardInfo? rewardInfo;
     internal ScenesInfo? scenesInfo;
@@ -109,6 +110,20 @@ public class ProjectInstaller : Installer
     {
         Container.Bind<EventAwaiters>().AsSingle();
         _boundContracts.Add(typeof(EventAwaiters));
+        InitializeMobileServices();
+    }
+
+    /// <summary>
+    /// The mobile services: the account sign-in may hand out its test user only in a debug build; the desktop's
+    /// account and saved-games folder are made on first use.
+    /// </summary>
+    private static void InitializeMobileServices()
+    {
+#if DEBUG
+        Lark.Auth.AccountAuth.debugBuild = true;
+#else
+        Lark.Auth.AccountAuth.debugBuild = false;
+#endif
     }
 
     private void InstallUI()
@@ -138,6 +153,7 @@ public class ProjectInstaller : Installer
     private void InstallSave()
     {
         BindInstance(Required(cloudSaveModel)).Load();
+        BindInstance(Required(cloudSavesProxy));
     }
 
     private void InstallInfo()

@@ -16,12 +16,17 @@ public class DumpModel
     /// <summary>The first entry whose key is <paramref name="fileKey"/>, or null.</summary>
     public DumpFile? this[string fileKey] => files.FirstOrDefault(f => f.key == fileKey);
 
+    /// <summary>The longest dump text read: far above every save this game writes, far below what would strain memory.</summary>
+    public const int MaxTextLength = 4 * 1024 * 1024;
+
     /// <summary>The dump text: the JSON encrypted under the dump key.</summary>
     public string ToEncryptedString() => CryptHelper.Encrypt(RecordJson.ToJson(this), DumpKeyBytes);
 
-    /// <summary>Reads a dump text; raises when it is not Base64, is cut short, used another dump key or holds no dump.</summary>
+    /// <summary>Reads a dump text; raises when it is too long, not Base64, is cut short, used another dump key or holds no dump.</summary>
     public static DumpModel FromEncryptedString(string text)
     {
+        if (text.Length > MaxTextLength)
+            throw new InvalidDataException($"the dump text has {text.Length} characters, more than {MaxTextLength}");
         string json = CryptHelper.Decrypt(text, DumpKeyBytes);
         if (json.Length == 0) throw new FormatException("the dump text is empty");
         var dump = new DumpModel();

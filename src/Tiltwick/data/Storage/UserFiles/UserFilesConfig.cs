@@ -92,9 +92,34 @@ public sealed class UserFilesConfig
         var kept = new Dictionary<string, string>();
         foreach (var (name, _) in staged)
             if (target.Exists(name) && !kept.ContainsKey(name)) kept[name] = KeepBeforeDump(target, name, stamp);
+        // the set is replaced together: a write that fails puts back every file written before it
+        var before = new Dictionary<string, string?>();
+        foreach (var (name, _) in staged)
+            if (!before.ContainsKey(name)) before[name] = target.Exists(name) ? target.Read(name) : null;
+        try
+        {
+            foreach (var (name, stored) in staged) target.Write(name, stored);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Error($"the dump was not applied: writing its files failed ({e.Message}); the files as they were are put back");
+            foreach (var (name, old) in before)
+            {
+                try
+                {
+                    if (old == null) target.Delete(name);
+                    else target.Write(name, old);
+                }
+                catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+                {
+                    Logger.Error($"\"{name}\" could not be put back ({again.Message}); its copy before the dump is kept");
+                }
+            }
+            LarkUserModelExceptionsHandler.ReportException(new LarkUserModelExceptionArgs(ApplyMethodName, "", e));
+            throw new InvalidDataException("the dump was not applied: " + e.Message, e);
+        }
         foreach (var (name, stored) in staged)
         {
-            target.Write(name, stored);
             string by = stored.Length == 0 ? "an empty file (the other device never saved it)" : "the dump's record";
             if (kept.TryGetValue(name, out var copy))
                 Logger.Warning($"applying a dump replaced \"{name}\" by {by}; the replaced file is kept as \"{copy}\"");

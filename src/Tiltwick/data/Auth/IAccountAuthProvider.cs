@@ -1,0 +1,8 @@
+using Lark.Core.Asyncs;
+
+namespace Lark.Auth;
+
+public interface IAccountAuthProvider
+{
+    Promise<AccountAuthResponse> Authenticate(AuthArgs args);
+}

@@ -1,0 +1,9 @@
+#if DEBUG
+namespace Tiltwick.Test.DebugMenu;
+
+public enum PreviewType
+{
+    Stickers = 1,
+    Words = 2,
+}
+#endif

@@ -1,0 +1,115 @@
+using Engine.Platform;
+using Engine.Scenes;
+using Lark.Storage;
+using Lark.Storage.UserFiles;
+using Tiltwick.CloudSaves;
+using Tiltwick.ParentalControl;
+using Tiltwick.Scenes;
+
+namespace Tiltwick.Tests.Services;
+
+[Collection("Saves")]
+public class CloudPromptTests : ParentsDemoFixture
+{
+    private readonly string _cloud;
+
+    public CloudPromptTests()
+    {
+        _cloud = Path.Combine(F.Saves.Root, "cloud");
+        GameServices.Account = new LocalGameAccount(F.Saves.Folder);
+        GameServices.SavedGames = new SavedGamesFolder(_cloud);
+    }
+
+    public override void Dispose()
+    {
+        GameServices.Reset();
+        base.Dispose();
+    }
+
+    private CloudSavesNotificator Prompt => SceneObject.FindObjectOfType<CloudSavesNotificator>()!;
+
+    private Lark.UI.WindowController Windows => (Lark.UI.WindowController)F.Container.Resolve<Lark.UI.WindowControllerBase>();
+
+    [Theory]
+    [InlineData(2, 0, false, false)]
+    [InlineData(3, 0, false, true)]
+    [InlineData(5, 0, false, true)] // the first offer at 3 rewards or more
+    [InlineData(5, 1, false, false)] // the second waits for 10
+    [InlineData(10, 1, false, true)]
+    [InlineData(40, 2, false, false)] // both offers made
+    [InlineData(5, 0, true, false)] // cloud saves already on
+    public void The_prompt_is_offered_at_its_reward_counts(int rewards, int shown, bool activated, bool offered)
+    {
+        Assert.Equal(new[] { 3, 10 }, Prompt.rewardsToShow);
+        for (int i = 0; i < rewards; i++) User.receivedRewards.Add("P_" + i);
+        User.cloudSavesPopupShowCount = shown;
+        User.cloudSavesActivated = activated;
+        Assert.Equal(offered, Prompt.CanShowPopup());
+    }
+
+    [Fact]
+    public void An_offer_is_counted_and_saved_at_once_and_queued_in_the_scene()
+    {
+        var queue = SceneObject.FindObjectOfType<Engine.Injection.SceneScope>()!.Container!.Resolve<Lark.UI.WindowQueue>();
+        Prompt.ShowPopup();
+        Assert.Equal(1, SavedUser().cloudSavesPopupShowCount);
+        Assert.Contains(queue.windows, w => w.window == Prompt.cloudSavesPopup);
+    }
+
+    private void Answer(bool right)
+    {
+        var window = F.Container.Resolve<ParentalController>().simpleExpression!;
+        Assert.True(window.IsWaiting);
+        Click(window.buttonOptions.First(b => (b.number == window.CurrentResult) == right).button!);
+        Settle();
+    }
+
+    [Fact]
+    public void A_wrong_answer_changes_nothing_and_a_second_press_while_running_starts_nothing()
+    {
+        Windows.Show(Prompt.cloudSavesPopup!);
+        Settle();
+        Click(Prompt.cloudSavesButton!);
+        Assert.True(Prompt.IsRunning);
+        Assert.False(Prompt.cloudSavesButton!.interactable);
+        Prompt.OnCloudSavesButtonClick(); // a second press while the gate waits
+        Settle();
+        Answer(false);
+        Assert.False(Prompt.IsRunning);
+        Assert.True(Prompt.cloudSavesButton.interactable);
+        Assert.False(User.cloudSavesActivated);
+        Assert.Equal(ParentsDemoScene.Name, F.ActiveScene);
+    }
+
+    [Fact]
+    public void A_right_answer_with_a_cloud_copy_switches_cloud_saves_on_and_reloads_the_menu()
+    {
+        // the cloud holds this folder's own files: equal progress, so nothing is replaced, and the load succeeded
+        Directory.CreateDirectory(_cloud);
+        var proxy = F.Container.Resolve<CloudSavesProxy>();
+        File.WriteAllText(Path.Combine(_cloud, "Tiltsave" + SavedGamesFolder.Extension), proxy.CloudConfig.UserFilesConfig.GetDataAsEncryptedJson());
+        Windows.Show(Prompt.cloudSavesPopup!);
+        Settle();
+        Click(Prompt.cloudSavesButton!);
+        Settle();
+        Answer(true);
+        F.StepUntilIn(MainMenuScene.Name);
+        Assert.True(SavedUser().cloudSavesActivated);
+    }
+
+    [Fact]
+    public void An_unreadable_cloud_copy_leaves_cloud_saves_off()
+    {
+        Directory.CreateDirectory(_cloud);
+        File.WriteAllText(Path.Combine(_cloud, "Tiltsave" + SavedGamesFolder.Extension), "not a dump");
+        Windows.Show(Prompt.cloudSavesPopup!);
+        Settle();
+        Click(Prompt.cloudSavesButton!);
+        Settle();
+        Answer(true);
+        Settle();
+        Assert.False(SavedUser().cloudSavesActivated);
+        Assert.False(Prompt.IsRunning);
+        Assert.Equal(ParentsDemoScene.Name, F.ActiveScene);
+    }
+}

@@ -1,0 +1,87 @@
+#if DEBUG
+using Engine.Scenes;
+using Engine.UI;
+using Tiltwick.Models.Save;
+using Tiltwick.Scenes;
+using Tiltwick.Test.DebugMenu;
+
+namespace Tiltwick.Tests.Services;
+
+[Collection("Saves")]
+public class DebugMenuTests : ServicesShellFixture
+{
+    public DebugMenuTests()
+    {
+        F.Loader.LoadScene(DebugMenuScene.Name);
+        F.StepUntilIn(DebugMenuScene.Name);
+    }
+
+    private static T Tab<T>() where T : DebugTabBase => SceneObject.FindObjectOfType<T>(includeInactive: true)!;
+
+    [Theory]
+    [InlineData("", false, "", "")]
+    [InlineData("-3", false, "", "")]
+    [InlineData("abc", false, "abc", "\"abc\" is not a whole number")]
+    [InlineData("99999999999", false, "99999999999", "\"99999999999\" is not a whole number")]
+    [InlineData(" 7 ", true, " 7 ", "")]
+    public void Number_fields_take_whole_numbers_and_refuse_the_rest(string text, bool valid, string left, string message)
+    {
+        var tab = Tab<ProgressDebugTab>();
+        tab.messageText!.text = "";
+        tab._stickersCount!.text = text;
+        Assert.Equal(valid, tab.ValidateInputField(tab._stickersCount));
+        Assert.Equal(left, tab._stickersCount.text);
+        Assert.Equal(message, tab.messageText.text);
+    }
+
+    [Fact]
+    public void Receiving_more_pieces_than_there_are_receives_each_once_and_leaving_saves_it()
+    {
+        var tab = Tab<ProgressDebugTab>();
+        int total = F.Container.Resolve<Tiltwick.Infos.RewardInfo>().GetTotalRewardsCount();
+        Assert.True(total > 0);
+        tab._stickersCount!.text = (total + 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        tab.ReceiveStickers();
+        Assert.Equal(total, tab.UserData.puzzlesWaitAttach.Distinct().Count());
+        Assert.Equal(total, tab.UserData.receivedRewards.Count);
+
+        F.Loader.LoadScene(MainMenuScene.Name);
+        F.StepUntilIn(MainMenuScene.Name);
+        var saved = new UserSaveModel();
+        saved.Load();
+        Assert.Equal(total, saved.userData.receivedRewards.Count);
+    }
+
+    [Fact]
+    public void Learning_more_words_than_a_topic_has_learns_them_all_and_the_preview_lists_the_pictures_of_its_words()
+    {
+        var tab = Tab<ProgressDebugTab>();
+        var topic = tab.GetTopicModel()!;
+        var pictures = Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Models.SpriteWordInfoList>("pictures/" + topic.name).spriteWordInfos;
+        var game = new Tiltwick.Models.MiniGameModel();
+        game.allWords.AddRange(pictures.Take(3).Select(p => p.word!));
+        topic.games.Add(game);
+        try
+        {
+            var statistics = F.Container.Resolve<Tiltwick.Infos.StatisticsInfo>();
+            Assert.Equal(3, statistics.GetTopicWordsCount(topic));
+            tab._wordsCount!.text = "5";
+            tab.LearnWords();
+            Assert.True(statistics.IsAllTopicWordsLearned(topic));
+
+            var preview = Tab<PreviewDebugTab>();
+            preview.SelectTopic(0);
+            preview.SwitchType(PreviewType.Words);
+            Assert.Equal(pictures.Take(3).Select(p => p.name), preview._wordInfos.Select(i => i.name));
+            Assert.StartsWith("1 ", preview._listText!.text, StringComparison.Ordinal);
+            preview.Move(-1); // wraps to the last
+            Assert.Equal(2, preview._pictureIndex);
+            Assert.EndsWith("3/3", preview._nameText!.text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            topic.games.Remove(game);
+        }
+    }
+}
+#endif
