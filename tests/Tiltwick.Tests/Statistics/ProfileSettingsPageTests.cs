@@ -1,0 +1,165 @@
+using Engine.UI;
+using Lark.Core.Asyncs;
+using Lark.UI;
+using Tiltwick.Infos;
+using Tiltwick.Models.Save;
+using Tiltwick.ParentalControl;
+using Tiltwick.Statistics;
+
+namespace Tiltwick.Tests.Statistics;
+
+[Collection("Saves")]
+public class ProfileSettingsPageTests : StatisticsSceneFixture
+{
+    /// <summary>Cloud saves that answer as the test says, counting the loads.</summary>
+    private sealed class FakeCloud : ICloudSavesSwitch
+    {
+        public Func<bool> answer = () => true;
+        public int loads;
+
+        public Promise<bool> LoadAndApply()
+        {
+            loads++;
+            var promise = new Promise<bool>();
+            try
+            {
+                promise.SetResult(answer());
+            }
+            catch (InvalidOperationException e)
+            {
+                promise.SetException(e);
+            }
+            return promise;
+        }
+
+        public string GetEmail() => "parent@example.org";
+    }
+
+    private readonly FakeCloud _cloud = new();
+
+    private ProfileSettingsPage Profile => Page<ProfileSettingsPage>();
+
+    private void OpenProfile()
+    {
+        OpenScene();
+        Profile.UseCloudSaves(_cloud);
+        Tap(Profile.navigationButton!.rectTransform!);
+    }
+
+    private static UserData SavedUser()
+    {
+        var model = new UserSaveModel();
+        model.Load();
+        return model.userData;
+    }
+
+    [Fact]
+    public void The_stored_age_is_selected_and_a_new_age_and_the_reading_switch_are_saved()
+    {
+        User.age = "5";
+        OpenProfile();
+        var panel = Profile.agePanel!;
+        Assert.Equal("5", panel.selectedButton!.buttonText!.text);
+        Assert.Equal("5", panel.ageText!.text);
+        Assert.True(panel.selectedButton.activeView!.activeSelf);
+
+        var six = panel.ageButtons.Single(b => b.buttonText!.text == "6");
+        Tap(six.button!.rectTransform!);
+        Assert.Equal("6", SavedUser().age);
+        Assert.False(panel.ageButtons.Single(b => b.buttonText!.text == "5").activeView!.activeSelf);
+
+        Assert.True(SavedUser().canRead);
+        panel.canReadToggle!.toggle!.isOn = false;
+        Assert.False(SavedUser().canRead);
+    }
+
+    [Fact]
+    public void An_age_that_matches_no_button_selects_none()
+    {
+        User.age = "12";
+        OpenProfile();
+        Assert.Null(Profile.agePanel!.selectedButton);
+        Assert.Equal("–", Profile.agePanel.ageText!.text);
+    }
+
+    [Fact]
+    public void The_reset_question_shows_the_clamped_totals_and_its_confirmation_clears_progress_and_reloads()
+    {
+        User.receivedRewards.Add("P_0");
+        User.finishedLevels.Add("level");
+        Info.SaveStatistics();
+        OpenProfile();
+        Tap(Profile.resetProgressButton!.rectTransform!);
+        F.Host.StepSeconds(0.5f);
+        var window = Profile.resetDataWindow!;
+        Assert.True(window.sceneObject.activeSelf);
+        // 21 words learned, but the topics count none: the line never says more were learned than there are
+        Assert.Equal("Learned words: 0 of 0", window.wordsText!.text);
+        var rewards = F.Container.Resolve<RewardInfo>();
+        Assert.Equal($"{rewards.GetReceivedRewardsCount()}/{rewards.GetTotalRewardsCount()}", window.rewardsText!.text);
+
+        var before = Controller;
+        Tap(window.confirmButton!.rectTransform!);
+        F.StepUntilIn(Scenes.StatisticsScene.Name);
+        F.Host.StepSeconds(1f);
+        Assert.NotSame(before, Controller);
+        Assert.Empty(SavedUser().finishedLevels);
+        Assert.Empty(SavedUser().receivedRewards);
+        Assert.Empty(Info.StatisticsData.topicStatistics);
+        Assert.False(File.Exists(F.Saves.PathOf("StatisticsData")));
+        Assert.All(Charts, c => Assert.True(c.missMarker!.sceneObject.activeSelf));
+    }
+
+    private ExpressionWindow PortraitGate => F.Container.Resolve<ParentalController>().verticalOrientationExpression!;
+
+    private void AnswerGate(bool right)
+    {
+        var gate = PortraitGate;
+        F.Host.StepUntil(() => gate.IsWaiting && gate.buttonOptions[0].button!.interactable, 240);
+        if (right) gate.buttonOptions.First(b => b.number == gate.CurrentResult).button!.onClick.Invoke();
+        else gate.closeButton!.onClick.Invoke();
+        F.Host.StepSeconds(1f);
+    }
+
+    [Fact]
+    public void Closing_the_gate_leaves_the_cloud_switch_as_it_was()
+    {
+        OpenProfile();
+        Tap(Profile.cloudSavesButton!.rectTransform!);
+        AnswerGate(right: false);
+        Assert.Equal(0, _cloud.loads);
+        Assert.True(Profile.cloudSavesButton.sceneObject.activeSelf);
+        Assert.False(SavedUser().cloudSavesActivated);
+    }
+
+    [Theory]
+    [InlineData("failed")]
+    [InlineData("raised")]
+    public void A_cloud_load_that_fails_shows_an_error_and_leaves_cloud_saves_off(string how)
+    {
+        _cloud.answer = how == "failed" ? () => false : () => throw new InvalidOperationException("no account");
+        OpenProfile();
+        Tap(Profile.cloudSavesButton!.rectTransform!);
+        AnswerGate(right: true);
+        Assert.Equal(1, _cloud.loads);
+        Assert.False(User.cloudSavesActivated);
+        Assert.False(SavedUser().cloudSavesActivated);
+        Assert.True(Profile.cloudSavesButton.sceneObject.activeSelf);
+        var message = F.Container.Resolve<MessageWindow>();
+        Assert.True(message.sceneObject.activeSelf);
+        Assert.Equal(new[] { "Statistics/CloudErrorTitle", "Statistics/CloudErrorText" }, message._messageTexts.Select(t => t.Term));
+        Assert.Same(message, ((WindowController)F.Container.Resolve<WindowControllerBase>()).currentWindow);
+    }
+
+    [Fact]
+    public void A_cloud_load_that_succeeds_turns_cloud_saves_on_and_shows_the_account()
+    {
+        OpenProfile();
+        Tap(Profile.cloudSavesButton!.rectTransform!);
+        AnswerGate(right: true);
+        Assert.True(SavedUser().cloudSavesActivated);
+        Assert.False(Profile.cloudSavesButton.sceneObject.activeSelf);
+        Assert.Equal("parent@example.org", Profile.emailLabel!.text);
+        Assert.Null(((WindowController)F.Container.Resolve<WindowControllerBase>()).currentWindow);
+    }
+}
