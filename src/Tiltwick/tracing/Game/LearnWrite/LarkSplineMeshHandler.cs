@@ -44,8 +44,8 @@ public class LarkSplineMeshHandler : MonoBehaviour
         for (int i = 0; i < vertices.Length; i++)
         {
             var world = Vector3.Transform(vertices[i], matrix);
-            if (_splineGeometry.Projection(world, r - _backRange, r + _forwardRange, out var projection))
-                r = _splineGeometry.GetLocationU(new SplineLocation(projection.index, projection.u));
+            if (SplineWindowProjection.Project(_splineGeometry, world, r - _backRange, r + _forwardRange, out _, out float found))
+                r = found;
             _points[i].projection = Math.Clamp(r, 0f, 1f);
         }
         if (_dragPoint != null) _dragPoint.OnUpdateAmount += OnAmount;

@@ -35,8 +35,8 @@ public class SplinePathPointsHandler : MonoBehaviour
         float r = 0f;
         for (int i = 0; i < children.Count; i++)
         {
-            if (_splineGeometry.Projection(children[i].position, r - _backRange, r + _forwardRange, out var projection))
-                r = _splineGeometry.GetLocationU(new SplineLocation(projection.index, projection.u));
+            if (SplineWindowProjection.Project(_splineGeometry, children[i].position, r - _backRange, r + _forwardRange, out _, out float found))
+                r = found;
             _points[i] = new Point { point = children[i], projection = Math.Clamp(r, 0f, 1f) };
         }
         if (_dragPoint != null) _dragPoint.OnUpdateAmount += OnAmount;
