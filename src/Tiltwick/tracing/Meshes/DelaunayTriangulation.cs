@@ -23,7 +23,7 @@ public class DelaunayTriangulation
     internal readonly float _angle;
     internal readonly float _threshold;
     internal readonly List<MeshVertex> _vertices = new();
-    internal readonly List<MeshEdge> _edges = new();
+    internal readonly HashSet<MeshEdge> _edges = new(ReferenceEqualityComparer.Instance);
     internal readonly List<MeshTriangle> _triangles = new();
 
     private readonly Dictionary<(MeshVertex, MeshVertex), MeshEdge> _edgeIndex = new(new PairComparer());
@@ -279,14 +279,22 @@ public class DelaunayTriangulation
         !MeshPolygonHelper.Contains(t.v2.p, _polygon.hullVertices) ||
         !MeshPolygonHelper.Contains(t.v3.p, _polygon.hullVertices);
 
+    private HashSet<((long, long), (long, long))>? _hullKeys;
+
+    /// <summary>Whether an outline edge has the same two end positions (the outline and the triangulation hold separate vertices).</summary>
     private bool IsHullEdge(MeshEdge e)
     {
-        foreach (var h in _polygon.hullEdges)
+        if (_hullKeys == null)
         {
-            if (Vector3.DistanceSquared(h.v1.p, e.v1.p) < Same && Vector3.DistanceSquared(h.v2.p, e.v2.p) < Same) return true;
-            if (Vector3.DistanceSquared(h.v1.p, e.v2.p) < Same && Vector3.DistanceSquared(h.v2.p, e.v1.p) < Same) return true;
+            _hullKeys = new HashSet<((long, long), (long, long))>();
+            foreach (var h in _polygon.hullEdges)
+            {
+                _hullKeys.Add((Key(h.v1.p), Key(h.v2.p)));
+                _hullKeys.Add((Key(h.v2.p), Key(h.v1.p)));
+            }
         }
-        return false;
+        // the triangulation's vertices are made from the outline's own positions, so equal positions share a key
+        return _hullKeys.Contains((Key(e.v1.p), Key(e.v2.p)));
     }
 
     internal void RemoveExternalPolygon()
