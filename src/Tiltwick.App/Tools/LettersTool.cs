@@ -25,11 +25,12 @@ public sealed class LettersTool : IToolCommand
 
     public string Name => "letters";
 
-    public string Usage => "letters preview GLYPH|all OUT.png   draw a letter (or all 52) with numbered strokes in teaching order";
+    public string Usage => "letters preview GLYPH|all OUT.png   draw a letter (or all 52) with numbered strokes in teaching order\n" +
+        "letters mesh GLYPH|all OUT.png      build the fill meshes of the strokes' outlines and draw their triangles";
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        if (args.Count != 3 || args[0] != "preview" || !(args[1] == "all" || (args[1].Length == 1 && char.IsAsciiLetter(args[1][0]))))
+        if (args.Count != 3 || (args[0] != "preview" && args[0] != "mesh") || !(args[1] == "all" || (args[1].Length == 1 && char.IsAsciiLetter(args[1][0]))))
         {
             error.WriteLine("usage: " + Usage);
             return 2;
@@ -40,8 +41,22 @@ public sealed class LettersTool : IToolCommand
             int columns = Math.Min(letters.Count, 13), rows = (letters.Count + columns - 1) / columns;
             var image = new RGBAImage(columns * Cell, rows * Cell);
             Fill(image, Color.white);
+            bool mesh = args[0] == "mesh";
+            int triangles = 0, failed = 0;
             for (int i = 0; i < letters.Count; i++)
-                Draw(image, LetterGlyph.Load(letters[i]), (i % columns) * Cell, (rows - 1 - i / columns) * Cell);
+            {
+                var glyph = LetterGlyph.Load(letters[i]);
+                int x = (i % columns) * Cell, y = (rows - 1 - i / columns) * Cell;
+                if (mesh) DrawMesh(image, glyph, x, y, ref triangles, ref failed);
+                else Draw(image, glyph, x, y);
+            }
+            if (mesh) output.WriteLine($"{triangles} triangles");
+            if (failed > 0)
+            {
+                error.WriteLine($"{failed} stroke outline(s) could not be refined to the angle bound");
+                File.WriteAllBytes(args[2], image.EncodeToPNG());
+                return 1;
+            }
             string? folder = Path.GetDirectoryName(Path.GetFullPath(args[2]));
             if (folder != null) Directory.CreateDirectory(folder);
             File.WriteAllBytes(args[2], image.EncodeToPNG());
@@ -79,6 +94,30 @@ public sealed class LettersTool : IToolCommand
             var start = samples[0];
             Disc(image, start.X, start.Y, radius * 0.6f, new Color(0.1f, 0.1f, 0.1f));
             Number(image, s + 1, (int)start.X + 10, (int)start.Y + 6, color);
+        }
+    }
+
+    private static void DrawMesh(RGBAImage image, LetterGlyph glyph, int x0, int y0, ref int count, ref int failed)
+    {
+        const float scale = 125f;
+        var origin = new Vector3(x0 + 55, y0 + 62, 0);
+        for (int s = 0; s < glyph.strokes.Count; s++)
+        {
+            // triangulated at the size the game shows letters (5 units tall), drawn at the sheet's scale
+            var outline = Lark.Game.LearnWrite.Glyphs.LetterOutline.StrokeOutline(glyph.StrokeGeometry(s, 5f, Vector3.Zero), glyph.StrokeWidth(s) * 5f);
+            var polygon = new Lark.Meshes.MeshPolygon(outline.Select(p => new Lark.Meshes.MeshVertex(p)));
+            polygon.CacheHull();
+            var triangulation = new Lark.Meshes.DelaunayTriangulation(polygon, 25f, 0.1f);
+            if (!triangulation.Triangulate()) failed++;
+            var color = StrokeColors[s % StrokeColors.Length];
+            foreach (var (a, b, c) in triangulation.Triangles())
+            {
+                count++;
+                Vector3 P(Vector3 v) => origin + v * (scale / 5f);
+                Segment(image, P(a), P(b), 0.6f, color);
+                Segment(image, P(b), P(c), 0.6f, color);
+                Segment(image, P(c), P(a), 0.6f, color);
+            }
         }
     }
 
