@@ -58,3 +58,25 @@ public class ScratchRevealTests : KitFixture
         Assert.All(Enumerable.Range(0, 10), i => Assert.Equal(0f, p.GetColor(i).a));
     }
 }
+
+public class ImageTextTests : KitFixture
+{
+    [Fact]
+    public void A_caption_announces_its_highlighted_letter_apart_and_shows_capitals()
+    {
+        var o = new SceneObject("caption");
+        var text = o.AddComponent<ImageText>();
+        var source = new SceneObject("char");
+        source.SetActive(false);
+        source.AddComponent<TextRenderer>();
+        text._characterSource = source;
+        var accents = new List<TextRenderer>();
+        var simples = new List<TextRenderer>();
+        text.OnAccentCharacter += accents.Add;
+        text.OnSimpleCharacter += simples.Add;
+        text.UpdateText("Ant", 'A');
+        Assert.Equal(new[] { "A", "N", "T" }, text.characters.Select(c => c.text));
+        Assert.Same(text.characters[0], Assert.Single(accents));
+        Assert.Equal(2, simples.Count);
+    }
+}
