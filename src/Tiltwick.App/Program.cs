@@ -40,6 +40,16 @@ public static class Program
             Console.Error.WriteLine(folderError);
             return 1;
         }
+        if (settings.Link != null)
+        {
+            // a game already running takes the address, and this start ends before it touches the log
+            if (LinkChannel.TrySend(LinkChannel.DefaultPath, settings.Link))
+            {
+                Console.Out.WriteLine("The address was handed to the running game.");
+                return 0;
+            }
+            DeepLinkActivation.absoluteURL = settings.Link;
+        }
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
         int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
@@ -58,8 +68,10 @@ public static class Program
         }
         Localizer.LanguageStore = SettingsStore.Shared;
         if (settings.Language != null) Localizer.SetLanguage(settings.Language);
-        if (settings.Link != null)
-            Log.Warning($"--link {Log.Escape(settings.Link)}: this build does not follow links yet; the game starts as usual.");
+        using var links = LinkChannel.Listen(LinkChannel.DefaultPath, DeepLinkActivation.Activate, runtime.Context);
+        var notifications = new DesktopNotificationService();
+        Tiltwick.Notification.LocalNotificationsManager.service = notifications;
+        ShowDueNotifications(runtime, notifications);
 
         ProjectScope.Builder = ProjectContext.Build;
         string scene = settings.Scene ?? EntryScene.Name;
@@ -166,6 +178,18 @@ public static class Program
     }
 
     private const int MaxProblemsShown = 20;
+
+    /// <summary>While the game runs, due notifications are shown once a second (and at once at start).</summary>
+    private static void ShowDueNotifications(EngineRuntime runtime, DesktopNotificationService notifications)
+    {
+        double next = 0;
+        runtime.Loop.AddSystem(FramePhase.LateUpdate, () =>
+        {
+            if (Time.realtimeSinceStartup < next) return;
+            next = Time.realtimeSinceStartup + 1.0;
+            notifications.ShowDue();
+        }, name: "notifications");
+    }
 }
 
 /// <summary>The parsed command line.</summary>

@@ -8,7 +8,7 @@
   content/data/lessons/<Topic>.json           LessonConfig (its games come with the mini-games)
   content/data/config/TopicsConfig.json, DateInfo.json, ScenesInfo.json
   content/localization/terms.json             every term in English, Russian, Ukrainian and German (the
-                                              interface texts from interface.tsv)
+                                              interface texts from interface.tsv and interface_terms.tsv)
 
 Needs only python3. The folders it writes are emptied first, so a word removed from the manifest goes too.
 """
@@ -47,15 +47,20 @@ def colour(hex_value):
 
 
 def read_interface_terms():
-    """The texts of the menus, buttons and windows: interface.tsv, a key and one text per language a row."""
+    """The texts of the menus, buttons, windows and panels: interface.tsv and interface_terms.tsv, a key and one
+    text per language a line, each key once over both files."""
     terms = {}
-    with open(os.path.join(os.path.dirname(os.path.abspath(__file__)), 'interface.tsv'), encoding='utf-8') as f:
-        header = f.readline().rstrip('\n').split('\t')
-        assert header == ['key'] + manifest.LANGUAGES, header
-        for number, line in enumerate(f, 2):
-            cells = line.rstrip('\n').split('\t')
-            assert len(cells) == len(header), 'interface.tsv line %d has %d cells' % (number, len(cells))
-            terms[cells[0]] = cells[1:]
+    for name in ('interface.tsv', 'interface_terms.tsv'):
+        path = os.path.join(os.path.dirname(os.path.abspath(__file__)), name)
+        with open(path, encoding='utf-8') as f:
+            header = f.readline().rstrip('\n').split('\t')
+            if header != ['key'] + manifest.LANGUAGES:
+                sys.exit('%s: the header must be key and %s' % (path, ', '.join(manifest.LANGUAGES)))
+            for number, line in enumerate(f, start=2):
+                cells = line.rstrip('\n').split('\t')
+                if len(cells) != len(header) or cells[0] in terms:
+                    sys.exit('%s:%d: a key and %d texts, each key once' % (path, number, len(manifest.LANGUAGES)))
+                terms[cells[0]] = cells[1:]
     return terms
 
 
@@ -114,6 +119,8 @@ def main():
         'levelEnd': 'LevelEnd', 'statistics': 'Statistics',
         'loadingTypes': {'levelEnd': '', 'statistics': ''},
     })
+
+    terms.update(read_interface_terms())
 
     table = os.path.join(manifest.CONTENT, 'localization', 'terms.json')
     os.makedirs(os.path.dirname(table), exist_ok=True)

@@ -96,6 +96,15 @@ public static class ProjectContext
         var puzzles = GamePuzzles(content);
         installer._legacyController = new LegacyController(puzzles, saves);
         installer._analyticsController = Child(root, "AnalyticsController").AddComponent<Tiltwick.Controllers.Analytics.AnalyticsController>();
+        installer._deepLinkingController = Child(root, "DeepLinkingController").AddComponent<Tiltwick.Controllers.DeepLinking.DeepLinkingController>();
+        installer.notificationsInfo = Child(root, "NotificationsInfo").AddComponent<Tiltwick.Notification.NotificationsInfo>();
+        installer.notificationsInfo.defaultNotificationModel = new Tiltwick.Notification.NotificationModel
+        {
+            titleKey = "Notification/Title",
+            bodyKey = "Notification/Body",
+            showLargeAppIcon = true,
+        };
+        installer.parentalController = ParentalWindows.Build(root);
         installer._tutorialsController = Child(root, "TutorialsController").AddComponent<TutorialsController>();
         installer.transitionController = transitions;
         installer.loadController = loader;

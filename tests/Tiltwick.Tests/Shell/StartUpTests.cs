@@ -35,7 +35,7 @@ public class StartUpTests : IDisposable
         (1, nameof(DebuggingController), Row.Bound), (2, nameof(GlobalSettingsController), Row.Bound),
         (3, nameof(SavesController), Row.Bound), (4, nameof(LocalizationController), Row.Bound),
         (5, nameof(AnalyticsController), Row.Bound), (6, nameof(TutorialsController), Row.Bound),
-        (7, nameof(LegacyController), Row.Bound), (8, "DeepLinkingController", Row.Missing),
+        (7, nameof(LegacyController), Row.Bound), (8, "DeepLinkingController", Row.Bound),
         (9, nameof(ITransitionController), Row.Bound), (10, nameof(LoadControllerBase), Row.Bound),
         (11, null, Row.NoBinding), // the transition controller and the loader are initialised
         (12, nameof(ComponentPool), Row.Bound), (13, nameof(InjectingPool), Row.Bound), (14, nameof(EventAwaiters), Row.Bound),
@@ -46,16 +46,16 @@ public class StartUpTests : IDisposable
         (24, nameof(AudioSettings), Row.Bound), (25, nameof(AudioEffects), Row.Bound),
         (26, nameof(CloudSaveModel), Row.Bound), (27, "CloudSavesProxy", Row.Missing),
         (28, nameof(GameInfo), Row.Bound), (29, nameof(RewardInfo), Row.Bound), (30, nameof(ScenesInfo), Row.Bound),
-        (31, nameof(StatisticsInfo), Row.Bound), (32, "NotificationsInfo", Row.Missing),
+        (31, nameof(StatisticsInfo), Row.Bound), (32, "NotificationsInfo", Row.Bound),
         (33, nameof(InteractiveSystem), Row.Bound), (34, nameof(InteractiveLoadHandler), Row.Bound),
-        (35, "ParentalController", Row.Missing), (36, nameof(TopicsConfig), Row.Bound),
+        (35, "ParentalController", Row.Bound), (36, nameof(TopicsConfig), Row.Bound),
     };
 
     [Fact]
     public void Bindings_come_in_start_up_order_under_their_contracts_and_instances_are_the_project_objects()
     {
         Assert.Equal(Enumerable.Range(1, 36), InstallerTable.Select(r => r.row));
-        Assert.Equal(new[] { 8, 15, 27, 32, 35 }, InstallerTable.Where(r => r.state == Row.Missing).Select(r => r.row));
+        Assert.Equal(new[] { 15, 27 }, InstallerTable.Where(r => r.state == Row.Missing).Select(r => r.row));
         _f.Start();
         var installer = _f.Root.GetComponent<ProjectInstaller>()!;
         Assert.Equal(InstallerTable.Where(r => r.state == Row.Bound).Select(r => r.contract), installer.BoundContracts.Select(t => t.Name));

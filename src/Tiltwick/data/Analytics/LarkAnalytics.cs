@@ -31,11 +31,11 @@ public static class LarkAnalytics
         if (Instance.config == null) Logger.Error("No default analytics config");
     }
 
-    /// <summary>Installs <paramref name="config"/> when the facade has no configuration yet.</summary>
+    /// <summary>Installs <paramref name="config"/> when the facade (created now, with the default one if there is one) has none.</summary>
     public static void Init(LarkAnalyticsConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        AnalyticsFacade instance = GetOrCreate(applyDefault: false);
+        AnalyticsFacade instance = Instance;
         if (instance.config != null)
         {
             Logger.Error("Multiple analytics config");
@@ -44,20 +44,19 @@ public static class LarkAnalytics
         instance.ApplyConfig(config);
     }
 
-    internal static AnalyticsFacade Instance => GetOrCreate(applyDefault: true);
-
-    private static AnalyticsFacade GetOrCreate(bool applyDefault)
+    /// <summary>The facade, created with the default configuration (when there is one) on first use.</summary>
+    internal static AnalyticsFacade Instance
     {
-        if (isInitialized) return _instance!;
-        var host = new SceneObject(objectName);
-        EngineObject.DontDestroyOnLoad(host);
-        _instance = host.AddComponent<AnalyticsFacade>();
-        if (applyDefault)
+        get
         {
+            if (isInitialized) return _instance!;
+            var host = new SceneObject(objectName);
+            EngineObject.DontDestroyOnLoad(host);
+            _instance = host.AddComponent<AnalyticsFacade>();
             LarkAnalyticsConfig? config = configSource();
             if (config != null) _instance.ApplyConfig(config);
+            return _instance;
         }
-        return _instance;
     }
 
     private static LarkAnalyticsConfig? LoadDefaultConfig()

@@ -36,6 +36,7 @@ public sealed class ContentValidator
         ("config/InternetConfig", typeof(Tiltwick.Configs.InternetConfig)),
         ("config/PuzzleModelList", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModelList)),
         (Lark.Analytics.LarkAnalytics.defaultConfigPath, typeof(Lark.Analytics.LarkAnalyticsConfig)),
+        ("config/RateUsConfig", typeof(Tiltwick.RateUs.RateUsConfig)),
     };
 
     private readonly string _root;

@@ -1,4 +1,6 @@
 using Engine.Content;
+using Engine.Diagnostics;
+using Engine.Rendering;
 using Tiltwick.Models.Base;
 
 namespace Tiltwick.Models;
@@ -6,7 +8,26 @@ namespace Tiltwick.Models;
 /// <summary>A word's pictures: the main one and an outline (paths under <c>content/images/</c> without extension).</summary>
 public class SpriteWordInfo : ContentAsset
 {
+    private static readonly LogCategory Logger = Log.For<SpriteWordInfo>();
+
     internal WordModel? word;
     internal string? mainSprite;
     internal string? outlineSprite;
+
+    private Sprite? _mainSprite;
+
+    /// <summary>The main picture, read once from its file; none (logged) when it has none or the file is missing.</summary>
+    public Sprite? GetMainSprite()
+    {
+        if (_mainSprite != null || string.IsNullOrEmpty(mainSprite)) return _mainSprite;
+        try
+        {
+            _mainSprite = Sprite.Create(Texture2D.FromFile(ContentDatabase.Shared.ResolveFile("images/" + mainSprite + ".png")));
+        }
+        catch (Exception e) when (e is IOException or ContentException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Logger.Error($"{name}: the picture {mainSprite} cannot be read: {e.Message}");
+        }
+        return _mainSprite;
+    }
 }

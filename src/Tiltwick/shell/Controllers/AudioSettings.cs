@@ -19,9 +19,12 @@ public class AudioSettings : MonoBehaviour
 
     protected override void Start()
     {
-        if (_savesController?.SettingsSaveModel.userData.muteMusic == true) Mute();
-        else Unmute();
+        if (IsMusicAvailable()) Unmute();
+        else Mute();
     }
+
+    /// <summary>Whether music is on in the settings.</summary>
+    public bool IsMusicAvailable() => _savesController?.SettingsSaveModel.userData.muteMusic != true;
 
     public void Mute() => mutedSnapshot?.TransitionTo(0f);
 

@@ -5,9 +5,12 @@ using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Controllers.Analytics;
+using Tiltwick.Controllers.DeepLinking;
 using Tiltwick.Infos;
 using Tiltwick.Models.Info;
 using Tiltwick.Models.Save;
+using Tiltwick.Notification;
+using Tiltwick.ParentalControl;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Shell.Transitions;
 
@@ -26,6 +29,7 @@ public class ProjectInstaller : Installer
     internal GlobalSettingsController? _globalSettingsController;
     internal SavesController? _savesController;
     internal LegacyController? _legacyController;
+    internal DeepLinkingController? _deepLinkingController;
     internal LocalizationController? _localizationController;
     internal AnalyticsController? _analyticsController;
     internal TutorialsController? _tutorialsController;
@@ -45,6 +49,8 @@ public class ProjectInstaller : Installer
     internal RewardInfo? rewardInfo;
     internal ScenesInfo? scenesInfo;
     internal StatisticsInfo? statisticsInfo;
+    internal NotificationsInfo? notificationsInfo;
+    internal ParentalController? parentalController;
     internal TopicsConfig? _topicsConfig;
 
     private readonly List<Type> _boundContracts = new();
@@ -66,8 +72,12 @@ public class ProjectInstaller : Installer
         InstallConfigs();
     }
 
-    /// <summary>On the project's first frame: converts old sticker progress into puzzle pieces.</summary>
-    protected override void Start() => _legacyController?.ConvertStickersToPuzzles();
+    /// <summary>On the project's first frame: converts old sticker progress into puzzle pieces and starts following links.</summary>
+    protected override void Start()
+    {
+        _legacyController?.ConvertStickersToPuzzles();
+        _deepLinkingController?.Initialize();
+    }
 
     private void InitializeControllers()
     {
@@ -78,6 +88,7 @@ public class ProjectInstaller : Installer
         BindInstance(Required(_analyticsController)).Initialize();
         BindInstance(Required(_tutorialsController)).Initialize();
         BindInstance(Required(_legacyController));
+        BindInstance(Required(_deepLinkingController));
     }
 
     private void InstallBase()
@@ -135,6 +146,7 @@ public class ProjectInstaller : Installer
         BindInstance(Required(rewardInfo));
         BindInstance(Required(scenesInfo));
         BindInstance(Required(statisticsInfo));
+        BindInstance(Required(notificationsInfo));
     }
 
     private void InstallInteractive()
@@ -142,6 +154,7 @@ public class ProjectInstaller : Installer
         Container.Bind<InteractiveSystem>().AsSingle();
         _boundContracts.Add(typeof(InteractiveSystem));
         BindCreated<InteractiveLoadHandler>();
+        BindInstance(Required(parentalController));
     }
 
     private void InstallConfigs() => BindInstance(Required(_topicsConfig));

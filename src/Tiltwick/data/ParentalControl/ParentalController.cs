@@ -1,0 +1,63 @@
+using Engine.Injection;
+using Engine.Scenes;
+using Lark.Core.Asyncs;
+using Lark.UI;
+using Tiltwick.Controllers.Analytics;
+
+namespace Tiltwick.ParentalControl;
+
+/// <summary>
+/// The one gate in front of what is meant for adults: an arithmetic question over a dimming overlay, answered true
+/// only when the right answer is chosen. It asks on every platform: the platform check of the callers does not
+/// skip it, so a child cannot reach the store, the statistics or cloud saves on any device.
+/// </summary>
+public class ParentalController : MonoBehaviour
+{
+    internal ExpressionWindow? simpleExpression;
+    internal ExpressionWindow? verticalOrientationExpression;
+    internal ExpressionWindow? difficultExpression;
+    internal BlockRaycastFade? fade;
+    private AnalyticsController? _analyticsController;
+    private ExpressionWindow? _current;
+
+    [Inject]
+    public void ConstructAnalytics(AnalyticsController analyticsController) => _analyticsController = analyticsController;
+
+    /// <summary>The window open now, or none.</summary>
+    public ExpressionWindow? CurrentWindow => _current;
+
+    protected override void Awake()
+    {
+        simpleExpression?.Initialize();
+        verticalOrientationExpression?.Initialize();
+        difficultExpression?.Initialize();
+        fade?.Initialize();
+    }
+
+    /// <summary>
+    /// Asks the question of the window the flags pick (portrait, else multiplication, else addition) and answers
+    /// whether the adult solved it. <paramref name="checkPlatform"/> is kept for the callers; the gate asks anyway.
+    /// A gate asked while another is open answers false at once.
+    /// </summary>
+    public async Task<bool> ShowWindow(bool checkPlatform, bool difficult, bool vertical)
+    {
+        ExpressionWindow window = (vertical ? verticalOrientationExpression : difficult ? difficultExpression : simpleExpression)
+            ?? throw new InvalidOperationException("The parental gate has no window for that question.");
+        if (_current != null) return false;
+        _current = window;
+        try
+        {
+            fade?.Show();
+            await window.Show();
+            bool result = await window.AwaitResult();
+            if (window.sendAnalytics) _analyticsController?.ParentalControlShow(window.name, result);
+            fade?.Hide();
+            await window.Hide();
+            return result;
+        }
+        finally
+        {
+            _current = null;
+        }
+    }
+}

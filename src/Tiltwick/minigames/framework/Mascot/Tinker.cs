@@ -1,0 +1,132 @@
+using Engine.Animation;
+using Engine.Injection;
+using Engine.Scenes;
+using Lark.Core.Asyncs;
+using Lark.Core.Collections;
+using Lark.SoundSystem;
+using Lark.UI;
+
+namespace Tiltwick.MiniGames.Mascot;
+
+/// <summary>
+/// The mascot: it idles in a loop and now and then plays one of its other animations, answers a tap with its
+/// signature gesture and sound, and praises or cheers when a game asks. While anything but idling runs it is busy:
+/// its idle time stands still and its button ignores taps.
+/// </summary>
+public class Tinker : MonoBehaviour
+{
+    internal Button2D? button;
+    internal SkeletonAnimation? skeletonAnimation;
+    internal string idleAnimation = "idle";
+    internal string praiseAnimation = "praise";
+    internal string zwoopAnimation = "zwoop";
+    internal string cheeringAnimation = "cheering";
+    internal List<string> otherAnimations = new();
+    internal float animationsDelay = 5f;
+    internal AudioModel[] zwoopAudios = Array.Empty<AudioModel>();
+    internal AudioModel[] praiseAudios = Array.Empty<AudioModel>();
+
+    private ISoundController? _soundController;
+    private AudioChainPlayer? _audioChainPlayer;
+    private float _timePassed;
+    private bool _isAnimatorBusy;
+    private AsyncChain? _animation;
+
+    /// <summary>Another animation or a reaction is running.</summary>
+    public bool IsBusy => _isAnimatorBusy;
+
+    /// <summary>The animation playing on track 0.</summary>
+    public string? CurrentAnimation => skeletonAnimation?.AnimationState.GetCurrent(0)?.Animation?.name;
+
+    [Inject]
+    public void Construct(ISoundController soundController, AudioChainPlayer audioChainPlayer)
+    {
+        _soundController = soundController;
+        _audioChainPlayer = audioChainPlayer;
+    }
+
+    protected override void Start()
+    {
+        Loop(idleAnimation);
+        button?.onClick.AddListener(OnTinkerClick);
+    }
+
+    protected override void Update()
+    {
+        if (_isAnimatorBusy) return;
+        if (_timePassed >= animationsDelay && otherAnimations.Count > 0)
+        {
+            _isAnimatorBusy = true;
+            _animation = Planner.Chain()
+                .AddFunc(static (t, name) => t.PlayAnimationAsync(name, false), this, otherAnimations.GetRandom()!)
+                .AddAction(static t =>
+                {
+                    t._timePassed = 0f;
+                    t._isAnimatorBusy = false;
+                    t.Loop(t.idleAnimation);
+                }, this);
+        }
+        _timePassed += Engine.Loop.Time.deltaTime;
+    }
+
+    /// <summary>Praise: the praise loop while a praise phrase is spoken, then idle again. Callers may await it.</summary>
+    public AsyncChain OnLevelSuccess()
+    {
+        _animation?.Terminate();
+        return Planner.Chain()
+            .AddAction(static t => t.SetInteraction(false), this)
+            .AddAction(static t => t.Loop(t.praiseAnimation), this)
+            .AddFunc(static t => t.SpeakPraise(), this)
+            .AddAction(static t => t.Loop(t.idleAnimation), this)
+            .AddAction(static t => t.SetInteraction(true), this);
+    }
+
+    /// <summary>Cheering for good: the cheering loop and a praise phrase; the mascot stays busy afterwards.</summary>
+    public AsyncChain Cheering()
+    {
+        _animation?.Terminate();
+        return Planner.Chain()
+            .AddAction(static t => t.SetInteraction(false), this)
+            .AddAction(static t => t.Loop(t.cheeringAnimation), this)
+            .AddFunc(static t => t.SpeakPraise(), this);
+    }
+
+    /// <summary>Sets the animation on track 0 and returns a chain that ends when it has played through (or is terminated).</summary>
+    public AsyncChain PlayAnimationAsync(string animationName, bool loop)
+    {
+        var entry = skeletonAnimation?.AnimationState.SetAnimation(0, animationName, loop);
+        return Planner.Chain().AddAwait(static (e, info) =>
+        {
+            if (e == null || e.IsComplete) info.IsComplete = true;
+        }, entry);
+    }
+
+    private void OnTinkerClick()
+    {
+        if (_isAnimatorBusy) return;
+        Planner.Chain()
+            .AddAction(static t => t.SetInteraction(false), this)
+            .AddAction(static t =>
+            {
+                var sound = t.zwoopAudios.GetRandom();
+                if (sound != null) t._soundController?.Play(sound);
+            }, this)
+            .AddFunc(static t => t.PlayAnimationAsync(t.zwoopAnimation, false), this)
+            .AddAction(static t => t.Loop(t.idleAnimation), this)
+            .AddAction(static t => t.SetInteraction(true), this);
+    }
+
+    private AsyncState? SpeakPraise()
+    {
+        var phrase = praiseAudios.GetRandom();
+        return phrase != null && _audioChainPlayer != null ? _audioChainPlayer.PlayAudioAsync(phrase) : null;
+    }
+
+    private void SetInteraction(bool value)
+    {
+        _isAnimatorBusy = !value;
+        if (button != null) button.interactable = value;
+    }
+
+    private void Loop(string animationName) => skeletonAnimation?.AnimationState.SetAnimation(0, animationName, true);
+}

@@ -1,0 +1,558 @@
+#if DEBUG
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Content;
+using Engine.Injection;
+using Engine.Localization;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Lark;
+using Lark.Animators;
+using Lark.UI;
+using Tiltwick.MainMenu;
+using Tiltwick.MiniGames;
+using Tiltwick.MiniGames.Health;
+using Tiltwick.MiniGames.Help;
+using Tiltwick.MiniGames.LearnWords;
+using Tiltwick.MiniGames.Mascot;
+using Tiltwick.MiniGames.Progress;
+using Tiltwick.MiniGames.Scroll;
+using Tiltwick.MiniGames.Words;
+using Tiltwick.MiniGames.WriteCommon;
+using Tiltwick.Models;
+using Tiltwick.Statistics;
+using Tiltwick.Tutorial;
+using Tiltwick.Tutorials;
+using Tiltwick.UI;
+
+namespace Tiltwick.Scenes;
+
+/// <summary>
+/// The mini-game framework at work, in debug builds: the learn-words carousel, then a game of two picture buttons
+/// with the hearts, the level progress bar, the help button, the mascot and the finish button, as an editor would
+/// have placed them. The game is the content asset <c>games/FrameworkDemo</c>, played when no game is current.
+/// </summary>
+public sealed class FrameworkDemoScene : ISceneBuilder
+{
+    public const string Name = "FrameworkDemo";
+    public const string GamePath = "games/FrameworkDemo";
+
+    public string SceneName => Name;
+
+    public static readonly Color Background = new(0.86f, 0.95f, 0.88f);
+    public static readonly Color Ink = new(0.2f, 0.16f, 0.32f);
+    public static readonly Color CardColor = new(1f, 0.99f, 0.95f);
+    public static readonly Color PlayColor = new(0.35f, 0.75f, 0.4f);
+    public static readonly Color HelpColor = new(1f, 0.78f, 0.25f);
+
+    public static readonly Vector3[] CardPlaces = { new(-3.2f, -0.5f, 0), new(3.2f, -0.5f, 0) };
+    public static readonly Vector2 CardSize = new(4.2f, 4.2f);
+    public static readonly Vector3 HeartsAt = new(6.1f, 3.85f, 0);
+    public static readonly Vector3 WordAt = new(0.4f, 3.85f, 0);
+    public static readonly Vector3 RepeatAt = new(-3.9f, 3.85f, 0);
+    public static readonly Vector3 MascotAt = new(-6.1f, -3.6f, 0);
+    public static readonly Vector3 PlayAt = new(5.3f, -3.75f, 0);
+    public static readonly Vector2 PlaySize = new(2.6f, 1.6f);
+    public const float CarouselElementWidth = 6f;
+    public static readonly Vector2 LearnCardSize = new(4.6f, 5.4f);
+
+    /// <summary>The help button's size and its centre from the bottom-right corner, in canvas pixels.</summary>
+    public static readonly Vector2 HelpSize = new(220, 220);
+    public static readonly Vector2 HelpFromCorner = new(-150, 150);
+    public static readonly Vector2 FinishSize = new(300, 130);
+
+    public void Build(Scene scene)
+    {
+        var camera = ShellKit.InteractiveCamera(Background);
+        var templates = new SceneObject("Templates");
+        templates.SetActive(false);
+
+        var context = new SceneObject("SceneContext");
+        context.AddComponent<SceneScope>();
+        var installer = context.AddComponent<GameBaseInstaller>();
+
+        var gameRoot = new SceneObject("Game");
+        var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
+        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
+
+        var controller = new SceneObject("GameController").AddComponent<FrameworkDemoController>();
+        controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(GamePath);
+        controller.cardPlaces = CardPlaces;
+        controller.cards = CardPlaces.Select((p, i) => Card(gameRoot, "Card" + i, p)).ToArray();
+        controller.taskPanel = TaskPanel(gameRoot, out controller.repeatButton);
+        controller.tinker = Mascot(gameRoot);
+        var progress = controller.sceneObject.AddComponent<ProgressControllerWithoutRepeating>();
+        progress.firstLevelWordsCount = 3;
+        progress.maxWordsCount = 4;
+        progress.newWordsCount = 2;
+        progress.oldWordsMaxCount = 2;
+        controller.progressController = progress;
+
+        installer.showElementHelp = controller.marker = Marker(gameRoot);
+        installer.healthSystem = controller.healthSystem = Hearts(gameRoot, gameCanvas, popupCanvas, templates);
+        installer.helpSystem = Help(gameCanvas);
+        HelpHint(gameRoot, installer.helpSystem);
+        installer.finishGameButton = FinishButton(gameCanvas);
+        installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
+        installer.learnWordsController = LearnWords(camera, gameRoot, templates);
+    }
+
+    private static SpriteRenderer Panel(SceneObject parent, string name, Vector3 local, Vector2 size, Color color, int order, int radius = 40)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent.transform, false);
+        o.transform.localPosition = local;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = Sprite.Create(ProceduralTextures.RoundedRect((int)(size.X * 100), (int)(size.Y * 100), radius, color));
+        r.sortingOrder = order;
+        return r;
+    }
+
+    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, Vector3 local, int order)
+    {
+        var o = new SceneObject(name);
+        o.transform.SetParent(parent.transform, false);
+        o.transform.localPosition = local;
+        var r = o.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.sortingOrder = order;
+        return r;
+    }
+
+    private static RectTransform WorldRect(SceneObject parent, string name, Vector3 local, Vector2 size)
+    {
+        var o = new SceneObject(name, true);
+        o.transform.SetParent(parent.transform, false);
+        var rect = o.rectTransform!;
+        rect.sizeDelta = size;
+        rect.localPosition = local;
+        return rect;
+    }
+
+    private static TextRenderer Text(SceneObject parent, string name, string text, Vector3 local, float size, Color color, int order, bool bold = true)
+    {
+        var label = SceneKit.Label(name, text, Vector3.Zero, size, color, bold);
+        label.transform.SetParent(parent.transform, false);
+        label.transform.localPosition = local;
+        label.sortingOrder = order;
+        return label;
+    }
+
+    /// <summary>A picture button: the white card, its picture filling the inner rectangle.</summary>
+    private static WordTapElement Card(SceneObject parent, string name, Vector3 at)
+    {
+        var card = new SceneObject(name);
+        card.transform.SetParent(parent.transform, false);
+        card.transform.localPosition = at;
+        card.AddComponent<BoxCollider2D>().size = CardSize;
+        var element = card.AddComponent<WordTapElement>();
+        element.backSpriteRenderer = Panel(card, "Back", Vector3.Zero, CardSize, Color.white, 2, 60);
+        element.backSpriteRenderer.color = CardColor;
+        element.selectColor = new Color(0.7f, 1f, 0.7f);
+        element.wrongColor = new Color(1f, 0.55f, 0.55f);
+        element.mainSpriteRenderer = Picture(card, "Picture", Sprite.Create(new Texture2D(1, 1)), Vector3.Zero, 3);
+        element.spriteRect = WorldRect(card, "PictureRect", Vector3.Zero, CardSize * 0.8f);
+        element.audioPlaybackType = Tiltwick.Models.AudioPlayType.None;
+        return element;
+    }
+
+    /// <summary>The turn's word at the top, with the speaker that says it again.</summary>
+    private static TaskPanel TaskPanel(SceneObject parent, out Button2D repeat)
+    {
+        var panel = new SceneObject("TaskPanel");
+        panel.transform.SetParent(parent.transform, false);
+        var wordUi = panel.AddComponent<WordUI>();
+        wordUi.audioPlaybackType = Tiltwick.Models.AudioPlayType.None;
+        wordUi.engText = Text(panel, "Word", "", WordAt, 120, Ink, 5);
+        var task = panel.AddComponent<TaskPanel>();
+        task.wordUi = wordUi;
+
+        var speaker = new SceneObject("RepeatButton");
+        speaker.transform.SetParent(panel.transform, false);
+        speaker.transform.localPosition = RepeatAt;
+        var back = speaker.AddComponent<SpriteRenderer>();
+        back.sprite = Sprite.Create(ProceduralTextures.Disc(150, new Color(0.45f, 0.7f, 1f), new Color(0.3f, 0.55f, 0.95f)));
+        back.sortingOrder = 4;
+        Picture(speaker, "Icon", FrameworkDemoArt.SpeakerSprite(), Vector3.Zero, 5);
+        speaker.AddComponent<CircleCollider2D>().radius = 0.75f;
+        repeat = speaker.AddComponent<Button2D>();
+        repeat.m_UseScale = true;
+        return task;
+    }
+
+    /// <summary>The mascot: a puppet of five parts with its idle, praise, tap, cheering and two idle variants.</summary>
+    private static Tinker Mascot(SceneObject parent)
+    {
+        var data = new SkeletonData("Tinker", "body", "head", "armLeft", "armRight", "eyes");
+        data.AddAnimation("idle", 1.6f)
+            .Key("body", 0f).Key("body", 0.8f, y: 0.06f, scaleX: 1.04f, scaleY: 0.97f).Key("body", 1.6f)
+            .Key("head", 0f).Key("head", 0.8f, y: 0.1f, rotation: 5f).Key("head", 1.6f);
+        data.AddAnimation("praise", 0.8f, (s, t) =>
+        {
+            float lift = MathF.Abs(MathF.Sin(t / 0.8f * MathF.PI));
+            s.FindBone("body")!.pose.y = 0.35f * lift;
+            s.FindBone("armLeft")!.pose.rotation = -150f * lift;
+            s.FindBone("armRight")!.pose.rotation = 150f * lift;
+        });
+        data.AddAnimation("zwoop", 0.9f, (s, t) => s.FindBone("body")!.pose.rotation = 360f * t / 0.9f);
+        data.AddAnimation("cheering", 0.6f, (s, t) =>
+        {
+            float wave = MathF.Sin(t / 0.6f * MathF.PI * 2f);
+            s.FindBone("armLeft")!.pose.rotation = -140f + 25f * wave;
+            s.FindBone("armRight")!.pose.rotation = 140f - 25f * wave;
+        });
+        data.AddAnimation("wave", 1.2f, (s, t) => s.FindBone("armRight")!.pose.rotation = 110f + 30f * MathF.Sin(t / 1.2f * MathF.PI * 4f));
+        data.AddAnimation("blink", 0.5f).Key("eyes", 0f).Key("eyes", 0.25f, scaleY: 0.1f).Key("eyes", 0.5f);
+
+        var root = new SceneObject("Tinker");
+        root.transform.SetParent(parent.transform, false);
+        root.transform.localPosition = MascotAt;
+        var disc = Sprite.Create(ProceduralTextures.Disc(128, Color.white, Color.white));
+        var box = Sprite.Create(ProceduralTextures.RoundedRect(60, 180, 28, Color.white));
+        var leaf = new Color(0.45f, 0.72f, 0.95f);
+        var body = Bone(root, "body", Vector3.Zero);
+        Part(body, disc, leaf, new Vector2(1.5f, 1.6f), 10);
+        var head = Bone(body, "head", new Vector3(0, 1.15f, 0));
+        Part(head, disc, new Color(1f, 0.86f, 0.5f), new Vector2(1.1f, 1.1f), 11);
+        var eyes = Bone(head, "eyes", new Vector3(0, 0.08f, 0));
+        Part(eyes, disc, Ink, new Vector2(0.16f, 0.2f), 12, new Vector3(-0.2f, 0, 0));
+        Part(eyes, disc, Ink, new Vector2(0.16f, 0.2f), 12, new Vector3(0.2f, 0, 0));
+        Part(Bone(body, "armLeft", new Vector3(-0.72f, 0.35f, 0)), box, leaf, new Vector2(0.3f, 0.85f), 9, new Vector3(0, -0.3f, 0));
+        Part(Bone(body, "armRight", new Vector3(0.72f, 0.35f, 0)), box, leaf, new Vector2(0.3f, 0.85f), 9, new Vector3(0, -0.3f, 0));
+        var skeleton = root.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonData = data;
+        root.AddComponent<BoxCollider2D>().size = new Vector2(1.8f, 2.8f);
+        root.GetComponent<BoxCollider2D>()!.offset = new Vector2(0, 0.5f);
+        var tinker = root.AddComponent<Tinker>();
+        tinker.skeletonAnimation = skeleton;
+        tinker.button = root.AddComponent<Button2D>();
+        tinker.otherAnimations = new List<string> { "wave", "blink" };
+        tinker.animationsDelay = 4f;
+        return tinker;
+    }
+
+    private static SceneObject Bone(SceneObject parent, string name, Vector3 local)
+    {
+        var bone = new SceneObject(name);
+        bone.transform.SetParent(parent.transform, false);
+        bone.transform.localPosition = local;
+        return bone;
+    }
+
+    private static void Part(SceneObject bone, Sprite sprite, Color color, Vector2 size, int order, Vector3 offset = default)
+    {
+        var obj = new SceneObject(bone.name + " sprite");
+        obj.transform.SetParent(bone.transform, false);
+        obj.transform.localPosition = offset;
+        obj.transform.localScale = new Vector3(size.X * 100f / sprite.rect.width, size.Y * 100f / sprite.rect.height, 1f);
+        var r = obj.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.color = color;
+        r.sortingOrder = order;
+    }
+
+    private static ShowElementHelp Marker(SceneObject parent)
+    {
+        var obj = new SceneObject("HelpMarker");
+        obj.transform.SetParent(parent.transform, false);
+        var ring = obj.AddComponent<SpriteRenderer>();
+        ring.sprite = FrameworkDemoArt.RingSprite();
+        ring.sortingOrder = 20;
+        var marker = obj.AddComponent<ScaleAlphaMarker>();
+        marker.spriteRenderer = ring;
+        marker.startScale = 1.6f;
+        marker.waitDuration = 1.5f;
+        var help = new SceneObject("ShowElementHelp").AddComponent<ShowElementHelp>();
+        help.marker = marker;
+        obj.SetActive(false);
+        return help;
+    }
+
+    /// <summary>The hearts counter with the reward at stake, the level progress bar and the two reward popups.</summary>
+    private static HealthSystem Hearts(SceneObject parent, Canvas canvas, Canvas popups, SceneObject templates)
+    {
+        var obj = new SceneObject("Hearts");
+        obj.transform.SetParent(parent.transform, false);
+        var system = obj.AddComponent<HealthSystem>();
+
+        var viewObj = new SceneObject("HealthView");
+        viewObj.transform.SetParent(obj.transform, false);
+        var view = viewObj.AddComponent<HealthView>();
+        var root = new SceneObject("Root");
+        root.transform.SetParent(viewObj.transform, false);
+        root.transform.localPosition = HeartsAt;
+        view.root = root.transform;
+        view.brokenRootPosition = HeartsAt + new Vector3(0.3f, 0.1f, 0);
+        var heartRoot = new SceneObject("HeartRoot");
+        heartRoot.transform.SetParent(root.transform, false);
+        view.heartRoot = heartRoot.transform;
+        view.heartSprite = Picture(heartRoot, "Heart", FrameworkDemoArt.HeartSprite(), Vector3.Zero, 30);
+        view.heartSprite.transform.localScale = new Vector3(1.3f);
+        view.brokenHeartSprite = FrameworkDemoArt.BrokenHeartSprite();
+        view.countText = Text(heartRoot, "Count", "5", new Vector3(0, 0.05f, 0), 64, Color.white, 31);
+        var reward = Picture(root, "Reward", FrameworkDemoArt.PuzzlePieceSprite(), new Vector3(-1.55f, 0, 0), 30);
+        var rewardSprite = reward.sceneObject.AddComponent<RewardSprite>();
+        rewardSprite._spriteRenderer = reward;
+        rewardSprite.sprites.Add((RewardType.EpicSticker, reward.sprite!));
+        rewardSprite.defaultSprite = FrameworkDemoArt.PuzzlePieceSprite(120, new Color(0.7f, 0.7f, 0.72f));
+        view.rewardSprite = rewardSprite;
+        root.AddComponent<BoxCollider2D>().size = new Vector2(3.2f, 1.5f);
+        root.GetComponent<BoxCollider2D>()!.offset = new Vector2(-0.7f, 0);
+        system.button = root.AddComponent<Button2D>();
+
+        var flying = new SceneObject("HeartElement");
+        flying.transform.SetParent(viewObj.transform, false);
+        var flyingSprite = flying.AddComponent<SpriteRenderer>();
+        flyingSprite.sprite = FrameworkDemoArt.HeartSprite(90);
+        flyingSprite.sortingOrder = 40;
+        var pack = flying.AddComponent<GraphicsPack>();
+        pack.sprites = new[] { flyingSprite };
+        var heart = flying.AddComponent<HeartElement>();
+        heart.graphicPack = pack;
+        heart.xPointInfos.Add(new PointInfo { offset = -0.8f, moveDuration = 0.25f, ease = Engine.Tweening.Ease.OutQuad });
+        heart.yPointInfos.Add(new PointInfo { offset = 1.6f, moveDuration = 0.35f, ease = Engine.Tweening.Ease.OutQuad });
+        heart.xFinishPoint = new PointInfo { moveDuration = 0.55f, ease = Engine.Tweening.Ease.InQuad };
+        heart.yFinishPoint = new PointInfo { moveDuration = 0.45f, ease = Engine.Tweening.Ease.InOutQuad };
+        flying.SetActive(false);
+        view.heartElement = heart;
+
+        var burst = new SceneObject("Burst");
+        burst.transform.SetParent(viewObj.transform, false);
+        burst.transform.position = HeartsAt;
+        var particles = burst.AddComponent<ParticleSystem>();
+        particles.main.duration = 0.4f;
+        particles.main.loop = false;
+        particles.main.startLifetime = new MinMaxCurve(0.3f, 0.5f);
+        particles.main.startSize = new MinMaxCurve(0.12f, 0.25f);
+        particles.main.startSpeed = new MinMaxCurve(1.5f, 3f);
+        particles.main.startColor = FrameworkDemoArt.HeartRed;
+        particles.main.fadeOut = true;
+        particles.emission.rateOverTime = 0f;
+        particles.emission.AddBurst(0f, 16);
+        burst.AddComponent<ParticleSystemRenderer>().sprite = Sprite.Create(ProceduralTextures.Disc(32, Color.white, Color.white));
+        burst.SetActive(false);
+        view.particles = particles;
+
+        system.healthView = view;
+        system._sliderView = ProgressBar(canvas);
+
+        var info = WindowKit.Window<RewardInfoPopup>(popups.transform, "RewardInfoPopup", new Vector2(1100, 560));
+        info.descriptionText = WindowKit.Label(info.transform, "Description", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true);
+        info.closeButton = WindowKit.TextButton(info.transform, "Close", "OK", new Vector2(260, 130), new Vector2(0, -170), WindowKit.Yes);
+        system.rewardInfoPopup = info;
+        system.rewardContentInfo = new RewardContentInfo
+        {
+            epicSticker = new RewardPopupContent { description = "Game/Reward/PuzzlePiece" },
+            legendarySticker = new RewardPopupContent { description = "Game/Reward/PuzzlePiece" },
+            allRewardReceived = new RewardPopupContent { description = "Game/Reward/AllReceived" },
+        };
+        var over = WindowKit.Window<WindowBase>(popups.transform, "HealthIsOverPopup", new Vector2(1100, 560));
+        WindowKit.Label(over.transform, "Text", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true)
+            .sceneObject.AddComponent<Localize>().Term = "Game/HealthIsOver";
+        over.closeButton = WindowKit.TextButton(over.transform, "Close", "OK", new Vector2(260, 130), new Vector2(200, -170), WindowKit.Neutral);
+        var restart = WindowKit.Panel("Restart", over.transform, new Vector2(260, 130), new Vector2(-200, -170), WindowKit.Yes, 30);
+        var restartIcon = WindowKit.Rect("Icon", restart.transform, new Vector2(110, 110), Vector2.Zero).sceneObject.AddComponent<Image>();
+        restartIcon.sprite = FrameworkDemoArt.RestartSprite();
+        restartIcon.raycastTarget = false;
+        system.restartButton = restart.sceneObject.AddComponent<Button>();
+        system.restartButton.targetGraphic = restart;
+        system.healthIsOverPopup = over;
+        return system;
+    }
+
+    /// <summary>The level progress bar at the top: one division per turn.</summary>
+    private static SliderView ProgressBar(Canvas canvas)
+    {
+        var bar = WindowKit.Panel("ProgressBar", canvas.transform, new Vector2(760, 44), Vector2.Zero, new Color(1f, 1f, 1f, 0.85f), 22);
+        var rect = bar.rectTransform!;
+        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
+        var fill = WindowKit.Panel("Fill", bar.transform, new Vector2(760, 44), Vector2.Zero, PlayColor, 22);
+        fill.rectTransform!.Stretch();
+        var marks = WindowKit.Rect("Marks", bar.transform, new Vector2(760, 44), Vector2.Zero);
+        marks.Stretch();
+        var mark = WindowKit.Panel("Mark", bar.transform, new Vector2(6, 44), Vector2.Zero, new Color(0.2f, 0.16f, 0.32f, 0.35f), 3);
+        mark.gameObject.SetActive(false);
+        var slider = bar.sceneObject.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
+        var division = bar.sceneObject.AddComponent<DivisionSlider>();
+        division.slider = slider;
+        division._divisionElement = mark.rectTransform;
+        division._divisionContainer = marks;
+        division._changeValueDuration = 0.4f;
+        return new SliderView
+        {
+            slider = division,
+            rectT = rect,
+            defaultPosition = new Vector3(0, -45, 0),
+            healthPosition = new Vector3(0, -45, 0),
+        };
+    }
+
+    /// <summary>The help button in the bottom-right corner: a round button whose fill refills after a press.</summary>
+    private static HelpSystem Help(Canvas canvas)
+    {
+        var back = WindowKit.Rect("HelpButton", canvas.transform, HelpSize, HelpFromCorner);
+        back.anchorMin = back.anchorMax = new Vector2(1f, 0f);
+        var image = back.sceneObject.AddComponent<Image>();
+        image.sprite = Sprite.Create(ProceduralTextures.Disc(220, new Color(0.85f, 0.85f, 0.85f), new Color(0.7f, 0.7f, 0.72f)));
+        var fillRect = WindowKit.Rect("Fill", back, HelpSize, Vector2.Zero);
+        var fill = fillRect.sceneObject.AddComponent<Image>();
+        fill.sprite = Sprite.Create(ProceduralTextures.Disc(220, new Color(1f, 0.86f, 0.35f), HelpColor));
+        fill.type = ImageType.Filled;
+        fill.fillMethod = ImageFillMethod.Radial360;
+        fill.raycastTarget = false;
+        var mark = WindowKit.Label(back, "Mark", "?", HelpSize, new Vector2(0, 6), 150, bold: true);
+        mark.color = Color.white;
+        var button = back.sceneObject.AddComponent<Button>();
+        button.targetGraphic = fill;
+        var system = back.sceneObject.AddComponent<HelpSystem>();
+        system.helpButton = button;
+        system.buttonRoot = back;
+        system.fill = fill;
+        system.helpResetTime = 6f;
+        system.waitTutorial = 8f;
+        return system;
+    }
+
+    /// <summary>
+    /// The one-time hint for the help button: the screen dims below the game's buttons and a ring pulls in around
+    /// the help button; a press on it, or anywhere, ends the hint.
+    /// </summary>
+    private static void HelpHint(SceneObject gameRoot, HelpSystem help)
+    {
+        var canvas = WindowKit.Canvas("HintCanvas", 8, gameRoot.transform);
+        var overlay = WindowKit.Overlay(canvas.transform);
+        var controller = canvas.sceneObject.AddComponent<TutorialController>();
+        controller._blockRaycastFade = overlay;
+
+        var layerObj = new SceneObject("HelpHint", true);
+        layerObj.transform.SetParent(canvas.transform, false);
+        layerObj.rectTransform!.Stretch();
+        var dismiss = layerObj.AddComponent<Image>();
+        dismiss.color = new Color(1f, 1f, 1f, 0f);
+        var dismissButton = layerObj.AddComponent<Button>();
+        var ring = WindowKit.Rect("Ring", layerObj.transform, HelpSize * 1.3f, HelpFromCorner);
+        ring.anchorMin = ring.anchorMax = new Vector2(1f, 0f);
+        var ringImage = ring.sceneObject.AddComponent<Image>();
+        ringImage.sprite = FrameworkDemoArt.RingSprite();
+        ringImage.raycastTarget = false;
+        var pack = layerObj.AddComponent<GraphicsPack>();
+        pack.graphics = new Graphic[] { ringImage };
+        var layer = layerObj.AddComponent<FadeTutorialLayer>();
+        layer.maskContainer = ring;
+        layer.graphicsPack = pack;
+        layer.finishButtons = new List<Button> { help.helpButton!, dismissButton };
+        layerObj.SetActive(false);
+
+        help.tutorialController = controller;
+        help.tutorialLayer = layer;
+    }
+
+    /// <summary>The finish button of debug builds, top left.</summary>
+    private static FinishGameButton FinishButton(Canvas canvas)
+    {
+        var panel = WindowKit.Panel("FinishButton", canvas.transform, FinishSize, new Vector2(FinishSize.X / 2 + 30, -FinishSize.Y / 2 - 30), WindowKit.Neutral, 30);
+        var rect = panel.rectTransform!;
+        rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
+        var button = panel.sceneObject.AddComponent<FinishGameButton>();
+        button.targetGraphic = panel;
+        WindowKit.Label(panel.transform, "Caption", "", FinishSize, Vector2.Zero, 48, bold: true)
+            .sceneObject.AddComponent<Localize>().Term = "Game/Finish";
+        return button;
+    }
+
+    /// <summary>The learn-words screen: the carousel of cards, the page dots and the pulsing play button.</summary>
+    private static LearnWordsController LearnWords(Camera camera, SceneObject gameRoot, SceneObject templates)
+    {
+        var view = new SceneObject("LearnWords");
+        var carouselObj = new SceneObject("Carousel", true);
+        carouselObj.transform.SetParent(view.transform, false);
+        carouselObj.transform.localPosition = new Vector3(0, 0.5f, 0);
+        carouselObj.rectTransform!.sizeDelta = new Vector2(19.2f, LearnCardSize.Y);
+        carouselObj.AddComponent<BoxCollider2D>().size = new Vector2(19.2f, LearnCardSize.Y + 0.4f);
+        var content = new SceneObject("Content");
+        content.transform.SetParent(carouselObj.transform, false);
+        var carousel = carouselObj.AddComponent<ScrollLoopRect>();
+        carousel.eventCamera = camera;
+        carousel.viewPort = carouselObj.rectTransform;
+        carousel.content = content.transform;
+        carousel.elementWidth = CarouselElementWidth;
+
+        var holder = new SceneObject("CardHolder");
+        holder.transform.SetParent(templates.transform, false);
+        holder.AddComponent<LearnCardSwitcher>();
+
+        var canvas = WindowKit.Canvas("LearnWordsCanvas", 10, view.transform);
+        var dots = WindowKit.Rect("Dots", canvas.transform, new Vector2(900, 60), new Vector2(0, -330));
+        var layout = dots.sceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 30;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        var dot = WindowKit.Rect("Dot", templates.transform, new Vector2(36, 36), Vector2.Zero);
+        dot.sceneObject.AddComponent<Image>().sprite = Sprite.Create(ProceduralTextures.Disc(36, PlayColor, PlayColor));
+        var topicDot = dot.sceneObject.AddComponent<TopicButton>();
+        topicDot.scaleRange = new Lark.Core.RangeFloat(1f, 1.6f);
+        topicDot.animationDuration = 0.2f;
+        var navigation = dots.sceneObject.AddComponent<NavigationPanel>();
+        navigation.buttonTemplate = topicDot;
+        navigation.buttonContainer = dots;
+
+        var play = new SceneObject("PlayButton");
+        play.transform.SetParent(view.transform, false);
+        play.transform.localPosition = PlayAt;
+        Panel(play, "Back", Vector3.Zero, PlaySize, PlayColor, 20, 50);
+        Picture(play, "Icon", FrameworkDemoArt.PlaySprite(), Vector3.Zero, 21);
+        play.AddComponent<BoxCollider2D>().size = PlaySize;
+        var playButton = play.AddComponent<Button2D>();
+        var pulsation = play.AddComponent<Pulsation>();
+
+        var controller = view.AddComponent<LearnWordsController>();
+        controller.view = view;
+        controller.cardRectTemplate = holder.transform;
+        controller.learnCardSprite = LearnCardTemplate(templates, true);
+        controller.learnCardText = LearnCardTemplate(templates, false);
+        controller.scrollRect = carousel;
+        controller.navigationPanel = navigation;
+        controller.transitionType = ProjectContext.FadeTransitionType;
+        controller.useGameInfos = true;
+        controller.playButton = playButton;
+        controller.buttonPulsation = pulsation;
+        controller.gameSceneRoot = gameRoot;
+        return controller;
+    }
+
+    /// <summary>A learn card: the face (tap speaks the word), its picture and English word, and the dimming overlay that blocks taps on a side card.</summary>
+    private static LearnCard LearnCardTemplate(SceneObject templates, bool withPicture)
+    {
+        var cardObj = new SceneObject(withPicture ? "LearnCardSprite" : "LearnCardText");
+        cardObj.transform.SetParent(templates.transform, false);
+        var face = new SceneObject("Face");
+        face.transform.SetParent(cardObj.transform, false);
+        Panel(face, "Back", Vector3.Zero, LearnCardSize, Color.white, 2, 60).color = CardColor;
+        face.AddComponent<BoxCollider2D>().size = LearnCardSize;
+        var card = cardObj.AddComponent<LearnCard>();
+        card.button = face.AddComponent<Button2D>();
+        var wordUi = face.AddComponent<WordUI>();
+        wordUi.engText = Text(face, "English", "", withPicture ? new Vector3(0, -1.95f, 0) : Vector3.Zero, withPicture ? 96 : 130, Ink, 4);
+        card.wordUi = wordUi;
+        if (withPicture)
+        {
+            card.itemSprite = Picture(face, "Picture", Sprite.Create(new Texture2D(1, 1)), new Vector3(0, 0.5f, 0), 3);
+            card.spriteRect = WorldRect(face, "PictureRect", new Vector3(0, 0.5f, 0), new Vector2(3.6f, 3.3f));
+        }
+        var overlay = Panel(cardObj, "Inactive", Vector3.Zero, LearnCardSize, Color.white, 6, 60);
+        overlay.color = Background.WithAlpha(0f);
+        card.inactiveSprite = overlay;
+        var blocker = overlay.sceneObject.AddComponent<BoxCollider2D>();
+        blocker.size = LearnCardSize;
+        blocker.enabled = false;
+        card.inactiveBlocker = blocker;
+        return card;
+    }
+}
+#endif

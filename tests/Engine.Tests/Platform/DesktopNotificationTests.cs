@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Engine.Platform;
+
+namespace Engine.Tests.Platform;
+
+public class DesktopNotificationTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tiltwick-notify-").FullName;
+    private readonly List<string> _shown = new();
+    private DateTime _now = new(2026, 3, 10, 11, 0, 0, DateTimeKind.Utc);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+
+    private DesktopNotificationService Service() => new(_folder, new Recorder(_shown), () => _now);
+
+    private sealed class Recorder(List<string> shown) : INotificationDisplay
+    {
+        public void Show(string title, string body, string? icon) => shown.Add($"{title}|{body}|{icon}");
+    }
+
+    [Fact]
+    public void Pending_notifications_survive_a_restart_and_are_shown_once_when_due_a_repeating_one_moves_on()
+    {
+        var service = Service();
+        string once = service.Schedule(TimeSpan.FromHours(1), new LocalNotificationContent("Time to play!", "Words wait", "app_icon"), NotificationInterval.None);
+        service.Schedule(TimeSpan.FromHours(2), new LocalNotificationContent("Daily", "Again"), NotificationInterval.EveryDay);
+
+        var restarted = Service();
+        Assert.Equal(2, restarted.PendingNotifications.Count);
+        Assert.Equal(0, restarted.ShowDue());
+        _now = _now.AddHours(3);
+        Assert.Equal(2, restarted.ShowDue());
+        Assert.Equal(new[] { "Time to play!|Words wait|app_icon", "Daily|Again|" }, _shown);
+        Assert.Equal(0, restarted.ShowDue());
+
+        var left = Service().PendingNotifications.Single();
+        Assert.NotEqual(once, left.id);
+        Assert.Equal(new DateTime(2026, 3, 11, 13, 0, 0, DateTimeKind.Utc), left.dueUtc);
+    }
+
+    [Fact]
+    public void Cancelling_one_all_or_an_unknown_id_changes_only_what_it_names()
+    {
+        var service = Service();
+        string a = service.Schedule(TimeSpan.FromHours(1), new LocalNotificationContent("a", "a"), NotificationInterval.None);
+        service.Schedule(TimeSpan.FromHours(1), new LocalNotificationContent("b", "b"), NotificationInterval.None);
+        service.Cancel("");
+        service.Cancel("nobody");
+        Assert.Equal(2, Service().PendingNotifications.Count);
+        service.Cancel(a);
+        Assert.Equal(new[] { "b" }, Service().PendingNotifications.Select(p => p.title));
+        service.CancelAll();
+        Assert.Empty(Service().PendingNotifications);
+    }
+
+    [Fact]
+    public void A_broken_file_starts_empty_instead_of_failing()
+    {
+        File.WriteAllText(Path.Combine(_folder, DesktopNotificationService.FileName), "{ not json");
+        var service = Service();
+        Assert.Empty(service.PendingNotifications);
+        service.Schedule(TimeSpan.Zero, new LocalNotificationContent("t", "b"), NotificationInterval.None);
+        Assert.Equal(1, service.ShowDue());
+    }
+
+    [Fact]
+    public void The_desktop_service_is_called_with_an_argument_list_and_texts_that_cannot_become_anything_else()
+    {
+        var display = new FreedesktopNotificationDisplay();
+        var started = new List<ProcessStartInfo>();
+        display.start = started.Add;
+        display.findProgram = p => p == "gdbus" ? "/usr/bin/gdbus" : null;
+        display.Show("It's \"time\"; rm -rf ~", "a\\b\nc", "app_icon");
+        var info = started.Single();
+        Assert.False(info.UseShellExecute);
+        Assert.Equal("/usr/bin/gdbus", info.FileName);
+        Assert.Equal(new[] { "'Tiltwick'", "0", "'app_icon'", "'It\\'s \"time\"; rm -rf ~'", "'a\\\\b c'", "[]", "{}", "-1" }, info.ArgumentList.Skip(8));
+
+        display.findProgram = p => p == "notify-send" ? "/usr/bin/notify-send" : null;
+        display.Show("-t", "body", null);
+        Assert.Equal(new[] { "--app-name=Tiltwick", "--", "-t", "body" }, started[1].ArgumentList);
+
+        display.findProgram = _ => null;
+        display.Show("t", "b", null);
+        Assert.Equal(2, started.Count);
+    }
+}

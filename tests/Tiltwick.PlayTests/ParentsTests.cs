@@ -1,0 +1,46 @@
+using Engine;
+using Engine.Platform;
+using Tiltwick.Scenes;
+
+namespace Tiltwick.PlayTests;
+
+public class ParentsTests
+{
+    [Fact]
+    public void The_gate_is_drawn_over_the_dimmed_demo_at_both_screen_shapes()
+    {
+        using var app = new AppRunner();
+        Color dimmed = Color.Lerp(ParentsDemoScene.Background, WindowKit.Dim, 0.75f);
+        var wide = app.Screenshot("--scene", "ParentsDemoGate", "--frames", "90", "--window", "1920x1080");
+        PixelAssert.Near(wide, 960, 240, WindowKit.Paper, 0.05f);         // the window, above its question
+        PixelAssert.Near(wide, 60, 60, dimmed, 0.06f);                     // the overlay
+        Assert.True(PixelAssert.CountDifferent(wide, 440, 645, 1480, 835, WindowKit.Paper) > 40000); // four answer buttons
+
+        var portrait = app.Screenshot("--scene", "ParentsDemoPortraitGate", "--frames", "90", "--window", "1024x768");
+        PixelAssert.Near(portrait, 512, 240, WindowKit.Paper, 0.05f);
+        PixelAssert.Near(portrait, 60, 60, dimmed, 0.06f);
+    }
+
+    [Fact]
+    public async Task A_second_start_with_a_link_hands_it_to_the_running_game_and_exits()
+    {
+        using var app = new AppRunner();
+        var running = Task.Run(() => app.Run("--scene", ParentsDemoScene.Name, "--frames", "2400"));
+        string socket = Path.Combine(app.DataDir, LinkChannel.FileName);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(60) && !running.IsCompleted) Thread.Sleep(100);
+        Assert.True(File.Exists(socket), "the running game opened no link socket");
+
+        var second = app.Run("--link", "app://open?target=Food");
+        Assert.Equal(0, second.ExitCode);
+        Assert.Contains("handed to the running game", second.Output, StringComparison.Ordinal);
+
+        waited.Restart();
+        while (!app.LogText.Contains("Parameter: target = Food", StringComparison.Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(30) && !running.IsCompleted)
+            Thread.Sleep(100);
+        Assert.Contains("[DeepLinkingController] Scheme: app", app.LogText, StringComparison.Ordinal);
+        Assert.Contains("Parameter: target = Food", app.LogText, StringComparison.Ordinal);
+        Assert.Equal(0, (await running).ExitCode);
+        Assert.False(File.Exists(socket));
+    }
+}

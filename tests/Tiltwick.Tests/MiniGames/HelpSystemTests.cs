@@ -1,0 +1,134 @@
+using Engine.Loop;
+using Engine.Scenes;
+using Engine.UI;
+using Tiltwick.Controllers;
+using Tiltwick.MiniGames.Help;
+using Tiltwick.Scenes;
+using Tiltwick.Tests.Saves;
+using Tiltwick.Tutorials;
+
+namespace Tiltwick.Tests.MiniGames;
+
+/// <summary>The help button's locks (tokens that only their holder releases), its refill and the one-time hint.</summary>
+[Collection("Saves")]
+public sealed class HelpSystemTests : IDisposable
+{
+    private readonly SaveFixture _saves = new();
+    private readonly HeadlessHost _host = new(60f);
+    private readonly SavesController _controller = new();
+    private readonly HelpSystem _help;
+    private readonly Button _button;
+    private readonly FadeTutorialLayer _hint;
+
+    public HelpSystemTests()
+    {
+        var obj = new SceneObject("Help", true);
+        obj.SetActive(false);
+        _button = obj.AddComponent<Button>();
+        _help = obj.AddComponent<HelpSystem>();
+        _help.helpButton = _button;
+        _help.helpResetTime = 2f;
+        _help.waitTutorial = 3f;
+        _help.Construct(_controller);
+        var canvas = WindowKit.Canvas("Hint", 8, null);
+        var controller = canvas.sceneObject.AddComponent<TutorialController>();
+        controller._blockRaycastFade = WindowKit.Overlay(canvas.transform);
+        var layer = new SceneObject("Layer", true);
+        layer.transform.SetParent(canvas.transform, false);
+        _hint = layer.AddComponent<FadeTutorialLayer>();
+        _hint.maskContainer = layer.transform;
+        layer.SetActive(false);
+        _help.tutorialController = controller;
+        _help.tutorialLayer = _hint;
+        obj.SetActive(true);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _saves.Dispose();
+    }
+
+    private void Press() => _button.onClick.Invoke();
+
+    [Fact]
+    public void Two_locks_and_the_refill_free_the_button_only_when_all_are_released_in_any_order()
+    {
+        var first = _help.AddLock();
+        var second = _help.AddLock();
+        Press(); // a press that the game lets through (the button itself refuses taps while locked)
+        Assert.False(_help.interactable);
+        Assert.False(_button.interactable);
+
+        second.Dispose();
+        _host.StepSeconds(3f); // the refill is over
+        Assert.False(_help.IsReseting);
+        Assert.False(_help.interactable);
+        first.Dispose();
+        Assert.True(_help.interactable);
+        Assert.True(_button.interactable);
+    }
+
+    [Fact]
+    public void A_lock_released_twice_frees_nobody_else_s_lock()
+    {
+        var tutorial = _help.AddLock();
+        var game = _help.AddLock();
+        game.Dispose();
+        game.Dispose();
+        Assert.False(_help.interactable);
+        tutorial.Dispose();
+        Assert.True(_help.interactable);
+    }
+
+    [Fact]
+    public void The_refill_locks_the_button_for_its_time_and_then_reports_its_end()
+    {
+        int ends = 0;
+        _help.OnFinishReset += () => ends++;
+        Press();
+        Assert.True(_help.IsReseting);
+        _host.StepSeconds(1f);
+        Assert.False(_help.interactable);
+        _host.StepSeconds(2f);
+        Assert.True(_help.interactable);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void The_hint_comes_once_after_its_wait_and_a_press_before_it_cancels_it_for_good()
+    {
+        _help.RestartTutorial(true);
+        _host.StepSeconds(1f);
+        Press();
+        _host.StepSeconds(5f);
+        Assert.False(_hint.gameObject.activeSelf);
+        Assert.True(_controller.UserSaveModel.userData.helpTutorial);
+        Assert.Contains("\"helpTutorial\":true", _saves.ReadJson("UserData").Replace(" ", "", StringComparison.Ordinal));
+
+        _help.RestartTutorial(true);
+        _host.StepSeconds(5f);
+        Assert.False(_hint.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void An_armed_hint_shows_after_its_wait_unless_the_game_offers_none_and_is_done_once_it_closes()
+    {
+        _help.RestartTutorial(false);
+        _host.StepSeconds(4f);
+        Assert.False(_hint.gameObject.activeSelf);
+
+        _help.RestartTutorial(true);
+        _host.StepSeconds(2f);
+        Assert.False(_hint.gameObject.activeSelf);
+        _host.StepSeconds(1.5f);
+        Assert.True(_hint.gameObject.activeSelf);
+        Assert.False(_controller.UserSaveModel.userData.helpTutorial);
+
+        _host.StepSeconds(1f); // shown: the layer now waits for the child
+        _hint.CallFinish();
+        _host.StepSeconds(2f);
+        Assert.False(_hint.gameObject.activeSelf);
+        Assert.True(_controller.UserSaveModel.userData.helpTutorial);
+    }
+}
