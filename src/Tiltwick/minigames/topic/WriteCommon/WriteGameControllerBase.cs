@@ -131,7 +131,7 @@ public abstract class WriteGameControllerBase : GameControllerBase
         if (currentWord == null) return null;
         var word = inputField?.FirstWord ?? currentWord;
         inputField?.ShowHelpText(word.GetEngTranslation());
-        PlayCurrentWordAsync();
+        _ = PlayCurrentWordAsync();
         ResetAllLetters();
         progressController?.RegisterMistake(currentWord);
         return currentWord;

@@ -172,7 +172,7 @@ public sealed class WriteSingleGameController : WriteGameControllerBase
         mistakesCount++;
         if (mistakesCount == mistakesToHelp)
         {
-            PlayCurrentWordAsync();
+            _ = PlayCurrentWordAsync();
             taskPanel?.ChangeWordUi();
         }
         await letter.MoveWrong(NextSlot);
@@ -231,7 +231,7 @@ public sealed class WriteSingleGameController : WriteGameControllerBase
     {
         base.ReportMistake();
         if (mistakesCount != mistakesToHelp) return;
-        PlayCurrentWordAsync();
+        _ = PlayCurrentWordAsync();
         taskPanel?.ChangeWordUi();
     }
 
