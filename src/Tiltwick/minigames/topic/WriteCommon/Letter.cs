@@ -18,6 +18,9 @@ public sealed class Letter : MonoBehaviour
     internal float _showingOverScale = 1.1f;
     internal Color _textColor = new(0.2f, 0.16f, 0.32f);
 
+    /// <summary>The tile's size in a slot, against its size on its place.</summary>
+    internal float PlacedScale = 0.8f;
+
     /// <summary>Raised when the tile is tapped.</summary>
     public event Action<Letter>? onLetterClick;
 
@@ -56,6 +59,7 @@ public sealed class Letter : MonoBehaviour
     {
         IsPlaced = true;
         var slot = Blocks[index];
+        _ = transform.DOScale(PlacedScale, 0.2f);
         await transform.DOMove(slot.transform.position, 0.2f).ToPromise();
         transform.SetParent(slot.transform, true);
     }

@@ -96,6 +96,8 @@ public sealed class WriteSingleGameController : WriteGameControllerBase
         await Timeline.Delay(0.5f);
         if (taskPanel.ShowPanel() is { } show) await show;
         taskPanel.Move();
+        // the child cannot read: the word to spell is said as the task appears
+        _ = PlayCurrentWordAsync();
     }
 
     /// <summary>The word's picture; none in the games that show no pictures.</summary>
