@@ -97,7 +97,9 @@ public sealed class WriteSingleScene : ISceneBuilder
     private static InputField Field(SceneObject blocks)
     {
         var field = blocks.AddComponent<InputField>();
-        field.inputFieldBack = TopicGameKit.Panel(blocks, "Frame", new Vector3(0, -0.05f, 0), new Vector2(12.6f, 2.7f), Color.white, 1, 60);
+        field.correctColor = new Color(0.6f, 0.92f, 0.55f);
+        field.wrongColor = new Color(1f, 0.6f, 0.6f);
+        field.inputFieldBack = TopicGameKit.Panel(blocks, "Frame", new Vector3(0, -0.05f, 0), new Vector2(11.2f, 2.5f), Color.white, 1, 60);
         field.helpText = TopicGameKit.Text(blocks, "HelpText", "", new Vector3(0, -1.55f, 0), 60, new Color(0.1f, 0.45f, 0.2f), 6);
         field.rect = blocks.transform;
         return field;
@@ -116,7 +118,7 @@ public sealed class WriteSingleScene : ISceneBuilder
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < 7; i++)
             {
-                float x = -4.0f + i * 1.65f + row * 0.5f;
+                float x = -4.3f + i * 1.65f + row * 0.5f;
                 generator._letterContainers.Add(TopicGameKit.Child(generatorObj, $"Place{row}{i}", new Vector3(x, -1.35f - row * 2.0f, 0)).transform);
             }
 
