@@ -46,12 +46,15 @@ public sealed class ColoringController : GameControllerBase
     private ShowElementHelp? _showElementHelp;
     private AudioChainPlayer? _audio;
     private float _audioTimer;
+    private Tiltwick.MiniGames.Help.HelpSystem? _helpSystem;
 
     public bool IsPictureDone => _currentPicture != null && _unpaintedParts.Count == 0;
 
     [Inject]
-    public void ConstructColoring(InjectingPool injectingPool, ComponentPool componentPool, ShowElementHelp showElementHelp, AudioChainPlayer audio)
+    public void ConstructColoring(InjectingPool injectingPool, ComponentPool componentPool, ShowElementHelp showElementHelp, AudioChainPlayer audio,
+        Tiltwick.MiniGames.Help.HelpSystem helpSystem)
     {
+        _helpSystem = helpSystem;
         _injectingPool = injectingPool;
         _showElementHelp = showElementHelp;
         _audio = audio;
@@ -168,6 +171,8 @@ public sealed class ColoringController : GameControllerBase
         if (_unpaintedParts.Count > 0 || _currentPicture == null) return;
         palettePanel?.SetActive(false);
         wordUi?.gameObject.SetActive(false);
+        _helpSystem?.gameObject.SetActive(false);
+        _showElementHelp?.Hide();
         this.Promise(EndOfPicture);
     }
 
