@@ -24,6 +24,21 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import manifest  # noqa: E402
 
 OUT = os.path.join(manifest.CONTENT, 'audio', 'words')
+PHRASES_OUT = os.path.join(manifest.CONTENT, 'audio', 'phrases', 'en')
+
+# The mascot's praise, in English (the language the child learns): id and text.
+PHRASES = [('well_done', 'Well done!'), ('great', 'Great!'), ('super', 'Super!')]
+
+
+class Phrase:
+    """A praise phrase as the recorder sees a word: an id, its English text and its recording's name."""
+
+    def __init__(self, id, english):
+        self.id = id
+        self.english = english
+
+    def audio_name(self, code):
+        return '%s_%s' % (self.id, code)
 
 # The pace of every recording, whatever it says. festival: the HTS engine's speech speed (1 is the voice's own).
 # espeak-ng: words a minute (80 is its slowest), then a tempo change without a change of pitch, per language.
@@ -248,7 +263,11 @@ def main():
     parser.add_argument('--only', help='record only the word with this id')
     parser.add_argument('--show', action='store_true', help='print what espeak-ng is given, record nothing')
     parser.add_argument('--check', action='store_true', help='check the pace of the recordings, record nothing')
+    parser.add_argument('--phrases', action='store_true', help='record only the praise phrases')
     args = parser.parse_args()
+    if args.phrases:
+        record_phrases()
+        return
     every_word = manifest.read_words()
     words = [w for w in every_word if not args.only or w.id == args.only]
     if args.show:
@@ -260,6 +279,19 @@ def main():
     if not check(recordings(every_word)):
         raise SystemExit('recordings faster than %.1f syllables a second, or a median above %.1f'
                          % (MAX_SYLLABLE_RATE, MAX_MEDIAN_SYLLABLE_RATE))
+
+
+def record_phrases():
+    """festival speaks each praise phrase into content/audio/phrases/en/<id>_en.ogg, at the words' pace."""
+    work = tempfile.mkdtemp(prefix='phrases-')
+    try:
+        phrases = [Phrase(i, text) for i, text in PHRASES]
+        run_festival(phrases, work, 'phrases.scm')
+        for phrase in phrases:
+            finish(os.path.join(work, phrase.audio_name('en') + '.wav'),
+                   os.path.join(PHRASES_OUT, phrase.audio_name('en') + '.ogg'), 'en', phrase.english)
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
 
 
 def record(words):

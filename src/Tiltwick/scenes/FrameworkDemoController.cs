@@ -72,6 +72,8 @@ public sealed class FrameworkDemoController : GameControllerBase
         foreach (var card in cards) card.onClick += OnCardTapped;
         repeatButton?.onClick.AddListener(SpeakTarget);
         foreach (var card in cards) card.gameObject.SetActive(false);
+        // the mascot's tap sound is one of the shared effects, which play on the project's own sound channel
+        if (tinker != null && _effects?.teleport != null) tinker.zwoopAudios = new[] { _effects.teleport };
     }
 
     protected override List<SpriteWordInfo>? GetSpriteWordInfos() => _pictures;

@@ -2,6 +2,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Injection;
 using Engine.Localization;
@@ -11,6 +12,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Lark;
 using Lark.Animators;
+using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.MainMenu;
 using Tiltwick.MiniGames;
@@ -53,7 +55,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     public static readonly Vector3 HeartsAt = new(6.1f, 3.85f, 0);
     public static readonly Vector3 WordAt = new(0.4f, 3.85f, 0);
     public static readonly Vector3 RepeatAt = new(-3.9f, 3.85f, 0);
-    public static readonly Vector3 MascotAt = new(-6.1f, -3.6f, 0);
+    public static readonly Vector3 MascotAt = new(-6.0f, -4.0f, 0);
     public static readonly Vector3 PlayAt = new(5.3f, -3.75f, 0);
     public static readonly Vector2 PlaySize = new(2.6f, 1.6f);
     public const float CarouselElementWidth = 6f;
@@ -230,6 +232,11 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         tinker.skeletonAnimation = skeleton;
         tinker.button = root.AddComponent<Button2D>();
         tinker.otherAnimations = new List<string> { "wave", "blink" };
+        tinker.praiseAudios = new[] { "well_done", "great", "super" }
+            .Select(id => AudioClip.FromContent("audio/phrases/en/" + id + "_en"))
+            .Where(clip => clip != null)
+            .Select(clip => AudioModel.Create(clip, null))
+            .ToArray();
         tinker.animationsDelay = 4f;
         return tinker;
     }
@@ -299,6 +306,11 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         rewardSprite.sprites.Add((RewardType.EpicSticker, reward.sprite!));
         rewardSprite.defaultSprite = FrameworkDemoArt.PuzzlePieceSprite(120, new Color(0.7f, 0.7f, 0.72f));
         view.rewardSprite = rewardSprite;
+        var grey = reward.sceneObject.AddComponent<GreyScaleSprite>();
+        grey._spriteRenderer = reward;
+        grey.greyScaleMaterial = new Material(Shaders.Grayscale);
+        grey.uniqueMaterialInstance = true;
+        view.rewardGreySprite = grey;
         root.AddComponent<BoxCollider2D>().size = new Vector2(3.2f, 1.5f);
         root.GetComponent<BoxCollider2D>()!.offset = new Vector2(-0.7f, 0);
         system.button = root.AddComponent<Button2D>();

@@ -35,7 +35,7 @@ public class ParentsDemoScene : ISceneBuilder
         controller.rateUs = ParentsKit.RateUs(windows.transform, host, ContentDatabase.Shared.Load<RateUsConfig>("config/RateUsConfig"));
         controller.simpleButton = WindowKit.TextButton(canvas.transform, "AskSum", "3 + 4", new Vector2(300, 150), new Vector2(-540, -250), WindowKit.Yes);
         controller.difficultButton = WindowKit.TextButton(canvas.transform, "AskProduct", "3 x 4", new Vector2(300, 150), new Vector2(-180, -250), WindowKit.Yes);
-        controller.verticalButton = WindowKit.TextButton(canvas.transform, "AskPortrait", "▯ 3 + 4", new Vector2(300, 150), new Vector2(180, -250), WindowKit.Yes);
+        controller.verticalButton = WindowKit.TextButton(canvas.transform, "AskPortrait", "3 + 4", new Vector2(170, 240), new Vector2(180, -250), WindowKit.Yes);
         controller.rateButton = WindowKit.TextButton(canvas.transform, "RateUs", "", new Vector2(300, 150), new Vector2(540, -250), WindowKit.Neutral);
         ParentalWindows.Localized(controller.rateButton.GetComponentInChildren<Text>(includeInactive: true)!, "RateUs/Like");
         controller.answerText = WindowKit.Label(canvas.transform, "Answer", "", new Vector2(600, 90), new Vector2(0, -400), 56, bold: true);

@@ -40,7 +40,7 @@ public static class ParentsKit
         button.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 110;
         var indicator = WindowKit.Panel("Off", button.transform, new Vector2(240, 240), Vector2.Zero, Off, 30);
         indicator.raycastTarget = false;
-        Text off = ParentalWindows.Localized(WindowKit.Label(indicator.transform, "Caption", "", new Vector2(230, 90), Vector2.Zero, 52, bold: true), "Settings/Off");
+        Text off = ParentalWindows.Localized(WindowKit.Label(indicator.transform, "Caption", "", new Vector2(230, 70), new Vector2(0, -80), 44, bold: true), "Settings/Off");
         off.color = Color.white;
         ParentalWindows.Localized(WindowKit.Label(parent, name + "Caption", "", new Vector2(320, 70), position + new Vector2(0, -125), 40, bold: true), term);
         var toggle = button.sceneObject.AddComponent<SettingsButton>();

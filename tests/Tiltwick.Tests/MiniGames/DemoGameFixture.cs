@@ -1,3 +1,4 @@
+#if DEBUG
 using System.Numerics;
 using Engine.Content;
 using Engine.Input;
@@ -95,3 +96,4 @@ public abstract class DemoGameFixture : IDisposable
         }
     }
 }
+#endif

@@ -1,22 +1,11 @@
+#if DEBUG
 using System.Numerics;
-using System.Text.Json;
-using Engine.Content;
-using Engine.Input;
-using Engine.Loop;
-using Engine.Rendering;
 using Engine.Scenes;
 using Lark.Analytics.YandexAppMetrica;
-using Tiltwick.Configs.Topics;
-using Tiltwick.Controllers;
-using Tiltwick.Controllers.Analytics.Firebase;
-using Tiltwick.Infos;
-using Tiltwick.Mechanics.Puzzles;
 using Tiltwick.MiniGames.Health;
 using Tiltwick.MiniGames.Help;
 using Tiltwick.MiniGames.LearnWords;
-using Tiltwick.Models;
 using Tiltwick.Scenes;
-using Tiltwick.Tests.Shell;
 
 namespace Tiltwick.Tests.MiniGames;
 
@@ -114,3 +103,4 @@ public sealed class FrameworkDemoTests : DemoGameFixture
         Assert.All(AppMetricaSdk.eventLog.ReadAll(), e => Assert.Equal("FrameworkDemo", e.GetProperty("parameters").GetProperty("Id").GetString()));
     }
 }
+#endif

@@ -1,19 +1,10 @@
+#if DEBUG
 using System.Numerics;
-using Engine.Content;
-using Engine.Input;
-using Engine.Rendering;
 using Engine.Scenes;
 using Lark;
-using Lark.Analytics.YandexAppMetrica;
-using Tiltwick.Configs.Topics;
-using Tiltwick.Controllers;
-using Tiltwick.Controllers.Analytics.Firebase;
 using Tiltwick.Infos;
-using Tiltwick.Mechanics.Puzzles;
-using Tiltwick.Models;
 using Tiltwick.Scenes;
 using Tiltwick.Tests.Core;
-using Tiltwick.Tests.Shell;
 
 namespace Tiltwick.Tests.MiniGames;
 
@@ -124,6 +115,21 @@ public sealed class GameControllerBaseTests : DemoGameFixture
     }
 
     [Fact]
+    public void Help_with_nothing_to_hint_locks_the_button_but_costs_no_heart_and_reports_nothing()
+    {
+        StartDemoAndPlay();
+        var health = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Health.HealthSystem>()!;
+        var help = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Help.HelpSystem>()!;
+        Tap(Game.RightCard!.transform.position); // the tutorial's answer; the next turn comes a moment later
+
+        TapScreen(new Vector2(1920 + FrameworkDemoScene.HelpFromCorner.X, FrameworkDemoScene.HelpFromCorner.Y));
+
+        Assert.False(help.interactable);
+        Assert.Equal(5, health.healthCount);
+        Assert.DoesNotContain("MiniGameHelp", Events());
+    }
+
+    [Fact]
     public void With_every_reward_won_the_hearts_are_hidden_and_a_mistake_takes_none()
     {
         F.Configure = null; // the project's own list: no puzzles yet, so nothing is left to win
@@ -151,3 +157,4 @@ public sealed class GameControllerBaseTests : DemoGameFixture
         Assert.Empty(Saves.UserSaveModel.userData.finishedLevels);
     }
 }
+#endif

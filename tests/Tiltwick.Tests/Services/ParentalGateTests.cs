@@ -124,4 +124,17 @@ public class ParentalGateTests : ServicesShellFixture
         F.Host.Step(2);
         Assert.DoesNotContain(Events(), e => e.StartsWith("ParentalControlShow", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_window_without_questions_lets_nobody_through_and_says_why()
+    {
+        using var logs = new Tiltwick.Tests.Core.LogCapture("cannot ask its question");
+        var window = Gate.simpleExpression!;
+        window.expressions = new();
+        var answer = Gate.ShowWindow(true, false, false);
+        Assert.False(Finish(answer));
+        Assert.Single(logs.Entries);
+        Assert.False(Gate.fade!.sceneObject.activeSelf);
+        Assert.Null(Gate.CurrentWindow);
+    }
 }

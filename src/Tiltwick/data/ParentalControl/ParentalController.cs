@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Scenes;
 using Lark.Core.Asyncs;
@@ -13,6 +14,8 @@ namespace Tiltwick.ParentalControl;
 /// </summary>
 public class ParentalController : MonoBehaviour
 {
+    private static readonly LogCategory Logger = Log.For<ParentalController>();
+
     internal ExpressionWindow? simpleExpression;
     internal ExpressionWindow? verticalOrientationExpression;
     internal ExpressionWindow? difficultExpression;
@@ -54,6 +57,14 @@ public class ParentalController : MonoBehaviour
             fade?.Hide();
             await window.Hide();
             return result;
+        }
+        catch (InvalidOperationException e)
+        {
+            // a window without questions, or with too few answers for its buttons, lets nobody through
+            Logger.Exception($"The gate window {window.name} cannot ask its question", e);
+            fade?.HideInstantly();
+            window.sceneObject.SetActive(false);
+            return false;
         }
         finally
         {

@@ -63,7 +63,11 @@ public class HealthSystem : MonoBehaviour
         InitSlider(IsHealthActive);
     }
 
-    /// <summary>One heart less, flying from <paramref name="from"/>; nothing while hearts are not in play.</summary>
+    /// <summary>
+    /// One heart less, flying from <paramref name="from"/>; nothing while hearts are not in play. Games take hearts
+    /// through <see cref="GameControllerBase"/>'s <c>DecreaseHealth</c>, which also reports the mistake and blocks the
+    /// reward once the last heart is gone.
+    /// </summary>
     public void DecreaseHealth(Vector3 from)
     {
         if (!IsHealthActive || healthCount <= 0) return;
