@@ -118,7 +118,7 @@ public sealed class WriteSingleScene : ISceneBuilder
         for (int row = 0; row < 2; row++)
             for (int i = 0; i < 7; i++)
             {
-                float x = -4.3f + i * 1.65f + row * 0.5f;
+                float x = -3.9f + i * 1.6f + row * 0.45f;
                 generator._letterContainers.Add(TopicGameKit.Child(generatorObj, $"Place{row}{i}", new Vector3(x, -1.35f - row * 2.0f, 0)).transform);
             }
 
