@@ -51,6 +51,7 @@ public static class Program
             DeepLinkActivation.absoluteURL = settings.Link;
         }
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
+        if (settings.Link != null) Log.Info($"--link {Log.Escape(settings.Link)}: followed once the game has started.");
         int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
 
