@@ -21,25 +21,21 @@ public class LettersGenerator : MonoBehaviour
     [Inject]
     public void Construct(InjectingPool pool) => injectingPool = pool;
 
-    /// <summary>
-    /// n tiles shuffled into rows of n / 2 tiles (plus one when n / 2 is odd): 1 -> 1, 2 -> 2, 3 -> 2, 5 -> 3,
-    /// 6 -> 4, 9 -> 5, 10 -> 6.
-    /// </summary>
+    /// <summary>n tiles shuffled into rows of <see cref="RowLength"/> tiles.</summary>
     public virtual void GenerateLetters(List<char> characters)
     {
         letters.Clear();
         characters.Shuffle();
-        int half = characters.Count / 2;
-        _lettersInRow = half % 2 != 0 ? half + 1 : half;
-        if (_lettersInRow == 0) _lettersInRow = characters.Count;
+        _lettersInRow = RowLength(characters.Count);
         for (int i = 0; i < characters.Count; i++) InitializeLetter(i, characters[i]);
         UpdateContainers();
     }
 
+    /// <summary>The tiles a row takes: the whole part of n / 2, plus one when n / 2 leaves a remainder by 2 (1 -> 1, 3 -> 2, 4 -> 2, 5 -> 3, 6 -> 4, 9 -> 5, 10 -> 6).</summary>
     public static int RowLength(int count)
     {
-        int half = count / 2;
-        return half % 2 != 0 ? half + 1 : half;
+        float half = count / 2f;
+        return (int)half + (half % 2 != 0 ? 1 : 0);
     }
 
     protected virtual void InitializeLetter(int index, char character)
