@@ -353,7 +353,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
 
         var info = WindowKit.Window<RewardInfoPopup>(popups.transform, "RewardInfoPopup", new Vector2(1100, 560));
         info.descriptionText = WindowKit.Label(info.transform, "Description", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true);
-        info.closeButton = WindowKit.TextButton(info.transform, "Close", "OK", new Vector2(260, 130), new Vector2(0, -170), WindowKit.Yes);
+        info.closeButton = WindowKit.TextButton(info.transform, "Close", "UI/OK", new Vector2(260, 130), new Vector2(0, -170), WindowKit.Yes);
         system.rewardInfoPopup = info;
         system.rewardContentInfo = new RewardContentInfo
         {
@@ -364,7 +364,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         var over = WindowKit.Window<WindowBase>(popups.transform, "HealthIsOverPopup", new Vector2(1100, 560));
         WindowKit.Label(over.transform, "Text", "", new Vector2(960, 260), new Vector2(0, 60), 56, bold: true)
             .sceneObject.AddComponent<Localize>().Term = "Game/HealthIsOver";
-        over.closeButton = WindowKit.TextButton(over.transform, "Close", "OK", new Vector2(260, 130), new Vector2(200, -170), WindowKit.Neutral);
+        over.closeButton = WindowKit.TextButton(over.transform, "Close", "UI/OK", new Vector2(260, 130), new Vector2(200, -170), WindowKit.Neutral);
         var restart = WindowKit.Panel("Restart", over.transform, new Vector2(260, 130), new Vector2(-200, -170), WindowKit.Yes, 30);
         var restartIcon = WindowKit.Rect("Icon", restart.transform, new Vector2(110, 110), Vector2.Zero).sceneObject.AddComponent<Image>();
         restartIcon.sprite = FrameworkDemoArt.RestartSprite();
