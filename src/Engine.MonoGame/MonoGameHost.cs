@@ -143,6 +143,7 @@ public sealed class MonoGameHost : Game
 
     protected override void UnloadContent()
     {
+        Engine.Platform.Application.NotifyQuitting();
         _events?.Dispose();
         AppWindow.MinimizeHandler = null;
         _graphics?.Dispose();

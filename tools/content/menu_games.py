@@ -12,14 +12,15 @@ game is coming. Section numbers: 0 the button starts the game, 3 colouring, 4 nu
 
 NONE, COLORING, NUMBER, LETTER = 0, 3, 4, 5
 
-# topic: [(game, scene, picture word of the topic, section, needs reading)]
+# topic: [(game, scene, picture word of the topic, section, needs reading)]; a game without a scene here is written by
+# its own generator (its asset is kept, only its place in the topic comes from here)
 GAMES = {
     'Food': [('FoodChoose', 'ChoosePicture', 'burger', NONE, False), ('FoodFind', 'FindPicture', 'cake', NONE, False),
-             ('Cafe', 'Cafe', 'ice_cream', NONE, False)],
+             ('Cafe', 'Cafe', 'ice_cream', NONE, False), ('WriteFood', None, 'pizza', NONE, True)],
     'Clothes': [('ClothesChoose', 'ChoosePicture', 'dress', NONE, False), ('ClothesFind', 'FindPicture', 'hat', NONE, False),
-                ('ClothesSpelling', 'Spelling', 'socks', NONE, True)],
+                ('WriteClothes', None, 'socks', NONE, True)],
     'Fruit': [('FruitChoose', 'ChoosePicture', 'banana', NONE, False), ('FruitFind', 'FindPicture', 'cherry', NONE, False),
-              ('FruitCounting', 'FruitCounting', 'grapes', NONE, False)],
+              ('FruitCounting', 'FruitCounting', 'grapes', NONE, False), ('WriteFruit', None, 'pear', NONE, True)],
     'Town': [('TownChoose', 'ChoosePicture', 'bus', NONE, False), ('TownFind', 'FindPicture', 'car', NONE, False),
              ('TownBuilding', 'TownBuilding', 'house', NONE, False)],
     'School': [('SchoolChoose', 'ChoosePicture', 'book', NONE, False), ('SchoolFind', 'FindPicture', 'pencil', NONE, False),
@@ -27,10 +28,10 @@ GAMES = {
     'Family': [('FamilyChoose', 'ChoosePicture', 'mum', NONE, False), ('FamilyTree', 'FamilyTree', 'grandma', NONE, False)],
     'Body': [('BodyChoose', 'ChoosePicture', 'hand', NONE, False), ('BodyParts', 'BodyParts', 'head', NONE, False)],
     'Animals': [('AnimalsChoose', 'ChoosePicture', 'cat', NONE, False), ('AnimalsFind', 'FindPicture', 'dog', NONE, False),
-                ('AnimalsShadow', 'AnimalsShadow', 'elephant', NONE, False)],
+                ('AnimalsShadow', 'AnimalsShadow', 'elephant', NONE, False), ('WriteAnimals', None, 'lion', NONE, True)],
     'Numbers': [('NumbersPhrase', 'NumbersPhrase', 'three', NUMBER, False),
                 ('HiddenNumbers', 'HiddenNumbers', 'five', NUMBER, False)],
-    'Colours': [('ColoringNew', 'ColoringNew', 'red', COLORING, False), ('ColourByWord', 'ColourByWord', 'blue', NONE, False)],
+    'Colours': [('ColoringNew', 'ColoringNew', 'red', COLORING, False), ('ColoringByWord', None, 'blue', NONE, False)],
     'Letters': [('LetterWriteFirst', 'LetterWrite', 'letter_a', LETTER, False),
                 ('LetterWriteSecond', 'LetterWrite', 'letter_n', LETTER, False)],
     'Days': [('DaysOfWeek', 'DaysOfWeek', 'monday', NONE, False)],
@@ -55,8 +56,12 @@ LEVEL_GROUPS = {
 }
 
 # The colouring pictures: (outline name, picture shown until the child has painted it)
-COLORING_LEVELS = [('apple', 'Fruit/apple'), ('cat', 'Animals/cat'), ('house', 'Town/house'),
-                   ('car', 'Town/car'), ('fish', 'Animals/fish'), ('butterfly', 'Animals/butterfly')]
+COLORING_LEVELS = [('cat', 'Animals/cat'), ('dog', 'Animals/dog'), ('elephant', 'Animals/elephant'),
+                   ('fish', 'Animals/fish'), ('frog', 'Animals/frog'), ('lion', 'Animals/lion'), ('owl', 'Animals/owl'),
+                   ('penguin', 'Animals/penguin'), ('butterfly', 'Animals/butterfly'), ('apple', 'Fruit/apple'),
+                   ('ice_cream', 'Food/ice_cream'), ('car', 'Town/car')]
+# the colours of the colouring pictures' palette
+COLORING_COLOURS = ['red', 'orange_colour', 'yellow', 'green', 'blue', 'purple', 'pink', 'brown']
 
 # The topic character: a round body in the topic's colour holding the topic's picture, with eyes and arms.
 # Offsets are world units (a hundred canvas pixels); rotations degrees.
@@ -87,13 +92,18 @@ def write_all(write, colour, words_by_topic):
     """Writes the games, their levels and the character; gives each topic's games in button order."""
     coloring = []
     for outline, picture in COLORING_LEVELS:
-        write('levels/ColoringNew/' + outline, {'$type': 'ColoringNewLevelConfig', '_outlineResourceName': outline, '_words': []})
-        coloring.append(('levels/ColoringNew/' + outline, 'words/' + picture))
+        level = 'levels/ColoringNew/ColoringNew_' + outline
+        write(level, {'$type': 'ColoringNewLevelConfig', '_outlineResourceName': outline,
+                      '_words': ['words/Colours/' + c for c in COLORING_COLOURS]})
+        coloring.append((level, 'words/' + picture))
     write('characters/Tinker', TINKER)
     topic_games = {}
     for topic, games in GAMES.items():
         topic_games[topic] = []
         for game, scene, picture, section, reading in games:
+            if scene is None:
+                topic_games[topic].append('games/' + game)
+                continue
             groups = LEVEL_GROUPS.get(game, [])
             if game == 'ColoringNew':
                 levels = [path for path, _ in coloring]
@@ -107,6 +117,9 @@ def write_all(write, colour, words_by_topic):
                 'levelGroups': [{'title': t, 'color': colour(c), 'levels': [levels[i]]} for i, (t, c) in enumerate(groups)],
                 'levels': levels,
                 'levelIcons': [icon for _, icon in coloring] if game == 'ColoringNew' else [],
+                # free colouring: the palette's words, no hearts and no word progress
+                **({'allWords': ['words/Colours/' + c for c in COLORING_COLOURS], 'userProgress': False,
+                    'useHealth': False, 'registerLearnedWords': False} if game == 'ColoringNew' else {}),
             })
             topic_games[topic].append('games/' + game)
     return topic_games

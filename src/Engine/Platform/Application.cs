@@ -12,6 +12,27 @@ public static class Application
     /// <summary>The player this run is: found from the operating system.</summary>
     public static RuntimePlatform platform { get; } = Detect();
 
+    /// <summary>Raised once when the app is about to close (its window was closed or the run ended), while scene objects still live.</summary>
+    public static event Action? quitting;
+
+    /// <summary>Raises <see cref="quitting"/>; the host calls it as it shuts down. A failing listener is logged and the rest still run.</summary>
+    public static void NotifyQuitting()
+    {
+        var listeners = quitting;
+        if (listeners == null) return;
+        foreach (Action listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Exception("A quit listener failed", e);
+            }
+        }
+    }
+
     private static RuntimePlatform Detect()
     {
         if (OperatingSystem.IsWindows()) return RuntimePlatform.WindowsPlayer;

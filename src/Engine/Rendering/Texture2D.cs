@@ -114,6 +114,25 @@ public sealed class Texture2D : Texture
         return ms.ToArray();
     }
 
+    /// <summary>The image as an 8-bit RGB PNG without alpha (top row first).</summary>
+    public byte[] EncodeToRgbPNG()
+    {
+        var rgb = new byte[_width * _height * 3];
+        for (int y = 0; y < _height; y++)
+        {
+            int src = (_height - 1 - y) * _width;
+            int dst = y * _width * 3;
+            for (int x = 0; x < _width; x++)
+            {
+                var p = _pixels[src + x];
+                rgb[dst++] = p.r; rgb[dst++] = p.g; rgb[dst++] = p.b;
+            }
+        }
+        using var ms = new MemoryStream();
+        new ImageWriter().WritePng(rgb, _width, _height, StbImageWriteSharp.ColorComponents.RedGreenBlue, ms);
+        return ms.ToArray();
+    }
+
     /// <summary>RGBA bytes with the top row first.</summary>
     public byte[] ToTopDownBytes()
     {

@@ -96,12 +96,12 @@ public class MenuFlowTests : IDisposable
         _f.GameInfo.UserData.canRead = false;
         _f.ReturnToMenu();
         var shown = _f.Panel("Clothes").MinigameButtons.Where(b => b.sceneObject.activeSelf).ToList();
-        Assert.DoesNotContain(shown, b => b.MinigameConfig?.name == "ClothesSpelling");
+        Assert.DoesNotContain(shown, b => b.MinigameConfig?.name == "WriteClothes");
         Assert.Equal(_f.Panel("Clothes").TopicConfig!.games.Count - 1, shown.Count);
 
         _f.GameInfo.UserData.canRead = true;
         _f.ReturnToMenu();
-        Assert.Equal("ClothesSpelling", _f.GameButton("ClothesSpelling").MinigameConfig!.name);
+        Assert.Equal("WriteClothes", _f.GameButton("WriteClothes").MinigameConfig!.name);
     }
 
     [Fact]

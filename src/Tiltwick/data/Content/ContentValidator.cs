@@ -39,6 +39,7 @@ public sealed class ContentValidator
         (Lark.Analytics.LarkAnalytics.defaultConfigPath, typeof(Lark.Analytics.LarkAnalyticsConfig)),
         ("config/RateUsConfig", typeof(Tiltwick.RateUs.RateUsConfig)),
         (Lark.Auth.AccountAuth.configPath, typeof(Lark.Auth.AccountAuthConfig)),
+        (Tiltwick.MiniGames.ColoringNew.TextureRLEAsset.Folder, typeof(Tiltwick.MiniGames.ColoringNew.TextureRLEAsset)),
     };
 
     private readonly string _root;
@@ -304,8 +305,33 @@ public sealed class ContentValidator
                 break;
             case ColoringNewLevelConfig coloring:
                 if (string.IsNullOrWhiteSpace(coloring._outlineResourceName)) Report(level, "_outlineResourceName", "is not set");
+                else CheckOutline(level, coloring._outlineResourceName);
                 CheckEntries(level, "_words", coloring._words);
                 break;
+        }
+    }
+
+    /// <summary>A colouring level's outline: a name fit for the saved pictures' file names, an asset that decodes.</summary>
+    private void CheckOutline(LevelModelBase level, string outline)
+    {
+        if (!Tiltwick.MiniGames.ColoringNew.ColoringFiles.IsValidName(outline))
+        {
+            Report(level, "_outlineResourceName", "may hold only letters, digits, _ and -");
+            return;
+        }
+        string path = Tiltwick.MiniGames.ColoringNew.TextureRLEAsset.Folder + outline;
+        if (!_database.Exists(path))
+        {
+            Report(level, "_outlineResourceName", $"names no outline ({path})");
+            return;
+        }
+        try
+        {
+            _database.Load<Tiltwick.MiniGames.ColoringNew.TextureRLEAsset>(path).Decode();
+        }
+        catch (Exception e) when (e is InvalidDataException or ContentException)
+        {
+            Report(level, "_outlineResourceName", $"names an outline that does not decode: {e.Message}");
         }
     }
 

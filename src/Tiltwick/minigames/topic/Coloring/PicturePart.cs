@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Tiltwick.MiniGames.Coloring;
+
+/// <summary>
+/// One area of a picture: its coloured look (hidden until painted), the highlight shown while it waits for its
+/// colour, its shape (which pixels of the picture it covers, standing in for a collider) and the hand's target.
+/// </summary>
+public sealed class PicturePart : MonoBehaviour
+{
+    internal SpriteRenderer? spriteRenderer;
+    internal SpriteRenderer? highlightingMask;
+    internal Transform? tutorialTarget;
+    internal ColorInfo? colorInfo;
+    /// <summary>The part takes taps: set while it is highlighted.</summary>
+    internal bool colliderEnabled;
+    internal bool[] shape = Array.Empty<bool>();
+    internal int shapeWidth;
+    internal int shapeHeight;
+    internal float pixelsPerUnit = 100f;
+
+    /// <summary>Raised with the part and the tap's screen position.</summary>
+    public event Action<PicturePart, Vector2>? onPartClick;
+
+    public bool IsPainted { get; private set; }
+
+    /// <summary>The centre of the part's shape in world space (where help points).</summary>
+    public Vector3 Centre => tutorialTarget != null ? tutorialTarget.position : transform.position;
+
+    /// <summary>Whether a world point lies on the part's shape.</summary>
+    public bool Contains(Vector3 world)
+    {
+        var local = transform.InverseTransformPoint(world);
+        int x = (int)MathF.Floor(local.X * pixelsPerUnit + shapeWidth / 2f), y = (int)MathF.Floor(local.Y * pixelsPerUnit + shapeHeight / 2f);
+        return (uint)x < (uint)shapeWidth && (uint)y < (uint)shapeHeight && shape[x + y * shapeWidth];
+    }
+
+    internal void Click(Vector2 screen) => onPartClick?.Invoke(this, screen);
+
+    public void SetHighlighted(bool on)
+    {
+        if (highlightingMask != null) highlightingMask.enabled = on;
+        colliderEnabled = on;
+    }
+
+    public void HideColor()
+    {
+        IsPainted = false;
+        if (spriteRenderer != null) spriteRenderer.enabled = false;
+    }
+
+    public void Paint()
+    {
+        IsPainted = true;
+        if (spriteRenderer != null)
+        {
+            spriteRenderer.enabled = true;
+            spriteRenderer.color = Color.white;
+        }
+        if (highlightingMask != null) highlightingMask.enabled = false;
+    }
+}

@@ -1,0 +1,100 @@
+using Engine.Content;
+using Engine.Scenes;
+using Tiltwick.Infos;
+using Tiltwick.MiniGames.Health;
+using Tiltwick.MiniGames.WriteCommon;
+using Tiltwick.Models;
+using Tiltwick.Models.Base;
+using Tiltwick.Scenes;
+
+namespace Tiltwick.Tests.MiniGames.Topic;
+
+/// <summary>
+/// The verb spelling scene played headless. The rows only compare texts, so words of the content stand in for a
+/// verb's forms: "cat" as the infinitive, "cap" or "car" as the past simple, "cow" as the participle.
+/// </summary>
+[Collection("Saves")]
+public sealed class VerbSpellingTests : DemoGameFixture
+{
+    private static WriteMultipleGameController Verbs => SceneObject.FindObjectOfType<WriteMultipleGameController>()!;
+
+    private static WordModel W(string path) => ContentDatabase.Shared.Load<WordModel>("words/" + path);
+
+    private void Play()
+    {
+        var verb = new IrregularVerb { infinitive = W("Animals/cat"), pastSimple1 = W("Clothes/cap"), pastSimple2 = W("Town/car"), pastParticiple = W("Animals/cow") };
+        var level = new LevelWords { shuffleWords = false };
+        level.words.Add(verb.infinitive!);
+        var game = new MiniGameModel { scene = WriteMultipleScene.Name, useHealth = true, healthCount = 5, userProgress = true };
+        game.levels.Add(level);
+        game.allWords.AddRange(level.words);
+        Start(SecondPlaceholderScene.Name);
+        F.Root.GetComponentInChildren<GameInfo>()!.SetCurrentGame(game);
+        F.Loader.LoadScene(WriteMultipleScene.Name);
+        F.StepUntilIn(WriteMultipleScene.Name);
+        // the scene's verbs are editor data; this one is handed over before play starts
+        var controller = SceneObject.FindObjectOfType<WriteMultipleGameController>()!;
+        controller.irregularVerbs.Add(verb);
+        controller.PrepareLevel();
+        F.Host.Step(2);
+        PlayThroughCarousel();
+        F.Host.StepSeconds(1.2f);
+    }
+
+    private void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            Tap(Verbs.lettersGenerator!.letters.First(l => l.value == c).transform.position);
+            F.Host.StepSeconds(0.1f);
+        }
+        F.Host.StepSeconds(0.8f);
+    }
+
+    private static int Hearts => SceneObject.FindObjectOfType<HealthSystem>()!.healthCount;
+
+    [Fact]
+    public void The_three_rows_are_typed_with_reusable_tiles_checked_at_length_and_the_level_ends()
+    {
+        Play();
+        var rows = Verbs.inputRows;
+        // the distinct letters of every form, then extra letters up to two rows of six
+        Assert.Equal("catpr".ToList().Concat(new[] { 'o', 'w' }), Verbs.GetUniqueLettersToList());
+        Assert.Equal(12, Verbs.lettersGenerator!.letters.Count);
+        Assert.Equal(12, Verbs.lettersGenerator.letters.Select(l => l.value).Distinct().Count());
+
+        Type("cow"); // three letters, as long as the infinitive: checked, wrong
+        Assert.Equal(4, Hearts);
+        Assert.Equal("", rows[0].inputField!.Text);
+
+        Type("cat");
+        Assert.True(rows[0].inputField!.isFillCorrect);
+        Assert.Same(rows[1], Verbs._currentRow);
+        Assert.Same(rows[1].deleteButtonPlace, Verbs.deleteButton!.transform.parent);
+
+        Verbs.OnInputRowClick(rows[2]); // any row may come first; the others keep their text
+        Type("co");
+        Verbs.OnInputRowClick(rows[1]);
+        Type("car"); // the second past form is right too
+        Assert.True(rows[1].inputField!.isFillCorrect);
+        Assert.Equal("co", rows[2].inputField!.Text);
+        Assert.Same(rows[2], Verbs._currentRow);
+        Type("w");
+        F.Host.StepSeconds(1f);
+        Assert.All(rows, r => Assert.True(r.inputField!.isFillCorrect));
+        Assert.Equal("[" + W("Town/car").transcription + "]", rows[1].transcriptionText!.text); // the form typed
+        Assert.True(Verbs.IsGameFinished);
+        Assert.Equal(4, Hearts);
+    }
+
+    [Fact]
+    public void A_row_takes_eight_letters_or_its_longest_form()
+    {
+        Play();
+        var field = Verbs.inputRows[0].inputField!;
+        Assert.Equal(8, field.maxAvailableLetters);
+        field.inputFieldText!.text = "cccccccc";
+        Tap(Verbs.lettersGenerator!.letters.First(l => l.value == 'a').transform.position);
+        Assert.Equal("cccccccc", field.Text);
+    }
+}
