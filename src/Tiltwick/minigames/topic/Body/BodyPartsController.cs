@@ -89,7 +89,7 @@ public class BodyPartsController : TopicGameController
             var tapped = await _buttonClick.Next();
             if (hint)
             {
-                _pointTutorial?.StopTutorial(currentGame);
+                _ = _pointTutorial?.StopTutorial(currentGame);
                 hint = false;
             }
             if (tapped == null) break;
@@ -125,7 +125,7 @@ public class BodyPartsController : TopicGameController
                 var tapped = await _buttonClick.Next();
                 if (hint)
                 {
-                    _pointTutorial?.StopTutorial(currentGame);
+                    _ = _pointTutorial?.StopTutorial(currentGame);
                     hint = false;
                 }
                 if (tapped == null)
@@ -181,6 +181,6 @@ public class BodyPartsController : TopicGameController
         if (_pointTutorial == null || label == null || currentGame == null) return;
         _pointTutorial.ClearTargets();
         _pointTutorial.SetTarget(label._buttonTransform ?? label.transform);
-        _pointTutorial.StartTutorial(currentGame);
+        _ = _pointTutorial.StartTutorial(currentGame);
     }
 }

@@ -158,13 +158,13 @@ public class WeekPracticeController : TopicGameController
                     {
                         _dragTutorial.ClearPoints();
                         _dragTutorial.AddPoints(Flat(CorrectDrag.transform.position), Flat(CorrectDrop.transform.position));
-                        _dragTutorial.StartTutorial(currentGame);
+                        _ = _dragTutorial.StartTutorial(currentGame);
                     }
                 }
                 var result = await _dragCompletionSource.Next();
                 if (_tutorial)
                 {
-                    _dragTutorial?.StopTutorial(currentGame);
+                    _ = _dragTutorial?.StopTutorial(currentGame);
                     CompleteTutorialLevel();
                 }
                 if (result is BrickController tapped)

@@ -46,13 +46,13 @@ public class WeekTheoryController : TopicGameController
                 {
                     _pointTutorial.ClearTargets();
                     _pointTutorial.SetTarget(target.transform);
-                    _pointTutorial.StartTutorial(currentGame);
+                    _ = _pointTutorial.StartTutorial(currentGame);
                 }
             }
             var button = await _clickCompletionSource.Next();
             if (_tutorial)
             {
-                _pointTutorial?.StopTutorial(currentGame);
+                _ = _pointTutorial?.StopTutorial(currentGame);
                 CompleteTutorialLevel();
             }
             button.Select();
