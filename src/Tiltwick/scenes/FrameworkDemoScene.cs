@@ -102,7 +102,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         installer.learnWordsController = LearnWords(camera, gameRoot, templates);
     }
 
-    private static SpriteRenderer Panel(SceneObject parent, string name, Vector3 local, Vector2 size, Color color, int order, int radius = 40)
+    internal static SpriteRenderer Panel(SceneObject parent, string name, Vector3 local, Vector2 size, Color color, int order, int radius = 40)
     {
         var o = new SceneObject(name);
         o.transform.SetParent(parent.transform, false);
@@ -113,7 +113,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         return r;
     }
 
-    private static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, Vector3 local, int order)
+    internal static SpriteRenderer Picture(SceneObject parent, string name, Sprite sprite, Vector3 local, int order)
     {
         var o = new SceneObject(name);
         o.transform.SetParent(parent.transform, false);
@@ -134,7 +134,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         return rect;
     }
 
-    private static TextRenderer Text(SceneObject parent, string name, string text, Vector3 local, float size, Color color, int order, bool bold = true)
+    internal static TextRenderer Text(SceneObject parent, string name, string text, Vector3 local, float size, Color color, int order, bool bold = true)
     {
         var label = SceneKit.Label(name, text, Vector3.Zero, size, color, bold);
         label.transform.SetParent(parent.transform, false);
@@ -186,7 +186,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     }
 
     /// <summary>The mascot: a puppet of five parts with its idle, praise, tap, cheering and two idle variants.</summary>
-    private static Tinker Mascot(SceneObject parent)
+    internal static Tinker Mascot(SceneObject parent)
     {
         var data = new SkeletonData("Tinker", "body", "head", "armLeft", "armRight", "eyes");
         data.AddAnimation("idle", 1.6f)
@@ -261,7 +261,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
         r.sortingOrder = order;
     }
 
-    private static ShowElementHelp Marker(SceneObject parent)
+    internal static ShowElementHelp Marker(SceneObject parent)
     {
         var obj = new SceneObject("HelpMarker");
         obj.transform.SetParent(parent.transform, false);
@@ -279,7 +279,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     }
 
     /// <summary>The hearts counter with the reward at stake, the level progress bar and the two reward popups.</summary>
-    private static HealthSystem Hearts(SceneObject parent, Canvas canvas, Canvas popups, SceneObject templates)
+    internal static HealthSystem Hearts(SceneObject parent, Canvas canvas, Canvas popups, SceneObject templates)
     {
         var obj = new SceneObject("Hearts");
         obj.transform.SetParent(parent.transform, false);
@@ -405,7 +405,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     }
 
     /// <summary>The help button in the bottom-right corner: a round button whose fill refills after a press.</summary>
-    private static HelpSystem Help(Canvas canvas)
+    internal static HelpSystem Help(Canvas canvas)
     {
         var back = WindowKit.Rect("HelpButton", canvas.transform, HelpSize, HelpFromCorner);
         back.anchorMin = back.anchorMax = new Vector2(1f, 0f);
@@ -434,7 +434,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     /// The one-time hint for the help button: the screen dims below the game's buttons and a ring pulls in around
     /// the help button; a press on it, or anywhere, ends the hint.
     /// </summary>
-    private static void HelpHint(SceneObject gameRoot, HelpSystem help)
+    internal static void HelpHint(SceneObject gameRoot, HelpSystem help)
     {
         var canvas = WindowKit.Canvas("HintCanvas", 8, gameRoot.transform);
         var overlay = WindowKit.Overlay(canvas.transform);
@@ -465,7 +465,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     }
 
     /// <summary>The finish button of debug builds, top left.</summary>
-    private static FinishGameButton FinishButton(Canvas canvas)
+    internal static FinishGameButton FinishButton(Canvas canvas)
     {
         var panel = WindowKit.Panel("FinishButton", canvas.transform, FinishSize, new Vector2(FinishSize.X / 2 + 30, -FinishSize.Y / 2 - 30), WindowKit.Neutral, 30);
         var rect = panel.rectTransform!;
@@ -478,7 +478,7 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     }
 
     /// <summary>The learn-words screen: the carousel of cards, the page dots and the pulsing play button.</summary>
-    private static LearnWordsController LearnWords(Camera camera, SceneObject gameRoot, SceneObject templates)
+    internal static LearnWordsController LearnWords(Camera camera, SceneObject gameRoot, SceneObject templates)
     {
         var view = new SceneObject("LearnWords");
         var carouselObj = new SceneObject("Carousel", true);

@@ -123,7 +123,7 @@ public sealed class KitDemoScene : ISceneBuilder
     }
 
     /// <summary>A hand pointing down (palm at the top, the finger below it).</summary>
-    private static Texture2D HandTexture()
+    internal static Texture2D HandTexture()
     {
         const int w = 90, h = 140;
         var t = new Texture2D(w, h) { name = "Hand" };
