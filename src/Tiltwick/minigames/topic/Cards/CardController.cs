@@ -35,6 +35,8 @@ public class CardController : MonoBehaviour, IPointerClickHandler
     public void Setup(WordModel word, Sprite? sprite)
     {
         _wordModel = word;
+        // the effects of the last right answer go, so that the next one plays them again
+        foreach (var fx in _fxObjects) fx.SetActive(false);
         if (_portraitSpriteRenderer != null) _portraitSpriteRenderer.sprite = sprite;
         if (_cardSpriteRenderer != null)
         {
