@@ -83,7 +83,7 @@ public class BodyPartsController : TopicGameController
         bool hint = _tutorial;
         if (hint) StartTutorial();
 
-        while (true)
+        while (!IsDestroyed)
         {
             if (hint) PointAt(_noteLineControllers.GetRandom());
             var tapped = await _buttonClick.Next();
@@ -119,7 +119,7 @@ public class BodyPartsController : TopicGameController
             var word = _wordModels[0];
             if (_questionController != null) await _questionController.ChangeWord(word);
             await SayQuestion(word);
-            while (true)
+            while (!IsDestroyed)
             {
                 if (hint) PointAt(_noteLineControllers.FirstOrDefault(l => l.WordModel == word));
                 var tapped = await _buttonClick.Next();

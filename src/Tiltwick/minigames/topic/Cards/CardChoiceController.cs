@@ -93,7 +93,7 @@ public abstract class CardChoiceController : TopicGameController
         if (AnswerWhileSpeaking) Speak(asked).Forget();
         else await Speak(asked);
 
-        while (true)
+        while (!IsDestroyed)
         {
             _repeatButton?.Setup(asked);
             var card = await _cardClickCompletionSource.Next();

@@ -73,7 +73,7 @@ public class FamilyPracticeController : TopicGameController
                 _ = card.transform.DOLocalMove(CardRest, 0.5f);
             }
             await Speak(word);
-            while (true)
+            while (!IsDestroyed)
             {
                 var member = await _familyMemberClickCompletionSource.Next();
                 if (member.WordModel != word)

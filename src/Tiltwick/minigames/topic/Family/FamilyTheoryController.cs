@@ -42,7 +42,7 @@ public class FamilyTheoryController : TopicGameController
     {
         if (currentGame == null) return;
         if (_youButton != null) await Present(_youButton);
-        while (true)
+        while (!IsDestroyed)
         {
             if (_tutorial)
             {

@@ -114,7 +114,7 @@ public class SeasonsPracticeController : TopicGameController
             Speak(month).Forget();
             await brick.ShowAsync();
 
-            while (true)
+            while (!IsDestroyed)
             {
                 _dragAndDropController?.SetActive(true);
                 if (_tutorial)

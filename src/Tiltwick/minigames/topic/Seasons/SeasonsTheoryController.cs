@@ -60,7 +60,7 @@ public class SeasonsTheoryController : TopicGameController
     protected override async Promise GameScenario()
     {
         if (_level == null || currentGame == null) return;
-        while (true)
+        while (!IsDestroyed)
         {
             if (_tutorial)
             {

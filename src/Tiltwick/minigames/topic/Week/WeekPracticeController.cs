@@ -148,7 +148,7 @@ public class WeekPracticeController : TopicGameController
             }
             await last;
 
-            while (true)
+            while (!IsDestroyed)
             {
                 _dragAndDropController?.SetActive(true);
                 if (_tutorial)

@@ -37,7 +37,7 @@ public class WeekTheoryController : TopicGameController
     protected override async Promise GameScenario()
     {
         if (_level == null || currentGame == null) return;
-        while (true)
+        while (!IsDestroyed)
         {
             if (_tutorial)
             {
