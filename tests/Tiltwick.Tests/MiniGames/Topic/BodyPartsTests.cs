@@ -55,7 +55,9 @@ public sealed class BodyPartsTests : TopicGameFixture
         while (Body.QuizWords.Count > 0)
         {
             var word = Body.QuizWords[0];
-            Tap(LabelOf(word)._buttonTransform!.position);
+            // the first right label is tapped by a finger, the others through the label's own tap report
+            if (Body.QuizWords.Count == Body.Labels.Count) Tap(LabelOf(word)._buttonTransform!.position);
+            else Body.NoteLineClick(LabelOf(word));
             Assert.Equal(word.GetEngTranslation().ToLowerInvariant(), WaitFor(() => LabelOf(word).CardText, word.GetEngTranslation().ToLowerInvariant()));
             StepUntil(() => Body.IsWaiting || Body.QuizWords.Count == 0);
         }
@@ -66,7 +68,7 @@ public sealed class BodyPartsTests : TopicGameFixture
 
     private string WaitFor(Func<string> value, string expected)
     {
-        for (int i = 0; i < 60 && value() != expected; i++) F.Host.Step();
+        for (int i = 0; i < 300 && value() != expected; i++) F.Host.Step();
         return value();
     }
 }

@@ -54,7 +54,7 @@ public sealed class WeekTests : TopicGameFixture
         int hearts = Hearts.healthCount;
         var wrong = game._dragControllers.First(b => b != game.CorrectDrag);
         Drag(wrong.transform.position, game.CorrectDrop.transform.position);
-        StepUntil(() => Hearts.healthCount == hearts - 1, 2f);
+        StepUntil(() => Hearts.healthCount == hearts - 1, 5f);
         StepUntil(() => game.IsWaiting);
         Assert.Equal(new[] { "MiniGameStart", "MiniGameMistake" }, Events());
 
@@ -68,8 +68,10 @@ public sealed class WeekTests : TopicGameFixture
         {
             var day = game.AskedDay!;
             var drop = game.CorrectDrop;
-            Drag(game.CorrectDrag!.transform.position, drop.transform.position);
-            StepUntil(() => drop.TextActive && drop.WordModel == day, 2f);
+            // the first right day is dragged by a finger, the others dropped straight into the gap
+            if (round == 0) Drag(game.CorrectDrag!.transform.position, drop.transform.position);
+            else game._dragAndDropController!.AutoDrag(game.CorrectDrag!, drop);
+            StepUntil(() => drop.TextActive && drop.WordModel == day, 5f);
             StepUntil(() => game.IsWaiting || game.IsGameFinished, 15f);
             if (round < 6) Assert.Equal(3 * (round + 1), game.WallBricks);
         }

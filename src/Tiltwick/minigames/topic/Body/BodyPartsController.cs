@@ -148,7 +148,7 @@ public class BodyPartsController : TopicGameController
             }
         }
 
-        if (_tinker != null) await AsyncExt.Wait(_tinker.OnLevelSuccess());
+        if (_tinker != null) await WaitFor(_tinker.OnLevelSuccess());
         if (_tutorial)
         {
             FinishTutorial();
@@ -172,7 +172,7 @@ public class BodyPartsController : TopicGameController
     /// <summary>The label dims when its word has been said or was cut off by the next tap (unless that tap lit it again).</summary>
     private async Promise EndHighlightAfter(NoteLineController label, AsyncState state)
     {
-        while (!state.isComplete && _wordAsyncState == state) await Promise.Yield();
+        while (!state.isComplete && _wordAsyncState == state && !IsDestroyed) await Timeline.Delay(StatePollSeconds);
         if (_wordAsyncState == state || _highlighted != label) label.EndHighlight().Forget();
     }
 

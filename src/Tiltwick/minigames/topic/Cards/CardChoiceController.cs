@@ -118,7 +118,7 @@ public abstract class CardChoiceController : TopicGameController
             _inRow.Remove(card);
         }
 
-        if (last && _tinker != null) await AsyncExt.Wait(_tinker.OnLevelSuccess());
+        if (last && _tinker != null) await WaitFor(_tinker.OnLevelSuccess());
         foreach (var card in _activeCardControllers) card.Hide();
         await Timeline.Delay(0.5f);
         if (_repeatButton != null) await (last ? _repeatButton.Hide() : _repeatButton.ZoomIn());

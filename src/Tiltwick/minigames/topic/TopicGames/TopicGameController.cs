@@ -24,6 +24,9 @@ public abstract class TopicGameController : GameControllerBase
     private static readonly LogCategory Logger = Log.For<TopicGameController>();
     private static readonly Dictionary<string, Sprite?> Pictures = new();
 
+    /// <summary>How often a waited state (a word being said, the mascot's praise) is looked at.</summary>
+    public const float StatePollSeconds = 1f / 30f;
+
     /// <summary>The tutorial hand's object; active exactly while the game's tutorial is not finished.</summary>
     internal SceneObject? _tutorialHand;
 
@@ -90,7 +93,7 @@ public abstract class TopicGameController : GameControllerBase
     protected Promise Speak(WordModel word, AudioPlayType type = AudioPlayType.English)
     {
         if (audioChainPlayer == null) return Promise.Completed;
-        return AsyncExt.Wait(audioChainPlayer.PlayWordAudio(word, type));
+        return WaitFor(audioChainPlayer.PlayWordAudio(word, type));
     }
 
     /// <summary>Speaks the word in English and, where the interface language has recordings, in it too.</summary>
@@ -101,7 +104,16 @@ public abstract class TopicGameController : GameControllerBase
     protected Promise PlayWrongSound()
     {
         if (audioChainPlayer == null || audioEffects?.error == null) return Promise.Completed;
-        return AsyncExt.Wait(audioChainPlayer.PlayAudioAsync(audioEffects.error));
+        return WaitFor(audioChainPlayer.PlayAudioAsync(audioEffects.error));
+    }
+
+    /// <summary>
+    /// Waits until the state is complete, looking on the timeline a few times a second, and gives up when the game
+    /// is destroyed (the scene is being left), so that a scenario never spins on a state nobody advances any more.
+    /// </summary>
+    protected async Promise WaitFor(AsyncState state)
+    {
+        while (!state.isComplete && !IsDestroyed) await Timeline.Delay(StatePollSeconds);
     }
 
     protected void RegisterLearned(WordModel word)

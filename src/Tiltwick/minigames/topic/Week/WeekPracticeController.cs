@@ -201,7 +201,7 @@ public class WeekPracticeController : TopicGameController
                 AskedDay = null;
                 var tinkers = new List<Tinker>(_tinkers);
                 tinkers.Shuffle();
-                foreach (var tinker in tinkers) await AsyncExt.Wait(tinker.OnLevelSuccess());
+                foreach (var tinker in tinkers) await WaitFor(tinker.OnLevelSuccess());
                 FinishGame();
                 return;
             }
