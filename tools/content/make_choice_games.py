@@ -29,7 +29,7 @@ ICONS = {
 }
 # the third game of each topic: the tap choice or the confirmed find
 THIRD = {
-    'Food': CONFIRM, 'Clothes': CONFIRM, 'Fruit': TAP, 'Town': CONFIRM, 'School': CONFIRM, 'Family': TAP,
+    'Food': CONFIRM, 'Clothes': CONFIRM, 'Fruit': TAP, 'Town': CONFIRM, 'School': CONFIRM, 'Family': None,
     'Body': TAP, 'Animals': TAP, 'Numbers': TAP, 'Colours': TAP, 'Letters': CONFIRM, 'Days': TAP,
     'Months': CONFIRM, 'Seasons': CONFIRM,
 }
@@ -84,11 +84,14 @@ def main():
         by_topic.setdefault(word.topic, []).append(word)
     for topic in manifest.TOPICS:
         words = by_topic[topic]
-        kinds = [DRAG, FIND, THIRD[topic]]
+        # a topic with games of its own (the family tree games) takes two of these
+        kinds = [DRAG, FIND] + ([THIRD[topic]] if THIRD[topic] else [])
         games = [write_game(topic, kind, words, 'words/%s/%s' % (topic, ICONS.get(topic + kind, words[i % len(words)].id)))
                  for i, kind in enumerate(kinds)]
         config = read('topics/' + topic)
-        config['games'] = [g for g in config.get('games', []) if g not in games] + games
+        others = [g for g in config.get('games', []) if g not in games]
+        # the choice games come first on a panel, unless the panel shows only its topic's own first game
+        config['games'] = games + others if config.get('includeAllGames', True) else others + games
         prepare_levels.write('topics/' + topic, config)
         lesson = read('lessons/' + topic)
         lesson['gameModels'] = games

@@ -25,8 +25,8 @@ GAMES = {
              ('TownBuilding', 'TownBuilding', 'house', NONE, False)],
     'School': [('SchoolChoose', 'ChoosePicture', 'book', NONE, False), ('SchoolFind', 'FindPicture', 'pencil', NONE, False),
                ('SchoolSearchGrid', 'SearchGrid', 'ruler', NONE, False)],
-    'Family': [('FamilyChoose', 'ChoosePicture', 'mum', NONE, False), ('FamilyTree', 'FamilyTree', 'grandma', NONE, False)],
-    'Body': [('BodyChoose', 'ChoosePicture', 'hand', NONE, False), ('BodyParts', 'BodyParts', 'head', NONE, False)],
+    'Family': [('FamilyChoose', 'ChoosePicture', 'mum', NONE, False)],
+    'Body': [('BodyChoose', 'ChoosePicture', 'hand', NONE, False)],
     'Animals': [('AnimalsChoose', 'ChoosePicture', 'cat', NONE, False), ('AnimalsFind', 'FindPicture', 'dog', NONE, False),
                 ('AnimalsShadow', 'AnimalsShadow', 'elephant', NONE, False), ('WriteAnimals', None, 'lion', NONE, True)],
     'Numbers': [('NumbersPhrase', 'NumbersPhrase', 'three', NUMBER, False),
@@ -34,9 +34,10 @@ GAMES = {
     'Colours': [('ColoringNew', 'ColoringNew', 'red', COLORING, False), ('ColoringByWord', None, 'blue', NONE, False)],
     'Letters': [('LetterWriteFirst', 'LetterWrite', 'letter_a', LETTER, False),
                 ('LetterWriteSecond', 'LetterWrite', 'letter_n', LETTER, False)],
-    'Days': [('DaysOfWeek', 'DaysOfWeek', 'monday', NONE, False)],
-    'Months': [('MonthsGame', 'Months', 'january', NONE, False)],
-    'Seasons': [('SeasonsGame', 'Seasons', 'spring', NONE, False)],
+    # the body, days, months, seasons and family games come from make_topic_games.py
+    'Days': [],
+    'Months': [],
+    'Seasons': [],
 }
 
 # Only the first game of these topics is on their panel (it opens the section with the rest).

@@ -80,7 +80,7 @@ public class MenuFlowTests : IDisposable
         Assert.Equal(tutorial.PositonMinigameButton!.transform.position, tutorial._tutorialMinigameButton.transform.position);
         Assert.Same(tutorial.MinigameButton!.MinigameConfig, tutorial._tutorialMinigameButton.MinigameConfig);
         _f.Tap(tutorial._tutorialMinigameButton.transform);
-        _f.Shell.StepUntilIn(ComingSoonScene.Name);
+        _f.Shell.StepUntilIn(tutorial.MinigameButton.MinigameConfig!.scene);
         Assert.Equal(tutorial.MinigameButton.MinigameConfig!.name, _f.GameInfo.CurrentGame!.name);
         Assert.Contains(MenuFixture.FirstLaunchTutorialId, _f.GameInfo.UserData.completedTutorials);
 

@@ -93,8 +93,9 @@ public class ProfileSettingsPageTests : StatisticsSceneFixture
         F.Host.StepSeconds(0.5f);
         var window = Profile.resetDataWindow!;
         Assert.True(window.sceneObject.activeSelf);
-        // 21 words learned, but the topics count none: the line never says more were learned than there are
-        Assert.Equal("Learned words: 0 of 0", window.wordsText!.text);
+        // 21 words learned of the topics' words: the line never says more were learned than there are
+        int total = Info.GetTotalWordsCount();
+        Assert.Equal($"Learned words: {Math.Min(21, total)} of {total}", window.wordsText!.text);
         var rewards = F.Container.Resolve<RewardInfo>();
         Assert.Equal($"{rewards.GetReceivedRewardsCount()}/{rewards.GetTotalRewardsCount()}", window.rewardsText!.text);
 

@@ -8,6 +8,11 @@ using Tiltwick.Configs.Topics;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
 using Tiltwick.Models.Info;
+using Tiltwick.MiniGames.Body;
+using Tiltwick.MiniGames.Cards;
+using Tiltwick.MiniGames.Family;
+using Tiltwick.MiniGames.Seasons;
+using Tiltwick.MiniGames.Week;
 
 namespace Tiltwick.Content;
 
@@ -45,6 +50,8 @@ public sealed class ContentValidator
     private readonly string _root;
     private readonly ContentDatabase _database;
     private readonly List<ContentProblem> _problems = new();
+    /// <summary>The days the week games are laid out for.</summary>
+    public const int WeekDays = 7;
     public const string TermsFile = "localization/terms.json";
 
     private TermTable _terms = null!;
@@ -303,6 +310,24 @@ public sealed class ContentValidator
                     CheckEntries(level, $"wordGroups[{i}].words", group.words.list);
                 }
                 break;
+            case BodyPartsLevelConfig body:
+                if (body._words.Count == 0) Report(level, "_words", "has no words");
+                CheckEntries(level, "_words", body._words);
+                break;
+            case WeekLevelConfig week: CheckWeek(week); break;
+            case SeasonsLevelConfig seasons: CheckSeasons(seasons); break;
+            case FamilyChoiceLevelConfig family: CheckFamilyChoice(family); break;
+            case BodyChoiceLevelConfig cards:
+                if (cards._words.Count == 0) Report(level, "_words", "has no words");
+                CheckEntries(level, "_words", cards._words);
+                if (cards._images.Count != cards._words.Count) Report(level, "_images", $"has {cards._images.Count} pictures for {cards._words.Count} words");
+                foreach (var image in cards._images) RequireSprite(level, "_images", image);
+                if (cards._cardCount < 2 || cards._cardCount > cards._words.Count) Report(level, "_cardCount", $"{cards._cardCount} cards cannot be filled from {cards._words.Count} words");
+                break;
+            case FamilyLevelConfig tree:
+                if (tree._words.Count == 0) Report(level, "_words", "has no words");
+                CheckEntries(level, "_words", tree._words);
+                break;
             case ColoringNewLevelConfig coloring:
                 if (string.IsNullOrWhiteSpace(coloring._outlineResourceName)) Report(level, "_outlineResourceName", "is not set");
                 else CheckOutline(level, coloring._outlineResourceName);
@@ -333,6 +358,45 @@ public sealed class ContentValidator
         {
             Report(level, "_outlineResourceName", $"names an outline that does not decode: {e.Message}");
         }
+    }
+
+    /// <summary>A day for each picture, and enough days for a row of three and four loose bricks.</summary>
+    private void CheckWeek(WeekLevelConfig week)
+    {
+        CheckEntries(week, "_words", week._words);
+        if (week._words.Count != WeekDays) Report(week, "_words", $"has {week._words.Count} days; the week games are laid out for {WeekDays}");
+        if (week._sprites.Count != week._words.Count) Report(week, "_sprites", $"has {week._sprites.Count} pictures for {week._words.Count} days");
+        foreach (var sprite in week._sprites) RequireSprite(week, "_sprites", sprite);
+    }
+
+    /// <summary>Three months to each season, in season order.</summary>
+    private void CheckSeasons(SeasonsLevelConfig seasons)
+    {
+        CheckEntries(seasons, "_words", seasons._words);
+        CheckEntries(seasons, "_monthWords", seasons._monthWords);
+        CheckEntries(seasons, "_seasonWords", seasons._seasonWords);
+        if (seasons._words.Count == 0) Report(seasons, "_words", "has no words");
+        if (seasons._seasonWords.Count == 0 || seasons._monthWords.Count != 3 * seasons._seasonWords.Count)
+            Report(seasons, "_monthWords", $"has {seasons._monthWords.Count} months for {seasons._seasonWords.Count} seasons; each season takes three");
+    }
+
+    /// <summary>
+    /// Each member is shown against a distinct member of the other sex, so a family level needs as many women and
+    /// girls as men and boys, and two cards a round.
+    /// </summary>
+    private void CheckFamilyChoice(FamilyChoiceLevelConfig family)
+    {
+        if (family._members.Count == 0) Report(family, "_members", "has no members");
+        for (int i = 0; i < family._members.Count; i++)
+        {
+            var member = family._members[i];
+            if (member.word == null) Report(family, $"_members[{i}].word", "is not set");
+            if (string.IsNullOrEmpty(member.image)) Report(family, $"_members[{i}].image", "is not set");
+            else RequireSprite(family, $"_members[{i}].image", member.image);
+        }
+        int male = family._members.Count(m => m.male), female = family._members.Count - male;
+        if (male != female) Report(family, "_members", $"has {female} female and {male} male members; each needs one of the other sex to be shown against");
+        if (family._cardCount != 2) Report(family, "_cardCount", $"is {family._cardCount}; a family round shows two cards");
     }
 
     /// <summary>The pool must hold every word the groups may ask for: a group is never filled from an empty pool.</summary>

@@ -15,6 +15,12 @@ namespace Tiltwick.Models.Base;
 [JsonDerivedType(typeof(LevelRandomGroups), nameof(LevelRandomGroups))]
 [JsonDerivedType(typeof(LevelRandomContainersPreset), nameof(LevelRandomContainersPreset))]
 [JsonDerivedType(typeof(ColoringNewLevelConfig), nameof(ColoringNewLevelConfig))]
+[JsonDerivedType(typeof(Tiltwick.MiniGames.Body.BodyPartsLevelConfig), nameof(Tiltwick.MiniGames.Body.BodyPartsLevelConfig))]
+[JsonDerivedType(typeof(Tiltwick.MiniGames.Week.WeekLevelConfig), nameof(Tiltwick.MiniGames.Week.WeekLevelConfig))]
+[JsonDerivedType(typeof(Tiltwick.MiniGames.Seasons.SeasonsLevelConfig), nameof(Tiltwick.MiniGames.Seasons.SeasonsLevelConfig))]
+[JsonDerivedType(typeof(Tiltwick.MiniGames.Cards.FamilyChoiceLevelConfig), nameof(Tiltwick.MiniGames.Cards.FamilyChoiceLevelConfig))]
+[JsonDerivedType(typeof(Tiltwick.MiniGames.Cards.BodyChoiceLevelConfig), nameof(Tiltwick.MiniGames.Cards.BodyChoiceLevelConfig))]
+[JsonDerivedType(typeof(Tiltwick.MiniGames.Family.FamilyLevelConfig), nameof(Tiltwick.MiniGames.Family.FamilyLevelConfig))]
 public abstract class LevelModelBase : ContentAsset
 {
     /// <summary>The round's words; none in the base.</summary>
