@@ -97,5 +97,11 @@ public class FirstLaunchMenuTutorial : TutorialBase
         var target = _positionMinigameButton.transform.position;
         if (Vector3.Distance(_tutorialMinigameButton.transform.position, target) >= 0.00001f)
             _tutorialMinigameButton.transform.position = target;
+        // the copy covers the real button exactly, also where a full panel shows smaller buttons
+        if (_tutorialMinigameButton.transform is RectTransform copy && _positionMinigameButton.transform is RectTransform real && copy.rect.width > 0)
+        {
+            float ratio = real.rect.width / copy.rect.width;
+            if (MathF.Abs(copy.localScale.X - ratio) >= 0.0001f) copy.localScale = new Vector3(ratio, ratio, 1f);
+        }
     }
 }
