@@ -38,6 +38,10 @@ public class SceneLanguageTests : IDisposable
         foreach (var topic in content.Load<TopicsConfig>("config/TopicsConfig").topics)
             foreach (var info in content.Load<SpriteWordInfoList>("pictures/" + topic.name).spriteWordInfos)
                 words.Add(info.word!.GetEngTranslation());
+        // the verb forms are taught by the verb spelling game
+        foreach (var verb in content.Load<Tiltwick.Models.Base.IrregularVerbList>("config/IrregularVerbs").verbs)
+            foreach (var form in new[] { verb.infinitive, verb.pastSimple1, verb.pastSimple2, verb.pastParticiple })
+                if (form != null) words.Add(form.GetEngTranslation());
         return words;
     }
 
