@@ -118,8 +118,10 @@ public sealed class MainMenuScene : ISceneBuilder
         tutorial._canvasGroup = group.sceneObject.AddComponent<CanvasGroup>();
         var copy = GameButton<MinigameButton>(group, "TutorialGameButton", GameButtonSize, click);
         copy.GetComponent<Button>()!.onClick.AddListener(tutorial.OnMinigameButtonClickHandler);
-        var hand = Image(copy.transform, "Pointer", MenuPictures.Hand, Color.white, new Vector2(150, 150));
-        hand.rectTransform.anchoredPosition = new Vector2(50, -95);
+        // the fingertip on the button's lower half
+        var hand = Image(copy.transform, "Pointer", MenuPictures.Hand, Color.white, new Vector2(96, 150));
+        hand.rectTransform.anchoredPosition = new Vector2(30, -105);
+        hand.rectTransform.localScale = new Vector3(1, -1, 1); // the picture's rows run top down
         hand.raycastTarget = false;
         var pulse = hand.sceneObject.AddComponent<Pulsation>();
         pulse.activateOnStart = true;
