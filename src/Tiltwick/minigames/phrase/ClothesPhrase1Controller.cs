@@ -116,6 +116,8 @@ public class ClothesPhrase1Controller : PhraseController
 
     protected override AsyncChain ClearLevel() => base.ClearLevel().AddAction(static c => c._taskSlot?.ResetTarget(), this);
 
+    protected override string DescribeAnswer() => GetCorrectAnswer() is { } right ? Tap(right.transform.position) : "";
+
     protected override WordModel? Help()
     {
         var right = GetCorrectAnswer();

@@ -139,6 +139,9 @@ public class FoodPhrase1Controller : PhraseController
         .AddAction(static c => c.ResetViews(), this)
         .AddFunc(static c => c.ShowOrHideDragElements(false), this);
 
+    protected override string DescribeAnswer() =>
+        GetCorrectAnswer() is { } card && GetCorrectView() is { } place ? Drag(card.transform.position, place.transform.position) : "";
+
     protected override void OnTutorialStart()
     {
         if (_specificTutorial == null || currentGame == null) return;

@@ -134,6 +134,8 @@ public class FruitsPhrase1Controller : PhraseController
         return chain.AddAction(static c => c._taskSlot?.ResetTarget(), this);
     }
 
+    protected override string DescribeAnswer() => GetCorrectAnswer() is { } right ? Tap(right.transform.position) : "";
+
     protected override WordModel? Help()
     {
         var right = GetCorrectAnswer();

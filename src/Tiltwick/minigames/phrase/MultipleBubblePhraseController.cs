@@ -243,6 +243,9 @@ public class MultipleBubblePhraseController : PhraseController
         _specificTutorial.StartTutorial(currentGame);
     }
 
+    protected override string DescribeAnswer() =>
+        _dragElements.FirstOrDefault(e => ReferenceEquals(e.Word, TargetWord)) is { } right ? Tap(right.transform.position) : "";
+
     protected override WordModel? Help()
     {
         var right = _dragElements.FirstOrDefault(e => ReferenceEquals(e.Word, TargetWord));

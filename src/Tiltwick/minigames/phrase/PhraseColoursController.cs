@@ -93,6 +93,8 @@ public class PhraseColoursController : PhraseController
         return chain;
     }
 
+    protected override string DescribeAnswer() => _currentColourIndex >= 0 ? Tap(_colourButtons[_currentColourIndex].transform.position) : "";
+
     /// <summary>The hand at the right button; with no button of the word there is nothing to show and help costs nothing.</summary>
     protected override WordModel? Help()
     {

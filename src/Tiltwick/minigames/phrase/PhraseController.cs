@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Scenes;
 using Lark.Core.Asyncs;
@@ -21,6 +23,8 @@ namespace Tiltwick.MiniGames.Phrase;
 /// </summary>
 public abstract class PhraseController : GameControllerBase
 {
+    private static readonly LogCategory Logger = Log.For<PhraseController>();
+
     internal TaskHandler? _task;
     internal PhraseSoundsConfig? _soundsConfig;
     internal float _clearLevelTimeout = 0.25f;
@@ -92,6 +96,7 @@ public abstract class PhraseController : GameControllerBase
         {
             chain.AddAction(static (c, index) => c.InitializeLevel(index), this, i)
                 .AddFunc(static c => c.MakeLevel(), this)
+                .AddAction(static (c, n) => c.LogRound(n), this, count)
                 .AddAction(static c => c.FinishTutorial(), this)
                 .AddAction(static c => c.StartRoundTutorial(), this)
                 .AddFunc(static c => c.WaitFinish(), this)
@@ -210,6 +215,22 @@ public abstract class PhraseController : GameControllerBase
         _roundHelpLock?.Dispose();
         _roundHelpLock = null;
     }
+
+    /// <summary>The round's target and where its answer is given, for replaying a level from the log.</summary>
+    private void LogRound(int count) =>
+        Logger.Debug($"Phrase round {_wordNumber + 1} of {count}: {TargetWord?.name}, answer {DescribeAnswer()}");
+
+    /// <summary>The answer as gestures in screen points of the 1920 x 1080 reference view ("tap x y", "drag x y x y"), separated by ";".</summary>
+    protected virtual string DescribeAnswer() => "";
+
+    protected static string Tap(Vector3 world) => FormattableString.Invariant($"tap {ReferenceX(world)} {ReferenceY(world)}");
+
+    protected static string Drag(Vector3 from, Vector3 to) =>
+        FormattableString.Invariant($"drag {ReferenceX(from)} {ReferenceY(from)} {ReferenceX(to)} {ReferenceY(to)}");
+
+    private static int ReferenceX(Vector3 world) => (int)MathF.Round(960f + world.X * 100f);
+
+    private static int ReferenceY(Vector3 world) => (int)MathF.Round(540f + world.Y * 100f);
 
     private AsyncChain WaitFinish() => Planner.Chain().AddAwait(static (c, info) => info.IsComplete = c._isFinish, this);
 

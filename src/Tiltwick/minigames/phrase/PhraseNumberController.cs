@@ -244,6 +244,16 @@ public class PhraseNumberController : PhraseController
         return chain;
     }
 
+    protected override string DescribeAnswer()
+    {
+        if (_resultWordModel == null) return "";
+        var taps = _resultWordModel.numericValue.ToString(CultureInfo.InvariantCulture)
+            .Select(d => _numbers.FirstOrDefault(n => n.GetText() == d.ToString()))
+            .Where(n => n != null).Select(n => Tap(n!.transform.position)).ToList();
+        if (_entryButton != null) taps.Add(Tap(_entryButton.transform.position));
+        return string.Join(";", taps);
+    }
+
     protected override WordModel? Help()
     {
         if (_resultWordModel == null) return null;
