@@ -22,9 +22,9 @@ public sealed class ColoursPhraseScene : ISceneBuilder
 
     public string SceneName => Name;
 
-    public static readonly Vector3 FaceAt = new(-6.2f, 0.2f, 0);
-    public static readonly Vector3 FaceHiddenAt = new(-13f, 0.2f, 0);
-    public const float FaceSize = 4.2f;
+    public static readonly Vector3 FaceAt = new(-6.3f, 0.9f, 0);
+    public static readonly Vector3 FaceHiddenAt = new(-13f, 0.9f, 0);
+    public const float FaceSize = 3.8f;
     public static readonly Vector3 HeartAt = new(1.6f, 0.6f, 0);
     public const float ButtonY = -3.6f;
     public const float ButtonX0 = -6.3f;

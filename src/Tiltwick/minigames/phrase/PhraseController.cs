@@ -218,7 +218,7 @@ public abstract class PhraseController : GameControllerBase
 
     /// <summary>The round's target and where its answer is given, for replaying a level from the log.</summary>
     private void LogRound(int count) =>
-        Logger.Debug($"Phrase round {_wordNumber + 1} of {count}: {TargetWord?.name}, answer {DescribeAnswer()}");
+        Logger.Debug(FormattableString.Invariant($"Phrase round {_wordNumber + 1} of {count} at frame {Engine.Loop.Time.frameCount}: {TargetWord?.name}, answer {DescribeAnswer()}"));
 
     /// <summary>The answer as gestures in screen points of the 1920 x 1080 reference view ("tap x y", "drag x y x y"), separated by ";".</summary>
     protected virtual string DescribeAnswer() => "";

@@ -38,7 +38,10 @@ public class ViewSlot : MonoBehaviour
         if (_slotRenderer == null) return;
         _slotRenderer.sprite = mainSprite;
         _slotRenderer.color = _slotRenderer.color.WithAlpha(1f);
-        if (isChangePosition && _targetRect != null) _slotRenderer.transform.position = _targetRect.position;
+        if (!isChangePosition || _targetRect == null) return;
+        // a box beside the picture under one parent: its local place is the picture's
+        if (ReferenceEquals(_targetRect.parent, _slotRenderer.transform.parent)) _slotRenderer.transform.localPosition = _targetRect.localPosition;
+        else _slotRenderer.transform.position = _targetRect.position;
     }
 
     /// <summary>Fits the picture into its box, keeping its proportions.</summary>
