@@ -45,7 +45,7 @@ public sealed class ColoursPhraseScene : ISceneBuilder
         var frame = ChoiceScenesKit.Build(new Color(0.92f, 0.9f, 1f));
         ChoiceScenesKit.Ground(frame.gameRoot, -2.4f, new Color(0.85f, 0.8f, 0.95f));
         var controller = new SceneObject("GameController").AddComponent<PhraseColoursController>();
-        var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-3.4f, 3.5f, 0), 7.4f);
+        var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-3.4f, 3.5f, 0), 6.6f);
         Fill(controller, Game, frame, bubble);
         controller.tutorial = PointTutorial(frame.gameRoot);
         controller._humanFace = Face(frame.gameRoot, "Face", FaceAt, FaceHiddenAt, FaceSize,

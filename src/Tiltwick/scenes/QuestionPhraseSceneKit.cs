@@ -23,7 +23,7 @@ public static class QuestionPhraseSceneKit
     public const float FaceSize = 3.2f;
     public static readonly Vector3 QuestionAt = new(-4.9f, 3.7f, 0);
     public static readonly Vector3 AnswerAt = new(-4.9f, 1.9f, 0);
-    public const float BubbleLength = 9.4f;
+    public const float BubbleLength = 8f;
     public static readonly Vector3 SlotAt = new(0f, -0.35f, 0);
     public static readonly float[] PictureX = { -4.6f, -0.9f, 2.8f };
     public const float PictureY = -3.3f;
