@@ -18,7 +18,9 @@ public partial class PhraseGamePlayTests
     private const int HintFrom = 480;
     private const int HintFrame = 700;
     private const int AnswerDelay = 15;
-    private const int RoundFrames = 600;
+    private const int RoundFrames = 450;
+    /// <summary>The script's points are reference pixels scaled to the window: a small window plays the same, faster.</summary>
+    private const string Window = "960x540";
 
     [GeneratedRegex(@"Phrase round (\d+) of (\d+) at frame (\d+): \w+, answer (.*)")]
     private static partial Regex RoundLine();
@@ -81,7 +83,7 @@ public partial class PhraseGamePlayTests
         while (rounds.Count < count)
         {
             File.WriteAllText(scriptFile, Script(rounds));
-            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);
             Assert.Equal(0, result.ExitCode);
             var lines = RoundLine().Matches(app.LogText).ToList();
             Assert.True(lines.Count == rounds.Count + 1, $"{scene}: round {rounds.Count + 1} did not begin by frame {frames}:\n{Script(rounds)}\n{app.LogText}");
@@ -92,9 +94,9 @@ public partial class PhraseGamePlayTests
             frames = Math.Max(rounds[^1].frame, HintFrame) + RoundFrames;
         }
         File.WriteAllText(scriptFile, Script(rounds));
-        var shot = app.Screenshot("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+        var shot = app.Screenshot("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);
         Assert.True(app.LogText.Contains("Scene started: " + LevelEndScene.Name, StringComparison.Ordinal), Script(rounds) + "\n" + app.LogText);
-        Assert.Equal(1920, shot.width);
+        Assert.Equal(960, shot.width);
     }
 }
 #endif

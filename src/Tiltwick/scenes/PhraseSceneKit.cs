@@ -196,12 +196,15 @@ public static class PhraseSceneKit
         frame.color = new Color(1f, 1f, 1f, 0.85f);
         var target = Picture(obj, "Target", Sprite.Create(new Texture2D(1, 1)), Vector3.Zero, 8);
         target.sprite = null;
-        target.transform.localScale = Vector3.Zero;
         var wrong = Panel(obj, "Wrong", Vector3.Zero, size + new Vector2(0.3f, 0.3f), Color.white, 9, 50);
         wrong.color = ChoiceScenesKit.Wrong.WithAlpha(0f);
+        // the slot takes its picture's full scale when it wakes; the picture then waits hidden
+        obj.SetActive(false);
         var slot = obj.AddComponent<TaskSlot>();
         slot._target = target;
         slot._wrongImage = wrong;
+        obj.SetActive(true);
+        target.transform.localScale = Vector3.Zero;
         return slot;
     }
 

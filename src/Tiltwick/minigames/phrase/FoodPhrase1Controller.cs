@@ -21,6 +21,7 @@ public class FoodPhrase1Controller : PhraseController
     internal DragElementsContainer? _dragElementContainer;
 
     private DragTutorial? _specificTutorial;
+    private Vector3[] _cardHomes = Array.Empty<Vector3>();
 
     public IReadOnlyList<WordDragElement> DragElements => _dragElements;
 
@@ -30,6 +31,8 @@ public class FoodPhrase1Controller : PhraseController
     {
         base.InitializeGame();
         _specificTutorial = tutorial as DragTutorial;
+        // each card's place on the table, where every round lays it out again
+        _cardHomes = _dragElements.Select(card => card.transform.localPosition).ToArray();
         foreach (var card in _dragElements)
         {
             var sender = card.dragDropSender;
@@ -70,7 +73,7 @@ public class FoodPhrase1Controller : PhraseController
             card.sceneObject.SetActive(used);
             if (!used) continue;
             var sprite = container.GetDefaultSprite(chosen[i]);
-            card.InitElement(chosen[i].word!, sprite, card.transform.localPosition);
+            card.InitElement(chosen[i].word!, sprite, _cardHomes[i]);
             if (sprite != null) card.ScaleMainSpriteInRect(sprite);
         }
     }
