@@ -19,6 +19,7 @@ public partial class PhraseGamePlayTests
     private const int HintFrame = 700;
     private const int AnswerDelay = 15;
     private const int RoundFrames = 450;
+    private const int MaxRoundFrames = 1200;
     /// <summary>The script's points are reference pixels scaled to the window: a small window plays the same, faster.</summary>
     private const string Window = "960x540";
 
@@ -86,6 +87,13 @@ public partial class PhraseGamePlayTests
             var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);
             Assert.Equal(0, result.ExitCode);
             var lines = RoundLine().Matches(app.LogText).ToList();
+            int since = rounds.Count == 0 ? HintFrame : Math.Max(rounds[^1].frame, HintFrame);
+            if (lines.Count == rounds.Count && frames < since + MaxRoundFrames)
+            {
+                // a long round (two phrases, faces coming and going): the same run again, further
+                frames += RoundFrames / 2;
+                continue;
+            }
             Assert.True(lines.Count == rounds.Count + 1, $"{scene}: round {rounds.Count + 1} did not begin by frame {frames}:\n{Script(rounds)}\n{app.LogText}");
             var line = lines[^1].Groups;
             count = int.Parse(line[2].Value, CultureInfo.InvariantCulture);

@@ -48,6 +48,8 @@ public sealed class ColoursPhraseScene : ISceneBuilder
         var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-3.4f, 3.5f, 0), 6.6f);
         Fill(controller, Game, frame, bubble);
         controller.tutorial = PointTutorial(frame.gameRoot);
+        // the filled heart pulses to its end before the round clears
+        controller._clearLevelTimeout = 1.1f;
         controller._humanFace = Face(frame.gameRoot, "Face", FaceAt, FaceHiddenAt, FaceSize,
             Person(PhraseFaceArt.Girl, FaceSize), Person(PhraseFaceArt.Woman, FaceSize), Person(PhraseFaceArt.Grandpa, FaceSize), Person(PhraseFaceArt.Teen, FaceSize));
 
