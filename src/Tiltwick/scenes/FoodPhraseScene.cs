@@ -43,7 +43,7 @@ public sealed class FoodPhraseScene : ISceneBuilder
         var frame = ChoiceScenesKit.Build(new Color(0.99f, 0.9f, 0.8f));
         ChoiceScenesKit.Ground(frame.gameRoot, -1.0f, Table);
         var controller = new SceneObject("GameController").AddComponent<FoodPhrase1Controller>();
-        var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-5.4f, 3.6f, 0), 8.6f);
+        var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-5.4f, 3.6f, 0), 8f);
         Fill(controller, Game, frame, bubble);
 
         var plate = Place(frame.gameRoot, "Plate", PlateAt, EatType);

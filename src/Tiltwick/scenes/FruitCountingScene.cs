@@ -43,7 +43,7 @@ public sealed class FruitCountingScene : ISceneBuilder
         var frame = ChoiceScenesKit.Build(new Color(0.86f, 0.95f, 0.88f));
         ChoiceScenesKit.Ground(frame.gameRoot, -1.6f, Table);
         var controller = new SceneObject("GameController").AddComponent<FruitsPhrase1Controller>();
-        var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-5.4f, 3.5f, 0), 8.6f);
+        var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-5.4f, 3.5f, 0), 8f);
         Fill(controller, Game, frame, bubble);
         controller.tutorial = PointTutorial(frame.gameRoot);
         controller._spriteInfoContainer = Pictures("Fruit");

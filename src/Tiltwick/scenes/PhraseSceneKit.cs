@@ -198,13 +198,10 @@ public static class PhraseSceneKit
         target.sprite = null;
         var wrong = Panel(obj, "Wrong", Vector3.Zero, size + new Vector2(0.3f, 0.3f), Color.white, 9, 50);
         wrong.color = ChoiceScenesKit.Wrong.WithAlpha(0f);
-        // the slot takes its picture's full scale when it wakes; the picture then waits hidden
-        obj.SetActive(false);
+        // the picture keeps its full scale (the slot takes it when it wakes); without a sprite it shows nothing
         var slot = obj.AddComponent<TaskSlot>();
         slot._target = target;
         slot._wrongImage = wrong;
-        obj.SetActive(true);
-        target.transform.localScale = Vector3.Zero;
         return slot;
     }
 
