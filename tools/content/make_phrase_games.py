@@ -61,12 +61,12 @@ GAMES = {
         ('Going', 'I am going to the {0}.', ['shop', 'hospital', 'bank', 'hotel', 'post_office', 'museum', 'castle',
                                             'circus', 'cinema', 'playground', 'park', 'church']),
     ], [['shop', 'park', 'cinema', 'hospital', 'bank', 'hotel'], ['museum', 'castle', 'circus', 'playground', 'post_office', 'church'],
-        ['shop', 'park', 'museum', 'circus', 'hospital', 'cinema']], 6),
+        ['shop', 'park', 'museum', 'circus', 'hospital', 'cinema'], ['bank', 'hotel', 'castle', 'playground', 'church', 'post_office']], 6),
     'SchoolPhrase': ('School', 'SchoolPhrase', 'schoolbag', ('question', 'What do you need?'), [
         ('Need', 'I need a {0}.', ['book', 'notebook', 'pen', 'pencil', 'ruler', 'brush', 'desk', 'chair', 'computer',
                                    'globe', 'map', 'clock', 'schoolbag', 'ball', 'drum']),
     ], [['book', 'pen', 'pencil', 'ruler', 'notebook', 'brush'], ['desk', 'chair', 'computer', 'globe', 'map', 'clock'],
-        ['schoolbag', 'ball', 'drum', 'book', 'pencil', 'map']], 6),
+        ['schoolbag', 'ball', 'drum', 'book', 'pencil', 'map'], ['notebook', 'ruler', 'globe', 'chair', 'computer', 'brush']], 6),
 }
 
 
@@ -164,23 +164,27 @@ def colour(hex_colour):
 
 
 def add_to_topic(topic, game):
-    """The game joins the topic's panel (in place of its third choice game when the panel is full) and lesson."""
+    """The game joins the topic's panel and lesson; on a full panel it takes the place of the topic's third choice
+    game, on the panel and in the lesson alike (a lesson plays only games of its panel)."""
     config = prepare_levels.read('topics/' + topic)
     games = config.get('games', [])
+    lesson = prepare_levels.read('lessons/' + topic)
+    lesson_games = lesson.setdefault('gameModels', [])
     if game not in games:
         if len(games) >= PANEL_MAX:
             third = [g for g in games if g.endswith(('FindConfirm', 'ChooseTap'))]
             if not third:
                 raise SystemExit('topics/%s: the panel is full and has no third choice game to give way' % topic)
             games[games.index(third[0])] = game
+            if third[0] in lesson_games:
+                lesson_games[lesson_games.index(third[0])] = game
         else:
             writing = [i for i, g in enumerate(games) if g.startswith('games/Write')]
             games.insert(writing[0] if writing else len(games), game)
+    if game not in lesson_games:
+        lesson_games.append(game)
     config['games'] = games
     prepare_levels.write('topics/' + topic, config)
-    lesson = prepare_levels.read('lessons/' + topic)
-    if game not in lesson.get('gameModels', []):
-        lesson.setdefault('gameModels', []).append(game)
     prepare_levels.write('lessons/' + topic, lesson)
 
 
