@@ -22,7 +22,7 @@ public sealed class FruitCountingScene : ISceneBuilder
 
     public static readonly float[] GroupX = { -7.2f, -3.6f, 0f, 3.6f, 7.2f };
     public const float GroupY = 0.5f;
-    public const float FruitSize = 1.05f;
+    public const float FruitSize = 0.95f;
     public static readonly Vector3 ButtonsAt = new(-4.4f, -3.6f, 0);
     public const float ButtonStep = 1.7f;
     public const float ButtonSize = 1.4f;
@@ -35,7 +35,7 @@ public sealed class FruitCountingScene : ISceneBuilder
         2 => new[] { new Vector2(-0.6f, 0), new Vector2(0.6f, 0) },
         3 => new[] { new Vector2(-0.6f, -0.5f), new Vector2(0.6f, -0.5f), new Vector2(0, 0.55f) },
         4 => new[] { new Vector2(-0.6f, -0.55f), new Vector2(0.6f, -0.55f), new Vector2(-0.6f, 0.55f), new Vector2(0.6f, 0.55f) },
-        _ => new[] { new Vector2(-0.6f, -0.6f), new Vector2(0.6f, -0.6f), new Vector2(0, 0), new Vector2(-0.6f, 0.6f), new Vector2(0.6f, 0.6f) },
+        _ => new[] { new Vector2(-0.78f, -0.75f), new Vector2(0.78f, -0.75f), new Vector2(0, 0), new Vector2(-0.78f, 0.75f), new Vector2(0.78f, 0.75f) },
     };
 
     public void Build(Scene scene)
