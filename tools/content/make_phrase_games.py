@@ -19,7 +19,7 @@ sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import manifest  # noqa: E402
 import prepare_levels  # noqa: E402
 
-PANEL_MAX = 5
+PANEL_MAX = 10  # the menu shows two rows of five
 SEPARATOR = '-'
 AUDIO = os.path.join(manifest.CONTENT, 'audio', 'phrases', 'en')
 # the ages the number game's faces say (a child, a teenager, a grown-up, a grandparent): the scene's faces
