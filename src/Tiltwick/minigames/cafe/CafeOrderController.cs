@@ -60,7 +60,7 @@ public class CafeOrderController : GameControllerBase
     private AudioChainPlayer? _audio;
     /// <summary>Held from the set-up until the first word shows.</summary>
     private IDisposable? _startLock;
-    /// <summary>Held from a drop on the tray until its reaction has ended.</summary>
+    /// <summary>Held from a drop on the tray until its reaction has ended or the next word's items take drags.</summary>
     private IDisposable? _reactionLock;
 
     [Inject]
@@ -127,17 +127,20 @@ public class CafeOrderController : GameControllerBase
     }
 
     /// <summary>The shelf's words: those to learn, then others of the game at random up to the shelf's size, in the sort order.</summary>
-    protected virtual List<WordModel> GetWordsForChoice(List<WordModel> wordsToLearn, List<WordModel> allWords)
+    protected virtual List<WordModel> GetWordsForChoice(List<WordModel> wordsToLearn, List<WordModel> allWords) =>
+        FillShelf(wordsToLearn, allWords, elementContainer?.elementCount ?? 0, elementSortType);
+
+    /// <summary>The words to learn, then, while fewer than <paramref name="count"/>, others of <paramref name="allWords"/> at random; sorted as asked.</summary>
+    internal static List<WordModel> FillShelf(List<WordModel> wordsToLearn, List<WordModel> allWords, int count, WordSortType sort)
     {
         var result = new List<WordModel>(wordsToLearn);
-        int wanted = elementContainer?.elementCount ?? 0;
-        if (wanted > result.Count)
+        if (count > result.Count)
         {
             var others = allWords.Where(w => !wordsToLearn.Contains(w)).Distinct().ToList();
             others.Shuffle();
-            result.AddRange(others.Take(wanted - result.Count));
+            result.AddRange(others.Take(count - result.Count));
         }
-        return WordsSorter.SortWords(result, elementSortType);
+        return WordsSorter.SortWords(result, sort);
     }
 
     protected override List<SpriteWordInfo>? GetSpriteWordInfos() => spriteWordInfos;
@@ -194,14 +197,16 @@ public class CafeOrderController : GameControllerBase
             .AddTween(static c => c.cloudTalk?.ShowTween(), this)
             .JoinFunc(static (c, i) => c.elementContainer?.ChangeWordIndex(i), this, index)
             .AddAction(static (c, i) => c.elementContainer?.SetDragElementsActive(true, i), this, index)
-            .AddAction(static c => c.ReleaseStartLock(), this)
+            .AddAction(static c => c.ReleaseLocks(), this)
             .AddFunc(static (c, w) => w.GetEngAudio() is { } audio ? c._audio?.PlayAudioAsync(audio) : null, this, word);
     }
 
-    private void ReleaseStartLock()
+    /// <summary>The word's items take drags: the game's own help locks go (the set-up's, a reaction's); a tutorial's or a refill's stay with their holders.</summary>
+    private void ReleaseLocks()
     {
         _startLock?.Dispose();
         _startLock = null;
+        ReleaseReactionLock();
     }
 
     private void LogOrder(WordGroup group, int index)
@@ -396,8 +401,7 @@ public class CafeOrderController : GameControllerBase
 
     protected override void OnDestroy()
     {
-        ReleaseStartLock();
-        ReleaseReactionLock();
+        ReleaseLocks();
         base.OnDestroy();
     }
 }

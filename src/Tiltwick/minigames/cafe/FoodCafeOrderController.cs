@@ -12,11 +12,13 @@ public class FoodCafeOrderController : CafeOrderController
     /// For each category in order: its words to learn, then others of the category at random up to its number of
     /// places; all categories together, shuffled.
     /// </summary>
-    protected override List<WordModel> GetWordsForChoice(List<WordModel> wordsToLearn, List<WordModel> allWords)
+    protected override List<WordModel> GetWordsForChoice(List<WordModel> wordsToLearn, List<WordModel> allWords) =>
+        presetInfo == null ? base.GetWordsForChoice(wordsToLearn, allWords) : FillShelves(presetInfo, wordsToLearn);
+
+    internal static List<WordModel> FillShelves(WordContainersPresetInfo preset, List<WordModel> wordsToLearn)
     {
         var result = new List<WordModel>();
-        if (presetInfo == null) return base.GetWordsForChoice(wordsToLearn, allWords);
-        foreach (var container in presetInfo.containers)
+        foreach (var container in preset.containers)
         {
             var learn = container.words.Where(wordsToLearn.Contains).Distinct().ToList();
             var others = container.words.Where(w => !wordsToLearn.Contains(w)).Distinct().ToList();
