@@ -36,14 +36,14 @@ public sealed class CafeScene : ISceneBuilder
     public static readonly Vector3 CustomerAt = new(-5.4f, -0.2f, 0);
     public static readonly Vector3 StreetAt = new(-12.5f, -0.2f, 0);
     public static readonly Vector3 TrayAt = new(-2.9f, -2.5f, 0);
-    public static readonly Vector3 CloudAt = new(-1.3f, 2.75f, 0);
+    public static readonly Vector3 CloudAt = new(-2.0f, 2.8f, 0);
     public static readonly Vector3 CashboxAt = new(-8.1f, -1.65f, 0);
     public const float CounterTop = -2.3f;
     public const float PlaceSpacing = 1.45f;
     public const float ItemSize = 1.35f;
     public static readonly Vector2 TraySize = new(4.6f, 0.36f);
     /// <summary>The shelves' centres, in the order of the shelves' preset: top left, top right, bottom left, bottom right.</summary>
-    public static readonly Vector3[] ShelfAt = { new(2.75f, 0.55f, 0), new(7.1f, 0.55f, 0), new(2.75f, -2.75f, 0), new(7.1f, -2.75f, 0) };
+    public static readonly Vector3[] ShelfAt = { new(3.1f, 0.55f, 0), new(7.4f, 0.55f, 0), new(3.1f, -2.6f, 0), new(7.4f, -2.6f, 0) };
 
     private static readonly Color[] ShelfColors = { new(0.55f, 0.78f, 0.98f), new(1f, 0.72f, 0.45f), new(0.98f, 0.66f, 0.8f), new(1f, 0.87f, 0.45f) };
 
@@ -127,12 +127,12 @@ public sealed class CafeScene : ISceneBuilder
         cloudRoot.transform.SetParent(obj.transform, false);
         cloudRoot.transform.localPosition = CloudAt;
         view.root = cloudRoot.transform;
-        Picture(cloudRoot, "Cloud", CafeArt.CloudSprite(560, 280, Color.white), Vector3.Zero, 30);
-        var word = WordLabel(cloudRoot, new Vector3(0.55f, 0.35f, 0), 96, 32);
+        Picture(cloudRoot, "Cloud", CafeArt.CloudSprite(600, 270, Color.white), Vector3.Zero, 30);
+        var word = WordLabel(cloudRoot, new Vector3(0.6f, 0.35f, 0), 84, 32);
         word.rusText = Text(word.sceneObject, "Translation", "", new Vector3(0, -0.75f, 0), 56, Ink, 32, bold: false);
         word.rusText.gameObject.SetActive(false);
         view._wordUI = word;
-        var speaker = Speaker(cloudRoot, word, new Vector3(-1.75f, 0.35f, 0), 0.6f);
+        var speaker = Speaker(cloudRoot, word, new Vector3(-2.05f, 0.35f, 0), 0.55f);
         foreach (var part in speaker.sceneObject.GetComponentsInChildren<SpriteRenderer>()) part.sortingOrder += 20;
         var error = Picture(obj, "ErrorCloud", CafeArt.AngryCloudSprite(240), CustomerAt + new Vector3(-2.2f, 2.2f, 0), 31);
         view.errorCloud = error;
@@ -163,8 +163,8 @@ public sealed class CafeScene : ISceneBuilder
             var shelf = new SceneObject("Shelf" + s);
             shelf.transform.SetParent(obj.transform, false);
             shelf.transform.localPosition = ShelfAt[s];
-            Panel(shelf, "Back", new Vector3(0, 0.85f, 0), new Vector2(4.3f, 2.05f), ShelfColors[s % ShelfColors.Length].WithAlpha(0.45f), -4, 30);
-            Panel(shelf, "Board", new Vector3(0, -0.1f, 0), new Vector2(4.4f, 0.26f), CafeArt.DarkWood, 1, 8);
+            Panel(shelf, "Back", new Vector3(0, 0.85f, 0), new Vector2(4.2f, 2.05f), ShelfColors[s % ShelfColors.Length].WithAlpha(0.45f), -4, 30);
+            Panel(shelf, "Board", new Vector3(0, -0.1f, 0), new Vector2(4.3f, 0.26f), CafeArt.DarkWood, 1, 8);
             var wordContainer = shelf.AddComponent<WordContainer>();
             wordContainer.info = preset.containers[s];
             for (int p = 0; p < preset.containers[s].positionsCount; p++)
@@ -250,8 +250,8 @@ public sealed class CafeScene : ISceneBuilder
         animator.greetingAudioPool = Pool(Phrase("cafe_hello"), Phrase("cafe_hi"));
         animator.happyAudioPool = Pool(Phrase("cafe_thank_you"), Phrase("cafe_yummy"));
         animator.angryAudioPool = Pool(Phrase("cafe_oh_no"), Phrase("cafe_not_this"));
-        animator.moveDuration = 1.2f;
-        animator.delayBeforeExit = 0.3f;
+        animator.moveDuration = 1f;
+        animator.delayBeforeExit = 0.2f;
         core.animator = animator;
         return core;
     }
@@ -315,7 +315,7 @@ public sealed class CafeScene : ISceneBuilder
         animator.elementScale = 0.8f;
         animator.defaultSortIndex = 15;
         animator.animateSortIndex = 40;
-        animator.startDelay = 0.4f;
+        animator.startDelay = 0.3f;
         animator.moveDuration = 0.5f;
         animator.buySound = Sound("pop");
         return animator;

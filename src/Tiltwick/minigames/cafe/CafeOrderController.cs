@@ -112,6 +112,7 @@ public class CafeOrderController : GameControllerBase
         {
             elementContainer.InitElements(GetWordsForChoice(words, currentGame!.allWords));
             foreach (var element in elementContainer.GetAllDragElements()) Subscribe(element);
+            LogLevel();
         }
         _startLock = _help?.AddLock();
     }
@@ -207,6 +208,14 @@ public class CafeOrderController : GameControllerBase
         _startLock?.Dispose();
         _startLock = null;
         ReleaseReactionLock();
+    }
+
+    private void LogLevel()
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        Logger.Debug("Orders: " + string.Join(" | ", groups.list.Select(g => string.Join(" ", g.words.list.Select(w => w.name)))));
+        Logger.Debug("Shelf: " + string.Join("; ", elementContainer!.GetAllDragElements().Select(e =>
+            string.Create(culture, $"{e.word?.name} {e.transform.position.X:0.00} {e.transform.position.Y:0.00}"))));
     }
 
     private void LogOrder(WordGroup group, int index)
