@@ -10,7 +10,8 @@ running it again changes nothing):
                                              angry animations
 
 and adds the game to the Food lesson. With --voices it also records the customers' English phrases (greetings,
-thanks, dismay) into content/audio/phrases/en/ with the project's speech tools (festival, sox, vorbis-tools).
+thanks, dismay, and the order of every word on the shelves, ORDER_TASK with the word in place of {0}) into
+content/audio/phrases/en/ with the project's speech tools (festival, sox, vorbis-tools).
 """
 import os
 import shutil
@@ -18,6 +19,7 @@ import sys
 import tempfile
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import manifest  # noqa: E402
 import prepare_levels  # noqa: E402
 
 TOPIC = 'Food'
@@ -37,6 +39,16 @@ ORDERS = [[1, 1, 2, 2], [1, 2, 2, 3], [2, 2, 3, 3], [2, 3, 3, 3], [3, 3, 3, 3]]
 PHRASES = [('greeting', 'cafe_hello', 'Hello!'), ('greeting', 'cafe_hi', 'Hi there!'),
            ('happy', 'cafe_thank_you', 'Thank you!'), ('happy', 'cafe_yummy', 'Yummy!'),
            ('angry', 'cafe_oh_no', 'Oh, no!'), ('angry', 'cafe_not_this', 'Not this one!')]
+
+
+# what a customer says for each word of its order
+ORDER_TASK = '{0}, please!'
+
+
+def order_phrases():
+    """The order phrase of every word on the shelves: its id and its text."""
+    english = {w.id: w.english for w in manifest.read_words() if w.topic == TOPIC}
+    return [('cafe_order_' + w, ORDER_TASK.format(english[w])) for _, words in SHELVES for w in words]
 
 
 def word(w):
@@ -146,7 +158,7 @@ def record_phrases():
     import make_voices
     work = tempfile.mkdtemp(prefix='cafe-')
     try:
-        phrases = [make_voices.Phrase(i, text) for _, i, text in PHRASES]
+        phrases = [make_voices.Phrase(i, text) for _, i, text in PHRASES] + [make_voices.Phrase(i, text) for i, text in order_phrases()]
         make_voices.run_festival(phrases, work, 'cafe.scm')
         for phrase in phrases:
             make_voices.finish(os.path.join(work, phrase.audio_name('en') + '.wav'),

@@ -71,6 +71,8 @@ public sealed class CafeScene : ISceneBuilder
         controller.cloudTalk = Cloud(root);
         controller.spriteElementTemplate = PlacedItemTemplate(frame.templates);
         controller.elementContainer = Shelves(root, frame.templates, shelves, controller.spriteWordInfos);
+        foreach (var word in shelves.containers.SelectMany(c => c.words).Distinct())
+            if (Phrase("cafe_order_" + word.name) is { } order) controller.orderAudios[word] = order;
         controller.customerCore = Customers(root);
         controller.buyAnimator = BuyAnimator(root, controller.receiver);
         controller.cashboxAnimator = Cashbox(root);

@@ -47,6 +47,8 @@ public class CafeOrderController : GameControllerBase
     internal DragTutorial? tutorial;
     internal AudioModel? errorAudio;
     internal List<SpriteWordInfo> spriteWordInfos = new();
+    /// <summary>What a customer says for a word of its order ("milk, please!"); a word without one is said as it is.</summary>
+    internal Dictionary<WordModel, AudioModel> orderAudios = new();
     internal Vector3 _receiverStartPos;
     internal WordGroup? _currentGroup;
     internal List<WordGroup> _groupsToLearn = new();
@@ -188,7 +190,7 @@ public class CafeOrderController : GameControllerBase
         return chain;
     }
 
-    /// <summary>The cloud shows word <paramref name="index"/> of the order, its items take drags, and the word is said.</summary>
+    /// <summary>The cloud shows word <paramref name="index"/> of the order, its items take drags, and the customer asks for it.</summary>
     private AsyncState ShowWord(WordGroup group, int index)
     {
         var word = group.words[index];
@@ -199,8 +201,10 @@ public class CafeOrderController : GameControllerBase
             .JoinFunc(static (c, i) => c.elementContainer?.ChangeWordIndex(i), this, index)
             .AddAction(static (c, i) => c.elementContainer?.SetDragElementsActive(true, i), this, index)
             .AddAction(static c => c.ReleaseLocks(), this)
-            .AddFunc(static (c, w) => w.GetEngAudio() is { } audio ? c._audio?.PlayAudioAsync(audio) : null, this, word);
+            .AddFunc(static (c, w) => c.OrderAudio(w) is { } audio ? c._audio?.PlayAudioAsync(audio) : null, this, word);
     }
+
+    private AudioModel? OrderAudio(WordModel word) => orderAudios.TryGetValue(word, out var phrase) ? phrase : word.GetEngAudio();
 
     /// <summary>The word's items take drags: the game's own help locks go (the set-up's, a reaction's); a tutorial's or a refill's stay with their holders.</summary>
     private void ReleaseLocks()

@@ -66,6 +66,7 @@ public sealed class CafeGameTests : IDisposable
         Assert.Equal(12, shelf.Count);
         Assert.Equal(12, shelf.Select(e => e.word).Distinct().Count());
         Assert.All(game.RunWords, w => Assert.Single(shelf, e => e.word == w));
+        Assert.All(shelf, e => Assert.True(game.orderAudios.ContainsKey(e.word!), e.word!.name)); // "milk, please!"
 
         // beside the tray: nothing happens, the item is back home
         var wrong = WrongElement;
