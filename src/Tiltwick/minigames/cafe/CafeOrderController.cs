@@ -60,6 +60,7 @@ public class CafeOrderController : GameControllerBase
     private HelpSystem? _help;
     private HealthSystem? _health;
     private AudioChainPlayer? _audio;
+    private int _orderCount;
     /// <summary>Held from the set-up until the first word shows.</summary>
     private IDisposable? _startLock;
     /// <summary>Held from a drop on the tray until its reaction has ended or the next word's items take drags.</summary>
@@ -106,8 +107,10 @@ public class CafeOrderController : GameControllerBase
         cloudTalk?.Hide();
         if (presetsManager != null && currentLevel != null)
             elementContainer = presetsManager.GetElementsContainer(currentLevel)?.GetComponent<ElementContainerBase>();
-        _health?.InitProgress(groups.Count);
-        _groupsToLearn = groups.list.ToList();
+        _groupsToLearn = groups.list.Where(g => g.words.Count > 0).ToList();
+        if (_groupsToLearn.Count < groups.Count) Logger.Warning($"The level {currentLevel?.name} has orders without words; they are skipped.");
+        _orderCount = _groupsToLearn.Count;
+        _health?.InitProgress(_orderCount);
         words = DistinctWords(_groupsToLearn);
         if (receiver != null) _receiverStartPos = receiver.transform.localPosition;
         if (elementContainer != null)
@@ -226,9 +229,9 @@ public class CafeOrderController : GameControllerBase
     {
         var right = RightElement;
         var at = right != null ? right.transform.position : Vector3.Zero;
-        int served = groups.Count - _groupsToLearn.Count;
+        int served = _orderCount - _groupsToLearn.Count;
         Logger.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Order {served} of {groups.Count}, word {index + 1} of {group.words.Count}: {group.words[index].name} at {at.X:0.00} {at.Y:0.00}"));
+            $"Order {served} of {_orderCount}, word {index + 1} of {group.words.Count}: {group.words[index].name} at {at.X:0.00} {at.Y:0.00}"));
     }
 
     private void Subscribe(WordDragElement element)
@@ -376,7 +379,7 @@ public class CafeOrderController : GameControllerBase
 
     private Tween? ProgressStep()
     {
-        int served = groups.Count - _groupsToLearn.Count;
+        int served = _orderCount - _groupsToLearn.Count;
         return _health != null && served != _health.progress ? _health.SetProgress(served) : null;
     }
 
