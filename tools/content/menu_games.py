@@ -16,7 +16,7 @@ NONE, COLORING, NUMBER, LETTER = 0, 3, 4, 5
 # its own generator (its asset is kept, only its place in the topic comes from here)
 GAMES = {
     'Food': [('FoodChoose', 'ChoosePicture', 'burger', NONE, False), ('FoodFind', 'FindPicture', 'cake', NONE, False),
-             ('Cafe', 'Cafe', 'ice_cream', NONE, False), ('WriteFood', None, 'pizza', NONE, True)],
+             ('Cafe', None, 'ice_cream', NONE, False), ('WriteFood', None, 'pizza', NONE, True)],
     'Clothes': [('ClothesChoose', 'ChoosePicture', 'dress', NONE, False), ('ClothesFind', 'FindPicture', 'hat', NONE, False),
                 ('WriteClothes', None, 'socks', NONE, True)],
     'Fruit': [('FruitChoose', 'ChoosePicture', 'banana', NONE, False), ('FruitFind', 'FindPicture', 'cherry', NONE, False),

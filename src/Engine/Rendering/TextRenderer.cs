@@ -52,6 +52,9 @@ public sealed class TextRenderer : Renderer
     internal override void Emit(DrawList list, in DrawKey key)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0) return;
+        // a text scaled to nothing draws nothing (a degenerate transform would be drawn unscaled)
+        var scale = transform.lossyScale;
+        if (scale.X == 0f || scale.Y == 0f) return;
         var m = TextMeasurer.Current;
         var f = UsedFont;
         var lines = Lines();

@@ -117,6 +117,19 @@ public class RenderSystemTests : IDisposable
         Assert.Equal("one", RenderSystem.Instance.BuildFrame().Passes[0].List.Texts.Single().Text);
     }
     [Fact]
+    public void A_text_under_a_parent_scaled_to_nothing_draws_nothing_and_draws_again_when_it_grows()
+    {
+        var parent = new SceneObject("cloud");
+        var text = new SceneObject("word").AddComponent<TextRenderer>();
+        text.transform.SetParent(parent.transform, false);
+        text.text = "milk";
+        parent.transform.localScale = new Vector3(0f, 0f, 1f);
+        Assert.Empty(RenderSystem.Instance.BuildFrame().Passes[0].List.Texts);
+        parent.transform.localScale = new Vector3(0.5f);
+        var drawn = Assert.Single(RenderSystem.Instance.BuildFrame().Passes[0].List.Texts);
+        Assert.Equal(0.5f, drawn.Transform.M11, 3);
+    }
+    [Fact]
     public void A_copied_renderer_gets_its_own_material_and_leaves_the_original_one_alone()
     {
         var original = Sprite("template", "Default", 0);

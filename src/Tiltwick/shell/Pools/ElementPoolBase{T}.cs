@@ -9,6 +9,9 @@ public abstract class ElementPoolBase<T> where T : class
     internal T[] _elements = Array.Empty<T>();
     private T? _current;
 
+    /// <summary>How many elements there are to pick from.</summary>
+    public int Count => _elements.Length;
+
     /// <summary>The last element chosen, or the first before any choice.</summary>
     public T current => _current ?? _elements[0];
 
