@@ -51,11 +51,8 @@ public class LetterWriteTemplates : MonoBehaviour
     {
         if (shape.Length != 1) throw new InvalidOperationException($"\"{shape}\" is not one letter.");
         var glyph = LetterGlyph.Load(shape[0]);
-        float scale = MathF.Min(_lettersSize.Y, _lettersSize.X / Math.Max(1, count) / 0.85f);
+        var (scale, local) = Placement(glyph, index, count, _lettersCentre, _lettersSize);
         float minX = glyph.strokes.SelectMany(s => s.points).Min(p => p.x), maxX = glyph.strokes.SelectMany(s => s.points).Max(p => p.x);
-        float slot = _lettersSize.X / Math.Max(1, count);
-        float slotCentre = _lettersCentre.X - _lettersSize.X / 2 + slot * (index + 0.5f);
-        var local = new Vector3(slotCentre - (minX + maxX) / 2 * scale, _lettersCentre.Y - _lettersSize.Y / 2 + 0.15f * scale, 0);
 
         var ribbon = _ribbonSprite ?? throw new InvalidOperationException("The letter templates have no ribbon sprite.");
         var view = LetterTemplateBuilder.Build(glyph, scale, Vector3.Zero, ribbon, _dotSprite ?? ribbon, _thumbSprite ?? ribbon, _guideColor, _traceColor);
@@ -83,7 +80,12 @@ public class LetterWriteTemplates : MonoBehaviour
             mesh._spline = shapeSpline;
             mesh._sprite = ribbon;
             mesh._color = Color.white;
-            mesh._width = glyph.StrokeWidth(0) * scale * 1.3f;
+            mesh._width = glyph.StrokeWidth(0) * scale * 2.4f;
+        }
+        foreach (var stroke in root.GetComponentsInChildren<WriteTargetPartView>(true))
+        {
+            stroke.sceneObject.AddComponent<WriteTargetPartAnimator>();
+            stroke.sceneObject.AddComponent<Animator>().runtimeAnimatorController = StrokeAnimation();
         }
         var builder = root.AddComponent<LetterBuilder>();
         builder._legacy = false;
@@ -101,6 +103,21 @@ public class LetterWriteTemplates : MonoBehaviour
         animator._lowercase = char.IsLower(shape[0]);
         root.AddComponent<Animator>().runtimeAnimatorController = LetterAnimation(fx);
         return view;
+    }
+
+    /// <summary>
+    /// Where letter <paramref name="index"/> of <paramref name="count"/> stands in an area (in the letters' parent): the
+    /// scale of its grid (one unit is a capital's height) and its grid origin, each letter centred in its share of the width.
+    /// </summary>
+    public static (float scale, Vector3 origin) Placement(LetterGlyph glyph, int index, int count, Vector2 centre, Vector2 size)
+    {
+        count = Math.Max(1, count);
+        float scale = MathF.Min(size.Y * 0.8f, size.X / count / 0.85f);
+        var points = glyph.strokes.SelectMany(s => s.points).ToList();
+        float mid = (points.Min(p => p.x) + points.Max(p => p.x)) / 2;
+        float slot = size.X / count;
+        float slotCentre = centre.X - size.X / 2 + slot * (index + 0.5f);
+        return (scale, new Vector3(slotCentre - mid * scale, centre.Y - size.Y / 2 + 0.2f * scale, 0));
     }
 
     /// <summary>Makes the picture of <paramref name="info"/> on a card, its cover closed, its word not yet spelled.</summary>
@@ -140,6 +157,7 @@ public class LetterWriteTemplates : MonoBehaviour
         var builder = root.AddComponent<LetterWriteImageBuilder>();
         builder._args = _imageArgs;
         builder._outline = frame;
+        builder._cover = root.transform.Find("Cover")?.GetComponent<MeshRenderer>();
         root.AddComponent<LetterWriteImageToSkeletonTransitionTrigger>()._mainRenderer = picture;
         Word(root);
         root.SetActive(true);
@@ -259,6 +277,26 @@ public class LetterWriteTemplates : MonoBehaviour
         done.AddTransition(big).When("Scale");
         big.AddTransition(back).When("Scale", AnimatorConditionMode.IfNot);
         back.AddTransition(done).AfterExitTime();
+        return controller;
+    }
+
+    /// <summary>A stroke: shown at once; when traced its thumb shrinks away.</summary>
+    private static RuntimeAnimatorController StrokeAnimation()
+    {
+        var controller = new RuntimeAnimatorController("Stroke")
+            .AddParameter(VisibleParameter, AnimatorParameterType.Bool)
+            .AddParameter("Finish", AnimatorParameterType.Bool)
+            .AddParameter("AutoComplete", AnimatorParameterType.Trigger);
+        var layer = controller.AddLayer();
+        var hidden = layer.AddState("Hidden", 0.05f);
+        var show = layer.AddState("Show", 0.05f);
+        var shown = layer.AddState("Shown", 0.1f);
+        var finish = layer.AddState("Finish", 0.3f).Motion(a => a.transform.Find("Thumb")?.DOScale(0f, 0.3f));
+        var done = layer.AddState("Done", 0.1f);
+        hidden.AddTransition(show).When(VisibleParameter);
+        show.AddTransition(shown).AfterExitTime();
+        shown.AddTransition(finish).When("Finish");
+        finish.AddTransition(done).AfterExitTime();
         return controller;
     }
 

@@ -109,14 +109,17 @@ public class LetterWriteController : BaseWriteController
     {
         foreach (var letter in _writeTarget)
         {
+            letter.view.sceneObject.SetActive(true);
             await letter.Show();
             var voice = letter.view.GetComponent<LetterWriteLetterAudioTrigger>();
             if (voice != null) await voice.Completion;
             int index = 0;
-            foreach (var stroke in letter.view.GetComponentsInChildren<WriteTargetPartView>(true).Select(v => v.Presenter))
+            foreach (var part in letter.view.GetComponentsInChildren<WriteTargetPartView>(true))
             {
                 SetInteraction(false);
-                stroke.view.sceneObject.SetActive(true);
+                // a stroke waits inactive in the template; its presenter finds the stroke's thumb once it is active
+                part.sceneObject.SetActive(true);
+                var stroke = part.Presenter;
                 await stroke.Show();
                 SetInteraction(true);
                 DragPointEvents? hinted = null;
@@ -135,11 +138,13 @@ public class LetterWriteController : BaseWriteController
                     index = 1;
                 }
                 await stroke.Completion;
+                Logger.Info($"{letter.view.name} {stroke.view.name} traced");
                 await stroke.Finish();
                 if (hinted != null) hinted.startDrag -= StopLetterTutorial;
             }
             if (_startCleanLevel) await letter.Finish();
             else await letter.FinishDraw();
+            Logger.Info($"{letter.view.name} traced");
         }
     }
 
@@ -176,6 +181,7 @@ public class LetterWriteController : BaseWriteController
                 StartHint();
             }
             await image.CompletionSource.promise;
+            Logger.Info($"{image.view.name} scratched free");
             if (hinted)
             {
                 image.view.StartDrag -= StopImageTutorial;
@@ -224,6 +230,7 @@ public class LetterWriteController : BaseWriteController
             StartHint();
         }
 
+        Logger.Info("The overview is shown");
         if (_nextButton != null)
         {
             _nextButton.sceneObject.SetActive(true);

@@ -6,12 +6,12 @@ using Tiltwick.MiniGames.LetterWrite.Configs;
 
 namespace Tiltwick.MiniGames.LetterWrite.Letter;
 
-/// <summary>Dresses a letter in a skin: its guide dots, its outline colour and its fill, each fill renderer with its own copy of the material.</summary>
+/// <summary>
+/// Dresses a letter in a skin: its guide dots, its outline colour and its fill, each fill renderer with its own copy
+/// of the material. The letter may still wait inactive, so its inactive parts are dressed too.
+/// </summary>
 public class LetterBuilder : MonoBehaviour
 {
-    /// <summary>The colour parameter the outline and fill shaders read.</summary>
-    public const string ColorProperty = "_Color";
-
     internal bool _legacy = true;
     internal LetterBuilderArgs?[] _args = Array.Empty<LetterBuilderArgs?>();
     internal SpriteRenderer? _outline;
@@ -22,12 +22,12 @@ public class LetterBuilder : MonoBehaviour
     {
         var args = BuilderArgs.Choose(_args, type);
         if (args == null) return;
-        foreach (var point in GetComponentsInChildren<SplinePathSimplePoint>())
+        foreach (var point in GetComponentsInChildren<SplinePathSimplePoint>(true))
             if (point._main != null && args.PathPoint != null) point._main.sprite = args.PathPoint;
         if (_outline != null)
         {
-            _outline.color = Color.white;
-            _outline.material.SetColor(ColorProperty, args.OutlineColor);
+            // the sprite shader tints by the renderer's colour
+            _outline.color = args.OutlineColor;
         }
         if (_legacy)
         {
@@ -35,7 +35,7 @@ public class LetterBuilder : MonoBehaviour
             return;
         }
         if (_meshes == null) return;
-        foreach (var renderer in _meshes.GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in _meshes.GetComponentsInChildren<MeshRenderer>(true))
         {
             var own = new Material(args.Pattern);
             var texture = renderer.sharedMaterial?.mainTexture;
