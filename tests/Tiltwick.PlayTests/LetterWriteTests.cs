@@ -9,6 +9,11 @@ namespace Tiltwick.PlayTests;
 
 public class LetterWriteTests
 {
+    private const int RubUntil = 2050;
+    private const int Frames = 2450;
+    /// <summary>The Next button's centre, 170 reference pixels from the bottom-right corner.</summary>
+    private static readonly Vector2 NextButton = new(7.9f, -3.7f);
+
     private sealed class Script
     {
         private readonly StringBuilder _text = new();
@@ -51,24 +56,26 @@ public class LetterWriteTests
             }
             script.Frame += 200;
         }
-        for (int picture = 0; picture < 2; picture++)
+        // the pictures come one after the other once the letters are traced: rub the card's place again and again
+        // (a rub before a picture is ready does nothing), then press Next until the overview has it
+        script.Frame = Math.Max(script.Frame, 1250);
+        var centre = new Vector2(LetterWriteScene.CardAt.X, LetterWriteScene.CardAt.Y + 0.9f);
+        var zigzag = new List<Vector2>();
+        for (int row = 0; row < 6; row++)
         {
-            var centre = new Vector2(LetterWriteScene.CardAt.X, LetterWriteScene.CardAt.Y + 0.9f);
-            var rows = new List<Vector2>();
-            for (int row = 0; row < 6; row++)
+            float y = centre.Y - 2.3f + row * 0.92f;
+            for (int i = 0; i <= 20; i++)
             {
-                float y = centre.Y - 2.3f + row * 0.92f;
-                for (int i = 0; i <= 20; i++)
-                {
-                    float t = row % 2 == 0 ? i / 20f : 1 - i / 20f;
-                    rows.Add(new Vector2(centre.X - 2.4f + 4.8f * t, y));
-                }
+                float t = row % 2 == 0 ? i / 20f : 1 - i / 20f;
+                zigzag.Add(new Vector2(centre.X - 2.4f + 4.8f * t, y));
             }
-            script.Drag(rows);
-            script.Frame += 420;
         }
-        script.Frame += 200;
-        script.Event("click", new Vector2(7.9f, -3.7f));
+        while (script.Frame < RubUntil)
+        {
+            script.Drag(zigzag);
+            script.Frame += 30;
+        }
+        for (; script.Frame < Frames - 20; script.Frame += 60) script.Event("click", NextButton);
         return script.ToString();
     }
 
@@ -78,13 +85,14 @@ public class LetterWriteTests
         using var app = new AppRunner();
         string script = Path.Combine(app.DataDir, "letter_a.jsonl");
         File.WriteAllText(script, LevelA());
-        File.WriteAllText("/tmp/lw_script.jsonl", LevelA());
-        app.Screenshot("--scene", LetterWriteScene.Name, "--frames", "2600", "--script", script, "--window", "1920x1080");
+        app.Screenshot("--scene", LetterWriteScene.Name, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--script", script, "--window", "1280x720");
         Assert.Contains("Letter A Stroke 1 traced", app.LogText);
         Assert.Contains("Letter A traced", app.LogText);
         Assert.Contains("Letter a traced", app.LogText);
         Assert.Contains("Picture apple scratched free", app.LogText);
         Assert.Contains("Picture ant scratched free", app.LogText);
         Assert.Contains("The overview is shown", app.LogText);
+        // played alone, the level ends as a single game does: with the level end and its puzzle piece
+        Assert.Contains("Load finished: " + LevelEndScene.Name, app.LogText);
     }
 }

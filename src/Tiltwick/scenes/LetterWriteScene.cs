@@ -63,7 +63,7 @@ public sealed class LetterWriteScene : ISceneBuilder
         controller._cameraMover = CameraSlides(camera, Cards);
         controller._gameViews = Enumerable.Range(0, Cards).Select(i => Card(frame.GameRoot, skins, i)).ToArray();
         controller._lettersOverview = new Vector3(-8.4f, -1.7f, 0);
-        controller._cardsOverviewStart = new Vector3(1.4f, 0.5f, 0);
+        controller._cardsOverviewStart = new Vector3(0.9f, 1.1f, 0);
         controller._cardsOverviewStep = 5.4f;
         controller._dragTutorial = TopicScenesKit.DragHand(frame.GameRoot);
         controller._nextButton = NextButton(frame.GameRoot);
