@@ -41,7 +41,7 @@ public class MeshToolsTests
     [Theory]
     [InlineData(0, 3, 2)]   // level 0 (factor 0) leaves the mesh as it is
     [InlineData(1, 2, 32)]  // factor 2, twice: 2 -> 8 -> 32
-    [InlineData(6, 1, 18)]  // factor 9 once
+    [InlineData(2, 1, 18)]  // factor 3: one split into 9
     public void The_smoother_subdivides_its_filters_mesh_as_often_as_asked(int level, int times, int triangles)
     {
         var obj = new Engine.Scenes.SceneObject("Smoothed");
