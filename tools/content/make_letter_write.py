@@ -58,12 +58,11 @@ PICTURES = {
     'Z': [('Animals/zebra', 0), ('Town/zoo', 0)],
 }
 
-# each letter's sound for espeak-ng (its phoneme notation): a short vowel, a held consonant, or a stop with a
-# light vowel after it
+# each letter's sound for espeak-ng (its phoneme notation): a short vowel, or the consonant with a light vowel after it
 SOUNDS = {
-    'a': 'a:', 'b': 'b@', 'c': 'k@', 'd': 'd@', 'e': 'E:', 'f': 'f::', 'g': 'g@', 'h': 'h@', 'i': 'I:', 'j': 'dZ@',
-    'k': 'k@', 'l': 'l::', 'm': 'm::', 'n': 'n::', 'o': '0:', 'p': 'p@', 'q': 'kw@', 'r': 'r@', 's': 's::', 't': 't@',
-    'u': 'V:', 'v': 'v::', 'w': 'w@', 'x': 'Eks', 'y': 'j@', 'z': 'z::',
+    'a': 'a:', 'b': 'b@', 'c': 'k@', 'd': 'd@', 'e': 'E:', 'f': 'f@', 'g': 'g@', 'h': 'h@', 'i': 'I:', 'j': 'dZ@',
+    'k': 'k@', 'l': 'l@', 'm': 'm@', 'n': 'n@', 'o': '0:', 'p': 'p@', 'q': 'kw@', 'r': 'r@', 's': 's@', 't': 't@',
+    'u': 'V:', 'v': 'v@', 'w': 'w@', 'x': 'Eks', 'y': 'j@', 'z': 'z@',
 }
 
 # skin: (card, card edge, letter shape, guide dot, picture frame, highlighted letter, other letters, sparkles, cover)
