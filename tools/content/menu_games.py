@@ -121,6 +121,8 @@ def write_all(write, colour, words_by_topic):
                 # free colouring: the palette's words, no hearts and no word progress
                 **({'allWords': ['words/Colours/' + c for c in COLORING_COLOURS], 'userProgress': False,
                     'useHealth': False, 'registerLearnedWords': False} if game == 'ColoringNew' else {}),
+                # letter writing: nothing to get wrong, so no hearts
+                **({'userProgress': False, 'useHealth': False} if game.startswith('LetterWrite') else {}),
             })
             topic_games[topic].append('games/' + game)
     return topic_games
@@ -131,10 +133,13 @@ def word_levels(write, game, words, count):
     paths = []
     for n in range(count):
         chosen = [words[(n * 6 + k) % len(words)].asset_path for k in range(min(6, len(words)))]
-        if game.startswith('LetterWrite'):
-            offset = 0 if game.endswith('First') else 13
-            chosen = [words[(offset + n) % len(words)].asset_path]
         path = 'levels/Menu/%s_%d' % (game, n + 1)
+        if game.startswith('LetterWrite'):
+            import make_letter_write  # one letter a level: its shapes, pictures and skin
+            offset = 0 if game.endswith('First') else 13
+            write(path, make_letter_write.level(chr(ord('A') + offset + n), offset + n))
+            paths.append(path)
+            continue
         write(path, {'$type': 'LevelWords', 'words': chosen, 'shuffleWords': True})
         paths.append(path)
     return paths

@@ -107,7 +107,7 @@ public class MenuSectionTests : IDisposable
         info.lessonGameIndex = 2;
         info.lessonFinished = true;
         _f.Tap(panel.MinigameButtons[14].transform);
-        _f.Shell.StepUntilIn(ComingSoonScene.Name);
+        _f.Shell.StepUntilIn(LetterWriteScene.Name);
         Assert.Equal("Letters", info.CurrentLesson!.name);
         Assert.Equal("LetterWriteSecond", info.CurrentGame!.name);
         Assert.True(info.IsSecondBlockGames);

@@ -38,6 +38,25 @@ public class MeshToolsTests
         Assert.Equal(8, mesh.triangles.Length / 3);
     }
 
+    [Theory]
+    [InlineData(0, 3, 2)]   // level 0 (factor 0) leaves the mesh as it is
+    [InlineData(1, 2, 32)]  // factor 2, twice: 2 -> 8 -> 32
+    [InlineData(2, 1, 18)]  // factor 3: one split into 9
+    public void The_smoother_subdivides_its_filters_mesh_as_often_as_asked(int level, int times, int triangles)
+    {
+        var obj = new Engine.Scenes.SceneObject("Smoothed");
+        var filter = obj.AddComponent<MeshFilter>();
+        filter.sharedMesh = Quad(true);
+        var smoother = obj.AddComponent<MeshSmoother>();
+        smoother._meshfilter = filter;
+        smoother.subdivisionLevel = level;
+        smoother.timesToSubdivide = times;
+        smoother.Smooth();
+        Assert.Equal(triangles, filter.sharedMesh!.triangles.Length / 3);
+        smoother.subdivisionLevel = 11;
+        Assert.Throws<ArgumentOutOfRangeException>(smoother.Smooth);
+    }
+
     [Fact]
     public void The_boundary_of_a_mesh_becomes_a_chain_of_its_outer_edges()
     {

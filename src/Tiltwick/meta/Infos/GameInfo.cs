@@ -41,7 +41,7 @@ public class GameInfo : MonoBehaviour
     private RewardInfo? _rewardInfo;
     private AnalyticsController? _analytics;
 
-    /// <summary>Whether the level end shows the single-game continue button even in a lesson; nothing clears it.</summary>
+    /// <summary>Whether the level end shows the single-game continue button even in a lesson; setting a lesson clears it.</summary>
     public bool IsUseUsualContinueButton { get; set; }
 
     /// <summary>The lesson being played; null for a single game.</summary>
@@ -105,6 +105,8 @@ public class GameInfo : MonoBehaviour
     /// </summary>
     public void SetCurrentLesson(LessonConfig lesson, MiniGameModel? game)
     {
+        // a game that asked for the single-game button asked it for its own lesson run only
+        IsUseUsualContinueButton = false;
         CurrentLesson = lesson;
         CurrentGame = game;
         lessonLevelsCount = GetLessonLevelsCount(lesson);

@@ -86,6 +86,10 @@ public abstract class GameControllerBase : SceneCore
     /// <summary>Seconds the scene has run (scaled time).</summary>
     public float PlayingTime => _playingTime;
 
+    private protected AudioChainPlayer? AudioChainPlayer => _audioChainPlayer;
+
+    private protected ISoundController? SoundController => _soundController;
+
     private SavesController Saves => _savesController ?? throw new InvalidOperationException($"{name}: the game has no saves controller.");
 
     private string GameName => currentGame?.name ?? "";
@@ -226,6 +230,19 @@ public abstract class GameControllerBase : SceneCore
             .AddAction(static c => c.PlayWinSound(), this)
             .AddTimeout(info.finishGameDelay)
             .AddAction(static c => c.LoadLevelEnd(), this);
+    }
+
+    /// <summary>
+    /// For a game that ends without the common finish: records the level's words under the game's name and writes the
+    /// user record and the cloud-save record, so that the step the game has just completed is kept.
+    /// </summary>
+    private protected void SaveFinishedGame()
+    {
+        if (currentGame == null) return;
+        _gameFinished = true;
+        gameInfo?.AddWordsLearned(currentGame, words);
+        Saves.SaveUserData();
+        _localCloudSaveModel?.Save();
     }
 
     /// <summary>The words the finish button registers as learned: the words, or every word of every group in order.</summary>

@@ -21,6 +21,7 @@ namespace Tiltwick.Models.Base;
 [JsonDerivedType(typeof(Tiltwick.MiniGames.Cards.FamilyChoiceLevelConfig), nameof(Tiltwick.MiniGames.Cards.FamilyChoiceLevelConfig))]
 [JsonDerivedType(typeof(Tiltwick.MiniGames.Cards.BodyChoiceLevelConfig), nameof(Tiltwick.MiniGames.Cards.BodyChoiceLevelConfig))]
 [JsonDerivedType(typeof(Tiltwick.MiniGames.Family.FamilyLevelConfig), nameof(Tiltwick.MiniGames.Family.FamilyLevelConfig))]
+[JsonDerivedType(typeof(Tiltwick.MiniGames.LetterWrite.Configs.LetterWriteLevelConfig), nameof(Tiltwick.MiniGames.LetterWrite.Configs.LetterWriteLevelConfig))]
 public abstract class LevelModelBase : ContentAsset
 {
     /// <summary>The round's words; none in the base.</summary>

@@ -3,7 +3,10 @@ using Lark.Core.Asyncs;
 
 namespace Lark.Game.ImageErase;
 
-/// <summary>Wires a scratch picture together: the cover starts opaque white, and the completion promise is set when it is revealed.</summary>
+/// <summary>
+/// Wires a scratch picture together: the cover starts opaque white, and the completion promise is set when it is
+/// revealed. The cover is found also while it still waits inactive (a picture made before its scene runs).
+/// </summary>
 public class ImagePresenter
 {
     internal readonly ImageView view;
@@ -18,8 +21,8 @@ public class ImagePresenter
         this.view = view;
         animator = view.GetComponent<ImageAnimator>();
         sound = view.GetComponents<Engine.Scenes.Component>().OfType<IImageSound>().FirstOrDefault();
-        _meshPresenter = view.GetComponentInChildren<ImageMeshView>()?.Presenter;
-        _meshAutoComplete = view.GetComponentInChildren<ImageMeshAutoComplete>();
+        _meshPresenter = view.GetComponentInChildren<ImageMeshView>(true)?.Presenter;
+        _meshAutoComplete = view.GetComponentInChildren<ImageMeshAutoComplete>(true);
         _meshPresenter?.FillMeshByColor(new Color(1f, 1f, 1f, 1f));
         if (_meshAutoComplete != null) _meshAutoComplete.OnComplete += Completed;
     }

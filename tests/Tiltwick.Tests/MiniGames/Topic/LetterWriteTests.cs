@@ -1,0 +1,111 @@
+#if DEBUG
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Lark.Game.LearnWrite;
+using Tiltwick.Configs.Lessons;
+using Tiltwick.Infos;
+using Tiltwick.MiniGames.LetterWrite.Controllers;
+using Tiltwick.Models;
+using Tiltwick.Scenes;
+
+namespace Tiltwick.Tests.MiniGames.Topic;
+
+[Collection("Saves")]
+public sealed class LetterWriteTests : TopicGameFixture
+{
+    private GameInfo Info => F.Root.GetComponentInChildren<GameInfo>()!;
+
+    private MiniGameModel First => Content.Load<MiniGameModel>("games/LetterWriteFirst");
+
+    /// <summary>Traces every stroke as it comes and rubs every picture as it is ready, until the Next button shows.</summary>
+    private void PlayToOverview(LetterWriteController game)
+    {
+        StepUntil(() =>
+        {
+            foreach (var thumb in SceneObjectsOf<DragPoint>())
+                if (thumb.Amount < 1f) thumb.UpdateAmount(1f);
+            foreach (var image in game._images.Where(i => !i.CompletionSource.promise.IsCompleted && i.view.sceneObject.activeInHierarchy))
+                Rub(image.view);
+            return game._nextButton!.sceneObject.activeInHierarchy;
+        }, 60f);
+    }
+
+    private static IEnumerable<T> SceneObjectsOf<T>() where T : Engine.Scenes.Component =>
+        Engine.Scenes.SceneObject.FindObjectsOfType<T>();
+
+    /// <summary>A finger rubbed over the picture in rows, through the picture's own drag handlers.</summary>
+    private static void Rub(Lark.Game.ImageErase.ImageView view)
+    {
+        var c = view.transform.position;
+        var begin = Pointer(c);
+        view.OnBeginDrag(begin);
+        for (int row = 0; row < 7; row++)
+            for (int i = 0; i <= 12; i++)
+                view.OnDrag(Pointer(c + new Vector3(-2.4f + 0.4f * i, -2.4f + 0.8f * row, 0)));
+        view.OnEndDrag(begin);
+    }
+
+    private static Engine.Input.PointerEventData Pointer(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Engine.Input.PointerEventData(null) { position = new Vector2(p.X, p.Y) };
+    }
+
+    /// <summary>The project running (on a placeholder scene), the game set up by <paramref name="choose"/>, then its scene.</summary>
+    private LetterWriteController Open(Action choose)
+    {
+        Start(SecondPlaceholderScene.Name);
+        choose();
+        F.Loader.LoadScene(LetterWriteScene.Name);
+        F.StepUntilIn(LetterWriteScene.Name);
+        F.Host.Step(2);
+        PlayThroughCarousel();
+        return Find<LetterWriteController>();
+    }
+
+    [Fact]
+    public void In_a_lesson_next_completes_the_step_saves_it_and_opens_the_lessons_next_game()
+    {
+        var lesson = Content.Load<LessonConfig>("lessons/Letters");
+        var next = lesson.gameModels[1];
+        bool clearedOnSet = false;
+        var game = Open(() =>
+        {
+            Info.lessonGameIndex = 0;
+            Info.IsUseUsualContinueButton = true; // left over from an earlier run: a new lesson clears it
+            Info.SetCurrentLesson(lesson, First);
+            clearedOnSet = !Info.IsUseUsualContinueButton;
+            Info.SetLevelIndexManually(0, false);
+        });
+        Assert.True(clearedOnSet);
+        Assert.Equal(2, game._writeTarget.Length);
+        Assert.Equal(new[] { "Picture apple", "Picture ant" }, game._images.Select(i => i.view.name));
+
+        PlayToOverview(game);
+        game._nextButton!.onClick.Invoke();
+        F.StepUntilIn(next.scene);
+
+        Assert.Equal(1, Info.lessonGameIndex);
+        Assert.Same(next, Info.CurrentGame);
+        Assert.True(Info.IsUseUsualContinueButton);
+        string saved = F.Saves.ReadJson("UserData");
+        Assert.Contains(lesson.name, saved);              // the lesson's progress
+        Assert.Contains("LetterWriteFirst", saved);      // the words of the level, under the game
+        Assert.DoesNotContain(F.Events, e => e.Contains(LevelEndScene.Name, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Played_alone_the_level_ends_as_a_single_game_and_is_kept_finished()
+    {
+        var game = Open(() => Info.SetCurrentGame(First, 1));
+        Assert.Equal(new[] { "Picture ball", "Picture bus" }, game._images.Select(i => i.view.name));
+        PlayToOverview(game);
+        game._nextButton!.onClick.Invoke();
+        game._nextButton!.onClick.Invoke(); // a second press changes nothing
+        AssertAtLevelEnd();
+        AssertSavedFinished("LetterWriteFirst_2");
+        Assert.Single(Saves.UserSaveModel.userData.finishedLevels, l => l == "LetterWriteFirst_2");
+    }
+}
+#endif
