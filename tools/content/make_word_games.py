@@ -86,7 +86,37 @@ def add_to_topic(topic, game):
     write('lessons/' + topic, lesson)
 
 
+# the animals of each level of the shadow game and the backdrop they lie on
+SHADOW_LEVELS = [
+    (['cat', 'dog', 'cow', 'horse'], 'meadow'),
+    (['pig', 'sheep', 'rabbit', 'duck'], 'meadow'),
+    (['elephant', 'giraffe', 'lion', 'monkey'], 'savanna'),
+    (['penguin', 'owl', 'frog', 'snail'], 'meadow'),
+    (['crocodile', 'kangaroo', 'camel', 'butterfly'], 'savanna'),
+]
+# where the shadows of a level lie (x, y from the layout's centre, size in world units, mirrored)
+SHADOW_PLACES = [(-2.3, 1.6, 3.0, False), (2.5, 1.6, 3.0, True), (-2.3, -2.1, 3.0, True), (2.4, -2.0, 2.8, False)]
+
+
+def write_shadow_game():
+    name = 'AnimalsShadow'
+    levels = [{'$type': 'LevelWords', 'words': ['words/Animals/' + a for a in animals], 'shuffleWords': True}
+              for animals, _ in SHADOW_LEVELS]
+    all_words = ['words/Animals/' + a for animals, _ in SHADOW_LEVELS for a in animals]
+    game = write_game(name, 'Animals', 'AnimalsShadow', 'words/Animals/elephant', levels, all_words)
+    menu_level = os.path.join(DATA, 'levels', 'Menu', name + '_1.json')
+    if os.path.exists(menu_level):
+        os.remove(menu_level)
+    write('layouts/' + name, {'_pairs': [
+        {'_level': 'levels/%s/%s_%d' % (name, name, i), '_background': backdrop,
+         '_layout': [{'word': 'words/Animals/' + a, 'x': x, 'y': y, 'size': size, 'mirrored': mirrored}
+                     for a, (x, y, size, mirrored) in zip(animals, SHADOW_PLACES)]}
+        for i, (animals, backdrop) in enumerate(SHADOW_LEVELS, 1)]})
+    return game
+
+
 def main():
+    add_to_topic('Animals', write_shadow_game())
     school = words_of('School')
     pair = write_game('SchoolPair', 'School', 'PairGame', 'words/School/pencil_case', pair_levels(school),
                       [w.asset_path for w in school])

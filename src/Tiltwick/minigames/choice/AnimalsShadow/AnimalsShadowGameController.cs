@@ -114,7 +114,8 @@ public class AnimalsShadowGameController : GameControllerBase
             shadow.gameObject.name = "Shadow " + place.word!.name;
             shadow.gameObject.SetActive(true);
             var renderer = shadow.GetComponent<SpriteRenderer>()!;
-            renderer.sprite = sprite;
+            renderer.sprite = Silhouette.Of(sprite);
+            shadow._animalSprite = sprite;
             float scale = place.size / MathF.Max(sprite.rect.width, sprite.rect.height) * sprite.pixelsPerUnit;
             shadow.transform.localPosition = new Vector3(place.x, place.y, 0);
             shadow.transform.localScale = new Vector3(place.mirrored ? -scale : scale, scale, 1f);

@@ -14,6 +14,8 @@ public class ShadowDrop : MonoBehaviour
     internal Color _defaultColor;
     internal SpriteRenderer? _spriteRenderer;
     internal Collider2D? _collider;
+    /// <summary>The picture this shadow stands for, when the renderer draws a silhouette made from it.</summary>
+    internal Sprite? _animalSprite;
     private Sequence? _flash;
 
     protected override void Awake()
@@ -23,7 +25,8 @@ public class ShadowDrop : MonoBehaviour
         if (_spriteRenderer != null) _defaultColor = _spriteRenderer.color;
     }
 
-    public Sprite? GetSprite() => _spriteRenderer?.sprite;
+    /// <summary>The animal's picture: the one its silhouette was made from, else the renderer's sprite.</summary>
+    public Sprite? GetSprite() => _animalSprite ?? _spriteRenderer?.sprite;
 
     /// <summary>The shadow is gone: it takes no drop and is not drawn.</summary>
     public void Disable()
