@@ -115,7 +115,15 @@ def write_shadow_game():
     return game
 
 
+def write_lift_game():
+    town = words_of('Town')
+    levels = [{'$type': 'LevelWords', 'words': [w.asset_path for w in in_turn(town, n, 4)], 'shuffleWords': True}
+              for n in range(LEVELS)]
+    return write_game('TownLift', 'Town', 'LiftGame', 'words/Town/bus', levels, [w.asset_path for w in town])
+
+
 def main():
+    add_to_topic('Town', write_lift_game())
     add_to_topic('Animals', write_shadow_game())
     school = words_of('School')
     pair = write_game('SchoolPair', 'School', 'PairGame', 'words/School/pencil_case', pair_levels(school),
