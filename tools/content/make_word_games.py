@@ -122,7 +122,27 @@ def write_lift_game():
     return write_game('TownLift', 'Town', 'LiftGame', 'words/Town/bus', levels, [w.asset_path for w in town])
 
 
+# the adjectives of the Clothes topic in pairs of opposites; their pictures are the opposites game's picture list
+OPPOSITES = [('big', 'small'), ('long', 'short'), ('hot', 'cold'), ('wet', 'dry'), ('clean', 'dirty')]
+OPPOSITE_PAIRS_A_LEVEL = 4
+
+
+def write_opposites_game():
+    def word(w):
+        return 'words/Clothes/' + w
+    levels = []
+    for n in range(LEVELS):
+        pairs = [OPPOSITES[(n + k) % len(OPPOSITES)] for k in range(OPPOSITE_PAIRS_A_LEVEL)]
+        levels.append({'$type': 'LevelWordGroups', '_shuffleWords': False, 'wordGroups': {'list': [
+            {'words': {'list': [word(a), word(b)]}} for a, b in pairs]}})
+    all_words = [word(w) for pair in OPPOSITES for w in pair]
+    write('pictures/Opposites', {'topicConfig': 'topics/Clothes',
+                                 'spriteWordInfos': ['pictures/Clothes/' + w for pair in OPPOSITES for w in pair]})
+    return write_game('ClothesOpposites', 'Clothes', 'OppositeAdjectives', 'words/Clothes/big', levels, all_words)
+
+
 def main():
+    add_to_topic('Clothes', write_opposites_game())
     add_to_topic('Town', write_lift_game())
     add_to_topic('Animals', write_shadow_game())
     school = words_of('School')
