@@ -112,9 +112,9 @@ public sealed class AnimalsShadowScene : ISceneBuilder
         obj.transform.SetParent(frame.gameRoot.transform, false);
         obj.transform.localPosition = PanelHiddenAt;
         var panel = obj.AddComponent<ShadowTaskPanel>();
-        Panel(obj, "Back", Vector3.Zero, PanelSize, Color.white, 10, 60).color = CardColor;
+        Panel(obj, "Back", Vector3.Zero, PanelSize, Color.white, 3, 60).color = CardColor;
         var picture = new Vector3(0, 0.5f, 0);
-        panel.taskImage = Picture(obj, "TaskImage", Sprite.Create(new Texture2D(1, 1)), picture, 12);
+        panel.taskImage = Picture(obj, "TaskImage", Sprite.Create(new Texture2D(1, 1)), picture, 4);
         panel.spriteRect = WorldRect(obj, "PictureRect", picture, new Vector2(2.8f, 2.8f));
         var block = new SceneObject("MainTextBlock");
         block.transform.SetParent(obj.transform, false);
@@ -151,7 +151,8 @@ public sealed class AnimalsShadowScene : ISceneBuilder
         var obj = new SceneObject("DragAnimal");
         obj.transform.SetParent(templates.transform, false);
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sortingOrder = 14;
+        // above the panel; a dragged animal is drawn at order 5, over the panel and the shadows
+        renderer.sortingOrder = 6;
         var collider = obj.AddComponent<BoxCollider2D>();
         var controller = new RuntimeAnimatorController("Animal").AddParameter(DanceTrigger, AnimatorParameterType.Trigger);
         var layer = controller.AddLayer();

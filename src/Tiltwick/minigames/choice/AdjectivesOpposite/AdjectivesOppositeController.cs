@@ -171,6 +171,8 @@ public class AdjectivesOppositeController : GameControllerBase
     {
         var infos = GetCurrentLevelWords();
         for (int i = 0; i < _dragElements.Length && i < infos.Count; i++) _dragElements[i].InitElement(infos[i].word!);
+        var right = CardOf(Torn.wordModel)!.transform.position;
+        Logger.Debug(FormattableString.Invariant($"Turn {_currentStep + 1} of {groups.Count}: {Torn.wordModel!.name} card ({right.X:0.00}, {right.Y:0.00})"));
         Given.wordUi?.PlayAudioAsync();
     }
 

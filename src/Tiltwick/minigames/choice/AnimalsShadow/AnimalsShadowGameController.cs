@@ -141,6 +141,12 @@ public class AnimalsShadowGameController : GameControllerBase
     {
         if (_contentFault || words.Count == 0) return;
         _layoutController?.ResetShadows();
+        for (int i = 0; i < words.Count; i++)
+        {
+            var sprite = wordsInfoAssetGroup.FirstOrDefault(p => p.word == words[i])?.GetMainSprite();
+            var at = _layoutController?.GetShadow(sprite)?.transform.position ?? Vector3.Zero;
+            Logger.Debug(FormattableString.Invariant($"Animal {i + 1} of {words.Count}: {words[i].name} shadow ({at.X:0.00}, {at.Y:0.00})"));
+        }
         _helpLock = _help?.AddLock();
         SetNewTargetWord();
     }

@@ -113,6 +113,7 @@ public class LiftGameController : GameControllerBase
     protected override void StartGame()
     {
         if (_contentFault) return;
+        LogCards();
         TweenEngine.Sequence().SetTarget(this).Append(ShowElements()).AppendCallback(StartLiftTutorial);
     }
 
@@ -202,6 +203,15 @@ public class LiftGameController : GameControllerBase
         if (!_dragBackDict.TryGetValue(card, out var still)) return;
         still.viewType = card.viewType;
         still.gameObject.SetActive(active);
+    }
+
+    private void LogCards()
+    {
+        foreach (var word in words)
+        {
+            var at = CardOf(word)!.transform.position;
+            Logger.Debug(FormattableString.Invariant($"Lift word {words.IndexOf(word) + 1} of {words.Count}: {word.name} card ({at.X:0.00}, {at.Y:0.00})"));
+        }
     }
 
     /// <summary>Every lift takes its first word; then the cards grow in.</summary>

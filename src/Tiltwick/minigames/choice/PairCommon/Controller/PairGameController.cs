@@ -209,6 +209,13 @@ public class PairGameController : GameControllerBase
         foreach (var child in rectArea.Children) child.gameObject.SetActive(false);
         _wordBlockElements = CreateElementsRow(0, elementWithWord);
         _spriteBlockElements = CreateElementsRow(1, elementWithSprite);
+        Logger.Debug(FormattableString.Invariant($"Group {_groupIndex + 1} of {groups.Count}"));
+        foreach (var word in UnpairedWords)
+        {
+            var w = CardOf(_wordBlockElements, word)!.transform.position;
+            var p = CardOf(_spriteBlockElements, word)!.transform.position;
+            Logger.Debug(FormattableString.Invariant($"Pair {word.name}: word ({w.X:0.00}, {w.Y:0.00}) picture ({p.X:0.00}, {p.Y:0.00})"));
+        }
     }
 
     /// <summary>The group's cards and distractors of their own (taken out of the pool), shuffled, one a column.</summary>
