@@ -162,7 +162,7 @@ public sealed class LiftGameScene : ISceneBuilder
         obj.transform.SetParent(parent.transform, false);
         var tutorial = obj.AddComponent<DragTutorial>();
         tutorial.arm = Hand(parent);
-        var outline = Picture(parent, "Outline", FrameworkDemoArt.RingSprite(300), new Vector3(0, LiftShownY, 0), 18);
+        var outline = Picture(parent, "Outline", FrameworkDemoArt.RingSprite(300), new Vector3(LiftX[^1], LiftShownY - 0.35f, 0), 18);
         outline.color = Color.white.WithAlpha(0f);
         tutorial.outlineShape = outline;
         return tutorial;

@@ -41,17 +41,14 @@ public class AdjectivesOppositeController : GameControllerBase
     private ISoundController? _sounds;
     private AudioEffects? _effects;
     private InteractiveSystem? _interactive;
-    private ScenesInfo? _scenes;
-    private bool _contentFault;
 
     [Inject]
-    public void ConstructOpposites(HealthSystem health, ISoundController sounds, AudioEffects effects, InteractiveSystem interactive, ScenesInfo scenes)
+    public void ConstructOpposites(HealthSystem health, ISoundController sounds, AudioEffects effects, InteractiveSystem interactive)
     {
         _health = health;
         _sounds = sounds;
         _effects = effects;
         _interactive = interactive;
-        _scenes = scenes;
     }
 
     public int CurrentStep => _currentStep;
@@ -73,7 +70,7 @@ public class AdjectivesOppositeController : GameControllerBase
         var problems = Check(game);
         if (problems.Count > 0)
         {
-            _contentFault = true;
+            contentFault = true;
             foreach (string problem in problems) Logger.Error(problem);
             return;
         }
@@ -109,21 +106,11 @@ public class AdjectivesOppositeController : GameControllerBase
         return problems;
     }
 
-    protected override void StartScene()
-    {
-        if (!_contentFault)
-        {
-            base.StartScene();
-            return;
-        }
-        if (_scenes != null && !string.IsNullOrEmpty(_scenes.mainMenu)) loadController?.LoadScene(_scenes.mainMenu);
-    }
-
     protected override List<SpriteWordInfo>? GetSpriteWordInfos() => spriteWordInfoList;
 
     protected override void StartGame()
     {
-        if (_contentFault) return;
+        if (contentFault) return;
         InitializeNextLevel();
         StartTutorial();
     }

@@ -45,17 +45,14 @@ public class AnimalsShadowGameController : GameControllerBase
     private HealthSystem? _health;
     private HelpSystem? _help;
     private AudioChainPlayer? _player;
-    private ScenesInfo? _scenes;
     private IDisposable? _helpLock;
-    private bool _contentFault;
 
     [Inject]
-    public void ConstructShadow(HealthSystem health, HelpSystem help, AudioChainPlayer player, ScenesInfo scenes)
+    public void ConstructShadow(HealthSystem health, HelpSystem help, AudioChainPlayer player)
     {
         _health = health;
         _help = help;
         _player = player;
-        _scenes = scenes;
     }
 
     public WordModel? TargetWord => _targetWord;
@@ -64,7 +61,7 @@ public class AnimalsShadowGameController : GameControllerBase
 
     public IReadOnlyList<WordModel> RunWords => words;
 
-    public bool HasContentFault => _contentFault;
+    public bool HasContentFault => contentFault;
 
     protected override void InitializeGame()
     {
@@ -74,7 +71,7 @@ public class AnimalsShadowGameController : GameControllerBase
         var problems = Check(pair);
         if (problems.Count > 0)
         {
-            _contentFault = true;
+            contentFault = true;
             foreach (string problem in problems) Logger.Error(problem);
             return;
         }
@@ -125,21 +122,11 @@ public class AnimalsShadowGameController : GameControllerBase
         return layout;
     }
 
-    protected override void StartScene()
-    {
-        if (!_contentFault)
-        {
-            base.StartScene();
-            return;
-        }
-        if (_scenes != null && !string.IsNullOrEmpty(_scenes.mainMenu)) loadController?.LoadScene(_scenes.mainMenu);
-    }
-
     protected override List<SpriteWordInfo>? GetSpriteWordInfos() => wordsInfoAssetGroup;
 
     protected override void StartGame()
     {
-        if (_contentFault || words.Count == 0) return;
+        if (contentFault || words.Count == 0) return;
         _layoutController?.ResetShadows();
         for (int i = 0; i < words.Count; i++)
         {

@@ -53,20 +53,17 @@ public class LiftGameController : GameControllerBase
     private ISoundController? _sounds;
     private AudioChainPlayer? _player;
     private AudioEffects? _effects;
-    private ScenesInfo? _scenes;
-    private bool _contentFault;
 
     [Inject]
-    public void ConstructLift(HealthSystem health, ISoundController sounds, AudioChainPlayer player, AudioEffects effects, ScenesInfo scenes)
+    public void ConstructLift(HealthSystem health, ISoundController sounds, AudioChainPlayer player, AudioEffects effects)
     {
         _health = health;
         _sounds = sounds;
         _player = player;
         _effects = effects;
-        _scenes = scenes;
     }
 
-    public bool HasContentFault => _contentFault;
+    public bool HasContentFault => contentFault;
 
     public IReadOnlyList<WordModel> RunWords => words;
 
@@ -87,7 +84,7 @@ public class LiftGameController : GameControllerBase
         var problems = ChoiceContentCheck.Check(game, _ => game.allWords, spriteWordInfoList, rowCount * columnCount);
         if (problems.Count > 0)
         {
-            _contentFault = true;
+            contentFault = true;
             foreach (string problem in problems) Logger.Error(problem);
             return;
         }
@@ -98,21 +95,11 @@ public class LiftGameController : GameControllerBase
         SpawnElements();
     }
 
-    protected override void StartScene()
-    {
-        if (!_contentFault)
-        {
-            base.StartScene();
-            return;
-        }
-        if (_scenes != null && !string.IsNullOrEmpty(_scenes.mainMenu)) loadController?.LoadScene(_scenes.mainMenu);
-    }
-
     protected override List<SpriteWordInfo>? GetSpriteWordInfos() => spriteWordInfoList;
 
     protected override void StartGame()
     {
-        if (_contentFault) return;
+        if (contentFault) return;
         LogCards();
         TweenEngine.Sequence().SetTarget(this).Append(ShowElements()).AppendCallback(StartLiftTutorial);
     }

@@ -55,21 +55,18 @@ public class PairGameController : GameControllerBase
     private ISoundController? _sounds;
     private AudioChainPlayer? _player;
     private AudioEffects? _effects;
-    private ScenesInfo? _scenes;
-    private bool _contentFault;
 
     [Inject]
-    public void ConstructPair(HealthSystem health, ISoundController sounds, AudioChainPlayer player, AudioEffects effects, ScenesInfo scenes)
+    public void ConstructPair(HealthSystem health, ISoundController sounds, AudioChainPlayer player, AudioEffects effects)
     {
         _health = health;
         _sounds = sounds;
         _player = player;
         _effects = effects;
-        _scenes = scenes;
     }
 
     /// <summary>True when the content check refused the run at load.</summary>
-    public bool HasContentFault => _contentFault;
+    public bool HasContentFault => contentFault;
 
     /// <summary>The groups of this run, in play order.</summary>
     public IReadOnlyList<List<WordModel>> Groups => groups.list.Select(g => g.words.list.ToList()).ToList();
@@ -97,7 +94,7 @@ public class PairGameController : GameControllerBase
         var problems = PairContentCheck.Check(game, currentLevel, run, exception ? 1 : 2, spriteWordInfoList, columnCount);
         if (problems.Count > 0)
         {
-            _contentFault = true;
+            contentFault = true;
             foreach (string problem in problems) Logger.Error(problem);
             return;
         }
@@ -118,20 +115,9 @@ public class PairGameController : GameControllerBase
         SpawnElements();
     }
 
-    /// <summary>A run refused at load goes back to the menu once its scene has started.</summary>
-    protected override void StartScene()
-    {
-        if (!_contentFault)
-        {
-            base.StartScene();
-            return;
-        }
-        if (_scenes != null && !string.IsNullOrEmpty(_scenes.mainMenu)) loadController?.LoadScene(_scenes.mainMenu);
-    }
-
     protected override void StartGame()
     {
-        if (_contentFault) return;
+        if (contentFault) return;
         StartTutorial();
     }
 
