@@ -119,7 +119,7 @@ public partial class WordGamesPlayTests
             plan.Drag(word, PairGameScene.PanelAt);
             plan.Wait(40);
             plan.Drag(picture, PairGameScene.PanelAt);
-            plan.Wait(420);
+            plan.Wait(320);
         }
         return plan;
     }

@@ -115,10 +115,10 @@ public sealed class PairGameScene : ISceneBuilder
         obj.transform.localPosition = PanelAt;
         var panel = obj.AddComponent<WordsPanel>();
         var size = new Vector2(5.8f, 2.5f);
-        Panel(obj, "Frame", Vector3.Zero, size, DarkSteel, 0, 40);
-        panel.greenLight = Panel(obj, "GreenLight", Vector3.Zero, size + new Vector2(0.4f, 0.4f), Color.white, -1, 50);
+        Panel(obj, "Frame", Vector3.Zero, size, DarkSteel, -2, 40);
+        panel.greenLight = Panel(obj, "GreenLight", Vector3.Zero, size + new Vector2(0.4f, 0.4f), Color.white, -3, 50);
         panel.greenLight.color = Right.WithAlpha(0f);
-        panel.redLight = Panel(obj, "RedLight", Vector3.Zero, size + new Vector2(0.4f, 0.4f), Color.white, -1, 50);
+        panel.redLight = Panel(obj, "RedLight", Vector3.Zero, size + new Vector2(0.4f, 0.4f), Color.white, -3, 50);
         panel.redLight.color = Wrong.WithAlpha(0f);
         panel.wordSlot = Slot(obj, "WordSlot", WordSlotAt - PanelAt);
         panel.spriteSlot = Slot(obj, "PictureSlot", PictureSlotAt - PanelAt);
@@ -137,7 +137,7 @@ public sealed class PairGameScene : ISceneBuilder
 
     private static Transform Slot(SceneObject panel, string name, Vector3 local)
     {
-        var slot = Panel(panel, name, local, CardSize + new Vector2(0.2f, 0.2f), Color.white, 1, 40);
+        var slot = Panel(panel, name, local, CardSize + new Vector2(0.2f, 0.2f), Color.white, -1, 40);
         slot.color = new Color(0.9f, 0.93f, 0.98f);
         return slot.transform;
     }
