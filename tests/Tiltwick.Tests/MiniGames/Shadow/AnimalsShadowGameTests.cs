@@ -88,4 +88,22 @@ public sealed class AnimalsShadowGameTests : IDisposable
         _f.Shell.StepUntilIn(LevelEndScene.Name);
         Assert.Contains("AnimalsShadow_1", _f.Saves.UserSaveModel.userData.finishedLevels);
     }
+
+    [Fact]
+    public void A_level_without_a_layout_of_shadows_is_refused_and_the_menu_comes_back()
+    {
+        var level = new Tiltwick.Models.Base.LevelWords();
+        level.words.Add(ContentDatabase.Shared.Load<Tiltwick.Models.Base.WordModel>("words/Animals/cat"));
+        var game = new MiniGameModel { scene = AnimalsShadowScene.Name };
+        game.levels.Add(level);
+        game.allWords.AddRange(level.words);
+        _f.Shell.Start();
+        _f.Shell.StepUntilIn(MainMenuScene.Name);
+        _f.Info.SetCurrentGame(game);
+        _f.Shell.Loader.LoadScene(AnimalsShadowScene.Name);
+        // the scene leaves as soon as it has started
+        _f.Shell.Host.StepUntil(() => SceneObject.FindObjectOfType<AnimalsShadowGameController>() is { HasContentFault: true }, 600);
+        _f.Shell.StepUntilIn(MainMenuScene.Name);
+        Assert.DoesNotContain(level.name, _f.Saves.UserSaveModel.userData.finishedLevels);
+    }
 }
