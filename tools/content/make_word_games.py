@@ -141,7 +141,41 @@ def write_opposites_game():
     return write_game('ClothesOpposites', 'Clothes', 'OppositeAdjectives', 'words/Clothes/big', levels, all_words)
 
 
+def keys(*frames):
+    """Key frames from (time, {channel: value}) pairs."""
+    return [dict({'time': t}, **values) for t, values in frames]
+
+
+# The pair game's robot: a body with a head, eyes, an antenna and two arms; it idles on the platform and plays one
+# of its show animations when a pair is made. Offsets are world units, rotations degrees.
+SPROCKET = {
+    'bones': ['body', 'head', 'antenna', 'armLeft', 'armRight', 'eyes'],
+    'animations': [
+        {'name': 'idle', 'duration': 1.6, 'timelines': [
+            {'bone': 'body', 'keys': keys((0, {}), (0.8, {'y': 0.05, 'scaleX': 1.03, 'scaleY': 0.97}), (1.6, {}))},
+            {'bone': 'antenna', 'keys': keys((0, {}), (0.8, {'rotation': 12}), (1.6, {}))},
+        ]},
+        {'name': 'dance', 'duration': 1.2, 'timelines': [
+            {'bone': 'body', 'keys': keys(*[(i * 0.15, {'rotation': [0, 10, 0, -10][i % 4]}) for i in range(9)])},
+            {'bone': 'head', 'keys': keys(*[(i * 0.15, {'rotation': [0, -8, 0, 8][i % 4]}) for i in range(9)])},
+            {'bone': 'armLeft', 'keys': keys(*[(i * 0.15, {'rotation': -120 + [0, 40, 0, -40][i % 4]}) for i in range(9)])},
+            {'bone': 'armRight', 'keys': keys(*[(i * 0.15, {'rotation': 120 + [0, 40, 0, -40][i % 4]}) for i in range(9)])},
+        ]},
+        {'name': 'jump', 'duration': 0.9, 'timelines': [
+            {'bone': 'body', 'keys': keys((0, {}), (0.225, {'y': 0.5}), (0.45, {}), (0.675, {'y': 0.5}), (0.9, {}))},
+            {'bone': 'armLeft', 'keys': keys((0, {}), (0.225, {'rotation': -160}), (0.45, {}), (0.675, {'rotation': -160}), (0.9, {}))},
+            {'bone': 'armRight', 'keys': keys((0, {}), (0.225, {'rotation': 160}), (0.45, {}), (0.675, {'rotation': 160}), (0.9, {}))},
+        ]},
+        {'name': 'spin', 'duration': 1.0, 'timelines': [
+            {'bone': 'head', 'keys': keys((0, {}), (0.5, {'rotation': 180}), (1.0, {'rotation': 360}))},
+            {'bone': 'antenna', 'keys': keys((0, {}), (0.5, {'scaleY': 1.5}), (1.0, {}))},
+        ]},
+    ],
+}
+
+
 def main():
+    write('characters/Sprocket', SPROCKET)
     add_to_topic('Clothes', write_opposites_game())
     add_to_topic('Town', write_lift_game())
     add_to_topic('Animals', write_shadow_game())

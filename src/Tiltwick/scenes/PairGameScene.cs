@@ -27,6 +27,8 @@ public sealed class PairGameScene : ISceneBuilder
 {
     public const string Name = "PairGame";
     public const string DebugGamePath = "games/SchoolPair";
+    /// <summary>The robot's bones and its idle and show animations.</summary>
+    public const string RobotPath = "characters/Sprocket";
 
     /// <summary>The games of this scene that keep their levels' groups of words (the others split their run in two).</summary>
     public static readonly string[] GroupGames = { "games/SchoolPair" };
@@ -178,34 +180,10 @@ public sealed class PairGameScene : ISceneBuilder
         return controller;
     }
 
-    /// <summary>A robot puppet: body, head with eyes and an antenna, two arms; idle, and three show animations.</summary>
+    /// <summary>A robot puppet of the robot's bones and animations (content): body, head with eyes and an antenna, two arms.</summary>
     private static SprocketSkeletonView Robot(SceneObject platform, Color colour)
     {
-        var data = new SkeletonData("Sprocket", "body", "head", "antenna", "armLeft", "armRight", "eyes");
-        data.AddAnimation("idle", 1.6f)
-            .Key("body", 0f).Key("body", 0.8f, y: 0.05f, scaleX: 1.03f, scaleY: 0.97f).Key("body", 1.6f)
-            .Key("antenna", 0f).Key("antenna", 0.8f, rotation: 12f).Key("antenna", 1.6f);
-        data.AddAnimation("dance", 1.2f, (s, t) =>
-        {
-            float wave = MathF.Sin(t / 1.2f * MathF.PI * 4f);
-            s.FindBone("body")!.pose.rotation = 10f * wave;
-            s.FindBone("armLeft")!.pose.rotation = -120f + 40f * wave;
-            s.FindBone("armRight")!.pose.rotation = 120f + 40f * wave;
-            s.FindBone("head")!.pose.rotation = -8f * wave;
-        });
-        data.AddAnimation("jump", 0.9f, (s, t) =>
-        {
-            float lift = MathF.Abs(MathF.Sin(t / 0.9f * MathF.PI * 2f));
-            s.FindBone("body")!.pose.y = 0.5f * lift;
-            s.FindBone("armLeft")!.pose.rotation = -160f * lift;
-            s.FindBone("armRight")!.pose.rotation = 160f * lift;
-        });
-        data.AddAnimation("spin", 1.0f, (s, t) =>
-        {
-            s.FindBone("head")!.pose.rotation = 360f * t;
-            s.FindBone("antenna")!.pose.scaleY = 1f + 0.5f * MathF.Sin(t * MathF.PI);
-        });
-
+        var data = ContentDatabase.Shared.Load<SkeletonData>(RobotPath);
         var root = new SceneObject("Sprocket");
         root.transform.SetParent(platform.transform, false);
         var disc = Sprite.Create(ProceduralTextures.Disc(128, Color.white, Color.white));
