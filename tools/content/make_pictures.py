@@ -8,6 +8,8 @@ Recipes (last column of words.tsv):
   number:N / letter:X  a big glyph in Andika
   day:N / month:N      a calendar page
   draw:NAME            a picture drawn here in SVG
+  derive:TOPIC/ID|HOW  another word's picture changed to show an adjective (big, small, long, short, hot, cold,
+                       wet, dry, clean, dirty); drawn with PIL from the committed picture, without Noto
 Needs: rsvg-convert (librsvg2-bin), python3-pil, and the Noto icon set (npm @iconify-json/noto): pass the path of
 its icons.json with --noto, or let the script install it with npm into a temporary folder.
 """
@@ -269,6 +271,73 @@ def contact_sheet(words, path):
     sheet.save(path)
 
 
+def derive(word):
+    """Draws a derive: recipe from the committed picture it names (run after that picture exists)."""
+    import random
+    from PIL import Image, ImageDraw
+    source, how = word.picture[len('derive:'):].split('|')
+    base = Image.open(os.path.join(OUT, source + '.png')).convert('RGBA')
+    out = Image.new('RGBA', (SIZE, SIZE), (0, 0, 0, 0))
+    draw = ImageDraw.Draw(out)
+    rng = random.Random(word.id)
+
+    def paste(img, box):
+        left, top, width, height = box
+        out.alpha_composite(img.resize((width, height), Image.LANCZOS), (left, top))
+
+    def drops(colour, count, area):
+        for _ in range(count):
+            x, y = rng.randint(area[0], area[2]), rng.randint(area[1], area[3])
+            draw.ellipse((x - 9, y - 4, x + 9, y + 22), fill=colour)
+            draw.polygon([(x - 8, y + 6), (x, y - 14), (x + 8, y + 6)], fill=colour)
+
+    if how == 'big':
+        paste(base, (0, 0, SIZE, SIZE))
+    elif how == 'small':
+        paste(base, (88, 150, 90, 90))
+    elif how == 'long':
+        paste(base, (64, 0, 128, SIZE))
+    elif how == 'short':
+        paste(base, (64, 128, 128, 110))
+    elif how == 'hot':
+        paste(base, (28, 70, 200, 186))
+        for x in (88, 128, 168):
+            draw.line([(x, 70), (x - 14, 46), (x, 24), (x - 14, 2)], fill=(240, 80, 40, 255), width=10, joint='curve')
+    elif how == 'cold':
+        paste(base, (38, 30, 180, 220))
+        for _ in range(9):
+            x, y = rng.randint(10, 246), rng.randint(10, 246)
+            for dx, dy in ((14, 0), (0, 14), (10, 10), (10, -10)):
+                draw.line([(x - dx, y - dy), (x + dx, y + dy)], fill=(90, 170, 255, 255), width=5)
+    elif how == 'wet':
+        paste(base, (38, 38, 180, 200))
+        drops((70, 150, 255, 255), 12, (16, 8, 240, 232))
+    elif how == 'dry':
+        paste(base, (38, 38, 180, 200))
+        draw.ellipse((176, 4, 248, 76), fill=(255, 200, 40, 255))
+    elif how == 'clean':
+        paste(base, (20, 20, 216, 216))
+        for _ in range(6):
+            x, y = rng.randint(24, 232), rng.randint(24, 232)
+            draw.polygon([(x, y - 20), (x + 6, y - 6), (x + 20, y), (x + 6, y + 6), (x, y + 20), (x - 6, y + 6),
+                          (x - 20, y), (x - 6, y - 6)], fill=(255, 230, 90, 255))
+    elif how == 'dirty':
+        paste(base, (20, 20, 216, 216))
+        mask = out.split()[3]
+        dirt = Image.new('RGBA', (SIZE, SIZE), (0, 0, 0, 0))
+        spots = ImageDraw.Draw(dirt)
+        for _ in range(11):
+            x, y, r = rng.randint(50, 206), rng.randint(50, 206), rng.randint(10, 24)
+            spots.ellipse((x - r, y - r, x + r, y + r), fill=(120, 80, 40, 230))
+        dirt.putalpha(Image.composite(dirt.split()[3], Image.new('L', (SIZE, SIZE), 0), mask))
+        out.alpha_composite(dirt)
+    else:
+        raise SystemExit('%s: no way to derive "%s"' % (word.id, how))
+    folder = os.path.join(OUT, word.topic)
+    os.makedirs(folder, exist_ok=True)
+    out.save(os.path.join(folder, word.id + '.png'))
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument('--noto', help='path of icons.json of @iconify-json/noto (installed with npm when absent)')
@@ -276,12 +345,16 @@ def main():
                         help='where to write the contact sheet')
     parser.add_argument('--only', help='draw only the word with this id')
     args = parser.parse_args()
+    words = manifest.read_words()
+    derived = [w for w in words if w.picture.startswith('derive:')]
+    if args.only and any(w.id == args.only for w in derived):
+        derive(next(w for w in derived if w.id == args.only))
+        return
     noto = Noto(find_noto(args.noto))
     env = font_environment()
-    words = manifest.read_words()
     work = tempfile.mkdtemp(prefix='pictures-')
     for word in words:
-        if args.only and word.id != args.only:
+        if args.only and word.id != args.only or word in derived:
             continue
         folder = os.path.join(OUT, word.topic)
         os.makedirs(folder, exist_ok=True)
@@ -290,6 +363,9 @@ def main():
             f.write(make_svg(word, noto))
         target = os.path.join(folder, word.id + '.png')
         subprocess.run(['rsvg-convert', '-w', str(SIZE), '-h', str(SIZE), '-o', target, source], check=True, env=env)
+    for word in derived:
+        if not args.only:
+            derive(word)
     if not args.only:
         contact_sheet(words, args.sheet)
         print('contact sheet: ' + args.sheet)

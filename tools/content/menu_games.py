@@ -28,7 +28,7 @@ GAMES = {
     'Family': [('FamilyChoose', 'ChoosePicture', 'mum', NONE, False)],
     'Body': [('BodyChoose', 'ChoosePicture', 'hand', NONE, False)],
     'Animals': [('AnimalsChoose', 'ChoosePicture', 'cat', NONE, False), ('AnimalsFind', 'FindPicture', 'dog', NONE, False),
-                ('AnimalsShadow', 'AnimalsShadow', 'elephant', NONE, False), ('WriteAnimals', None, 'lion', NONE, True)],
+                ('AnimalsShadow', None, 'elephant', NONE, False), ('WriteAnimals', None, 'lion', NONE, True)],
     'Numbers': [('NumbersPhrase', 'NumbersPhrase', 'three', NUMBER, False),
                 ('HiddenNumbers', 'HiddenNumbers', 'five', NUMBER, False)],
     'Colours': [('ColoringNew', 'ColoringNew', 'red', COLORING, False), ('ColoringByWord', None, 'blue', NONE, False)],

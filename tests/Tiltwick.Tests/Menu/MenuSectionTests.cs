@@ -73,7 +73,7 @@ public class MenuSectionTests : IDisposable
         _f.StartInMenu();
         _f.ShowTopic("Animals");
         _f.Tap(_f.GameButton("AnimalsShadow").transform);
-        _f.Shell.StepUntilIn(ComingSoonScene.Name);
+        _f.Shell.StepUntilIn(AnimalsShadowScene.Name);
         Assert.Equal("AnimalsShadow", _f.GameInfo.CurrentGame!.name);
         Assert.Equal(-1, _f.GameInfo.LevelIndex);
         Assert.Contains("AnimalsShadow", _f.GameInfo.UserData.launchedGames);

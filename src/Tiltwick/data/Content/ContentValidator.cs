@@ -36,6 +36,7 @@ public sealed class ContentValidator
         ("containers/", typeof(WordContainerInfo)),
         ("presets/", typeof(WordContainersPresetInfo)),
         ("puzzles/", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModel)),
+        ("layouts/", typeof(Tiltwick.MiniGames.AnimalsShadow.LevelLayoutConfig)),
         ("config/TopicsConfig", typeof(TopicsConfig)),
         ("config/DateInfo", typeof(DateInfo)),
         ("config/ScenesInfo", typeof(ScenesInfo)),

@@ -50,6 +50,8 @@ public abstract class GameControllerBase : SceneCore
     private protected List<WordModel> words = new();
     private protected WordGroupList groups = new();
     private protected Camera? mainCamera;
+    /// <summary>Set by a game whose content check refused the run at load; the scene then goes back to the main menu.</summary>
+    private protected bool contentFault;
 
     private CloudSaveModel? _localCloudSaveModel;
     private SavesController? _savesController;
@@ -171,6 +173,12 @@ public abstract class GameControllerBase : SceneCore
     protected override void StartScene()
     {
         if (currentGame == null) return;
+        if (contentFault)
+        {
+            // the loader takes no request while loading: the refused game leaves once its scene has started
+            if (_scenesInfo != null && !string.IsNullOrEmpty(_scenesInfo.mainMenu)) loadController?.LoadScene(_scenesInfo.mainMenu);
+            return;
+        }
         Planner.Chain()
             .AddFunc(static c => c._learnWordsController?.ShowWordsToLearn(), this)
             .AddAction(static c => c._helpSystem?.RestartTutorial(c._tutorialAvailable), this)
