@@ -6,7 +6,7 @@
   content/data/pictures/<Topic>.json          the SpriteWordInfoList of a topic
   content/data/topics/<Topic>.json            TopicConfig
   content/data/lessons/<Topic>.json           LessonConfig (its games come with the mini-games)
-  content/data/stickers/<Topic>/<id>.json     the sticker album's stickers (stickers.py)
+  content/data/stickers/<Topic>/sticker_<id>.json the sticker album's stickers (stickers.py)
   content/data/config/TopicsConfig.json, DateInfo.json, ScenesInfo.json
   content/localization/terms.json             every term in English, Russian, Ukrainian and German (the
                                               interface texts from interface.tsv)

@@ -1,7 +1,8 @@
 #!/usr/bin/python3
 """The stickers of the sticker album: a page of stickers per topic below, drawn from the topic's word pictures.
 
-  content/data/stickers/<Topic>/<id>.json     one StickerModel per sticker (picture, word, kind)
+  content/data/stickers/<Topic>/sticker_<id>.json     one StickerModel per sticker (picture, word, kind); saves
+                                                      name a sticker by this file name
 
 make_assets.py calls write_all() and lists rewards(topic) in each topic it writes; run alone (after the other
 generators), this script writes the stickers again and sets the rewards of the topics already written, so it
@@ -27,7 +28,7 @@ ALBUMS = {
 
 
 def rewards(topic):
-    return ['%s/%s/%s' % (FOLDER, topic, s) for s in ALBUMS.get(topic, [])]
+    return ['%s/%s/sticker_%s' % (FOLDER, topic, s) for s in ALBUMS.get(topic, [])]
 
 
 def write_all(write):
@@ -37,7 +38,7 @@ def write_all(write):
             picture = 'words/%s/%s.png' % (topic, sticker)
             if not os.path.exists(os.path.join(manifest.CONTENT, 'images', picture)):
                 raise SystemExit('sticker %s/%s has no picture images/%s' % (topic, sticker, picture))
-            write('%s/%s/%s' % (FOLDER, topic, sticker), {
+            write('%s/%s/sticker_%s' % (FOLDER, topic, sticker), {
                 '$type': 'StickerModel',
                 'type': 20 if i == len(ids) - 1 else 10,
                 'mainSpritePath': picture,

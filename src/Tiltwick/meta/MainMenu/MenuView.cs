@@ -19,11 +19,11 @@ public abstract class MenuView : MonoBehaviour
     internal MenuView? nextView;
     internal Button? button;
 
-    [Inject] private protected ISoundController? _soundController = null;
-    [Inject] private protected LoadControllerBase? _loadController = null;
-    [Inject] private protected GameInfo? _gameInfo = null;
-    [Inject] private protected RewardInfo? _rewardInfo = null;
-    [Inject] private protected StatisticsInfo? _statisticsInfo = null;
+    [Inject] internal ISoundController? _soundController = null;
+    [Inject] internal LoadControllerBase? _loadController = null;
+    [Inject] internal GameInfo? _gameInfo = null;
+    [Inject] internal RewardInfo? _rewardInfo = null;
+    [Inject] internal StatisticsInfo? _statisticsInfo = null;
 
     public event Action<SectionType> onViewChange = _ => { };
 

@@ -26,8 +26,8 @@ public class MinigamesMenuViewCreator : MonoBehaviour
     internal List<TopicPage> pages = new();
     internal List<GameMenuView> gameViews = new();
 
-    [Inject] private GameInfo? _gameInfo = null;
-    [Inject] private ISoundController? _soundController = null;
+    [Inject] internal GameInfo? _gameInfo = null;
+    [Inject] internal ISoundController? _soundController = null;
 
     public void Initialize()
     {
