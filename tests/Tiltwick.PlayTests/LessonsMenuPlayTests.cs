@@ -104,7 +104,7 @@ public class LessonsMenuPlayTests
                 Keep(app, $"album-{window}-{language}");
                 Assert.DoesNotContain("Error: ", app.LogText);
                 Assert.DoesNotContain("could not be streamed", app.LogText);
-                Assert.True(CountNear(shot, new Color(1f, 0.97f, 0.88f), 0.02f) > shot.Pixels.Length / 30, $"{window} {language}: no slots");
+                Assert.True(CountNear(shot, Color.white, 0.03f) > shot.Pixels.Length / 8, $"{window} {language}: no slots");
             }
     }
 }

@@ -99,7 +99,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         var page = new SceneObject("Page_" + topic.name);
         page.transform.SetParent(parent, false);
         page.transform.position = new Vector3(index * PageWidth, 0, 0);
-        var title = SceneKit.Label("Title", "", new Vector3(0, 3.9f, 0), 0.9f, MainMenuScene.Ink, bold: true);
+        var title = SceneKit.Label("Title", "", new Vector3(0, 4.1f, 0), 80, MainMenuScene.Ink, bold: true);
         title.transform.SetParent(page.transform, false);
         title.text = topic.TopicName;
         var stickers = topic.Stickers;
@@ -168,7 +168,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         rest.transform.SetParent(tray.transform, false);
         rest.transform.localPosition = new Vector3(-0.3f, 0.2f, 0);
         container.dragRootPositionT = rest.transform;
-        var count = SceneKit.Label("Count", "", Vector3.Zero, 0.7f, MainMenuScene.Ink, bold: true);
+        var count = SceneKit.Label("Count", "", Vector3.Zero, 72, MainMenuScene.Ink, bold: true);
         count.transform.SetParent(tray.transform, false);
         count.transform.localPosition = new Vector3(1.55f, 0, 0);
         count.sortingOrder = 22;

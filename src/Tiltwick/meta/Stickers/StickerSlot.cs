@@ -53,11 +53,7 @@ public class StickerSlot : MonoBehaviour
         if (_blinkSprite == null) return;
         _blinkSprite.sceneObject.SetActive(true);
         _blinkSprite.color = _blinkSprite.color.WithAlpha(alphaBlinkRange.min);
-        _blinkAnimation = TweenEngine.Sequence()
-            .Append(_blinkSprite.DOFade(alphaBlinkRange.max, blinkDuration))
-            .Append(_blinkSprite.DOFade(alphaBlinkRange.min, blinkDuration))
-            .SetLoops(-1)
-            .SetTarget(this);
+        _blinkAnimation = _blinkSprite.DOFade(alphaBlinkRange.max, blinkDuration).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
     }
 
     public void StopBlink()

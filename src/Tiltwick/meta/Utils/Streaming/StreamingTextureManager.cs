@@ -8,7 +8,8 @@ namespace Tiltwick.Utils.Streaming;
 /// Streams the pictures below it: while enabled it passes over them again and again (one frame between passes),
 /// loads those the camera can see, one after another, and releases those that left the view. A pass checks at most
 /// <c>_frustumChecksPerFrame</c> pictures a frame and finishes at most <c>_loadsPerFrame</c> loads a frame. The
-/// pictures are those present when it wakes.
+/// pictures are those present when it wakes. The pass is stepped by the frame update rather than by a waiting
+/// routine, so nothing of it outlives the component.
 /// </summary>
 public class StreamingTextureManager : MonoBehaviour
 {
@@ -31,42 +32,72 @@ public class StreamingTextureManager : MonoBehaviour
         _streamingGraphics = GetComponentsInChildren<StreamingGraphic>(true);
     }
 
-    protected override void OnEnable() => sceneObject.Promise(LoadingThread);
+    private enum Phase { Checking, Loading, Resting }
 
-    protected override void OnDisable() => sceneObject.CancelAllPromises();
+    private Phase _phase;
+    private int _next;
+    private StreamingGraphic? _loading;
 
-    private async Promise LoadingThread()
+    /// <summary>How many passes have been completed.</summary>
+    public int Passes { get; private set; }
+
+    protected override void OnEnable() => BeginPass();
+
+    /// <summary>A pass that was cut off starts again: a graphic left loading keeps its state, as the loop never revisits it.</summary>
+    protected override void OnDisable() => _loading = null;
+
+    // Each frame runs one step of the current pass: up to _frustumChecksPerFrame checks; then, in the frame of the
+    // last check, the unloads; then up to _loadsPerFrame finished loads a frame, one load at a time; then one frame
+    // of rest before the next pass.
+    protected override void Update()
     {
-        while (true)
+        switch (_phase)
         {
-            int checks = 0;
-            _loadList.Clear();
-            _unloadList.Clear();
-            foreach (var graphic in _streamingGraphics)
-            {
-                checks++;
-                bool visible = _camera != null && graphic.IsVisible(_camera);
-                if (visible && graphic.status == StreamingStatus.None) _loadList.Add(graphic);
-                else if (!visible && graphic.status == StreamingStatus.Loaded) _unloadList.Add(graphic);
-                if (checks == _frustumChecksPerFrame)
+            case Phase.Checking:
+                for (int checks = 0; checks < _frustumChecksPerFrame && _next < _streamingGraphics.Length; checks++) Check(_streamingGraphics[_next++]);
+                if (_next < _streamingGraphics.Length) return;
+                foreach (var graphic in _unloadList) UnloadGraphics(graphic);
+                _phase = Phase.Loading;
+                _next = 0;
+                goto case Phase.Loading;
+            case Phase.Loading:
+                for (int loads = 0; loads < _loadsPerFrame && _next < _loadList.Count; )
                 {
-                    checks = 0;
-                    await Promise.Yield();
+                    if (_loading != null && _loading.status == StreamingStatus.Loading) return;
+                    if (_loading != null)
+                    {
+                        _loading = null;
+                        _next++;
+                        loads++;
+                        continue;
+                    }
+                    _loading = _loadList[_next];
+                    sceneObject.Promise(LoadGraphic, _loading);
                 }
-            }
-            foreach (var graphic in _unloadList) UnloadGraphics(graphic);
-            int loads = 0;
-            foreach (var graphic in _loadList)
-            {
-                await LoadGraphic(graphic);
-                if (++loads == _loadsPerFrame)
-                {
-                    loads = 0;
-                    await Promise.Yield();
-                }
-            }
-            await Promise.Yield();
+                if (_next < _loadList.Count) return;
+                _phase = Phase.Resting;
+                return;
+            default:
+                Passes++;
+                BeginPass();
+                return;
         }
+    }
+
+    private void BeginPass()
+    {
+        _phase = Phase.Checking;
+        _next = 0;
+        _loading = null;
+        _loadList.Clear();
+        _unloadList.Clear();
+    }
+
+    private void Check(StreamingGraphic graphic)
+    {
+        bool visible = _camera != null && graphic.IsVisible(_camera);
+        if (visible && graphic.status == StreamingStatus.None) _loadList.Add(graphic);
+        else if (!visible && graphic.status == StreamingStatus.Loaded) _unloadList.Add(graphic);
     }
 
     internal async Promise LoadGraphic(StreamingGraphic graphic)
