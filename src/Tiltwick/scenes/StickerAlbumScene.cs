@@ -187,6 +187,8 @@ public sealed class StickerAlbumScene : ISceneBuilder
         collider.size = new Vector2(2.2f, 2.2f);
         collider.isTrigger = true;
         view.colliderArea = collider;
+        // above the tray: the sender sorts the sticker as one group
+        obj.AddComponent<SortingGroup>().sortingOrder = 24;
         var sender = obj.AddComponent<DragDropSender>();
         sender.dragSortingLayer = SortingLayers.IndexOf("Foreground");
         sender.returnToOrigin = false;
