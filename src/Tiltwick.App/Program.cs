@@ -80,6 +80,7 @@ public static class Program
         }
         Localizer.LanguageStore = SettingsStore.Shared;
         if (settings.Language != null) Localizer.SetLanguage(settings.Language);
+        MenuChoice.Requested = settings.Menu;
         if (settings.Link != null) Log.Info($"--link {Log.Escape(settings.Link)}");
         Log.Info($"saved games are kept in {GameServices.CloudFolder}");
 
@@ -220,6 +221,7 @@ public sealed record AppSettings
     public string? Language { get; init; }
     public string? Link { get; init; }
     public string? Script { get; init; }
+    public string? Menu { get; init; }
     public string? Error { get; init; }
 }
 
@@ -239,6 +241,7 @@ public sealed class AppOptions
     /// <summary>What --link does, in the words of the README's table too.</summary>
     public const string LinkDescription = "Open the game at an address such as app://open?target=Food; a game already running takes the address from a second start, which then exits.";
     private readonly Option<string?> _script = new("--script") { Description = "Replay timed pointer events from this file (JSON lines)." };
+    private readonly Option<string?> _menu = new("--menu") { Description = "The main menu for this run: main (the topics menu) or lessons (the lesson-and-game menu); without it, the \"menu\" value of the settings file, else main." };
 
     /// <param name="scenes">the names --scene takes</param>
     /// <param name="tools">the usage line of each tool run instead of the game</param>
@@ -249,7 +252,7 @@ public sealed class AppOptions
             + "\n\nTools, run instead of the game (Tiltwick.App TOOL ARGS...):\n"
             + string.Join("\n", tools.Order(StringComparer.Ordinal).Select(t => "  " + t));
         var root = new RootCommand(description);
-        foreach (var o in new Option[] { _dataDir, _cloudDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script })
+        foreach (var o in new Option[] { _dataDir, _cloudDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script, _menu })
             root.Options.Add(o);
         return root;
     }
@@ -267,7 +270,10 @@ public sealed class AppOptions
             Language = parsed.GetValue(_language),
             Link = parsed.GetValue(_link),
             Script = parsed.GetValue(_script),
+            Menu = parsed.GetValue(_menu),
         };
+        if (s.Menu != null && !Tiltwick.Scenes.MenuChoice.IsValid(s.Menu))
+            return s with { Error = $"--menu takes one of {string.Join(", ", Tiltwick.Scenes.MenuChoice.Values)}; '{s.Menu}' is none of them." };
         if (parsed.GetResult(_frames) is { Implicit: false } && s.Frames < 1)
             return s with { Error = "--frames takes a count of at least 1 (leave it out to play until the window closes)." };
         if (s.Screenshot != null && s.Frames == 0)

@@ -6,6 +6,7 @@
   content/data/pictures/<Topic>.json          the SpriteWordInfoList of a topic
   content/data/topics/<Topic>.json            TopicConfig
   content/data/lessons/<Topic>.json           LessonConfig (its games come with the mini-games)
+  content/data/stickers/<Topic>/sticker_<id>.json the sticker album's stickers (stickers.py)
   content/data/config/TopicsConfig.json, DateInfo.json, ScenesInfo.json
   content/localization/terms.json             every term in English, Russian, Ukrainian and German (the
                                               interface texts from interface.tsv)
@@ -20,6 +21,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import manifest  # noqa: E402
 import menu_games  # noqa: E402
+import stickers  # noqa: E402
 
 DATA = os.path.join(manifest.CONTENT, 'data')
 OWNED = ['words', 'pictures', 'topics', 'lessons', 'characters', 'levels/ColoringNew', 'levels/Menu']
@@ -91,6 +93,7 @@ def main():
         })
 
     topic_games = menu_games.write_all(write, colour, by_topic)
+    stickers.write_all(write)
     for topic in manifest.TOPICS:
         topic_words = by_topic[topic]
         lesson_games = ['games/' + g for g in menu_games.LESSON_GAMES.get(topic, [])]
@@ -104,7 +107,7 @@ def main():
             'games': topic_games.get(topic, []),
             'includeAllGames': topic not in menu_games.FIRST_GAME_ONLY,
             'lesson': 'lessons/' + topic,
-            'rewards': [],
+            'rewards': stickers.rewards(topic),
         })
         write('pictures/' + topic, {
             'topicConfig': 'topics/' + topic,

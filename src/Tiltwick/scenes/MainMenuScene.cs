@@ -468,7 +468,7 @@ public sealed class MainMenuScene : ISceneBuilder
 
     // ---- pieces ----
 
-    private static Button IconButton(Transform parent, string name, Sprite icon, Color fill, Vector2 size, AudioModel click)
+    internal static Button IconButton(Transform parent, string name, Sprite icon, Color fill, Vector2 size, AudioModel click)
     {
         var back = Image(parent, name, MenuPictures.Disc, fill, size);
         var button = back.sceneObject.AddComponent<Button>();
@@ -480,7 +480,7 @@ public sealed class MainMenuScene : ISceneBuilder
         return button;
     }
 
-    private static Image Rounded(Transform parent, string name, Vector2 size, Vector2 position, Color color)
+    internal static Image Rounded(Transform parent, string name, Vector2 size, Vector2 position, Color color)
     {
         var image = Image(parent, name, MenuPictures.Rounded, color, size);
         image.type = ImageType.Sliced;
@@ -516,7 +516,7 @@ public sealed class MainMenuScene : ISceneBuilder
         rect.offsetMax = new Vector2(0, -top);
     }
 
-    private static void Corner(RectTransform rect, Vector2 anchor, Vector2 position)
+    internal static void Corner(RectTransform rect, Vector2 anchor, Vector2 position)
     {
         rect.anchorMin = rect.anchorMax = anchor;
         rect.anchoredPosition = position;

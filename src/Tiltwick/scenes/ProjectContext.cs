@@ -118,6 +118,7 @@ public static class ProjectContext
         rewardInfo.puzzleModelList = puzzles;
         installer.rewardInfo = rewardInfo;
         installer.scenesInfo = content.Load<ScenesInfo>("config/ScenesInfo");
+        MenuChoice.Apply(installer.scenesInfo);
         installer.statisticsInfo = statistics;
         installer._topicsConfig = topics;
         ProjectWindows.Build(root, installer);

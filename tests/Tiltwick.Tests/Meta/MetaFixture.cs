@@ -41,7 +41,12 @@ public class MetaFixture : AnalyticsFixture
     /// <summary>The local time every service reads.</summary>
     protected DateTime Now = new(2026, 3, 5, 10, 30, 0);
 
-    public MetaFixture()
+    public MetaFixture() : this(null)
+    {
+    }
+
+    /// <param name="moreContent">writes further assets (or replaces the topic list) before anything is loaded</param>
+    private protected MetaFixture(Action<ContentFixture>? moreContent)
     {
         _content.UseTerms(new Dictionary<string, string[]>
         {
@@ -65,6 +70,7 @@ public class MetaFixture : AnalyticsFixture
             .Write("rewards/P_0", """{"$type": "StickerModel"}""")
             .Write("topics/Animals", """{"_topicName": "Topics/Animals", "games": ["games/G1", "games/G2", "games/G3"], "lesson": "lessons/AnimalsLesson", "rewards": ["rewards/P_0"]}""")
             .Write("config/TopicsConfig", """{"topics": ["topics/Animals"]}""");
+        moreContent?.Invoke(_content);
         var db = _content.Database;
         var topics = db.Load<TopicsConfig>("config/TopicsConfig");
         Topic = db.Load<TopicConfig>("topics/Animals");
@@ -95,6 +101,8 @@ public class MetaFixture : AnalyticsFixture
     }
 
     protected UserData User => SavesController.UserSaveModel.userData;
+
+    protected T Load<T>(string path) where T : Engine.Content.ContentAsset => _content.Database.Load<T>(path);
 
     protected WordModel Word(string name) => _content.Database.Load<WordModel>("words/" + name);
 

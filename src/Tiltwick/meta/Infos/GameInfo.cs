@@ -329,6 +329,24 @@ public class GameInfo : MonoBehaviour
         rewardsCount = Rewards.GetReceivedRewardCount(topic),
     };
 
+    /// <summary>
+    /// The topic lesson's status with its game counted from the lesson's first game, whatever <c>lessonGameIndex</c>
+    /// holds; the index is left as it was, so one topic's skipped games never shift another's start.
+    /// </summary>
+    public Status GetLessonStartStatus(TopicConfig topic)
+    {
+        int index = lessonGameIndex;
+        lessonGameIndex = 0;
+        try
+        {
+            return GetLessonStatus(topic);
+        }
+        finally
+        {
+            lessonGameIndex = index;
+        }
+    }
+
     /// <summary>The game has never been launched as a single game.</summary>
     public bool IsGameNew(MiniGameModel game) => !UserData.launchedGames.Contains(game.name);
 

@@ -227,10 +227,13 @@ public class RewardInfo : MonoBehaviour
         return GetUnfinishedPuzzleModel() ?? Puzzles[^1];
     }
 
-    /// <summary>The first waiting name, or null.</summary>
-    public string? GetStickerForAttach() => UserData.puzzlesWaitAttach.Count > 0 ? UserData.puzzlesWaitAttach[0] : null;
+    /// <summary>The first puzzle piece waiting to be placed, or null.</summary>
+    public string? GetPieceForAttach() => UserData.puzzlesWaitAttach.Count > 0 ? UserData.puzzlesWaitAttach[0] : null;
 
     // ---- old sticker album ----
+
+    /// <summary>The first sticker waiting to be placed in the album, or null.</summary>
+    public string? GetStickerForAttach() => UserData.stickersWaitAttach.Count > 0 ? UserData.stickersWaitAttach[0] : null;
 
     public bool IsStickerComplete(string stickerName) => UserData.stickersComplete.Contains(stickerName);
 
@@ -238,8 +241,18 @@ public class RewardInfo : MonoBehaviour
 
     public bool IsAllStickersComplete(TopicConfig topic) => topic.Stickers.All(s => IsStickerComplete(s.name));
 
-    /// <summary>The sticker's name leaves the waiting names and joins the placed ones (once); saves nothing.</summary>
-    public void AttachSticker(StickerModel sticker) => MoveToComplete(sticker.name);
+    /// <summary>
+    /// The sticker leaves the waiting stickers and joins the placed ones (once); saves nothing. The puzzle lists are
+    /// not touched, so placed stickers show in the album and the puzzle counts stay the pieces'. A sticker that is
+    /// not waiting is not placed (false).
+    /// </summary>
+    public bool AttachSticker(StickerModel sticker)
+    {
+        var data = UserData;
+        if (!data.stickersWaitAttach.Remove(sticker.name)) return false;
+        if (!data.stickersComplete.Contains(sticker.name)) data.stickersComplete.Add(sticker.name);
+        return true;
+    }
 
     // ---- counter repair (maintenance; nothing in the game calls it) ----
 

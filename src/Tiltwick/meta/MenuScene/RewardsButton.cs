@@ -14,7 +14,7 @@ public class RewardsButton : MonoBehaviour
 
     public void Initialize()
     {
-        bool waiting = _rewardInfo?.GetStickerForAttach() != null;
+        bool waiting = _rewardInfo?.GetPieceForAttach() != null;
         if (!waiting || _newRewardsMarker == null) return;
         _newRewardsMarker.sceneObject.SetActive(true);
         _newRewardsMarker.PulsateCycle();

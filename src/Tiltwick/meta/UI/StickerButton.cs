@@ -15,7 +15,7 @@ public class StickerButton : MonoBehaviour
     protected override void Awake()
     {
         if (pulsationIcon == null) return;
-        bool waiting = _rewardInfo?.GetStickerForAttach() != null;
+        bool waiting = _rewardInfo?.GetPieceForAttach() != null;
         pulsationIcon.sceneObject.SetActive(waiting);
         if (waiting) pulsationIcon.PulsateCycle();
     }

@@ -87,6 +87,9 @@ public class TopicPanel : MonoBehaviour
 
     public void Next() => MoveToTopicIndex(1);
 
+    /// <summary>Sets up a new topic button for its topic; a panel whose buttons need more may add to it.</summary>
+    protected virtual void InitializeButton(TopicButton button, TopicConfig topic) => button.Initialize(topic);
+
     protected virtual void SetTopic(TopicConfig topic) { }
 
     protected virtual void SetTopicAnimation(TopicConfig topic) { }
@@ -102,7 +105,7 @@ public class TopicPanel : MonoBehaviour
             button.sceneObject.SetActive(true);
             if (_soundController != null) button.GetComponent<ButtonAudio>()?.InitAudio(_soundController);
             buttons.Add(button);
-            if (page.topic != null) button.Initialize(page.topic);
+            if (page.topic != null) InitializeButton(button, page.topic);
             button.onClick += TopicButton_onClick;
         }
     }

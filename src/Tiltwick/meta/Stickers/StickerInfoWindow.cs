@@ -1,0 +1,57 @@
+using Engine.Injection;
+using Engine.UI;
+using Lark.Core.Asyncs;
+using Lark.SoundSystem;
+using Lark.UI;
+using Tiltwick.Models;
+using Tiltwick.Models.Base;
+
+namespace Tiltwick.Stickers;
+
+/// <summary>The window of a placed sticker: its picture, its word in English and in the interface language, and the word spoken.</summary>
+public class StickerInfoWindow : WindowBase
+{
+    internal Image? stickerSprite;
+    internal Text? titleEngText;
+    internal Text? titleRusText;
+    internal Button? soundButton;
+    internal StickerModel? _stickerModel;
+    private AudioChainPlayer? _audioChainPlayer;
+
+    [Inject]
+    public void Construct(AudioChainPlayer audioChainPlayer) => _audioChainPlayer = audioChainPlayer;
+
+    protected override void Awake()
+    {
+        soundButton?.onClick.AddListener(SoundButtonHandler);
+    }
+
+    public void InitSticker(StickerModel model)
+    {
+        _stickerModel = model;
+        if (model.wordModel != null) InitWordModel(model.wordModel);
+        sceneObject.Promise(LoadPicture, model);
+    }
+
+    private async Promise LoadPicture(StickerModel model)
+    {
+        var sprite = await StickerLoadHelper.Load(model.mainSpritePath);
+        if (_stickerModel == model && stickerSprite != null) stickerSprite.sprite = sprite;
+    }
+
+    public void InitWordModel(WordModel word)
+    {
+        soundButton?.sceneObject.SetActive(word.GetEngAudio() != null && word.GetMainAudio() != null);
+        if (titleEngText != null) titleEngText.text = FirstCharToUpper(word.GetEngTranslation());
+        if (titleRusText != null) titleRusText.text = FirstCharToUpper(word.GetMainTranslation());
+    }
+
+    public void SoundButtonHandler()
+    {
+        var word = _stickerModel?.wordModel;
+        if (word != null) _audioChainPlayer?.PlayAudiosAsync(word.GetAudioList(), 0.25f);
+    }
+
+    public static string FirstCharToUpper(string text) =>
+        text.Length == 0 ? text : char.ToUpper(text[0], System.Globalization.CultureInfo.CurrentCulture) + text[1..];
+}
