@@ -22,7 +22,7 @@ GAMES = {
     'Fruit': [('FruitChoose', 'ChoosePicture', 'banana', NONE, False), ('FruitFind', 'FindPicture', 'cherry', NONE, False),
               ('FruitCounting', 'FruitCounting', 'grapes', NONE, False), ('WriteFruit', None, 'pear', NONE, True)],
     'Town': [('TownChoose', 'ChoosePicture', 'bus', NONE, False), ('TownFind', 'FindPicture', 'car', NONE, False),
-             ('TownBuilding', 'TownBuilding', 'house', NONE, False)],
+             ('TownBuilding', None, 'house', NONE, False)],
     'School': [('SchoolChoose', 'ChoosePicture', 'book', NONE, False), ('SchoolFind', 'FindPicture', 'pencil', NONE, False),
                ('SchoolSearchGrid', 'SearchGrid', 'ruler', NONE, False)],
     'Family': [('FamilyChoose', 'ChoosePicture', 'mum', NONE, False)],
