@@ -28,8 +28,8 @@ public sealed class TownBuildingScene : ISceneBuilder
 
     public string SceneName => Name;
 
-    public static readonly Vector3 PanelAt = new(0, 3.75f, 0);
-    public static readonly Vector3 PictureAt = new(-2.7f, 0, 0);
+    public static readonly Vector3 PanelAt = new(-1.2f, 3.75f, 0);
+    public static readonly Vector3 PictureAt = new(-2.6f, 0, 0);
     public static readonly Vector2 PictureSize = new(1.5f, 1.5f);
     public static readonly Vector3 ShovelAt = new(-6.3f, -4.35f, 0);
     public static readonly Vector3 AcceptAt = new(0, -4.3f, 0);
@@ -187,10 +187,10 @@ public sealed class TownBuildingScene : ISceneBuilder
         var hidden = Child(obj, "Hidden");
         hidden.transform.localPosition = PanelAt + new Vector3(0, 3f, 0);
         panel.hiddenPosition = hidden.transform;
-        var back = Panel(root, "Back", Vector3.Zero, new Vector2(8.2f, 1.8f), Color.white, 10, 40);
+        var back = Panel(root, "Back", Vector3.Zero, new Vector2(7.6f, 1.8f), Color.white, 10, 40);
         back.color = CardColor;
-        panel.wordUi = WordLabel(root, new Vector3(0.7f, 0, 0), 84, 13);
-        panel.soundButton = Speaker(root, panel.wordUi, new Vector3(3.3f, 0, 0), 0.6f);
+        panel.wordUi = WordLabel(root, new Vector3(0.5f, 0, 0), 84, 13);
+        panel.soundButton = Speaker(root, panel.wordUi, new Vector3(3.0f, 0, 0), 0.6f);
 
         var card = Child(root, "Picture");
         card.transform.localPosition = PictureAt;
@@ -199,9 +199,17 @@ public sealed class TownBuildingScene : ISceneBuilder
         trigger.isTrigger = true;
         var element = card.AddComponent<WordDragElement>();
         CardFace(element, PictureSize);
+        // above the panel's back
+        element.backSpriteRenderer!.sortingOrder = 11;
+        element.mainSpriteRenderer!.sortingOrder = 12;
+        element.numberText!.sortingOrder = 13;
         element.collider = trigger;
+        // the card draws as one group, above the panel
+        card.AddComponent<SortingGroup>().sortingOrder = 11;
         var sender = card.AddComponent<DragDropSender>();
         sender.dragSortingLayer = SortingLayers.IndexOf("Foreground");
+        // a picture put down becomes its building at once
+        sender.snapToReceiver = false;
         element.dragDropSender = sender;
         panel.wordDragElement = element;
         return panel;

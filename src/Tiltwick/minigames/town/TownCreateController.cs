@@ -275,7 +275,7 @@ public class TownCreateController : GameControllerBase
         if (element == null || slot == null || block == null || _currentBuilding == null) return;
         if (!block.PlaceBuilding(element.transform.position, _currentBuilding, slot.sceneObject)) return;
         var taken = block.GetSlots().Select((s, i) => (s, i)).Where(p => _currentBuilding.slots.Contains(p.s)).Select(p => p.i);
-        Logger.Info($"Built {_currentBuilding.name} on {block.name} slots {string.Join(",", taken)}");
+        Logger.Info(FormattableString.Invariant($"Built {_currentBuilding.name} on {block.name} slots {string.Join(",", taken)}, dropped at x {element.transform.position.X:0.00}"));
         HideArrows();
         _chain?.Terminate();
         element.gameObject.SetActive(false);

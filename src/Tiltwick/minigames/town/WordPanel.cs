@@ -66,11 +66,9 @@ public class WordPanel : MonoBehaviour
     {
         if (model.word != null) wordUi?.InitInfo(model.word);
         if (wordDragElement == null) return;
-        wordDragElement.transform.localPosition = _dragElementOriginPosition;
-        if (picture != null) wordDragElement.InitElement(picture, wordDragElement.transform.position);
-        else if (model.word != null) wordDragElement.InitElement(model.word, null, wordDragElement.transform.position);
+        if (picture != null) wordDragElement.InitElement(picture, _dragElementOriginPosition);
+        else if (model.word != null) wordDragElement.InitElement(model.word, null, _dragElementOriginPosition);
         if (picture?.GetMainSprite() is { } sprite) wordDragElement.ScaleMainSpriteInRect(sprite);
-        wordDragElement.dragDropSender?.SetOriginTransformPosition(wordDragElement.transform.position);
         wordDragElement.gameObject.SetActive(true);
     }
 }
