@@ -33,7 +33,7 @@ public sealed class TownBuildingScene : ISceneBuilder
     public static readonly Vector2 PictureSize = new(1.5f, 1.5f);
     public static readonly Vector3 ShovelAt = new(-6.3f, -4.35f, 0);
     public static readonly Vector3 AcceptAt = new(0, -4.3f, 0);
-    public const float AcceptHiddenY = -2.5f;
+    public const float AcceptHiddenY = -5.5f;
     /// <summary>Height of a slot's drop area above its ground line.</summary>
     public const float SlotHeight = 2.2f;
     /// <summary>The tallest a building stands.</summary>
@@ -185,7 +185,7 @@ public sealed class TownBuildingScene : ISceneBuilder
         root.transform.localPosition = PanelAt;
         panel.panelRoot = root.transform;
         var hidden = Child(obj, "Hidden");
-        hidden.transform.localPosition = PanelAt + new Vector3(0, 3f, 0);
+        hidden.transform.localPosition = PanelAt + new Vector3(0, 5f, 0);
         panel.hiddenPosition = hidden.transform;
         var back = Panel(root, "Back", Vector3.Zero, new Vector2(7.6f, 1.8f), Color.white, 10, 40);
         back.color = CardColor;
