@@ -172,7 +172,10 @@ public class BubbleView : MonoBehaviour, IPointerClickHandler
     internal Collider2D? _collider;
     internal BubbleAnimator? animator;
 
-    public BubblePresenter? Presenter { get; private set; }
+    private BubblePresenter? _presenter;
+
+    /// <summary>The bubble's presenter, made the first time it is asked for (a bubble may be used before it wakes).</summary>
+    public BubblePresenter Presenter => _presenter ??= new BubblePresenter(this, new BubbleModel(), animator ??= GetComponent<BubbleAnimator>()!);
 
     public event Action? OnClick;
 
@@ -182,12 +185,7 @@ public class BubbleView : MonoBehaviour, IPointerClickHandler
 
     public bool IsInteractable => _collider is { enabled: true };
 
-    protected override void Awake()
-    {
-        var model = new BubbleModel();
-        animator ??= GetComponent<BubbleAnimator>();
-        Presenter = new BubblePresenter(this, model, animator!);
-    }
+    protected override void Awake() => _ = Presenter;
 
     public void OnPointerClick(PointerEventData eventData) => Click();
 

@@ -55,7 +55,7 @@ public class BubblePool : MonoBehaviour
         if (_pool.Count == 0) Spawn();
         var view = _pool.Pop();
         view.gameObject.SetActive(true);
-        var presenter = view.Presenter!;
+        var presenter = view.Presenter;
         var point = _useFullRandomPoints ? GetRandomPointWithoutDuplicateLast() : GetQueuePoint();
         _lastPoint = point;
         if (point != null && point.childCount >= 2) presenter.SetPointAB(point.GetChild(0), point.GetChild(1));
@@ -101,7 +101,7 @@ public class BubblePool : MonoBehaviour
         var source = _bubbleSources[random(0, _bubbleSources.Length)];
         var copy = Instantiate(source.sceneObject, transform);
         var view = copy.GetComponent<BubbleView>()!;
-        var presenter = view.Presenter!;
+        var presenter = view.Presenter;
         presenter.OnBubbleCompleteMove += ReleaseBubble;
         presenter.model.OnUpdate = GetLetter;
         presenter.OnSelect += BubbleSelect;
