@@ -27,8 +27,8 @@ public sealed class LetterBubbleScene : ISceneBuilder
     public static readonly Vector3 SoundButtonAt = new(-6.3f, -4.1f, 0);
     public const float BubbleRadius = 1.05f;
     public static readonly float[] PathX = { -6.2f, -4.1f, -2.05f, 0f, 2.05f, 4.1f, 6.2f };
-    public const float PathBottom = -6.8f;
-    public const float PathTop = 6.8f;
+    public const float PathBottom = -8.4f;
+    public const float PathTop = 8.4f;
 
     private static readonly Color[] Shells =
     {

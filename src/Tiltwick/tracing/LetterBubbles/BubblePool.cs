@@ -56,8 +56,7 @@ public class BubblePool : MonoBehaviour
         var view = _pool.Pop();
         view.gameObject.SetActive(true);
         var presenter = view.Presenter;
-        var point = _useFullRandomPoints ? GetRandomPointWithoutDuplicateLast() : GetQueuePoint();
-        _lastPoint = point;
+        var point = NextPoint();
         if (point != null && point.childCount >= 2) presenter.SetPointAB(point.GetChild(0), point.GetChild(1));
         presenter.Update();
         view.SetInteractable(true);
@@ -94,6 +93,14 @@ public class BubblePool : MonoBehaviour
         _letterIndex++;
         if (_letterIndex > _correctIndexRange.max) _letterIndex = 0;
         return _wrongLetters[random(0, _wrongLetters.Length)];
+    }
+
+    /// <summary>The next bubble's path: random but never the previous one's, or the paths in turn.</summary>
+    internal Transform? NextPoint()
+    {
+        var point = _useFullRandomPoints ? GetRandomPointWithoutDuplicateLast() : GetQueuePoint();
+        _lastPoint = point;
+        return point;
     }
 
     private void Spawn()
