@@ -11,6 +11,7 @@ import sys
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import manifest  # noqa: E402
+import menu_games  # noqa: E402
 import prepare_levels  # noqa: E402
 
 LEVEL_WORDS = 6
@@ -94,7 +95,8 @@ def main():
         config['games'] = games + others if config.get('includeAllGames', True) else others + games
         prepare_levels.write('topics/' + topic, config)
         lesson = read('lessons/' + topic)
-        lesson['gameModels'] = games
+        # the topic's own lesson games (menu_games.LESSON_GAMES) go first
+        lesson['gameModels'] = ['games/' + g for g in menu_games.LESSON_GAMES.get(topic, [])] + games
         lesson['lessonsCount'] = len(levels_of(words)) + 1
         lesson['learnWordsGameIndex'] = 0
         prepare_levels.write('lessons/' + topic, lesson)

@@ -22,7 +22,7 @@ GAMES = {
     'Fruit': [('FruitChoose', 'ChoosePicture', 'banana', NONE, False), ('FruitFind', 'FindPicture', 'cherry', NONE, False),
               ('FruitCounting', 'FruitCounting', 'grapes', NONE, False), ('WriteFruit', None, 'pear', NONE, True)],
     'Town': [('TownChoose', 'ChoosePicture', 'bus', NONE, False), ('TownFind', 'FindPicture', 'car', NONE, False),
-             ('TownBuilding', 'TownBuilding', 'house', NONE, False)],
+             ('TownBuilding', None, 'house', NONE, False)],
     'School': [('SchoolChoose', 'ChoosePicture', 'book', NONE, False), ('SchoolFind', 'FindPicture', 'pencil', NONE, False),
                ('SchoolSearchGrid', 'SearchGrid', 'ruler', NONE, False), ('WriteVerbs', None, 'book', NONE, True)],
     'Family': [('FamilyChoose', 'ChoosePicture', 'mum', NONE, False)],
@@ -33,7 +33,8 @@ GAMES = {
                 ('HiddenNumbers', 'HiddenNumbers', 'five', NUMBER, False)],
     'Colours': [('ColoringNew', 'ColoringNew', 'red', COLORING, False), ('ColoringByWord', None, 'blue', NONE, False)],
     'Letters': [('LetterWriteFirst', 'LetterWrite', 'letter_a', LETTER, False),
-                ('LetterWriteSecond', 'LetterWrite', 'letter_n', LETTER, False)],
+                ('LetterWriteSecond', 'LetterWrite', 'letter_n', LETTER, False),
+                ('LetterBubble', None, 'letter_b', LETTER, False)],
     # the body, days, months, seasons and family games come from make_topic_games.py
     'Days': [],
     'Months': [],
@@ -44,7 +45,8 @@ GAMES = {
 FIRST_GAME_ONLY = {'Letters'}
 
 # The topics whose lesson is their games' run.
-LESSON_GAMES = {'Letters': ['LetterWriteFirst', 'LetterWriteSecond']}
+# A letters lesson writes its letter, then finds it among the bubbles; the choice games follow.
+LESSON_GAMES = {'Letters': ['LetterWriteFirst', 'LetterBubble']}
 
 BRIGHT = ['#FF6B6B', '#FFA94D', '#FFD43B', '#69DB7C', '#38D9A9', '#4DABF7', '#748FFC', '#DA77F2', '#F783AC']
 

@@ -191,6 +191,9 @@ public abstract class GameControllerBase : SceneCore
     /// <summary>The game's own start of play: the cards have closed and the help hint is armed.</summary>
     protected abstract void StartGame();
 
+    /// <summary>The level to play: the game info's next level of the game.</summary>
+    protected virtual LevelModelBase ChooseLevel(MiniGameModel game) => gameInfo!.GetNextLevel(game);
+
     /// <summary>
     /// The pictures the learn-words cards may use: in the base, each word's picture from the content where it has
     /// one (pictures/TOPIC/WORD beside words/TOPIC/WORD), so a child who cannot read sees what the word is.
@@ -354,7 +357,7 @@ public abstract class GameControllerBase : SceneCore
         game ??= _dGameModel;
 #endif
         if (game == null || game.levels.Count == 0) return game == null ? null : NoLevels(game);
-        currentLevel = gameInfo!.GetNextLevel(game);
+        currentLevel = ChooseLevel(game);
         words = currentLevel.GetWords() ?? new List<WordModel>();
         groups = currentLevel.GetGroups() ?? new WordGroupList();
         return game;

@@ -84,11 +84,12 @@ public sealed class LetterWriteTests : TopicGameFixture
 
         PlayToOverview(game);
         game._nextButton!.onClick.Invoke();
+        // set as the lesson moves on (the next game may set its lesson again, which clears it)
+        Assert.True(Info.IsUseUsualContinueButton);
         F.StepUntilIn(next.scene);
 
         Assert.Equal(1, Info.lessonGameIndex);
         Assert.Same(next, Info.CurrentGame);
-        Assert.True(Info.IsUseUsualContinueButton);
         string saved = F.Saves.ReadJson("UserData");
         Assert.Contains(lesson.name, saved);              // the lesson's progress
         Assert.Contains("LetterWriteFirst", saved);      // the words of the level, under the game

@@ -15,6 +15,7 @@ namespace Tiltwick.Models.Base;
 [JsonDerivedType(typeof(LevelRandomGroups), nameof(LevelRandomGroups))]
 [JsonDerivedType(typeof(LevelRandomContainersPreset), nameof(LevelRandomContainersPreset))]
 [JsonDerivedType(typeof(ColoringNewLevelConfig), nameof(ColoringNewLevelConfig))]
+[JsonDerivedType(typeof(Tiltwick.LetterBubbles.LetterBubbleListLevelConfig), nameof(Tiltwick.LetterBubbles.LetterBubbleListLevelConfig))]
 [JsonDerivedType(typeof(Tiltwick.MiniGames.Body.BodyPartsLevelConfig), nameof(Tiltwick.MiniGames.Body.BodyPartsLevelConfig))]
 [JsonDerivedType(typeof(Tiltwick.MiniGames.Week.WeekLevelConfig), nameof(Tiltwick.MiniGames.Week.WeekLevelConfig))]
 [JsonDerivedType(typeof(Tiltwick.MiniGames.Seasons.SeasonsLevelConfig), nameof(Tiltwick.MiniGames.Seasons.SeasonsLevelConfig))]
