@@ -202,7 +202,12 @@ public abstract class HiddenController : GameControllerBase
             hiddenTutorial.StartTutorial(currentGame);
         }
         if (gameInfo!.IsTutorialFinished(currentGame)) StartHelpTimer();
+        foreach (var element in elementsToFind) Logger.Debug($"To find {element.info?.word?.name} at {ViewPoint(element.transform.position)}.");
     }
+
+    /// <summary>Where a world point is in a 1920 x 1080 view of the scene's camera at rest (for the logs the play tests read).</summary>
+    internal static string ViewPoint(Vector3 world) =>
+        FormattableString.Invariant($"{960 + world.X * 100:0},{540 + world.Y * 100:0}");
 
     public override void FinishGame()
     {
@@ -255,7 +260,7 @@ public abstract class HiddenController : GameControllerBase
         }
         if (currentGame != null) hiddenTutorial?.StopTutorial(currentGame);
         elementsToFind.Remove(element);
-        Logger.Info($"Found {element.info?.word?.name}; {elementsToFind.Count} left.");
+        Logger.Debug($"Found {element.info?.word?.name}; {elementsToFind.Count} left.");
         IDisposable? helpLock = null;
         Planner.Chain()
             .AddAction(() => helpLock = _helpSystem?.AddLock())

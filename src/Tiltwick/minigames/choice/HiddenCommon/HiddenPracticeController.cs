@@ -60,16 +60,12 @@ public class HiddenPracticeController : HiddenController
         _currentElement = elementsToFind[0];
         var word = _currentElement.info?.word;
         if (word == null) return;
-        Logger.Info($"Find {word.name} at {ScreenOf(_currentElement.transform.position)}.");
+        Logger.Debug($"Find {word.name} at {ViewPoint(_currentElement.transform.position)}.");
         var audio = word.GetEngAudio();
         if (audio != null) audioChainPlayer?.PlayAudioAsync(audio);
         wordUI?.InitInfo(word);
         if (wordUI != null && wordUIPositionT != null) wordUI.transform.DOLocalMove(wordUIPositionT.localPosition, moveDuration);
     }
-
-    /// <summary>Where a world point is in a 1920 x 1080 view of the scene's camera (for the logs the play tests read).</summary>
-    private string ScreenOf(Vector3 world) =>
-        FormattableString.Invariant($"{960 + world.X * 100:0},{540 + world.Y * 100:0}");
 
     protected override bool IsCorrectElement(SpriteWordView element) => element == _currentElement;
 
@@ -93,7 +89,7 @@ public class HiddenPracticeController : HiddenController
         if (!mistakeWords.Contains(word))
         {
             mistakeWords.Add(word);
-            Logger.Info($"Kept {word.name} for a repeat round.");
+            Logger.Debug($"Kept {word.name} for a repeat round.");
         }
     }
 
@@ -123,7 +119,7 @@ public class HiddenPracticeController : HiddenController
     {
         InitNextElementContainer();
         InitElementsToFind(mistakeWords.ToList(), hiddenElementDict);
-        Logger.Info($"Repeat round: {string.Join(", ", mistakeWords.Select(w => w.name))}.");
+        Logger.Debug($"Repeat round: {string.Join(", ", mistakeWords.Select(w => w.name))}.");
         mistakeWords.Clear();
         SetNewCurrentWord();
     }

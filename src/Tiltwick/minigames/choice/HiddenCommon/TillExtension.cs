@@ -122,6 +122,7 @@ public class TillExtension : MonoBehaviour
             }
             element.gameObject.SetActive(true);
             _dragElements.Add(element);
+            Logger.Debug($"Till item {word.name} at {HiddenController.ViewPoint(element.transform.position)}.");
         }
     }
 
@@ -135,7 +136,7 @@ public class TillExtension : MonoBehaviour
             if (cam != null) cam.transform.position = t._cameraStartPosition;
             t.tillScene?.SetActive(true);
             t.shopScene?.SetActive(false);
-            Logger.Info("At the till.");
+            Logger.Debug("At the till.");
         }, this)
         .AddTween(static t => t.transitionType == null ? null : t._transitions?.Finish(t.transitionType), this);
 
@@ -163,7 +164,7 @@ public class TillExtension : MonoBehaviour
         if (scannerCollider != null) scannerCollider.enabled = false;
         _elementsBought++;
         var word = element.word;
-        Logger.Info($"Scanned {word?.name}; {_elementsBought} of {_targetWords.Count}.");
+        Logger.Debug($"Scanned {word?.name}; {_elementsBought} of {_targetWords.Count}.");
         Planner.Chain()
             .AddTimeout(interval)
             .AddAction(static t => t.FlashRay(), this)
@@ -202,7 +203,7 @@ public class TillExtension : MonoBehaviour
     {
         if (walletButton == null || !walletButton.IsActive) return;
         walletButton.DeactivateButton();
-        Logger.Info("Paid.");
+        Logger.Debug("Paid.");
         TweenEngine.Sequence()
             .Append(walletButton.MoveMoney())
             .AppendCallback(() => onFinish());
