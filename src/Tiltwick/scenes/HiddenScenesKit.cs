@@ -54,7 +54,6 @@ public static class HiddenScenesKit
         var area = obj.AddComponent<InteractiveArea>();
         var raycaster = obj.AddComponent<ElementRaycaster2D>();
         raycaster._interactiveArea = area;
-        raycaster._raycastType = RaycastType.PointerClick;
         return raycaster;
     }
 
@@ -95,7 +94,6 @@ public static class HiddenScenesKit
         obj.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spot.Angle * MathF.PI / 180f);
         var box = obj.AddComponent<BoxCollider2D>();
         box.size = sprite == null ? Vector2.One : sprite.size;
-        box.enabled = false;
         var view = obj.AddComponent<SpriteWordView>();
         view.info = info;
         return view;

@@ -26,7 +26,8 @@ public class ElementSlot : MonoBehaviour
     private Tween? _mistakeAnimation;
     private Vector3 _initPosition;
 
-    public void RememberPosition() => _initPosition = transform.position;
+    /// <summary>Remembers the slot's place on the board (the board itself moves in and out).</summary>
+    public void RememberPosition() => _initPosition = transform.localPosition;
 
     public void SetNewWord(WordModel newWord, Sprite? picture, Sprite? backSprite)
     {
@@ -67,7 +68,7 @@ public class ElementSlot : MonoBehaviour
         return transform.DOMove(world, moveDuration);
     }
 
-    public void ResetPosition() => transform.position = _initPosition;
+    public void ResetPosition() => transform.localPosition = _initPosition;
 
     public void PlayMistakeAnimation()
     {

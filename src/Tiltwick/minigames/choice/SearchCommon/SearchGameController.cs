@@ -117,6 +117,7 @@ public class SearchGameController : GameControllerBase
             float y = h / 2 - i / (float)Math.Max(boardSize.x - 1, 1) * h;
             slot.transform.localPosition = new Vector3(x, y, 0);
             slot.transform.localScale = new Vector3(0, 0, 1);
+            slot.RememberPosition();
             var chosen = slot;
             if (slot.interactiveArea != null)
             {
