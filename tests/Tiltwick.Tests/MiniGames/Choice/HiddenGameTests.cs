@@ -163,4 +163,26 @@ public sealed class HiddenGameTests : IDisposable
         Assert.True(game.IsGameFinished);
         Assert.Equal(firstStreet, game.CurrentContainer);
     }
+
+    [Fact]
+    public void The_numbers_stand_on_spots_of_one_room_and_every_room_has_a_spot_for_every_number_of_a_level()
+    {
+        Start(HiddenNumbersScene.Name, "games/HiddenNumbers");
+        var game = Game<HiddenTheoryController>();
+        Assert.False(game.HasContentFault);
+        var layout = (NumberHiddenInitializer)game.sceneInitializer!;
+        var model = ContentDatabase.Shared.Load<MiniGameModel>("games/HiddenNumbers");
+        int most = model.levels.Max(l => l.GetWords()?.Count ?? 0);
+        Assert.Empty(layout.LayoutsShortOfSpots(most));
+        Assert.Single(layout.scenes, s => s.gameObject.activeSelf);
+        Assert.True(layout.ChosenLayout!.gameObject.activeSelf);
+        var spots = layout.ChosenLayout.GetComponentsInChildren<NumberSpawnArea>(true).Select(a => a.transform.position).ToList();
+        Assert.All(game.PicturesToFind, p => Assert.Contains(p.transform.position, spots));
+        // only the level's numbers are shown, and their cards show them as numbers
+        Assert.Equal(game.PicturesToFind.Count, game.ScenePictures.Count(p => p.gameObject.activeSelf));
+        Assert.All(game.wordImagePanel!.Cards, c => Assert.True(c.wordText!.gameObject.activeSelf));
+        foreach (var number in game.PicturesToFind.ToList()) _f.Tap(number.transform.position);
+        _f.Shell.Host.StepSeconds(8f);
+        Assert.True(game.IsGameFinished);
+    }
 }
