@@ -7,7 +7,7 @@ using Tiltwick.Scenes;
 namespace Tiltwick.PlayTests;
 
 /// <summary>
-/// The clothes shop and the search grid in a real window. Runs with a frame count are replayable,
+/// The clothes shop, the town street and the search grid in a real window. Runs with a frame count are replayable,
 /// so a short run's log tells where the pictures stand and the full run taps them.
 /// </summary>
 public partial class HiddenGamePlayTests
@@ -90,6 +90,34 @@ public partial class HiddenGamePlayTests
         Assert.Contains("Paid.", app.LogText, StringComparison.Ordinal);
         Assert.Contains("Scene started: " + LevelEndScene.Name, app.LogText, StringComparison.Ordinal);
         Assert.Equal(1920, shot.width);
+    }
+
+    [DisplayFact]
+    public void Three_wrong_taps_on_a_street_word_bring_a_repeat_round()
+    {
+        using var app = new AppRunner();
+        string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
+        File.WriteAllText(scriptFile, Play());
+        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
+        var finds = ToFind().Matches(app.LogText).ToList();
+        Assert.True(finds.Count >= 2, app.LogText);
+        // the taps begin once the hint for the help button is over
+        var script = new StringBuilder(Play() + EndHint());
+        int frame = HintFrame + 120;
+        var (wx, wy) = Point(finds[1]); // the second word's picture is wrong for the first
+        for (int i = 0; i < 3; i++, frame += 120) script.Append(Click(frame, wx, wy));
+        foreach (var m in finds)
+        {
+            var (x, y) = Point(m);
+            script.Append(Click(frame, x, y));
+            frame += 300;
+        }
+        File.WriteAllText(scriptFile, script.ToString());
+        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", (frame + 300).ToString(CultureInfo.InvariantCulture), "--window", "1920x1080").ExitCode);
+        string first = finds[0].Groups[1].Value;
+        Assert.Contains($"Kept {first} for a repeat round.", app.LogText, StringComparison.Ordinal);
+        Assert.Contains($"Repeat round: {first}.", app.LogText, StringComparison.Ordinal);
+        Assert.DoesNotContain("Scene started: " + LevelEndScene.Name, app.LogText, StringComparison.Ordinal);
     }
 
     [DisplayFact]
