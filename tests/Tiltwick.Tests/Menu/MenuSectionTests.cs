@@ -49,7 +49,7 @@ public class MenuSectionTests : IDisposable
         // a level-group button starts the game alone at the group's level
         var group = numbers.TopicPanels.Single(p => p.sceneObject.activeSelf).MinigameButtons[1];
         _f.Tap(group.transform);
-        _f.Shell.StepUntilIn(ComingSoonScene.Name);
+        _f.Shell.StepUntilIn(HiddenNumbersScene.Name);
         Assert.Equal("HiddenNumbers", _f.GameInfo.CurrentGame!.name);
         Assert.False(_f.GameInfo.IsLesson);
         Assert.Equal(1, _f.GameInfo.LevelIndex);
