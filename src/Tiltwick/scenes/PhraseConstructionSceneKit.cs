@@ -71,7 +71,11 @@ public static class PhraseConstructionSceneKit
         next.sceneObject.AddComponent<NextButton>().button = next;
         controller._soundButton = Speaker(root, "PhraseSpeaker", SpeakerAt);
         controller._tutorial = Tutorial(root, controller._confirmButton);
-        controller._helpPhraseContoller = Introduction(frame.camera, root, frame.templates);
+        // the introduction comes before the learn-words cards: it hides them together with the game until its play button
+        var scene = new SceneObject("GameScene");
+        root.transform.SetParent(scene.transform, false);
+        frame.installer.learnWordsController!.transform.SetParent(scene.transform, false);
+        controller._helpPhraseContoller = Introduction(frame.camera, scene, frame.templates);
         return controller;
     }
 
@@ -220,7 +224,8 @@ public static class PhraseConstructionSceneKit
     {
         var obj = ChildAt(parent, name, Vector3.Zero);
         var view = obj.AddComponent<WordView>();
-        var back = SlicedPanel(obj, "Back", Vector3.Zero, new Vector2(2f, CardHeight), CardBack, 10, 30);
+        var back = SlicedPanel(obj, "Back", Vector3.Zero, new Vector2(2f, CardHeight), Color.white, 10, 30);
+        back.sprite = Sliced(CardBack, 30);
         view._bgImages = new[] { back };
         view._wordViewText = Text(obj, "Word", "", new Vector3(0, 0.03f, 0), CardFont, Ink, 11);
         view._height = CardHeight;
@@ -243,7 +248,8 @@ public static class PhraseConstructionSceneKit
     public static Button2D BigButton(SceneObject parent, string name, Vector3 local, Color color, Sprite icon)
     {
         var obj = ChildAt(parent, name, local);
-        var back = SlicedPanel(obj, "Back", Vector3.Zero, ConfirmSize, color, 10, 40);
+        var back = SlicedPanel(obj, "Back", Vector3.Zero, ConfirmSize, Color.white, 10, 40);
+        back.sprite = Sliced(color, 40);
         Picture(obj, "Icon", icon, Vector3.Zero, 11);
         obj.AddComponent<BoxCollider2D>().size = ConfirmSize;
         var button = obj.AddComponent<Button2D>();

@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Engine.Diagnostics;
 using Engine.Injection;
 using Lark.Core.Asyncs;
 using Lark.SoundSystem;
@@ -19,6 +21,8 @@ namespace Tiltwick.MiniGames.PhraseConstruction;
 [SuppressMessage("Naming", "CA1708", Justification = "The next button's run-time field and the overridable Next keep the design's names.")]
 public class PhraseConstr1Controller : GameControllerBase
 {
+    private static readonly LogCategory Logger = Log.For<PhraseConstr1Controller>();
+
     internal bool _isFirstViewImmutable;
     internal HelpPhraseContoller? _helpPhraseContoller;
     internal HelpPhraseConfig? _helpPhrase;
@@ -170,6 +174,15 @@ public class PhraseConstr1Controller : GameControllerBase
         }
         InitializeView();
         _taskContainer.SetActiveLayoutGroup(false);
+        LogRound(task);
+    }
+
+    /// <summary>The round's phrase and where its cards lie (debug builds; the play tests read it).</summary>
+    private void LogRound(ITaskPhrase task)
+    {
+        if (!Log.DebugEnabled || _taskContainer == null) return;
+        var cards = _taskContainer.GetViews().Select(v => string.Create(CultureInfo.InvariantCulture, $"{v.GetText()}@{v.transform.position.X:F2},{v.transform.position.Y:F2}"));
+        Logger.Debug($"Round {_currentStep + 1} of {words.Count}: {task.GetWordModel()?.name}, phrase \"{task.GetCorrectPhrase().FirstOrDefault()}\", cards {string.Join("; ", cards)}");
     }
 
     /// <summary>The space after a fixed first card: the answer row's spacing.</summary>
