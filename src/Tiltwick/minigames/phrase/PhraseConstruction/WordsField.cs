@@ -22,12 +22,18 @@ public class WordsField : MonoBehaviour
     private float _containerWidth;
     private float _currentFill;
     private WordView[] _initWords = Array.Empty<WordView>();
+    private bool _woken;
 
     public bool IsFill { get; private set; }
 
-    protected override void Awake()
+    protected override void Awake() => Wake();
+
+    /// <summary>Takes the row's card objects and width once; a row made in code wakes on first use.</summary>
+    private void Wake()
     {
-        _initWords = _content != null ? _content.GetComponentsInChildren<WordView>(true) : Array.Empty<WordView>();
+        if (_woken || _content == null) return;
+        _woken = true;
+        _initWords = _content.GetComponentsInChildren<WordView>(true);
         InitField();
     }
 
@@ -38,11 +44,16 @@ public class WordsField : MonoBehaviour
     }
 
     /// <summary>The first card object of the row that is hidden.</summary>
-    public WordView? GetFirstInActiveWordView() => Array.Find(_initWords, w => !w.gameObject.activeSelf);
+    public WordView? GetFirstInActiveWordView()
+    {
+        Wake();
+        return Array.Find(_initWords, w => !w.gameObject.activeSelf);
+    }
 
     /// <summary>Asks for room for a card of the size and reserves it; true when the row is full.</summary>
     public bool IsFieldFill(Vector2 size)
     {
+        Wake();
         if (IsFill) return true;
         if (_currentFill + size.X > _containerWidth)
         {
@@ -75,13 +86,25 @@ public class WordsField : MonoBehaviour
     }
 
     /// <summary>The shown card objects, in hierarchy order.</summary>
-    public List<WordView> GetViews() => _initWords.Where(w => w.gameObject.activeSelf).ToList();
+    public List<WordView> GetViews()
+    {
+        Wake();
+        return _initWords.Where(w => w.gameObject.activeSelf).ToList();
+    }
 
-    public IReadOnlyList<WordView> AllViews => _initWords;
+    public IReadOnlyList<WordView> AllViews
+    {
+        get
+        {
+            Wake();
+            return _initWords;
+        }
+    }
 
     /// <summary>Every card not tappable and hidden (fixed ones only when forced); fixed cards keep their width reserved.</summary>
     public void Clear(bool isForce)
     {
+        Wake();
         IsFill = false;
         _currentFill = _paddingLeft + _paddingRight;
         foreach (var view in _initWords)
