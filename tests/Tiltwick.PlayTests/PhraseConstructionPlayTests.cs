@@ -19,8 +19,8 @@ public partial class PhraseConstructionPlayTests
     /// <summary>A tap on an empty spot: it ends the one-time help hint if that has dimmed the screen.</summary>
     private const int HintFrame = 780;
     private const int FirstRoundFrame = 800;
-    private const int CardFrames = 30;
-    private const int SolvedFrames = 150;
+    private const int CardFrames = 18;
+    private const int SolvedFrames = 90;
 
     private static Vector2 Ref(Vector3 world) => new(960 + world.X * 100, 540 + world.Y * 100);
 
@@ -61,7 +61,7 @@ public partial class PhraseConstructionPlayTests
             frame = PlayRound(script, frame, round);
             // the next button stands where the confirm button stood
             Click(script, frame, Ref(PhraseConstructionSceneKit.ConfirmAt));
-            frame += 60;
+            frame += 45;
         }
         end = frame;
         return script.ToString();
@@ -87,7 +87,7 @@ public partial class PhraseConstructionPlayTests
         while (rounds.Count < total)
         {
             File.WriteAllText(scriptFile, Script(rounds, out int end));
-            int frames = (rounds.Count == 0 ? FirstRoundFrame - 100 : end) + 10;
+            int frames = (rounds.Count == 0 ? 400 : end) + 10;
             var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080", "--language", language);
             Assert.Equal(0, result.ExitCode);
             var lines = RoundLine().Matches(app.LogText).ToList();

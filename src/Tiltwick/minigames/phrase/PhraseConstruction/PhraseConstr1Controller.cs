@@ -343,8 +343,10 @@ public class PhraseConstr1Controller : GameControllerBase
         foreach (var word in first)
         {
             string wanted = PhraseText.Normalize(word);
-            var card = _taskContainer.GetViews().FirstOrDefault(v => !used.Contains(v) && v.gameObject.activeSelf
-                && string.Equals(v.GetText(), wanted, StringComparison.OrdinalIgnoreCase));
+            // the card of exactly that text first: "The" and "the" of one phrase are different cards
+            var free = _taskContainer.GetViews().Where(v => !used.Contains(v) && v.gameObject.activeSelf).ToList();
+            var card = free.FirstOrDefault(v => string.Equals(v.GetText(), wanted, StringComparison.Ordinal))
+                ?? free.FirstOrDefault(v => string.Equals(v.GetText(), wanted, StringComparison.OrdinalIgnoreCase));
             var target = card?.GetComponent<TutorialTarget>();
             if (card == null || target == null) continue;
             used.Add(card);
