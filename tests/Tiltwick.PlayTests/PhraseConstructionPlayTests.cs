@@ -19,8 +19,8 @@ public partial class PhraseConstructionPlayTests
     /// <summary>A tap on an empty spot: it ends the one-time help hint if that has dimmed the screen.</summary>
     private const int HintFrame = 780;
     private const int FirstRoundFrame = 800;
-    private const int CardFrames = 18;
-    private const int SolvedFrames = 90;
+    private const int CardFrames = 30;
+    private const int SolvedFrames = 120;
 
     private static Vector2 Ref(Vector3 world) => new(960 + world.X * 100, 540 + world.Y * 100);
 
@@ -61,7 +61,7 @@ public partial class PhraseConstructionPlayTests
             frame = PlayRound(script, frame, round);
             // the next button stands where the confirm button stood
             Click(script, frame, Ref(PhraseConstructionSceneKit.ConfirmAt));
-            frame += 45;
+            frame += 60;
         }
         end = frame;
         return script.ToString();

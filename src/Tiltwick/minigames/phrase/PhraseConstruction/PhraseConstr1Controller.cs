@@ -284,6 +284,9 @@ public class PhraseConstr1Controller : GameControllerBase
         return task.GetWordModel();
     }
 
+    /// <summary>What the help button shows, without its cost (tests).</summary>
+    internal WordModel? HelpForTest() => Help();
+
     /// <summary>The next button: the bar advances; after the last round the game ends, otherwise the next round is built.</summary>
     protected virtual void Next()
     {
