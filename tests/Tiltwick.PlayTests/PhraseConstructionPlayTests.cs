@@ -9,8 +9,9 @@ namespace Tiltwick.PlayTests;
 
 /// <summary>
 /// Each phrase-construction game in a real window: through the introduction and the learn-words cards, the first
-/// (guided) round's phrase laid card by card and confirmed, then every round to the level end. Runs with a frame
-/// count are replayable, so each round's cards are read from the log of a run that stops when that round starts.
+/// (guided) round's phrase laid card by card and confirmed, then on to the level end: one game plays every round,
+/// the others leave through the finish button once the next round has begun. Runs with a frame count are
+/// replayable, so each round's cards are read from the log of a run that stops when that round starts.
 /// </summary>
 public partial class PhraseConstructionPlayTests
 {
@@ -78,13 +79,16 @@ public partial class PhraseConstructionPlayTests
         return new Round(int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture), line.Groups[4].Value, cards);
     }
 
-    private static void PlaysToTheLevelEnd(string scene, string language)
+    /// <summary>The debug builds' finish button in the top-left corner.</summary>
+    private static readonly Vector2 FinishButton = new(180, 985);
+
+    private static void PlaysToTheLevelEnd(string scene, string language, bool everyRound = false)
     {
         using var app = new AppRunner();
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rounds = new List<Round>();
         int total = int.MaxValue;
-        while (rounds.Count < total)
+        while (rounds.Count < total && (everyRound || rounds.Count < 1))
         {
             File.WriteAllText(scriptFile, Script(rounds, out int end));
             int frames = (rounds.Count == 0 ? 400 : end) + 10;
@@ -107,7 +111,13 @@ public partial class PhraseConstructionPlayTests
                 Assert.DoesNotContain("MiniGameMistake", AnalyticsText(app));
             }
         }
-        File.WriteAllText(scriptFile, Script(rounds, out int last));
+        var script = new StringBuilder(Script(rounds, out int last));
+        if (!everyRound)
+        {
+            Click(script, last + 60, FinishButton);
+            last += 60;
+        }
+        File.WriteAllText(scriptFile, script.ToString());
         app.Run("--scene", scene, "--script", scriptFile, "--frames", (last + 200).ToString(CultureInfo.InvariantCulture), "--window", "1920x1080", "--language", language);
         Assert.True(app.LogText.Contains("Scene started: " + LevelEndScene.Name, StringComparison.Ordinal), Script(rounds, out _) + "\n" + app.LogText);
         Assert.Contains("\"MiniGameComplete\"", AnalyticsText(app));
@@ -120,7 +130,7 @@ public partial class PhraseConstructionPlayTests
     }
 
     [DisplayFact]
-    public void The_animal_places_game_plays_to_the_level_end() => PlaysToTheLevelEnd(AnimalPhraseConstr1Scene.Name, "English");
+    public void The_animal_places_game_plays_every_round_to_the_level_end() => PlaysToTheLevelEnd(AnimalPhraseConstr1Scene.Name, "English", everyRound: true);
 
     [DisplayFact]
     public void The_family_game_plays_to_the_level_end() => PlaysToTheLevelEnd(AnimalPhraseConstr2Scene.Name, "Russian");

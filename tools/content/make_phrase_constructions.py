@@ -3,7 +3,7 @@
 game assets under content/data/phrases/<Game>/, content/data/levels/<Game>/ and content/data/games/; the faces and
 street backgrounds under content/images/phrases/; the recording of every phrase under
 content/audio/phrases/construction/ (festival, paced as the words; skipped with --no-voices, redone with --voices);
-and appends each game to its topic's lesson (the School game also stands on its panel through menu_games.py).
+and appends each game that stands on its topic's panel (through menu_games.py) to the topic's lesson.
 Run from the repository root after make_assets.py, make_choice_games.py and make_topic_games.py; running it again
 changes nothing. Needs python3-pil, and festival, sox and vorbis-tools for the recordings."""
 import json
@@ -302,10 +302,15 @@ def adjectives(names, rec):
 
 
 def add_to_lessons():
+    """A game joins its topic's lesson when it stands on the topic's panel (menu_games.py puts it there; a panel
+    holds at most five games), since a lesson plays only games of its topic."""
     for game, (topic, _, _) in GAMES.items():
         lesson = read('lessons/' + topic)
-        if 'games/' + game not in lesson['gameModels']:
+        on_panel = 'games/' + game in read('topics/' + topic)['games']
+        if on_panel and 'games/' + game not in lesson['gameModels']:
             lesson['gameModels'].append('games/' + game)
+        if not on_panel and 'games/' + game in lesson['gameModels']:
+            lesson['gameModels'].remove('games/' + game)
         write('lessons/' + topic, lesson)
 
 

@@ -14,7 +14,7 @@ namespace Tiltwick.Tests.MiniGames.Phrase;
 [Collection("Saves")]
 public sealed class PhraseCheckTests : DemoGameFixture
 {
-    private static PhraseConstr1Controller Game => SceneObject.FindObjectOfType<PhraseConstr1Controller>()!;
+    private static PhraseConstr1Controller Construction => SceneObject.FindObjectOfType<PhraseConstr1Controller>()!;
 
     private static int Hearts => SceneObject.FindObjectOfType<HealthSystem>()!.healthCount;
 
@@ -33,11 +33,11 @@ public sealed class PhraseCheckTests : DemoGameFixture
         F.StepUntilIn(scene);
         F.Host.Step(2);
         PlayThroughCarousel();
-        F.Host.StepUntil(() => Game.CurrentTask?.GetWordModel() != null, 600);
+        F.Host.StepUntil(() => Construction.CurrentTask?.GetWordModel() != null, 600);
         F.Host.StepSeconds(0.5f);
     }
 
-    private static List<WordView> TaskCards() => Game._taskContainer!.GetViews().Where(v => v.gameObject.activeSelf).ToList();
+    private static List<WordView> TaskCards() => Construction._taskContainer!.GetViews().Where(v => v.gameObject.activeSelf).ToList();
 
     /// <summary>The cards of these texts laid in order, as taps on them would.</summary>
     private void Lay(string phrase)
@@ -45,12 +45,12 @@ public sealed class PhraseCheckTests : DemoGameFixture
         foreach (string word in phrase.Split(' '))
         {
             var card = TaskCards().First(v => v.GetText() == word);
-            Game.MoveWordViewToAnswerPanel(card);
+            Construction.MoveWordViewToAnswerPanel(card);
             F.Host.Step();
         }
     }
 
-    private string Answer => Game._answerContainer!.GetAnswer();
+    private string Answer => Construction._answerContainer!.GetAnswer();
 
     [Fact]
     public void Only_the_exact_phrase_is_right_and_a_wrong_or_empty_line_costs_a_heart_and_gives_the_cards_back()
@@ -58,14 +58,14 @@ public sealed class PhraseCheckTests : DemoGameFixture
         Play(AnimalPhraseConstr1Scene.Name, "Animals/cow", "Animals/lion");
         int cards = TaskCards().Count;
 
-        Game.Confirm(); // nothing laid yet
+        Construction.Confirm(); // nothing laid yet
         F.Host.StepSeconds(0.5f);
         Assert.False(Solved);
         Assert.Equal(4, Hearts);
 
         Lay("the cow lives on The farm"); // every word right but two capitals swapped
         Assert.Equal("the cow lives on The farm ", Answer);
-        Game.Confirm();
+        Construction.Confirm();
         F.Host.StepSeconds(0.5f);
         Assert.False(Solved);
         Assert.Equal(3, Hearts);
@@ -73,7 +73,7 @@ public sealed class PhraseCheckTests : DemoGameFixture
         Assert.Equal(cards, TaskCards().Count);
 
         Lay("The cow lives on the farm");
-        Game.Confirm();
+        Construction.Confirm();
         F.Host.StepSeconds(0.5f);
         Assert.True(Solved);
         Assert.Equal(3, Hearts);
@@ -87,8 +87,8 @@ public sealed class PhraseCheckTests : DemoGameFixture
         var cow = TaskCards().First(v => v.GetText() == "cow");
         var place = cow.transform.position;
         Lay("The cow lives");
-        var laid = Game._answerContainer!.GetViews();
-        Game.MoveWordViewToTaskPanel(laid[1]);
+        var laid = Construction._answerContainer!.GetViews();
+        Construction.MoveWordViewToTaskPanel(laid[1]);
         F.Host.Step();
         Assert.Equal("The lives ", Answer);
         Assert.True(cow.gameObject.activeSelf);
@@ -100,7 +100,7 @@ public sealed class PhraseCheckTests : DemoGameFixture
     {
         Play(TownPhraseConstr2Scene.Name, "School/schoolbag");
         Lay("The desk is next to the schoolbag");
-        Game.Confirm();
+        Construction.Confirm();
         F.Host.StepSeconds(0.5f);
         Assert.True(Solved);
     }
@@ -113,17 +113,17 @@ public sealed class PhraseCheckTests : DemoGameFixture
         Assert.Equal("The ", Answer);
 
         Lay("big is elephant");
-        Game.Confirm();
+        Construction.Confirm();
         F.Host.StepSeconds(0.5f);
         Assert.False(Solved);
         Assert.Equal("The ", Answer);
 
-        var helped = Game.HelpForTest();
+        var helped = Construction.HelpForTest();
         Assert.Equal("elephant", helped!.name);
-        Assert.Equal(" elephant is big ", Game._answerContainer!._rightAnswerText!.text);
+        Assert.Equal(" elephant is big ", Construction._answerContainer!._rightAnswerText!.text);
 
         Lay("elephant is big");
-        Game.Confirm();
+        Construction.Confirm();
         F.Host.StepSeconds(0.5f);
         Assert.True(Solved);
     }
