@@ -25,6 +25,8 @@ log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 
 dotnet build Tiltwick.sln -c Debug -nologo -v quiet || exit 1
+# the tests run the debug build; the game must build without its debugging aids too
+dotnet build src/Tiltwick.App -c Release -nologo -v quiet || exit 1
 status=0
 dotnet test tests/Engine.Tests --no-build -nologo 2>&1 | tee -a "$log" || status=1
 dotnet test tests/Tiltwick.Tests --no-build -nologo 2>&1 | tee -a "$log" || status=1

@@ -13,3 +13,12 @@ public sealed class DisplayFactAttribute : FactAttribute
         if (!AppRunner.HasDisplay) Skip = NoDisplayReason;
     }
 }
+
+/// <summary>A table of window runs: skipped like <see cref="DisplayFactAttribute"/> where there is no display.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!AppRunner.HasDisplay) Skip = DisplayFactAttribute.NoDisplayReason;
+    }
+}

@@ -27,7 +27,7 @@ public class LevelEndFlowTests
     {
         yield return Line(60, "click", At(FrameworkDemoScene.PlayAt));
         // the finish button sits in the top-left corner of the game's canvas
-        yield return Line(200, "click", ((int)(FrameworkDemoScene.FinishSize.X / 2 + 30), (int)(1080 - FrameworkDemoScene.FinishSize.Y / 2 - 30)));
+        yield return Line(200, "click", ((int)MiniGameSceneKit.FinishAt.X, (int)(1080 - MiniGameSceneKit.FinishAt.Y)));
         yield return Line(PickFrame, "click", At(LevelEndScene.CardPlaces[1]));
         yield return Line(ContinueFrame, "click", At(LevelEndScene.ContinueAt));
         if (!drag) yield break;

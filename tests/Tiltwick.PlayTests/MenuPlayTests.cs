@@ -15,8 +15,8 @@ public class MenuPlayTests
     /// <summary>The copy of Clothes' first game button once the tutorial has scrolled Clothes to the middle.</summary>
     public static readonly Vector2 TutorialButtonAt = new(756, 300);
 
-    /// <summary>The coming-soon scene's exit button.</summary>
-    public static readonly Vector2 ExitButtonAt = new(960, 160);
+    /// <summary>A game's close-lesson button, top left.</summary>
+    public static readonly Vector2 ExitButtonAt = new(MiniGameSceneKit.CloseAt.X, 1080 - MiniGameSceneKit.CloseAt.Y);
 
     private static readonly Color Food = new(1f, 0.5412f, 0.3961f);
     private static readonly Color Animals = ContentColour("Animals");
@@ -43,20 +43,24 @@ public class MenuPlayTests
     }
 
     /// <summary>The tutorial's copy tapped, then the exit of the game it opened: the menu comes back with Clothes in the middle.</summary>
-    private static readonly string[] PastTheTutorial =
-    {
-        string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": 320, \"kind\": \"click\", \"x\": {TutorialButtonAt.X}, \"y\": {TutorialButtonAt.Y}}}"),
-        string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": 480, \"kind\": \"click\", \"x\": {ExitButtonAt.X}, \"y\": {ExitButtonAt.Y}}}"),
-    };
+    private static readonly string[] PastTheTutorial = PastTheTutorialAt(TutorialButtonAt.X, TutorialButtonAt.Y);
 
-    [Theory(Skip = "the topics now open real games first (choice, spelling and topic games), so the scripted taps and pixels of this run, laid out for the coming-soon stand-in, are to be laid out again")]
-    [InlineData("1920x1080", "English")]
-    [InlineData("1024x768", "Russian")]
-    public void Back_from_a_game_the_menu_shows_its_topic_in_the_middle_between_its_neighbours(string window, string language)
+    /// <summary>The tutorial's copy tapped at (<paramref name="copyX"/>, <paramref name="copyY"/>), then the game's exit.</summary>
+    private static string[] PastTheTutorialAt(float copyX, float copyY) =>
+    [
+        Line(320, "click", copyX, copyY),
+        Line(480, "click", ExitButtonAt.X, ExitButtonAt.Y),
+    ];
+
+    // the copy sits where Clothes' first button is: on a 4:3 window the panel's row of buttons is laid out narrower
+    [DisplayTheory]
+    [InlineData("1920x1080", "English", 756, 300)]
+    [InlineData("1024x768", "Russian", 654, 300)]
+    public void Back_from_a_game_the_menu_shows_its_topic_in_the_middle_between_its_neighbours(string window, string language, int copyX, int copyY)
     {
         using var app = new AppRunner();
         string script = Path.Combine(app.DataDir, "flow.jsonl");
-        File.WriteAllLines(script, PastTheTutorial);
+        File.WriteAllLines(script, PastTheTutorialAt(copyX, copyY));
         var shot = app.Screenshot("--script", script, "--frames", "620", "--window", window, "--language", language);
         float scale = shot.height / 1080f;
         int row = (int)(560 * scale), middle = shot.width / 2;
@@ -69,7 +73,7 @@ public class MenuPlayTests
         Assert.DoesNotContain("Error: ", app.LogText);
     }
 
-    [Fact(Skip = "the topics now open real games first (choice, spelling and topic games), so the scripted taps and pixels of this run, laid out for the coming-soon stand-in, are to be laid out again")]
+    [DisplayFact]
     public void A_scripted_drag_scrolls_the_panels_on_with_inertia()
     {
         // past the first-launch tutorial first: its copy starts a game, whose exit comes back to the menu

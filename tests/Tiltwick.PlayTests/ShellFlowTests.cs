@@ -31,7 +31,7 @@ public class ShellFlowTests
         Assert.Equal(1, Count(app.LogText, "Scene started: MainMenu"));
     }
 
-    [DisplayFact(Skip = "the topics now open real games first (choice, spelling and topic games), so the scripted taps and pixels of this run, laid out for the coming-soon stand-in, are to be laid out again")]
+    [DisplayFact]
     public void The_first_launch_tutorial_copy_opens_a_game_and_its_exit_returns_to_the_menu()
     {
         // the copy of the second topic's first game button, once the view has scrolled to it; then the game's exit
@@ -40,7 +40,7 @@ public class ShellFlowTests
         {
             File.WriteAllLines(Path.Combine(app.DataDir, "flow.jsonl"), script);
             var soon = app.Screenshot("--script", Path.Combine(app.DataDir, "flow.jsonl"), "--frames", "420", "--window", "1280x720");
-            PixelAssert.Near(soon, 640, 20, ComingSoonScene.Background, 0.03f);
+            PixelAssert.Near(soon, 640, 20, ChoiceScenesKit.Sky, 0.03f);
         }
 
         using var again = new AppRunner();
@@ -50,8 +50,8 @@ public class ShellFlowTests
 
         string log = again.LogText;
         Assert.Equal(1, Count(log, "Load start: Entry -> MainMenu"));
-        Assert.Equal(1, Count(log, "Load start: MainMenu -> ComingSoon"));
-        Assert.Equal(1, Count(log, "Load start: ComingSoon -> MainMenu"));
+        Assert.Equal(1, Count(log, "Load start: MainMenu -> ChoosePicture"));
+        Assert.Equal(1, Count(log, "Load start: ChoosePicture -> MainMenu"));
         Assert.Equal(2, Count(log, "Scene started: MainMenu"));
     }
 }

@@ -85,7 +85,7 @@ public class StatisticsSceneTests
         if (!string.IsNullOrEmpty(folder)) File.Copy(app.ScreenshotPath, Path.Combine(folder, name + ".png"), true);
     }
 
-    [DisplayFact(Skip = "the topics now count their games' words, so the round bar's pixels of this run are to be laid out again")]
+    [DisplayFact]
     public void The_daily_page_draws_the_seeded_week_on_one_scale_and_the_words_page_its_round_bar()
     {
         using var app = new AppRunner();
@@ -108,9 +108,10 @@ public class StatisticsSceneTests
             File.WriteAllText(script, Click(60, width, height, new Vector2(-99, -475)) + "\n");
             var words = app.Screenshot("--scene", StatisticsScene.Name, "--script", script, "--frames", "100", "--window", $"{width}x{height}", "--language", language);
             Keep(app, $"words-{width}x{height}-{language}");
-            // the content counts no words in its topics yet, so the ring stays empty (0 %); the topic rows are drawn
-            var ring = At(width, height, new Vector2(0, 210 + 104));
-            PixelAssert.Near(words, (int)ring.X, (int)ring.Y, StatisticsKit.Track, 0.1f);
+            // 21 seeded words of the hundreds in the topics: the ring fills clockwise from the top, a small part of it
+            Vector2 Ring(float degrees) => At(width, height, new Vector2(104 * MathF.Sin(degrees * MathF.PI / 180), 210 + 104 * MathF.Cos(degrees * MathF.PI / 180)));
+            foreach (var (degrees, colour) in new[] { (6f, StatisticsKit.Learned), (90f, StatisticsKit.Track), (354f, StatisticsKit.Track) })
+                PixelAssert.Near(words, (int)Ring(degrees).X, (int)Ring(degrees).Y, colour, 0.1f);
             var row = At(width, height, new Vector2(0, -60));
             Assert.True(PixelAssert.CountDifferent(words, (int)row.X - 300, (int)row.Y - 40, (int)row.X + 300, (int)row.Y + 40, StatisticsKit.Row) > 500);
         }

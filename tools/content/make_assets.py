@@ -72,7 +72,7 @@ def main():
         terms['Topics/' + topic] = list(names)
     terms.update(read_interface_terms())
 
-    by_topic = {topic: [] for topic in manifest.TOPICS}
+    by_topic = {topic: [] for topic in list(manifest.TOPICS) + manifest.WORD_GROUPS}
     for word in words:
         by_topic[word.topic].append(word)
         terms[word.word_term] = list(word.texts)
@@ -91,7 +91,8 @@ def main():
         })
 
     topic_games = menu_games.write_all(write, colour, by_topic)
-    for topic, topic_words in by_topic.items():
+    for topic in manifest.TOPICS:
+        topic_words = by_topic[topic]
         lesson_games = ['games/' + g for g in menu_games.LESSON_GAMES.get(topic, [])]
         write('lessons/' + topic, {'lessonsCount': 1, 'gameModels': lesson_games, 'learnWordsGameIndex': 0})
         write('topics/' + topic, {

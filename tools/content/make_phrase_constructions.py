@@ -3,9 +3,9 @@
 game assets under content/data/phrases/<Game>/, content/data/levels/<Game>/ and content/data/games/; the faces and
 street backgrounds under content/images/phrases/; the recording of every phrase under
 content/audio/phrases/construction/ (festival, paced as the words; skipped with --no-voices, redone with --voices);
-and appends each game that stands on its topic's panel (through menu_games.py) to the topic's lesson.
-Run from the repository root after make_assets.py, make_choice_games.py and make_topic_games.py; running it again
-changes nothing. Needs python3-pil, and festival, sox and vorbis-tools for the recordings."""
+and puts each game on its topic's panel and in the topic's lesson.
+Run from the repository root last, after make_assets.py, make_choice_games.py, make_topic_games.py, make_verbs.py and
+make_phrase_games.py; running it again changes nothing. Needs python3-pil, and festival, sox and vorbis-tools for the recordings."""
 import json
 import os
 import sys
@@ -34,7 +34,7 @@ def pic(topic, word):
 GAMES = {
     'AnimalsPhrase': ('Animals', 'AnimalPhraseConstr1', w('Animals', 'cow')),
     'FamilyPhrase': ('Family', 'AnimalPhraseConstr2', w('Family', 'grandma')),
-    'SchoolPhrase': ('School', 'TownPhraseConstr1', w('School', 'schoolbag')),
+    'SchoolHaveGot': ('School', 'TownPhraseConstr1', w('School', 'schoolbag')),
     'SchoolStreet': ('School', 'TownPhraseConstr2', w('School', 'teacher')),
     'AnimalsAdjective': ('Animals', 'AdjPhraseConstr1', w('Animals', 'elephant')),
 }
@@ -194,7 +194,7 @@ def animals(names, rec):
             sounds.append(rec.add(game, a + '_lives', text_of(phrase, names[('Animals', a)])))
         cards.append((text_of(phrase, names[('Animals', members[0])]), sounds[-len(members)], 'words/Animals/' + members[0]))
     write('phrases/%s/Phrases' % game, {'_phrases': models})
-    write('phrases/%s/Sounds' % game, {'audioModels': sounds, 'isOverride': False, '_audioModelNameSeparator': '_'})
+    write('phrases/%s/Sounds' % game, {'audioClips': sounds, 'isOverride': False, '_audioModelNameSeparator': '_'})
     words = [('Animals', a) for _, _, members, _ in ANIMAL_PLACES for a in members]
     pictures(game, words)
     intro(game, cards)
@@ -230,7 +230,7 @@ def family(names, rec):
 
 
 def school(names, rec):
-    game = 'SchoolPhrase'
+    game = 'SchoolHaveGot'
     kind = phrase_type('Town1')
     preset = 'phrases/%s/Preset' % game
     write(preset, {'wordsModels': [w('School', x) for x in ['desk', 'board', 'paints', 'brush']]})
@@ -249,7 +249,7 @@ def school(names, rec):
             if len(cards) < 3 and article == 'a':
                 cards.append((text_of(phrase, names[('School', x)]), sounds[-1], 'words/School/' + x))
     write('phrases/%s/Phrases' % game, {'_phrases': models})
-    write('phrases/%s/Sounds' % game, {'audioModels': sounds, 'isOverride': False, '_audioModelNameSeparator': '_'})
+    write('phrases/%s/Sounds' % game, {'audioClips': sounds, 'isOverride': False, '_audioModelNameSeparator': '_'})
     rec.add(game, 'dialog', DIALOG)
     words = [('School', x) for x in SCHOOL_THINGS]
     pictures(game, words)
@@ -294,23 +294,21 @@ def adjectives(names, rec):
         if len(cards) < 3:
             cards.append((text_of(phrase, names[('Animals', word)]), sounds[-1], 'words/Animals/' + word))
     write('phrases/%s/Phrases' % game, {'_phrases': models})
-    write('phrases/%s/Sounds' % game, {'audioModels': sounds, 'isOverride': False, '_audioModelNameSeparator': '_'})
+    write('phrases/%s/Sounds' % game, {'audioClips': sounds, 'isOverride': False, '_audioModelNameSeparator': '_'})
     words = [('Animals', a[0]) for a in ADJECTIVES]
     pictures(game, words)
     intro(game, cards)
     write_game(game, [w(*x) for x in words], level_runs([w(*x) for x in words]))
 
 
-def add_to_lessons():
-    """A game joins its topic's lesson when it stands on the topic's panel (menu_games.py puts it there; a panel
-    holds at most five games), since a lesson plays only games of its topic."""
+def add_to_topics():
+    """Each game stands on its topic's panel (before the spelling game) and joins the topic's lesson, as the phrase
+    games do; the lesson's count stays within the levels of every game it plays."""
+    import make_phrase_games
     for game, (topic, _, _) in GAMES.items():
+        make_phrase_games.add_to_topic(topic, 'games/' + game)
         lesson = read('lessons/' + topic)
-        on_panel = 'games/' + game in read('topics/' + topic)['games']
-        if on_panel and 'games/' + game not in lesson['gameModels']:
-            lesson['gameModels'].append('games/' + game)
-        if not on_panel and 'games/' + game in lesson['gameModels']:
-            lesson['gameModels'].remove('games/' + game)
+        lesson['lessonsCount'] = min(lesson.get('lessonsCount', 1), LEVELS)
         write('lessons/' + topic, lesson)
 
 
@@ -417,7 +415,7 @@ def main():
     school(names, rec)
     street(names, rec)
     adjectives(names, rec)
-    add_to_lessons()
+    add_to_topics()
     make_pictures()
     # the texts of every recording, for the pace test
     with open(os.path.join(manifest.CONTENT, AUDIO + '.tsv'), 'w', encoding='utf-8') as f:

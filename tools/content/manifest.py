@@ -32,6 +32,10 @@ TOPICS = OrderedDict([
     ('Seasons', ('Seasons', 'Времена года', 'Пори року', 'Jahreszeiten')),
 ])
 
+# Word groups that are no menu topic: their words are played by games of other topics (the verb forms by the
+# verb spelling game).
+WORD_GROUPS = ['Verbs']
+
 # Topic colours (menu buttons and the picture backgrounds of drawn glyphs).
 TOPIC_COLOURS = {
     'Food': '#FF8A65', 'Clothes': '#BA68C8', 'Fruit': '#AED581', 'Town': '#4FC3F7',
@@ -89,7 +93,7 @@ def read_words():
             if len(fields) != 9:
                 raise SystemExit('%s:%d: expected 9 tab-separated fields, found %d' % (MANIFEST, number, len(fields)))
             word = Word(fields)
-            if word.topic not in TOPICS:
+            if word.topic not in TOPICS and word.topic not in WORD_GROUPS:
                 raise SystemExit('%s:%d: unknown topic %s' % (MANIFEST, number, word.topic))
             words.append(word)
     ids = set()

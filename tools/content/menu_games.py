@@ -24,7 +24,7 @@ GAMES = {
     'Town': [('TownChoose', 'ChoosePicture', 'bus', NONE, False), ('TownFind', 'FindPicture', 'car', NONE, False),
              ('TownBuilding', 'TownBuilding', 'house', NONE, False)],
     'School': [('SchoolChoose', 'ChoosePicture', 'book', NONE, False), ('SchoolFind', 'FindPicture', 'pencil', NONE, False),
-               ('SchoolSearchGrid', 'SearchGrid', 'ruler', NONE, False), ('SchoolPhrase', None, 'schoolbag', NONE, False)],
+               ('SchoolSearchGrid', 'SearchGrid', 'ruler', NONE, False), ('WriteVerbs', None, 'book', NONE, True)],
     'Family': [('FamilyChoose', 'ChoosePicture', 'mum', NONE, False)],
     'Body': [('BodyChoose', 'ChoosePicture', 'hand', NONE, False)],
     'Animals': [('AnimalsChoose', 'ChoosePicture', 'cat', NONE, False), ('AnimalsFind', 'FindPicture', 'dog', NONE, False),

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Content;
 using Engine.Rendering;
 using Engine.Scenes;
+using Tiltwick.MiniGames.Phrase;
 using Tiltwick.MiniGames.PhraseConstruction;
 using static Tiltwick.Scenes.PhraseConstructionSceneKit;
 

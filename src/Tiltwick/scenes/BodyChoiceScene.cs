@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine;
 using Engine.Scenes;
 using Tiltwick.MiniGames.Cards;
@@ -28,4 +27,3 @@ public sealed class BodyChoiceScene : ISceneBuilder
         controller.progressController = progress;
     }
 }
-#endif

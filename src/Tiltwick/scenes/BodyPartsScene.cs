@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -76,7 +75,7 @@ public sealed class BodyPartsScene : ISceneBuilder
         controller._questionController = questionController;
 
         var next = Child(root, "NextButton", NextAt);
-        Panel(next, "Back", Vector3.Zero, NextSize, FrameworkDemoScene.PlayColor, 20, 50);
+        Panel(next, "Back", Vector3.Zero, NextSize, MiniGameSceneKit.PlayColor, 20, 50);
         Picture(next, "Icon", FrameworkDemoArt.PlaySprite(), Vector3.Zero, 21);
         Box(next, NextSize);
         controller._nextButton = next.AddComponent<Button2D>();
@@ -179,4 +178,3 @@ public sealed class BodyPartsScene : ISceneBuilder
         Shape(root, "Mouth", Rect(1.3f, 0.35f, 17), new Vector3(0, -1.75f, 0), new Color(0.8f, 0.3f, 0.3f), 3);
     }
 }
-#endif

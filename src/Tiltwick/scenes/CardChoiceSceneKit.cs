@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -115,4 +114,3 @@ internal static class CardChoiceSceneKit
         return burst;
     }
 }
-#endif

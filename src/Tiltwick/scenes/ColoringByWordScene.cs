@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Content;
@@ -67,7 +66,7 @@ public sealed class ColoringByWordScene : ISceneBuilder
         ui.audioPlaybackType = AudioPlayType.English;
         controller.wordUi = ui;
 
-        controller.nextButton = TopicGameKit.IconButton(root, "NextButton", NextAt, 2.0f, FrameworkDemoScene.PlayColor, FrameworkDemoArt.PlaySprite(), 30);
+        controller.nextButton = TopicGameKit.IconButton(root, "NextButton", NextAt, 2.0f, MiniGameSceneKit.PlayColor, FrameworkDemoArt.PlaySprite(), 30);
         controller.fillAnimator = TopicGameKit.Child(root, "Filler", Vector3.Zero).AddComponent<FillAnimator>();
         var fx = TopicGameKit.Child(root, "EndFx", Vector3.Zero).AddComponent<ColoringFx>();
         var sparkle = TopicGameKit.Child(fx.sceneObject, "Sparkles", new Vector3(0, 0.5f, 0)).AddComponent<Engine.Animation.ParticleSystem>();
@@ -206,4 +205,3 @@ public sealed class ColoringByWordScene : ISceneBuilder
         return file == null ? null : Texture2D.FromFile(file);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Content;
@@ -40,7 +39,7 @@ public sealed class ColoringNewScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = TopicGameKit.Build(Background);
+        var frame = TopicGameKit.Build(Background, withClose: false);
         var root = frame.GameRoot;
         var controller = new SceneObject("GameController").AddComponent<ColoringNewController>();
         controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(DefaultGame);
@@ -100,4 +99,3 @@ public sealed class ColoringNewScene : ISceneBuilder
         scenario._closeLessonButton = TopicGameKit.IconButton(root, "CloseButton", CloseAt, 1.3f, new Color(0.95f, 0.45f, 0.45f), TopicGameArt.CloseSprite(), 20);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine;
 using Engine.Scenes;
 using Tiltwick.MiniGames.Cards;
@@ -21,4 +20,3 @@ public sealed class FamilyChoiceScene : ISceneBuilder
         CardChoiceSceneKit.Build(controller, frame, 3);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine.Scenes;
 using Tiltwick.MiniGames.Family;
@@ -33,4 +32,3 @@ public sealed class FamilyPracticeScene : ISceneBuilder
         controller._questionController = FamilyTreeSceneKit.NameCard(cards);
     }
 }
-#endif

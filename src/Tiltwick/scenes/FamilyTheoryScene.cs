@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Scenes;
 using Tiltwick.MiniGames.Family;
 using static Tiltwick.Scenes.TopicScenesKit;
@@ -24,4 +23,3 @@ public sealed class FamilyTheoryScene : ISceneBuilder
         controller._tutorialHand = controller._pointTutorial.sceneObject;
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -109,4 +108,3 @@ internal static class FamilyTreeSceneKit
         return burst;
     }
 }
-#endif

@@ -53,8 +53,10 @@ public static class FrameworkDemoArt
         return MathF.Min(lobes, lower) * s;
     }
 
-    public static Sprite HeartSprite(int size = 120) =>
-        Sprite.Create(Shape("Heart", size, size, (x, y) => Heart(x, y, size), HeartRed));
+    public static Sprite HeartSprite(int size = 120) => HeartSprite(size, HeartRed);
+
+    public static Sprite HeartSprite(int size, Color fill) =>
+        Sprite.Create(Shape("Heart", size, size, (x, y) => Heart(x, y, size), fill));
 
     public static Sprite BrokenHeartSprite(int size = 120) =>
         Sprite.Create(Shape("BrokenHeart", size, size, (x, y) =>

@@ -41,8 +41,10 @@ public sealed class MainMenuScene : ISceneBuilder
     public static readonly Vector2 GameButtonSize = new(180, 180);
     public const float NavigationButtonSize = 96f;
 
-    /// <summary>How many game buttons a topic panel holds, and the scene's panels and navigation buttons.</summary>
-    public const int GameButtonsPerPanel = 5;
+    /// <summary>How many game buttons a topic panel holds (two rows past <see cref="GameButtonsPerRow"/>).</summary>
+    public const int GameButtonsPerPanel = 10;
+    public const int GameButtonsPerRow = 5;
+    private const float TwoRowButtonSide = 110;
     private const float GameButtonSpacing = 24;
     private const float SmallGameButtonSpacing = 12;
     private const float MinGameButtonSide = 100;
@@ -118,8 +120,10 @@ public sealed class MainMenuScene : ISceneBuilder
         tutorial._canvasGroup = group.sceneObject.AddComponent<CanvasGroup>();
         var copy = GameButton<MinigameButton>(group, "TutorialGameButton", GameButtonSize, click);
         copy.GetComponent<Button>()!.onClick.AddListener(tutorial.OnMinigameButtonClickHandler);
-        var hand = Image(copy.transform, "Pointer", MenuPictures.Hand, Color.white, new Vector2(150, 150));
-        hand.rectTransform.anchoredPosition = new Vector2(50, -95);
+        // the fingertip on the button's lower half
+        var hand = Image(copy.transform, "Pointer", MenuPictures.Hand, Color.white, new Vector2(96, 150));
+        hand.rectTransform.anchoredPosition = new Vector2(30, -105);
+        hand.rectTransform.localScale = new Vector3(1, -1, 1); // the picture's rows run top down
         hand.raycastTarget = false;
         var pulse = hand.sceneObject.AddComponent<Pulsation>();
         pulse.activateOnStart = true;
@@ -180,20 +184,25 @@ public sealed class MainMenuScene : ISceneBuilder
     }
 
     /// <summary>
-    /// A topic's panel with a game button for each of its games, in a row (past three the buttons get smaller, never
-    /// below a child's tap size); a topic that shows only its first game has the others hidden.
+    /// A topic's panel with a game button for each of its games: one row (past three the buttons get smaller, never
+    /// below a child's tap size), or two rows under a smaller character when the topic has more than a row holds; a
+    /// topic that shows only its first game has the others hidden.
     /// </summary>
     private static void TopicPanelObject(RectTransform parent, int index, int buttons, bool allShown, AudioModel click)
     {
         int shown = Math.Min(buttons, GameButtonsPerPanel);
-        int inRow = allShown ? shown : 1;
+        bool twoRows = allShown && shown > GameButtonsPerRow;
+        int inRow = !allShown ? 1 : twoRows ? (shown + 1) / 2 : shown;
         var size = PanelSize;
-        float side = inRow <= 3 ? GameButtonSize.X : MathF.Max(MinGameButtonSide, (size.X - 40 - (inRow - 1) * SmallGameButtonSpacing) / inRow);
+        float side = twoRows ? TwoRowButtonSide
+            : inRow <= 3 ? GameButtonSize.X : MathF.Max(MinGameButtonSide, (size.X - 40 - (inRow - 1) * SmallGameButtonSpacing) / inRow);
         var back = Rounded(parent, "TopicPanel" + index, size, Vector2.Zero, Color.white);
         var panel = back.sceneObject.AddComponent<MenuScene.TopicPanel>();
         panel._back = back;
         var t = back.transform;
-        var card = Rounded(t, "Card", new Vector2(size.X - 40, 400), new Vector2(0, 60), Card.WithAlpha(0.55f));
+        // two rows of buttons take the lower part of the card
+        float cardHeight = twoRows ? 330 : 400, cardY = twoRows ? 95 : 60;
+        var card = Rounded(t, "Card", new Vector2(size.X - 40, cardHeight), new Vector2(0, cardY), Card.WithAlpha(0.55f));
         card.raycastTarget = false;
 
         var name = WindowKit.Label(t, "Name", "", new Vector2(size.X - 60, 100), new Vector2(0, PanelSize.Y / 2 - 70), 66, bold: true);
@@ -204,17 +213,25 @@ public sealed class MainMenuScene : ISceneBuilder
         panel._nameLabel = name;
         panel._progressor = ProgressBar(t, "WordsProgress", new Vector2(440, 34), new Vector2(0, PanelSize.Y / 2 - 150));
 
-        panel._tinker = Tinker(t, new Vector2(0, 40), out var picture, click);
+        panel._tinker = Tinker(t, new Vector2(0, twoRows ? 80 : 40), out var picture, click);
         panel._icon = picture;
+        if (twoRows) panel._tinker.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
 
-        var row = WindowKit.Rect("GameButtons", t, new Vector2(size.X - 40, GameButtonSize.Y), new Vector2(0, -PanelSize.Y / 2 + 130))
-            .sceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = inRow <= 3 ? GameButtonSpacing : SmallGameButtonSpacing;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        for (int i = 0; i < shown; i++)
-            GameButton<MinigameButton>(row.transform, "GameButton" + i, new Vector2(side, side), click).sceneObject.SetActive(allShown || i == 0);
+        var rows = twoRows
+            ? new[] { (y: -PanelSize.Y / 2 + 225, count: inRow), (y: -PanelSize.Y / 2 + 95, count: shown - inRow) }
+            : new[] { (y: -PanelSize.Y / 2 + 130, count: shown) };
+        int made = 0;
+        foreach (var (y, count) in rows)
+        {
+            var row = WindowKit.Rect(made == 0 ? "GameButtons" : "GameButtons2", t, new Vector2(size.X - 40, side), new Vector2(0, y))
+                .sceneObject.AddComponent<HorizontalLayoutGroup>();
+            row.spacing = inRow <= 3 && !twoRows ? GameButtonSpacing : SmallGameButtonSpacing;
+            row.childAlignment = TextAnchor.MiddleCenter;
+            row.childControlWidth = row.childControlHeight = false;
+            row.childForceExpandWidth = row.childForceExpandHeight = false;
+            for (int i = 0; i < count; i++, made++)
+                GameButton<MinigameButton>(row.transform, "GameButton" + made, new Vector2(side, side), click).sceneObject.SetActive(allShown || made == 0);
+        }
     }
 
     /// <summary>The topic character: a round body in the panel's colour, eyes, two arms, holding the topic's picture.</summary>

@@ -33,14 +33,8 @@ public static class MenuPictures
         return new Vector2(r * MathF.Cos(angle), r * MathF.Sin(angle));
     }).ToArray()));
 
-    /// <summary>A hand with its forefinger up.</summary>
-    public static Sprite Hand => _hand ??= Sprite.Create(Shape(128, (x, y) =>
-    {
-        float palm = RoundBox(x, y + 22f, 34f, 30f, 16f);
-        float finger = RoundBox(x + 12f, y - 30f, 11f, 32f, 11f);
-        float thumb = RoundBox(x - 36f, y + 12f, 10f, 20f, 10f);
-        return -MathF.Min(palm, MathF.Min(finger, thumb));
-    }));
+    /// <summary>The pointing hand of the games, its forefinger up.</summary>
+    public static Sprite Hand => _hand ??= Sprite.Create(ProceduralTextures.Hand());
 
     public static Sprite Lock => _lock ??= Sprite.Create(Shape(128, (x, y) =>
     {

@@ -52,6 +52,12 @@ public static class MiniGameSceneKit
     public static readonly Vector2 HelpSize = new(220, 220);
     public static readonly Vector2 HelpFromCorner = new(-150, 150);
     public static readonly Vector2 FinishSize = new(300, 130);
+    /// <summary>The close-lesson button: a disc this wide, its centre this far from the top left corner (reference pixels).</summary>
+    public const float CloseSize = 150;
+    public static readonly Vector2 CloseAt = new(30 + CloseSize / 2, 30 + CloseSize / 2);
+    public static readonly Color CloseColor = new(1f, 0.62f, 0.3f);
+    /// <summary>The debug finish button's centre from the top left corner, right of the close button.</summary>
+    public static readonly Vector2 FinishAt = new(CloseAt.X + CloseSize / 2 + 30 + FinishSize.X / 2, 30 + FinishSize.Y / 2);
 
     internal static SpriteRenderer Panel(SceneObject parent, string name, Vector3 local, Vector2 size, Color color, int order, int radius = 40)
     {
@@ -361,10 +367,15 @@ public static class MiniGameSceneKit
         help.tutorialController = controller;
         help.tutorialLayer = layer;
     }
-    /// <summary>The finish button of debug builds, top left.</summary>
-    internal static FinishGameButton FinishButton(Canvas canvas)
+    /// <summary>
+    /// The scene's exits: the close-lesson button top left, on a canvas of its own so it stays over the learn-words
+    /// screen and the game alike (left out with <paramref name="withClose"/> false, for a scene that has its own),
+    /// and the finish button of debug builds beside it.
+    /// </summary>
+    internal static FinishGameButton FinishButton(Canvas canvas, bool withClose = true)
     {
-        var panel = WindowKit.Panel("FinishButton", canvas.transform, FinishSize, new Vector2(FinishSize.X / 2 + 30, -FinishSize.Y / 2 - 30), WindowKit.Neutral, 30);
+        if (withClose) CloseButton();
+        var panel = WindowKit.Panel("FinishButton", canvas.transform, FinishSize, new Vector2(FinishAt.X, -FinishAt.Y), WindowKit.Neutral, 30);
         var rect = panel.rectTransform!;
         rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
         var button = panel.sceneObject.AddComponent<FinishGameButton>();
@@ -373,6 +384,23 @@ public static class MiniGameSceneKit
             .sceneObject.AddComponent<Localize>().Term = "Game/Finish";
         return button;
     }
+    /// <summary>The close-lesson button: back to the main menu (with the lesson-loss question in a lesson).</summary>
+    internal static CloseLessonButton CloseButton()
+    {
+        var canvas = WindowKit.Canvas("ExitCanvas", ProjectWindows.WindowCanvasOrder - 10, null);
+        var image = MainMenuScene.Image(canvas.transform, "CloseLessonButton", MenuPictures.Disc, CloseColor, new Vector2(CloseSize, CloseSize));
+        var disc = image.sceneObject;
+        var rect = image.rectTransform;
+        rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
+        rect.anchoredPosition = new Vector2(CloseAt.X, -CloseAt.Y);
+        var button = disc.AddComponent<Button>();
+        button.targetGraphic = image;
+        MainMenuScene.Image(disc.transform, "Icon", MenuPictures.Arrow, Color.white, new Vector2(CloseSize * 0.55f, CloseSize * 0.55f)).raycastTarget = false;
+        disc.AddComponent<MenuPressScale>();
+        disc.AddComponent<ButtonAudio>().clickAudio = AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null);
+        return disc.AddComponent<CloseLessonButton>();
+    }
+
     /// <summary>The learn-words screen: the carousel of cards, the page dots and the pulsing play button.</summary>
     internal static LearnWordsController LearnWords(Camera camera, SceneObject gameRoot, SceneObject templates)
     {

@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Lark.Animators;
 using Lark.UI;
+using Tiltwick.MiniGames.Phrase;
 using Tiltwick.MiniGames.PhraseConstruction;
 using Tiltwick.MiniGames.Scroll;
 using Tiltwick.Tutorial;
@@ -147,10 +148,10 @@ public static class PhraseConstructionSceneKit
     }
 
     /// <summary>A picture box: the picture is placed at the box, fills it and sits against its bottom when asked.</summary>
-    public static ViewSlot Slot(SceneObject parent, string name, Vector3 local, Vector2 size, int order, AlignmentVertical vertical)
+    public static ConstructionViewSlot Slot(SceneObject parent, string name, Vector3 local, Vector2 size, int order, AlignmentVertical vertical)
     {
         var obj = ChildAt(parent, name, local);
-        var slot = obj.AddComponent<ViewSlot>();
+        var slot = obj.AddComponent<ConstructionViewSlot>();
         slot._targetRect = WorldRect(obj, "Box", Vector3.Zero, size);
         slot._slotRenderer = ChildAt(obj, "Picture", Vector3.Zero).AddComponent<SpriteRenderer>();
         slot._slotRenderer.sortingOrder = order;

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Scenes;
@@ -51,4 +50,3 @@ public sealed class SeasonsPracticeScene : ISceneBuilder
         controller._tutorialHand = controller._dragTutorial.sceneObject;
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Scenes;
@@ -43,4 +42,3 @@ internal static class SeasonsSceneKit
         return month;
     }
 }
-#endif

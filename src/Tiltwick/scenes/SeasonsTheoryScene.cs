@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Scenes;
@@ -43,4 +42,3 @@ public sealed class SeasonsTheoryScene : ISceneBuilder
         controller._tutorialHand = controller._pointTutorial.sceneObject;
     }
 }
-#endif

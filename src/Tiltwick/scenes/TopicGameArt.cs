@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine;
 using Engine.Rendering;
 
@@ -53,4 +52,3 @@ internal static class TopicGameArt
             return MathF.Min(Segment(x, y, s * 0.22f, s * 0.52f, s * 0.42f, s * 0.3f, w), Segment(x, y, s * 0.42f, s * 0.3f, s * 0.8f, s * 0.72f, w));
         }, Color.white, 3f));
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Injection;
@@ -29,7 +28,8 @@ internal static class TopicGameKit
         public required GameBaseInstaller Installer;
     }
 
-    public static Frame Build(Color background)
+    /// <summary>The frame of a topic game scene; <paramref name="withClose"/> false for a scene with its own close button.</summary>
+    public static Frame Build(Color background, bool withClose = true)
     {
         var camera = ShellKit.InteractiveCamera(background);
         var templates = new SceneObject("Templates");
@@ -44,7 +44,7 @@ internal static class TopicGameKit
         installer.healthSystem = MiniGameSceneKit.Hearts(gameRoot, gameCanvas, popupCanvas, templates);
         installer.helpSystem = MiniGameSceneKit.Help(gameCanvas);
         MiniGameSceneKit.HelpHint(gameRoot, installer.helpSystem);
-        installer.finishGameButton = MiniGameSceneKit.FinishButton(gameCanvas);
+        installer.finishGameButton = MiniGameSceneKit.FinishButton(gameCanvas, withClose);
         installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
         installer.learnWordsController = MiniGameSceneKit.LearnWords(camera, gameRoot, templates);
         return new Frame { Camera = camera, GameRoot = gameRoot, Templates = templates, Installer = installer };
@@ -91,4 +91,3 @@ internal static class TopicGameKit
         return button;
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Content;
@@ -25,8 +24,8 @@ namespace Tiltwick.Scenes;
 /// </summary>
 internal static class TopicScenesKit
 {
-    public static readonly Color Ink = FrameworkDemoScene.Ink;
-    public static readonly Color CardColor = FrameworkDemoScene.CardColor;
+    public static readonly Color Ink = MiniGameSceneKit.Ink;
+    public static readonly Color CardColor = MiniGameSceneKit.CardColor;
     public static readonly Color Highlight = new(1f, 0.86f, 0.35f);
     public static readonly Color Wrong = new(1f, 0.55f, 0.55f);
     public static readonly Color Question = new(0.62f, 0.8f, 1f);
@@ -148,4 +147,3 @@ internal static class TopicScenesKit
         return tinker;
     }
 }
-#endif

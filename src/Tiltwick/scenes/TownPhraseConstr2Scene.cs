@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Tiltwick.MiniGames.Phrase;
 using Tiltwick.MiniGames.PhraseConstruction;
 using Tiltwick.Utils;
 using static Tiltwick.Scenes.PhraseConstructionSceneKit;
@@ -78,9 +79,9 @@ public sealed class TownPhraseConstr2Scene : ISceneBuilder
     }
 
     /// <summary>A place's three boxes, each standing on the place's floor line and centred on it.</summary>
-    private static ViewSlot[] Boxes(Engine.Scenes.SceneObject parent, string name, Vector3 floorAt, int order, AlignmentHorizontal side)
+    private static ConstructionViewSlot[] Boxes(Engine.Scenes.SceneObject parent, string name, Vector3 floorAt, int order, AlignmentHorizontal side)
     {
-        var slots = new ViewSlot[BoxSizes.Length];
+        var slots = new ConstructionViewSlot[BoxSizes.Length];
         for (int i = 0; i < BoxSizes.Length; i++)
         {
             var size = BoxSizes[i];

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -55,4 +54,3 @@ public sealed class WeekPracticeScene : ISceneBuilder
         return brick;
     }
 }
-#endif

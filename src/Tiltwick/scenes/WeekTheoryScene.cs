@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -43,11 +42,10 @@ public sealed class WeekTheoryScene : ISceneBuilder
         var day = obj.AddComponent<NumberedWeekDayController>();
         day._backSpriteRenderer = Picture(obj, "Picture", null, new Vector3(0, 0.35f, 0), 3, 0.9f);
         day._selectedSprite = lit;
-        var badge = Picture(obj, "Badge", Sprite.Create(ProceduralTextures.Disc(90, FrameworkDemoScene.HelpColor, FrameworkDemoScene.HelpColor)),
+        var badge = Picture(obj, "Badge", Sprite.Create(ProceduralTextures.Disc(90, MiniGameSceneKit.HelpColor, MiniGameSceneKit.HelpColor)),
             new Vector3(-1.2f, 1.35f, 0), 4);
         day._numberText = Text(badge.sceneObject, "Number", "", Vector3.Zero, 56, Ink, 5);
         day._weekdayText = Text(obj, "Name", "", new Vector3(0, -1.35f, 0), 52, Ink, 4);
         return day;
     }
 }
-#endif

@@ -1,6 +1,6 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
+using Engine.Content;
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -8,6 +8,8 @@ using Lark.UI;
 using Tiltwick.MiniGames.Progress;
 using Tiltwick.MiniGames.Words;
 using Tiltwick.MiniGames.WriteCommon;
+using Tiltwick.Models;
+using Tiltwick.Models.Base;
 
 namespace Tiltwick.Scenes;
 
@@ -23,6 +25,10 @@ public sealed class WriteMultipleScene : ISceneBuilder
     public string SceneName => Name;
 
     public static readonly Color Background = new(0.95f, 0.94f, 1f);
+    public const string DefaultGame = "games/WriteVerbs";
+    /// <summary>Every verb the game knows, with its forms.</summary>
+    public const string VerbsPath = "config/IrregularVerbs";
+
     public static readonly float[] RowY = { 2.3f, 0.7f, -0.9f };
     public const float RowX = -1.2f;
 
@@ -31,6 +37,9 @@ public sealed class WriteMultipleScene : ISceneBuilder
         var frame = TopicGameKit.Build(Background);
         var root = frame.GameRoot;
         var controller = new SceneObject("GameController").AddComponent<WriteMultipleGameController>();
+        controller._dGameModel = ContentDatabase.Shared.Exists(DefaultGame) ? ContentDatabase.Shared.Load<MiniGameModel>(DefaultGame) : null;
+        if (ContentDatabase.Shared.Exists(VerbsPath))
+            controller.irregularVerbs.AddRange(ContentDatabase.Shared.Load<IrregularVerbList>(VerbsPath).verbs);
         var progress = controller.sceneObject.AddComponent<ProgressControllerWithoutRepeating>();
         progress.firstLevelWordsCount = 3;
         progress.maxWordsCount = 4;
@@ -104,4 +113,3 @@ public sealed class WriteMultipleScene : ISceneBuilder
         return row;
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Content;
@@ -151,4 +150,3 @@ public sealed class WriteSingleScene : ISceneBuilder
         return particles;
     }
 }
-#endif

@@ -179,8 +179,22 @@ public abstract class GameControllerBase : SceneCore
     /// <summary>The game's own start of play: the cards have closed and the help hint is armed.</summary>
     protected abstract void StartGame();
 
-    /// <summary>The pictures the learn-words cards may use; none in the base.</summary>
-    protected virtual List<SpriteWordInfo>? GetSpriteWordInfos() => null;
+    /// <summary>
+    /// The pictures the learn-words cards may use: in the base, each word's picture from the content where it has
+    /// one (pictures/TOPIC/WORD beside words/TOPIC/WORD), so a child who cannot read sees what the word is.
+    /// </summary>
+    protected virtual List<SpriteWordInfo>? GetSpriteWordInfos()
+    {
+        var pictures = new List<SpriteWordInfo>();
+        foreach (var word in words)
+        {
+            var parts = word.path.Split('/');
+            if (parts.Length < 2) continue;
+            string path = "pictures/" + parts[^2] + "/" + word.name;
+            if (ContentDatabase.Shared.Exists(path)) pictures.Add(ContentDatabase.Shared.Load<SpriteWordInfo>(path));
+        }
+        return pictures;
+    }
 
     /// <summary>The common end of a game; a second call (two taps in one frame) does nothing.</summary>
     public virtual void FinishGame()

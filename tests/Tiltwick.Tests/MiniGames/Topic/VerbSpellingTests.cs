@@ -28,14 +28,24 @@ public sealed class VerbSpellingTests : DemoGameFixture
         var game = new MiniGameModel { scene = WriteMultipleScene.Name, useHealth = true, healthCount = 5, userProgress = true };
         game.levels.Add(level);
         game.allWords.AddRange(level.words);
-        Start(SecondPlaceholderScene.Name);
-        F.Root.GetComponentInChildren<GameInfo>()!.SetCurrentGame(game);
-        F.Loader.LoadScene(WriteMultipleScene.Name);
-        F.StepUntilIn(WriteMultipleScene.Name);
+        Open(game, -1);
         // the scene's verbs are editor data; this one is handed over before play starts
         var controller = SceneObject.FindObjectOfType<WriteMultipleGameController>()!;
         controller.irregularVerbs.Add(verb);
         controller.PrepareLevel();
+        PastTheCarousel();
+    }
+
+    private void Open(MiniGameModel game, int level)
+    {
+        Start(SecondPlaceholderScene.Name);
+        F.Root.GetComponentInChildren<GameInfo>()!.SetCurrentGame(game, level);
+        F.Loader.LoadScene(WriteMultipleScene.Name);
+        F.StepUntilIn(WriteMultipleScene.Name);
+    }
+
+    private void PastTheCarousel()
+    {
         F.Host.Step(2);
         PlayThroughCarousel();
         F.Host.StepSeconds(1.2f);
@@ -96,5 +106,38 @@ public sealed class VerbSpellingTests : DemoGameFixture
         field.inputFieldText!.text = "cccccccc";
         Tap(Verbs.lettersGenerator!.letters.First(l => l.value == 'a').transform.position);
         Assert.Equal("cccccccc", field.Text);
+    }
+
+    [Fact]
+    public void A_verb_of_the_content_is_spelled_form_by_form_and_the_next_verb_follows()
+    {
+        var game = ContentDatabase.Shared.Load<MiniGameModel>(WriteMultipleScene.DefaultGame);
+        Open(game, 0);
+        PastTheCarousel();
+
+        // every infinitive of every level has its verb, with its forms words of their own
+        Assert.All(game.levels.SelectMany(l => l.GetWords() ?? new()), w => Assert.Contains(Verbs.irregularVerbs, v => v.infinitive == w));
+        Assert.All(Verbs.irregularVerbs, v => Assert.True(v.pastSimple1 != null && v.pastParticiple != null, v.infinitive?.name));
+        Assert.Contains(Verbs.irregularVerbs, v => v.pastSimple2 != null); // was / were
+
+        var verbs = Verbs;
+        var verb = verbs._levelVerbs[0];
+        Assert.Contains(game.levels[0].GetWords()!, w => w == verb.infinitive);
+        var forms = new[] { verb.infinitive!, verb.pastSimple1!, verb.pastParticiple! };
+        for (int i = 0; i < 3; i++)
+        {
+            Type(forms[i].GetEngTranslation());
+            Assert.True(verbs.inputRows[i].inputField!.isFillCorrect, forms[i].GetEngTranslation());
+        }
+        Assert.Equal(1, verbs.currentStep);
+        Assert.Equal(5, Hearts);
+        F.Host.StepSeconds(4f);
+        Assert.NotSame(verb, verbs._levelVerbs[verbs.currentStep]);
+        // the help button's one-time hint may dim the screen now: a tap anywhere ends it, then the next verb is typed
+        TapScreen(new System.Numerics.Vector2(960, 540));
+        F.Host.StepSeconds(1f);
+        var next = verbs._levelVerbs[verbs.currentStep].infinitive!.GetEngTranslation();
+        Type(next);
+        Assert.True(verbs.inputRows[0].inputField!.isFillCorrect, next);
     }
 }

@@ -43,6 +43,10 @@ public class SceneLanguageTests : IDisposable
             foreach (var model in content.Load<Tiltwick.MiniGames.PhraseConstruction.HelpPhraseConfig>(path)._helpPhrases)
                 foreach (var card in model._commonPhrases.Concat(model._levelPhrase.SelectMany(l => l.phrases)))
                     words.Add(card.phrase);
+        // the verb forms are taught by the verb spelling game
+        foreach (var verb in content.Load<Tiltwick.Models.Base.IrregularVerbList>("config/IrregularVerbs").verbs)
+            foreach (var form in new[] { verb.infinitive, verb.pastSimple1, verb.pastSimple2, verb.pastParticiple })
+                if (form != null) words.Add(form.GetEngTranslation());
         return words;
     }
 

@@ -1,4 +1,5 @@
 using Lark.SoundSystem;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

@@ -3,11 +3,11 @@ namespace Tiltwick.MiniGames.PhraseConstruction;
 /// <summary>A building between two others.</summary>
 public class BetweenViewSlot : StreetViewBase
 {
-    internal ViewSlot[] _leftSlots = Array.Empty<ViewSlot>();
-    internal ViewSlot[] _middleSlots = Array.Empty<ViewSlot>();
-    internal ViewSlot[] _rightSlots = Array.Empty<ViewSlot>();
+    internal ConstructionViewSlot[] _leftSlots = Array.Empty<ConstructionViewSlot>();
+    internal ConstructionViewSlot[] _middleSlots = Array.Empty<ConstructionViewSlot>();
+    internal ConstructionViewSlot[] _rightSlots = Array.Empty<ConstructionViewSlot>();
 
-    private protected override IEnumerable<(PrepositionViewType key, ViewSlot[] slots)> Places()
+    private protected override IEnumerable<(PrepositionViewType key, ConstructionViewSlot[] slots)> Places()
     {
         yield return (PrepositionViewType.Between_left, _leftSlots);
         yield return (PrepositionViewType.Between_middle, _middleSlots);

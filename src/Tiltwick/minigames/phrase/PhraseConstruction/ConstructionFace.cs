@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
 using Lark.Core.Collections;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Engine.Tweening;
 using Lark.Core.Asyncs;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

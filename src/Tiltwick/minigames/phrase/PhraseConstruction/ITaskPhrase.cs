@@ -1,4 +1,5 @@
 using Tiltwick.Models.Base;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

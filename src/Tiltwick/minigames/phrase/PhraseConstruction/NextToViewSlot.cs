@@ -3,10 +3,10 @@ namespace Tiltwick.MiniGames.PhraseConstruction;
 /// <summary>Two buildings side by side.</summary>
 public class NextToViewSlot : StreetViewBase
 {
-    internal ViewSlot[] _leftSlots = Array.Empty<ViewSlot>();
-    internal ViewSlot[] _rightSlots = Array.Empty<ViewSlot>();
+    internal ConstructionViewSlot[] _leftSlots = Array.Empty<ConstructionViewSlot>();
+    internal ConstructionViewSlot[] _rightSlots = Array.Empty<ConstructionViewSlot>();
 
-    private protected override IEnumerable<(PrepositionViewType key, ViewSlot[] slots)> Places()
+    private protected override IEnumerable<(PrepositionViewType key, ConstructionViewSlot[] slots)> Places()
     {
         yield return (PrepositionViewType.NextTo_left, _leftSlots);
         yield return (PrepositionViewType.NextTo_right, _rightSlots);

@@ -3,9 +3,9 @@ namespace Tiltwick.MiniGames.PhraseConstruction;
 /// <summary>A building on the corner.</summary>
 public class OnTheCornerViewSlot : StreetViewBase
 {
-    internal ViewSlot[] _slotsRight = Array.Empty<ViewSlot>();
+    internal ConstructionViewSlot[] _slotsRight = Array.Empty<ConstructionViewSlot>();
 
-    private protected override IEnumerable<(PrepositionViewType key, ViewSlot[] slots)> Places()
+    private protected override IEnumerable<(PrepositionViewType key, ConstructionViewSlot[] slots)> Places()
     {
         yield return (PrepositionViewType.OnTheCorner, _slotsRight);
     }

@@ -9,6 +9,7 @@ using Tiltwick.MiniGames.Health;
 using Tiltwick.MiniGames.Help;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Engine.Content;
 using Tiltwick.Models.Base;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

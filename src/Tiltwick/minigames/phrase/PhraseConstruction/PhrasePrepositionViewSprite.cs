@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

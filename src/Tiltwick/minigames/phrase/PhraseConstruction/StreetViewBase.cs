@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Rendering;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 
@@ -14,11 +15,11 @@ public abstract class StreetViewBase : ViewBase, IViewTown2
     internal SpriteRenderer? _background;
 
     /// <summary>The places this view fills, each with its boxes.</summary>
-    private protected abstract IEnumerable<(PrepositionViewType key, ViewSlot[] slots)> Places();
+    private protected abstract IEnumerable<(PrepositionViewType key, ConstructionViewSlot[] slots)> Places();
 
     public void SetView(PhrasePrepositionViewSprite[] viewSprites)
     {
-        var filled = new List<ViewSlot>();
+        var filled = new List<ConstructionViewSlot>();
         foreach (var (key, slots) in Places())
         {
             var record = Array.Find(viewSprites, s => s.Key == key);

@@ -1,5 +1,6 @@
 using Lark.Core.Collections;
 using Tiltwick.Models.Base;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

@@ -1,4 +1,5 @@
 using Engine.Scenes;
+using Tiltwick.MiniGames.Phrase;
 
 namespace Tiltwick.MiniGames.PhraseConstruction;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -21,6 +22,8 @@ public sealed class PicturePart : MonoBehaviour
     internal int shapeWidth;
     internal int shapeHeight;
     internal float pixelsPerUnit = 100f;
+    /// <summary>The part's tap area when the picture was authored with colliders; otherwise its shape decides.</summary>
+    internal Collider2D? collider2d;
 
     /// <summary>Raised with the part and the tap's screen position.</summary>
     public event Action<PicturePart, Vector2>? onPartClick;
@@ -33,6 +36,7 @@ public sealed class PicturePart : MonoBehaviour
     /// <summary>Whether a world point lies on the part's shape.</summary>
     public bool Contains(Vector3 world)
     {
+        if (collider2d != null) return collider2d.OverlapPoint(new Vector2(world.X, world.Y));
         var local = transform.InverseTransformPoint(world);
         int x = (int)MathF.Floor(local.X * pixelsPerUnit + shapeWidth / 2f), y = (int)MathF.Floor(local.Y * pixelsPerUnit + shapeHeight / 2f);
         return (uint)x < (uint)shapeWidth && (uint)y < (uint)shapeHeight && shape[x + y * shapeWidth];
@@ -44,6 +48,7 @@ public sealed class PicturePart : MonoBehaviour
     {
         if (highlightingMask != null) highlightingMask.enabled = on;
         colliderEnabled = on;
+        if (collider2d != null) collider2d.enabled = on;
     }
 
     public void HideColor()

@@ -55,18 +55,6 @@ public abstract class TopicGameController : GameControllerBase
 
     protected override void StartGame() => this.Promise(GameScenario);
 
-    /// <summary>The learn-words cards show the pictures of the level's words.</summary>
-    protected override List<SpriteWordInfo>? GetSpriteWordInfos()
-    {
-        var pictures = new List<SpriteWordInfo>();
-        foreach (var word in words)
-        {
-            string path = "pictures/" + word.path.Split('/')[^2] + "/" + word.name;
-            if (ContentDatabase.Shared.Exists(path)) pictures.Add(ContentDatabase.Shared.Load<SpriteWordInfo>(path));
-        }
-        return pictures;
-    }
-
     /// <summary>The level from the first turn to its end (practice) or for ever (theory).</summary>
     protected abstract Promise GameScenario();
 
