@@ -79,8 +79,8 @@ public partial class PhraseConstructionPlayTests
         return new Round(int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture), line.Groups[4].Value, cards);
     }
 
-    /// <summary>The debug builds' finish button in the top-left corner.</summary>
-    private static readonly Vector2 FinishButton = new(180, 985);
+    /// <summary>The debug builds' finish button beside the close button in the top-left corner (script y counts up).</summary>
+    private static readonly Vector2 FinishButton = new(MiniGameSceneKit.FinishAt.X, 1080 - MiniGameSceneKit.FinishAt.Y);
 
     private static void PlaysToTheLevelEnd(string scene, string language, bool everyRound = false)
     {

@@ -159,7 +159,7 @@ public static class PhraseConstructionSceneKit
         alignment.imageTarget = slot._slotRenderer.transform;
         alignment.boundary = slot._targetRect;
         alignment.vertical = vertical;
-        slot._imageAlignment = alignment;
+        slot._pictureAlignment = alignment;
         return slot;
     }
 

@@ -86,7 +86,7 @@ public sealed class TownPhraseConstr2Scene : ISceneBuilder
         {
             var size = BoxSizes[i];
             var slot = Slot(parent, name + (i + 1), floorAt + new Vector3(0, size.Y / 2f, 0), size, order, AlignmentVertical.Bottom);
-            slot._imageAlignment!.horizontal = side;
+            slot._pictureAlignment!.horizontal = side;
             slots[i] = slot;
         }
         return slots;
