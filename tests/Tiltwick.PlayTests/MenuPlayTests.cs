@@ -13,7 +13,7 @@ namespace Tiltwick.PlayTests;
 public class MenuPlayTests
 {
     /// <summary>The copy of Clothes' first game button once the tutorial has scrolled Clothes to the middle.</summary>
-    public static readonly Vector2 TutorialButtonAt = new(756, 300);
+    public static readonly Vector2 TutorialButtonAt = new(777, 395);
 
     /// <summary>A game's close-lesson button, top left.</summary>
     public static readonly Vector2 ExitButtonAt = new(MiniGameSceneKit.CloseAt.X, 1080 - MiniGameSceneKit.CloseAt.Y);
@@ -54,8 +54,8 @@ public class MenuPlayTests
 
     // the copy sits where Clothes' first button is: on a 4:3 window the panel's row of buttons is laid out narrower
     [DisplayTheory]
-    [InlineData("1920x1080", "English", 756, 300)]
-    [InlineData("1024x768", "Russian", 654, 300)]
+    [InlineData("1920x1080", "English", 777, 395)]
+    [InlineData("1024x768", "Russian", 716, 395)]
     public void Back_from_a_game_the_menu_shows_its_topic_in_the_middle_between_its_neighbours(string window, string language, int copyX, int copyY)
     {
         using var app = new AppRunner();

@@ -23,6 +23,16 @@ public static class MenuChoice
     /// <summary>The menu scene of the choice; an unknown choice in the settings file keeps the default menu.</summary>
     public static string SceneFor(string? choice) => choice == Lessons ? LessonsMenuScene.Name : MainMenuScene.Name;
 
+    /// <summary>The menu scene of this run: where the games' and puzzles' home buttons lead.</summary>
+    public static string CurrentScene
+    {
+        get
+        {
+            string choice = Requested ?? SettingsStore.Shared.GetString(SettingKey, "");
+            return IsValid(choice) ? SceneFor(choice) : MainMenuScene.Name;
+        }
+    }
+
     /// <summary>Points <paramref name="scenes"/> at the chosen menu.</summary>
     public static void Apply(ScenesInfo scenes)
     {

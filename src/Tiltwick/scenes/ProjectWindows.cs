@@ -45,7 +45,7 @@ public static class ProjectWindows
         var loss = WindowKit.Window<LessonProgressLossWindow>(canvas.transform, "LessonProgressLossWindow", new Vector2(1100, 600), "UI/LeaveLesson");
         loss.continueButton = WindowKit.TextButton(loss.transform, "Continue", "UI/Leave", new Vector2(320, 130), new Vector2(-220, -170), WindowKit.No);
         loss.closeButton = WindowKit.TextButton(loss.transform, "Stay", "UI/Stay", new Vector2(320, 130), new Vector2(220, -170), WindowKit.Yes);
-        loss.menuScene = new Lark.Core.SceneField(MainMenuScene.Name);
+        loss.menuScene = new Lark.Core.SceneField(MenuChoice.CurrentScene);
         installer.lessonProgressLossWindow = loss;
         installer.messageWindow = WindowKit.Message(canvas.transform, 2);
         var loading = WindowKit.Window<LoadingWindow>(canvas.transform, "LoadingWindow", new Vector2(600, 300), "…");

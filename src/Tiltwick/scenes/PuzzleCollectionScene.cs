@@ -36,7 +36,7 @@ public sealed class PuzzleCollectionScene : ISceneBuilder
         var iconSprite = icon.AddComponent<SpriteRenderer>();
         iconSprite.sprite = FrameworkDemoArt.HouseSprite(100);
         iconSprite.sortingOrder = 3;
-        home.sceneObject.AddComponent<SceneButton2D>().scene = new SceneField(MainMenuScene.Name);
+        home.sceneObject.AddComponent<SceneButton2D>().scene = new SceneField(MenuChoice.CurrentScene);
 
         var controllerObject = new SceneObject("PuzzleCollectionSceneController");
         controllerObject.SetActive(false);

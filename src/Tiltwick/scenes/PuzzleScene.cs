@@ -85,7 +85,7 @@ public sealed class PuzzleScene : ISceneBuilder
         restartText.fontSize = 120;
         var home = ShellKit.Button("HomeButton", "", HomeAt, HomeSize, new Color(0.62f, 0.8f, 1f));
         Icon(home.transform, FrameworkDemoArt.HouseSprite(100));
-        home.sceneObject.AddComponent<SceneButton2D>().scene = new SceneField(MainMenuScene.Name);
+        home.sceneObject.AddComponent<SceneButton2D>().scene = new SceneField(MenuChoice.CurrentScene);
 
         var handObject = new SceneObject("Hand");
         var handSprite = new SceneObject("HandSprite");

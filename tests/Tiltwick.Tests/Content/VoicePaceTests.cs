@@ -129,4 +129,15 @@ public class VoicePaceTests(ITestOutputHelper output)
         var problems = Problems(recordings);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [Fact]
+    public void Every_spoken_phrase_of_the_construction_games_keeps_a_childs_pace()
+    {
+        string audio = Path.Combine(AppPaths.ContentPath, "audio", "phrases", "construction");
+        var recordings = File.ReadAllLines(audio + ".tsv").Select(line => line.Split('\t')).Select(cells =>
+            new Recording("en", Path.GetFileName(cells[0]), cells[1], AudioClip.Load(Path.Combine(AppPaths.ContentPath, cells[0] + ".ogg")).length)).ToList();
+        Assert.Equal(Directory.EnumerateFiles(audio, "*.ogg", SearchOption.AllDirectories).Count(), recordings.Count);
+        var problems = Problems(recordings);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

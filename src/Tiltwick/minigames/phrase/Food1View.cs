@@ -10,7 +10,7 @@ public class Food1View : ViewBase
 
     public Sprite? ShownSprite => _slot?.MainSprite;
 
-    public override void SetView(SpriteWordInfo info) => SetView(info.GetMainSprite());
+    public override void SetView(SpriteWordInfo? info) => SetView(info?.GetMainSprite());
 
     public void SetView(Sprite? sprite)
     {

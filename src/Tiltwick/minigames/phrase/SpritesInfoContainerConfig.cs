@@ -9,8 +9,9 @@ public class SpritesInfoContainerConfig : ContentAsset
 {
     internal SpriteWordInfo[] _wordSprites = Array.Empty<SpriteWordInfo>();
 
-    /// <summary>The first picture of that word asset, or none.</summary>
-    public SpriteWordInfo? GetSpiteWordInfoByWord(WordModel word) => _wordSprites.FirstOrDefault(info => ReferenceEquals(info.word, word));
+    /// <summary>The first picture of that word asset, or none (also for no word).</summary>
+    public SpriteWordInfo? GetSpiteWordInfoByWord(WordModel? word) =>
+        word == null ? null : _wordSprites.FirstOrDefault(info => ReferenceEquals(info.word, word));
 
     public SpriteWordInfo[] GetInfo() => _wordSprites;
 

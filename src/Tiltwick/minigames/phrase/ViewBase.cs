@@ -12,8 +12,8 @@ public class ViewBase : MonoBehaviour
 
     public PhraseType? PhraseType => phraseType;
 
-    /// <summary>Shows the word's picture; the base shows nothing.</summary>
-    public virtual void SetView(SpriteWordInfo info) { }
+    /// <summary>Shows the word's picture (none: the word has no picture); the base shows nothing.</summary>
+    public virtual void SetView(SpriteWordInfo? info) { }
 
     public void SetViewActive(bool isActive) => sceneObject.SetActive(isActive);
 }

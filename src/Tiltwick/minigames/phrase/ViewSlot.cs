@@ -56,7 +56,7 @@ public class ViewSlot : MonoBehaviour
         if (_targetRect != null) RectHelper.ScaleSpriteInRectClamp(_slotRenderer.transform, _slotRenderer.sprite, _targetRect.rect);
     }
 
-    public void SetHorizontalSnap(HorizontalSnap snap)
+    public virtual void SetHorizontalSnap(HorizontalSnap snap)
     {
         if (_imageAlignment == null) return;
         _imageAlignment.Horizontal = snap switch

@@ -38,6 +38,11 @@ public class SceneLanguageTests : IDisposable
         foreach (var topic in content.Load<TopicsConfig>("config/TopicsConfig").topics)
             foreach (var info in content.Load<SpriteWordInfoList>("pictures/" + topic.name).spriteWordInfos)
                 words.Add(info.word!.GetEngTranslation());
+        // the English phrases the phrase-construction games teach, on their introduction cards
+        foreach (string path in content.List("phrases").Where(p => p.EndsWith("/Intro", StringComparison.Ordinal)))
+            foreach (var model in content.Load<Tiltwick.MiniGames.PhraseConstruction.HelpPhraseConfig>(path)._helpPhrases)
+                foreach (var card in model._commonPhrases.Concat(model._levelPhrase.SelectMany(l => l.phrases)))
+                    words.Add(card.phrase);
         // the verb forms are taught by the verb spelling game
         foreach (var verb in content.Load<Tiltwick.Models.Base.IrregularVerbList>("config/IrregularVerbs").verbs)
             foreach (var form in new[] { verb.infinitive, verb.pastSimple1, verb.pastSimple2, verb.pastParticiple })
