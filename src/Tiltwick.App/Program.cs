@@ -36,7 +36,9 @@ public static class Program
             return 1;
         }
         // the content readers are built on a worker while the window opens
-        Engine.Content.ContentDatabase.PrepareReaders(typeof(EntryScene).Assembly.GetTypes());
+        Engine.Content.ContentDatabase.PrepareReaders(typeof(EntryScene).Assembly);
+        // and the content's fingerprint is taken while the rest of the start-up gets ready
+        var fingerprint = Task.Run(() => Tiltwick.Content.ContentCheckCache.Fingerprint(AppPaths.ContentPath, CheckedCode));
         string? folderError = UseDataFolder(settings.DataDir);
         if (folderError != null)
         {
@@ -71,7 +73,10 @@ public static class Program
         RegisterScenes();
         // all content is checked before the first scene, so that a fault stops the start with its asset and field
         // instead of a crash or a game that never leaves the entry scene
-        if (!ContentIsSound()) return 1;
+        StartupClock.Mark("engine ready");
+        if (!ContentIsSound(fingerprint)) return 1;
+        StartupClock.Mark("content checked");
+        _ = Engine.Content.ContentDatabase.Shared.Preload(ProjectContext.PreloadAssets);
 
         if (settings.Language != null && !Localizer.HasLanguage(settings.Language))
         {
@@ -122,6 +127,7 @@ public static class Program
             FixedFrameTime = settings.Frames > 0 ? 1f / 60f : 0f,
             OnReady = () =>
             {
+                StartupClock.Mark("window open");
                 MonoGameAudioDevice.TryInstall();
                 SceneManager.LoadScene(scene);
             },
@@ -170,23 +176,37 @@ public static class Program
         }
     }
 
-    /// <summary>Checks all content; false, with each fault logged by its asset and field, when there is one.</summary>
-    private static bool ContentIsSound()
+    /// <summary>
+    /// Checks all content; false, with each fault logged by its asset and field, when there is one. Content that
+    /// passed with this very program before (<see cref="Tiltwick.Content.ContentCheckCache"/>) is not checked again.
+    /// </summary>
+    private static readonly System.Reflection.Assembly[] CheckedCode = { typeof(Program).Assembly, typeof(EntryScene).Assembly, typeof(EngineRuntime).Assembly };
+
+    private static bool ContentIsSound(Task<string> contentFingerprint)
     {
         var logger = Log.For("Content");
         string root;
         IReadOnlyList<Tiltwick.Content.ContentProblem> problems;
+        var cache = Tiltwick.Content.ContentCheckCache.Default;
+        string fingerprint;
         try
         {
             root = AppPaths.ContentPath;
+            fingerprint = contentFingerprint.GetAwaiter().GetResult();
+            if (cache.Passed(fingerprint)) return true;
             problems = new Tiltwick.Content.ContentValidator(root, ProjectContext.StartAssets, SceneRegistry.Contains).Validate();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             logger.Error($"Tiltwick cannot start: {e.Message}");
             return false;
         }
-        if (problems.Count == 0) return true;
+        if (problems.Count == 0)
+        {
+            cache.MarkPassed(fingerprint);
+            return true;
+        }
+        cache.Forget();
         logger.Error($"Tiltwick cannot start: the content in {root} has {problems.Count} fault(s):");
         foreach (var problem in problems.Take(MaxProblemsShown)) logger.Error(problem.ToString());
         if (problems.Count > MaxProblemsShown) logger.Error($"... and {problems.Count - MaxProblemsShown} more");

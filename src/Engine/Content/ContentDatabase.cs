@@ -15,6 +15,9 @@ public sealed class ContentDatabase
     private readonly Dictionary<string, ContentAsset> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Rendering.Sprite> _sprites = new(StringComparer.Ordinal);
+    // loads may run on a worker (Preload) while the main thread asks for assets too; a load holds the gate
+    // throughout, references and all (the gate is re-entrant on the loading thread)
+    private readonly object _gate = new();
 
     public static readonly JsonSerializerOptions JsonOptions = CreateOptions();
 
@@ -46,22 +49,27 @@ public sealed class ContentDatabase
     /// </summary>
     public static Task PrepareReaders(IEnumerable<Type> assetTypes)
     {
-        var types = assetTypes.Where(t => typeof(ContentAsset).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters).ToList();
-        return Task.Run(() =>
+        var types = assetTypes.ToList();
+        return Task.Run(() => PrepareReadersNow(types));
+    }
+
+    /// <summary>The same for the asset types of an assembly, whose types are listed on the worker too.</summary>
+    public static Task PrepareReaders(System.Reflection.Assembly assembly) => Task.Run(() => PrepareReadersNow(assembly.GetTypes()));
+
+    private static void PrepareReadersNow(IEnumerable<Type> assetTypes)
+    {
+        foreach (var type in assetTypes.Where(t => typeof(ContentAsset).IsAssignableFrom(t) && !t.IsAbstract && !t.ContainsGenericParameters))
         {
-            foreach (var type in types)
+            try
             {
-                try
-                {
-                    // an empty object walks the reader once, so its code is compiled as well
-                    JsonSerializer.Deserialize("{}", JsonOptions.GetTypeInfo(type));
-                }
-                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or MissingMethodException)
-                {
-                    // a type that cannot be read from an empty object is read as usual when its file comes
-                }
+                // an empty object walks the reader once, so its code is compiled as well
+                JsonSerializer.Deserialize("{}", JsonOptions.GetTypeInfo(type));
             }
-        });
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or MissingMethodException)
+            {
+                // a type that cannot be read from an empty object is read as usual when its file comes
+            }
+        }
     }
 
     private static JsonSerializerOptions CreateOptions()
@@ -101,6 +109,34 @@ public sealed class ContentDatabase
 
     public ContentAsset Load(string assetPath, Type type)
     {
+        lock (_gate) return LoadLocked(assetPath, type);
+    }
+
+    /// <summary>
+    /// Reads these assets (and what they refer to) into the cache on a worker thread, so that the main thread
+    /// finds them read when it asks; a load asked for meanwhile waits for the one running. An asset that fails
+    /// here is not cached and fails again, with its message, where the game loads it.
+    /// </summary>
+    public Task Preload(IEnumerable<(string Path, Type Type)> assets)
+    {
+        var list = assets.ToList();
+        return Task.Run(() =>
+        {
+            foreach (var (path, type) in list)
+            {
+                try
+                {
+                    Load(path, type);
+                }
+                catch (ContentException)
+                {
+                }
+            }
+        });
+    }
+
+    private ContentAsset LoadLocked(string assetPath, Type type)
+    {
         if (_cache.TryGetValue(assetPath, out var cached))
         {
             if (!type.IsInstanceOfType(cached))
@@ -117,7 +153,8 @@ public sealed class ContentDatabase
             try
             {
                 AssetReferenceConverterFactory.Reading = this;
-                using var stream = File.OpenRead(file);
+                // shared for writing too, so that the runtime takes no advisory lock for each file it reads
+                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 4096, FileOptions.SequentialScan);
                 asset = ReadRoot(stream, type) ?? throw new ContentException(RelativeFile(assetPath), null, "the file holds null");
             }
             catch (JsonException e)
@@ -184,6 +221,11 @@ public sealed class ContentDatabase
     /// </summary>
     public Rendering.Sprite LoadSprite(string path)
     {
+        lock (_gate) return LoadSpriteLocked(path);
+    }
+
+    private Rendering.Sprite LoadSpriteLocked(string path)
+    {
         if (_sprites.TryGetValue(path, out var sprite)) return sprite;
         string relative = "images/" + path + ".png";
         string file = ResolveFile(relative);
@@ -201,12 +243,18 @@ public sealed class ContentDatabase
     }
 
     /// <summary>Drops the sprite of <paramref name="path"/> from the cache (its owner unloads it); the next load reads the file again.</summary>
-    public void ForgetSprite(string path) => _sprites.Remove(path);
+    public void ForgetSprite(string path)
+    {
+        lock (_gate) _sprites.Remove(path);
+    }
 
     public void ClearCache()
     {
-        _cache.Clear();
-        _sprites.Clear();
+        lock (_gate)
+        {
+            _cache.Clear();
+            _sprites.Clear();
+        }
     }
 
     private static string RelativeFile(string assetPath) => "data/" + assetPath + ".json";

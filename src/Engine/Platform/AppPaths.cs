@@ -53,4 +53,20 @@ public static class AppPaths
     }
 
     public static void SetContentPath(string path) => _content = Path.GetFullPath(path);
+
+    /// <summary>
+    /// The folder for files the game can always make again (<c>$XDG_CACHE_HOME/tiltwick</c>, <c>~/.cache/tiltwick</c>
+    /// when the variable is unset); it is not created here.
+    /// </summary>
+    public static string CachePath
+    {
+        get
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            return Path.Combine(root, "tiltwick");
+        }
+    }
 }

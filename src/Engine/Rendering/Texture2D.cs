@@ -74,6 +74,16 @@ public sealed class Texture2D : Texture
     /// <summary>Replaces the content with a decoded PNG (or JPEG/BMP/TGA); false when the bytes are no image.</summary>
     public bool LoadImage(byte[] data)
     {
+        var pixels = DecodeBottomUp(data, out int width, out int height);
+        if (pixels == null) return false;
+        Adopt(pixels, width, height);
+        return true;
+    }
+
+    /// <summary>The pixels of an image file's bytes in this type's bottom-up row order; null when the bytes are no image.</summary>
+    internal static Color32[]? DecodeBottomUp(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
         ImageResult img;
         try
         {
@@ -81,26 +91,37 @@ public sealed class Texture2D : Texture
         }
         catch (Exception)
         {
-            return false;
+            return null;
         }
-        if (img.Width <= 0 || img.Height <= 0) return false;
-        _width = img.Width;
-        _height = img.Height;
-        _pixels = new Color32[_width * _height];
-        for (int y = 0; y < _height; y++)
-        {
-            int src = (_height - 1 - y) * _width * 4;
-            int dst = y * _width;
-            for (int x = 0; x < _width; x++, src += 4)
-                _pixels[dst + x] = new Color32(img.Data[src], img.Data[src + 1], img.Data[src + 2], img.Data[src + 3]);
-        }
-        Version++;
-        return true;
+        if (img.Width <= 0 || img.Height <= 0) return null;
+        width = img.Width;
+        height = img.Height;
+        var pixels = new Color32[width * height];
+        // the file stores rows top first; each row is copied whole (a Color32 is the file's four bytes)
+        var source = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(img.Data.AsSpan(0, width * height * 4));
+        for (int y = 0; y < height; y++)
+            source.Slice((height - 1 - y) * width, width).CopyTo(pixels.AsSpan(y * width, width));
+        return pixels;
     }
 
+    private void Adopt(Color32[] pixels, int width, int height)
+    {
+        _width = width;
+        _height = height;
+        _pixels = pixels;
+        Version++;
+    }
+
+    /// <summary>The picture in a file (decoded ahead by <see cref="ImagePrefetch"/> when it was asked for there).</summary>
     public static Texture2D FromFile(string path)
     {
         var t = new Texture2D(1, 1) { name = Path.GetFileNameWithoutExtension(path) };
+        var decoded = ImagePrefetch.Take(path);
+        if (decoded != null)
+        {
+            t.Adopt(decoded.Pixels, decoded.Width, decoded.Height);
+            return t;
+        }
         if (!t.LoadImage(File.ReadAllBytes(path))) throw new InvalidDataException($"{path} is not an image that can be read.");
         return t;
     }
@@ -137,16 +158,10 @@ public sealed class Texture2D : Texture
     public byte[] ToTopDownBytes()
     {
         var rgba = new byte[_width * _height * 4];
+        // a Color32 is four bytes in file order, so each row is copied whole
+        var target = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(rgba.AsSpan());
         for (int y = 0; y < _height; y++)
-        {
-            int src = (_height - 1 - y) * _width;
-            int dst = y * _width * 4;
-            for (int x = 0; x < _width; x++)
-            {
-                var p = _pixels[src + x];
-                rgba[dst++] = p.r; rgba[dst++] = p.g; rgba[dst++] = p.b; rgba[dst++] = p.a;
-            }
-        }
+            _pixels.AsSpan((_height - 1 - y) * _width, _width).CopyTo(target.Slice(y * _width, _width));
         return rgba;
     }
 

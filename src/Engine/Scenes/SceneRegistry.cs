@@ -14,13 +14,18 @@ public static class SceneRegistry
     /// <summary>Registers every public non-abstract <see cref="ISceneBuilder"/> with a parameterless constructor in the assembly.</summary>
     public static void RegisterAll(Assembly assembly)
     {
-        foreach (var type in assembly.GetTypes())
-        {
-            if (type.IsAbstract || !typeof(ISceneBuilder).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) == null) continue;
-            var sample = (ISceneBuilder)Activator.CreateInstance(type)!;
-            Builders[sample.SceneName] = () => (ISceneBuilder)Activator.CreateInstance(type)!;
-        }
+        foreach (var (name, type) in BuildersOf(assembly))
+            Builders[name] = () => (ISceneBuilder)Activator.CreateInstance(type)!;
     }
+
+    // an assembly's builders are found once a process: each new engine run registers them again from here
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, (string Name, Type Type)[]> Found = new();
+
+    private static (string Name, Type Type)[] BuildersOf(Assembly assembly) => Found.GetOrAdd(assembly, a =>
+        a.GetTypes()
+            .Where(type => !type.IsAbstract && typeof(ISceneBuilder).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null)
+            .Select(type => (((ISceneBuilder)Activator.CreateInstance(type)!).SceneName, type))
+            .ToArray());
 
     public static bool Contains(string name) => Builders.ContainsKey(name);
 

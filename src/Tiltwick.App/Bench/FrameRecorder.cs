@@ -69,6 +69,7 @@ public sealed class FrameRecorder
             ["ready"] = _readyFrame > 0 && _readyFrame < _recorded ? Seconds(_stamps[_readyFrame]) : 0,
             ["readyFrame"] = _readyFrame,
             ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
+            ["steps"] = Engine.Diagnostics.StartupClock.Noted.Select(s => new Dictionary<string, object> { ["step"] = s.Step, ["at"] = s.Seconds }).ToList(),
         };
         return JsonSerializer.Serialize(figures);
     }

@@ -127,7 +127,10 @@ public sealed class SceneBenchTool : IToolCommand
         return code;
     }
 
-    private sealed record Figures(string Name, double P50, double P99, double BytesPerFrame, int Gc0, int Gc1, int Gc2, double FirstFrame, double Ready, long PeakBytes, double Started);
+    private sealed record Figures(string Name, double P50, double P99, double BytesPerFrame, int Gc0, int Gc1, int Gc2, double FirstFrame, double Ready, long PeakBytes, double Started)
+    {
+        public IReadOnlyList<(string Step, double At)> Steps { get; init; } = [];
+    }
 
     private static int RunAll(int frames, int width, int height, bool bare, TextWriter output, TextWriter error)
     {
@@ -154,6 +157,10 @@ public sealed class SceneBenchTool : IToolCommand
 
         output.WriteLine($"{frames} frames a scene at {width}x{height}; steady frames are the second half of each run.");
         output.WriteLine($"start -> first frame: {F(start.FirstFrame - start.Started, "0.000")} s; start -> main menu ready: {F(start.Ready - start.Started, "0.000")} s; peak memory at the menu {start.PeakBytes / (1 << 20)} MB");
+        output.WriteLine("start-up steps (seconds after the start): " + string.Join(", ",
+            start.Steps.Select(s => $"{s.Step} {F(s.At - start.Started, "0.000")}")
+                .Append($"first frame {F(start.FirstFrame - start.Started, "0.000")}")
+                .Append($"main menu ready {F(start.Ready - start.Started, "0.000")}")));
         if (bareWindow != null)
         {
             double bareFirst = bareWindow.FirstFrame - bareWindow.Started;
@@ -201,6 +208,11 @@ public sealed class SceneBenchTool : IToolCommand
         var json = JsonDocument.Parse(line[Marker.Length..]).RootElement;
         return new Figures(json.GetProperty("name").GetString()!, json.GetProperty("p50").GetDouble(), json.GetProperty("p99").GetDouble(),
             json.GetProperty("bytesPerFrame").GetDouble(), json.GetProperty("gc0").GetInt32(), json.GetProperty("gc1").GetInt32(), json.GetProperty("gc2").GetInt32(),
-            json.GetProperty("firstFrame").GetDouble(), json.GetProperty("ready").GetDouble(), json.GetProperty("peakBytes").GetInt64(), started);
+            json.GetProperty("firstFrame").GetDouble(), json.GetProperty("ready").GetDouble(), json.GetProperty("peakBytes").GetInt64(), started)
+        {
+            Steps = json.TryGetProperty("steps", out var steps)
+                ? steps.EnumerateArray().Select(s => (s.GetProperty("step").GetString()!, s.GetProperty("at").GetDouble())).ToList()
+                : [],
+        };
     }
 }

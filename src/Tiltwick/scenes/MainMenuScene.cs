@@ -60,6 +60,8 @@ public sealed class MainMenuScene : ISceneBuilder
         context.AddComponent<MenuSceneInstaller>();
 
         var topics = ContentDatabase.Shared.Load<TopicsConfig>("config/TopicsConfig").topics;
+        // the topics' and games' pictures decode on worker threads while the menu is built
+        MenuSprites.Prefetch(topics.Select(t => t.icon).Concat(topics.SelectMany(t => t.games.Select(g => g.icon))));
         var click = AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null);
 
         var canvas = WindowKit.Canvas("MenuCanvas", 0, null);

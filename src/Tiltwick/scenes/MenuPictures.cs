@@ -50,31 +50,38 @@ public static class MenuPictures
     }
 
     /// <summary>A white polygon (about the centre, y up), its edge smoothed by 4 x 4 samples a pixel.</summary>
-    private static Texture2D Polygon(int size, params Vector2[] points)
+    internal static Texture2D Polygon(int size, params Vector2[] points)
     {
         var t = new Texture2D(size, size) { name = "MenuShape" };
         float half = size / 2f;
+        var crossings = new float[points.Length];
+        var hits = new int[size];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
         {
-            int hits = 0;
+            Array.Clear(hits);
             for (int sy = 0; sy < 4; sy++)
-            for (int sx = 0; sx < 4; sx++)
-                if (Inside(points, x + (sx + 0.5f) / 4f - half, y + (sy + 0.5f) / 4f - half)) hits++;
-            t.SetPixel(x, y, new Color(1f, 1f, 1f, hits / 16f));
+            {
+                // a sample is inside when an odd number of the edges crossing its row lie to its right
+                float py = y + (sy + 0.5f) / 4f - half;
+                int count = 0;
+                for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+                    if ((points[i].Y > py) != (points[j].Y > py))
+                        crossings[count++] = (points[j].X - points[i].X) * (py - points[i].Y) / (points[j].Y - points[i].Y) + points[i].X;
+                if (count == 0) continue;
+                for (int x = 0; x < size; x++)
+                for (int sx = 0; sx < 4; sx++)
+                {
+                    float px = x + (sx + 0.5f) / 4f - half;
+                    bool inside = false;
+                    for (int k = 0; k < count; k++)
+                        if (px < crossings[k]) inside = !inside;
+                    if (inside) hits[x]++;
+                }
+            }
+            for (int x = 0; x < size; x++) t.SetPixel(x, y, new Color(1f, 1f, 1f, hits[x] / 16f));
         }
         t.Apply();
         return t;
-    }
-
-    private static bool Inside(Vector2[] points, float x, float y)
-    {
-        bool inside = false;
-        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
-            if ((points[i].Y > y) != (points[j].Y > y)
-                && x < (points[j].X - points[i].X) * (y - points[i].Y) / (points[j].Y - points[i].Y) + points[i].X)
-                inside = !inside;
-        return inside;
     }
 
     /// <summary>A white shape whose inside is where <paramref name="inside"/> (about the centre, y up) is positive, with a soft edge.</summary>

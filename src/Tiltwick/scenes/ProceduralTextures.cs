@@ -39,17 +39,36 @@ public static class ProceduralTextures
     public static Texture2D RoundedRect(int width, int height, int radius, Color fill)
     {
         var t = new Texture2D(width, height) { name = "RoundedRect" };
+        var pixels = t.Pixels;
+        // between the corners' columns every pixel of a row is alike, and every row between the corners' rows is
+        // alike: only the corners are worked out pixel by pixel
+        int left = Math.Min(radius, width), right = Math.Max(left, width - radius);
+        int firstMiddle = -1;
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
         {
-            float cx = Math.Clamp(x + 0.5f, radius, width - radius), cy = Math.Clamp(y + 0.5f, radius, height - radius);
-            float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
-            var c = fill;
-            c.a = fill.a * Mathf.Clamp01(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f);
-            t.SetPixel(x, y, c);
+            bool middle = y >= radius && y < height - radius;
+            if (middle && firstMiddle >= 0)
+            {
+                Array.Copy(pixels, firstMiddle * width, pixels, y * width, width);
+                continue;
+            }
+            if (middle) firstMiddle = y;
+            int row = y * width;
+            for (int x = 0; x < left; x++) pixels[row + x] = RimPixel(x, y, width, height, radius, fill);
+            if (right > left) Array.Fill(pixels, RimPixel(left, y, width, height, radius, fill), row + left, right - left);
+            for (int x = right; x < width; x++) pixels[row + x] = RimPixel(x, y, width, height, radius, fill);
         }
         t.Apply();
         return t;
+    }
+
+    private static Color32 RimPixel(int x, int y, int width, int height, int radius, Color fill)
+    {
+        float cx = Math.Clamp(x + 0.5f, radius, width - radius), cy = Math.Clamp(y + 0.5f, radius, height - radius);
+        float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+        var c = fill;
+        c.a = fill.a * Mathf.Clamp01(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f);
+        return c;
     }
 
     /// <summary>A hand pointing down (palm at the top, the finger below it).</summary>

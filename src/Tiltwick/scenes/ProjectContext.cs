@@ -40,6 +40,16 @@ public static class ProjectContext
         ("config/TopicsConfig", typeof(TopicsConfig)), ("config/ScenesInfo", typeof(ScenesInfo)), ("config/DateInfo", typeof(DateInfo)),
     ];
 
+    /// <summary>
+    /// What the start reads before the main menu shows: read on a worker while the window opens
+    /// (<see cref="ContentDatabase.Preload"/>), so the first scenes find it read.
+    /// </summary>
+    public static IEnumerable<(string Path, Type Type)> PreloadAssets => StartAssets.Concat(
+    [
+        ("config/InternetConfig", typeof(InternetConfig)), (PuzzlesPath, typeof(PuzzleModelList)),
+        ("tutorials/FirstLaunchMenu", typeof(Tiltwick.Tutorials.TutorialConfig)),
+    ]);
+
     /// <summary>The colour the fade covers the screen with.</summary>
     public static readonly Color FadeColor = new(0.99f, 0.93f, 0.75f);
 

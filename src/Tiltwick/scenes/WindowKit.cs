@@ -49,9 +49,32 @@ public static class WindowKit
     public static Image Panel(string name, Transform parent, Vector2 size, Vector2 position, Color fill, int radius = 40)
     {
         var image = Rect(name, parent, size, position).sceneObject.AddComponent<Image>();
-        image.sprite = Sprite.Create(ProceduralTextures.RoundedRect((int)size.X, (int)size.Y, radius, Color.white));
+        int width = (int)size.X, height = (int)size.Y;
+        if (radius > 0 && width >= 2 * radius + 2 && height >= 2 * radius + 2)
+        {
+            // the corners and edges of one small picture per radius, stretched between them: the same panel at
+            // any size, without a screen-sized picture to make and upload for each one
+            image.sprite = SlicedRounded(radius);
+            image.type = ImageType.Sliced;
+        }
+        else
+        {
+            image.sprite = Sprite.Create(ProceduralTextures.RoundedRect(width, height, radius, Color.white));
+        }
         image.color = fill;
         return image;
+    }
+
+    private static readonly Dictionary<int, Sprite> SlicedPanels = new();
+
+    /// <summary>A white rounded square of two radii and two middle pixels, its border the corners.</summary>
+    internal static Sprite SlicedRounded(int radius)
+    {
+        if (SlicedPanels.TryGetValue(radius, out var sprite)) return sprite;
+        int side = 2 * radius + 2;
+        sprite = Sprite.Create(ProceduralTextures.RoundedRect(side, side, radius, Color.white), new Rect(0, 0, side, side),
+            new Vector2(0.5f, 0.5f), 100f, new Vector4(radius + 1, radius + 1, radius + 1, radius + 1));
+        return SlicedPanels[radius] = sprite;
     }
 
     public static Text Label(Transform parent, string name, string text, Vector2 size, Vector2 position, int fontSize, bool bold = false)

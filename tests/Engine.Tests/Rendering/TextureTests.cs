@@ -31,6 +31,40 @@ public class TextureTests
         Assert.Throws<ArgumentException>(() => mesh.triangles = new[] { 0, 1, 3 });
     }
 
+    [Fact]
+    public void A_prefetched_file_gives_the_same_picture_and_a_bad_file_still_fails_where_it_is_loaded()
+    {
+        string dir = Directory.CreateTempSubdirectory("tiltwick-prefetch-").FullName;
+        try
+        {
+            var t = new Texture2D(3, 2);
+            t.SetPixel(0, 0, Color.red);
+            t.SetPixel(2, 1, new Color(0, 1, 0, 0.5f));
+            string good = Path.Combine(dir, "good.png"), bad = Path.Combine(dir, "bad.png"), missing = Path.Combine(dir, "none.png");
+            File.WriteAllBytes(good, t.EncodeToPNG());
+            File.WriteAllBytes(bad, new byte[] { 1, 2, 3 });
+            var direct = Texture2D.FromFile(good);
+
+            ImagePrefetch.Prefetch(new[] { good, bad, missing, good });
+            Assert.Equal(3, ImagePrefetch.PendingCount);
+            var prefetched = Texture2D.FromFile(good);
+            Assert.Equal(direct.Pixels, prefetched.Pixels);
+            Assert.Equal((3, 2), (prefetched.width, prefetched.height));
+            Assert.Equal(new Color32(255, 0, 0, 255), prefetched.GetPixel32(0, 0));
+            Assert.Throws<InvalidDataException>(() => Texture2D.FromFile(bad));
+            Assert.Throws<FileNotFoundException>(() => Texture2D.FromFile(missing));
+            Assert.Equal(0, ImagePrefetch.PendingCount);
+            // taken once: the next load reads the file again
+            File.WriteAllBytes(good, new Texture2D(5, 5).EncodeToPNG());
+            Assert.Equal(5, Texture2D.FromFile(good).width);
+        }
+        finally
+        {
+            ImagePrefetch.Clear();
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1080, 0, 0, 1920, 1080)]
     [InlineData(1600, 600, 266, 0, 1067, 600)]

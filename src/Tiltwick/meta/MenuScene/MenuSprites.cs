@@ -10,6 +10,27 @@ public static class MenuSprites
     private static readonly LogCategory Logger = Log.For(nameof(MenuSprites));
     private static readonly Dictionary<string, Sprite?> Cache = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Starts decoding, on worker threads, the pictures of <paramref name="paths"/> not read yet, so that the
+    /// loads that follow take them decoded; a path that cannot be a content file is left to its load to report.
+    /// </summary>
+    public static void Prefetch(IEnumerable<string?> paths)
+    {
+        var files = new List<string>();
+        foreach (var path in paths)
+        {
+            if (string.IsNullOrEmpty(path) || Cache.ContainsKey(path)) continue;
+            try
+            {
+                files.Add(ContentDatabase.Shared.ResolveFile("images/" + path + ".png"));
+            }
+            catch (ContentException)
+            {
+            }
+        }
+        ImagePrefetch.Prefetch(files);
+    }
+
     /// <summary>The picture at <paramref name="path"/>; none (logged) when there is none or it cannot be read.</summary>
     public static Sprite? Load(string? path)
     {

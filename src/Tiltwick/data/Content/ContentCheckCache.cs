@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+using Engine.Diagnostics;
+using Engine.Platform;
+
+namespace Tiltwick.Content;
+
+/// <summary>
+/// Remembers that a content folder passed the full content check, so that later starts with the same content and
+/// the same program skip it. The content's fingerprint covers the folder, every file's path, length and time of
+/// last change, and the identity of the program's assemblies (a new build may check more); any difference makes
+/// the next start check everything again. The stamp is one line in a file of the cache folder; a stamp that cannot
+/// be read or written only costs the check.
+/// </summary>
+public sealed class ContentCheckCache
+{
+    private static readonly LogCategory Logger = Log.For<ContentCheckCache>();
+    private readonly string _stampFile;
+
+    public ContentCheckCache(string stampFile) => _stampFile = stampFile;
+
+    /// <summary>The stamp in the user's cache folder.</summary>
+    public static ContentCheckCache Default => new(Path.Combine(AppPaths.CachePath, "content-check"));
+
+    /// <summary>The fingerprint of <paramref name="contentRoot"/> as the program of <paramref name="code"/> sees it.</summary>
+    public static string Fingerprint(string contentRoot, IEnumerable<Assembly> code)
+    {
+        string root = Path.GetFullPath(contentRoot);
+        var text = new StringBuilder(256 * 1024);
+        foreach (var assembly in code.OrderBy(a => a.FullName, StringComparer.Ordinal))
+            text.Append(assembly.FullName).Append(' ').Append(assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('\n');
+        text.Append(root).Append('\n');
+        var files = new DirectoryInfo(root).EnumerateFiles("*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = false })
+            .Select(f => (Path: Path.GetRelativePath(root, f.FullName), f.Length, f.LastWriteTimeUtc.Ticks))
+            .OrderBy(f => f.Path, StringComparer.Ordinal);
+        foreach (var (path, length, ticks) in files)
+            text.Append(path).Append('\t').Append(length.ToString(CultureInfo.InvariantCulture)).Append('\t').Append(ticks.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+    }
+
+    /// <summary>Whether the content of this fingerprint passed the check before.</summary>
+    public bool Passed(string fingerprint)
+    {
+        try
+        {
+            return File.Exists(_stampFile) && File.ReadAllText(_stampFile).Trim() == fingerprint;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Notes that the content of this fingerprint passed the check.</summary>
+    public void MarkPassed(string fingerprint)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_stampFile))!);
+            AtomicFile.WriteAllText(_stampFile, fingerprint + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.Info($"The content check's stamp could not be written ({e.Message}); the next start checks the content again.");
+        }
+    }
+
+    /// <summary>Forgets the stamp (content faults were found).</summary>
+    public void Forget()
+    {
+        try
+        {
+            File.Delete(_stampFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}
