@@ -37,6 +37,9 @@ public static class Program
         }
         // the content readers are built on a worker while the window opens
         Engine.Content.ContentDatabase.PrepareReaders(typeof(EntryScene).Assembly);
+        EngineRuntime.PrepareTypes(typeof(EntryScene).Assembly);
+        // the audio output is opened meanwhile too; the window takes it when it is ready
+        var audio = Task.Run(MonoGameAudioDevice.Open);
         // and the content's fingerprint is taken while the rest of the start-up gets ready
         var fingerprint = Task.Run(() => Tiltwick.Content.ContentCheckCache.Fingerprint(AppPaths.ContentPath, CheckedCode));
         string? folderError = UseDataFolder(settings.DataDir);
@@ -128,7 +131,7 @@ public static class Program
             OnReady = () =>
             {
                 StartupClock.Mark("window open");
-                MonoGameAudioDevice.TryInstall();
+                MonoGameAudioDevice.Install(audio);
                 SceneManager.LoadScene(scene);
             },
         };
@@ -187,11 +190,12 @@ public static class Program
         var logger = Log.For("Content");
         string root;
         IReadOnlyList<Tiltwick.Content.ContentProblem> problems;
-        var cache = Tiltwick.Content.ContentCheckCache.Default;
+        Tiltwick.Content.ContentCheckCache cache;
         string fingerprint;
         try
         {
             root = AppPaths.ContentPath;
+            cache = Tiltwick.Content.ContentCheckCache.For(root);
             fingerprint = contentFingerprint.GetAwaiter().GetResult();
             if (cache.Passed(fingerprint)) return true;
             problems = new Tiltwick.Content.ContentValidator(root, ProjectContext.StartAssets, SceneRegistry.Contains).Validate();

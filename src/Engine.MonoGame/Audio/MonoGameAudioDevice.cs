@@ -14,20 +14,33 @@ public sealed class MonoGameAudioDevice : IAudioDevice
     public string Name => "MonoGame";
 
     /// <summary>Makes this the sound device; false (logged) when there is no usable audio output.</summary>
-    public static bool TryInstall()
+    /// <summary>Opens the audio output (which may take a while; any thread); the reason when there is none.</summary>
+    public static string? Open()
     {
         try
         {
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
             using var instance = probe.CreateInstance();
-            AudioOutput.Device = new MonoGameAudioDevice();
-            return true;
+            return null;
         }
         catch (Exception e)
         {
-            Log.Warning($"No audio output ({e.GetType().Name}: {e.Message}); sound stays silent.");
+            return $"{e.GetType().Name}: {e.Message}";
+        }
+    }
+
+    /// <summary>Plays sound through the output <see cref="Open"/> opened (waiting for it), or stays silent with a warning.</summary>
+    public static bool Install(Task<string?> opening) => Install(opening.GetAwaiter().GetResult());
+
+    private static bool Install(string? failure)
+    {
+        if (failure != null)
+        {
+            Log.Warning($"No audio output ({failure}); sound stays silent.");
             return false;
         }
+        AudioOutput.Device = new MonoGameAudioDevice();
+        return true;
     }
 
     public void Start(AudioVoice voice)

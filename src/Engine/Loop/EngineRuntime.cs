@@ -12,6 +12,21 @@ public sealed class EngineRuntime : IDisposable
 {
     private readonly SynchronizationContext? _previousContext;
 
+    /// <summary>
+    /// Works out on a worker the tables the engine keeps per type (which frame methods a behaviour has, which
+    /// members take injections) for the classes of <paramref name="assembly"/>, so that the first scenes find them
+    /// made; each table is made once whoever asks first.
+    /// </summary>
+    public static Task PrepareTypes(System.Reflection.Assembly assembly) => Task.Run(() =>
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (!type.IsClass || type.IsAbstract || type.ContainsGenericParameters) continue;
+            if (typeof(Behaviour).IsAssignableFrom(type)) LifecycleTable.Of(type);
+            Injection.InjectionInfo.Of(type);
+        }
+    });
+
     public EngineRuntime()
     {
         Current?.Dispose();

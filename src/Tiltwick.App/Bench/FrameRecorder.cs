@@ -42,6 +42,9 @@ public sealed class FrameRecorder
         for (int g = 0; g < 3; g++) _gcAtEnd[g] = GC.CollectionCount(g);
     }
 
+    /// <summary>The scene the run went on to when the scene it started did not stay (null while it stays).</summary>
+    public string? WentTo { get; set; }
+
     /// <summary>Marks the frame now running as the one that shows what the run waits for (the main menu): ready at its end.</summary>
     public void MarkReady()
     {
@@ -69,6 +72,7 @@ public sealed class FrameRecorder
             ["ready"] = _readyFrame > 0 && _readyFrame < _recorded ? Seconds(_stamps[_readyFrame]) : 0,
             ["readyFrame"] = _readyFrame,
             ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
+            ["wentTo"] = WentTo ?? "",
             ["steps"] = Engine.Diagnostics.StartupClock.Noted.Select(s => new Dictionary<string, object> { ["step"] = s.Step, ["at"] = s.Seconds }).ToList(),
         };
         return JsonSerializer.Serialize(figures);

@@ -104,6 +104,8 @@ public sealed class SceneBenchTool : IToolCommand
                 SceneManager.sceneLoaded += (s, _) =>
                 {
                     if (s.name == MainMenuScene.Name) recorder.MarkReady();
+                    // a scene that cannot run alone (a game with no game chosen) goes on to another one
+                    if (scene != null && s.name != scene) recorder.WentTo ??= s.name;
                 };
             });
             output.WriteLine(Marker + recorder.ToJson(scene ?? "start-up"));
@@ -130,6 +132,9 @@ public sealed class SceneBenchTool : IToolCommand
     private sealed record Figures(string Name, double P50, double P99, double BytesPerFrame, int Gc0, int Gc1, int Gc2, double FirstFrame, double Ready, long PeakBytes, double Started)
     {
         public IReadOnlyList<(string Step, double At)> Steps { get; init; } = [];
+
+        /// <summary>The scene the run went on to, when the scene did not stay.</summary>
+        public string? WentTo { get; init; }
     }
 
     private static int RunAll(int frames, int width, int height, bool bare, TextWriter output, TextWriter error)
@@ -172,7 +177,8 @@ public sealed class SceneBenchTool : IToolCommand
         foreach (var f in results)
         {
             var baseline = f.Name == BenchStressScene.Name ? bareStress : bareWindow;
-            string row = $"| {f.Name} | {F(f.P50, "0.00")} | {F(f.P99, "0.00")} | {F(f.BytesPerFrame, "0")} | {f.Gc0}/{f.Gc1}/{f.Gc2} |";
+            string name = f.WentTo == null ? f.Name : $"{f.Name} (went to {f.WentTo})";
+            string row = $"| {name} | {F(f.P50, "0.00")} | {F(f.P99, "0.00")} | {F(f.BytesPerFrame, "0")} | {f.Gc0}/{f.Gc1}/{f.Gc2} |";
             if (baseline != null) row += $" {F(baseline.P50, "0.00")} | {F(baseline.P99, "0.00")} | {F(f.P50 / baseline.P50, "0.00")} |";
             output.WriteLine(row);
         }
@@ -210,6 +216,7 @@ public sealed class SceneBenchTool : IToolCommand
             json.GetProperty("bytesPerFrame").GetDouble(), json.GetProperty("gc0").GetInt32(), json.GetProperty("gc1").GetInt32(), json.GetProperty("gc2").GetInt32(),
             json.GetProperty("firstFrame").GetDouble(), json.GetProperty("ready").GetDouble(), json.GetProperty("peakBytes").GetInt64(), started)
         {
+            WentTo = json.TryGetProperty("wentTo", out var wentTo) && wentTo.GetString() is { Length: > 0 } went ? went : null,
             Steps = json.TryGetProperty("steps", out var steps)
                 ? steps.EnumerateArray().Select(s => (s.GetProperty("step").GetString()!, s.GetProperty("at").GetDouble())).ToList()
                 : [],

@@ -57,6 +57,10 @@ public sealed class ContentCheckCacheTests : IDisposable
         cache.Forget();
         Assert.False(cache.Passed("CD"));
 
+        // each content folder has a stamp of its own, so two checkouts do not undo each other's
+        Assert.NotEqual(ContentCheckCache.For(Content("d")).StampFile, ContentCheckCache.For(Content("e")).StampFile);
+        Assert.Equal(ContentCheckCache.For(Content("d")).StampFile, ContentCheckCache.For(Content("d") + "/").StampFile);
+
         // the stamp's folder is a file: nothing is written and nothing throws
         File.WriteAllText(Path.Combine(_dir, "blocker"), "");
         var blocked = new ContentCheckCache(Path.Combine(_dir, "blocker", "content-check"));

@@ -11,8 +11,8 @@ namespace Tiltwick.Content;
 /// Remembers that a content folder passed the full content check, so that later starts with the same content and
 /// the same program skip it. The content's fingerprint covers the folder, every file's path, length and time of
 /// last change, and the identity of the program's assemblies (a new build may check more); any difference makes
-/// the next start check everything again. The stamp is one line in a file of the cache folder; a stamp that cannot
-/// be read or written only costs the check.
+/// the next start check everything again. The stamp is one line in a file of the cache folder, one file for each
+/// content folder; a stamp that cannot be read or written only costs the check.
 /// </summary>
 public sealed class ContentCheckCache
 {
@@ -21,13 +21,20 @@ public sealed class ContentCheckCache
 
     public ContentCheckCache(string stampFile) => _stampFile = stampFile;
 
-    /// <summary>The stamp in the user's cache folder.</summary>
-    public static ContentCheckCache Default => new(Path.Combine(AppPaths.CachePath, "content-check"));
+    /// <summary>The file that holds the stamp.</summary>
+    public string StampFile => _stampFile;
+
+    /// <summary>The stamp of the content folder <paramref name="contentRoot"/> in the user's cache folder (one a folder).</summary>
+    public static ContentCheckCache For(string contentRoot)
+    {
+        string key = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot)))))[..16];
+        return new ContentCheckCache(Path.Combine(AppPaths.CachePath, "content-check-" + key.ToLowerInvariant()));
+    }
 
     /// <summary>The fingerprint of <paramref name="contentRoot"/> as the program of <paramref name="code"/> sees it.</summary>
     public static string Fingerprint(string contentRoot, IEnumerable<Assembly> code)
     {
-        string root = Path.GetFullPath(contentRoot);
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
         var text = new StringBuilder(256 * 1024);
         foreach (var assembly in code.OrderBy(a => a.FullName, StringComparer.Ordinal))
             text.Append(assembly.FullName).Append(' ').Append(assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('\n');

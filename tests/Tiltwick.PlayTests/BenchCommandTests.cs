@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Tiltwick.PlayTests;
+
+/// <summary>The scene benchmark's own runs: what each reports is what the start-up and the scene did, in order.</summary>
+public class BenchCommandTests
+{
+    private static JsonElement Bench(params string[] words)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tiltwick.App.dll"));
+        psi.ArgumentList.Add("bench");
+        foreach (var w in words) psi.ArgumentList.Add(w);
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        psi.Environment["SDL_VIDEODRIVER"] = "x11";
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        string stdout = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(120)), "the benchmark run did not end");
+        Assert.True(p.ExitCode == 0, stderr.Result);
+        string line = stdout.Split('\n').Last(l => l.StartsWith("BENCH ", StringComparison.Ordinal));
+        return JsonDocument.Parse(line["BENCH ".Length..]).RootElement;
+    }
+
+    [DisplayFact]
+    public void The_start_up_run_notes_its_steps_in_order_up_to_the_menu()
+    {
+        var run = Bench("run", "--frames", "40", "--window", "1024x768");
+        var steps = run.GetProperty("steps").EnumerateArray().ToDictionary(s => s.GetProperty("step").GetString()!, s => s.GetProperty("at").GetDouble());
+        double first = run.GetProperty("firstFrame").GetDouble(), ready = run.GetProperty("ready").GetDouble();
+        Assert.True(steps["engine ready"] <= steps["content checked"] && steps["content checked"] <= steps["window open"], string.Join(", ", steps));
+        Assert.True(steps["window open"] < first && first <= ready, $"window open {steps["window open"]}, first frame {first}, menu ready {ready}");
+        Assert.InRange(run.GetProperty("readyFrame").GetInt32(), 1, 39);
+        Assert.Equal("", run.GetProperty("wentTo").GetString());
+    }
+}
