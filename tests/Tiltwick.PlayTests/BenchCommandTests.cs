@@ -26,12 +26,12 @@ public class BenchCommandTests
     [DisplayFact]
     public void The_start_up_run_notes_its_steps_in_order_up_to_the_menu()
     {
-        var run = Bench("run", "--frames", "40", "--window", "1024x768");
+        var run = Bench("run", "--frames", "60", "--window", "1024x768");
         var steps = run.GetProperty("steps").EnumerateArray().ToDictionary(s => s.GetProperty("step").GetString()!, s => s.GetProperty("at").GetDouble());
         double first = run.GetProperty("firstFrame").GetDouble(), ready = run.GetProperty("ready").GetDouble();
         Assert.True(steps["engine ready"] <= steps["content checked"] && steps["content checked"] <= steps["window open"], string.Join(", ", steps));
         Assert.True(steps["window open"] < first && first <= ready, $"window open {steps["window open"]}, first frame {first}, menu ready {ready}");
-        Assert.InRange(run.GetProperty("readyFrame").GetInt32(), 1, 39);
+        Assert.InRange(run.GetProperty("readyFrame").GetInt32(), 1, 59);
         Assert.Equal("", run.GetProperty("wentTo").GetString());
     }
 }

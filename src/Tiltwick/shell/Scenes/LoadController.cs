@@ -17,9 +17,7 @@ namespace Tiltwick.Shell.Scenes;
 /// - One load at a time: a request while a load runs is dropped. A transition-only load is over when it raises
 ///   scene started, so a scene-started handler may ask for the next load; a loading-screen load still refuses it.
 /// - The entry scene is reported once with load finished and, a frame later, scene started; a request made before
-///   that report is kept and carried out right after it, so input never turns on in the middle of a load. That
-///   first load covers the entry screen at once (its background is the cover's colour, so a fade would only fade
-///   the title) and uncovers the new scene with the transition as usual.
+///   that report is kept and carried out right after it, so input never turns on in the middle of a load.
 /// - A load that fails (unknown scene, a throwing step) is logged; if the old scene is gone it is loaded again;
 ///   the cover and the loading screen are lifted and the events the load still owes are raised, so the loader is
 ///   free and input comes back on in a usable scene.
@@ -72,9 +70,7 @@ public class LoadController : LoadControllerBase
     public override void LoadScene(string sceneName) =>
         LoadScene(sceneName, defaultLoadingType ?? throw new InvalidOperationException("The loader has no default loading type."));
 
-    public override void LoadScene(string sceneName, LoadingType loadingType) => LoadScene(sceneName, loadingType, coverInstantly: false);
-
-    private void LoadScene(string sceneName, LoadingType loadingType, bool coverInstantly)
+    public override void LoadScene(string sceneName, LoadingType loadingType)
     {
         ArgumentNullException.ThrowIfNull(loadingType);
         if (_awaitingFirstScene)
@@ -89,7 +85,7 @@ public class LoadController : LoadControllerBase
             return;
         }
         _isLoading = true;
-        var run = new LoadRun(sceneName, loadingType, SceneManager.GetActiveScene()) { CoverInstantly = coverInstantly };
+        var run = new LoadRun(sceneName, loadingType, SceneManager.GetActiveScene());
         _ = loadingType.withLoadingScreen ? ToSceneLoadingScreen(run) : ToSceneTransition(run);
     }
 
@@ -115,7 +111,6 @@ public class LoadController : LoadControllerBase
         public bool TargetLoaded;
         public bool FinishedRaised;
         public bool StartedRaised;
-        public bool CoverInstantly;
     }
 
     private ITransitionController Transitions =>
@@ -142,7 +137,7 @@ public class LoadController : LoadControllerBase
         if (_deferred is { } request)
         {
             _deferred = null;
-            LoadScene(request.scene, request.type, coverInstantly: true);
+            LoadScene(request.scene, request.type);
         }
     }
 
@@ -197,8 +192,7 @@ public class LoadController : LoadControllerBase
         {
             PrepareToLoad(run);
             var transitionType = run.Type.transitionType!;
-            if (run.CoverInstantly) Transitions.BeginInstantly(transitionType);
-            else await Transitions.Begin(transitionType).ToPromise();
+            await Transitions.Begin(transitionType).ToPromise();
             await UnloadClearFunc();
             await LoadSceneAsync(run.Scene);
             run.TargetLoaded = true;
