@@ -13,6 +13,11 @@ public class MeshEdge
     internal readonly float length;
     internal int triangleIndex;
 
+    // the triangulation's links: the triangles on either side (side1 is set whenever one is), and for an outline
+    // edge whether a vertex added since its last check may lie inside its diametral circle
+    internal MeshTriangle? side1, side2;
+    internal bool mayBeEncroached;
+
     public MeshEdge(MeshVertex v1, MeshVertex v2)
     {
         this.v1 = v1;
@@ -46,4 +51,24 @@ public class MeshEdge
     }
 
     public bool HasPoint(MeshVertex v) => v1 == v || v2 == v;
+
+    /// <summary>The triangle across the edge from <paramref name="t"/>, if any.</summary>
+    internal MeshTriangle? Other(MeshTriangle t) => side1 == t ? side2 : side1;
+
+    internal void Attach(MeshTriangle t)
+    {
+        if (side1 == null) side1 = t;
+        else if (side2 == null) side2 = t;
+        else throw new InvalidOperationException($"The edge {v1} - {v2} already has two triangles");
+    }
+
+    internal void Detach(MeshTriangle t)
+    {
+        if (side1 == t)
+        {
+            side1 = side2;
+            side2 = null;
+        }
+        else if (side2 == t) side2 = null;
+    }
 }

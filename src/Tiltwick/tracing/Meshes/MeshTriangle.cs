@@ -3,7 +3,11 @@ using System.Numerics;
 
 namespace Lark.Meshes;
 
-/// <summary>A triangle of three edges with its circumscribed circle (in x and y).</summary>
+/// <summary>
+/// A triangle of three edges with its circumscribed circle (in x and y). The triangulation makes its triangles
+/// with the vertices counter-clockwise and <see cref="e1"/>, <see cref="e2"/>, <see cref="e3"/> running
+/// v1-v2, v2-v3, v3-v1.
+/// </summary>
 public class MeshTriangle
 {
     internal readonly MeshEdge e1, e2, e3;
@@ -11,6 +15,7 @@ public class MeshTriangle
     internal Vector3 circleCenter;
     internal float circleRadius = -1f;
     private double _cx, _cy, _r2;
+    internal bool removed;
 
     public MeshTriangle(MeshEdge e1, MeshEdge e2, MeshEdge e3)
     {
@@ -20,6 +25,18 @@ public class MeshTriangle
         v1 = e1.v1;
         v2 = e1.v2;
         v3 = e3.v2 != v1 && e3.v2 != v2 ? e3.v2 : e3.v1;
+        CalcCircle();
+    }
+
+    /// <summary>The triangle a, b, c over the edges a-b, b-c and c-a, with its vertices in that order.</summary>
+    internal MeshTriangle(MeshVertex a, MeshVertex b, MeshVertex c, MeshEdge ab, MeshEdge bc, MeshEdge ca)
+    {
+        v1 = a;
+        v2 = b;
+        v3 = c;
+        e1 = ab;
+        e2 = bc;
+        e3 = ca;
         CalcCircle();
     }
 
