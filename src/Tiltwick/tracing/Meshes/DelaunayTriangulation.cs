@@ -41,6 +41,12 @@ public class DelaunayTriangulation
     private readonly List<MeshEdge> _spokes = new();
     private int _removed;
     private int _hullVersion = 1;
+    private Vector3[] _ring = Array.Empty<Vector3>();
+    private int _ringAt;
+    // splitting an outline edge at its midpoint leaves the inside as it was, so a vertex is placed once while
+    // refining and once more against the final outline
+    private int _insideVersion = 1;
+    private readonly float _cos2;
     private MeshTriangle? _last;
 
     public DelaunayTriangulation(MeshPolygon polygon, float angle, float threshold)
@@ -48,6 +54,8 @@ public class DelaunayTriangulation
         _polygon = polygon;
         _angle = MathF.Min(angle, AngleMax) * MathF.PI / 180f;
         _threshold = threshold;
+        float cos = MathF.Cos(_angle);
+        _cos2 = cos * cos;
     }
 
     public int MaxRefineSteps { get; set; } = DefaultMaxRefineSteps;
@@ -71,6 +79,7 @@ public class DelaunayTriangulation
         var b = NewVertex(new Vector3(c.X + 1.5f * s3 * d, c.Y - 1.5f * d, 0f));
         var top = NewVertex(new Vector3(c.X, c.Y + 3f * d, 0f));
         AddTriangle(a, b, top, new MeshEdge(a, b), new MeshEdge(b, top), new MeshEdge(top, a));
+        QueueSkinny(0);
         foreach (var e in _polygon.hullEdges) e.mayBeEncroached = true;
         foreach (var v in _polygon.hullVertices) Update(v.p);
         Refine();
@@ -103,8 +112,36 @@ public class DelaunayTriangulation
         ca.IncrementCount();
         _triangles.Add(t);
         _last = t;
-        if (t.Skinny(_angle, _threshold) && !IsExternal(t)) _skinny.Enqueue(t);
         return t;
+    }
+
+    /// <summary>Queues the thin triangles inside the outline among those made from <paramref name="first"/> on that are still in the mesh.</summary>
+    private void QueueSkinny(int first)
+    {
+        for (int i = first; i < _triangles.Count; i++)
+        {
+            var t = _triangles[i];
+            if (!t.removed && IsSkinny(t) && !IsExternal(t)) _skinny.Enqueue(t);
+        }
+    }
+
+    /// <summary><see cref="MeshTriangle.Skinny"/>, deciding without inverse cosines unless the smallest angle is within rounding of the bound.</summary>
+    private bool IsSkinny(MeshTriangle t)
+    {
+        if (t.e1.length <= _threshold && t.e2.length <= _threshold && t.e3.length <= _threshold) return false;
+        double c = Math.Max(Cos2(t.v1.p, t.v2.p, t.v3.p), Math.Max(Cos2(t.v2.p, t.v3.p, t.v1.p), Cos2(t.v3.p, t.v1.p, t.v2.p)));
+        if (c < _cos2 * (1.0 - 1e-5)) return false;
+        if (c > _cos2 * (1.0 + 1e-5)) return true;
+        return t.Skinny(_angle, _threshold);
+    }
+
+    /// <summary>The squared cosine of the angle at <paramref name="at"/>, or 0 when that angle is not acute.</summary>
+    private static double Cos2(Vector3 at, Vector3 p, Vector3 q)
+    {
+        double ax = (double)p.X - at.X, ay = (double)p.Y - at.Y, bx = (double)q.X - at.X, by = (double)q.Y - at.Y;
+        double dot = ax * bx + ay * by;
+        if (dot <= 0.0) return 0.0;
+        return dot * dot / ((ax * ax + ay * ay) * (bx * bx + by * by));
     }
 
     /// <summary>Takes the triangle out of the mesh; its edges and vertices lose one use each.</summary>
@@ -154,6 +191,7 @@ public class DelaunayTriangulation
             return;
         }
         if (AtVertex(t, position)) return;
+        int first = _triangles.Count;
         var v = NewVertex(position);
         _flipStack.Clear();
         double o1 = Orient(t.v1.p, t.v2.p, position), o2 = Orient(t.v2.p, t.v3.p, position), o3 = Orient(t.v3.p, t.v1.p, position);
@@ -171,6 +209,7 @@ public class DelaunayTriangulation
             _flipStack.Push(AddTriangle(v, t.v3, t.v1, vc, t.e3, va));
         }
         Legalize();
+        QueueSkinny(first);
     }
 
     /// <summary>
@@ -193,12 +232,14 @@ public class DelaunayTriangulation
         if (!inCircle || _visible.Count == 0) return;
         foreach (var (e, _, _) in _visible)
             if (Vector3.DistanceSquared(e.v1.p, position) < Same || Vector3.DistanceSquared(e.v2.p, position) < Same) return;
+        int first = _triangles.Count;
         var v = NewVertex(position);
         _flipStack.Clear();
         _spokes.Clear();
         foreach (var (e, x, y) in _visible)
             _flipStack.Push(AddTriangle(v, y, x, Spoke(v, y), e, Spoke(v, x)));
         Legalize();
+        QueueSkinny(first);
     }
 
     private void AddIfVisible(MeshTriangle t, MeshEdge e, MeshVertex x, MeshVertex y, Vector3 p)
@@ -411,12 +452,25 @@ public class DelaunayTriangulation
 
     private bool IsExternal(MeshTriangle t) => !Inside(t.v1) || !Inside(t.v2) || !Inside(t.v3);
 
+    /// <summary>The outline's positions, copied again after each split.</summary>
+    private ReadOnlySpan<Vector3> Ring()
+    {
+        var hull = _polygon.hullVertices;
+        if (_ringAt != _hullVersion)
+        {
+            if (_ring.Length < hull.Count) _ring = new Vector3[hull.Count * 2];
+            for (int i = 0; i < hull.Count; i++) _ring[i] = hull[i].p;
+            _ringAt = _hullVersion;
+        }
+        return _ring.AsSpan(0, hull.Count);
+    }
+
     private bool Inside(MeshVertex v)
     {
-        if (v.insideAt != _hullVersion)
+        if (v.insideAt != _insideVersion)
         {
-            v.inside = MeshPolygonHelper.Contains(v.p, _polygon.hullVertices);
-            v.insideAt = _hullVersion;
+            v.inside = MeshPolygonHelper.Contains(v.p, Ring());
+            v.insideAt = _insideVersion;
         }
         return v.inside;
     }
@@ -442,11 +496,16 @@ public class DelaunayTriangulation
     }
 
     /// <summary>Whether the edge is not an outline edge and its midpoint lies outside (the edge then runs across the outline).</summary>
-    private bool CrossesOutline(MeshEdge e) =>
-        !IsHullEdge(e) && !MeshPolygonHelper.Contains((e.v1.p + e.v2.p) * 0.5f, _polygon.hullVertices);
+    private bool CrossesOutline(MeshEdge e)
+    {
+        if (e.outside == 0)
+            e.outside = (byte)(!IsHullEdge(e) && !MeshPolygonHelper.Contains((e.v1.p + e.v2.p) * 0.5f, Ring()) ? 2 : 1);
+        return e.outside == 2;
+    }
 
     internal void RemoveExternalPolygon()
     {
+        _insideVersion++;
         foreach (var t in _triangles)
         {
             if (t.removed) continue;

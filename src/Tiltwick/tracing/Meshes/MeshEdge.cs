@@ -11,6 +11,8 @@ public class MeshEdge
     internal readonly MeshVertex v2;
     internal int count;
     internal readonly float length;
+    private readonly float _length2;
+    private readonly Vector3 _mid;
     internal int triangleIndex;
 
     // the triangulation's links: the triangles on either side (side1 is set whenever one is), and for an outline
@@ -18,11 +20,16 @@ public class MeshEdge
     internal MeshTriangle? side1, side2;
     internal bool mayBeEncroached;
 
+    // for the removal of the outer triangles: 0 not yet known, 1 an outline edge or inside, 2 running outside
+    internal byte outside;
+
     public MeshEdge(MeshVertex v1, MeshVertex v2)
     {
         this.v1 = v1;
         this.v2 = v2;
-        length = Vector3.Distance(v1.p, v2.p);
+        _length2 = Vector3.DistanceSquared(v1.p, v2.p);
+        length = MathF.Sqrt(_length2);
+        _mid = (v1.p + v2.p) * 0.5f;
     }
 
 
@@ -45,9 +52,8 @@ public class MeshEdge
     /// <summary>Whether p lies strictly inside the circle that has this edge as its diameter (an end point never does).</summary>
     public bool EncroachedUpon(Vector3 p)
     {
-        if (Vector3.DistanceSquared(p, v1.p) < Same || Vector3.DistanceSquared(p, v2.p) < Same) return false;
-        var mid = (v1.p + v2.p) * 0.5f;
-        return Vector3.Distance(p, mid) < Vector3.Distance(v1.p, v2.p) * 0.5f;
+        if (Vector3.DistanceSquared(p, _mid) * 4f >= _length2) return false;
+        return Vector3.DistanceSquared(p, v1.p) >= Same && Vector3.DistanceSquared(p, v2.p) >= Same;
     }
 
     public bool HasPoint(MeshVertex v) => v1 == v || v2 == v;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Lark.Meshes;
@@ -11,18 +12,29 @@ public static class MeshPolygonHelper
     public static bool Contains(Vector3 p, IReadOnlyList<MeshVertex> vertices)
     {
         int n = vertices.Count;
+        Vector3[]? rented = n > 256 ? ArrayPool<Vector3>.Shared.Rent(n) : null;
+        Span<Vector3> ring = rented != null ? rented.AsSpan(0, n) : stackalloc Vector3[n];
+        for (int i = 0; i < n; i++) ring[i] = vertices[i].p;
+        bool inside = Contains(p, ring);
+        if (rented != null) ArrayPool<Vector3>.Shared.Return(rented);
+        return inside;
+    }
+
+    /// <summary><see cref="Contains(Vector3, IReadOnlyList{MeshVertex})"/> over the ring's positions.</summary>
+    public static bool Contains(Vector3 p, ReadOnlySpan<Vector3> ring)
+    {
+        int n = ring.Length;
         for (int i = 0; i < n; i++)
-            if (Vector3.DistanceSquared(p, vertices[i].p) < Same) return true;
+            if (Vector3.DistanceSquared(p, ring[i]) < Same) return true;
         bool inside = false;
         for (int i = 0, j = n - 1; i < n; j = i++)
         {
-            var vi = vertices[i].p;
-            var vj = vertices[j].p;
-            if ((p.Y < vj.Y) != (p.Y < vi.Y))
-            {
-                float x = (vj.X - vi.X) * (p.Y - vi.Y) / (vj.Y - vi.Y) + vi.X;
-                if (p.X < x) inside = !inside;
-            }
+            var vi = ring[i];
+            var vj = ring[j];
+            // the crossing is computed for every edge and used only where the edge spans p's height, which
+            // spares the loop a branch that cannot be foretold
+            float x = (vj.X - vi.X) * (p.Y - vi.Y) / (vj.Y - vi.Y) + vi.X;
+            inside ^= ((p.Y < vj.Y) != (p.Y < vi.Y)) & (p.X < x);
         }
         return inside;
     }
@@ -53,7 +65,7 @@ public static class MeshPolygonHelper
             int count = 0;
             var stop = h.from!;
             for (var k = h.to!.to!; k != stop && k.to != stop && count < 2; k = k.to!)
-                if (Intersect(h.v.p, h.to!.v.p, k.v.p, k.to!.v.p)) count++;
+                if (!Apart(h.v.p, h.to!.v.p, k.v.p, k.to!.v.p) && Intersect(h.v.p, h.to!.v.p, k.v.p, k.to!.v.p)) count++;
             if (count >= 2 && splits < maxSplits)
             {
                 edges.Add(h.Split());
@@ -64,4 +76,9 @@ public static class MeshPolygonHelper
             h = h.to!;
         }
     }
+
+    /// <summary>Whether the boxes of the segments p0–p1 and p2–p3 lie apart in x or in y (the segments then cannot meet).</summary>
+    private static bool Apart(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3) =>
+        MathF.Max(p0.X, p1.X) < MathF.Min(p2.X, p3.X) || MathF.Max(p2.X, p3.X) < MathF.Min(p0.X, p1.X) ||
+        MathF.Max(p0.Y, p1.Y) < MathF.Min(p2.Y, p3.Y) || MathF.Max(p2.Y, p3.Y) < MathF.Min(p0.Y, p1.Y);
 }
