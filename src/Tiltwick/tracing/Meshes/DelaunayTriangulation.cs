@@ -71,6 +71,17 @@ public class DelaunayTriangulation
     /// <summary>Triangulates and refines; false (with an error logged) when refinement hit its cap.</summary>
     public bool Triangulate()
     {
+        InsertOutline();
+        Refine();
+        RemoveExternalPolygon();
+        if (RefineCapReached)
+            Logger.Error($"Refinement stopped after {RefineSteps} steps with thin triangles left; the outline has {_polygon.hullVertices.Count} vertices");
+        return !RefineCapReached;
+    }
+
+    /// <summary>The enclosing triangle and every outline vertex inserted, before refinement.</summary>
+    internal void InsertOutline()
+    {
         _polygon.Bound();
         var c = (_polygon.boundMin + _polygon.boundMax) * 0.5f;
         float d = Vector3.Distance(_polygon.boundMin, _polygon.boundMax);
@@ -81,12 +92,7 @@ public class DelaunayTriangulation
         AddTriangle(a, b, top, new MeshEdge(a, b), new MeshEdge(b, top), new MeshEdge(top, a));
         QueueSkinny(0);
         foreach (var e in _polygon.hullEdges) e.mayBeEncroached = true;
-        foreach (var v in _polygon.hullVertices) Update(v.p);
-        Refine();
-        RemoveExternalPolygon();
-        if (RefineCapReached)
-            Logger.Error($"Refinement stopped after {RefineSteps} steps with thin triangles left; the outline has {_polygon.hullVertices.Count} vertices");
-        return !RefineCapReached;
+        foreach (var v in _polygon.hullVertices) Update(v.p, onOutline: true);
     }
 
     // ---- element bookkeeping ----
@@ -179,10 +185,11 @@ public class DelaunayTriangulation
     // ---- insertion ----
 
     /// <summary>
-    /// Inserts one point; a point outside the enclosing triangle, or at an existing vertex, is not inserted.
-    /// The walk to the point starts at <paramref name="near"/> when given, else at the triangle made last.
+    /// Inserts one point; a point that no circumscribed circle strictly contains, or one at an existing vertex,
+    /// is not inserted. The walk to the point starts at <paramref name="near"/> when given, else at the triangle
+    /// made last.
     /// </summary>
-    internal void Update(Vector3 position, MeshTriangle? near = null)
+    internal void Update(Vector3 position, MeshTriangle? near = null, bool onOutline = false)
     {
         var t = Locate(position, near is { removed: false } ? near : _last);
         if (t == null)
@@ -190,9 +197,15 @@ public class DelaunayTriangulation
             InsertOutside(position);
             return;
         }
-        if (AtVertex(t, position)) return;
+        var existing = VertexAt(t, position);
+        if (existing != null)
+        {
+            existing.onOutline |= onOutline;
+            return;
+        }
         int first = _triangles.Count;
         var v = NewVertex(position);
+        v.onOutline = onOutline;
         _flipStack.Clear();
         double o1 = Orient(t.v1.p, t.v2.p, position), o2 = Orient(t.v2.p, t.v3.p, position), o3 = Orient(t.v3.p, t.v1.p, position);
         if (o1 == 0.0) SplitOnEdge(t, t.v1, t.v2, t.v3, t.e1, t.e2, t.e3, v);
@@ -337,17 +350,21 @@ public class DelaunayTriangulation
         return null;
     }
 
-    /// <summary>Whether a vertex of the triangle, or of a neighbour, lies at the point.</summary>
-    private static bool AtVertex(MeshTriangle t, Vector3 p)
+    /// <summary>The vertex of the triangle, or of a neighbour, that lies at the point, if any.</summary>
+    private static MeshVertex? VertexAt(MeshTriangle t, Vector3 p)
     {
-        if (t.HasPointAt(p)) return true;
-        return AtApex(t.e1, t, p) || AtApex(t.e2, t, p) || AtApex(t.e3, t, p);
+        if (Vector3.DistanceSquared(t.v1.p, p) < Same) return t.v1;
+        if (Vector3.DistanceSquared(t.v2.p, p) < Same) return t.v2;
+        if (Vector3.DistanceSquared(t.v3.p, p) < Same) return t.v3;
+        return ApexAt(t.e1, t, p) ?? ApexAt(t.e2, t, p) ?? ApexAt(t.e3, t, p);
     }
 
-    private static bool AtApex(MeshEdge e, MeshTriangle t, Vector3 p)
+    private static MeshVertex? ApexAt(MeshEdge e, MeshTriangle t, Vector3 p)
     {
         var n = e.Other(t);
-        return n != null && Vector3.DistanceSquared(n.ExcludePoint(e).p, p) < Same;
+        if (n == null) return null;
+        var apex = n.ExcludePoint(e);
+        return Vector3.DistanceSquared(apex.p, p) < Same ? apex : null;
     }
 
     /// <summary>Twice the signed area of a, b, c in x and y: positive when they turn counter-clockwise.</summary>
@@ -442,7 +459,7 @@ public class DelaunayTriangulation
         if (Math.Abs(i1 - i2) == 1) hull.Insert(Math.Max(i1, i2), m);
         else hull.Add(m);
         _hullVersion++;
-        Update(m.p);
+        Update(m.p, onOutline: true);
         _polygon.hullEdges.Remove(e);
         _polygon.hullEdges.Add(new MeshEdge(e.v1, m) { mayBeEncroached = true });
         _polygon.hullEdges.Add(new MeshEdge(m, e.v2) { mayBeEncroached = true });
@@ -467,6 +484,7 @@ public class DelaunayTriangulation
 
     private bool Inside(MeshVertex v)
     {
+        if (v.onOutline) return true;
         if (v.insideAt != _insideVersion)
         {
             v.inside = MeshPolygonHelper.Contains(v.p, Ring());
@@ -482,6 +500,7 @@ public class DelaunayTriangulation
     /// <summary>Whether an outline edge has the same two end positions (the outline and the triangulation hold separate vertices).</summary>
     private bool IsHullEdge(MeshEdge e)
     {
+        if (!e.v1.onOutline || !e.v2.onOutline) return false;
         if (_hullKeys == null)
         {
             _hullKeys = new HashSet<((long, long), (long, long))>();

@@ -24,19 +24,20 @@ public static class MeshPolygonHelper
     public static bool Contains(Vector3 p, ReadOnlySpan<Vector3> ring)
     {
         int n = ring.Length;
-        for (int i = 0; i < n; i++)
-            if (Vector3.DistanceSquared(p, ring[i]) < Same) return true;
-        bool inside = false;
-        for (int i = 0, j = n - 1; i < n; j = i++)
+        if (n == 0) return false;
+        bool inside = false, onVertex = false;
+        var vj = ring[n - 1];
+        foreach (var vi in ring)
         {
-            var vi = ring[i];
-            var vj = ring[j];
-            // the crossing is computed for every edge and used only where the edge spans p's height, which
-            // spares the loop a branch that cannot be foretold
-            float x = (vj.X - vi.X) * (p.Y - vi.Y) / (vj.Y - vi.Y) + vi.X;
-            inside ^= ((p.Y < vj.Y) != (p.Y < vi.Y)) & (p.X < x);
+            onVertex |= Vector3.DistanceSquared(p, vi) < Same;
+            if ((p.Y < vj.Y) != (p.Y < vi.Y))
+            {
+                float x = (vj.X - vi.X) * (p.Y - vi.Y) / (vj.Y - vi.Y) + vi.X;
+                if (p.X < x) inside = !inside;
+            }
+            vj = vi;
         }
-        return inside;
+        return onVertex || inside;
     }
 
     /// <summary>Whether the segments p0–p1 and p2–p3 meet, end points included; parallel segments never do.</summary>
