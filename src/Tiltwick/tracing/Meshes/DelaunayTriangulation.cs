@@ -46,6 +46,7 @@ public class DelaunayTriangulation
     // splitting an outline edge at its midpoint leaves the inside as it was, so a vertex is placed once while
     // refining and once more against the final outline
     private int _insideVersion = 1;
+    private OutlineBands? _bands; // the outline once refinement is done
     private readonly float _cos2;
     private MeshTriangle? _last;
 
@@ -482,12 +483,14 @@ public class DelaunayTriangulation
         return _ring.AsSpan(0, hull.Count);
     }
 
+    private bool InOutline(Vector3 p) => _bands?.Contains(p) ?? MeshPolygonHelper.Contains(p, Ring());
+
     private bool Inside(MeshVertex v)
     {
         if (v.onOutline) return true;
         if (v.insideAt != _insideVersion)
         {
-            v.inside = MeshPolygonHelper.Contains(v.p, Ring());
+            v.inside = InOutline(v.p);
             v.insideAt = _insideVersion;
         }
         return v.inside;
@@ -518,13 +521,14 @@ public class DelaunayTriangulation
     private bool CrossesOutline(MeshEdge e)
     {
         if (e.outside == 0)
-            e.outside = (byte)(!IsHullEdge(e) && !MeshPolygonHelper.Contains((e.v1.p + e.v2.p) * 0.5f, Ring()) ? 2 : 1);
+            e.outside = (byte)(!IsHullEdge(e) && !InOutline((e.v1.p + e.v2.p) * 0.5f) ? 2 : 1);
         return e.outside == 2;
     }
 
     internal void RemoveExternalPolygon()
     {
         _insideVersion++;
+        _bands = new OutlineBands(Ring());
         foreach (var t in _triangles)
         {
             if (t.removed) continue;

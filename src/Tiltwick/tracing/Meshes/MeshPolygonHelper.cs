@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Lark.Meshes;
 
@@ -29,15 +30,22 @@ public static class MeshPolygonHelper
         var vj = ring[n - 1];
         foreach (var vi in ring)
         {
-            onVertex |= Vector3.DistanceSquared(p, vi) < Same;
-            if ((p.Y < vj.Y) != (p.Y < vi.Y))
-            {
-                float x = (vj.X - vi.X) * (p.Y - vi.Y) / (vj.Y - vi.Y) + vi.X;
-                if (p.X < x) inside = !inside;
-            }
+            Visit(p, vi, vj, ref inside, ref onVertex);
             vj = vi;
         }
         return onVertex || inside;
+    }
+
+    /// <summary>One ring edge from <paramref name="vj"/> to <paramref name="vi"/> of the point-in-polygon test.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Visit(Vector3 p, Vector3 vi, Vector3 vj, ref bool inside, ref bool onVertex)
+    {
+        onVertex |= Vector3.DistanceSquared(p, vi) < Same;
+        if ((p.Y < vj.Y) != (p.Y < vi.Y))
+        {
+            float x = (vj.X - vi.X) * (p.Y - vi.Y) / (vj.Y - vi.Y) + vi.X;
+            if (p.X < x) inside = !inside;
+        }
     }
 
     /// <summary>Whether the segments p0–p1 and p2–p3 meet, end points included; parallel segments never do.</summary>
