@@ -329,7 +329,7 @@ public class DelaunayTriangulation
         return t.e3;
     }
 
-    /// <summary>The triangle holding the point (its edges included), walking from <paramref name="start"/>; none outside the enclosing triangle.</summary>
+    /// <summary>The triangle holding the point (its edges included), walking from <paramref name="start"/>; none beyond the mesh's border.</summary>
     private MeshTriangle? Locate(Vector3 p, MeshTriangle? start)
     {
         var t = start;
@@ -342,7 +342,7 @@ public class DelaunayTriangulation
                 : null;
             if (across == null) return t;
             t = across.Other(t);
-            if (t == null) return null; // beyond the enclosing triangle
+            if (t == null) return null; // the mesh is convex, so the point lies beyond its border
         }
         // the walk went round in circles (possible only where rounding has bent the mesh): look at every triangle
         foreach (var u in _triangles)
