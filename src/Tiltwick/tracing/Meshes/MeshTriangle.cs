@@ -3,14 +3,19 @@ using System.Numerics;
 
 namespace Lark.Meshes;
 
-/// <summary>A triangle of three edges with its circumscribed circle (in x and y).</summary>
+/// <summary>
+/// A triangle of three edges with its circumscribed circle (in x and y). The triangulation makes its triangles
+/// with the vertices counter-clockwise and <see cref="e1"/>, <see cref="e2"/>, <see cref="e3"/> running
+/// v1-v2, v2-v3, v3-v1, and computes the circle only when it is asked for (most of them are flipped away first).
+/// </summary>
 public class MeshTriangle
 {
     internal readonly MeshEdge e1, e2, e3;
     internal readonly MeshVertex v1, v2, v3;
-    internal Vector3 circleCenter;
-    internal float circleRadius = -1f;
+    private Vector3 _circleCenter;
+    private float _circleRadius = -1f;
     private double _cx, _cy, _r2;
+    internal bool removed;
 
     public MeshTriangle(MeshEdge e1, MeshEdge e2, MeshEdge e3)
     {
@@ -23,6 +28,36 @@ public class MeshTriangle
         CalcCircle();
     }
 
+    /// <summary>The triangle a, b, c over the edges a-b, b-c and c-a, with its vertices in that order.</summary>
+    internal MeshTriangle(MeshVertex a, MeshVertex b, MeshVertex c, MeshEdge ab, MeshEdge bc, MeshEdge ca)
+    {
+        v1 = a;
+        v2 = b;
+        v3 = c;
+        e1 = ab;
+        e2 = bc;
+        e3 = ca;
+    }
+
+    /// <summary>Centre of the circumscribed circle (z = 0).</summary>
+    internal Vector3 circleCenter
+    {
+        get
+        {
+            if (_circleRadius < 0f) CalcCircle();
+            return _circleCenter;
+        }
+    }
+
+    /// <summary>Radius of the circumscribed circle.</summary>
+    internal float circleRadius
+    {
+        get
+        {
+            if (_circleRadius < 0f) CalcCircle();
+            return _circleRadius;
+        }
+    }
 
     private void CalcCircle()
     {
@@ -36,8 +71,8 @@ public class MeshTriangle
         if (double.IsNaN(_cx) || double.IsNaN(_cy))
             throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "{0} : {1} : {2}", v1.p, v2.p, v3.p));
         _r2 = (x1 - _cx) * (x1 - _cx) + (y1 - _cy) * (y1 - _cy);
-        circleCenter = new Vector3((float)_cx, (float)_cy, 0f);
-        circleRadius = (float)Math.Sqrt(_r2);
+        _circleCenter = new Vector3((float)_cx, (float)_cy, 0f);
+        _circleRadius = (float)Math.Sqrt(_r2);
     }
 
     /// <summary>Whether the vertex lies strictly inside the circumscribed circle.</summary>
@@ -45,6 +80,7 @@ public class MeshTriangle
 
     public bool Contains(Vector3 p)
     {
+        if (_circleRadius < 0f) CalcCircle();
         double dx = p.X - _cx, dy = p.Y - _cy, dz = p.Z;
         return dx * dx + dy * dy + dz * dz < _r2;
     }

@@ -10,6 +10,12 @@ public class MeshVertex
     internal int originIndex;
     internal int count;
 
+    // whether the vertex lies inside the outline, as of the outline's version insideAt (0: not yet known)
+    internal bool inside;
+    internal int insideAt;
+    // made by the triangulation at a position of the outline (inside by definition)
+    internal bool onOutline;
+
     public MeshVertex(Vector3 p) => this.p = p;
 
     public MeshVertex(Vector3 p, int originIndex)
