@@ -27,5 +27,7 @@ public sealed class EntryScene : ISceneBuilder
         controller.versionText = version;
         controller.buildInfo = ProjectContext.BuildInfo;
         controller._dateInfo = ContentDatabase.Shared.Load<DateInfo>("config/DateInfo");
+        // the main menu comes next: its pictures decode while this screen shows
+        MainMenuScene.PrefetchPictures();
     }
 }

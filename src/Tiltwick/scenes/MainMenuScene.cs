@@ -52,6 +52,25 @@ public sealed class MainMenuScene : ISceneBuilder
     /// <summary>The first-launch tutorial's instruction (shown nowhere, spoken).</summary>
     public const string TapToPlayTerm = "Menu/TapToPlay";
 
+    /// <summary>
+    /// Starts decoding the topics' and games' pictures on worker threads (the entry scene asks while it shows, the
+    /// menu again as it is built; a picture already asked for is not decoded twice).
+    /// </summary>
+    public static void PrefetchPictures()
+    {
+        List<TopicConfig> topics;
+        try
+        {
+            topics = ContentDatabase.Shared.Load<TopicsConfig>("config/TopicsConfig").topics;
+        }
+        catch (ContentException)
+        {
+            // the menu reports it when it loads; decoding ahead only saves time
+            return;
+        }
+        MenuSprites.Prefetch(topics.Select(t => t.icon).Concat(topics.SelectMany(t => t.games.Select(g => g.icon))));
+    }
+
     public void Build(Scene scene)
     {
         ShellKit.InteractiveCamera(Background);
@@ -60,8 +79,7 @@ public sealed class MainMenuScene : ISceneBuilder
         context.AddComponent<MenuSceneInstaller>();
 
         var topics = ContentDatabase.Shared.Load<TopicsConfig>("config/TopicsConfig").topics;
-        // the topics' and games' pictures decode on worker threads while the menu is built
-        MenuSprites.Prefetch(topics.Select(t => t.icon).Concat(topics.SelectMany(t => t.games.Select(g => g.icon))));
+        PrefetchPictures();
         var click = AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null);
 
         var canvas = WindowKit.Canvas("MenuCanvas", 0, null);
