@@ -56,17 +56,16 @@ public static class AppPaths
 
     /// <summary>
     /// The folder for files the game can always make again (<c>$XDG_CACHE_HOME/tiltwick</c>, <c>~/.cache/tiltwick</c>
-    /// when the variable is unset); it is not created here.
+    /// when the variable is unset); null when neither gives an absolute place (no home folder). It is not created here.
     /// </summary>
-    public static string CachePath
+    public static string? CachePath
     {
         get
         {
             string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-            return Path.Combine(root, "tiltwick");
+            if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "tiltwick");
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Path.IsPathRooted(home) ? Path.Combine(home, ".cache", "tiltwick") : null;
         }
     }
 }

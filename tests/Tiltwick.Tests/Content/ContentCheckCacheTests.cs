@@ -67,5 +67,10 @@ public sealed class ContentCheckCacheTests : IDisposable
         blocked.MarkPassed("AB");
         Assert.False(blocked.Passed("AB"));
         blocked.Forget();
+
+        // no cache folder: nothing is kept, every start checks
+        var none = new ContentCheckCache(null);
+        none.MarkPassed("AB");
+        Assert.False(none.Passed("AB"));
     }
 }

@@ -17,18 +17,24 @@ namespace Tiltwick.Content;
 public sealed class ContentCheckCache
 {
     private static readonly LogCategory Logger = Log.For<ContentCheckCache>();
-    private readonly string _stampFile;
+    private readonly string? _stampFile;
 
-    public ContentCheckCache(string stampFile) => _stampFile = stampFile;
+    /// <param name="stampFile">the stamp's file; null keeps no stamp (every start checks the content)</param>
+    public ContentCheckCache(string? stampFile) => _stampFile = stampFile;
 
-    /// <summary>The file that holds the stamp.</summary>
-    public string StampFile => _stampFile;
+    /// <summary>The file that holds the stamp; null when none is kept.</summary>
+    public string? StampFile => _stampFile;
 
-    /// <summary>The stamp of the content folder <paramref name="contentRoot"/> in the user's cache folder (one a folder).</summary>
+    /// <summary>
+    /// The stamp of the content folder <paramref name="contentRoot"/> in the user's cache folder (one a folder);
+    /// none is kept where there is no cache folder.
+    /// </summary>
     public static ContentCheckCache For(string contentRoot)
     {
+        string? cache = AppPaths.CachePath;
+        if (cache == null) return new ContentCheckCache(null);
         string key = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot)))))[..16];
-        return new ContentCheckCache(Path.Combine(AppPaths.CachePath, "content-check-" + key.ToLowerInvariant()));
+        return new ContentCheckCache(Path.Combine(cache, "content-check-" + key.ToLowerInvariant()));
     }
 
     /// <summary>The fingerprint of <paramref name="contentRoot"/> as the program of <paramref name="code"/> sees it.</summary>
@@ -52,7 +58,7 @@ public sealed class ContentCheckCache
     {
         try
         {
-            return File.Exists(_stampFile) && File.ReadAllText(_stampFile).Trim() == fingerprint;
+            return _stampFile != null && File.Exists(_stampFile) && File.ReadAllText(_stampFile).Trim() == fingerprint;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,6 +69,7 @@ public sealed class ContentCheckCache
     /// <summary>Notes that the content of this fingerprint passed the check.</summary>
     public void MarkPassed(string fingerprint)
     {
+        if (_stampFile == null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_stampFile))!);
@@ -77,6 +84,7 @@ public sealed class ContentCheckCache
     /// <summary>Forgets the stamp (content faults were found).</summary>
     public void Forget()
     {
+        if (_stampFile == null) return;
         try
         {
             File.Delete(_stampFile);
