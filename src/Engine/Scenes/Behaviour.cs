@@ -16,6 +16,8 @@ public abstract class Behaviour : Component
     internal bool awoken;
     internal bool started;
     internal bool enabledCalled;
+    // which frame methods the type has, looked up once when the world takes the behaviour
+    internal LifecycleMethods lifecycle;
 
     public bool enabled
     {

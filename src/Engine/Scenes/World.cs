@@ -92,6 +92,7 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         if (c is not Behaviour b) return;
+        b.lifecycle = LifecycleTable.Of(b.GetType());
         if (_iterating) _addedWhileIterating.Add(b);
         else _behaviours.Add(b);
         if (_deferAwake > 0)
@@ -195,7 +196,7 @@ public sealed class World
             {
                 var b = list[i];
                 if (!b.started || b.IsDestroyed || !b.enabledCalled) continue;
-                if ((LifecycleTable.Of(b.GetType()) & which) == 0) continue;
+                if ((b.lifecycle & which) == 0) continue;
                 try { call(b); }
                 catch (Exception e) { Log.Exception($"{what} of {b.GetType().Name} on '{b.sceneObject.name}'", e); }
             }
