@@ -34,4 +34,12 @@ public class BenchCommandTests
         Assert.InRange(run.GetProperty("readyFrame").GetInt32(), 1, 59);
         Assert.Equal("", run.GetProperty("wentTo").GetString());
     }
+
+    [DisplayFact]
+    public void A_game_scene_run_plays_the_first_game_of_that_scene_instead_of_going_back_to_the_menu()
+    {
+        var run = Bench("run", "ChoosePicture", "--frames", "60", "--window", "1024x768");
+        Assert.Equal("", run.GetProperty("wentTo").GetString());
+        Assert.Equal("FoodChoose", run.GetProperty("game").GetString());
+    }
 }

@@ -67,8 +67,10 @@ public sealed class DesktopNotificationService : ILocalNotificationService
     public int ShowDue()
     {
         DateTime now = _utcNow();
-        var due = Load().Where(p => p.dueUtc <= now).OrderBy(p => p.dueUtc).ToList();
-        if (due.Count == 0) return 0;
+        var pending = Load();
+        // asked once a second while the game runs: finding nothing due allocates nothing
+        if (!AnyDue(pending, now)) return 0;
+        var due = Due(pending, now);
         foreach (var entry in due)
         {
             _display.Show(entry.title, entry.body, entry.largeIcon);
@@ -78,6 +80,16 @@ public sealed class DesktopNotificationService : ILocalNotificationService
         }
         Save();
         return due.Count;
+    }
+
+    // apart from ShowDue, whose every call would otherwise make the closure over the time
+    private static List<Pending> Due(List<Pending> pending, DateTime now) => pending.Where(p => p.dueUtc <= now).OrderBy(p => p.dueUtc).ToList();
+
+    private static bool AnyDue(List<Pending> pending, DateTime now)
+    {
+        foreach (var p in pending)
+            if (p.dueUtc <= now) return true;
+        return false;
     }
 
     private static TimeSpan Interval(NotificationInterval repeat) => repeat switch

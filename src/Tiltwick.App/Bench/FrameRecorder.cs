@@ -45,6 +45,9 @@ public sealed class FrameRecorder
     /// <summary>The scene the run went on to when the scene it started did not stay (null while it stays).</summary>
     public string? WentTo { get; set; }
 
+    /// <summary>The game the scene played, when the run chose one for it.</summary>
+    public string? Game { get; set; }
+
     /// <summary>Marks the frame now running as the one that shows what the run waits for (the main menu): ready at its end.</summary>
     public void MarkReady()
     {
@@ -73,6 +76,7 @@ public sealed class FrameRecorder
             ["readyFrame"] = _readyFrame,
             ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
             ["wentTo"] = WentTo ?? "",
+            ["game"] = Game ?? "",
             ["steps"] = Engine.Diagnostics.StartupClock.Noted.Select(s => new Dictionary<string, object> { ["step"] = s.Step, ["at"] = s.Seconds }).ToList(),
         };
         return JsonSerializer.Serialize(figures);

@@ -4,7 +4,10 @@ using System.Reflection;
 using System.Text.Json;
 using Engine.MonoGame;
 using Engine.Platform;
+using Engine.Injection;
 using Engine.Scenes;
+using Tiltwick.Configs.Topics;
+using Tiltwick.Infos;
 using Tiltwick.Scenes;
 
 namespace Tiltwick.App.Bench;
@@ -101,6 +104,7 @@ public sealed class SceneBenchTool : IToolCommand
             {
                 host.BeforeFrame = recorder.OnFrame;
                 // the runtime exists now (it clears the scene events when it starts)
+                if (scene != null) SceneManager.SceneBuilt += ChooseGame;
                 SceneManager.sceneLoaded += (s, _) =>
                 {
                     if (s.name == MainMenuScene.Name) recorder.MarkReady();
@@ -108,6 +112,7 @@ public sealed class SceneBenchTool : IToolCommand
                     if (scene != null && s.name != scene) recorder.WentTo ??= s.name;
                 };
             });
+            recorder.Game = _chosenGame;
             output.WriteLine(Marker + recorder.ToJson(scene ?? "start-up"));
             return code;
         }
@@ -116,6 +121,22 @@ public sealed class SceneBenchTool : IToolCommand
             try { Directory.Delete(dataDir, true); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// A game scene plays the game the menu chose: once it is built and injected, and before it wakes, the first game
+    /// in menu order played in it becomes the current game, as when a child taps that game's button.
+    /// </summary>
+    private static string? _chosenGame;
+
+    private static void ChooseGame(Scene built)
+    {
+        SceneManager.SceneBuilt -= ChooseGame;
+        var project = ProjectScope.Container;
+        if (!project.TryResolve(out GameInfo info) || !project.TryResolve(out TopicsConfig topics)) return;
+        if (topics.FirstGameInScene(built.name) is not { } game) return;
+        info.SetCurrentGame(game, -1);
+        _chosenGame = game.name;
     }
 
     private static int RunBare(bool stress, int frames, int width, int height, TextWriter output)

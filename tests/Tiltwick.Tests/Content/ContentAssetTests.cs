@@ -58,6 +58,8 @@ public class ContentAssetTests
         Assert.Equal("Fruit", topics.GetTopicByGame(fx.Database.Load<MiniGameModel>("games/choose"))!.name);
         fx.Write("games/lonely", """{"scene": "X", "levels": ["levels/one"]}""");
         Assert.Null(topics.GetTopicByGame(fx.Database.Load<MiniGameModel>("games/lonely")));
+        Assert.Equal("pair", topics.FirstGameInScene("PairPictures")!.name);
+        Assert.Null(topics.FirstGameInScene("X")); // a game no topic lists is not in the menu
 
         var lesson = fx.Database.Load<LessonConfig>("lessons/Food");
         Assert.Equal(3, lesson.GetMaxRewardsCount());

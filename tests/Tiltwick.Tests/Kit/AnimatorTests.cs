@@ -85,6 +85,51 @@ public class AnimatorTests : KitFixture
         Assert.Equal(0, pulse.runningCycles);
     }
 
+    [Fact]
+    public void A_pulsation_punches_every_round_until_stopped_and_its_rounds_allocate_nothing()
+    {
+        var o = new SceneObject("button");
+        var pulse = Placed<Pulsation>(o, p =>
+        {
+            p.repeatCount = 1;
+            p.duration = 0.3f;
+            p.delay = 0.5f;
+        });
+        pulse.PulsateCycle();
+        // rounds of 0.8 s: a punch of 0.3 s, then still at the start scale for the pause
+        float Widest(float seconds, float around = 1f)
+        {
+            float widest = 0;
+            for (int i = (int)MathF.Round(seconds * 50); i > 0; i--)
+            {
+                Host.Step();
+                widest = MathF.Max(widest, MathF.Abs(o.transform.localScale.X - around));
+            }
+            return widest;
+        }
+        for (int round = 0; round < 3; round++)
+        {
+            Assert.True(Widest(0.3f) > 0.05f, $"round {round} did not punch");
+            Assert.Equal(0f, Widest(0.5f) - 0f, 3);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.StepSeconds(1.6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // a round that finds the object scaled by something else (here in the pause) punches around the new scale
+        Host.StepSeconds(0.4f);
+        o.transform.localScale = new Vector3(2f);
+        Assert.Equal(0f, Widest(0.4f, 2f), 3);
+        Assert.True(Widest(0.3f, 2f) > 0.1f);
+        Assert.Equal(0f, Widest(0.5f, 2f), 3);
+
+        pulse.Stop();
+        Assert.Equal(0, pulse.runningCycles);
+        float rest = o.transform.localScale.X;
+        Assert.Equal(0f, Widest(2f, rest), 3);
+    }
+
     /// <summary>A looping animator on its own object, what it animates, and that value at rest (none when it only pauses).</summary>
     private sealed record Looper(SceneObject obj, Func<float> probe, float? rest);
 

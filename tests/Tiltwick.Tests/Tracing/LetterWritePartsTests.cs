@@ -17,6 +17,39 @@ namespace Tiltwick.Tests.Tracing;
 public class LetterWritePartsTests : KitFixture
 {
     [Fact]
+    public void A_traced_ribbon_is_rebuilt_only_when_what_it_shows_changes()
+    {
+        var obj = new SceneObject("ribbon");
+        var spline = obj.AddComponent<Lark.Splines.LarkSpline>();
+        var filter = obj.AddComponent<MeshFilter>();
+        obj.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shaders.Default);
+        var ribbon = obj.AddComponent<Lark.Game.LearnWrite.SplineSlicedMesh>();
+        ribbon._spline = spline;
+        ribbon._sprite = SpriteOf(64, 32, 100f, new Vector4(8, 8, 8, 8));
+        ribbon.finishAmount = 0.5f;
+        Host.Step(2);
+        var mesh = filter.mesh!;
+        int version = mesh.Version;
+        float halfEnd = mesh.vertices.Max(v => v.X);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(version, mesh.Version);
+
+        ribbon.finishAmount = 1f; // the child traced further
+        Host.Step();
+        Assert.True(mesh.vertices.Max(v => v.X) > halfEnd + 0.5f);
+        version = mesh.Version;
+        var moved = spline.points[1];
+        moved.position = new Vector3(3, 0, 0); // the stroke itself changed
+        spline.points[1] = moved;
+        Host.Step();
+        Assert.NotEqual(version, mesh.Version);
+        AssertNear(3f + 8 / 100f, mesh.vertices.Max(v => v.X), 0.05f);
+    }
+
+    [Fact]
     public void The_camera_stays_on_its_first_call_and_slides_through_Slide1_then_Slide2()
     {
         var controller = new RuntimeAnimatorController("Camera").AddParameter("CameraSlideIndex", AnimatorParameterType.Int);

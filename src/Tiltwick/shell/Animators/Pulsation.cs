@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Tweening;
-using Lark.Core.Asyncs;
 
 namespace Lark.Animators;
 
@@ -10,16 +9,18 @@ namespace Lark.Animators;
 /// stopped. Each <see cref="PulsateCycle"/> starts a further cycle and <see cref="Stop"/> ends the latest one;
 /// destroying the object ends every cycle it runs. The scale stays where a stop leaves it while the object shows.
 /// Hiding the object pauses its cycles: the scale goes back to where the cut punch began, and showing it again
-/// starts as many cycles afresh.
+/// starts as many cycles afresh. A cycle is one endless sequence (the punches, then the pause) built when the
+/// cycle starts, so its rounds allocate nothing; a round that finds the scale moved from where its punches began
+/// (something else scaled the object meanwhile) builds the punches afresh around the scale it finds.
 /// </summary>
 public class Pulsation : MonoBehaviour
 {
     private sealed class Cycle
     {
-        public AsyncChain? chain;
-        public bool stopped;
-        public Tween? punch;
+        public Sequence? loop;
+        public float punchLength;
         public Vector3 punchStart;
+        public TweenCallback? onRound;
     }
 
     internal float scaling = 0.2f;
@@ -53,18 +54,19 @@ public class Pulsation : MonoBehaviour
 
     private void Run(Cycle cycle)
     {
-        cycle.chain = Planner.Chain()
-            .AddFunc(() =>
-            {
-                cycle.punchStart = transform.localScale;
-                cycle.punch = PulsateAnimation();
-                return new AsyncStateTween(cycle.punch);
-            })
-            .AddTimeout(delay)
-            .AddAction(() =>
-            {
-                if (!cycle.stopped && isActiveAndEnabled) Run(cycle);
-            });
+        cycle.punchStart = transform.localScale;
+        var loop = (Sequence)PulsateAnimation();
+        cycle.punchLength = loop.Duration(false);
+        cycle.onRound ??= () => NextRound(cycle);
+        cycle.loop = loop.AppendInterval(delay).SetLoops(-1).OnStepComplete(cycle.onRound);
+    }
+
+    /// <summary>At the end of a round: the next one punches again from the same scale, or afresh from where the scale is now.</summary>
+    private void NextRound(Cycle cycle)
+    {
+        if (transform.localScale == cycle.punchStart) return;
+        cycle.loop?.Kill();
+        Run(cycle);
     }
 
     public Tween PulsateAnimation()
@@ -86,10 +88,13 @@ public class Pulsation : MonoBehaviour
     private void End(Cycle cycle)
     {
         // the earliest punch cut short tells where the scale rests
-        if (cycle.punch is { } punch && punch.IsPlaying()) _cutPunchStart ??= cycle.punchStart;
-        cycle.stopped = true;
-        cycle.chain?.Terminate();
+        if (cycle.loop is { } loop && loop.IsPlaying() && InRound(loop) < cycle.punchLength) _cutPunchStart ??= cycle.punchStart;
+        cycle.loop?.Kill();
+        cycle.loop = null;
     }
+
+    /// <summary>Seconds into the round the loop plays now.</summary>
+    private static float InRound(Tween loop) => loop.Elapsed() - loop.CompletedLoops() * loop.Duration(false);
 
     private void StopAll()
     {

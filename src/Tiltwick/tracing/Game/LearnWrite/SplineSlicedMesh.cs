@@ -8,8 +8,10 @@ namespace Lark.Game.LearnWrite;
 
 /// <summary>
 /// The traced part of a stroke: a sprite-textured ribbon along the stroke's spline between
-/// <see cref="startAmount"/> and <see cref="finishAmount"/>, rebuilt after the updates of every frame in the
-/// spline's own space into storage reused from frame to frame.
+/// <see cref="startAmount"/> and <see cref="finishAmount"/>, rebuilt after the updates of a frame in which the
+/// spline's points, the range, the sprite, the colour, the width, the sprite scale or the mesh changed (a frame
+/// with none of them changed leaves the mesh as it is and allocates nothing), in the spline's own space into
+/// storage reused from frame to frame.
 /// </summary>
 public class SplineSlicedMesh : MonoBehaviour
 {
@@ -25,6 +27,7 @@ public class SplineSlicedMesh : MonoBehaviour
     internal EngineObjectProxy<MeshRenderer>? _renderer;
     internal EngineObjectProxy<MeshFilter>? _meshFilter;
     internal readonly SplineSlicedMeshBuilder _meshBuilder = new();
+    private (LarkSpline? spline, Sprite? sprite, Color color, float spriteScale, float width, float start, float finish, Mesh? mesh) _built;
 
     public float startAmount
     {
@@ -49,7 +52,34 @@ public class SplineSlicedMesh : MonoBehaviour
         return filter.mesh ??= new Mesh { name = _spline != null ? _spline.name : name };
     }
 
-    protected override void LateUpdate() => Rebuild();
+    protected override void LateUpdate()
+    {
+        if (IsBuilt()) ApplyTexture();
+        else Rebuild();
+    }
+
+    /// <summary>Whether the mesh already shows the ribbon for what is set now.</summary>
+    private bool IsBuilt()
+    {
+        var b = _built;
+        if (b.spline != _spline || b.sprite != _sprite || b.color != _color || b.spriteScale != _spriteScale || b.width != _width
+            || b.start != _startAmount || b.finish != _finishAmount || b.mesh == null || b.mesh != _meshFilter?.instance?.mesh)
+            return false;
+        return _spline == null || SamePoints(_spline, _splineGeometry);
+    }
+
+    private static bool SamePoints(LarkSpline spline, LarkSplineGeometry built)
+    {
+        if (spline.loop != built.loop || spline.detail != built.detail || spline.points.Count != built.points.Count) return false;
+        for (int i = 0; i < spline.points.Count; i++)
+        {
+            LarkSplinePoint a = spline.points[i], b = built.points[i];
+            if (a.position != b.position || a.uv != b.uv || a.nextDirection != b.nextDirection || a.prevDirection != b.prevDirection
+                || a.widthLeft != b.widthLeft || a.widthRight != b.widthRight || a.type != b.type)
+                return false;
+        }
+        return true;
+    }
 
     /// <summary>Builds the ribbon for the current range and writes it into the mesh.</summary>
     public void Rebuild()
@@ -61,6 +91,7 @@ public class SplineSlicedMesh : MonoBehaviour
         var mesh = GetMesh();
         if (mesh != null) _larkMesh.Apply(mesh);
         ApplyTexture();
+        _built = (_spline, _sprite, _color, _spriteScale, _width, _startAmount, _finishAmount, mesh);
     }
 
     private void ApplyTexture()
