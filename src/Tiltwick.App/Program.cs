@@ -179,12 +179,13 @@ public static class Program
         }
     }
 
+    /// <summary>The program's code whose identity the content-check stamp holds (a new build checks again).</summary>
+    private static readonly System.Reflection.Assembly[] CheckedCode = { typeof(Program).Assembly, typeof(EntryScene).Assembly, typeof(EngineRuntime).Assembly };
+
     /// <summary>
     /// Checks all content; false, with each fault logged by its asset and field, when there is one. Content that
     /// passed with this very program before (<see cref="Tiltwick.Content.ContentCheckCache"/>) is not checked again.
     /// </summary>
-    private static readonly System.Reflection.Assembly[] CheckedCode = { typeof(Program).Assembly, typeof(EntryScene).Assembly, typeof(EngineRuntime).Assembly };
-
     private static bool ContentIsSound(Task<string> contentFingerprint)
     {
         var logger = Log.For("Content");

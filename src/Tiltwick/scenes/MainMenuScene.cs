@@ -68,7 +68,9 @@ public sealed class MainMenuScene : ISceneBuilder
             // the menu reports it when it loads; decoding ahead only saves time
             return;
         }
-        MenuSprites.Prefetch(topics.Select(t => t.icon).Concat(topics.SelectMany(t => t.games.Select(g => g.icon))));
+        // the letters section shows its own letter buttons, not its games' pictures
+        MenuSprites.Prefetch(topics.Select(t => t.icon)
+            .Concat(topics.Where(t => t.name != LetterSection.TopicName).SelectMany(t => t.games.Select(g => g.icon))));
     }
 
     public void Build(Scene scene)
