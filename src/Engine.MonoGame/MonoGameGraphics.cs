@@ -60,29 +60,34 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         var frame = _pending;
         _device.SetRenderTarget(null);
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
-        _device.Clear(XColor.Black);
         _batcher.DrawCalls = 0;
+        // the first pass's own clear paints the whole back buffer when it fills it, so the black is only for the bars
+        if (frame == null || frame.Passes.Count == 0 || frame.Passes[0].Target != null || frame.Passes[0].Clear == null || !FillsBackBuffer(View))
+            _device.Clear(XColor.Black);
         if (frame == null) return;
         foreach (var pass in frame.Passes)
         {
             XRect view;
+            bool whole;
             if (pass.Target != null)
             {
                 var rt = TargetOf(pass.Target);
                 _device.SetRenderTarget(rt);
                 view = new XRect(0, 0, rt.Width, rt.Height);
+                whole = true;
             }
             else
             {
                 _device.SetRenderTarget(null);
                 view = View;
+                whole = FillsBackBuffer(view);
             }
             _device.Viewport = new Viewport(view);
             if (pass.Clear is Color c)
             {
                 _device.ScissorRectangle = view;
                 _device.RasterizerState = _scissor;
-                DrawClear(c, view);
+                DrawClear(c, view, whole);
             }
             DrawPass(pass, view);
         }
@@ -90,8 +95,17 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _device.SetRenderTarget(null);
     }
 
-    private void DrawClear(Color c, XRect view)
+    private bool FillsBackBuffer(XRect view) =>
+        view.X == 0 && view.Y == 0 && view.Width == _device.PresentationParameters.BackBufferWidth && view.Height == _device.PresentationParameters.BackBufferHeight;
+
+    private void DrawClear(Color c, XRect view, bool whole)
     {
+        if (whole)
+        {
+            // the device's clear is far cheaper than a quad over every pixel, and nothing lies outside the view here
+            _device.Clear(ToX(c));
+            return;
+        }
         // a full-view quad keeps the letterbox bars untouched (a device clear would fill them)
         var x = ToX(c);
         _clearQuad[0] = new VertexPositionColorTexture(new XVector3(-1, -1, 0.5f), x, XVector2.Zero);
