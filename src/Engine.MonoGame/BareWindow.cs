@@ -90,6 +90,12 @@ public sealed class BareWindow : Game
         base.Draw(gameTime);
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _options.FrameShown?.Invoke(_frame);
+    }
+
     protected override void UnloadContent()
     {
         foreach (var t in _textures) t.Dispose();

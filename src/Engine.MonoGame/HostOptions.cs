@@ -22,4 +22,7 @@ public sealed class HostOptions
 
     /// <summary>Called at the start of every frame before the engine's frame runs (input replay feeds events here).</summary>
     public Action<int>? BeforeFrame { get; set; }
+
+    /// <summary>Called once a frame has been presented in the window, with that frame's number.</summary>
+    public Action<int>? FrameShown { get; set; }
 }

@@ -130,12 +130,32 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         var toClip = pass.ToClip;
         EnsureVertices(list.Vertices.Count);
         var source = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices);
+        // neighbouring vertices mostly share a colour, and the passes' matrices are affine (no divide)
+        bool affine = toClip.M14 == 0 && toClip.M24 == 0 && toClip.M34 == 0 && toClip.M44 == 1;
+        var lastColor = source.Length > 0 ? source[0].Color : default;
+        var lastX = ToX(lastColor);
         for (int i = 0; i < source.Length; i++)
         {
             ref readonly var v = ref source[i];
-            var c = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(v.Position, 1f), toClip);
-            float w = c.W == 0 ? 1f : c.W;
-            _vertices[i] = new VertexPositionColorTexture(new XVector3(c.X / w, c.Y / w, 0.5f), ToX(v.Color), new XVector2(v.Uv.X, 1f - v.Uv.Y));
+            XVector3 position;
+            if (affine)
+            {
+                var c = System.Numerics.Vector3.Transform(v.Position, toClip);
+                position = new XVector3(c.X, c.Y, 0.5f);
+            }
+            else
+            {
+                var c = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(v.Position, 1f), toClip);
+                float w = c.W == 0 ? 1f : c.W;
+                position = new XVector3(c.X / w, c.Y / w, 0.5f);
+            }
+            var col = v.Color;
+            if (col.r != lastColor.r || col.g != lastColor.g || col.b != lastColor.b || col.a != lastColor.a)
+            {
+                lastColor = col;
+                lastX = ToX(col);
+            }
+            _vertices[i] = new VertexPositionColorTexture(position, lastX, new XVector2(v.Uv.X, 1f - v.Uv.Y));
         }
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;

@@ -9,9 +9,12 @@ using XRect = Microsoft.Xna.Framework.Rectangle;
 namespace Engine.MonoGame;
 
 /// <summary>
-/// Runs the engine in a real window: each framework update runs one engine frame (its render phase hands the
-/// frame to the graphics backend), each framework draw draws it. The view keeps an aspect between 4:3 and
-/// 16:9 inside the window, with black bars outside it.
+/// Runs the engine in a real window: each engine frame's render phase hands the frame to the graphics backend,
+/// and each framework draw draws it. Once a frame's drawing has been handed to the GPU, the next engine frame
+/// runs at once, before the present that waits for the GPU, so the two overlap; the framework update that
+/// follows then has nothing left to run. The first frame (and any frame after a draw that did not happen) runs
+/// in the update as usual. The view keeps an aspect between 4:3 and 16:9 inside the window, with black bars
+/// outside it.
 /// </summary>
 public sealed class MonoGameHost : Game
 {
@@ -93,8 +96,18 @@ public sealed class MonoGameHost : Game
     }
 
     private int _appliedRate = -1;
+    private bool _ranAhead;
+    private int _drawn;
 
     protected override void Update(GameTime gameTime)
+    {
+        // the frame may have been run already, while the last one was being drawn
+        if (_ranAhead) _ranAhead = false;
+        else RunEngineFrame(gameTime);
+        base.Update(gameTime);
+    }
+
+    private void RunEngineFrame(GameTime gameTime)
     {
         ApplyFrameRate();
         _frame++;
@@ -108,18 +121,32 @@ public sealed class MonoGameHost : Game
         {
             Log.Exception("Frame failed", e);
         }
-        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         _graphics!.DrawPending();
-        if (_options.Frames > 0 && _frame >= _options.Frames)
+        bool last = _options.Frames > 0 && _frame >= _options.Frames;
+        if (last)
         {
             if (_options.ScreenshotPath != null) SaveScreenshot(_options.ScreenshotPath);
             Exit();
         }
         base.Draw(gameTime);
+        _drawn = _frame;
+        if (!last)
+        {
+            // The GPU draws this frame while the next one is run; the frame is shown when both are done.
+            GlFlush.Flush();
+            RunEngineFrame(gameTime);
+            _ranAhead = true;
+        }
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _options.FrameShown?.Invoke(_drawn);
     }
 
     private void SaveScreenshot(string path)

@@ -143,6 +143,13 @@ public sealed class DrawList
     public void Sort()
     {
         if (Items.Count < 2) return;
-        Items.Sort(ByKeyThenSequence);
+        // items added in key order (the usual case: renderers in creation order) are sorted already
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Items);
+        for (int i = 1; i < items.Length; i++)
+            if (items[i - 1].Key.CompareTo(items[i].Key) > 0)
+            {
+                Items.Sort(ByKeyThenSequence);
+                return;
+            }
     }
 }

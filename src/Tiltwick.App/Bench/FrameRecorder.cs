@@ -5,9 +5,10 @@ using System.Text.Json;
 namespace Tiltwick.App.Bench;
 
 /// <summary>
-/// Notes the clock and the main thread's allocated bytes at the start of every frame (into arrays made up front, so
-/// recording allocates nothing), and turns them into one run's figures: frame i lasts from its start to the start
-/// of frame i + 1 (update, draw and present), so the last frame (whose end is the window closing) is left out.
+/// Notes the clock and the main thread's allocated bytes at the start of the first frame and whenever a frame is
+/// shown in the window (into arrays made up front, so recording allocates nothing), and turns them into one run's
+/// figures: frame i lasts from the moment frame i - 1 was shown to the moment it is shown (the engine's frame, its
+/// drawing and the present; the host may run a frame while the GPU still draws the one before).
 /// The steady frames are the second half of the run.
 /// </summary>
 public sealed class FrameRecorder
@@ -19,6 +20,7 @@ public sealed class FrameRecorder
     private int _recorded;
     private int _readyFrame = -1;
     private int _current;
+    private long _firstShown;
 
     public FrameRecorder(int frames)
     {
@@ -28,11 +30,22 @@ public sealed class FrameRecorder
 
     private int SteadyStart => _stamps.Length / 2;
 
-    /// <summary>The host's before-frame callback (frames count from 1).</summary>
+    /// <summary>The host's before-frame callback (frames count from 1): the first frame's start is the run's zero.</summary>
     public void OnFrame(int frame)
     {
         _current = frame;
-        int i = frame - 1;
+        if (frame == 1) Stamp(0);
+    }
+
+    /// <summary>The host's frame-shown callback: frame <paramref name="frame"/> ends when it is in the window.</summary>
+    public void OnShown(int frame)
+    {
+        if (_firstShown == 0) _firstShown = Stopwatch.GetTimestamp();
+        Stamp(frame);
+    }
+
+    private void Stamp(int i)
+    {
         if (i < 0 || i >= _stamps.Length) return;
         _stamps[i] = Stopwatch.GetTimestamp();
         _allocated[i] = GC.GetAllocatedBytesForCurrentThread();
@@ -71,7 +84,7 @@ public sealed class FrameRecorder
             ["gc0"] = _gcAtEnd[0] - _gcAtSteady[0],
             ["gc1"] = _gcAtEnd[1] - _gcAtSteady[1],
             ["gc2"] = _gcAtEnd[2] - _gcAtSteady[2],
-            ["firstFrame"] = _recorded > 1 ? Seconds(_stamps[1]) : 0,
+            ["firstFrame"] = _firstShown != 0 ? Seconds(_firstShown) : 0,
             ["ready"] = _readyFrame > 0 && _readyFrame < _recorded ? Seconds(_stamps[_readyFrame]) : 0,
             ["readyFrame"] = _readyFrame,
             ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,

@@ -103,6 +103,7 @@ public sealed class SceneBenchTool : IToolCommand
             int code = Program.Run(settings, host =>
             {
                 host.BeforeFrame = recorder.OnFrame;
+                host.FrameShown = recorder.OnShown;
                 // the runtime exists now (it clears the scene events when it starts)
                 if (scene != null) SceneManager.SceneBuilt += ChooseGame;
                 SceneManager.sceneLoaded += (s, _) =>
@@ -142,7 +143,7 @@ public sealed class SceneBenchTool : IToolCommand
     private static int RunBare(bool stress, int frames, int width, int height, TextWriter output)
     {
         var recorder = new FrameRecorder(frames);
-        var options = new HostOptions { Width = width, Height = height, Frames = frames, BeforeFrame = recorder.OnFrame };
+        var options = new HostOptions { Width = width, Height = height, Frames = frames, BeforeFrame = recorder.OnFrame, FrameShown = recorder.OnShown };
         int code = stress
             ? BareWindow.Run(options, BenchStressScene.Sprites, BenchStressScene.Texts, Path.Combine(AppPaths.ContentPath, "fonts", "Andika-Regular.ttf"), BenchStressScene.Words)
             : BareWindow.Run(options);

@@ -40,6 +40,7 @@ public sealed class WindowsDemoController : MonoBehaviour
     private AsyncState? _speaking;
     private int _speakingIndex = -1;
     private bool _wasPlaying;
+    private (bool playing, int index, bool complete, string language)? _shownLine;
     private static readonly LogCategory Logger = Log.For("WindowsDemo");
 
     /// <summary>Seconds into the scene of each step.</summary>
@@ -112,8 +113,13 @@ public sealed class WindowsDemoController : MonoBehaviour
         bool playing = Required(_player).GetComponent<AudioSource>()!.isPlaying;
         if (playing && !_wasPlaying) _speakingIndex++;
         _wasPlaying = playing;
+        bool complete = _speaking!.isComplete;
+        // the line is made again only when what it says changes, so a steady frame allocates nothing
+        var shown = (playing, _speakingIndex, complete, Localizer.CurrentLanguage);
+        if (_shownLine == shown) return;
+        _shownLine = shown;
         string line = playing && _speakingIndex < _spoken.Count ? SceneKit.Format("Demo/Playing", _spoken[_speakingIndex])
-            : _speaking!.isComplete ? SceneKit.Format("Demo/Spoken", string.Join(Localizer.GetTranslation("Demo/Then") ?? ", then ", _spoken))
+            : complete ? SceneKit.Format("Demo/Spoken", string.Join(Localizer.GetTranslation("Demo/Then") ?? ", then ", _spoken))
             : "…";
         if (audioText != null) audioText.text = line;
     }
