@@ -30,7 +30,9 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private readonly Dictionary<Engine.Rendering.Texture, (Texture2D tex, int version)> _uploads = new();
     private readonly Dictionary<Engine.Rendering.Texture2D, (Texture2D tex, int version)> _greys = new();
     private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new();
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    // each pass's vertices in clip space, made when the frame is handed over; _vertices is the pass being drawn
+    private readonly List<VertexPositionColorTexture[]> _passVertices = new();
+    private VertexPositionColorTexture[] _vertices = Array.Empty<VertexPositionColorTexture>();
     private RenderFrame? _pending;
     // reused every frame, so drawing a steady scene allocates nothing
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[4];
@@ -52,8 +54,55 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     /// <summary>Draw calls of the last frame drawn.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Keeps the frame to draw in the framework's draw call.</summary>
-    public void Render(RenderFrame frame) => _pending = frame;
+    /// <summary>
+    /// Keeps the frame to draw in the framework's draw call, its vertices already turned into clip space here (this
+    /// runs in the engine's frame, which may overlap the GPU's drawing of the frame before).
+    /// </summary>
+    public void Render(RenderFrame frame)
+    {
+        _pending = frame;
+        for (int i = 0; i < frame.Passes.Count; i++)
+        {
+            if (i == _passVertices.Count) _passVertices.Add(new VertexPositionColorTexture[1024]);
+            _passVertices[i] = ToClipSpace(frame.Passes[i], _passVertices[i]);
+        }
+    }
+
+    /// <summary>A pass's vertices in clip space, in <paramref name="target"/> (or a bigger array when it is too small).</summary>
+    private static VertexPositionColorTexture[] ToClipSpace(RenderPass pass, VertexPositionColorTexture[] target)
+    {
+        var toClip = pass.ToClip;
+        var source = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.List.Vertices);
+        if (target.Length < source.Length) target = new VertexPositionColorTexture[Math.Max(source.Length, target.Length * 2)];
+        // neighbouring vertices mostly share a colour, and the passes' matrices are affine (no divide)
+        bool affine = toClip.M14 == 0 && toClip.M24 == 0 && toClip.M34 == 0 && toClip.M44 == 1;
+        var lastColor = source.Length > 0 ? source[0].Color : default;
+        var lastX = ToX(lastColor);
+        for (int i = 0; i < source.Length; i++)
+        {
+            ref readonly var v = ref source[i];
+            XVector3 position;
+            if (affine)
+            {
+                var c = System.Numerics.Vector3.Transform(v.Position, toClip);
+                position = new XVector3(c.X, c.Y, 0.5f);
+            }
+            else
+            {
+                var c = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(v.Position, 1f), toClip);
+                float w = c.W == 0 ? 1f : c.W;
+                position = new XVector3(c.X / w, c.Y / w, 0.5f);
+            }
+            var col = v.Color;
+            if (col.r != lastColor.r || col.g != lastColor.g || col.b != lastColor.b || col.a != lastColor.a)
+            {
+                lastColor = col;
+                lastX = ToX(col);
+            }
+            target[i] = new VertexPositionColorTexture(position, lastX, new XVector2(v.Uv.X, 1f - v.Uv.Y));
+        }
+        return target;
+    }
 
     public void DrawPending()
     {
@@ -65,6 +114,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         if (frame == null || frame.Passes.Count == 0 || frame.Passes[0].Target != null || frame.Passes[0].Clear == null || !FillsBackBuffer(View))
             _device.Clear(XColor.Black);
         if (frame == null) return;
+        int passIndex = 0;
         foreach (var pass in frame.Passes)
         {
             XRect view;
@@ -89,7 +139,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
                 _device.RasterizerState = _scissor;
                 DrawClear(c, view, whole);
             }
-            DrawPass(pass, view);
+            DrawPass(pass, view, passIndex++);
         }
         DrawCalls = _batcher.DrawCalls;
         _device.SetRenderTarget(null);
@@ -123,40 +173,11 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _clearQuad, 0, 4, ClearIndices, 0, 2);
     }
 
-    private void DrawPass(RenderPass pass, XRect view)
+    private void DrawPass(RenderPass pass, XRect view, int index)
     {
         var list = pass.List;
         if (list.Items.Count == 0) return;
-        var toClip = pass.ToClip;
-        EnsureVertices(list.Vertices.Count);
-        var source = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Vertices);
-        // neighbouring vertices mostly share a colour, and the passes' matrices are affine (no divide)
-        bool affine = toClip.M14 == 0 && toClip.M24 == 0 && toClip.M34 == 0 && toClip.M44 == 1;
-        var lastColor = source.Length > 0 ? source[0].Color : default;
-        var lastX = ToX(lastColor);
-        for (int i = 0; i < source.Length; i++)
-        {
-            ref readonly var v = ref source[i];
-            XVector3 position;
-            if (affine)
-            {
-                var c = System.Numerics.Vector3.Transform(v.Position, toClip);
-                position = new XVector3(c.X, c.Y, 0.5f);
-            }
-            else
-            {
-                var c = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(v.Position, 1f), toClip);
-                float w = c.W == 0 ? 1f : c.W;
-                position = new XVector3(c.X / w, c.Y / w, 0.5f);
-            }
-            var col = v.Color;
-            if (col.r != lastColor.r || col.g != lastColor.g || col.b != lastColor.b || col.a != lastColor.a)
-            {
-                lastColor = col;
-                lastX = ToX(col);
-            }
-            _vertices[i] = new VertexPositionColorTexture(position, lastX, new XVector2(v.Uv.X, 1f - v.Uv.Y));
-        }
+        _vertices = _passVertices[index];
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;
         _effect.Projection = XMatrix.Identity;
@@ -237,11 +258,6 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
         int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
         return XRect.Intersect(new XRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), view);
-    }
-
-    private void EnsureVertices(int n)
-    {
-        if (_vertices.Length < n) _vertices = new VertexPositionColorTexture[Math.Max(n, _vertices.Length * 2)];
     }
 
     private Texture2D Upload(Engine.Rendering.Texture? texture)
