@@ -25,31 +25,32 @@ public sealed class AnimationState
         var data = _owner.skeletonData ?? throw new InvalidOperationException($"Skeleton on '{_owner.sceneObject.name}' has no data.");
         var clip = data.FindAnimation(animationName)
             ?? throw new ArgumentException($"Skeleton '{data.name}' has no animation '{animationName}'.", nameof(animationName));
-        return Put(trackIndex, new TrackEntry(trackIndex, clip, loop, DefaultMix));
+        return Put(trackIndex, new TrackEntry(this, trackIndex, clip, loop, DefaultMix));
     }
 
     /// <summary>
-    /// Plays an entry that is still current on its track again from its start, as <see cref="SetAnimation"/> with its
-    /// animation and loop flag would (mixing over <see cref="DefaultMix"/> from the pose the track has now), but in the
-    /// same entry: nothing is allocated, its handlers stay subscribed and no End is raised. An entry that has left its
-    /// track is not played and false is returned.
+    /// Plays an entry of these tracks again from its start on its track, as <see cref="SetAnimation"/> with its
+    /// animation and loop flag would (mixing over <see cref="DefaultMix"/> from the pose the track has now, ending the
+    /// entry the track holds), but in the same entry: nothing is allocated and its handlers stay subscribed. An entry
+    /// that is current plays again without an End.
     /// </summary>
-    public bool Replay(TrackEntry entry)
+    public void Replay(TrackEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        if (entry.Animation == null || GetCurrent(entry.TrackIndex) != entry) return false;
+        if (entry.owner != this) throw new ArgumentException($"The entry '{entry}' belongs to another puppet's tracks.", nameof(entry));
+        if (entry.Animation == null) throw new ArgumentException("An empty animation is not played again; set a new one.", nameof(entry));
         entry.TrackTime = 0f;
         entry.mixTime = 0f;
         entry.completions = 0;
         entry.TimeScale = 1f;
         entry.MixDuration = DefaultMix;
-        if (_owner.Skeleton is { } skeleton) TakePose(entry, skeleton);
-        return true;
+        if (GetCurrent(entry.TrackIndex) != entry) Put(entry.TrackIndex, entry);
+        else if (_owner.Skeleton is { } skeleton) TakePose(entry, skeleton);
     }
 
     /// <summary>Mixes the track back to the setup pose over <paramref name="mixDuration"/>, after which the track is empty.</summary>
     public TrackEntry SetEmptyAnimation(int trackIndex, float mixDuration) =>
-        Put(trackIndex, new TrackEntry(trackIndex, null, false, MathF.Max(0f, mixDuration)));
+        Put(trackIndex, new TrackEntry(this, trackIndex, null, false, MathF.Max(0f, mixDuration)));
 
     public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < _tracks.Count ? _tracks[trackIndex] : null;
 

@@ -95,7 +95,7 @@ public class SkeletonAndParticleTests : IDisposable
     }
 
     [Fact]
-    public void A_current_entry_plays_again_in_place_without_allocating_and_one_off_its_track_does_not()
+    public void An_entry_plays_again_in_place_without_allocating_and_one_that_left_its_track_comes_back_to_it()
     {
         var puppet = Puppet();
         var arm = puppet.transform.Find("arm")!;
@@ -108,7 +108,7 @@ public class SkeletonAndParticleTests : IDisposable
         _host.Step(21);
         Assert.True(wave.IsComplete);
         // the first play again takes the entry's own mix pose; later ones fill it again
-        Assert.True(puppet.AnimationState.Replay(wave));
+        puppet.AnimationState.Replay(wave);
         _host.Step(21);
 
         var halfWay = new float[5];
@@ -126,10 +126,16 @@ public class SkeletonAndParticleTests : IDisposable
         Assert.Equal((7, 0), (completions, ends));
         Assert.Same(wave, puppet.AnimationState.GetCurrent(1));
 
-        puppet.AnimationState.SetAnimation(1, "hop", false);
+        var hop = puppet.AnimationState.SetAnimation(1, "hop", false);
         Assert.Equal(1, ends);
-        Assert.False(puppet.AnimationState.Replay(wave));
-        Assert.Equal("hop", puppet.AnimationState.GetCurrent(1)!.Animation!.name);
+        int hopEnds = 0;
+        hop.End += _ => hopEnds++;
+        puppet.AnimationState.Replay(wave);
+        Assert.Same(wave, puppet.AnimationState.GetCurrent(1));
+        Assert.Equal((1, 1), (ends, hopEnds));
+        _host.Step(21);
+        Assert.Equal(8, completions);
+        Assert.Throws<ArgumentException>(() => Puppet().AnimationState.Replay(wave));
     }
 
     [Fact]

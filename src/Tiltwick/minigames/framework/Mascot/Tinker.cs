@@ -11,7 +11,8 @@ namespace Tiltwick.MiniGames.Mascot;
 /// <summary>
 /// The mascot: it idles in a loop and now and then plays one of its other animations, answers a tap with its
 /// signature gesture and sound, and praises or cheers when a game asks. While anything but idling runs it is busy:
-/// its idle time stands still and its button ignores taps.
+/// its idle time stands still and its button ignores taps. Its idle round (a variant, then idling again) plays the
+/// same track entries again each time, so the rounds allocate nothing.
 /// </summary>
 public class Tinker : MonoBehaviour
 {
@@ -30,7 +31,10 @@ public class Tinker : MonoBehaviour
     private AudioChainPlayer? _audioChainPlayer;
     private float _timePassed;
     private bool _isAnimatorBusy;
-    private AsyncChain? _animation;
+    private bool _inVariant;
+    private TrackEntry? _variant;
+    /// <summary>The entries of the idle rounds by animation, played again each time.</summary>
+    private readonly Dictionary<string, TrackEntry> _entries = new(StringComparer.Ordinal);
 
     /// <summary>Another animation or a reaction is running.</summary>
     public bool IsBusy => _isAnimatorBusy;
@@ -53,26 +57,49 @@ public class Tinker : MonoBehaviour
 
     protected override void Update()
     {
+        if (_inVariant)
+        {
+            if (_variant is { IsComplete: false }) return;
+            // the variant has played through: idling again, from a new idle time
+            _inVariant = false;
+            _variant = null;
+            _timePassed = 0f;
+            _isAnimatorBusy = false;
+            Loop(idleAnimation);
+        }
         if (_isAnimatorBusy) return;
         if (_timePassed >= animationsDelay && otherAnimations.Count > 0)
         {
             _isAnimatorBusy = true;
-            _animation = Planner.Chain()
-                .AddFunc(static (t, name) => t.PlayAnimationAsync(name, false), this, otherAnimations.GetRandom()!)
-                .AddAction(static t =>
-                {
-                    t._timePassed = 0f;
-                    t._isAnimatorBusy = false;
-                    t.Loop(t.idleAnimation);
-                }, this);
+            _inVariant = true;
+            _variant = Play(otherAnimations.GetRandom()!, false);
         }
         _timePassed += Engine.Loop.Time.deltaTime;
+    }
+
+    /// <summary>An idle round's animation on track 0, in the entry it had the last time.</summary>
+    private TrackEntry? Play(string animationName, bool loop)
+    {
+        var state = skeletonAnimation?.AnimationState;
+        if (state == null) return null;
+        if (!_entries.TryGetValue(animationName, out var entry))
+            return _entries[animationName] = state.SetAnimation(0, animationName, loop);
+        entry.Loop = loop;
+        state.Replay(entry);
+        return entry;
+    }
+
+    // a reaction cuts the variant short: its end (and the new idle time) never comes
+    private void EndVariant()
+    {
+        _inVariant = false;
+        _variant = null;
     }
 
     /// <summary>Praise: the praise loop while a praise phrase is spoken, then idle again. Callers may await it.</summary>
     public AsyncChain OnLevelSuccess()
     {
-        _animation?.Terminate();
+        EndVariant();
         return Planner.Chain()
             .AddAction(static t => t.SetInteraction(false), this)
             .AddAction(static t => t.Loop(t.praiseAnimation), this)
@@ -84,7 +111,7 @@ public class Tinker : MonoBehaviour
     /// <summary>Cheering for good: the cheering loop and a praise phrase; the mascot stays busy afterwards.</summary>
     public AsyncChain Cheering()
     {
-        _animation?.Terminate();
+        EndVariant();
         return Planner.Chain()
             .AddAction(static t => t.SetInteraction(false), this)
             .AddAction(static t => t.Loop(t.cheeringAnimation), this)
@@ -128,5 +155,5 @@ public class Tinker : MonoBehaviour
         if (button != null) button.interactable = value;
     }
 
-    private void Loop(string animationName) => skeletonAnimation?.AnimationState.SetAnimation(0, animationName, true);
+    private void Loop(string animationName) => Play(animationName, true);
 }

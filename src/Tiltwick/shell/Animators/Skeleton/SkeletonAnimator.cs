@@ -34,7 +34,8 @@ public class SkeletonAnimator : MonoBehaviour
         public void Play()
         {
             var state = _owner.Skeleton.AnimationState;
-            if (_entry == null || !state.Replay(_entry)) _entry = state.SetAnimation(_info.track, _info.name, false);
+            if (_entry == null) _entry = state.SetAnimation(_info.track, _info.name, false);
+            else state.Replay(_entry);
             _playing = true;
         }
 
