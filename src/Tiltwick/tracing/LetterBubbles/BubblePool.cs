@@ -137,7 +137,15 @@ public class BubblePool : MonoBehaviour
     private void ReleaseBubble(BubblePresenter presenter)
     {
         presenter.view.gameObject.SetActive(false);
-        if (!_pool.Contains(presenter.view)) _pool.Push(presenter.view);
+        if (!IsFree(presenter.view)) _pool.Push(presenter.view);
+    }
+
+    // by reference: the stack's own search would make its comparer the first time a bubble comes back
+    private bool IsFree(BubbleView view)
+    {
+        foreach (var free in _pool)
+            if (ReferenceEquals(free, view)) return true;
+        return false;
     }
 
     private void BubbleSelect(BubblePresenter presenter) => OnSelectBubble?.Invoke(presenter);
