@@ -120,6 +120,15 @@ public sealed class LetterBubbleGameTests : DemoGameFixture
         for (; !hiding.IsCompleted && frames < 30; frames++) F.Host.Step();
         Assert.InRange(frames, 5, 29);
         Assert.False(shown[0].gameObject.activeSelf);
+
+        // a copy of a bubble that has risen pops up with tweens of its own, leaving the original alone
+        var original = pool.Bubbles.First(b => b.IsInteractable && b.Presenter.animator.mover!.Amount < 0.5f && b.Presenter.animator.body!.localScale.X == 1f);
+        var copy = Engine.Scenes.EngineObject.Instantiate(original.sceneObject, original.transform.parent).GetComponent<BubbleView>()!;
+        var originalScale = original.Presenter.animator.body!.localScale;
+        copy.Presenter.animator.Show();
+        F.Host.StepSeconds(0.1f);
+        Assert.InRange(copy.Presenter.animator.body!.localScale.X, 0.05f, 0.95f);
+        Assert.Equal(originalScale, original.Presenter.animator.body.localScale);
     }
 }
 #endif

@@ -66,7 +66,7 @@ public class BubbleCompleteTrigger : MonoBehaviour
 /// A bubble makes its float, pop-up and burst tweens once (when the pool makes it) and plays them again each time it
 /// comes back from the pool, so a game's steady stream of bubbles allocates nothing.
 /// </summary>
-public class BubbleAnimator : MonoBehaviour
+public class BubbleAnimator : MonoBehaviour, ICloneCallback
 {
     internal Transform? body;
     internal BubbleMoveAbAmount? mover;
@@ -158,6 +158,14 @@ public class BubbleAnimator : MonoBehaviour
 
     /// <summary>The end of the float: the bubble hides and is reported.</summary>
     public void OnAnimationCompleteVisible() => Burst();
+
+    // a copy makes tweens of its own
+    void ICloneCallback.OnCloned()
+    {
+        _float = _show = _burst = null;
+        _hiding = null;
+        _burstStarted = _hidingNow = false;
+    }
 
     private void SetBurst(float progress)
     {
@@ -274,7 +282,7 @@ public class BubbleAnimator : MonoBehaviour
 }
 
 /// <summary>The tappable bubble with its letter; a tap is taken once until the bubble is made tappable again.</summary>
-public class BubbleView : MonoBehaviour, IPointerClickHandler
+public class BubbleView : MonoBehaviour, IPointerClickHandler, ICloneCallback
 {
     internal TextRenderer? _text;
     internal Collider2D? _collider;
@@ -294,6 +302,9 @@ public class BubbleView : MonoBehaviour, IPointerClickHandler
     public bool IsInteractable => _collider is { enabled: true };
 
     protected override void Awake() => _ = Presenter;
+
+    // a copy gets a presenter of its own, over its own animations
+    void ICloneCallback.OnCloned() => _presenter = null;
 
     public void OnPointerClick(PointerEventData eventData) => Click();
 

@@ -14,7 +14,7 @@ namespace Tiltwick.MiniGames.Mascot;
 /// its idle time stands still and its button ignores taps. Its idle round (a variant, then idling again) plays the
 /// same track entries again each time, so the rounds allocate nothing.
 /// </summary>
-public class Tinker : MonoBehaviour
+public class Tinker : MonoBehaviour, ICloneCallback
 {
     internal Button2D? button;
     internal SkeletonAnimation? skeletonAnimation;
@@ -34,7 +34,7 @@ public class Tinker : MonoBehaviour
     private bool _inVariant;
     private TrackEntry? _variant;
     /// <summary>The entries of the idle rounds by animation, played again each time.</summary>
-    private readonly Dictionary<string, TrackEntry> _entries = new(StringComparer.Ordinal);
+    private Dictionary<string, TrackEntry> _entries = new(StringComparer.Ordinal);
 
     /// <summary>Another animation or a reaction is running.</summary>
     public bool IsBusy => _isAnimatorBusy;
@@ -87,6 +87,14 @@ public class Tinker : MonoBehaviour
         entry.Loop = loop;
         state.Replay(entry);
         return entry;
+    }
+
+    // a copy plays entries of its own puppet
+    void ICloneCallback.OnCloned()
+    {
+        _entries = new Dictionary<string, TrackEntry>(StringComparer.Ordinal);
+        EndVariant();
+        _isAnimatorBusy = false;
     }
 
     // a reaction cuts the variant short: its end (and the new idle time) never comes

@@ -108,7 +108,7 @@ public class SkeletonAnimator : MonoBehaviour
     public AsyncState PlayAnimationAsync(SkeletonAnimationInfo info)
     {
         var entry = Skeleton.AnimationState.SetAnimation(info.track, info.name, false);
-        return AsyncState.FromAwait(s => s.IsComplete = s.IsComplete || s.IsTerminated || entry.IsComplete);
+        return AsyncState.FromAwait(static (e, s) => s.IsComplete = s.IsComplete || s.IsTerminated || e.IsComplete, entry);
     }
 
     public void StopAll()
