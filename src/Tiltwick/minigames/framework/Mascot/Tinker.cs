@@ -51,6 +51,9 @@ public class Tinker : MonoBehaviour, ICloneCallback
 
     protected override void Start()
     {
+        // the variants' entries are made now, before idling starts, so that not even a variant's first round allocates
+        foreach (var name in otherAnimations)
+            if (skeletonAnimation?.skeletonData?.FindAnimation(name) != null) Play(name, false);
         Loop(idleAnimation);
         button?.onClick.AddListener(OnTinkerClick);
     }
