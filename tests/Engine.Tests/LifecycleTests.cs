@@ -85,6 +85,48 @@ public class LifecycleTests : IDisposable
         Assert.Equal(3, Recorder.Calls.Count); // disabled component stays quiet
     }
 
+    private sealed class ShowsAnother : MonoBehaviour
+    {
+        public SceneObject? other;
+        protected internal override void OnEnable() => other?.SetActive(true);
+        protected internal override void OnDisable() => other?.SetActive(false);
+    }
+
+    private sealed class Counter : MonoBehaviour
+    {
+        public int enables;
+        public int disables;
+        protected internal override void OnEnable() => enables++;
+        protected internal override void OnDisable() => disables++;
+    }
+
+    [Fact]
+    public void Showing_and_hiding_a_tree_again_and_again_calls_every_component_and_allocates_nothing()
+    {
+        // a pooled object with a child, whose enabling shows another object from inside the walk
+        var other = new SceneObject("other");
+        var shown = other.AddComponent<Counter>();
+        other.SetActive(false);
+        var pooled = new SceneObject("pooled");
+        pooled.AddComponent<ShowsAnother>().other = other;
+        var child = new SceneObject("child");
+        child.transform.SetParent(pooled.transform);
+        var inside = child.AddComponent<Counter>();
+        pooled.SetActive(false);
+        pooled.SetActive(true);
+        pooled.SetActive(false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            pooled.SetActive(true);
+            pooled.SetActive(false);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((12, 12, 12, 12), (shown.enables, shown.disables, inside.enables, inside.disables));
+        Assert.False(other.activeSelf);
+    }
+
     [Fact]
     public void Deferred_awake_runs_the_injection_hook_before_any_awake()
     {

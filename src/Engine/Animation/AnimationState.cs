@@ -10,6 +10,8 @@ public sealed class AnimationState
 {
     private readonly SkeletonAnimation _owner;
     private readonly List<TrackEntry?> _tracks = new();
+    /// <summary>Mix poses of entries that have left their tracks, for the next entries to fill.</summary>
+    private readonly Stack<Dictionary<SkeletonBone, BonePose>> _spareMixPoses = new();
 
     internal AnimationState(SkeletonAnimation owner) => _owner = owner;
 
@@ -23,12 +25,32 @@ public sealed class AnimationState
         var data = _owner.skeletonData ?? throw new InvalidOperationException($"Skeleton on '{_owner.sceneObject.name}' has no data.");
         var clip = data.FindAnimation(animationName)
             ?? throw new ArgumentException($"Skeleton '{data.name}' has no animation '{animationName}'.", nameof(animationName));
-        return Put(trackIndex, new TrackEntry(trackIndex, clip, loop, DefaultMix));
+        return Put(trackIndex, new TrackEntry(this, trackIndex, clip, loop, DefaultMix));
+    }
+
+    /// <summary>
+    /// Plays an entry of these tracks again from its start on its track, as <see cref="SetAnimation"/> with its
+    /// animation and loop flag would (mixing over <see cref="DefaultMix"/> from the pose the track has now, ending the
+    /// entry the track holds), but in the same entry: nothing is allocated and its handlers stay subscribed. An entry
+    /// that is current plays again without an End.
+    /// </summary>
+    public void Replay(TrackEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        if (entry.owner != this) throw new ArgumentException($"The entry '{entry}' belongs to another puppet's tracks.", nameof(entry));
+        if (entry.Animation == null) throw new ArgumentException("An empty animation is not played again; set a new one.", nameof(entry));
+        entry.TrackTime = 0f;
+        entry.mixTime = 0f;
+        entry.completions = 0;
+        entry.TimeScale = 1f;
+        entry.MixDuration = DefaultMix;
+        if (GetCurrent(entry.TrackIndex) != entry) Put(entry.TrackIndex, entry);
+        else if (_owner.Skeleton is { } skeleton) TakePose(entry, skeleton);
     }
 
     /// <summary>Mixes the track back to the setup pose over <paramref name="mixDuration"/>, after which the track is empty.</summary>
     public TrackEntry SetEmptyAnimation(int trackIndex, float mixDuration) =>
-        Put(trackIndex, new TrackEntry(trackIndex, null, false, MathF.Max(0f, mixDuration)));
+        Put(trackIndex, new TrackEntry(this, trackIndex, null, false, MathF.Max(0f, mixDuration)));
 
     public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < _tracks.Count ? _tracks[trackIndex] : null;
 
@@ -37,6 +59,7 @@ public sealed class AnimationState
         var e = GetCurrent(trackIndex);
         if (e == null) return;
         _tracks[trackIndex] = null;
+        Retire(e);
         e.RaiseEnd();
     }
 
@@ -53,14 +76,31 @@ public sealed class AnimationState
         while (_tracks.Count <= trackIndex) _tracks.Add(null);
         var old = _tracks[trackIndex];
         var skeleton = _owner.Skeleton;
-        if (skeleton != null && (old != null || entry.Animation == null))
-        {
-            entry.mixFrom = new Dictionary<SkeletonBone, BonePose>();
-            foreach (var b in skeleton.bones) entry.mixFrom[b] = b.pose;
-        }
+        if (skeleton != null && (old != null || entry.Animation == null)) TakePose(entry, skeleton);
         _tracks[trackIndex] = entry;
-        old?.RaiseEnd();
+        if (old != null)
+        {
+            Retire(old);
+            old.RaiseEnd();
+        }
         return entry;
+    }
+
+    /// <summary>The pose the entry mixes from: the bones as they are now.</summary>
+    private void TakePose(TrackEntry entry, Skeleton skeleton)
+    {
+        var pose = entry.mixFrom ?? (_spareMixPoses.Count > 0 ? _spareMixPoses.Pop() : new Dictionary<SkeletonBone, BonePose>());
+        pose.Clear();
+        foreach (var b in skeleton.bones) pose[b] = b.pose;
+        entry.mixFrom = pose;
+    }
+
+    // an entry off its track is posed no more: its mix pose goes to the next entry
+    private void Retire(TrackEntry entry)
+    {
+        if (entry.mixFrom == null) return;
+        _spareMixPoses.Push(entry.mixFrom);
+        entry.mixFrom = null;
     }
 
     /// <summary>Advances every track and poses the skeleton.</summary>

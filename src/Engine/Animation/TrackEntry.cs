@@ -7,8 +7,9 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int trackIndex, SkeletonClip? animation, bool loop, float mixDuration)
+    internal TrackEntry(AnimationState owner, int trackIndex, SkeletonClip? animation, bool loop, float mixDuration)
     {
+        this.owner = owner;
         TrackIndex = trackIndex;
         Animation = animation;
         Loop = loop;
@@ -38,6 +39,7 @@ public sealed class TrackEntry
     /// <summary>Raised when the entry is replaced or its track cleared.</summary>
     public event Action<TrackEntry>? End;
 
+    internal readonly AnimationState owner;
     internal int completions;
     internal float mixTime;
     internal Dictionary<SkeletonBone, BonePose>? mixFrom;

@@ -28,6 +28,7 @@ public sealed class World
     private readonly List<Component> _deferred = new();
     private bool _iterating;
     private readonly List<Behaviour> _addedWhileIterating = new();
+    private readonly Stack<List<Component>> _spareCopies = new();
 
     /// <summary>Called for every component created while awakening is deferred, before it wakes (injection).</summary>
     public event Action<Component>? BeforeAwake;
@@ -108,14 +109,14 @@ public sealed class World
         if (!b.awoken)
         {
             b.awoken = true;
-            SafeCall(b.Awake, b, "Awake");
+            SafeCall(static b => b.Awake(), b, "Awake");
             if (b.IsDestroyed) return;
         }
         if (b.enabled && b.sceneObject.activeInHierarchy && !b.enabledCalled)
         {
             b.enabledCalled = true;
             if (!b.started && !_pendingStart.Contains(b)) _pendingStart.Add(b);
-            SafeCall(b.OnEnable, b, "OnEnable");
+            SafeCall(static b => b.OnEnable(), b, "OnEnable");
         }
     }
 
@@ -130,26 +131,42 @@ public sealed class World
     {
         if (!b.enabledCalled) return;
         b.enabledCalled = false;
-        SafeCall(b.OnDisable, b, "OnDisable");
+        SafeCall(static b => b.OnDisable(), b, "OnDisable");
     }
 
-    internal void OnActiveChanged(SceneObject root, bool active)
-    {
-        // walk the subtree in hierarchy order; a child that is itself inactive stays as it is
-        Visit(root, true);
+    internal void OnActiveChanged(SceneObject root, bool active) => VisitActiveChanged(root, true, active);
 
-        void Visit(SceneObject o, bool isRoot)
+    // walks the subtree in hierarchy order; a child that is itself inactive stays as it is. The components and
+    // children are walked from copies (the calls may add or remove some), kept for the next walk: showing and
+    // hiding pooled objects allocates nothing
+    private void VisitActiveChanged(SceneObject o, bool isRoot, bool active)
+    {
+        if (!isRoot && !o.activeSelf) return;
+        var components = RentCopy(o.componentList);
+        foreach (var c in components)
         {
-            if (!isRoot && !o.activeSelf) return;
-            foreach (var c in o.componentList.ToArray())
-            {
-                if (c is not Behaviour b || b.IsDestroyed) continue;
-                if (_deferred.Contains(b)) continue;
-                if (active) Wake(b);
-                else Disable(b);
-            }
-            foreach (var child in o.transform.childList.ToArray()) Visit(child.sceneObject, false);
+            if (c is not Behaviour b || b.IsDestroyed) continue;
+            if (_deferred.Contains(b)) continue;
+            if (active) Wake(b);
+            else Disable(b);
         }
+        ReturnCopy(components);
+        var children = RentCopy(o.transform.childList);
+        foreach (var child in children) VisitActiveChanged(child.sceneObject, false, active);
+        ReturnCopy(children);
+    }
+
+    private List<Component> RentCopy<T>(List<T> source) where T : Component
+    {
+        var copy = _spareCopies.Count > 0 ? _spareCopies.Pop() : new List<Component>();
+        foreach (var item in source) copy.Add(item);
+        return copy;
+    }
+
+    private void ReturnCopy(List<Component> copy)
+    {
+        copy.Clear();
+        _spareCopies.Push(copy);
     }
 
     internal Component SwapToRectTransform(SceneObject o)
@@ -177,7 +194,7 @@ public sealed class World
             {
                 if (b.started || b.IsDestroyed || !b.isActiveAndEnabled) continue;
                 b.started = true;
-                SafeCall(b.Start, b, "Start");
+                SafeCall(static b => b.Start(), b, "Start");
             }
         }
     }
@@ -302,7 +319,7 @@ public sealed class World
         if (c is Behaviour b)
         {
             if (b.enabledCalled) Disable(b);
-            if (b.awoken) SafeCall(b.OnDestroy, b, "OnDestroy");
+            if (b.awoken) SafeCall(static b => b.OnDestroy(), b, "OnDestroy");
             _removedBehaviours = true;
             _pendingStart.Remove(b);
             _deferred.Remove(b);
@@ -362,9 +379,13 @@ public sealed class World
         return list.ToArray();
     }
 
-    private static void SafeCall(Action action, Component c, string what)
+    private static void SafeCall(Action<Behaviour> action, Behaviour b, string what) => SafeCall(action, b, b, what);
+
+    private static void SafeCall(Action action, Component c, string what) => SafeCall(static a => a(), action, c, what);
+
+    private static void SafeCall<T>(Action<T> action, T argument, Component c, string what)
     {
-        try { action(); }
+        try { action(argument); }
         catch (Exception e)
         {
             string owner = c.IsDestroyed ? c.name : c.sceneObject.name;

@@ -95,6 +95,50 @@ public class SkeletonAndParticleTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_plays_again_in_place_without_allocating_and_one_that_left_its_track_comes_back_to_it()
+    {
+        var puppet = Puppet();
+        var arm = puppet.transform.Find("arm")!;
+        puppet.AnimationState.DefaultMix = 0.1f;
+        puppet.AnimationState.SetAnimation(0, "idle", true);
+        var wave = puppet.AnimationState.SetAnimation(1, "wave", false);
+        int completions = 0, ends = 0;
+        wave.Complete += _ => completions++;
+        wave.End += _ => ends++;
+        _host.Step(21);
+        Assert.True(wave.IsComplete);
+        // the first play again takes the entry's own mix pose; later ones fill it again
+        puppet.AnimationState.Replay(wave);
+        _host.Step(21);
+
+        var halfWay = new float[5];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 5; round++)
+        {
+            puppet.AnimationState.Replay(wave);
+            _host.Step(10);
+            halfWay[round] = arm.localEulerAngles.Z;
+            _host.Step(11);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // half way through each play the arm is up again
+        Assert.All(halfWay, z => Assert.InRange(z, 30f, 41f));
+        Assert.Equal((7, 0), (completions, ends));
+        Assert.Same(wave, puppet.AnimationState.GetCurrent(1));
+
+        var hop = puppet.AnimationState.SetAnimation(1, "hop", false);
+        Assert.Equal(1, ends);
+        int hopEnds = 0;
+        hop.End += _ => hopEnds++;
+        puppet.AnimationState.Replay(wave);
+        Assert.Same(wave, puppet.AnimationState.GetCurrent(1));
+        Assert.Equal((1, 1), (ends, hopEnds));
+        _host.Step(21);
+        Assert.Equal(8, completions);
+        Assert.Throws<ArgumentException>(() => Puppet().AnimationState.Replay(wave));
+    }
+
+    [Fact]
     public void Particles_emit_with_ranges_stop_with_or_without_clearing_and_respect_the_cap()
     {
         GameRandom.InitState(7);

@@ -18,6 +18,38 @@ public class WidgetTests : CanvasFixture
     }
 
     [Fact]
+    public void A_ui_event_takes_changes_made_while_raised_from_the_next_raise_copies_its_list_and_raises_without_allocating()
+    {
+        var button = new SceneObject("button").AddComponent<Button>();
+        var calls = new List<string>(16);
+        bool changed = false;
+        void Second() => calls.Add("second");
+        void Late() => calls.Add("late");
+        button.onClick.AddListener(() =>
+        {
+            calls.Add("first");
+            if (changed) return;
+            changed = true;
+            button.onClick.RemoveListener(Second);
+            button.onClick.AddListener(Late);
+        });
+        button.onClick.AddListener(Second);
+        var copy = EngineObject.Instantiate(button);
+
+        button.onClick.Invoke();
+        Assert.Equal(new[] { "first", "second" }, calls);
+        calls.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        button.onClick.Invoke();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { "first", "late" }, calls);
+        // the copy has its own list, the two listeners it was made with
+        Assert.Equal(2, copy.onClick.GetListenerCount());
+        copy.onClick.RemoveAllListeners();
+        Assert.Equal(2, button.onClick.GetListenerCount());
+    }
+
+    [Fact]
     public void Toggles_flip_on_click_and_a_group_keeps_one_on()
     {
         var group = new SceneObject("group").AddComponent<ToggleGroup>();

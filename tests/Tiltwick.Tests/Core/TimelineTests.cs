@@ -107,4 +107,42 @@ public class TimelineTests : IDisposable
         _host.Step(5);
         Assert.Equal(new[] { "frames@2", "seconds@4" }, _trace); // 3277 ticks: three frames give 3276
     }
+
+    [Fact]
+    public void A_timer_runs_once_per_start_like_a_delay_moves_when_started_again_and_its_rounds_allocate_nothing()
+    {
+        var fired = new List<int>();
+        TimelineTimer? timer = null;
+        int rounds = 0;
+        // every run starts the next round, as a spawner does
+        timer = new TimelineTimer(() =>
+        {
+            if (fired.Count < fired.Capacity) fired.Add(Time.frameCount);
+            if (++rounds < 40) timer!.Start(0.5f);
+        });
+        fired.Capacity = 8;
+        timer.Start(0.5f);
+        Assert.True(timer.IsWaiting);
+        _host.Step(62);
+        // as a half-second delay: due on the 31st update from its start, so every 31 updates
+        Assert.Equal(new[] { 31, 62 }, fired);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(11, rounds);
+
+        // started again while it waits, it runs once at the new time; stopped, it does not run
+        timer.Start(1f);
+        timer.Start(0.1f);
+        _host.Step(7);
+        Assert.Equal(12, rounds);
+        timer.Stop();
+        Assert.False(timer.IsWaiting);
+        _host.Step(60);
+        Assert.Equal(12, rounds);
+        timer.Start(0.1f);
+        _host.Step(7);
+        Assert.Equal(13, rounds);
+    }
 }

@@ -304,21 +304,37 @@ public class AnimatorTests : KitFixture
     }
 
     [Fact]
-    public void A_timed_activator_loops_while_enabled_only()
+    public void A_timed_activator_loops_while_enabled_only_its_rounds_allocating_nothing()
     {
         var o = new SceneObject("timed");
-        int activations = 0;
+        int activations = 0, deactivations = 0;
         var a = Placed<ActivatorTimeSimple>(o, t =>
         {
             t._minTime = t._maxTime = 0.2f;
             t._deactivationTime = 0.1f;
         });
         a.onActivate.AddListener(() => activations++);
-        Host.StepSeconds(0.75f);
-        Assert.Equal(2, activations);
+        a.onDeactivate.AddListener(() => deactivations++);
+        // at 50 frames a second: on in the 11th frame, off 4 frames later, on again 10 frames after that (each
+        // wait counts the frame the one before it ended in)
+        Host.Step(38);
+        Assert.Equal((2, 2), (activations, deactivations));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(70);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((7, 7), (activations, deactivations));
+
+        // hidden while on: it goes off at once and stays off; shown again, a new loop starts
+        Host.Step(3);
+        Assert.Equal((8, 7), (activations, deactivations));
         o.SetActive(false);
-        Host.StepSeconds(1f);
-        Assert.Equal(2, activations);
+        Assert.Equal(8, deactivations);
+        Host.Step(50);
+        Assert.Equal((8, 8), (activations, deactivations));
+        o.SetActive(true);
+        Host.Step(12);
+        Assert.Equal((9, 8), (activations, deactivations));
     }
 
     [Fact]

@@ -40,6 +40,43 @@ public class SkeletonAndStateTests : KitFixture
     }
 
     [Fact]
+    public void A_repeat_plays_pauses_and_plays_again_allocating_nothing_until_stopped_and_runs_again_when_asked()
+    {
+        var animator = Character(out var skeleton);
+        var info = Repeat("wave");
+        // the plays of the wave: the frames its entry's time starts again
+        float last = float.MaxValue;
+        int Plays(float seconds)
+        {
+            int plays = 0;
+            for (int i = (int)MathF.Round(seconds * 50); i > 0; i--)
+            {
+                Host.Step();
+                var entry = skeleton.AnimationState.GetCurrent(0);
+                float time = entry?.Animation?.name == "wave" ? entry.TrackTime : float.MaxValue;
+                if (time < last) plays++;
+                last = time;
+            }
+            return plays;
+        }
+        animator.PlayAnimation(info);
+        // 0.1 s before the first, then rounds of 0.4 s of waving and 0.2 s of pause
+        Assert.Equal(2, Plays(1f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int plays = Plays(3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, plays);
+
+        animator.StopAll();
+        Assert.Equal(0, Plays(1.5f));
+        Assert.Equal(0, animator.runningCycles);
+        animator.PlayAnimation(info);
+        Assert.Equal(2, Plays(1f));
+        Assert.Equal(1, animator.runningCycles);
+    }
+
+    [Fact]
     public void Stop_all_during_the_start_delay_does_not_prevent_the_cycle_and_hiding_holds_it_until_shown_again()
     {
         var animator = Character(out _);

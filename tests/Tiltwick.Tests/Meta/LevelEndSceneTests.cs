@@ -36,6 +36,29 @@ public class LevelEndSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_cards_wobble_after_each_pause_until_one_is_picked_and_their_rounds_allocate_nothing()
+    {
+        OpenAfterAGame();
+        var card = Window.cardViews[0];
+        var body = card.root ?? card.transform;
+        _f.Host.StepSeconds(8f);
+        // rounds of the 3 s pause and the 0.8 s wobble: the card's farthest from rest in each half second
+        float rest = body.localPosition.X;
+        var farthest = new float[16];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 16; i++)
+            for (int frame = 0; frame < 30; frame++)
+            {
+                _f.Host.Step();
+                farthest[i] = MathF.Max(farthest[i], MathF.Abs(body.localPosition.X - rest));
+            }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int shaking = farthest.Count(f => f > 0.005f);
+        Assert.InRange(shaking, 3, 7);
+        Assert.InRange(farthest.Count(f => f == 0f), 8, 13);
+    }
+
+    [Fact]
     public void The_picked_card_turns_over_to_its_piece_and_only_then_does_continue_arrive()
     {
         OpenAfterAGame();

@@ -171,6 +171,32 @@ public sealed class WidgetsAndMascotTests : IDisposable
     }
 
     [Fact]
+    public void The_mascot_idles_and_plays_its_variant_round_after_round_without_allocating()
+    {
+        var tinker = Mascot();
+        // rounds of a second of idling and half a second of the variant
+        int Variants(float seconds)
+        {
+            int variants = 0;
+            string? last = null;
+            for (int i = (int)(seconds * 60); i > 0; i--)
+            {
+                _host.Step();
+                string? now = tinker.CurrentAnimation;
+                if (now == "wave" && last != "wave") variants++;
+                last = now;
+            }
+            return variants;
+        }
+        Assert.Equal(2, Variants(3.2f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int later = Variants(6f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, later);
+    }
+
+    [Fact]
     public void Praise_interrupting_a_variant_leaves_the_idle_time_so_the_next_variant_follows_at_once()
     {
         var tinker = Mascot();

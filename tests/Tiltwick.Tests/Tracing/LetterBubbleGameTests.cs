@@ -71,7 +71,7 @@ public sealed class LetterBubbleGameTests : DemoGameFixture
         PlayThroughCarousel();
         var game = Bubbles;
         var wrong = game._bubblePool!.GetBubble();
-        _ = wrong.animator.Show();
+        wrong.animator.Show();
         wrong.model.letter = game.BubbleLevel!.AnotherLetters[0].ToBubbleLetter();
         var hearts = SceneObject.FindObjectOfType<Tiltwick.MiniGames.Health.HealthSystem>()!;
         int before = hearts.healthCount;
@@ -82,6 +82,53 @@ public sealed class LetterBubbleGameTests : DemoGameFixture
         F.Host.StepSeconds(1f);
         Assert.True(wrong.view.IsInteractable);
         Assert.Equal(0, game.CorrectCount);
+    }
+
+    [Fact]
+    public void Bubbles_keep_rising_and_bursting_from_a_pool_that_stops_growing_and_the_steady_stream_allocates_nothing()
+    {
+        Open(info => info.SetCurrentGame(BubbleGame, 0));
+        PlayThroughCarousel();
+        var pool = Bubbles._bubblePool!;
+        // a bubble's way up and out is 8 s of scaled time, one comes every 0.9 s
+        F.Host.StepSeconds(12f);
+        int made = pool.Bubbles.Count;
+        int Rising() => pool.Bubbles.Count(b => b.gameObject.activeInHierarchy);
+        int rising = Rising();
+        Assert.InRange(rising, 5, made);
+
+        // the debug build's log of where a right bubble is (read by replays) stays out of the measure
+        Bubbles._intro = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        F.Host.StepSeconds(6f);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(made, pool.Bubbles.Count);
+        Assert.Equal(0, spent);
+
+        Assert.InRange(Rising(), rising - 2, rising + 2);
+        // every bubble on its way shows whole
+        var shown = pool.Bubbles.Where(b => b.gameObject.activeInHierarchy && b.IsInteractable).ToList();
+        foreach (var bubble in shown)
+            Assert.Equal(1f, bubble.GetComponentInChildren<Engine.Rendering.SpriteRenderer>()!.color.a, 3);
+
+        // a burst is waited for by every caller alike, and the bubble goes back to the pool at its end
+        var burst = shown[0].Presenter.animator;
+        var hiding = burst.Hide();
+        Assert.Same(hiding, burst.Hide());
+        Assert.False(hiding.IsCompleted);
+        int frames = 0;
+        for (; !hiding.IsCompleted && frames < 30; frames++) F.Host.Step();
+        Assert.InRange(frames, 5, 29);
+        Assert.False(shown[0].gameObject.activeSelf);
+
+        // a copy of a bubble that has risen pops up with tweens of its own, leaving the original alone
+        var original = pool.Bubbles.First(b => b.IsInteractable && b.Presenter.animator.mover!.Amount < 0.5f && b.Presenter.animator.body!.localScale.X == 1f);
+        var copy = Engine.Scenes.EngineObject.Instantiate(original.sceneObject, original.transform.parent).GetComponent<BubbleView>()!;
+        var originalScale = original.Presenter.animator.body!.localScale;
+        copy.Presenter.animator.Show();
+        F.Host.StepSeconds(0.1f);
+        Assert.InRange(copy.Presenter.animator.body!.localScale.X, 0.05f, 0.95f);
+        Assert.Equal(originalScale, original.Presenter.animator.body.localScale);
     }
 }
 #endif

@@ -65,16 +65,18 @@ public class CardRewardView : MonoBehaviour
 
     public bool IsHinting => _hintAnimation != null && _hintAnimation.IsActive();
 
-    /// <summary>The wobble: wait <see cref="hintDelay"/>, shake, and again, until stopped.</summary>
+    /// <summary>
+    /// The wobble: wait <see cref="hintDelay"/>, shake, and again, until stopped. One endless sequence built here
+    /// (its shake drawn once), so the rounds allocate nothing.
+    /// </summary>
     public void PlayHintAnimtion()
     {
         _hintAnimation?.Kill();
-        var sequence = TweenEngine.Sequence();
-        sequence.AppendInterval(hintDelay);
-        sequence.Append(ShakeAnimation(Root, hintShakeState));
-        sequence.AppendCallback(() => { if (ReferenceEquals(_hintAnimation, sequence)) PlayHintAnimtion(); });
-        sequence.SetTarget(this);
-        _hintAnimation = sequence;
+        _hintAnimation = TweenEngine.Sequence()
+            .AppendInterval(hintDelay)
+            .Append(ShakeAnimation(Root, hintShakeState))
+            .SetLoops(-1)
+            .SetTarget(this);
     }
 
     public void StopHintAnimation()

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Loop;
 using Engine.Scenes;
 using Engine.UI;
 using Lark.Core.Asyncs;
@@ -9,10 +10,43 @@ namespace Lark.Animators;
 /// Raises <see cref="onActivate"/> after a random time between the two limits and <see cref="onDeactivate"/>
 /// <see cref="_deactivationTime"/> later, again and again. The loop runs while the component is enabled: disabling
 /// or destroying it ends the loop (an activation under way is ended with its deactivation) and enabling it again
-/// starts a new one.
+/// starts a new one. The loop is one chain for as long as it runs, so its rounds allocate nothing.
 /// </summary>
 public class ActivatorTimeSimple : MonoBehaviour
 {
+    /// <summary>The running loop: a random wait, the activation, the deactivation time, the deactivation, and round again.</summary>
+    private sealed class Round : AsyncState
+    {
+        private readonly ActivatorTimeSimple _owner;
+        private float _left;
+        private bool _on;
+        private bool _ended;
+
+        public Round(ActivatorTimeSimple owner)
+        {
+            _owner = owner;
+            _left = owner.NextWait();
+        }
+
+        public override void Update()
+        {
+            if (_ended) return;
+            float dt = Time.deltaTime;
+            _left -= dt;
+            // each wait counts from the frame the one before it ended in, as a chain's next step does; a frame
+            // raises the activation and the deactivation at most once each
+            for (int turn = 0; turn < 2 && _left <= 0f && !_ended; turn++)
+            {
+                if (_on) _owner.Deactivate();
+                else _owner.Activate();
+                _on = !_on;
+                _left = (_on ? _owner._deactivationTime : _owner.NextWait()) - dt;
+            }
+        }
+
+        public override void Terminate() => _ended = true;
+    }
+
     internal UIEvent onActivate = new();
     internal UIEvent onDeactivate = new();
     internal float _minTime = 5f;
@@ -36,13 +70,10 @@ public class ActivatorTimeSimple : MonoBehaviour
     private void Loop()
     {
         _loop?.Terminate();
-        _loop = Planner.Chain()
-            .AddTimeout(GameRandom.Range(_minTime, _maxTime))
-            .AddAction(Activate)
-            .AddTimeout(_deactivationTime)
-            .AddAction(Deactivate)
-            .AddAction(Loop);
+        _loop = Planner.Chain().AddState(new Round(this));
     }
+
+    private float NextWait() => GameRandom.Range(_minTime, _maxTime);
 
     private void Activate()
     {

@@ -63,8 +63,10 @@ public class BubbleCompleteTrigger : MonoBehaviour
 /// <summary>
 /// The bubble's animations, all in scaled time: it pops up, floats along its path, bursts or fades when hidden,
 /// shakes when wrong and plays its end animation when the game is over. The end of the float hides it and reports it.
+/// A bubble makes its float, pop-up and burst tweens once (when the pool makes it) and plays them again each time it
+/// comes back from the pool, so a game's steady stream of bubbles allocates nothing.
 /// </summary>
-public class BubbleAnimator : MonoBehaviour
+public class BubbleAnimator : MonoBehaviour, ICloneCallback
 {
     internal Transform? body;
     internal BubbleMoveAbAmount? mover;
@@ -79,6 +81,16 @@ public class BubbleAnimator : MonoBehaviour
     internal float completeDuration = 0.5f;
 
     private Tween? _float;
+    private float _floatFrom;
+    private float _floatProgress;
+    private bool _burstStarted;
+    private bool _hidingNow;
+    private Tween? _show;
+    private Tween? _burst;
+    private float _burstProgress;
+    private Vector3 _burstFromScale;
+    private float _burstFromShell;
+    private float _burstFromText;
     private Promise? _hiding;
 
     /// <summary>The float has reached the path's end and the bubble is gone.</summary>
@@ -93,25 +105,43 @@ public class BubbleAnimator : MonoBehaviour
         StartFloat(time);
     }
 
-    public Promise Show()
+    /// <summary>Pops up from nothing at the path's start and floats.</summary>
+    public void Show()
     {
         Reset(0f);
         StartFloat(0f);
-        return Await(body!.DOScale(1f, showDuration).SetEase(Ease.OutBack));
+        ShowTween().Restart();
+    }
+
+    /// <summary>Makes the bubble's own tweens now, paused, so that even its first rise and burst allocate nothing.</summary>
+    public void Prepare()
+    {
+        if (mover != null) FloatTween();
+        ShowTween();
+        BurstTween();
     }
 
     /// <summary>Bursts the bubble; when it is gone it is reported as finished. A second call waits for the same burst.</summary>
     public Promise Hide()
     {
-        if (_hiding != null) return _hiding;
-        _float?.Kill();
+        Burst();
+        return _hiding ??= _hidingNow ? new Promise() : Promise.Completed;
+    }
+
+    /// <summary>As <see cref="Hide"/>, for callers that do not wait for the burst.</summary>
+    public void Burst()
+    {
+        if (_burstStarted) return;
+        _burstStarted = true;
+        StopFloat();
         IsVisible = false;
-        var sequence = TweenEngine.Sequence().Append(body!.DOScale(1.35f, hideDuration));
-        if (shell != null) sequence.Join(shell.DOFade(0f, hideDuration));
-        if (text != null) sequence.Join(text.DOFade(0f, hideDuration));
-        sequence.AppendCallback(() => OnCompleteVisibleState?.Invoke());
-        _hiding = Await(sequence);
-        return _hiding;
+        _hidingNow = true;
+        // the scale and the alphas go from where they are now, as tweens of each would
+        _burstFromScale = body!.localScale;
+        _burstFromShell = shell != null ? shell.color.a : 0f;
+        _burstFromText = text != null ? text.color.a : 0f;
+        _burstProgress = 0f;
+        BurstTween().Restart();
     }
 
     public Promise Wrong() => Await(body!.DOPunchPosition(new Vector3(0.35f, 0, 0), wrongDuration, 8));
@@ -120,18 +150,61 @@ public class BubbleAnimator : MonoBehaviour
     public void CompleteGame()
     {
         if (!IsVisible) return;
-        _float?.Kill();
+        StopFloat();
         IsVisible = false;
         var sequence = TweenEngine.Sequence().Append(body!.DOScale(0f, completeDuration).SetEase(Ease.InBack));
         sequence.AppendCallback(() => { if (completeTrigger != null) completeTrigger.enabled = true; });
     }
 
     /// <summary>The end of the float: the bubble hides and is reported.</summary>
-    public void OnAnimationCompleteVisible() => Hide();
+    public void OnAnimationCompleteVisible() => Burst();
+
+    // a copy makes tweens of its own
+    void ICloneCallback.OnCloned()
+    {
+        _float = _show = _burst = null;
+        _hiding = null;
+        _burstStarted = _hidingNow = false;
+    }
+
+    private void SetBurst(float progress)
+    {
+        _burstProgress = progress;
+        body!.localScale = Vector3.Lerp(_burstFromScale, new Vector3(1.35f), progress);
+        if (shell != null) shell.color = shell.color.WithAlpha(_burstFromShell * (1f - progress));
+        if (text != null) text.color = text.color.WithAlpha(_burstFromText * (1f - progress));
+    }
+
+    private void OnBurstEnd()
+    {
+        _hidingNow = false;
+        OnCompleteVisibleState?.Invoke();
+        FinishHiding();
+    }
+
+    private void OnBurstKilled()
+    {
+        _hidingNow = false;
+        FinishHiding();
+    }
+
+    private void FinishHiding()
+    {
+        var hiding = _hiding;
+        _hiding = null;
+        hiding?.SetResult();
+    }
 
     private void Reset(float scale)
     {
-        _float?.Kill();
+        StopFloat();
+        _burstStarted = false;
+        if (_hidingNow)
+        {
+            _hidingNow = false;
+            _burst?.Pause();
+            FinishHiding();
+        }
         _hiding = null;
         IsVisible = true;
         body!.localScale = new Vector3(scale, scale, 1f);
@@ -141,12 +214,55 @@ public class BubbleAnimator : MonoBehaviour
         if (completeTrigger != null) completeTrigger.enabled = false;
     }
 
+    /// <summary>
+    /// The float from <paramref name="from"/> to the path's end, linear over <see cref="floatDuration"/> seconds for the
+    /// whole path: one tween of the bubble's own, played again from its start each time, sped up for a later start.
+    /// </summary>
     private void StartFloat(float from)
     {
         if (mover == null) return;
         mover.Amount = from;
-        _float = TweenEngine.To(() => mover.Amount, v => mover.Amount = v, 1f, floatDuration * (1f - from)).SetEase(Ease.Linear);
-        _float.onComplete += OnAnimationCompleteVisible;
+        _floatFrom = from;
+        _floatProgress = 0f;
+        var tween = FloatTween();
+        tween.Restart();
+        tween.timeScale = 1f / MathF.Max(1f - from, 1e-4f);
+    }
+
+    // the bubble's own tweens, made paused the first time they are asked for and again only when something killed them
+
+    private Tween FloatTween()
+    {
+        if (_float is { } tween && tween.IsActive()) return tween;
+        tween = _float = TweenEngine.To(() => _floatProgress, SetFloat, 1f, floatDuration).SetEase(Ease.Linear).SetTarget(this).SetAutoKill(false).Pause();
+        tween.onComplete += OnAnimationCompleteVisible;
+        return tween;
+    }
+
+    private Tween ShowTween()
+    {
+        if (_show is { } tween && tween.IsActive()) return tween;
+        return _show = body!.DOScale(1f, showDuration).SetEase(Ease.OutBack).SetAutoKill(false).Pause();
+    }
+
+    private Tween BurstTween()
+    {
+        if (_burst is { } tween && tween.IsActive()) return tween;
+        tween = _burst = TweenEngine.To(() => _burstProgress, SetBurst, 1f, hideDuration).SetTarget(this).SetAutoKill(false).Pause();
+        tween.onComplete += OnBurstEnd;
+        tween.onKill += OnBurstKilled;
+        return tween;
+    }
+
+    private void SetFloat(float progress)
+    {
+        _floatProgress = progress;
+        mover!.Amount = _floatFrom + (1f - _floatFrom) * progress;
+    }
+
+    private void StopFloat()
+    {
+        if (_float is { } tween && tween.IsPlaying()) tween.Pause();
     }
 
     private static Promise Await(Tween tween)
@@ -166,7 +282,7 @@ public class BubbleAnimator : MonoBehaviour
 }
 
 /// <summary>The tappable bubble with its letter; a tap is taken once until the bubble is made tappable again.</summary>
-public class BubbleView : MonoBehaviour, IPointerClickHandler
+public class BubbleView : MonoBehaviour, IPointerClickHandler, ICloneCallback
 {
     internal TextRenderer? _text;
     internal Collider2D? _collider;
@@ -186,6 +302,9 @@ public class BubbleView : MonoBehaviour, IPointerClickHandler
     public bool IsInteractable => _collider is { enabled: true };
 
     protected override void Awake() => _ = Presenter;
+
+    // a copy gets a presenter of its own, over its own animations
+    void ICloneCallback.OnCloned() => _presenter = null;
 
     public void OnPointerClick(PointerEventData eventData) => Click();
 
@@ -268,6 +387,6 @@ public class LetterBubbleCompleteGameTrigger : MonoBehaviour
         }
         if (_isTriggered) return;
         _isTriggered = true;
-        animator?.Hide();
+        animator?.Burst();
     }
 }

@@ -112,6 +112,7 @@ public class BubblePool : MonoBehaviour
         presenter.OnBubbleCompleteMove += ReleaseBubble;
         presenter.model.OnUpdate = GetLetter;
         presenter.OnSelect += BubbleSelect;
+        presenter.animator.Prepare();
         _all.Add(view);
         copy.SetActive(false);
         _pool.Push(view);
@@ -136,7 +137,15 @@ public class BubblePool : MonoBehaviour
     private void ReleaseBubble(BubblePresenter presenter)
     {
         presenter.view.gameObject.SetActive(false);
-        if (!_pool.Contains(presenter.view)) _pool.Push(presenter.view);
+        if (!IsFree(presenter.view)) _pool.Push(presenter.view);
+    }
+
+    // by reference: the stack's own search would make its comparer the first time a bubble comes back
+    private bool IsFree(BubbleView view)
+    {
+        foreach (var free in _pool)
+            if (ReferenceEquals(free, view)) return true;
+        return false;
     }
 
     private void BubbleSelect(BubblePresenter presenter) => OnSelectBubble?.Invoke(presenter);
@@ -148,6 +157,7 @@ public sealed class BubbleEmitter
     private readonly BubblePool _pool;
     private readonly float _timeout;
     private readonly int _preEmit;
+    private readonly TimelineTimer _next;
     private bool _emitActive;
 
     public BubbleEmitter(BubblePool pool, float timeout, int preEmit)
@@ -155,6 +165,7 @@ public sealed class BubbleEmitter
         _pool = pool;
         _timeout = timeout;
         _preEmit = preEmit;
+        _next = new TimelineTimer(Emit);
     }
 
     public bool IsActive => _emitActive;
@@ -164,22 +175,25 @@ public sealed class BubbleEmitter
         if (_emitActive) return;
         _emitActive = true;
         PreEmit();
-        _ = Emit();
+        Emit();
     }
 
-    public void StopEmit() => _emitActive = false;
+    public void StopEmit()
+    {
+        _emitActive = false;
+        _next.Stop();
+    }
 
     private void PreEmit()
     {
         for (int i = 0; i < _preEmit; i++) _pool.GetBubble().animator.StartVisible(i / (float)_preEmit * 0.9f + 0.1f);
     }
 
-    private async Promise Emit()
+    // one bubble, then the same timer again: the steady release allocates nothing
+    private void Emit()
     {
-        while (_emitActive && !_pool.IsDestroyed)
-        {
-            _ = _pool.GetBubble().animator.Show();
-            await Timeline.Delay(_timeout);
-        }
+        if (!_emitActive || _pool.IsDestroyed) return;
+        _pool.GetBubble().animator.Show();
+        _next.Start(_timeout);
     }
 }

@@ -148,7 +148,7 @@ public class LetterBubbleController : GameControllerBase
         bool right = bubble.model.letter is BubbleLetterConfig letter && letter.LetterConfig == BubbleLevel.CorrectLetter;
         if (right)
         {
-            bubble.animator.Hide();
+            bubble.animator.Burst();
             _currentCorrectSelectedLetters++;
             _bubbleSpeed?.Correct();
             OnCorrectHandler();

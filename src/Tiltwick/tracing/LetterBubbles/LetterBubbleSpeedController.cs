@@ -32,6 +32,7 @@ public class LetterBubbleSpeedController : MonoBehaviour
     private bool _fast;
     private bool _manyErrors;
     private bool _fastActive;
+    private float _loggedTimeScale = float.NaN;
 
     /// <summary>The unscaled time now; the engine's clock unless a test sets another.</summary>
     internal Func<float> clock = static () => Loop.Time.unscaledTime;
@@ -82,9 +83,14 @@ public class LetterBubbleSpeedController : MonoBehaviour
         enabled = false;
     }
 
+    /// <summary>Applies a time scale; the log tells only of changes, as a child who taps nothing is slowed again every few seconds.</summary>
     public void SetTimescale(float value)
     {
-        Logger.Info(FormattableString.Invariant($"TimeScale: {value}"));
+        if (value != _loggedTimeScale)
+        {
+            Logger.Info(FormattableString.Invariant($"TimeScale: {value}"));
+            _loggedTimeScale = value;
+        }
         applyTimeScale(value);
     }
 
@@ -126,7 +132,7 @@ public class LetterBubbleSpeedController : MonoBehaviour
     private void InactiveUserHandle()
     {
         float now = clock();
-        Logger.Info(FormattableString.Invariant($"InactiveHandle! : {now - _firstInactiveTime}"));
+        if (_loggedTimeScale != _inactiveUserTimeScale) Logger.Info(FormattableString.Invariant($"InactiveHandle! : {now - _firstInactiveTime}"));
         _firstInactiveTime = now;
         SetTimescale(_inactiveUserTimeScale);
         _fastActive = false;

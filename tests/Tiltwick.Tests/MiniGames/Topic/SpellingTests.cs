@@ -88,6 +88,47 @@ public sealed class SpellingTests : DemoGameFixture
     }
 
     [Fact]
+    public void While_a_word_waits_the_tiles_bob_and_the_picture_tilts_round_after_round_without_allocating()
+    {
+        Play("Food/milk");
+        var generator = (BlocksGenerator)Spelling.lettersGenerator!;
+        var panel = (AnimatedTaskPanel)Spelling.taskPanel!;
+        var places = generator._letterContainers;
+        var image = panel.taskImage!.transform;
+        Assert.True(panel.IsIdling);
+        // past the one-time help hint of the first seconds, which waits for a tap meanwhile
+        F.Host.StepSeconds(12f);
+        // the places' heights and the picture's tilt, sampled every half second over two rounds of 4 s
+        var heights = new float[places.Count, 17];
+        var tilts = new float[17];
+        void Sample(int at)
+        {
+            for (int p = 0; p < places.Count; p++) heights[p, at] = places[p].position.Y;
+            tilts[at] = image.localEulerAngles.Z;
+        }
+        Sample(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int at = 1; at <= 16; at++)
+        {
+            F.Host.StepSeconds(0.5f);
+            Sample(at);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // neighbours move apart by up to 0.2 and every place comes back to where it was after each 4 s round
+        float widest = 0;
+        for (int at = 0; at <= 16; at++) widest = MathF.Max(widest, MathF.Abs(heights[0, at] - heights[1, at] - (heights[0, 0] - heights[1, 0])));
+        Assert.InRange(widest, 0.1f, 0.21f);
+        for (int p = 0; p < places.Count; p++)
+        {
+            Assert.Equal(heights[p, 0], heights[p, 8], 2);
+            Assert.Equal(heights[p, 0], heights[p, 16], 2);
+        }
+        Assert.Contains(tilts, z => z > 1f && z < 180f);
+        Assert.Contains(tilts, z => z > 180f);
+    }
+
+    [Fact]
     public void Delete_and_help_put_placed_tiles_back_into_play_and_the_word_can_still_be_finished()
     {
         Play("Food/hot_dog");

@@ -6,6 +6,8 @@ public abstract class TimelineEntry
     internal bool invoked;
     internal bool cancelled;
     internal TimeMode mode;
+    /// <summary>The list that holds the entry now; none once it has run or been dropped.</summary>
+    internal TimelineInternal? queuedIn;
     private TimelineEntryState _state;
 
     public TimelineEntryState state => _state;

@@ -33,7 +33,22 @@ public class TimelineInternal
     public void Restart()
     {
         _time = default;
+        foreach (TimelineEntry entry in _entries) entry.queuedIn = null;
         _entries.Clear();
+    }
+
+    /// <summary>
+    /// Schedules an entry again from now, whether it has run, was cancelled or never ran; an entry still waiting in
+    /// this list keeps its place and only moves to its new time.
+    /// </summary>
+    internal void Repost(TimelineEntry entry, TimeMode mode, ulong delay)
+    {
+        entry.invoked = false;
+        entry.cancelled = false;
+        entry.Schedule(mode, _time, delay);
+        if (entry.queuedIn == this) return;
+        entry.queuedIn = this;
+        _entries.Add(entry);
     }
 
     public void Update(CurrentTime delta)
@@ -45,10 +60,12 @@ public class TimelineInternal
             if (entry.cancelled)
             {
                 _entries.RemoveAt(i);
+                entry.queuedIn = null;
                 continue;
             }
             if (!entry.IsExpired(_time)) continue;
             _entries.RemoveAt(i);
+            entry.queuedIn = null;
             try
             {
                 entry.Invoke();
@@ -66,6 +83,7 @@ public class TimelineInternal
     private ActionToken Add(TimelineEntry entry, TimeMode mode, ulong delay)
     {
         entry.Schedule(mode, _time, delay);
+        entry.queuedIn = this;
         _entries.Add(entry);
         return new ActionToken(entry);
     }

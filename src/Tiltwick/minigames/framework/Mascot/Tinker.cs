@@ -11,9 +11,10 @@ namespace Tiltwick.MiniGames.Mascot;
 /// <summary>
 /// The mascot: it idles in a loop and now and then plays one of its other animations, answers a tap with its
 /// signature gesture and sound, and praises or cheers when a game asks. While anything but idling runs it is busy:
-/// its idle time stands still and its button ignores taps.
+/// its idle time stands still and its button ignores taps. Its idle round (a variant, then idling again) plays the
+/// same track entries again each time, so the rounds allocate nothing.
 /// </summary>
-public class Tinker : MonoBehaviour
+public class Tinker : MonoBehaviour, ICloneCallback
 {
     internal Button2D? button;
     internal SkeletonAnimation? skeletonAnimation;
@@ -30,7 +31,10 @@ public class Tinker : MonoBehaviour
     private AudioChainPlayer? _audioChainPlayer;
     private float _timePassed;
     private bool _isAnimatorBusy;
-    private AsyncChain? _animation;
+    private bool _inVariant;
+    private TrackEntry? _variant;
+    /// <summary>The entries of the idle rounds by animation, played again each time.</summary>
+    private Dictionary<string, TrackEntry> _entries = new(StringComparer.Ordinal);
 
     /// <summary>Another animation or a reaction is running.</summary>
     public bool IsBusy => _isAnimatorBusy;
@@ -47,32 +51,66 @@ public class Tinker : MonoBehaviour
 
     protected override void Start()
     {
+        // the variants' entries are made now, before idling starts, so that not even a variant's first round allocates
+        foreach (var name in otherAnimations)
+            if (skeletonAnimation?.skeletonData?.FindAnimation(name) != null) Play(name, false);
         Loop(idleAnimation);
         button?.onClick.AddListener(OnTinkerClick);
     }
 
     protected override void Update()
     {
+        if (_inVariant)
+        {
+            if (_variant is { IsComplete: false }) return;
+            // the variant has played through: idling again, from a new idle time
+            _inVariant = false;
+            _variant = null;
+            _timePassed = 0f;
+            _isAnimatorBusy = false;
+            Loop(idleAnimation);
+        }
         if (_isAnimatorBusy) return;
         if (_timePassed >= animationsDelay && otherAnimations.Count > 0)
         {
             _isAnimatorBusy = true;
-            _animation = Planner.Chain()
-                .AddFunc(static (t, name) => t.PlayAnimationAsync(name, false), this, otherAnimations.GetRandom()!)
-                .AddAction(static t =>
-                {
-                    t._timePassed = 0f;
-                    t._isAnimatorBusy = false;
-                    t.Loop(t.idleAnimation);
-                }, this);
+            _inVariant = true;
+            _variant = Play(otherAnimations.GetRandom()!, false);
         }
         _timePassed += Engine.Loop.Time.deltaTime;
+    }
+
+    /// <summary>An idle round's animation on track 0, in the entry it had the last time.</summary>
+    private TrackEntry? Play(string animationName, bool loop)
+    {
+        var state = skeletonAnimation?.AnimationState;
+        if (state == null) return null;
+        if (!_entries.TryGetValue(animationName, out var entry))
+            return _entries[animationName] = state.SetAnimation(0, animationName, loop);
+        entry.Loop = loop;
+        state.Replay(entry);
+        return entry;
+    }
+
+    // a copy plays entries of its own puppet
+    void ICloneCallback.OnCloned()
+    {
+        _entries = new Dictionary<string, TrackEntry>(StringComparer.Ordinal);
+        EndVariant();
+        _isAnimatorBusy = false;
+    }
+
+    // a reaction cuts the variant short: its end (and the new idle time) never comes
+    private void EndVariant()
+    {
+        _inVariant = false;
+        _variant = null;
     }
 
     /// <summary>Praise: the praise loop while a praise phrase is spoken, then idle again. Callers may await it.</summary>
     public AsyncChain OnLevelSuccess()
     {
-        _animation?.Terminate();
+        EndVariant();
         return Planner.Chain()
             .AddAction(static t => t.SetInteraction(false), this)
             .AddAction(static t => t.Loop(t.praiseAnimation), this)
@@ -84,7 +122,7 @@ public class Tinker : MonoBehaviour
     /// <summary>Cheering for good: the cheering loop and a praise phrase; the mascot stays busy afterwards.</summary>
     public AsyncChain Cheering()
     {
-        _animation?.Terminate();
+        EndVariant();
         return Planner.Chain()
             .AddAction(static t => t.SetInteraction(false), this)
             .AddAction(static t => t.Loop(t.cheeringAnimation), this)
@@ -128,5 +166,5 @@ public class Tinker : MonoBehaviour
         if (button != null) button.interactable = value;
     }
 
-    private void Loop(string animationName) => skeletonAnimation?.AnimationState.SetAnimation(0, animationName, true);
+    private void Loop(string animationName) => Play(animationName, true);
 }

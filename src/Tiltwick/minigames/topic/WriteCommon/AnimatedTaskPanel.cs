@@ -4,7 +4,6 @@ using Engine.Injection;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
-using Lark.Core.Asyncs;
 using Tiltwick.Controllers;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
@@ -34,6 +33,7 @@ public sealed class AnimatedTaskPanel : TaskPanel
     private Vector3 _defaultImageScale = Vector3.One;
     private Vector3 _defaultImageRotation;
     private LocalizationController? _localizationController;
+    private Tween? _idle;
 
     public bool IsIdling { get; private set; }
 
@@ -52,8 +52,7 @@ public sealed class AnimatedTaskPanel : TaskPanel
 
     public override void Initialize(WordModel wordModel, SpriteWordInfo? spriteWordInfo)
     {
-        this.CancelPromise(IdlePanel);
-        IsIdling = false;
+        StopIdle();
         if (taskImage != null) taskImage.transform.localScale = _defaultImageScale;
         UpdateInfo(wordModel, spriteWordInfo);
     }
@@ -89,8 +88,7 @@ public sealed class AnimatedTaskPanel : TaskPanel
 
     public override Tween? HidePanel()
     {
-        this.CancelPromise(IdlePanel);
-        IsIdling = false;
+        StopIdle();
         var sequence = TweenEngine.Sequence();
         if (taskImage != null)
         {
@@ -105,28 +103,36 @@ public sealed class AnimatedTaskPanel : TaskPanel
     {
         if (taskImage == null) return null;
         IsIdling = true;
-        this.Promise(IdlePanel);
+        StartIdle(taskImage.transform);
         return taskImage.DOFade(1, animationDuration / 2);
     }
 
     public override Tween? HideImage() => taskImage?.DOFade(0, animationDuration / 2);
 
-    private async Promise IdlePanel()
+    /// <summary>
+    /// The endless tilt and stretch: to the left and taller, back, to the right and taller, back, each step twice the
+    /// animation's duration. One looping sequence made as the panel shows, so its rounds allocate nothing.
+    /// </summary>
+    private void StartIdle(Transform image)
     {
-        if (taskImage == null) return;
-        var image = taskImage.transform;
-        var stretch = new Vector3(0, 0.15f, 0);
+        _idle?.Kill();
+        var stretched = _defaultImageScale + new Vector3(0, 0.15f, 0);
+        var left = imageLeftRotation?.localEulerAngles ?? new Vector3(0, 0, 5);
+        var right = imageRightRotation?.localEulerAngles ?? new Vector3(0, 0, -5);
         float step = 2 * animationDuration;
-        while (true)
-        {
-            _ = image.DOLocalRotate(imageLeftRotation?.localEulerAngles ?? new Vector3(0, 0, 5), step);
-            await image.DOScale(_defaultImageScale + stretch, step);
-            _ = image.DOLocalRotate(_defaultImageRotation, step);
-            await image.DOScale(_defaultImageScale, step);
-            _ = image.DOLocalRotate(imageRightRotation?.localEulerAngles ?? new Vector3(0, 0, -5), step);
-            await image.DOScale(_defaultImageScale + stretch, step);
-            _ = image.DOLocalRotate(_defaultImageRotation, step);
-            await image.DOScale(_defaultImageScale, step);
-        }
+        _idle = TweenEngine.Sequence()
+            .Append(image.DOScale(stretched, step)).Join(image.DOLocalRotate(left, step))
+            .Append(image.DOScale(_defaultImageScale, step)).Join(image.DOLocalRotate(_defaultImageRotation, step))
+            .Append(image.DOScale(stretched, step)).Join(image.DOLocalRotate(right, step))
+            .Append(image.DOScale(_defaultImageScale, step)).Join(image.DOLocalRotate(_defaultImageRotation, step))
+            .SetLoops(-1)
+            .SetTarget(this);
+    }
+
+    private void StopIdle()
+    {
+        _idle?.Kill();
+        _idle = null;
+        IsIdling = false;
     }
 }

@@ -82,7 +82,7 @@ public sealed class BlocksGenerator : LettersGenerator
         foreach (char c in characters) InitializeLetterWithBlocks(c, row!);
         LayOutSlots(row!, row == _bigContainer ? _bigBlockSpacing : _blockSpacing, Array.Empty<int>());
         IsIdle = true;
-        this.Promise(RunIdleAnimation);
+        RunIdleAnimation();
     }
 
     private void InitializeLetterWithBlocks(char character, Transform slotRow)
@@ -139,21 +139,22 @@ public sealed class BlocksGenerator : LettersGenerator
 
     /// <summary>
     /// Endless: each pass moves every place 0.1 up or down over 2 s, neighbours in opposite directions, and the
-    /// next pass moves them back; the sign starts afresh each pass so the places never drift.
+    /// next pass moves them back, so the places never drift. Each place gets one looping sequence of the two passes
+    /// when the word is laid out (laying out the next word kills it with the places' tweens), so the passes allocate
+    /// nothing.
     /// </summary>
-    public async Promise RunIdleAnimation()
+    public void RunIdleAnimation()
     {
-        int back = 1;
-        while (true)
+        int direction = 1;
+        foreach (var place in _letterContainers)
         {
-            int direction = 1;
-            foreach (var place in _letterContainers)
-            {
-                _ = place.DOMove(place.position + new Vector3(0, 0.1f * direction * back, 0), 2f);
-                direction = -direction;
-            }
-            back = -back;
-            await Timeline.Delay(2f);
+            var rest = place.position;
+            TweenEngine.Sequence()
+                .Append(place.DOMove(rest + new Vector3(0, 0.1f * direction, 0), 2f))
+                .Append(place.DOMove(rest, 2f))
+                .SetLoops(-1)
+                .SetTarget(place);
+            direction = -direction;
         }
     }
 }
