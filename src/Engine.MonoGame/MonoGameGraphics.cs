@@ -140,6 +140,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
                 DrawClear(c, view, whole);
             }
             DrawPass(pass, view, passIndex++);
+            // the GPU starts on this pass while the next one is gathered
+            if (passIndex < frame.Passes.Count) GlFlush.Flush();
         }
         DrawCalls = _batcher.DrawCalls;
         _device.SetRenderTarget(null);
