@@ -4,12 +4,21 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
+# what a fresh machine may lack: a virtual display for the play tests, and (for the superuser, whom file modes do
+# not stop) chattr, which the read-only folder tests use
+need=()
 if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
+  need+=(xvfb xauth libgl1-mesa-dri libglx-mesa0)
+fi
+if [ "$(id -u)" = 0 ] && ! command -v chattr >/dev/null 2>&1; then
+  need+=(e2fsprogs)
+fi
+if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
-    echo "Installing xvfb and xauth for the play tests..."
+    echo "Installing ${need[*]} for the tests..."
     export DEBIAN_FRONTEND=noninteractive
     apt-get update -qq || exit 1
-    apt-get install -y -qq --no-install-recommends xvfb xauth libgl1-mesa-dri libglx-mesa0 >/dev/null || exit 1
+    apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null || exit 1
   else
     echo "The play tests need a display: run from a desktop session, or install xvfb and xauth (sudo apt-get install xvfb xauth)." >&2
     exit 1
