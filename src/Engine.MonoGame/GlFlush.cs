@@ -5,7 +5,7 @@ namespace Engine.MonoGame;
 /// <summary>Hands the drawing commands given so far to the GPU without waiting for them.</summary>
 internal static class GlFlush
 {
-    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+    [DllImport(SdlWindow.Lib, CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr SDL_GL_GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string proc);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]

@@ -30,9 +30,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private readonly Dictionary<Engine.Rendering.Texture, (Texture2D tex, int version)> _uploads = new();
     private readonly Dictionary<Engine.Rendering.Texture2D, (Texture2D tex, int version)> _greys = new();
     private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new();
-    // each pass's vertices in clip space, made when the frame is handed over; _vertices is the pass being drawn
+    // each pass's vertices in clip space, made when the frame is handed over
     private readonly List<VertexPositionColorTexture[]> _passVertices = new();
-    private VertexPositionColorTexture[] _vertices = Array.Empty<VertexPositionColorTexture>();
     private RenderFrame? _pending;
     // reused every frame, so drawing a steady scene allocates nothing
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[4];
@@ -179,7 +178,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     {
         var list = pass.List;
         if (list.Items.Count == 0) return;
-        _vertices = _passVertices[index];
+        var vertices = _passVertices[index];
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;
         _effect.Projection = XMatrix.Identity;
@@ -197,7 +196,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             var sampler = item.Texture?.filterMode == FilterMode.Point ? SamplerState.PointClamp
                 : item.Texture?.wrapMode == TextureWrapMode.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
             _batcher.Use(Upload(item.Texture), sampler, clip);
-            AddTriangles(indices, item.FirstIndex, item.IndexCount, 1f);
+            AddTriangles(vertices, indices, item.FirstIndex, item.IndexCount, 1f);
             if (item.Material is { shader: Shaders.Grayscale } m && item.Texture is Engine.Rendering.Texture2D t2)
             {
                 // the grey copy over the picture, faded by the ratio (colours are premultiplied, so all four channels scale)
@@ -205,7 +204,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
                 if (ratio > 0)
                 {
                     _batcher.Use(GreyOf(t2), sampler, clip);
-                    AddTriangles(indices, item.FirstIndex, item.IndexCount, ratio);
+                    AddTriangles(vertices, indices, item.FirstIndex, item.IndexCount, ratio);
                 }
             }
         }
@@ -213,7 +212,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     }
 
     /// <summary>Copies an item's triangles (and the vertices they use) into the batch, colours scaled by <paramref name="fade"/>.</summary>
-    private void AddTriangles(ReadOnlySpan<int> indices, int first, int count, float fade)
+    private void AddTriangles(VertexPositionColorTexture[] vertices, ReadOnlySpan<int> indices, int first, int count, float fade)
     {
         int min = int.MaxValue, max = -1;
         for (int i = first; i < first + count; i++)
@@ -225,7 +224,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         int n = max - min + 1;
         int start = _batcher.Reserve(n, count);
         var target = _batcher.VertexSpan(n);
-        _vertices.AsSpan(min, n).CopyTo(target);
+        vertices.AsSpan(min, n).CopyTo(target);
         if (fade < 1f)
             for (int i = 0; i < n; i++) target[i].Color *= fade;
         for (int i = first; i < first + count; i++) _batcher.AddIndex(start + indices[i] - min);

@@ -12,7 +12,7 @@ namespace Engine.MonoGame;
 /// </summary>
 internal sealed class SdlEvents : IDisposable
 {
-    private const string Lib = "libSDL2-2.0.so.0";
+    private const string Lib = SdlWindow.Lib;
     private const uint MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
     private const uint KeyDown = 0x300, TextInput = 0x303;
     private const uint TouchMouseId = 0xFFFFFFFF;

@@ -5,7 +5,7 @@ namespace Engine.MonoGame;
 /// <summary>The SDL window calls the engine needs beyond the framework's own.</summary>
 internal static class SdlWindow
 {
-    private const string Lib = "libSDL2-2.0.so.0";
+    internal const string Lib = "libSDL2-2.0.so.0";
 
     [DllImport(Lib, CallingConvention = CallingConvention.Cdecl)]
     private static extern void SDL_MinimizeWindow(IntPtr window);

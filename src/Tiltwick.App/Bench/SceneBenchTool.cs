@@ -124,12 +124,13 @@ public sealed class SceneBenchTool : IToolCommand
         }
     }
 
+    /// <summary>The game <see cref="ChooseGame"/> chose for the scene run in this process, if any.</summary>
+    private static string? _chosenGame;
+
     /// <summary>
     /// A game scene plays the game the menu chose: once it is built and injected, and before it wakes, the first game
     /// in menu order played in it becomes the current game, as when a child taps that game's button.
     /// </summary>
-    private static string? _chosenGame;
-
     private static void ChooseGame(Scene built)
     {
         SceneManager.SceneBuilt -= ChooseGame;
