@@ -1,0 +1,19 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Tiltwick.Scenes.Demos;
+
+/// <summary>Keeps a canvas element on the screen point where the main camera shows <see cref="target"/>.</summary>
+public sealed class ScreenPointFollower : MonoBehaviour
+{
+    internal Transform? target;
+
+    protected override void LateUpdate()
+    {
+        if (target == null || Camera.main is not { } cam) return;
+        var p = cam.WorldToScreenPoint(target.position);
+        // a root canvas's world units are screen pixels
+        transform.position = new Vector3(p.X, p.Y, 0);
+    }
+}
