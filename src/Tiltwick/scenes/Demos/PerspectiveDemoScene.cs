@@ -47,7 +47,7 @@ public sealed class PerspectiveDemoScene : ISceneBuilder
 
         SceneKit.Label("Title", "Demo/PerspectiveTitle", new Vector3(0, 4.5f, 0), 56, Ink, bold: true);
         Floor();
-        var disc = Sprite.Create(ProceduralTextures.Disc(128, Disc, new Color(0.9f, 0.4f, 0.1f)), 128f / DiscSize);
+        var disc = Sprite.Create(ProceduralTextures.Disc(128, Color.white, Color.white), 128f / DiscSize);
         Transform? farthest = null;
         foreach (var (z, x) in Discs)
         {
@@ -57,6 +57,7 @@ public sealed class PerspectiveDemoScene : ISceneBuilder
             obj.transform.position = new Vector3(x * spread, 0.4f * spread, z);
             var r = obj.AddComponent<SpriteRenderer>();
             r.sprite = disc;
+            r.color = Disc;
             // nearer discs draw over farther ones
             r.sortingOrder = -(int)z;
             obj.AddComponent<CircleCollider2D>().radius = DiscSize / 2f;

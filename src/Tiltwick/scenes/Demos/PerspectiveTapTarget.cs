@@ -11,11 +11,14 @@ public sealed class PerspectiveTapTarget : MonoBehaviour, IPointerClickHandler
     internal Color tapped = Color.white;
 
     private bool _on;
+    private Color _own = Color.white;
+
+    protected override void Start() => _own = GetComponent<SpriteRenderer>()?.color ?? Color.white;
 
     public void OnPointerClick(PointerEventData eventData)
     {
         if (GetComponent<SpriteRenderer>() is not { } r) return;
         _on = !_on;
-        r.color = _on ? tapped : Color.white;
+        r.color = _on ? tapped : _own;
     }
 }
