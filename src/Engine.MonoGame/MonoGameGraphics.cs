@@ -125,7 +125,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _batcher.DrawCalls = 0;
         // the first pass's own clear paints the whole back buffer when it fills it, so the black is only for the bars
         if (frame == null || frame.Passes.Count == 0 || frame.Passes[0].Target != null || frame.Passes[0].Clear == null || !FillsBackBuffer(View))
-            _device.Clear(XColor.Black);
+            _device.Clear(ClearOptions.Target, XColor.Black, 1f, 0);
         if (frame == null) return;
         int passIndex = 0;
         foreach (var pass in frame.Passes)
@@ -163,9 +163,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             _device.ScissorRectangle = view;
             _device.RasterizerState = _scissor;
             DrawClear(c, view, whole);
-            // the device's clear covers the stencil too
-            if (whole) return;
         }
+        // the depth buffer is never used, and the stencil only by passes with masks
         if (pass.List.UsesStencil) _device.Clear(ClearOptions.Stencil, XColor.Transparent, 1f, 0);
     }
 
@@ -191,7 +190,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         if (whole)
         {
             // the device's clear is far cheaper than a quad over every pixel, and nothing lies outside the view here
-            _device.Clear(ToX(c));
+            _device.Clear(ClearOptions.Target, ToX(c), 1f, 0);
             return;
         }
         // a full-view quad keeps the letterbox bars untouched (a device clear would fill them)

@@ -9,9 +9,13 @@ public sealed class ScreenPointFollower : MonoBehaviour
 {
     internal Transform? target;
 
+    private Camera? _camera;
+
+    protected override void Start() => _camera = Camera.main;
+
     protected override void LateUpdate()
     {
-        if (target == null || Camera.main is not { } cam) return;
+        if (target == null || _camera is not { } cam) return;
         var p = cam.WorldToScreenPoint(target.position);
         // a root canvas's world units are screen pixels
         transform.position = new Vector3(p.X, p.Y, 0);
