@@ -325,7 +325,8 @@ public class SaveDumpTests
     [Theory]
     [InlineData("{\"dumpKey\":\"k2wq9tnm\",\"keyPrefix\":\"tw5\",\"fillerCharacter\":\"x\"}", "keyPrefix")]
     [InlineData("{\"dumpKey\":\"k2wq9tnm\",\"keyPrefix\":\"tw5k\"}", "fillerCharacter")]
-    [InlineData("{\"dumpKey\":12345678}", "$.dumpKey")]
+    [InlineData("{\"dumpKey\":12345678}", "field \"dumpKey\" expected text")]
+    [InlineData("", "field \"dumpKey\" must be 8")]
     public void A_bad_key_config_names_the_file_and_the_field(string json, string field)
     {
         string path = Path.Combine(Path.GetTempPath(), "SaveDumpConfig-" + Guid.NewGuid().ToString("N") + ".json");
