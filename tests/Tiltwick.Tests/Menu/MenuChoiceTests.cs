@@ -1,5 +1,6 @@
 using Engine.Platform;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Menus;
 using Tiltwick.Tests.Core;
 
 namespace Tiltwick.Tests.Menu;
