@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Scenes;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Scenes.Demos;
 

@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Scenes.Demos;
 

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Lark.CameraUtils;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Scenes.Demos;
 
@@ -62,7 +63,7 @@ public sealed class PerspectiveDemoScene : ISceneBuilder
             r.sortingOrder = -(int)z;
             obj.AddComponent<CircleCollider2D>().radius = DiscSize / 2f;
             obj.AddComponent<PerspectiveTapTarget>().tapped = Tapped;
-            var label = SceneKit.Label($"Depth z{z:0}", $"z = {z:0}", new Vector3(x * spread, -1.4f * spread, z), 48, Ink);
+            var label = SceneKit.Label($"Depth z{z:0}", SceneKit.Format("Demo/Depth", z), new Vector3(x * spread, -1.4f * spread, z), 48, Ink);
             label.sortingOrder = -(int)z;
             farthest = obj.transform;
         }

@@ -4,6 +4,7 @@ using Engine.Physics2D;
 using Engine.Physics3D;
 using Engine.Rendering;
 using Engine.Scenes;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Scenes.Demos;
 

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Scenes.Demos;
 
