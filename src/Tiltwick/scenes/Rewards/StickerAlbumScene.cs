@@ -73,10 +73,13 @@ public sealed class StickerAlbumScene : ISceneBuilder
         var effect = new SceneObject("AttachEffect").AddComponent<StickerMeshAttachEffect>();
         var copy = new SceneObject("StickerCopy").AddComponent<SpriteRenderer>();
         copy.transform.SetParent(effect.transform, false);
+        copy.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
         copy.sortingOrder = 40;
         copy.sceneObject.SetActive(false);
         effect.stickerSprite = copy;
+        effect.meshEffect = Peel(effect.transform);
         effect.attachSound = AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null);
+        effect.finishSound = AudioModel.Create(AudioClip.FromContent("audio/effects/pop"), null);
         core.attachEffect = effect;
 
         var canvas = WindowKit.Canvas("AlbumCanvas", 0, null);
@@ -95,6 +98,30 @@ public sealed class StickerAlbumScene : ISceneBuilder
         core.stickerInfoWindow = InfoWindow(windows.transform);
         core.noStickersPopup = NoStickers(windows.transform);
         core.attachTutorial = Lesson(host, view);
+    }
+
+    /// <summary>The page peel that lays a placed sticker down, at the size of a slot's picture and over it.</summary>
+    private static MeshEffectAttach Peel(Transform effect)
+    {
+        var peel = new SceneObject("MeshEffect");
+        peel.transform.SetParent(effect, false);
+        peel.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
+        peel.AddComponent<MeshFilter>();
+        peel.AddComponent<MeshRenderer>().sortingOrder = 40;
+        var mesh = peel.AddComponent<MeshEffectAttach>();
+        PeelPlane(mesh);
+        return mesh;
+    }
+
+    /// <summary>The fold's plane: its normal points along the sweep, from the top-left corner towards the bottom-right.</summary>
+    internal static void PeelPlane(MeshEffectAttach effect)
+    {
+        var plane = new SceneObject("PlanePosition");
+        var lookAt = new SceneObject("PlaneLookAt");
+        lookAt.transform.SetParent(plane.transform, false);
+        lookAt.transform.localPosition = new Vector3(1, -1, 0);
+        effect.planePosition = plane.transform;
+        effect.planeLookAt = lookAt.transform;
     }
 
     /// <summary>A topic's page: its name at the top and a slot per sticker, <see cref="Columns"/> a row.</summary>
