@@ -93,6 +93,7 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
         var peel = core.attachEffect!.meshEffect!;
         Assert.True(peel.sceneObject.activeInHierarchy);
         Assert.Same(slot.mainSprite.sprite, peel.sprite);
+        Assert.False(slot.available);
         _shell.Host.StepSeconds(2.4f);
 
         Assert.Equal(["sticker_owl"], User.stickersWaitAttach);
