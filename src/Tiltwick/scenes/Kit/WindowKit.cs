@@ -36,6 +36,24 @@ public static class WindowKit
         return canvas;
     }
 
+    /// <summary>
+    /// Makes <paramref name="viewport"/> a masked viewport that scrolls sideways with an elastic edge and a short
+    /// glide, and catches drags over its whole area; the content is the caller's.
+    /// </summary>
+    public static ScrollRect SidewaysScroll(RectTransform viewport)
+    {
+        viewport.sceneObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
+        viewport.sceneObject.AddComponent<RectMask2D>();
+        var scroll = viewport.sceneObject.AddComponent<ScrollRect>();
+        scroll.vertical = false;
+        scroll.horizontal = true;
+        scroll.movementType = ScrollRectMovementType.Elastic;
+        scroll.inertia = true;
+        scroll.decelerationRate = 0.2f;
+        scroll.viewport = viewport;
+        return scroll;
+    }
+
     public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position)
     {
         var obj = new SceneObject(name, true);
