@@ -62,6 +62,7 @@ public sealed class MonoGameHost : Game
         UpdateView();
         _events = new SdlEvents(ToView);
         AppWindow.MinimizeHandler = () => SdlWindow.Minimize(Window.Handle);
+        AppWindow.ForwardHandler = () => SdlWindow.Raise(Window.Handle);
         _options.OnReady?.Invoke();
     }
 
@@ -173,6 +174,7 @@ public sealed class MonoGameHost : Game
         Engine.Platform.Application.NotifyQuitting();
         _events?.Dispose();
         AppWindow.MinimizeHandler = null;
+        AppWindow.ForwardHandler = null;
         _graphics?.Dispose();
         RenderSystem.Instance.Backend = null;
         base.UnloadContent();
