@@ -9,7 +9,8 @@ using Engine.MonoGame;
 using Engine.MonoGame.Audio;
 using Engine.Platform;
 using Engine.Scenes;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.App;
 
@@ -344,8 +345,8 @@ public sealed class AppOptions
             Script = parsed.GetValue(_script),
             Menu = parsed.GetValue(_menu),
         };
-        if (s.Menu != null && !Tiltwick.Scenes.MenuChoice.IsValid(s.Menu))
-            return s with { Error = $"--menu takes one of {string.Join(", ", Tiltwick.Scenes.MenuChoice.Values)}; '{s.Menu}' is none of them." };
+        if (s.Menu != null && !Tiltwick.Scenes.Kit.MenuChoice.IsValid(s.Menu))
+            return s with { Error = $"--menu takes one of {string.Join(", ", Tiltwick.Scenes.Kit.MenuChoice.Values)}; '{s.Menu}' is none of them." };
         if (parsed.GetResult(_frames) is { Implicit: false } && s.Frames < 1)
             return s with { Error = "--frames takes a count of at least 1 (leave it out to play until the window closes)." };
         if (s.Screenshot != null && s.Frames == 0)

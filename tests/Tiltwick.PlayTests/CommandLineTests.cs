@@ -1,3 +1,4 @@
+
 namespace Tiltwick.PlayTests;
 
 /// <summary>The command line and the checks made before the window opens; these need no display.</summary>
@@ -93,7 +94,7 @@ public class CommandLineTests
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("saves print [--data-dir DIR]", r.Output);
         Assert.Contains("sdf IN.png OUT.png", r.Output);
-        Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.EntryScene).Assembly);
+        Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.Shell.EntryScene).Assembly);
         Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.App.Program).Assembly);
         foreach (string scene in Engine.Scenes.SceneRegistry.Names) Assert.Contains(scene, r.Output);
 

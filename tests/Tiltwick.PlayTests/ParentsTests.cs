@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Platform;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.PlayTests;
 

@@ -1,5 +1,6 @@
 #!/usr/bin/python3
-"""Writes the choice and find-picture games of every topic (run after make_assets.py, which writes empty topics).
+"""Writes the choice and find-picture games of every topic (pipeline.py runs it after make_assets.py, which writes
+empty topics).
 
 For each topic: the games below, each with its levels in content/data/levels/<Game>/ (the topic's words in turn,
 LEVEL_WORDS a level, at most MAX_LEVELS levels), prepared by prepare_levels.py (allWords and the final level),

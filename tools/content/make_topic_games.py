@@ -1,11 +1,16 @@
 #!/usr/bin/env python3
 """Writes the topic games of the Body, Days, Months, Seasons and Family topics: their game assets under
 content/data/games/, their levels under content/data/levels/<Game>/, and adds each game to its topic's game list
-and lesson (other games already there are kept). Run from the repository root; running it again changes nothing."""
+and lesson (other games already there are kept); pipeline.py runs it in its place. Running it again changes
+nothing."""
 import json
 import os
+import sys
 
-DATA = 'content/data'
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import manifest  # noqa: E402
+
+DATA = os.path.join(manifest.CONTENT, 'data')
 
 
 def w(topic, word):

@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
 """Writes the pair, lift, opposites and animal-shadow games: their game assets under content/data/games/, their
 levels under content/data/levels/<Game>/, the shadow layouts and the opposites' picture list, and adds each game to
-its topic's panel and lesson (other games there are kept). Run from the repository root after make_assets.py,
-make_choice_games.py and make_topic_games.py; running it again changes nothing. Needs only python3."""
+its topic's panel and lesson (other games there are kept); pipeline.py runs it in its place. Running it again
+changes nothing. Needs only python3."""
 import json
 import os
 import shutil

@@ -1,5 +1,7 @@
 using Engine.Platform;
 using Tiltwick.Content;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Content;
 
@@ -30,7 +32,7 @@ public class ContentValidatorTests
 
     /// <summary>The validator as a start runs it: with the assets the start loads and the scenes that exist.</summary>
     private static ContentValidator StartValidator(string root) =>
-        new(root, Tiltwick.Scenes.ProjectContext.StartAssets, name => name is Tiltwick.Scenes.MainMenuScene.Name or Tiltwick.Scenes.EntryScene.Name);
+        new(root, Tiltwick.Scenes.Kit.ProjectContext.StartAssets, name => name is Tiltwick.Scenes.Menus.MainMenuScene.Name or Tiltwick.Scenes.Shell.EntryScene.Name);
 
     /// <summary>A copy of the real content with one fault put in.</summary>
     private static string BrokenCopy(Action<string> breakIt)

@@ -4,7 +4,8 @@ using Lark.Storage;
 using Lark.Storage.UserFiles;
 using Tiltwick.CloudSaves;
 using Tiltwick.ParentalControl;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.Services;
 

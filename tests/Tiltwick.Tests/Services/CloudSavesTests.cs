@@ -9,9 +9,10 @@ using Lark.Users.CloudSaves;
 using Tiltwick.CloudSaves;
 using Tiltwick.Controllers;
 using Tiltwick.Models.Save;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Saves;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.Services;
 

@@ -6,8 +6,8 @@ using Lark.Auth.GoogleId;
 using Lark.Auth.Providers.Dummy;
 using Lark.Auth.Providers.GameServices;
 using Lark.Core.Asyncs;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Saves;
+using Tiltwick.Scenes.Parents;
 
 namespace Tiltwick.Tests.Services;
 

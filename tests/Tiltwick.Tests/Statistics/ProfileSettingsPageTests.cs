@@ -106,7 +106,7 @@ public class ProfileSettingsPageTests : StatisticsSceneFixture
 
         var before = Controller;
         Tap(window.confirmButton!.rectTransform!);
-        F.StepUntilIn(Scenes.StatisticsScene.Name);
+        F.StepUntilIn(Scenes.Parents.StatisticsScene.Name);
         F.Host.StepSeconds(1f);
         Assert.NotSame(before, Controller);
         Assert.Empty(SavedUser().finishedLevels);

@@ -1,7 +1,7 @@
 #if DEBUG
 using Tiltwick.MiniGames.Cards;
 using Tiltwick.MiniGames.Family;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

@@ -1,6 +1,6 @@
 #if DEBUG
 using Tiltwick.MiniGames.Seasons;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

@@ -1,6 +1,6 @@
 #if DEBUG
 using Tiltwick.MiniGames.Week;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 
