@@ -1,4 +1,4 @@
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
 
 namespace Tiltwick.PlayTests;
 

@@ -11,6 +11,7 @@ using Tiltwick.Controllers;
 using Tiltwick.Models.Save;
 using Tiltwick.Tests.Saves;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Demos;
 using Tiltwick.Scenes.Menus;
 using Tiltwick.Scenes.Rewards;
 
