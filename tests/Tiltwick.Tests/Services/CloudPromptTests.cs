@@ -146,3 +146,37 @@ public class CloudPromptTests : ParentsDemoFixture
         Assert.Equal(before, File.Exists(CloudFile) ? File.ReadAllText(CloudFile) : null);
     }
 }
+
+/// <summary>The main menu's cloud-save prompt, offered at 3 and then at 10 rewards.</summary>
+[Collection("Saves")]
+public sealed class MenuCloudPromptTests : IDisposable
+{
+    private readonly Tiltwick.Tests.Shell.ShellFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(2, 0, false, false)]
+    [InlineData(3, 0, false, true)]
+    [InlineData(9, 1, false, false)]
+    [InlineData(10, 1, false, true)]
+    [InlineData(12, 2, false, false)]
+    [InlineData(5, 0, true, false)]
+    public void The_main_menu_offers_cloud_saves_at_its_reward_counts_and_counts_the_offer(int rewards, int shown, bool activated, bool offered)
+    {
+        var user = new Tiltwick.Models.Save.UserSaveModel();
+        user.userData.receivedRewards.AddRange(Enumerable.Range(0, rewards).Select(i => "P_" + i));
+        user.userData.cloudSavesPopupShowCount = shown;
+        user.userData.cloudSavesActivated = activated;
+        user.Save();
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+        _f.Host.StepSeconds(1.5f);
+        var prompt = SceneObject.FindObjectOfType<CloudSavesNotificator>()!;
+        Assert.Equal(new[] { 3, 10 }, prompt.rewardsToShow);
+        Assert.Equal(offered, prompt.cloudSavesPopup!.sceneObject.activeSelf);
+        var saved = new Tiltwick.Models.Save.UserSaveModel();
+        saved.Load();
+        Assert.Equal(offered ? shown + 1 : shown, saved.userData.cloudSavesPopupShowCount);
+    }
+}

@@ -11,7 +11,6 @@ using Tiltwick.Controllers;
 using Tiltwick.Models.Save;
 using Tiltwick.Tests.Saves;
 using Tiltwick.Tests.Shell;
-using Tiltwick.Scenes.Demos;
 using Tiltwick.Scenes.Menus;
 using Tiltwick.Scenes.Rewards;
 
@@ -32,7 +31,7 @@ public sealed class CloudSavesTests : IDisposable
     private string CloudFile => Path.Combine(_cloud, "Tiltsave" + SavedGamesFolder.Extension);
 
     /// <summary>A project on its own data folder and device, with cloud saves on (or off) and the given progress.</summary>
-    private ShellFixture Device(string device, string[] levels, string age, bool cloudOn = true)
+    private ShellFixture Device(string device, string[] levels, string age, bool cloudOn = true, int rewards = 0)
     {
         var f = new ShellFixture();
         SaveFixture.UseDevice(device);
@@ -41,6 +40,7 @@ public sealed class CloudSavesTests : IDisposable
         var user = new UserSaveModel();
         user.userData.cloudSavesActivated = cloudOn;
         user.userData.finishedLevels.AddRange(levels);
+        user.userData.receivedRewards.AddRange(Enumerable.Range(0, rewards).Select(i => "P_" + i));
         user.userData.age = age;
         user.userData.firstLaunchDate = "01.02.2026";
         user.userData.firstLauncBuild = "1.0.1";
@@ -108,19 +108,22 @@ public sealed class CloudSavesTests : IDisposable
         }
     }
 
-    /// <summary>Switches cloud saves on as a parent does from the prompt: the button, the right answer at the gate.</summary>
-    private static void SwitchOnFromThePrompt(ShellFixture f)
+    /// <summary>
+    /// Switches cloud saves on as a parent does when the main menu offers it (at 3 rewards): the prompt's button, the
+    /// right answer at the gate; the menu loads again.
+    /// </summary>
+    private static void SwitchOnFromTheMenu(ShellFixture f)
     {
-        f.Loader.LoadScene(ParentsDemoScene.Name);
-        f.StepUntilIn(ParentsDemoScene.Name);
+        f.Host.StepSeconds(1.5f);
         var prompt = SceneObject.FindObjectOfType<CloudSavesNotificator>()!;
-        ((Lark.UI.WindowController)f.Container.Resolve<Lark.UI.WindowControllerBase>()).Show(prompt.cloudSavesPopup!);
-        f.Host.StepSeconds(1f);
+        Assert.True(prompt.cloudSavesPopup!.sceneObject.activeSelf, "the menu did not offer cloud saves");
         prompt.cloudSavesButton!.OnPointerClick(new Engine.Input.PointerEventData(null));
         f.Host.StepSeconds(1f);
         var gate = f.Container.Resolve<Tiltwick.ParentalControl.ParentalController>().simpleExpression!;
         Assert.True(gate.IsWaiting);
+        var before = SceneObject.FindObjectOfType<Tiltwick.MenuScene.MenuController>();
         gate.buttonOptions.First(b => b.number == gate.CurrentResult).button!.OnPointerClick(new Engine.Input.PointerEventData(null));
+        f.Host.StepUntil(() => SceneObject.FindObjectOfType<Tiltwick.MenuScene.MenuController>() is { } now && now != before, 600);
         f.StepUntilIn(MainMenuScene.Name);
         Assert.True(f.Container.Resolve<SavesController>().UserSaveModel.userData.cloudSavesActivated);
     }
@@ -130,22 +133,22 @@ public sealed class CloudSavesTests : IDisposable
     {
         // the second computer switches on first, when the cloud holds nothing: its own (empty) progress goes up
         Dictionary<string, string> second;
-        using (var b = Device(SaveFixture.DeviceB, Array.Empty<string>(), "4", cloudOn: false))
+        using (var b = Device(SaveFixture.DeviceB, Array.Empty<string>(), "4", cloudOn: false, rewards: 3))
         {
             b.Start();
             b.StepUntilIn(MainMenuScene.Name);
-            SwitchOnFromThePrompt(b);
+            SwitchOnFromTheMenu(b);
             Assert.True(File.Exists(CloudFile));
             second = b.Saves.Snapshot();
         }
 
         // the first computer, with more progress, switches on: the cloud holds less, so its progress goes up
-        using (var a = Device(SaveFixture.DeviceA, new[] { "Food_1", "Food_2", "Food_3" }, "5", cloudOn: false))
+        using (var a = Device(SaveFixture.DeviceA, new[] { "Food_1", "Food_2", "Food_3" }, "5", cloudOn: false, rewards: 4))
         {
             using var log = new Tiltwick.Tests.Core.LogCapture("[CloudSavesProxy:");
             a.Start();
             a.StepUntilIn(MainMenuScene.Name);
-            SwitchOnFromThePrompt(a);
+            SwitchOnFromTheMenu(a);
             Assert.Equal("[CloudSavesProxy: LocalNewer]", Assert.Single(log.Entries).text);
             var dump = DumpModel.FromEncryptedString(File.ReadAllText(CloudFile));
             Assert.Equal(3, dump["CloudSaveData"]!.Decode<CloudSaveData>(dump.key).completedLevels);
