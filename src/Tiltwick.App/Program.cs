@@ -312,7 +312,7 @@ public sealed class AppOptions
     private readonly Option<string?> _link = new("--link") { Description = LinkDescription };
 
     /// <summary>What --link does, in the words of the README's table too.</summary>
-    public const string LinkDescription = "Open the game at an address such as app://open?target=Food; a game already running takes the address from a second start, which then exits.";
+    public const string LinkDescription = "Open the game at an address such as app://open?target=Food; a game already running on the same data folder takes the address from a second start, which then exits.";
     private readonly Option<string?> _script = new("--script") { Description = "Replay timed pointer events from this file (JSON lines)." };
     private readonly Option<string?> _menu = new("--menu") { Description = "The main menu for this run: main (the topics menu) or lessons (the lesson-and-game menu); without it, the \"menu\" value of the settings file, else main." };
 
