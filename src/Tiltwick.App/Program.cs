@@ -65,7 +65,9 @@ public static class Program
         if (settings.Link != null) DeepLinkActivation.absoluteURL = settings.Link;
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
         game.Listen();
-        int stale = AtomicFile.RemoveStaleTemporaries(AppPaths.PersistentDataPath);
+        // every folder the game writes files into atomically: the data folder, the pictures painted and the saved games
+        int stale = new[] { AppPaths.PersistentDataPath, Tiltwick.MiniGames.ColoringNew.ColoringFiles.Folder, GameServices.CloudFolder }
+            .Sum(AtomicFile.RemoveStaleTemporaries);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
 
         // a new runtime starts from the default language and scene list, so both are set up after it
@@ -346,7 +348,7 @@ public sealed class AppOptions
             Menu = parsed.GetValue(_menu),
         };
         if (s.Menu != null && !Tiltwick.Scenes.Kit.MenuChoice.IsValid(s.Menu))
-            return s with { Error = $"--menu takes one of {string.Join(", ", Tiltwick.Scenes.Kit.MenuChoice.Values)}; '{s.Menu}' is none of them." };
+            return s with { Error = $"--menu takes one of {string.Join(", ", Tiltwick.Scenes.Kit.MenuChoice.Values)}; '{Log.Escape(s.Menu)}' is none of them." };
         if (parsed.GetResult(_frames) is { Implicit: false } && s.Frames < 1)
             return s with { Error = "--frames takes a count of at least 1 (leave it out to play until the window closes)." };
         if (s.Screenshot != null && s.Frames == 0)
@@ -357,7 +359,7 @@ public sealed class AppOptions
             var parts = window.ToLowerInvariant().Split('x');
             if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
                 || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 160 || h < 120 || w > 16384 || h > 16384)
-                return s with { Error = $"--window takes WIDTHxHEIGHT, for example 1280x720 (at least 160x120); '{window}' is not that." };
+                return s with { Error = $"--window takes WIDTHxHEIGHT, for example 1280x720 (at least 160x120); '{Log.Escape(window)}' is not that." };
             s = s with { Width = w, Height = h };
         }
         return s;

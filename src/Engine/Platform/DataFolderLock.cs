@@ -37,7 +37,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string dataFolder)
     {
         string path = PathIn(dataFolder);
-        if (new FileInfo(path).LinkTarget != null) throw new IOException($"{path} is a symbolic link; the game's lock is not taken through links");
+        Diagnostics.LinkFreeFile.RefuseLinks(path);
         if (File.Exists(path) && !RegularFile.Is(path)) throw new IOException($"{path} is not a regular file");
         FileStream file;
         try

@@ -89,8 +89,8 @@ public sealed class CloudSavesTests : IDisposable
         using (var b = Device(SaveFixture.DeviceB, new[] { "Food_1" }, "4"))
         {
             Assert.Equal("[CloudSavesProxy: RemoteNewer]", StartUpComparison(b));
-            // a file the first device never wrote travels as an empty entry and arrives as an empty file
-            Assert.Equal(printedA.Replace(": no file", ": empty", StringComparison.Ordinal), Print(b));
+            // a file the first device never wrote travels as an empty entry and leaves the second device's as it was
+            Assert.Equal(printedA, Print(b));
             // the records were re-encrypted under this device's key, so its next start reads them
             Assert.Contains("Food_3", b.Saves.ReadJson("UserData"));
             Assert.Equal(uploaded, File.ReadAllText(CloudFile));
@@ -292,6 +292,45 @@ public sealed class CloudSavesTests : IDisposable
         Assert.Equal(ComparisonResult.RemoteNewer, response.comparisonResult);
         Assert.Equal("remote", local.Controller.UserSaveModel.userData.age);
         Assert.Equal(99, local.Cloud.userData.completedLevels);
+    }
+
+    // this device finished five levels; its count of completed levels is lost in the way each case names
+    [Theory]
+    [InlineData("set aside", 3, 2, ComparisonResult.LocalNewer)]
+    [InlineData("counting again", 3, 2, ComparisonResult.LocalNewer)]
+    [InlineData("unreadable", 3, 2, ComparisonResult.LocalNewer)]
+    [InlineData("set aside", 9, 7, ComparisonResult.RemoteNewer)]
+    [InlineData("set aside", 6, 5, ComparisonResult.NoChanges)]
+    public void A_device_that_lost_its_count_compares_by_the_finished_levels_of_both_copies(string lost, int remoteCompleted, int remoteFinished, ComparisonResult expected)
+    {
+        using var local = new Local(_cloud, 5);
+        local.Controller.UserSaveModel.userData.finishedLevels.AddRange(Enumerable.Range(1, 5).Select(i => "Food_" + i));
+        local.Controller.SaveUserData();
+        File.WriteAllText(local.Saves.PathOf("CloudSaveData"), "damaged");
+        if (lost != "unreadable")
+        {
+            File.Delete(local.Saves.PathOf("CloudSaveData.bak"));
+            local.Cloud.Load(); // set aside, with no backup to restore
+            local.Cloud.userData.completedLevels = 0;
+        }
+        if (lost == "counting again")
+        {
+            local.Cloud.userData.completedLevels = 1; // a level finished since
+            local.Cloud.Save();
+        }
+        Directory.CreateDirectory(_cloud);
+        File.WriteAllText(CloudFile, RemoteDump(d =>
+        {
+            var key = System.Text.Encoding.ASCII.GetBytes(d.key);
+            d.files[0].value = CryptHelper.Encrypt($"{{\"completedLevels\":{remoteCompleted}}}", key);
+            string levels = string.Join(",", Enumerable.Range(1, remoteFinished).Select(i => $"\"Lift_{i}\""));
+            d.files[1].value = CryptHelper.Encrypt($"{{\"age\":\"remote\",\"finishedLevels\":[{levels}]}}", key);
+        }));
+
+        var response = Done(local.Proxy.LoadAndApply());
+
+        Assert.Equal(expected, response.comparisonResult);
+        Assert.Equal(expected == ComparisonResult.RemoteNewer ? "remote" : "local", local.Controller.UserSaveModel.userData.age);
     }
 
     [Fact]

@@ -11,8 +11,8 @@ namespace Tiltwick.CloudSaves;
 
 /// <summary>
 /// The game's way to cloud saves: signs in, writes this device's files to the saved game, or reads it and applies
-/// it when it holds more progress (by completed levels of the cloud-save record). Equal progress keeps the local
-/// files. Saves run one at a time in the order asked, each packing the files as they are when it starts, so the
+/// it when it holds more progress (by completed levels of the cloud-save record, or by finished levels where a side
+/// lost that count: <see cref="CloudProgressComparer"/>). Equal progress keeps the local files. Saves run one at a time in the order asked, each packing the files as they are when it starts, so the
 /// newest files are written last.
 /// </summary>
 public sealed class CloudSavesProxy : ICloudSaveLoader
@@ -165,7 +165,7 @@ public sealed class CloudSavesProxy : ICloudSaveLoader
     }
 
     public ComparisonResult Compare(string remote) =>
-        _cloudConfig.Compare(new CloudSavesComparer<CloudSaveData>(_compareFileModel.fileName), remote);
+        _cloudConfig.Compare(new CloudProgressComparer(_compareFileModel.fileName), remote);
 
     private static Promise Completed()
     {
