@@ -53,7 +53,7 @@ public sealed class RenderTextureDemoScene : ISceneBuilder
         var snapshot = new RenderTexture(256, 256) { name = "snapshot" };
         var frozen = Screen("Snapshot", Sprite.Create(snapshot, 256f / 5f), new Vector3(5.5f, 0, 0));
         frozen.gameObject.SetActive(false);
-        SceneKit.Label("SnapshotLabel", "Demo/Snapshot", new Vector3(5.5f, -3.3f, 0), 36, Ink);
+        SceneKit.Label("SnapshotLabel", "Demo/PhotographedOnce", new Vector3(5.5f, -3.3f, 0), 36, Ink);
 
         var photographer = new SceneObject("Photographer").AddComponent<RenderTextureSnapshot>();
         photographer.studioCamera = studio;
