@@ -54,4 +54,45 @@ public class ColoringPlayTests
         int sparkles = Red(shot, 480, 100, 1100, 400);
         Assert.True(sparkles > 300, $"{sparkles} pixels of red sparkles over the apple's top");
     }
+
+    [DisplayFact]
+    public void Painting_the_cat_stays_inside_the_area_the_stroke_began_in_and_the_saved_file_shows_it()
+    {
+        using var app = new AppRunner();
+        // from the middle of the cat's body out to the right, across its outline onto the page
+        var from = ColoringNewScene.PictureAt + new Vector3(-0.4f, -0.9f, 0);
+        var script = new List<string> { Line(30, "click", Ref(MiniGameSceneKit.PlayAt)), Line(150, "down", Ref(from)) };
+        for (int i = 1; i <= 30; i++) script.Add(Line(150 + i * 2, "move", Ref(from + new Vector3(i * 0.12f, 0, 0))));
+        script.Add(Line(215, "up", Ref(from + new Vector3(3.6f, 0, 0))));
+        string file = Path.Combine(app.DataDir, "paint.jsonl");
+        File.WriteAllLines(file, script);
+        var shot = app.Screenshot("--scene", ColoringNewScene.Name, "--script", file, "--frames", "270", "--window", "1920x1080");
+        Keep(app, "coloring-paint");
+        Assert.DoesNotContain("Error: ", app.LogText);
+
+        var painting = Texture2D.FromFile(Path.Combine(app.DataDir, "ColoringNew", "cat.png"));
+        var outline = Engine.Content.ContentDatabase.Shared.Load<Tiltwick.MiniGames.ColoringNew.TextureRLEAsset>(Tiltwick.MiniGames.ColoringNew.TextureRLEAsset.Folder + "cat");
+        var (_, regions) = outline.CreateColoringTextures(out _);
+        var areas = regions.CreateTexture();
+        float size = ColoringNewScene.PaintSize.X, scale = painting.width / (float)areas.width;
+        int startX = (int)((from.X - ColoringNewScene.PictureAt.X + size / 2) / size * areas.width);
+        int startY = (int)((from.Y - ColoringNewScene.PictureAt.Y + size / 2) / size * areas.height);
+        byte start = areas.GetPixel32(startX, startY).a;
+        Assert.NotEqual(Tiltwick.MiniGames.ColoringNew.RegionMap.AlphaOf(Tiltwick.MiniGames.ColoringNew.RegionMap.BackgroundRegion), start);
+        int painted = 0, outside = 0;
+        for (int y = 0; y < painting.height; y++)
+            for (int x = 0; x < painting.width; x++)
+            {
+                var c = painting.GetPixel32(x, y);
+                if (c.r == 255 && c.g == 255 && c.b == 255) continue;
+                painted++;
+                if (areas.GetPixel32((int)(x / scale), (int)(y / scale)).a != start) outside++;
+            }
+        Assert.True(painted > 5000, $"{painted} pixels painted");
+        Assert.Equal(0, outside);
+        // and in the window, the paint shows under the outline where the stroke began
+        var (px, py) = Ref(from);
+        var seen = shot.GetPixel(px, py);
+        Assert.True(seen.r > 0.8f && seen.g < 0.4f, $"the stroke's start shows {seen}");
+    }
 }
