@@ -134,10 +134,20 @@ public sealed class PaintControllerTests : IDisposable
             Assert.Null(pass.Clear); // it keeps what it has
             var items = pass.List.Items;
             // the chosen area's alpha counted (above the one below it, less what is above it), then the stamps inside
-            Assert.Equal((DrawStencil.Write, (byte)(alpha - 1)), (items[0].Stencil, items[0].AlphaRef));
-            Assert.Equal((DrawStencil.Erase, alpha), (items[1].Stencil, items[1].AlphaRef));
-            Assert.Same(painter.AreaTexture, items[0].Texture);
-            var drawn = items.Skip(2).ToList();
+            var masks = items.TakeWhile(i => i.Stencil is DrawStencil.Write or DrawStencil.Erase).ToList();
+            Assert.NotEmpty(masks);
+            Assert.All(masks, m => Assert.Same(painter.AreaTexture, m.Texture));
+            Assert.All(masks, m => Assert.Equal(m.Stencil == DrawStencil.Write ? alpha - 1 : alpha, m.AlphaRef));
+            Assert.Equal(masks.Count(m => m.Stencil == DrawStencil.Write), masks.Count(m => m.Stencil == DrawStencil.Erase));
+            // only the mask's tiles under the stamps, and every stamp on the picture under one of them
+            var on = painter.MaskTiles.Where(t => t.enabled).ToList();
+            Assert.InRange(on.Count, 1, 6);
+            for (int k = 0; k < painter._toolController.ActiveCount; k++)
+            {
+                var at = painter._toolController.PositionOf(k);
+                if (MathF.Abs(at.X) < 5.12f && MathF.Abs(at.Y) < 5.12f) Assert.Contains(on, t => t.bounds.Contains(at));
+            }
+            var drawn = items.Skip(masks.Count).ToList();
             Assert.NotEmpty(drawn);
             Assert.All(drawn, i => Assert.Equal(DrawStencil.Inside, i.Stencil));
             Assert.Equal(painter._toolController.ActiveCount, drawn.Sum(i => i.IndexCount) / 6);
@@ -146,6 +156,7 @@ public sealed class PaintControllerTests : IDisposable
         });
         Assert.Equal(12, framesSeen);
         Assert.Null(PaintPass(painter));
+        Assert.All(painter.MaskTiles, t => Assert.False(t.enabled));
         Assert.Equal(Color.white, _background.color);
         Assert.False(painter.Paint);
 

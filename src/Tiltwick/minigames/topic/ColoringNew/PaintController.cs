@@ -19,7 +19,8 @@ namespace Tiltwick.MiniGames.ColoringNew;
 /// interface); the area of the drawing under it is chosen then and paint reaches only that area's pixels until
 /// the finger lifts. The painting is a render texture shown under the outline: while a stroke lasts the paint
 /// camera draws the brush's stamps into it every frame (it never clears it), through the area mask, a sprite mask
-/// of the area texture that lets through only the alphas of the chosen area. No pixel of the painting is touched on
+/// of the area texture that lets through only the alphas of the chosen area. The mask is cut into tiles, and a frame
+/// draws only the tiles under its stamps, so a stroke costs the graphics little more than its stamps. No pixel of the painting is touched on
 /// the processor; they are read back only to be saved. The painting is restored when the level opens and kept on
 /// disk: shortly after every stroke, and whenever the scene or the app goes, written to a temporary file that
 /// replaces the old one.
@@ -33,8 +34,10 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 
     internal UI_PaintController? _uiPaintController;
     internal SpriteRenderer[] _additionalBackgroundElements = Array.Empty<SpriteRenderer>();
-    /// <summary>The area mask, seen only by the paint camera.</summary>
+    /// <summary>The area mask, seen only by the paint camera: the tiles are made beside it, as copies of it.</summary>
     internal SpriteMask? _maskMeshRenderer;
+    /// <summary>How many tiles the area mask is cut into along each side.</summary>
+    internal int _maskTiles = 8;
     internal SpriteRenderer? _outlineMeshRenderer;
     internal SpriteRenderer? _outputMeshRenderer;
     /// <summary>A picture the paint camera sees only while a saved painting is copied into the render texture.</summary>
@@ -62,6 +65,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private RegionMap? _regions;
     private Texture2D? _colorMapTexture;
     private RenderTexture? _renderTexture;
+    private SpriteMask[] _tiles = Array.Empty<SpriteMask>();
     private bool _paintEnabled;
     private PromiseCompletionSource? _paintComplete;
     private int _strokeRegion;
@@ -83,6 +87,9 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     public RenderTexture? Painting => _renderTexture;
 
     public RegionMap? Regions => _regions;
+
+    /// <summary>The tiles of the area mask, row by row from the bottom left.</summary>
+    public IReadOnlyList<SpriteMask> MaskTiles => _tiles;
 
     /// <summary>The area texture the mask reads (an area's alpha is <see cref="RegionMap.AlphaOf"/> of its id).</summary>
     public Texture2D? AreaTexture => _colorMapTexture;
@@ -126,6 +133,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         _colorMapTexture = _regions.CreateTexture();
         if (_outlineMeshRenderer != null) _outlineMeshRenderer.sprite = FittedSprite(_outlineTexture);
         if (_maskMeshRenderer != null) _maskMeshRenderer.sprite = FittedSprite(_colorMapTexture);
+        BuildMaskTiles();
         var saved = ReadSavedPainting();
         if (saved == null)
         {
@@ -262,6 +270,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         if (_paint)
         {
             _toolController?.Paint(q);
+            ShowTilesUnderStamps();
             return;
         }
         // a stroke only begins where a touch goes down: inside the active area and not on the interface
@@ -324,18 +333,81 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         // a touch on a line with no area near it paints nothing
         if (_strokeRegion == 0) return;
         SetClip(RegionMap.AlphaOf(_strokeRegion));
+        ShowTilesUnderStamps();
         if (_paintCamera != null) _paintCamera.enabled = true;
         _unsaved = true;
+    }
+
+    /// <summary>
+    /// The area mask as <see cref="_maskTiles"/> × <see cref="_maskTiles"/> masks beside the whole one, each over its
+    /// part of the area texture and off until a stamp lies over it.
+    /// </summary>
+    private void BuildMaskTiles()
+    {
+        foreach (var old in _tiles) Destroy(old.sceneObject);
+        var whole = _maskMeshRenderer;
+        var texture = _colorMapTexture;
+        if (whole == null || texture == null)
+        {
+            _tiles = Array.Empty<SpriteMask>();
+            return;
+        }
+        whole.enabled = false;
+        int n = Math.Max(1, _maskTiles), w = texture.width, h = texture.height;
+        float ppu = w / _paintSize.X;
+        _tiles = new SpriteMask[n * n];
+        for (int iy = 0; iy < n; iy++)
+            for (int ix = 0; ix < n; ix++)
+            {
+                int x0 = ix * w / n, x1 = (ix + 1) * w / n, y0 = iy * h / n, y1 = (iy + 1) * h / n;
+                var obj = new SceneObject($"AreaMask{ix},{iy}") { layer = whole.sceneObject.layer };
+                obj.transform.SetParent(whole.transform.parent, false);
+                obj.transform.localPosition = whole.transform.localPosition + new Vector3(((x0 + x1) / 2f / w - 0.5f) * _paintSize.X, ((y0 + y1) / 2f / h - 0.5f) * _paintSize.Y, 0);
+                var tile = obj.AddComponent<SpriteMask>();
+                tile.sprite = Sprite.Create(texture, new Rect(x0, y0, x1 - x0, y1 - y0), new Vector2(0.5f, 0.5f), ppu);
+                tile.enabled = false;
+                _tiles[ix + iy * n] = tile;
+            }
     }
 
     /// <summary>The mask passes the one alpha of the chosen area: above the one below it, not above it.</summary>
     private void SetClip(byte alpha)
     {
-        if (_maskMeshRenderer == null) return;
-        _maskMeshRenderer.alphaCutoff = (alpha - 1) / 255f;
-        _maskMeshRenderer.alphaCeiling = alpha / 255f;
-        _maskMeshRenderer.enabled = true;
+        foreach (var tile in _tiles)
+        {
+            tile.alphaCutoff = (alpha - 1) / 255f;
+            tile.alphaCeiling = alpha / 255f;
+        }
     }
+
+    /// <summary>Switches on the tiles of the area mask under this frame's stamps, and off the others.</summary>
+    private void ShowTilesUnderStamps()
+    {
+        var tools = _toolController;
+        int n = Math.Max(1, _maskTiles);
+        if (tools == null || tools.Tool is not { } tool || _tiles.Length != n * n) return;
+        float half = MathF.Max(MathF.Abs(tool._size.X * tool._scale.X), MathF.Abs(tool._size.Y * tool._scale.Y)) / 2f;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < tools.ActiveCount; i++)
+        {
+            var p = tools.PositionOf(i);
+            minX = MathF.Min(minX, p.X - half);
+            maxX = MathF.Max(maxX, p.X + half);
+            minY = MathF.Min(minY, p.Y - half);
+            maxY = MathF.Max(maxY, p.Y + half);
+        }
+        int ix0 = TileAt(minX, _paintSize.X, n), ix1 = TileAt(maxX, _paintSize.X, n);
+        int iy0 = TileAt(minY, _paintSize.Y, n), iy1 = TileAt(maxY, _paintSize.Y, n);
+        for (int iy = 0; iy < n; iy++)
+            for (int ix = 0; ix < n; ix++)
+            {
+                bool on = tools.ActiveCount > 0 && ix >= ix0 && ix <= ix1 && iy >= iy0 && iy <= iy1;
+                var tile = _tiles[ix + iy * n];
+                if (tile.enabled != on) tile.enabled = on;
+            }
+    }
+
+    private static int TileAt(float position, float size, int n) => Math.Clamp((int)MathF.Floor((position / size + 0.5f) * n), 0, n - 1);
 
     private void EndStroke()
     {
@@ -343,7 +415,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         _toolController?.EndPaint();
         _paint = false;
         if (_paintCamera != null) _paintCamera.enabled = false;
-        if (_maskMeshRenderer != null) _maskMeshRenderer.enabled = false;
+        foreach (var tile in _tiles) tile.enabled = false;
         if (!tool._once) PlayEffect(tool._particleSystemUp, tool, _lastTouchWorld);
         if (_unsaved) _saveTimer = SaveDelay;
     }
