@@ -95,4 +95,26 @@ public class ColoringPlayTests
         var seen = shot.GetPixel(px, py);
         Assert.True(seen.r > 0.8f && seen.g < 0.4f, $"the stroke's start shows {seen}");
     }
+
+    [DisplayFact]
+    public void An_indexed_picture_shows_through_its_palette_only_the_areas_tapped()
+    {
+        using var app = new AppRunner();
+        string file = Path.Combine(app.DataDir, "taps.jsonl");
+        File.WriteAllLines(file, new[] { Line(20, "click", Ref(Tiltwick.Scenes.Demos.PaletteDemoScene.RingAt(1))), Line(40, "click", Ref(Tiltwick.Scenes.Demos.PaletteDemoScene.RingAt(4))) });
+        var shot = app.Screenshot("--scene", Tiltwick.Scenes.Demos.PaletteDemoScene.Name, "--script", file, "--frames", "60", "--window", "1920x1080");
+        Keep(app, "palette");
+        Color At(int ring)
+        {
+            var (x, y) = Ref(Tiltwick.Scenes.Demos.PaletteDemoScene.RingAt(ring));
+            return shot.GetPixel(x, y);
+        }
+        static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 0.1f;
+        var colours = Tiltwick.Scenes.Demos.PaletteDemoScene.RingColors;
+        Assert.True(Near(At(1), colours[1]), $"ring 1 shows {At(1)}");
+        Assert.True(Near(At(4), colours[4]), $"ring 4 shows {At(4)}");
+        // the rings not tapped are still hidden: the dark disc behind shows through
+        foreach (int hidden in new[] { 0, 2, 3, 5 })
+            Assert.True(Near(At(hidden), Tiltwick.Scenes.Demos.PaletteDemoScene.Line), $"ring {hidden} shows {At(hidden)}");
+    }
 }

@@ -53,6 +53,26 @@ public class SpriteColoringTests
     }
 
     [Fact]
+    public void The_picture_is_its_index_texture_drawn_through_the_palette_and_a_tap_rewrites_only_the_palette()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("Picture");
+        o.SetActive(false);
+        var sprite = o.AddComponent<LarkColoringSprite>();
+        sprite._coloring = Picture();
+        o.SetActive(true);
+        var renderer = o.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        var indices = (Engine.Rendering.Texture2D)renderer.sprite!.texture;
+        Assert.Equal(Engine.Rendering.Shaders.Palette, renderer.sharedMaterial!.shader);
+        Assert.Same(sprite.Palette!.texture, renderer.sharedMaterial.GetTexture("_Palette"));
+        Assert.Equal(new byte[] { 1, 1, 2, 0, 0, 1, 2, 2 }, indices.Pixels.Select(p => p.a).ToArray());
+        int indexVersion = indices.Version, paletteVersion = sprite.Palette.texture.Version;
+        sprite.TapAt(new Vector3(-0.015f, -0.005f, 0));
+        Assert.Equal(indexVersion, indices.Version);
+        Assert.True(sprite.Palette.texture.Version > paletteVersion);
+    }
+
+    [Fact]
     public void Palette_texels_are_area_colours_and_points_take_a_row_of_their_own()
     {
         var colors = Enumerable.Range(0, 200).Select(i => new Color(i / 255f, 0.5f, 1f)).ToList();
