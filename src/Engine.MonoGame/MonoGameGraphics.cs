@@ -152,7 +152,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
                 whole = FillsBackBuffer(view);
             }
             _device.Viewport = new Viewport(view);
-            Begin(pass, view, whole);
+            Begin(pass, view, whole, pass.Target != null ? TargetOf(pass.Target) : null, _passVertices[passIndex]);
             DrawPass(pass, view, _passVertices[passIndex++]);
             // the GPU starts on this pass while the next one is gathered
             if (passIndex < frame.Passes.Count) GlFlush.Flush();
@@ -162,7 +162,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     }
 
     /// <summary>Clears a pass's view (its colour, when it has one) and the stencil its masks count in.</summary>
-    private void Begin(RenderPass pass, XRect view, bool whole)
+    private void Begin(RenderPass pass, XRect view, bool whole, RenderTarget2D? target, VertexPositionColorTexture[] vertices)
     {
         if (pass.Clear is Color c)
         {
@@ -171,7 +171,66 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             DrawClear(c, view, whole);
         }
         // the depth buffer is never used, and the stencil only by passes with masks
-        if (pass.List.UsesStencil) _device.Clear(ClearOptions.Stencil, XColor.Transparent, 1f, 0);
+        if (pass.List.UsesStencil) ClearStencil(pass, view, target, vertices);
+    }
+
+    // where each target's masks counted last (the back buffer under a stand-in key, with its size then)
+    private readonly Dictionary<object, (XRect rect, int width, int height)> _maskedRects = new();
+    private static readonly object BackBufferKey = new();
+
+    /// <summary>
+    /// Clears the stencil where it can hold counts: only masks write it, and only inside their shapes, so outside the
+    /// rectangle of this pass's mask shapes and that of the last pass into the same target every count is zero
+    /// already. A target's first pass (or a new back buffer's) clears its whole view.
+    /// </summary>
+    private void ClearStencil(RenderPass pass, XRect view, RenderTarget2D? target, VertexPositionColorTexture[] vertices)
+    {
+        object key = target ?? BackBufferKey;
+        int width = target?.Width ?? _device.PresentationParameters.BackBufferWidth, height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
+        var masks = MaskRect(pass, view, vertices);
+        var clear = view;
+        if (_maskedRects.TryGetValue(key, out var last) && last.width == width && last.height == height && masks is { } now)
+            clear = Union(now, last.rect);
+        _maskedRects[key] = (masks ?? view, width, height);
+        if (clear.Width <= 0 || clear.Height <= 0) return;
+        // the framework's clear keeps to the viewport
+        _device.Viewport = new Viewport(clear);
+        _device.Clear(ClearOptions.Stencil, XColor.Transparent, 1f, 0);
+        _device.Viewport = new Viewport(view);
+    }
+
+    private static XRect Union(XRect a, XRect b)
+    {
+        if (a.Width <= 0 || a.Height <= 0) return b;
+        if (b.Width <= 0 || b.Height <= 0) return a;
+        return XRect.Union(a, b);
+    }
+
+    /// <summary>The pixels of the view the pass's mask shapes cover (a pixel round); null when they cannot be bounded.</summary>
+    private static XRect? MaskRect(RenderPass pass, XRect view, VertexPositionColorTexture[] vertices)
+    {
+        var list = pass.List;
+        var indices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Indices);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        bool any = false;
+        foreach (var item in list.Items)
+        {
+            if (item.Stencil is not (DrawStencil.Write or DrawStencil.Erase) || item.Kind != DrawKind.Triangles) continue;
+            for (int i = item.FirstIndex; i < item.FirstIndex + item.IndexCount; i++)
+            {
+                var p = vertices[indices[i]].Position;
+                float w = pass.Perspective ? p.Z : 1f;
+                if (w <= 0) return null;
+                float x = p.X / w, y = p.Y / w;
+                x0 = MathF.Min(x0, x); x1 = MathF.Max(x1, x);
+                y0 = MathF.Min(y0, y); y1 = MathF.Max(y1, y);
+                any = true;
+            }
+        }
+        if (!any) return new XRect(view.X, view.Y, 0, 0);
+        int px0 = (int)MathF.Floor(view.X + (x0 + 1f) * 0.5f * view.Width) - 1, px1 = (int)MathF.Ceiling(view.X + (x1 + 1f) * 0.5f * view.Width) + 1;
+        int py0 = (int)MathF.Floor(view.Y + (1f - y1) * 0.5f * view.Height) - 1, py1 = (int)MathF.Ceiling(view.Y + (1f - y0) * 0.5f * view.Height) + 1;
+        return XRect.Intersect(new XRect(px0, py0, px1 - px0, py1 - py0), view);
     }
 
     /// <summary>Draws a camera's pass into its target now; the next frame finds the device as it expects.</summary>
@@ -184,7 +243,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _device.SetRenderTarget(rt);
         var view = new XRect(0, 0, rt.Width, rt.Height);
         _device.Viewport = new Viewport(view);
-        Begin(pass, view, true);
+        Begin(pass, view, true, rt, _shotVertices);
         DrawPass(pass, view, _shotVertices);
         _device.SetRenderTarget(null);
     }
@@ -404,6 +463,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private RenderTarget2D TargetOf(RenderTexture rt)
     {
         if (_targets.TryGetValue(rt, out var entry) && entry.version == rt.Version) return entry.target;
+        if (entry.target != null) _maskedRects.Remove(entry.target);
         entry.target?.Dispose();
         var depth = rt.HasStencil ? DepthFormat.Depth24Stencil8 : DepthFormat.None;
         var target = new RenderTarget2D(_device, rt.width, rt.height, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
@@ -438,6 +498,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     public void Release(RenderTexture texture)
     {
         if (!_targets.Remove(texture, out var entry)) return;
+        _maskedRects.Remove(entry.target);
         entry.target.Dispose();
     }
 

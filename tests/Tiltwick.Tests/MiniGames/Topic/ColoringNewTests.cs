@@ -33,10 +33,10 @@ public sealed class ColoringNewTests : DemoGameFixture
         var regions = painter.Regions!;
         int id = regions.IdAt(regions.Width / 2, regions.Height / 2);
         Assert.NotEqual(0, id);
-        int before = _backend!.FramesIntoTextures;
+        int before = _backend!.ShotCount;
         Tap(painter.transform.position);
         F.Host.Step(2);
-        Assert.True(_backend.FramesIntoTextures > before);
+        Assert.True(_backend.ShotCount > before);
         Assert.True(painter.HasUnsavedPaint);
         _backend.Pixels = t => PaintingBackend.Filled(t.width, t.height, new Color32(255, 0, 0, 255), new Color32(255, 255, 255, 255));
     }

@@ -85,9 +85,13 @@ public sealed class PaintControllerTests : IDisposable
 
     private static Vector2 WorldOf(int x, int y) => new((x + 0.5f) / 512 * 10.24f - 5.12f, (y + 0.5f) / 512 * 10.24f - 5.12f);
 
-    /// <summary>The pass that draws into the painting this frame, or none.</summary>
-    private static RenderPass? PaintPass(PaintController painter) =>
-        RenderSystem.Instance.BuildFrame().Passes.FirstOrDefault(p => p.Target == painter.Painting);
+    /// <summary>What the paint camera last drew into the painting.</summary>
+    private static RenderPass LastShot(PaintController painter)
+    {
+        var shot = RenderSystem.Instance.LastShot!;
+        Assert.Same(painter.Painting, shot.Target);
+        return shot;
+    }
 
     /// <summary>The saved painting a read gives: all <paramref name="colour"/>, its bottom-left corner <paramref name="corner"/>.</summary>
     private void Painted(Color32 colour, Color32 corner) => _backend.Pixels = t => PaintingBackend.Filled(t.width, t.height, colour, corner);
@@ -124,14 +128,18 @@ public sealed class PaintControllerTests : IDisposable
         Assert.NotEqual(0, start);
         Assert.NotEqual(RegionMap.BackgroundRegion, start);
         byte alpha = RegionMap.AlphaOf(start);
-        Assert.Null(PaintPass(painter)); // nothing is drawn into it between strokes
         var stamps = painter._toolController!.Stamps;
+        int shots = _backend.ShotCount;
+        _host.Step(3);
+        Assert.Equal(shots, _backend.ShotCount); // nothing is drawn into it between strokes
         int framesSeen = 0;
         // from the body straight out through its outline into the page
         Stroke(Enumerable.Range(0, 12).Select(i => WorldOf(256 + i * 25, 200)).ToArray(), () =>
         {
-            var pass = PaintPass(painter)!;
-            Assert.Null(pass.Clear); // it keeps what it has
+            // one shot a frame, into the painting, which keeps what it has
+            Assert.Equal(shots + framesSeen + 1, _backend.ShotCount);
+            var pass = LastShot(painter);
+            Assert.Null(pass.Clear);
             var items = pass.List.Items;
             // the chosen area's alpha counted (above the one below it, less what is above it), then the stamps inside
             var masks = items.TakeWhile(i => i.Stencil is DrawStencil.Write or DrawStencil.Erase).ToList();
@@ -155,7 +163,9 @@ public sealed class PaintControllerTests : IDisposable
             framesSeen++;
         });
         Assert.Equal(12, framesSeen);
-        Assert.Null(PaintPass(painter));
+        shots = _backend.ShotCount;
+        _host.Step(3);
+        Assert.Equal(shots, _backend.ShotCount);
         Assert.All(painter.MaskTiles, t => Assert.False(t.enabled));
         Assert.Equal(Color.white, _background.color);
         Assert.False(painter.Paint);
@@ -222,15 +232,16 @@ public sealed class PaintControllerTests : IDisposable
     public void Painting_frames_allocate_nothing_more_than_frames_of_a_finger_that_paints_nothing()
     {
         Painter();
+        _backend.KeepShots = false;
         StrokeBytes(200);
         StrokeBytes(-10);
-        int framesBefore = _backend.FramesIntoTextures;
+        int shots = _backend.ShotCount;
         long painting = StrokeBytes(200);
-        Assert.True(_backend.FramesIntoTextures - framesBefore >= 60);
-        framesBefore = _backend.FramesIntoTextures;
+        Assert.True(_backend.ShotCount - shots >= 60);
+        shots = _backend.ShotCount;
         // just below the picture: the same events, nothing painted
         long idle = StrokeBytes(-10);
-        Assert.Equal(framesBefore, _backend.FramesIntoTextures);
+        Assert.Equal(shots, _backend.ShotCount);
         Assert.Equal(idle, painting);
     }
 
@@ -254,13 +265,13 @@ public sealed class PaintControllerTests : IDisposable
         var painter = Painter();
         var button = ShellKit.Button("Colour", "", new Vector3(WorldOf(256, 200), 0), new Vector2(1.5f, 1.5f), Color.red);
         _host.Step();
-        int before = _backend.FramesIntoTextures;
+        int before = _backend.ShotCount;
         Stroke(new[] { WorldOf(256, 200), WorldOf(256, 150), WorldOf(256, 100) });
-        Assert.Equal(before, _backend.FramesIntoTextures);
+        Assert.Equal(before, _backend.ShotCount);
         EngineObject.Destroy(button.sceneObject);
         _host.Step();
         Stroke(new[] { WorldOf(256, 150), WorldOf(256, 100) });
-        Assert.True(_backend.FramesIntoTextures > before);
+        Assert.True(_backend.ShotCount > before);
     }
 
     [Fact]

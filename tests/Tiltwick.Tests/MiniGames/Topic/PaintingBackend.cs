@@ -15,8 +15,11 @@ internal sealed class PaintingBackend : IGraphicsBackend
 
     public readonly List<Shot> Shots = new();
 
-    /// <summary>How many frames drew into a render texture.</summary>
-    public int FramesIntoTextures { get; private set; }
+    /// <summary>How many shots were drawn, noted or not.</summary>
+    public int ShotCount { get; private set; }
+
+    /// <summary>Whether shots are noted in <see cref="Shots"/> (noting allocates).</summary>
+    public bool KeepShots { get; set; } = true;
 
     /// <summary>What a read of a render texture gives (top-down RGBA bytes), or null for "never drawn".</summary>
     public Func<RenderTexture, byte[]?> Pixels { get; set; } = _ => null;
@@ -46,20 +49,14 @@ internal sealed class PaintingBackend : IGraphicsBackend
 
     public void Render(RenderFrame frame)
     {
-        bool into = false;
-        foreach (var pass in frame.Passes)
-        {
-            if (pass.Target == null) continue;
-            pass.Target.MarkCreated();
-            into = true;
-        }
-        if (into) FramesIntoTextures++;
+        foreach (var pass in frame.Passes) pass.Target?.MarkCreated();
     }
 
     public void RenderNow(RenderPass pass)
     {
         pass.Target?.MarkCreated();
-        Shots.Add(new Shot(pass.Target?.name ?? "", pass.Clear, pass.List.Items.Select(i => i.Texture?.name ?? "-").ToArray()));
+        ShotCount++;
+        if (KeepShots) Shots.Add(new Shot(pass.Target?.name ?? "", pass.Clear, pass.List.Items.Select(i => i.Texture?.name ?? "-").ToArray()));
     }
 
     public byte[]? ReadPixels(RenderTexture texture) => Pixels(texture);

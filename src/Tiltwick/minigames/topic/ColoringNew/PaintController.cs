@@ -18,10 +18,10 @@ namespace Tiltwick.MiniGames.ColoringNew;
 /// Turns the finger into paint. A stroke begins where a touch goes down inside the active area (not on the
 /// interface); the area of the drawing under it is chosen then and paint reaches only that area's pixels until
 /// the finger lifts. The painting is a render texture shown under the outline: while a stroke lasts the paint
-/// camera draws the brush's stamps into it every frame (it never clears it), through the area mask, a sprite mask
-/// of the area texture that lets through only the alphas of the chosen area. The mask is cut into tiles, and a frame
-/// draws only the tiles under its stamps, so a stroke costs the graphics little more than its stamps. No pixel of the painting is touched on
-/// the processor; they are read back only to be saved. The painting is restored when the level opens and kept on
+/// camera draws the brush's stamps into it once a frame, as soon as they are placed (it never clears it), through
+/// the area mask, a sprite mask of the area texture that lets through only the alphas of the chosen area. The mask
+/// is cut into tiles, and a frame draws only the tiles under its stamps, so a stroke costs the graphics little more
+/// than its stamps. No pixel of the painting is touched on the processor; they are read back only to be saved. The painting is restored when the level opens and kept on
 /// disk: shortly after every stroke, and whenever the scene or the app goes, written to a temporary file that
 /// replaces the old one.
 /// </summary>
@@ -43,7 +43,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     /// <summary>A picture the paint camera sees only while a saved painting is copied into the render texture.</summary>
     internal SpriteRenderer? _loadMeshRenderer;
     internal Camera? _camera;
-    /// <summary>The camera that draws the stamps into the painting; switched on only while a stroke paints.</summary>
+    /// <summary>The camera that draws the stamps into the painting, asked to once a frame while a stroke paints; never on by itself.</summary>
     internal Camera? _paintCamera;
     /// <summary>The picture's size in world units.</summary>
     internal Vector2 _paintSize = new(10.24f, 10.24f);
@@ -270,7 +270,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         if (_paint)
         {
             _toolController?.Paint(q);
-            ShowTilesUnderStamps();
+            DrawStamps();
             return;
         }
         // a stroke only begins where a touch goes down: inside the active area and not on the interface
@@ -333,9 +333,19 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         // a touch on a line with no area near it paints nothing
         if (_strokeRegion == 0) return;
         SetClip(RegionMap.AlphaOf(_strokeRegion));
-        ShowTilesUnderStamps();
-        if (_paintCamera != null) _paintCamera.enabled = true;
+        DrawStamps();
         _unsaved = true;
+    }
+
+    /// <summary>
+    /// The paint camera draws this frame's stamps into the painting at once, in the frame's update: the graphics then
+    /// have it done by the time the frame shows the painting, instead of waiting on it in the middle of the frame.
+    /// </summary>
+    private void DrawStamps()
+    {
+        if (_strokeRegion == 0 || _paintCamera == null) return;
+        ShowTilesUnderStamps();
+        _paintCamera.Render();
     }
 
     /// <summary>
@@ -414,7 +424,6 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         var tool = _toolController?.Tool ?? CurrentTool;
         _toolController?.EndPaint();
         _paint = false;
-        if (_paintCamera != null) _paintCamera.enabled = false;
         foreach (var tile in _tiles) tile.enabled = false;
         if (!tool._once) PlayEffect(tool._particleSystemUp, tool, _lastTouchWorld);
         if (_unsaved) _saveTimer = SaveDelay;

@@ -51,7 +51,7 @@ public sealed class ColoringNewScene : ISceneBuilder
         return obj;
     }
 
-    /// <summary>The camera over the picture that draws into the painting, off until a stroke paints.</summary>
+    /// <summary>The camera over the picture that draws into the painting when the painter asks it to; off.</summary>
     private static Camera PaintCamera(SceneObject painter)
     {
         var obj = TopicGameKit.Child(painter, "PaintCamera", new Vector3(0, 0, -10));
