@@ -42,4 +42,14 @@ public class BenchCommandTests
         Assert.Equal("", run.GetProperty("wentTo").GetString());
         Assert.Equal("FoodChoose", run.GetProperty("game").GetString());
     }
+
+    [DisplayFact]
+    public void A_run_asked_for_its_durations_lists_every_steady_frame_in_order()
+    {
+        var run = Bench("run", "ColoringNew", "--frames", "120", "--window", "1024x768", "--durations");
+        var durations = run.GetProperty("durations").EnumerateArray().Select(d => d.GetDouble()).ToList();
+        Assert.Equal(60, durations.Count);
+        Assert.All(durations, d => Assert.True(d > 0));
+        Assert.Equal(durations.Order().ElementAt(29), run.GetProperty("p50").GetDouble(), 6);
+    }
 }

@@ -58,6 +58,9 @@ public sealed class FrameRecorder
     /// <summary>The scene the run went on to when the scene it started did not stay (null while it stays).</summary>
     public string? WentTo { get; set; }
 
+    /// <summary>Whether the figures list every steady frame's duration, in frame order.</summary>
+    public bool KeepDurations { get; set; }
+
     /// <summary>The game the scene played, when the run chose one for it.</summary>
     public string? Game { get; set; }
 
@@ -70,9 +73,9 @@ public sealed class FrameRecorder
     /// <summary>The figures as one JSON object; clock stamps are the machine's monotonic clock in seconds.</summary>
     public string ToJson(string name)
     {
-        var durations = new List<double>();
-        for (int i = SteadyStart; i + 1 < _recorded; i++) durations.Add((_stamps[i + 1] - _stamps[i]) * 1000.0 / Stopwatch.Frequency);
-        durations.Sort();
+        var inOrder = new List<double>();
+        for (int i = SteadyStart; i + 1 < _recorded; i++) inOrder.Add((_stamps[i + 1] - _stamps[i]) * 1000.0 / Stopwatch.Frequency);
+        var durations = inOrder.Order().ToList();
         int steadyFrames = Math.Max(1, _recorded - 1 - SteadyStart);
         long bytes = _recorded > SteadyStart + 1 ? _allocated[_recorded - 1] - _allocated[SteadyStart] : 0;
         var figures = new Dictionary<string, object>
@@ -90,6 +93,7 @@ public sealed class FrameRecorder
             ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
             ["wentTo"] = WentTo ?? "",
             ["game"] = Game ?? "",
+            ["durations"] = KeepDurations ? inOrder : new List<double>(),
             ["steps"] = Engine.Diagnostics.StartupClock.Noted.Select(s => new Dictionary<string, object> { ["step"] = s.Step, ["at"] = s.Seconds }).ToList(),
         };
         return JsonSerializer.Serialize(figures);

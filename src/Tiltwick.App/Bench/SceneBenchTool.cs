@@ -22,9 +22,11 @@ namespace Tiltwick.App.Bench;
 /// the collections of each generation over the steady frames (the second half of each run). With
 /// <c>--bare</c> it also runs a window with none of the engine in it, once empty and once drawing the stress
 /// scene's sprites and texts straight through a sprite batch, and sets their figures beside the scenes'.
-/// The free-colouring scene is also run twice more on its painting screen, once left alone and once with a finger
-/// painting circles through the steady frames, and the two are compared.
-/// The children are this program again: <c>bench run [SCENE] [--script FILE]</c> and <c>bench bare [--stress]</c>.
+/// The free-colouring scene is also run once more on its painting screen, a finger painting circles for a second
+/// and resting for a second in turn through the steady frames; the painted frames and the idle ones of that one
+/// run (so under the same load) are set side by side.
+/// The children are this program again: <c>bench run [SCENE] [--script FILE] [--durations]</c> and
+/// <c>bench bare [--stress]</c>.
 /// </summary>
 public sealed class SceneBenchTool : IToolCommand
 {
@@ -44,7 +46,7 @@ public sealed class SceneBenchTool : IToolCommand
         var rest = args.Skip(1).ToList();
         int frames = 600;
         int width = 1920, height = 1080;
-        bool bare = false, stress = false;
+        bool bare = false, stress = false, durations = false;
         string? scene = null, script = null;
         for (int i = 0; i < rest.Count; i++)
         {
@@ -66,6 +68,9 @@ public sealed class SceneBenchTool : IToolCommand
                 case "--script" when args[0] == "run" && i + 1 < rest.Count:
                     script = rest[++i];
                     break;
+                case "--durations" when args[0] == "run":
+                    durations = true;
+                    break;
                 default:
                     if (args[0] == "run" && scene == null && !rest[i].StartsWith('-'))
                     {
@@ -80,7 +85,7 @@ public sealed class SceneBenchTool : IToolCommand
         return args[0] switch
         {
             "scenes" => RunAll(frames, width, height, bare, output, error),
-            "run" => RunScene(scene, script, frames, width, height, output),
+            "run" => RunScene(scene, script, durations, frames, width, height, output),
             "bare" => RunBare(stress, frames, width, height, output),
             _ => Unknown(args[0], error),
         };
@@ -101,9 +106,9 @@ public sealed class SceneBenchTool : IToolCommand
     }
 
     /// <summary>One scene (or, without a name, the start-up to the main menu) in this process.</summary>
-    private static int RunScene(string? scene, string? script, int frames, int width, int height, TextWriter output)
+    private static int RunScene(string? scene, string? script, bool durations, int frames, int width, int height, TextWriter output)
     {
-        var recorder = new FrameRecorder(frames);
+        var recorder = new FrameRecorder(frames) { KeepDurations = durations };
         string dataDir = Directory.CreateTempSubdirectory("tiltwick-bench-").FullName;
         try
         {
@@ -166,6 +171,9 @@ public sealed class SceneBenchTool : IToolCommand
 
         /// <summary>The scene the run went on to, when the scene did not stay.</summary>
         public string? WentTo { get; init; }
+
+        /// <summary>The steady frames' durations in frame order (in ms), when the run was asked for them.</summary>
+        public IReadOnlyList<double> Durations { get; init; } = [];
     }
 
     private static int RunAll(int frames, int width, int height, bool bare, TextWriter output, TextWriter error)
@@ -190,25 +198,20 @@ public sealed class SceneBenchTool : IToolCommand
             if (f == null) return 1;
             results.Add(f);
         }
-        var painting = new List<Figures>();
+        Figures? painting = null;
         string scripts = Directory.CreateTempSubdirectory("tiltwick-bench-scripts-").FullName;
         try
         {
-            foreach (var (label, lines) in ColoringScripts(frames))
-            {
-                string file = Path.Combine(scripts, label + ".jsonl");
-                File.WriteAllLines(file, lines);
-                var f = Child(new[] { "run", ColoringNewScene.Name, "--script", file }.Concat(common), error);
-                if (f == null) return 1;
-                painting.Add(f with { Name = $"{ColoringNewScene.Name} ({label})" });
-            }
+            string file = Path.Combine(scripts, "painting.jsonl");
+            File.WriteAllLines(file, ColoringScript(frames));
+            painting = Child(new[] { "run", ColoringNewScene.Name, "--script", file, "--durations" }.Concat(common), error);
+            if (painting == null) return 1;
         }
         finally
         {
             try { Directory.Delete(scripts, true); }
             catch (IOException) { }
         }
-        results.AddRange(painting);
 
         output.WriteLine($"{frames} frames a scene at {width}x{height}; steady frames are the second half of each run.");
         output.WriteLine($"start -> first frame: {F(start.FirstFrame - start.Started, "0.000")} s; start -> main menu ready: {F(start.Ready - start.Started, "0.000")} s; peak memory at the menu {start.PeakBytes / (1 << 20)} MB");
@@ -235,31 +238,60 @@ public sealed class SceneBenchTool : IToolCommand
         if (bareWindow != null && bareStress != null)
             foreach (var f in new[] { bareWindow, bareStress })
                 output.WriteLine($"| ({f.Name}) | {F(f.P50, "0.00")} | {F(f.P99, "0.00")} | {F(f.BytesPerFrame, "0")} | {f.Gc0}/{f.Gc1}/{f.Gc2} | | | |");
+        var (painted, resting) = SplitPainting(painting.Durations, frames);
         output.WriteLine();
-        output.WriteLine($"free colouring, painted frames against idle ones on its painting screen: p50 {F(painting[1].P50 / painting[0].P50, "0.00")}x, p99 {F(painting[1].P99 / painting[0].P99, "0.00")}x");
+        output.WriteLine($"{ColoringNewScene.Name} on its painting screen, one run: {painted.Count} painted frames p50 {F(Percentile(painted, 0.5), "0.00")} ms, " +
+            $"p99 {F(Percentile(painted, 0.99), "0.00")} ms; {resting.Count} idle frames p50 {F(Percentile(resting, 0.5), "0.00")} ms, p99 {F(Percentile(resting, 0.99), "0.00")} ms; " +
+            $"painted / idle p50 {F(Percentile(painted, 0.5) / Percentile(resting, 0.5), "0.00")}");
         return 0;
     }
 
     /// <summary>
-    /// Two scripts for the free-colouring scene: both leave the word cards for the painting screen; "idle" then
-    /// leaves it alone, "painting" puts a finger down before the steady frames and draws circles over the cat's
-    /// body through all of them (one round every two seconds), lifting it after the last frame.
+    /// The free-colouring script: leave the word cards for the painting screen, then from the steady frames on paint
+    /// circles over the cat's body for <see cref="PaintWindow"/> frames (one round in two seconds) and rest as long,
+    /// in turn, to the end.
     /// </summary>
-    private static IEnumerable<(string Label, List<string> Lines)> ColoringScripts(int frames)
+    private static List<string> ColoringScript(int frames)
     {
         static string Line(int frame, string kind, System.Numerics.Vector3 world) => string.Create(CultureInfo.InvariantCulture,
             $"{{\"frame\": {frame}, \"kind\": \"{kind}\", \"x\": {960 + world.X * 100:0}, \"y\": {540 + world.Y * 100:0}}}");
-        var play = Line(30, "click", MiniGameSceneKit.PlayAt);
-        yield return ("idle", new List<string> { play });
         var centre = ColoringNewScene.PictureAt + new System.Numerics.Vector3(0, -0.9f, 0);
         System.Numerics.Vector3 At(int frame) =>
             centre + new System.Numerics.Vector3(MathF.Cos(frame * MathF.PI / 60f) * 1.4f, MathF.Sin(frame * MathF.PI / 60f) * 1.4f, 0);
-        int from = Math.Max(60, frames / 2 - 20);
-        var lines = new List<string> { play, Line(from, "down", At(from)) };
-        for (int f = from + 1; f <= frames + 5; f++) lines.Add(Line(f, "move", At(f)));
-        lines.Add(Line(frames + 6, "up", At(frames + 6)));
-        yield return ("painting", lines);
+        var lines = new List<string> { Line(30, "click", MiniGameSceneKit.PlayAt) };
+        for (int from = frames / 2; from + PaintWindow <= frames; from += 2 * PaintWindow)
+        {
+            lines.Add(Line(from, "down", At(from)));
+            for (int f = from + 1; f < from + PaintWindow; f++) lines.Add(Line(f, "move", At(f)));
+            lines.Add(Line(from + PaintWindow, "up", At(from + PaintWindow)));
+        }
+        return lines;
     }
+
+    /// <summary>Frames a finger paints, then rests, in turn.</summary>
+    private const int PaintWindow = 60;
+
+    /// <summary>
+    /// The steady frames' durations parted into those painted and those idle, a few frames at each change left out
+    /// (the finger goes down or up there).
+    /// </summary>
+    private static (List<double> painted, List<double> idle) SplitPainting(IReadOnlyList<double> durations, int frames)
+    {
+        var painted = new List<double>();
+        var idle = new List<double>();
+        for (int i = 0; i < durations.Count; i++)
+        {
+            int phase = i % (2 * PaintWindow);
+            if (phase >= 5 && phase < PaintWindow - 3) painted.Add(durations[i]);
+            else if (phase >= PaintWindow + 5 && phase < 2 * PaintWindow - 3) idle.Add(durations[i]);
+        }
+        painted.Sort();
+        idle.Sort();
+        return (painted, idle);
+    }
+
+    private static double Percentile(List<double> sorted, double p) =>
+        sorted.Count == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
 
     private static string F(double value, string format) => FrameRecorder.Format(value, format);
 
@@ -290,6 +322,7 @@ public sealed class SceneBenchTool : IToolCommand
             json.GetProperty("firstFrame").GetDouble(), json.GetProperty("ready").GetDouble(), json.GetProperty("peakBytes").GetInt64(), started)
         {
             WentTo = json.TryGetProperty("wentTo", out var wentTo) && wentTo.GetString() is { Length: > 0 } went ? went : null,
+            Durations = json.TryGetProperty("durations", out var durations) ? durations.EnumerateArray().Select(d => d.GetDouble()).ToList() : [],
             Steps = json.TryGetProperty("steps", out var steps)
                 ? steps.EnumerateArray().Select(s => (s.GetProperty("step").GetString()!, s.GetProperty("at").GetDouble())).ToList()
                 : [],
