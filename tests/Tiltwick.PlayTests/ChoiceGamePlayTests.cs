@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -67,7 +66,7 @@ public partial class ChoiceGamePlayTests
     [Fact]
     public void The_Food_choice_game_plays_from_the_carousel_to_the_level_end_with_one_wrong_drop()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rights = new List<int>();
         int turns = int.MaxValue;
@@ -97,4 +96,3 @@ public partial class ChoiceGamePlayTests
         Assert.Equal(1920, shot.width);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -54,7 +53,7 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void The_shop_is_played_to_the_till_and_paid()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var script = new StringBuilder(Play());
         File.WriteAllText(scriptFile, script.ToString());
@@ -95,7 +94,7 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void Three_wrong_taps_on_a_street_word_bring_a_repeat_round()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         File.WriteAllText(scriptFile, Play());
         Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
@@ -123,7 +122,7 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void The_search_grid_finishes_two_words()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var script = new StringBuilder(Play());
         int frame = 400, boards = 0;
@@ -150,4 +149,3 @@ public partial class HiddenGamePlayTests
         Assert.Equal(2, Regex.Matches(app.LogText, "Word done").Count);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -37,7 +36,7 @@ public partial class LetterBubblePlayTests
     [DisplayFact]
     public void The_right_bubbles_are_popped_up_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var taps = new List<(int frame, float x, float y)>();
         int frames = 400;
@@ -69,4 +68,3 @@ public partial class LetterBubblePlayTests
         Assert.Equal(1920, shot.width);
     }
 }
-#endif

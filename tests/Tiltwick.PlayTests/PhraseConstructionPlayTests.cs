@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -84,7 +83,7 @@ public partial class PhraseConstructionPlayTests
 
     private static void PlaysToTheLevelEnd(string scene, string language, bool everyRound = false)
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rounds = new List<Round>();
         int total = int.MaxValue;
@@ -144,4 +143,3 @@ public partial class PhraseConstructionPlayTests
     [DisplayFact]
     public void The_adjective_game_plays_to_the_level_end() => PlaysToTheLevelEnd(AdjPhraseConstr1Scene.Name, "English");
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -76,7 +75,7 @@ public partial class PhraseGamePlayTests
     [InlineData(SchoolPhraseScene.Name)]
     public void The_phrase_game_plays_a_level_from_the_carousel_to_the_level_end(string scene)
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rounds = new List<(int frame, string answer)>();
         int count = int.MaxValue;
@@ -107,4 +106,3 @@ public partial class PhraseGamePlayTests
         Assert.Equal(960, shot.width);
     }
 }
-#endif

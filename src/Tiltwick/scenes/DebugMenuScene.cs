@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -10,9 +9,9 @@ using Tiltwick.Test.DebugMenu;
 namespace Tiltwick.Scenes;
 
 /// <summary>
-/// The developers' debug menu, in debug builds only: five tabs (main, progress, preview, notifications,
+/// The developers' debug menu, one of the debugging aids: five tabs (main, progress, preview, notifications,
 /// language) over one page area, with a message line at the bottom. Nothing in the game opens it; start it
-/// with --scene DebugMenu.
+/// with --debug-aids --scene DebugMenu.
 /// </summary>
 public sealed class DebugMenuScene : ISceneBuilder
 {
@@ -155,4 +154,3 @@ public sealed class DebugMenuScene : ISceneBuilder
         return dropdown;
     }
 }
-#endif

@@ -66,6 +66,9 @@ public static class ProjectContext
     public static PuzzleModelList GamePuzzles(ContentDatabase content) =>
         content.Exists(PuzzlesPath) ? content.Load<PuzzleModelList>(PuzzlesPath) : new PuzzleModelList();
 
+    /// <summary>The scenes that are debugging aids: a run starts them only with the aids chosen.</summary>
+    public static readonly IReadOnlyList<string> DebugScenes = new[] { DebugMenuScene.Name, FrameworkDemoScene.Name };
+
     public static readonly BuildInfo BuildInfo = new() { major = 1, minor = 0, internalBuildIndex = 1, buildType = BuildType.Release };
 
     public static SceneObject Build()

@@ -1,19 +1,19 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine.Platform;
+using Tiltwick.Scenes;
 
 namespace Tiltwick.Tests.Content;
 
 /// <summary>
-/// The tests run a debug build, where every scene exists; a release build drops what is compiled for debugging only.
-/// A game's scene must never be among those, or the menu of a release build would open nothing.
+/// The debug scenes start only in a run that chose the debugging aids. A game's scene must never be among them, or
+/// the menu of the game a child plays would open nothing.
 /// </summary>
 public class ReleaseScenesTests
 {
     [Fact]
-    public void No_scene_a_game_plays_is_compiled_for_debug_builds_only()
+    public void No_scene_a_game_plays_is_a_debugging_aid()
     {
-        string root = Path.GetFullPath(Path.Combine(AppPaths.ContentPath, ".."));
         // the games something offers to the child: named by a topic, a lesson, a menu section or a config
         string data = Path.Combine(AppPaths.ContentPath, "data");
         var offered = Directory.GetFiles(data, "*.json", SearchOption.AllDirectories)
@@ -28,15 +28,7 @@ public class ReleaseScenesTests
             .Select(g => g.GetProperty("scene").GetString()!)
             .ToHashSet();
         Assert.NotEmpty(played);
-        var debugOnly = new List<string>();
-        foreach (string file in Directory.GetFiles(Path.Combine(root, "src", "Tiltwick"), "*.cs", SearchOption.AllDirectories))
-        {
-            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
-            string text = File.ReadAllText(file);
-            if (!text.TrimStart().StartsWith("#if DEBUG", StringComparison.Ordinal)) continue;
-            foreach (Match m in Regex.Matches(text, @"const string Name = ""([^""]+)"""))
-                if (played.Contains(m.Groups[1].Value)) debugOnly.Add($"{m.Groups[1].Value} ({Path.GetFileName(file)})");
-        }
-        Assert.True(debugOnly.Count == 0, "scenes of games built for debugging only: " + string.Join(", ", debugOnly));
+        var debugOnly = ProjectContext.DebugScenes.Where(played.Contains).ToList();
+        Assert.True(debugOnly.Count == 0, "scenes of games that are debugging aids: " + string.Join(", ", debugOnly));
     }
 }

@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Scenes;
 using Engine.UI;
 using Tiltwick.Models.Save;
@@ -88,4 +87,3 @@ public class DebugMenuTests : ServicesShellFixture
         }
     }
 }
-#endif

@@ -13,8 +13,10 @@ public class GlobalSettingsTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static void InitDebugging(bool showLogs, BuildType type = BuildType.Release, SceneObject? console = null)
+    /// <summary>Starts the debugging controller of a run that chose the debugging aids (or, with <paramref name="aids"/> false, did not).</summary>
+    private static void InitDebugging(bool showLogs, BuildType type = BuildType.Release, SceneObject? console = null, bool aids = true)
     {
+        Engine.Diagnostics.DebugAids.Enabled = aids;
         var dbg = new SceneObject("Debugging").AddComponent<DebuggingController>();
         dbg.debuggingConfig = new DebuggingConfig { _showLogs = showLogs };
         dbg.buildInfo = new BuildInfo { buildType = type };
@@ -22,20 +24,22 @@ public class GlobalSettingsTests : IDisposable
         dbg.Initialize();
     }
 
+    // diagnostic lines are written in a run with the debugging aids whose config shows logs, and in no other
     [Theory]
-    [InlineData(BuildType.Release, false, false)]
-    [InlineData(BuildType.Release, true, false)]
-    [InlineData(BuildType.Debug, false, true)]
-    public void Debug_console_follows_the_build_type_and_logs_follow_the_config(BuildType type, bool showLogs, bool consoleShown)
+    [InlineData(BuildType.Release, false, true, false, false)]
+    [InlineData(BuildType.Release, true, true, false, true)]
+    [InlineData(BuildType.Debug, false, true, true, false)]
+    [InlineData(BuildType.Release, true, false, false, false)]
+    public void Debug_console_follows_the_build_type_and_logs_follow_the_config_of_a_run_with_the_aids(BuildType type, bool showLogs, bool aids, bool consoleShown, bool logged)
     {
         var console = new SceneObject("Console");
         using var log = new LogCapture("diagnostic");
-        InitDebugging(showLogs, type, console);
+        InitDebugging(showLogs, type, console, aids);
         DebuggingController.Log("diagnostic line");
         Engine.Diagnostics.Log.For("Probe").Debug("diagnostic category line");
         Assert.Equal(consoleShown, console.activeSelf);
-        Assert.Equal(showLogs ? 1 : 0, log.Count("diagnostic line"));
-        Assert.Equal(showLogs ? 1 : 0, log.Count("[Probe] diagnostic category line"));
+        Assert.Equal(logged ? 1 : 0, log.Count("diagnostic line"));
+        Assert.Equal(logged ? 1 : 0, log.Count("[Probe] diagnostic category line"));
     }
 
     private GlobalSettingsController MakeController(Func<DateTime> clock)

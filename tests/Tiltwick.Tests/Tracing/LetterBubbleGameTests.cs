@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Content;
 using Engine.Scenes;
 using Tiltwick.Configs.Topics;
@@ -131,4 +130,3 @@ public sealed class LetterBubbleGameTests : DemoGameFixture
         Assert.Equal(originalScale, original.Presenter.animator.body.localScale);
     }
 }
-#endif

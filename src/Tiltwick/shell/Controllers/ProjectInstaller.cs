@@ -119,11 +119,7 @@ public class ProjectInstaller : Installer
     /// </summary>
     private static void InitializeMobileServices()
     {
-#if DEBUG
-        Lark.Auth.AccountAuth.debugBuild = true;
-#else
-        Lark.Auth.AccountAuth.debugBuild = false;
-#endif
+        Lark.Auth.AccountAuth.debugBuild = Engine.Diagnostics.DebugAids.Enabled;
     }
 
     private void InstallUI()

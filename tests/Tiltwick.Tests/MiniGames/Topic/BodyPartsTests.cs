@@ -1,4 +1,3 @@
-#if DEBUG
 using Tiltwick.MiniGames.Body;
 using Tiltwick.Scenes;
 
@@ -72,4 +71,3 @@ public sealed class BodyPartsTests : TopicGameFixture
         return value();
     }
 }
-#endif

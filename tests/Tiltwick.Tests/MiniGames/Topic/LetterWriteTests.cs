@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -109,4 +108,3 @@ public sealed class LetterWriteTests : TopicGameFixture
         Assert.Single(Saves.UserSaveModel.userData.finishedLevels, l => l == "LetterWriteFirst_2");
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Injection;
 using Engine.Scenes;
 using Lark.UI;
@@ -40,4 +39,3 @@ public class DebugMenuCore : SceneCore
         base.OnDestroy();
     }
 }
-#endif

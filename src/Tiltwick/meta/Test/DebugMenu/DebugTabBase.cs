@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Injection;
@@ -83,4 +82,3 @@ public abstract class DebugTabBase : MonoBehaviour
         messageText.text = string.Format(CultureInfo.CurrentCulture, Localizer.GetTranslation(term) ?? term, values);
     }
 }
-#endif

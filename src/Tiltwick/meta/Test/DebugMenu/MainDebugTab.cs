@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Platform;
@@ -93,4 +92,3 @@ public class MainDebugTab : DebugTabBase
         Log.Info("Saves UI showed.");
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using Engine.Injection;
@@ -66,4 +65,3 @@ public class NotificationsDebugTab : DebugTabBase
         Refresh();
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using Engine.Content;
@@ -113,4 +112,3 @@ public class PreviewDebugTab : DebugTabBase
             _nameText.text = Count == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "{0}\n{1}/{2}", name, _pictureIndex + 1, Count);
     }
 }
-#endif
