@@ -94,8 +94,9 @@ public class GlobalSettingsTests : IDisposable
     {
         InitDebugging(showLogs: true);
         var c = MakeController(() => DateTime.Now);
-        c._internetConfig = new Tiltwick.Configs.InternetConfig { _testUrl = answer == "not a url" ? "file:///etc/passwd" : "http://probe.test/", _testTimeout = 300 };
-        c.httpClient = new HttpClient(new FakeHandler(answer switch
+        // only the slow answer may meet the time-out, however loaded the machine
+        c._internetConfig = new Tiltwick.Configs.InternetConfig { _testUrl = answer == "not a url" ? "file:///etc/passwd" : "http://probe.test/", _testTimeout = answer == "slow" ? 300 : 20_000 };
+        Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> answerOf = answer switch
         {
             "200 empty" => Status(200),
             "204" => Status(204),
@@ -104,15 +105,22 @@ public class GlobalSettingsTests : IDisposable
             "500" => Status(500, "down for maintenance"),
             "unreachable" => (_, _) => throw new HttpRequestException("no route"),
             _ => async (_, token) => { await Task.Delay(5000, token); return new HttpResponseMessage(HttpStatusCode.OK); },
+        };
+        // the service answers only once the call has returned: a call that waited for the answer would wait until the
+        // time-out and then report no internet
+        var returned = new TaskCompletionSource();
+        c.httpClient = new HttpClient(new FakeHandler(async (request, token) =>
+        {
+            await returned.Task.WaitAsync(token);
+            return await answerOf(request, token);
         }));
         var answers = new List<(bool online, int thread)>();
         int mainThread = Environment.CurrentManagedThreadId;
         using var log = new LogCapture("IsInternetAvailable");
 
-        var started = DateTime.UtcNow;
         c.IsInternetAvailable(online => answers.Add((online, Environment.CurrentManagedThreadId)));
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromMilliseconds(250));
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        returned.SetResult();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (answers.Count == 0 && DateTime.UtcNow < deadline)
         {
             _host.Step();
