@@ -42,6 +42,10 @@ export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 export SDL_VIDEODRIVER="${SDL_VIDEODRIVER:-x11}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1
 export DOTNET_NOLOGO=1
+# many windows draw side by side: two software-renderer threads each keep the cores busy without contending, and the
+# short runs of the game gain nothing from profile-guided recompilation
+export LP_NUM_THREADS="${LP_NUM_THREADS:-2}"
+export DOTNET_TieredPGO="${DOTNET_TieredPGO:-0}"
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT

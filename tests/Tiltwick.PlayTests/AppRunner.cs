@@ -20,6 +20,12 @@ public sealed class AppRunner : IDisposable
 
     public string DataDir { get; }
 
+    /// <summary>
+    /// The window of a run that only reads the log: the reference 1920×1080's shape, so every world point and script
+    /// pixel is where it is there, with a ninth of the pixels to draw.
+    /// </summary>
+    public const string LogWindow = "640x360";
+
     /// <summary>Whether the game's runs offer the debugging aids (<c>--debug-aids</c>): the finish buttons, the debug scenes, diagnostic log lines.</summary>
     public bool DebugAids { get; init; }
 

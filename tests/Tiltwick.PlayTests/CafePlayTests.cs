@@ -72,7 +72,7 @@ public partial class CafePlayTests
     public void The_cafe_serves_its_first_level_to_the_level_end_with_one_wrong_item()
     {
         using var app = new AppRunner { DebugAids = true };
-        var probe = app.Run("--scene", CafeScene.Name, "--frames", "120", "--window", "1920x1080");
+        var probe = app.Run("--scene", CafeScene.Name, "--frames", "120", "--window", AppRunner.LogWindow);
         Assert.Equal(0, probe.ExitCode);
         var orders = OrdersLine().Match(app.LogText).Groups[1].Value.Trim().Split(" | ").Select(o => o.Split(' ').ToList()).ToList();
         var shelf = ShelfLine().Match(app.LogText).Groups[1].Value.Trim().Split("; ")

@@ -75,7 +75,7 @@ public partial class ChoiceGamePlayTests
             // a run that stops once the next turn has started tells its right card
             File.WriteAllText(scriptFile, Script(rights));
             int frames = FirstTurnFrame + rights.Count * TurnFrames;
-            var result = app.Run("--scene", ChoosePictureScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+            var result = app.Run("--scene", ChoosePictureScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
             Assert.Equal(0, result.ExitCode);
             var lines = TurnLine().Matches(app.LogText).ToList();
             Assert.True(lines.Count == rights.Count + 1, $"turn {rights.Count + 1} did not start:\n{app.LogText}");

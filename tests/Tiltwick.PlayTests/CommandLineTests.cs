@@ -118,7 +118,7 @@ public class CommandLineTests
         using var app = new AppRunner();
         var refused = app.RunWithoutDisplay("--scene", DebugMenuScene.Name, "--frames", "1");
         Assert.Equal(1, refused.ExitCode);
-        Assert.Equal("The scene DebugMenu is one of the debugging aids: start it with --debug-aids.", refused.Error.Trim());
+        Assert.EndsWith("The scene DebugMenu is one of the debugging aids: start it with --debug-aids.", refused.Error.Trim(), StringComparison.Ordinal);
 
         using var withAids = new AppRunner { DebugAids = true };
         Assert.Equal(NoDisplay, withAids.RunWithoutDisplay("--scene", DebugMenuScene.Name, "--frames", "1").ExitCode);

@@ -57,7 +57,7 @@ public partial class HiddenGamePlayTests
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var script = new StringBuilder(Play());
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "200", "--window", AppRunner.LogWindow).ExitCode);
         var finds = ToFind().Matches(app.LogText).ToList();
         Assert.Equal(6, finds.Count);
         int frame = FirstFindFrame;
@@ -68,7 +68,7 @@ public partial class HiddenGamePlayTests
             frame += 40;
         }
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "1000", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "1000", "--window", AppRunner.LogWindow).ExitCode);
         var items = TillItem().Matches(app.LogText).ToList();
         Assert.True(items.Count == 6, app.LogText);
         Assert.Contains("At the till.", app.LogText, StringComparison.Ordinal);
@@ -97,7 +97,7 @@ public partial class HiddenGamePlayTests
         using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         File.WriteAllText(scriptFile, Play());
-        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", AppRunner.LogWindow).ExitCode);
         var finds = ToFind().Matches(app.LogText).ToList();
         Assert.True(finds.Count >= 2, app.LogText);
         // the taps begin once the hint for the help button is over
@@ -112,7 +112,7 @@ public partial class HiddenGamePlayTests
             frame += 300;
         }
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", (frame + 300).ToString(CultureInfo.InvariantCulture), "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", (frame + 300).ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow).ExitCode);
         string first = finds[0].Groups[1].Value;
         Assert.Contains($"Kept {first} for a repeat round.", app.LogText, StringComparison.Ordinal);
         Assert.Contains($"Repeat round: {first}.", app.LogText, StringComparison.Ordinal);
@@ -129,7 +129,7 @@ public partial class HiddenGamePlayTests
         for (int run = 0; run < 20; run++)
         {
             File.WriteAllText(scriptFile, script.ToString());
-            Assert.Equal(0, app.Run("--scene", SearchGridScene.Name, "--script", scriptFile, "--frames", frame.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080").ExitCode);
+            Assert.Equal(0, app.Run("--scene", SearchGridScene.Name, "--script", scriptFile, "--frames", frame.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow).ExitCode);
             if (Regex.Matches(app.LogText, "Word done").Count >= 2) break;
             var dealt = Board().Matches(app.LogText).ToList();
             if (dealt.Count <= boards)

@@ -43,7 +43,7 @@ public partial class LetterBubblePlayTests
         while (taps.Count < Target)
         {
             File.WriteAllText(scriptFile, Script(taps));
-            var run = app.Run("--scene", LetterBubbleScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+            var run = app.Run("--scene", LetterBubbleScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
             Assert.Equal(0, run.ExitCode);
             int after = taps.Count == 0 ? 0 : taps[^1].frame + 30;
             // a right bubble well inside the view

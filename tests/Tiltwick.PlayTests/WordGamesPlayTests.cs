@@ -69,7 +69,7 @@ public partial class WordGamesPlayTests
     {
         string file = Path.Combine(app.DataDir, "play.jsonl");
         File.WriteAllText(file, plan.ToString());
-        var result = app.Run("--scene", scene, "--script", file, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+        var result = app.Run("--scene", scene, "--script", file, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
         Assert.Equal(0, result.ExitCode);
         return app.LogText;
     }

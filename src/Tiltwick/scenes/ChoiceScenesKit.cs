@@ -64,7 +64,7 @@ public static class ChoiceScenesKit
         return new Frame { gameRoot = gameRoot, templates = templates, gameCanvas = gameCanvas, installer = installer, camera = camera };
     }
 
-    /// <summary>The game played when the scene is started with no current game (debug builds).</summary>
+    /// <summary>The game played when the scene is started with no current game (with the debugging aids).</summary>
     public static MiniGameModel? DebugGame(string path) =>
         ContentDatabase.Shared.Exists(path) ? ContentDatabase.Shared.Load<MiniGameModel>(path) : null;
 

@@ -5,7 +5,7 @@ using Engine.Scenes;
 
 namespace Tiltwick.Scenes;
 
-/// <summary>The content browser (debug builds start it with <c>--scene ContentBrowser</c>): topics, their words and pictures.</summary>
+/// <summary>The content browser (started with <c>--scene ContentBrowser</c>): topics, their words and pictures.</summary>
 public sealed class ContentBrowserScene : ISceneBuilder
 {
     public const string Name = "ContentBrowser";

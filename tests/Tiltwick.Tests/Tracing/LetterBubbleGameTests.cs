@@ -96,7 +96,7 @@ public sealed class LetterBubbleGameTests : DemoGameFixture
         int rising = Rising();
         Assert.InRange(rising, 5, made);
 
-        // the debug build's log of where a right bubble is (read by replays) stays out of the measure
+        // the debugging aids' log of where a right bubble is (read by replays) stays out of the measure
         Bubbles._intro = false;
         long before = GC.GetAllocatedBytesForCurrentThread();
         F.Host.StepSeconds(6f);

@@ -114,7 +114,7 @@ public class ProjectInstaller : Installer
     }
 
     /// <summary>
-    /// The mobile services: the account sign-in may hand out its test user only in a debug build; the desktop's
+    /// The mobile services: the account sign-in may hand out its test user only in a run with the debugging aids; the desktop's
     /// account and saved-games folder are made on first use.
     /// </summary>
     private static void InitializeMobileServices()

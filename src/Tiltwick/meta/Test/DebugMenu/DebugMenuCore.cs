@@ -9,7 +9,7 @@ namespace Tiltwick.Test.DebugMenu;
 
 /// <summary>
 /// The developers' debug menu: its tabs change the records in memory, and leaving the scene saves them all
-/// (the user, settings, statistics and cloud-save records). Debug builds only.
+/// (the user, settings, statistics and cloud-save records). One of the debugging aids.
 /// </summary>
 public class DebugMenuCore : SceneCore
 {

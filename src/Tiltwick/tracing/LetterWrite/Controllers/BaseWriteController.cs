@@ -14,7 +14,7 @@ namespace Tiltwick.MiniGames.LetterWrite.Controllers;
 
 /// <summary>
 /// The letter games' scene controller: takes the level, voices its letter, makes the level's letter objects in the
-/// level's skin, and, in debug builds only, wires the button that finishes the game at once.
+/// level's skin, and, in a run with the debugging aids only, wires the button that finishes the game at once.
 /// </summary>
 public abstract class BaseWriteController : GameControllerBase
 {
