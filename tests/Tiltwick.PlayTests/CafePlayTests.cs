@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Cafe;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.PlayTests;
 

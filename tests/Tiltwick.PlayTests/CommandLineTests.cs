@@ -1,4 +1,3 @@
-using Tiltwick.Scenes;
 
 namespace Tiltwick.PlayTests;
 
@@ -22,11 +21,22 @@ public class CommandLineTests
     public void A_start_removes_the_temporary_files_of_writes_cut_off_by_a_kill()
     {
         using var app = new AppRunner();
-        string stale = Path.Combine(app.DataDir, ".settings.json." + Guid.NewGuid().ToString("N") + ".tmp");
-        File.WriteAllText(stale, "{ half writ");
-        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-5));
-        Assert.Equal(NoDisplay, app.RunWithoutDisplay("--frames", "1").ExitCode);
-        Assert.False(File.Exists(stale));
+        string cloud = Path.Combine(app.DataDir, "cloud");
+        // the data folder, the painted pictures and the saved games are each written to atomically
+        var stale = new[]
+        {
+            Path.Combine(app.DataDir, ".settings.json." + Guid.NewGuid().ToString("N") + ".tmp"),
+            Path.Combine(app.DataDir, "ColoringNew", ".Cat.png." + Guid.NewGuid().ToString("N") + ".tmp"),
+            Path.Combine(cloud, ".Tiltsave.save." + Guid.NewGuid().ToString("N") + ".tmp"),
+        };
+        foreach (string file in stale)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "{ half writ");
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(-5));
+        }
+        Assert.Equal(NoDisplay, app.RunWithoutDisplay("--cloud-dir", cloud, "--frames", "1").ExitCode);
+        Assert.All(stale, file => Assert.False(File.Exists(file), file));
     }
 
     // a data folder that cannot be one: each case puts the folder in the data folder of its run
@@ -101,7 +111,7 @@ public class CommandLineTests
         Assert.Contains(tools, l => l.Contains("letters mesh", StringComparison.Ordinal));
         Assert.Single(tools.Select(l => l.Length - l.TrimStart().Length).Distinct());
         Assert.Single(tools.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^ +\S.*?   +(?=\S)").Length).Distinct());
-        Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.EntryScene).Assembly);
+        Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.Shell.EntryScene).Assembly);
         Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.App.Program).Assembly);
         foreach (string scene in Engine.Scenes.SceneRegistry.Names) Assert.Contains(scene, r.Output);
 
@@ -116,12 +126,12 @@ public class CommandLineTests
     public void A_debug_scene_starts_only_with_the_debugging_aids()
     {
         using var app = new AppRunner();
-        var refused = app.RunWithoutDisplay("--scene", DebugMenuScene.Name, "--frames", "1");
+        var refused = app.RunWithoutDisplay("--scene", Tiltwick.Scenes.Demos.DebugMenuScene.Name, "--frames", "1");
         Assert.Equal(1, refused.ExitCode);
         Assert.EndsWith("The scene DebugMenu is one of the debugging aids: start it with --debug-aids.", refused.Error.Trim(), StringComparison.Ordinal);
 
         using var withAids = new AppRunner { DebugAids = true };
-        Assert.Equal(NoDisplay, withAids.RunWithoutDisplay("--scene", DebugMenuScene.Name, "--frames", "1").ExitCode);
+        Assert.Equal(NoDisplay, withAids.RunWithoutDisplay("--scene", Tiltwick.Scenes.Demos.DebugMenuScene.Name, "--frames", "1").ExitCode);
     }
 
     // options refused before the window opens, each with one line that says why
@@ -130,6 +140,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--frames", "0" }, "--frames takes a count of at least 1")]
     [InlineData(new[] { "--frames", "-3" }, "--frames takes a count of at least 1")]
+    [InlineData(new[] { "--menu", "topics\nError: forged" }, "--menu takes one of main, lessons; 'topics\\nError: forged' is none of them.")]
+    [InlineData(new[] { "--window", "1x1\nError: forged" }, "--window takes WIDTHxHEIGHT, for example 1280x720 (at least 160x120); '1x1\\nError: forged'")]
     public void A_bad_option_is_refused_with_one_line(string[] args, string message)
     {
         using var app = new AppRunner();

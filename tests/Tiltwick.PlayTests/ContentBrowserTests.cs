@@ -1,4 +1,5 @@
-using Tiltwick.Scenes;
+
+using Tiltwick.Scenes.Demos;
 
 namespace Tiltwick.PlayTests;
 

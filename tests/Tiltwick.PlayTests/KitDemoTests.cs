@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
 
 namespace Tiltwick.PlayTests;
 

@@ -3,7 +3,8 @@ using Engine;
 using Engine.Platform;
 using Engine.Rendering;
 using Tiltwick.Controllers;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.PlayTests;
 

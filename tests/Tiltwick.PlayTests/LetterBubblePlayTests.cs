@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Tracing;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.PlayTests;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Tracing;
 
 namespace Tiltwick.PlayTests;
 

@@ -3,7 +3,8 @@ using System.Numerics;
 using System.Text;
 using Lark.Game.LearnWrite.Glyphs;
 using Tiltwick.MiniGames.LetterWrite;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Tracing;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.PlayTests;
 

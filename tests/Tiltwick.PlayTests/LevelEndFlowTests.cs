@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.PlayTests;
 

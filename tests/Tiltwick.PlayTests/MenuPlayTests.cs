@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.PlayTests;
 

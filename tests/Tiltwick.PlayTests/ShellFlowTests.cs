@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.PlayTests;
 

@@ -5,7 +5,7 @@ using Engine;
 using Engine.Platform;
 using Engine.Rendering;
 using Lark.Storage;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Parents;
 
 namespace Tiltwick.PlayTests;
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Town;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.PlayTests;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Tiltwick.App.Bench;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
 
 namespace Tiltwick.PlayTests;
 

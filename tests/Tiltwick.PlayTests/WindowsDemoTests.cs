@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.PlayTests;
 

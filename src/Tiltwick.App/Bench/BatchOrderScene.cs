@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.App.Bench;
 

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.App.Bench;
 

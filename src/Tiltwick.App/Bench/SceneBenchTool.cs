@@ -8,7 +8,8 @@ using Engine.Injection;
 using Engine.Scenes;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Infos;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.App.Bench;
 

@@ -6,7 +6,7 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.App.Gallery;
 

@@ -2,7 +2,7 @@ using Engine.Input;
 using Engine.Localization;
 using Engine.Loop;
 using Engine.Scenes;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
 
 namespace Tiltwick.Tests.Content;
 

@@ -1,5 +1,7 @@
 using Engine.Platform;
 using Tiltwick.Content;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Content;
 
@@ -30,7 +32,7 @@ public class ContentValidatorTests
 
     /// <summary>The validator as a start runs it: with the assets the start loads and the scenes that exist.</summary>
     private static ContentValidator StartValidator(string root) =>
-        new(root, Tiltwick.Scenes.ProjectContext.StartAssets, name => name is Tiltwick.Scenes.MainMenuScene.Name or Tiltwick.Scenes.EntryScene.Name);
+        new(root, Tiltwick.Scenes.Kit.ProjectContext.StartAssets, name => name is Tiltwick.Scenes.Menus.MainMenuScene.Name or Tiltwick.Scenes.Shell.EntryScene.Name);
 
     /// <summary>A copy of the real content with one fault put in.</summary>
     private static string BrokenCopy(Action<string> breakIt)
@@ -147,6 +149,15 @@ public class ContentValidatorTests
             "data/config/DateInfo.json", "defaultDateFormat"),
         Fault("missing loading type", r => File.Delete(Path.Combine(r, "data/loading/Default.json")),
             "data/loading/Default.json", null),
+        // faults with which every save of the session failed
+        Fault("missing save keys", r => File.Delete(Path.Combine(r, "data/config/SaveDumpConfig.json")),
+            "data/config/SaveDumpConfig.json", null),
+        Fault("broken save keys", r => File.WriteAllText(Path.Combine(r, "data/config/SaveDumpConfig.json"), "{ broken"),
+            "data/config/SaveDumpConfig.json", null),
+        Fault("short save key prefix", r => Replace(Path.Combine(r, "data/config/SaveDumpConfig.json"), "\"tw5k\"", "\"tw5\""),
+            "data/config/SaveDumpConfig.json", "keyPrefix"),
+        Fault("save dump key of the wrong kind", r => Replace(Path.Combine(r, "data/config/SaveDumpConfig.json"), "\"k2wq9tnm\"", "12345678"),
+            "data/config/SaveDumpConfig.json", "dumpKey"),
         Fault("malformed table row", r => Replace(Path.Combine(r, "localization/terms.json"),
                 "\"Apfel\"]", "\"Apfel\", \"extra\"]"),
             "localization/terms.json", null),

@@ -43,7 +43,7 @@ public class DebugAidsTests
             .Select(g => g.GetProperty("scene").GetString()!)
             .ToHashSet();
         Assert.NotEmpty(played);
-        var debugOnly = ProjectContext.DebugScenes.Where(played.Contains).ToList();
+        var debugOnly = Tiltwick.Scenes.Demos.DebugScenes.Names.Where(played.Contains).ToList();
         Assert.True(debugOnly.Count == 0, "scenes of games that are debugging aids: " + string.Join(", ", debugOnly));
     }
 }

@@ -12,7 +12,7 @@ public class LessonRoadTests
     public void Every_topic_lesson_with_games_can_be_played_from_its_first_game_to_its_last()
     {
         var db = new ContentDatabase(AppPaths.ContentPath);
-        SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.EntryScene).Assembly);
+        SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.Shell.EntryScene).Assembly);
         var topics = db.Load<TopicsConfig>("config/TopicsConfig").topics;
         var playable = new List<string>();
         foreach (var topic in topics)

@@ -5,9 +5,11 @@ using Engine.Scenes;
 using Tiltwick.Controllers;
 using Tiltwick.MainMenu;
 using Tiltwick.Models.Save;
-using Tiltwick.Scenes;
 using Tiltwick.Stickers;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.Menu;
 

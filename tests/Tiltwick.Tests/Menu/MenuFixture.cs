@@ -4,8 +4,8 @@ using Engine.Scenes;
 using Engine.UI;
 using Tiltwick.Infos;
 using Tiltwick.MenuScene;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.Menu;
 

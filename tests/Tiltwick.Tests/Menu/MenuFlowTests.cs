@@ -9,9 +9,10 @@ using Lark.UI;
 using Tiltwick.Controllers.DeepLinking;
 using Tiltwick.Infos;
 using Tiltwick.MenuScene;
-using Tiltwick.Scenes;
 using Tiltwick.Tutorials.MenuScene;
 using Tiltwick.UI;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Menu;
 

@@ -1,6 +1,8 @@
 using Engine.Scenes;
 using Tiltwick.MenuScene;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Games.Tracing;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.Menu;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Tests.Menu;
 

@@ -5,10 +5,11 @@ using Engine.Scenes;
 using Tiltwick.Infos;
 using Tiltwick.LevelEnd;
 using Tiltwick.Mechanics.Puzzles;
-using Tiltwick.Scenes;
 using Tiltwick.Stickers;
 using Tiltwick.Tests.Core;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.Meta;
 

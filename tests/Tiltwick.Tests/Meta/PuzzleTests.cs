@@ -8,8 +8,9 @@ using DropController = Tiltwick.Mechanics.Puzzles.DropController;
 using Tiltwick.Controllers;
 using Tiltwick.Infos;
 using Tiltwick.Mechanics.Puzzles;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.Meta;
 

@@ -11,8 +11,8 @@ using Tiltwick.Controllers.Analytics.Firebase;
 using Tiltwick.Infos;
 using Tiltwick.Mechanics.Puzzles;
 using Tiltwick.Models;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Demos;
 
 namespace Tiltwick.Tests.MiniGames;
 

@@ -4,7 +4,8 @@ using Lark.Analytics.YandexAppMetrica;
 using Tiltwick.MiniGames.Health;
 using Tiltwick.MiniGames.Help;
 using Tiltwick.MiniGames.LearnWords;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames;
 

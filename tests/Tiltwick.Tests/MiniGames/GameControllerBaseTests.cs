@@ -2,8 +2,10 @@ using System.Numerics;
 using Engine.Scenes;
 using Lark;
 using Tiltwick.Infos;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Core;
+using Tiltwick.Scenes.Demos;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames;
 

@@ -3,9 +3,9 @@ using Engine.Scenes;
 using Engine.UI;
 using Tiltwick.Controllers;
 using Tiltwick.MiniGames.Help;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Saves;
 using Tiltwick.Tutorials;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Tests.MiniGames;
 

@@ -1,8 +1,9 @@
 using Engine.Scenes;
 using Engine.UI;
 using Tiltwick.Models.Save;
-using Tiltwick.Scenes;
 using Tiltwick.Test.DebugMenu;
+using Tiltwick.Scenes.Demos;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.Services;
 

@@ -1,8 +1,9 @@
 using Engine.Scenes;
 using Engine.Platform;
 using Tiltwick.Controllers.DeepLinking;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Core;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Services;
 

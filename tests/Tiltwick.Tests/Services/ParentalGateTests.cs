@@ -1,7 +1,7 @@
 using Engine.Platform;
 using Engine.UI;
 using Tiltwick.ParentalControl;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Services;
 

@@ -2,8 +2,8 @@ using Engine.Scenes;
 using Tiltwick.Controllers;
 using Tiltwick.Models.Save;
 using Tiltwick.RateUs;
-using Tiltwick.Scenes;
 using Tiltwick.Settings;
+using Tiltwick.Scenes.Demos;
 
 namespace Tiltwick.Tests.Services;
 

@@ -3,8 +3,8 @@ using Engine.Platform;
 using Engine.UI;
 using Lark.Analytics.YandexAppMetrica;
 using Tiltwick.Controllers.Analytics.Firebase;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.Services;
 

@@ -6,8 +6,8 @@ using Lark.Auth.GoogleId;
 using Lark.Auth.Providers.Dummy;
 using Lark.Auth.Providers.GameServices;
 using Lark.Core.Asyncs;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Saves;
+using Tiltwick.Scenes.Parents;
 
 namespace Tiltwick.Tests.Services;
 
@@ -71,6 +71,27 @@ public sealed class SignInTests : IDisposable
         // signing in again later keeps the same account
         again.RefuseSignIn = false;
         Assert.Equal(first.user.id, Done(new GameServicesAuthProvider(again).Authenticate(new AuthArgs())).user!.id);
+    }
+
+    [Theory]
+    [InlineData("{ damaged")]
+    [InlineData("{\"id\":\"not an id\",\"signedIn\":true}")]
+    public void A_damaged_account_file_is_kept_aside_when_a_new_account_signs_in_and_no_id_reaches_the_log(string damaged)
+    {
+        string path = Path.Combine(_saves.Folder, LocalGameAccount.FileName);
+        File.WriteAllText(path, damaged);
+        var account = new LocalGameAccount(_saves.Folder);
+
+        var response = Done(new GameServicesAuthProvider(account).Authenticate(new AuthArgs()));
+
+        Assert.Equal(AccountAuthStatus.Succeeded, response.status);
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_saves.Folder, LocalGameAccount.FileName + ".corrupt-*"))));
+        Assert.Contains(response.user!.id, File.ReadAllText(path));
+        Assert.Contains(_saves.Logs, l => l.Contains("signed in"));
+        Assert.DoesNotContain(_saves.Logs, l => l.Contains(response.user.id));
+        // the new account's own file is good: a later sign-in keeps nothing more aside
+        new LocalGameAccount(_saves.Folder).Initialize();
+        Assert.Single(Directory.GetFiles(_saves.Folder, LocalGameAccount.FileName + ".corrupt-*"));
     }
 
     [Fact]

@@ -2,10 +2,12 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Lark.Core;
 using Lark.UI;
-using Tiltwick.Scenes;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Shell.Transitions;
 using Tiltwick.Tests.Core;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Shell;
 
@@ -252,7 +254,7 @@ public class LoaderTests : IDisposable
 
         public void Build(Scene scene)
         {
-            Tiltwick.Scenes.SceneKit.MainCamera(Engine.Color.white);
+            Tiltwick.Scenes.Kit.SceneKit.MainCamera(Engine.Color.white);
             new SceneObject("EventSystem").AddComponent<Engine.Input.EventSystem>();
             new SceneObject("Controller").AddComponent<PortraitController>()._screenOrientation = Engine.Rendering.ScreenOrientation.Portrait;
         }

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Shell;
 

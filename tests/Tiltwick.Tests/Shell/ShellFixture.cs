@@ -3,9 +3,10 @@ using Engine.Input;
 using Engine.Loop;
 using Engine.Scenes;
 using Tiltwick.Controllers;
-using Tiltwick.Scenes;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Tests.Saves;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Shell;
 

@@ -11,9 +11,10 @@ using Tiltwick.Controllers.Analytics;
 using Tiltwick.Infos;
 using Tiltwick.Models.Info;
 using Tiltwick.Models.Save;
-using Tiltwick.Scenes;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Shell.Transitions;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.Shell;
 

@@ -7,9 +7,9 @@ using Tiltwick.Configs.Topics;
 using Tiltwick.Controllers;
 using Tiltwick.Infos;
 using Tiltwick.Models.Save;
-using Tiltwick.Scenes;
 using Tiltwick.Statistics;
 using Tiltwick.Tests.Services;
+using Tiltwick.Scenes.Parents;
 
 namespace Tiltwick.Tests.Statistics;
 

@@ -4,9 +4,10 @@ using Tiltwick.Configs.Topics;
 using Tiltwick.Infos;
 using Tiltwick.LetterBubbles;
 using Tiltwick.Models;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.MiniGames;
 using Loop = Engine.Loop;
+using Tiltwick.Scenes.Games.Tracing;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Tracing;
 

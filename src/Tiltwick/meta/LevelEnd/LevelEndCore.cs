@@ -99,7 +99,7 @@ public class LevelEndCore : SceneCore
         if (DebugAids.Enabled && dGameModel != null)
         {
             game ??= dGameModel;
-            Rewards.ReceiveNextReward();
+            Rewards.ReceiveNextReward(dGameModel);
         }
         string? piece = Rewards.ReceivedReward;
         if (game != null) _gameStatus = Info.GetGameStatus(game, null, piece);

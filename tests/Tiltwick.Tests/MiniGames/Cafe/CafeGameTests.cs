@@ -2,9 +2,11 @@ using System.Numerics;
 using Engine.Scenes;
 using Tiltwick.MiniGames.Cafe;
 using Tiltwick.MiniGames.Words;
-using Tiltwick.Scenes;
 using Tiltwick.Statistics;
 using Tiltwick.Tests.MiniGames.Choice;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Cafe;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Cafe;
 

@@ -3,8 +3,9 @@ using Engine.Diagnostics;
 using Tiltwick.MiniGames.ChoiceCommon;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Core;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.MiniGames.Choice;
 

@@ -9,8 +9,9 @@ using Tiltwick.Mechanics.Puzzles;
 using Tiltwick.MiniGames.Health;
 using Tiltwick.MiniGames.Help;
 using Tiltwick.Models;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Shell;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.MiniGames.Choice;
 

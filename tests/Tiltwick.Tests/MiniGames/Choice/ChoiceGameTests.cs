@@ -1,7 +1,8 @@
 using Engine.Scenes;
 using Tiltwick.MiniGames.ChoiceCommon;
 using Tiltwick.MiniGames.Words;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Choice;
 

@@ -1,6 +1,7 @@
 using Engine.Scenes;
 using Tiltwick.MiniGames.FindPictureCommon;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Choice;
 

@@ -5,7 +5,10 @@ using Tiltwick.MiniGames.HiddenCommon;
 using Tiltwick.MiniGames.Words;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Choice;
 

@@ -4,7 +4,10 @@ using Engine.Scenes;
 using Lark.Core;
 using Tiltwick.MiniGames.ScapeCommon;
 using Tiltwick.Models;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Choice;
 

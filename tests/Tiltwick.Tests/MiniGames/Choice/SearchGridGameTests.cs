@@ -3,7 +3,9 @@ using Tiltwick.Models;
 using Engine.Scenes;
 using Lark.Core;
 using Tiltwick.MiniGames.SearchCommon;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.MiniGames.Choice;
 

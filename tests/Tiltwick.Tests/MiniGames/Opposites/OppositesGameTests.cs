@@ -2,8 +2,11 @@ using Engine.Content;
 using Engine.Scenes;
 using Tiltwick.MiniGames.AdjectivesOpposite;
 using Tiltwick.Models;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.MiniGames.Choice;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Opposites;
 

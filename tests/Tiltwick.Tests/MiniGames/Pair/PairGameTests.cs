@@ -4,8 +4,11 @@ using Tiltwick.MiniGames.PairCommon.Controller;
 using Tiltwick.MiniGames.Words;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.MiniGames.Choice;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Pair;
 

@@ -5,7 +5,8 @@ using Tiltwick.MiniGames.Health;
 using Tiltwick.MiniGames.PhraseConstruction;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Phrase;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.MiniGames.Phrase;
 

@@ -4,8 +4,11 @@ using Engine.Scenes;
 using Tiltwick.MiniGames.Phrase;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.MiniGames.Choice;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Phrase;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Phrase;
 

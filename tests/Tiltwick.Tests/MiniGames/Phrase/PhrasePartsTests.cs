@@ -8,8 +8,8 @@ using Lark.Core;
 using Tiltwick.MiniGames.Phrase;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
 using Tiltwick.Tests.Content;
+using Tiltwick.Scenes.Games.Phrase;
 
 namespace Tiltwick.Tests.MiniGames.Phrase;
 

@@ -1,5 +1,5 @@
 using Tiltwick.MiniGames.Body;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

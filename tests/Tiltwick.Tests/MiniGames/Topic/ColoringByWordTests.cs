@@ -3,7 +3,8 @@ using Engine.Scenes;
 using Tiltwick.Infos;
 using Tiltwick.MiniGames.Coloring;
 using Tiltwick.Models;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

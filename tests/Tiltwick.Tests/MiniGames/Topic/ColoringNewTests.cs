@@ -4,7 +4,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Tiltwick.MiniGames.ColoringNew;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

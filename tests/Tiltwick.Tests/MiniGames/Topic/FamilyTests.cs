@@ -1,6 +1,6 @@
 using Tiltwick.MiniGames.Cards;
 using Tiltwick.MiniGames.Family;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

@@ -6,7 +6,9 @@ using Tiltwick.Configs.Lessons;
 using Tiltwick.Infos;
 using Tiltwick.MiniGames.LetterWrite.Controllers;
 using Tiltwick.Models;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Tracing;
+using Tiltwick.Scenes.Rewards;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

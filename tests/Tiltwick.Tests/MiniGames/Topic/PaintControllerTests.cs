@@ -7,7 +7,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Tiltwick.MiniGames.ColoringNew;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

@@ -1,5 +1,5 @@
 using Tiltwick.MiniGames.Seasons;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

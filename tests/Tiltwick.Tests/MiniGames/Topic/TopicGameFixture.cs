@@ -3,7 +3,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Tiltwick.MiniGames.Health;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Rewards;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

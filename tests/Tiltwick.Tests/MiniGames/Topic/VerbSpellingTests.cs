@@ -5,7 +5,8 @@ using Tiltwick.MiniGames.Health;
 using Tiltwick.MiniGames.WriteCommon;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

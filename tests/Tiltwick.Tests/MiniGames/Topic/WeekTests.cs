@@ -1,5 +1,5 @@
 using Tiltwick.MiniGames.Week;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Topic;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 

@@ -2,7 +2,7 @@ using Engine.Content;
 using Tiltwick.MiniGames.TownCreate;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Games.Town;
 
 namespace Tiltwick.Tests.MiniGames.Town;
 

@@ -5,7 +5,8 @@ using Engine.Scenes;
 using Engine.UI;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Models;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Demos;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Shell.Localization;
 

@@ -3,7 +3,9 @@ using Engine.UI;
 using Lark.Core.Asyncs;
 using Lark.SoundSystem;
 using Lark.UI;
-using Tiltwick.Scenes;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Shell;
 
 namespace Tiltwick.Tests.Shell.Windows;
 

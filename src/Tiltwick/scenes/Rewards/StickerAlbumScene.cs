@@ -1,0 +1,278 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Injection;
+using Engine.Physics2D;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Lark.Core;
+using Lark.DragDrop;
+using Lark.SoundSystem;
+using Lark.UI;
+using Tiltwick.Configs.Topics;
+using Tiltwick.MenuScene;
+using Tiltwick.Models.Info;
+using Tiltwick.Shell.Scenes;
+using Tiltwick.Stickers;
+using Tiltwick.Stickers.Tutorial;
+using Tiltwick.Tutorial;
+using Tiltwick.UI;
+using Tiltwick.Utils.Streaming;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Kit;
+using Tiltwick.Scenes.Menus;
+using Tiltwick.Scenes.Parents;
+
+namespace Tiltwick.Scenes.Rewards;
+
+/// <summary>
+/// The sticker album as an editor would have placed it: a page per topic with stickers, side by side in the world
+/// (one screen width apart), each page a grid of sticker slots whose pictures are streamed while the camera is near;
+/// the tray with the waiting sticker at the bottom of the screen; the home button, the page arrows and the counter on
+/// a canvas; the word window of a placed sticker and the one-time drag lesson.
+/// </summary>
+public sealed class StickerAlbumScene : ISceneBuilder
+{
+    public const string Name = "StickerAlbum";
+
+    public string SceneName => Name;
+
+    public const float PageWidth = 19.2f;
+    public const int Columns = 4;
+    public static readonly Vector2 Cell = new(3.3f, 3.3f);
+    private static readonly Color Paper = new(1f, 0.97f, 0.88f);
+
+    public void Build(Scene scene)
+    {
+        var camera = ShellKit.InteractiveCamera(new Color(0.98f, 0.86f, 0.62f));
+        var context = new SceneObject("SceneContext");
+        context.AddComponent<SceneScope>();
+        context.AddComponent<MenuSceneInstaller>();
+        var click = AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null);
+        var topics = ContentDatabase.Shared.Load<TopicsConfig>("config/TopicsConfig").topics.Where(t => t != null && t.Stickers.Count > 0).ToList();
+
+        var host = new SceneObject("StickersScene");
+        var core = host.AddComponent<StickersSceneCore>();
+        core._mainCamera = camera;
+        core.topicPages = topics;
+        core.pageWidth = PageWidth;
+        core.clickSound = click;
+
+        var pages = new SceneObject("Pages");
+        var loader = pages.AddComponent<StreamingSpritesLoader>();
+        for (int p = 0; p < topics.Count; p++) Page(pages.transform, topics[p], p, core);
+        var manager = pages.AddComponent<StreamingTextureManager>();
+        manager._loader = loader;
+        manager._camera = camera;
+
+        var (container, view) = Tray(camera.transform);
+        core.dragContainer = container;
+        core.dragView = view;
+        var effect = new SceneObject("AttachEffect").AddComponent<StickerMeshAttachEffect>();
+        var copy = new SceneObject("StickerCopy").AddComponent<SpriteRenderer>();
+        copy.transform.SetParent(effect.transform, false);
+        copy.sortingOrder = 40;
+        copy.sceneObject.SetActive(false);
+        effect.stickerSprite = copy;
+        effect.attachSound = AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null);
+        core.attachEffect = effect;
+
+        var canvas = WindowKit.Canvas("AlbumCanvas", 0, null);
+        canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
+        var root = canvas.transform;
+        var home = MainMenuScene.IconButton(root, "HomeButton", MenuPictures.Home, new Color(0.62f, 0.8f, 1f), new Vector2(130, 130), click);
+        MainMenuScene.Corner((RectTransform)home.transform, new Vector2(0, 1), new Vector2(100, -90));
+        string menu = ContentDatabase.Shared.Load<ScenesInfo>("config/ScenesInfo").mainMenu;
+        home.sceneObject.AddComponent<SceneButton>().scene = new SceneField(menu);
+        core.previousButton = Arrow(root, "PreviousButton", new Vector2(0, 0.5f), new Vector2(90, 0), 180f, click);
+        core.nextButton = Arrow(root, "NextButton", new Vector2(1, 0.5f), new Vector2(-90, 0), 0f, click);
+        Counter(root, core);
+
+        var windows = WindowKit.Canvas("WindowCanvas", 20, null);
+        windows.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
+        core.stickerInfoWindow = InfoWindow(windows.transform);
+        core.noStickersPopup = NoStickers(windows.transform);
+        core.attachTutorial = Lesson(host, view);
+    }
+
+    /// <summary>A topic's page: its name at the top and a slot per sticker, <see cref="Columns"/> a row.</summary>
+    private static void Page(Transform parent, TopicConfig topic, int index, StickersSceneCore core)
+    {
+        var page = new SceneObject("Page_" + topic.name);
+        page.transform.SetParent(parent, false);
+        page.transform.position = new Vector3(index * PageWidth, 0, 0);
+        var title = SceneKit.Label("Title", "", new Vector3(0, 4.1f, 0), 80, MainMenuScene.Ink, bold: true);
+        title.transform.SetParent(page.transform, false);
+        title.text = topic.TopicName;
+        var stickers = topic.Stickers;
+        int rows = (stickers.Count + Columns - 1) / Columns;
+        var back = Sprite.Create(ProceduralTextures.RoundedRect(300, 300, 60, Color.white));
+        for (int i = 0; i < stickers.Count; i++)
+        {
+            int row = i / Columns, column = i % Columns;
+            int inRow = Math.Min(Columns, stickers.Count - row * Columns);
+            var at = new Vector3((column - (inRow - 1) / 2f) * Cell.X, 0.3f + ((rows - 1) / 2f - row) * Cell.Y, 0);
+            core.slotList.Add(Slot(page.transform, stickers[i], index, at, back, core));
+        }
+    }
+
+    private static StickerSlot Slot(Transform page, Models.StickerModel sticker, int pageIndex, Vector3 at, Sprite back, StickersSceneCore core)
+    {
+        var obj = new SceneObject("Slot_" + sticker.name);
+        obj.transform.SetParent(page, false);
+        obj.transform.localPosition = at;
+        var card = obj.AddComponent<SpriteRenderer>();
+        card.sprite = back;
+        card.color = Paper;
+        card.transform.localScale = Vector3.One;
+        var slot = obj.AddComponent<StickerSlot>();
+        slot.stickerModel = sticker;
+        slot.pageIndex = pageIndex;
+        var collider = obj.AddComponent<BoxCollider2D>();
+        collider.size = new Vector2(2.9f, 2.9f);
+        slot.colliderArea = collider;
+        slot._greySprite = Picture(obj.transform, "Grey", new Color(0.25f, 0.2f, 0.3f, 0.35f), 2);
+        slot._mainSprite = Picture(obj.transform, "Main", Color.white, 3);
+        slot._blinkSprite = Picture(obj.transform, "Blink", new Color(1f, 1f, 0.6f, 0f), 4);
+        slot._blinkSprite.sceneObject.SetActive(false);
+        var button = obj.AddComponent<Button2D>();
+        button.onClick.AddListener(() => core.OnSlotClick(slot));
+        var streamed = obj.AddComponent<StreamingSticker>();
+        streamed._stickerSlot = slot;
+        return slot;
+    }
+
+    private static SpriteRenderer Picture(Transform parent, string name, Color color, int order)
+    {
+        var renderer = new SceneObject(name).AddComponent<SpriteRenderer>();
+        renderer.transform.SetParent(parent, false);
+        renderer.color = color;
+        renderer.sortingOrder = order;
+        renderer.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
+        return renderer;
+    }
+
+    /// <summary>The tray, fixed to the bottom of the screen, with the draggable waiting sticker and its count.</summary>
+    private static (StickerDragContainer, StickerDragView) Tray(Transform camera)
+    {
+        var tray = new SceneObject("Tray");
+        tray.transform.SetParent(camera, false);
+        tray.transform.localPosition = new Vector3(0, -4.1f, 10);
+        var container = tray.AddComponent<StickerDragContainer>();
+        container.showPosition = new Vector2(0, -4.1f);
+        container.hidePosition = new Vector2(0, -7.5f);
+        var back = tray.AddComponent<SpriteRenderer>();
+        back.sprite = Sprite.Create(ProceduralTextures.RoundedRect(420, 260, 70, Color.white));
+        back.color = new Color(0.55f, 0.78f, 1f);
+        back.sortingOrder = 20;
+        container.backgroundSprite = back;
+        var rest = new SceneObject("Rest");
+        rest.transform.SetParent(tray.transform, false);
+        rest.transform.localPosition = new Vector3(-0.3f, 0.2f, 0);
+        container.dragRootPositionT = rest.transform;
+        var count = SceneKit.Label("Count", "", Vector3.Zero, 72, MainMenuScene.Ink, bold: true);
+        count.transform.SetParent(tray.transform, false);
+        count.transform.localPosition = new Vector3(1.55f, 0, 0);
+        count.sortingOrder = 22;
+        container.countText = count;
+
+        var obj = new SceneObject("DragSticker");
+        obj.transform.SetParent(tray.transform, false);
+        obj.transform.localPosition = rest.transform.localPosition;
+        var view = obj.AddComponent<StickerDragView>();
+        view.spriteShadow = Picture(obj.transform, "Shadow", new Color(0, 0, 0, 0.25f), 23);
+        view.spriteShadow.transform.localPosition = new Vector3(0.08f, -0.08f, 0);
+        view.spriteShadow.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        view.mainSprite = Picture(obj.transform, "Main", Color.white, 24);
+        view.mainSprite.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        var collider = obj.AddComponent<BoxCollider2D>();
+        collider.size = new Vector2(2.2f, 2.2f);
+        collider.isTrigger = true;
+        view.colliderArea = collider;
+        // above the tray: the sender sorts the sticker as one group
+        obj.AddComponent<SortingGroup>().sortingOrder = 24;
+        var sender = obj.AddComponent<DragDropSender>();
+        sender.dragSortingLayer = SortingLayers.IndexOf("Foreground");
+        sender.returnToOrigin = false;
+        view.dragDropSender = sender;
+        var none = ShellKit.Button("NoStickerButton", "?", Vector3.Zero, new Vector2(1.6f, 1.6f), new Color(1f, 0.82f, 0.15f));
+        none.transform.SetParent(tray.transform, false);
+        none.transform.localPosition = rest.transform.localPosition;
+        view.button = none;
+        return (container, view);
+    }
+
+    private static Button Arrow(Transform root, string name, Vector2 anchor, Vector2 position, float angle, AudioModel click)
+    {
+        var button = MainMenuScene.IconButton(root, name, MenuPictures.Arrow, new Color(1f, 0.78f, 0.3f), new Vector2(140, 140), click);
+        MainMenuScene.Corner((RectTransform)button.transform, anchor, position);
+        button.transform.GetChild(0).localEulerAngles = new Vector3(0, 0, angle);
+        return button;
+    }
+
+    private static void Counter(Transform root, StickersSceneCore core)
+    {
+        var pill = MainMenuScene.Rounded(root, "Counter", new Vector2(360, 110), Vector2.Zero, Paper);
+        MainMenuScene.Corner(pill.rectTransform, new Vector2(1, 1), new Vector2(-230, -90));
+        pill.raycastTarget = false;
+        var fill = MainMenuScene.Image(pill.transform, "Fill", null, new Color(0.3f, 0.78f, 0.35f), new Vector2(330, 24));
+        fill.rectTransform.anchoredPosition = new Vector2(0, -32);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = ImageFillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.raycastTarget = false;
+        core.progressFill = fill;
+        core.countText = WindowKit.Label(pill.transform, "Label", "", new Vector2(300, 70), new Vector2(0, 12), 52, bold: true);
+        var check = MainMenuScene.Image(root, "Check", MenuPictures.Star, new Color(1f, 0.8f, 0.1f), new Vector2(110, 110));
+        MainMenuScene.Corner(check.rectTransform, new Vector2(0.5f, 1), new Vector2(300, -90));
+        check.raycastTarget = false;
+        core.check = check.sceneObject;
+    }
+
+    private static StickerInfoWindow InfoWindow(Transform canvas)
+    {
+        var size = new Vector2(900, 760);
+        var window = WindowKit.Window<StickerInfoWindow>(canvas, "StickerInfoWindow", size);
+        var picture = MainMenuScene.Image(window.transform, "Sticker", null, Color.white, new Vector2(340, 340));
+        picture.rectTransform.anchoredPosition = new Vector2(0, 130);
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        window.stickerSprite = picture;
+        window.titleEngText = WindowKit.Label(window.transform, "English", "", new Vector2(800, 100), new Vector2(0, -100), 72, bold: true);
+        window.titleRusText = WindowKit.Label(window.transform, "Translation", "", new Vector2(800, 80), new Vector2(0, -190), 52);
+        var sound = MainMenuScene.IconButton(window.transform, "SoundButton", MenuPictures.Star, WindowKit.Yes, new Vector2(130, 130), AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null));
+        ((RectTransform)sound.transform).anchoredPosition = new Vector2(0, -300);
+        window.soundButton = sound;
+        window.closeButton = ParentsKit.CloseButton(window.transform, size, WindowKit.Neutral);
+        return window;
+    }
+
+    private static NotificationWindow NoStickers(Transform canvas)
+    {
+        var size = new Vector2(1000, 440);
+        var window = WindowKit.Window<NotificationWindow>(canvas, "NoStickersPopup", size);
+        window.textLabel = WindowKit.Label(window.transform, "Text", "", new Vector2(880, 220), new Vector2(0, 40), 52, bold: true);
+        window.localize = window.textLabel.sceneObject.AddComponent<Engine.Localization.Localize>();
+        window.closeButton = WindowKit.TextButton(window.transform, "Close", "UI/OK", new Vector2(240, 110), new Vector2(0, -150), WindowKit.Yes);
+        return window;
+    }
+
+    /// <summary>The drag lesson: a hand that moves the waiting sticker to its slot.</summary>
+    private static AttachTutorialController Lesson(SceneObject host, StickerDragView view)
+    {
+        var obj = new SceneObject("AttachTutorial");
+        obj.transform.SetParent(host.transform, false);
+        var lesson = obj.AddComponent<AttachTutorialController>();
+        lesson.dragView = view;
+        var hand = new SceneObject("DragTutorial");
+        hand.transform.SetParent(obj.transform, false);
+        var drag = hand.AddComponent<DragTutorial>();
+        drag.arm = MiniGameSceneKit.Hand(obj);
+        lesson.dragTutorial = drag;
+        lesson.root = obj;
+        obj.SetActive(false);
+        return lesson;
+    }
+}
