@@ -59,7 +59,7 @@ public class TownBuildingPlayTests
         // house, school (two slots), shop, hospital (two slots), bank
         var (script, end) = Script(0, 2, 4, 6, 8);
         File.WriteAllText(scriptFile, script);
-        var built = app.Run("--scene", TownBuildingScene.Name, "--script", scriptFile, "--frames", end.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
+        var built = app.Run("--scene", TownBuildingScene.Name, "--script", scriptFile, "--frames", end.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
         Assert.Equal(0, built.ExitCode);
         string log = app.LogText;
         foreach (string line in new[] { "Built house on CenterUp slots 0,", "Built school on CenterUp slots 2,3,", "Built shop on CenterUp slots 4,",
