@@ -21,7 +21,7 @@ public partial class PhraseGamePlayTests
     private const int AnswerDelay = 15;
     private const int RoundFrames = 450;
     private const int MaxRoundFrames = 1200;
-    /// <summary>The script's points are reference pixels scaled to the window: a small window plays the same, faster.</summary>
+    /// <summary>The script's points are reference pixels scaled to the window: a small window plays the same, faster (the runs that read the round lines use a smaller one still).</summary>
     private const string Window = "960x540";
 
     [GeneratedRegex(@"Phrase round (\d+) of (\d+) at frame (\d+): \w+, answer (.*)")]
@@ -85,7 +85,7 @@ public partial class PhraseGamePlayTests
         while (rounds.Count < count)
         {
             File.WriteAllText(scriptFile, Script(rounds));
-            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);
+            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
             Assert.Equal(0, result.ExitCode);
             var lines = RoundLine().Matches(app.LogText).ToList();
             int since = rounds.Count == 0 ? HintFrame : Math.Max(rounds[^1].frame, HintFrame);
