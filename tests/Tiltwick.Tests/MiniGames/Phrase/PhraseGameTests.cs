@@ -72,6 +72,25 @@ public sealed class PhraseGameTests
     }
 
     [Fact]
+    public void Losing_every_heart_in_a_phrase_game_wins_no_piece()
+    {
+        using var f = new ChoiceFixture();
+        Start(f, ColoursPhraseScene.Name, ColoursPhraseScene.Game, 0);
+        var c = Controller<PhraseColoursController>();
+        for (int round = 0; round < c.RoundWords.Count; round++)
+        {
+            UntilRound(f, c, round);
+            if (round == 0)
+                while (ChoiceFixture.Health.healthCount > 0)
+                    f.Tap(c.ColourButtons.First(b => !ReferenceEquals(b.wordModel, c.TargetWord)).transform.position);
+            f.Tap(c.ColourButtons.First(b => ReferenceEquals(b.wordModel, c.TargetWord)).transform.position);
+        }
+        f.Shell.StepUntilIn(LevelEndScene.Name, 900);
+        Assert.True(f.Rewards.BlockRewardHealth);
+        Assert.Empty(f.Saves.UserSaveModel.userData.puzzlesWaitAttach);
+    }
+
+    [Fact]
     public void The_keypad_composes_up_to_two_digits_gives_back_a_tapped_digit_and_confirms_the_number()
     {
         using var f = new ChoiceFixture();
