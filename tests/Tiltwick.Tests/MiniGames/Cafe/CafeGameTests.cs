@@ -42,7 +42,7 @@ public sealed class CafeGameTests : IDisposable
 
     private void Serve(WordDragElement element) => _f.Drag(On(element), DropPoint);
 
-    /// <summary>The level's first word is up; the one-time hint for the help button (which would take the next press) was seen before.</summary>
+    /// <summary>The level's first word is up; the one-time hint for the help button was seen before.</summary>
     private void StartCafe()
     {
         _f.Start(CafeScene.Name, CafeScene.DebugGamePath, throughCarousel: false);

@@ -24,7 +24,7 @@ public sealed class PhraseGameTests
         f.Shell.Start();
         f.Shell.StepUntilIn(MainMenuScene.Name);
         var model = ContentDatabase.Shared.Load<MiniGameModel>("games/" + game);
-        // the one-time hint of the help button would take the first tap after it shows
+        // the one-time hint of the help button counts as seen: these runs are about the rounds
         f.Saves.UserSaveModel.userData.helpTutorial = true;
         if (tutorialDone) f.Info.CompleteLevel(model.levels[0]);
         f.Info.SetCurrentGame(model, level);
