@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace TestSupport;
 
 /// <summary>
@@ -20,7 +18,7 @@ internal sealed class ReadOnlyFolder : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
         if (TakesFiles())
         {
-            _immutable = Chattr("+i");
+            _immutable = ImmutableFlag.Set(_path, true);
             Assert.True(_immutable && !TakesFiles(), $"{path} could not be made read-only for this test");
         }
     }
@@ -40,23 +38,9 @@ internal sealed class ReadOnlyFolder : IDisposable
         }
     }
 
-    private bool Chattr(string flag)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("chattr", [flag, _path]) { RedirectStandardError = true })!;
-            p.WaitForExit();
-            return p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
     public void Dispose()
     {
-        if (_immutable) Chattr("-i");
+        if (_immutable) ImmutableFlag.Set(_path, false);
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_path, _mode);
     }
 }

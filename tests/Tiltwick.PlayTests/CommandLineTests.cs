@@ -21,11 +21,22 @@ public class CommandLineTests
     public void A_start_removes_the_temporary_files_of_writes_cut_off_by_a_kill()
     {
         using var app = new AppRunner();
-        string stale = Path.Combine(app.DataDir, ".settings.json." + Guid.NewGuid().ToString("N") + ".tmp");
-        File.WriteAllText(stale, "{ half writ");
-        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddMinutes(-5));
-        Assert.Equal(NoDisplay, app.RunWithoutDisplay("--frames", "1").ExitCode);
-        Assert.False(File.Exists(stale));
+        string cloud = Path.Combine(app.DataDir, "cloud");
+        // the data folder, the painted pictures and the saved games are each written to atomically
+        var stale = new[]
+        {
+            Path.Combine(app.DataDir, ".settings.json." + Guid.NewGuid().ToString("N") + ".tmp"),
+            Path.Combine(app.DataDir, "ColoringNew", ".Cat.png." + Guid.NewGuid().ToString("N") + ".tmp"),
+            Path.Combine(cloud, ".Tiltsave.save." + Guid.NewGuid().ToString("N") + ".tmp"),
+        };
+        foreach (string file in stale)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "{ half writ");
+            File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddMinutes(-5));
+        }
+        Assert.Equal(NoDisplay, app.RunWithoutDisplay("--cloud-dir", cloud, "--frames", "1").ExitCode);
+        Assert.All(stale, file => Assert.False(File.Exists(file), file));
     }
 
     // a data folder that cannot be one: each case puts the folder in the data folder of its run
@@ -111,6 +122,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "shot.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--frames", "0" }, "--frames takes a count of at least 1")]
     [InlineData(new[] { "--frames", "-3" }, "--frames takes a count of at least 1")]
+    [InlineData(new[] { "--menu", "topics\nError: forged" }, "--menu takes one of main, lessons; 'topics\\nError: forged' is none of them.")]
+    [InlineData(new[] { "--window", "1x1\nError: forged" }, "--window takes WIDTHxHEIGHT, for example 1280x720 (at least 160x120); '1x1\\nError: forged'")]
     public void A_bad_option_is_refused_with_one_line(string[] args, string message)
     {
         using var app = new AppRunner();

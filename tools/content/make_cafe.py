@@ -1,6 +1,5 @@
 #!/usr/bin/python3
-"""Writes the cafe game of the Food topic (run after make_assets.py, make_choice_games.py and make_topic_games.py;
-running it again changes nothing):
+"""Writes the cafe game of the Food topic (running it again changes nothing):
 
   content/data/containers/Cafe<Shelf>.json   the cafe's shelves by category: their places and the words they hold
   content/data/presets/CafeShelves.json      the shelves in their order on the wall
@@ -9,7 +8,7 @@ running it again changes nothing):
   content/data/characters/CafeCustomer.json  the customers' puppet: bones and the idle, blink, enter, happy and
                                              angry animations
 
-and adds the game to the Food lesson. With --voices it also records the customers' English phrases (greetings,
+and adds the game to the Food lesson. With --record it also records the customers' English phrases (greetings,
 thanks, dismay, and the order of every word on the shelves, ORDER_TASK with the word in place of {0}) into
 content/audio/phrases/en/ with the project's speech tools (festival, sox, vorbis-tools).
 """
@@ -169,5 +168,5 @@ def record_phrases():
 
 if __name__ == '__main__':
     write_content()
-    if '--voices' in sys.argv[1:]:
+    if '--record' in sys.argv[1:]:
         record_phrases()

@@ -1,5 +1,6 @@
 #!/usr/bin/python3
-"""Writes the choice and find-picture games of every topic (run after make_assets.py, which writes empty topics).
+"""Writes the choice and find-picture games of every topic (pipeline.py runs it after make_assets.py, which writes
+empty topics).
 
 For each topic: the games below, each with its levels in content/data/levels/<Game>/ (the topic's words in turn,
 LEVEL_WORDS a level, at most MAX_LEVELS levels), prepared by prepare_levels.py (allWords and the final level),
@@ -27,6 +28,9 @@ ICONS = {
     'SchoolChoose': 'book', 'FamilyChoose': 'mum', 'BodyChoose': 'hand', 'AnimalsChoose': 'cat',
     'FoodFind': 'cake', 'ClothesFind': 'hat', 'FruitFind': 'cherry', 'TownFind': 'car', 'SchoolFind': 'pencil',
     'AnimalsFind': 'dog',
+    # each game of a topic has a picture of its own: these would take a picture another game of the topic shows
+    'AnimalsChooseTap': 'horse', 'FamilyFind': 'baby',
+    'LettersChoose': 'letter_c', 'LettersFind': 'letter_d', 'LettersFindConfirm': 'letter_e',
 }
 # the third game of each topic: the tap choice or the confirmed find
 THIRD = {

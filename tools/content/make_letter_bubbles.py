@@ -1,19 +1,21 @@
 #!/usr/bin/env python3
 """Writes the letter-bubble game: for each of the 26 letters its letter config, its sound, its spoken task, its
 similar letters and its level (content/data/LetterBubble/, content/data/levels/LetterBubble/), the task recordings'
-container, the game's audio config and the game asset (content/data/games/LetterBubble.json). Run from the
-repository root, after make_assets.py; running it again changes nothing.
+container, the game's audio config and the game asset (content/data/games/LetterBubble.json). Running it
+again changes nothing.
 
-With --record it also records the spoken tasks ("Find the letter A!") at the children's pace into
-content/audio/words/en/letter_bubble_find_<letter>_en.ogg (needs what make_spoken_terms.py needs).
+The spoken tasks ("Find the letter A!", content/audio/words/en/letter_bubble_find_<letter>_en.ogg) are the audio
+terms Audio/LetterBubble/Find<X> of interface.tsv, recorded by make_spoken_terms.py.
 """
 import json
 import os
 import string
 import sys
-import tempfile
 
-DATA = 'content/data'
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import manifest  # noqa: E402
+
+DATA = os.path.join(manifest.CONTENT, 'data')
 ROOT = 'LetterBubble'
 
 # the letters a child may take for each one, in both its forms
@@ -21,12 +23,6 @@ SIMILAR = {
     'a': 'oed', 'b': 'dph', 'c': 'oeg', 'd': 'bpq', 'e': 'cao', 'f': 'tli', 'g': 'qyj', 'h': 'nkb', 'i': 'ljt',
     'j': 'igy', 'k': 'hxr', 'l': 'itj', 'm': 'nwh', 'n': 'mhu', 'o': 'caq', 'p': 'qbd', 'q': 'pgo', 'r': 'nkp',
     's': 'zce', 't': 'fli', 'u': 'vnw', 'v': 'uwy', 'w': 'mvu', 'x': 'kyz', 'y': 'vgx', 'z': 'sxn',
-}
-# how the synthesizer is given each letter's name
-NAMES = {
-    'a': 'ay', 'b': 'bee', 'c': 'see', 'd': 'dee', 'e': 'ee', 'f': 'ef', 'g': 'jee', 'h': 'aitch', 'i': 'eye',
-    'j': 'jay', 'k': 'kay', 'l': 'el', 'm': 'em', 'n': 'en', 'o': 'oh', 'p': 'pee', 'q': 'cue', 'r': 'ar',
-    's': 'ess', 't': 'tee', 'u': 'you', 'v': 'vee', 'w': 'double you', 'x': 'ex', 'y': 'why', 'z': 'zee',
 }
 TARGET = 4
 
@@ -68,23 +64,6 @@ def main():
         'levelGroups': [], 'levels': levels, 'allWords': ['words/Letters/letter_%s' % x for x in string.ascii_lowercase],
         'levelIcons': [],
     })
-    if '--record' in sys.argv:
-        record()
-
-
-def record():
-    sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-    import make_spoken_terms  # noqa: E402
-    import make_voices  # noqa: E402
-    items = []
-    with tempfile.TemporaryDirectory() as folder:
-        for x in string.ascii_lowercase:
-            wav = os.path.join(folder, prompt_file(x) + '.wav')
-            make_spoken_terms.english('Find the letter, %s!' % NAMES[x], wav, folder)
-            target = os.path.join(make_voices.OUT, 'en', prompt_file(x) + '.ogg')
-            make_voices.finish(wav, target, 'en', 'Find the letter %s' % NAMES[x])
-            items.append(('en', 'Find the letter %s' % NAMES[x], target))
-    sys.exit(0 if make_voices.check(items) else 1)
 
 
 if __name__ == '__main__':

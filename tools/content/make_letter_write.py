@@ -8,10 +8,12 @@ levels in its own run), and, when run alone, what the levels stand on:
   content/data/letterwrite/LetterAudioConfig.json    the game's voice: scratching sound and praise
   content/data/letterwrite/LetterWriteSkins.json     every skin's look, read by the scene
   content/images/letterwrite/*.png                   the guide dots and the scratch covers of each skin
-  content/audio/letterwrite/sound_<l>.ogg            each letter's sound (its phonics sound), at a child's pace
-  content/audio/letterwrite/scratch.ogg              the scratching sound
+  content/audio/letterwrite/sound_<l>.ogg            with --record: each letter's sound (its phonics sound), at a
+                                                     child's pace
+  content/audio/letterwrite/scratch.ogg              with --record: the scratching sound
 
-Run it from anywhere with the system Python; it is idempotent. Needs python3-pil, espeak-ng, sox, vorbis-tools.
+Run it from anywhere with the system Python; it is idempotent. Needs python3-pil; the sounds espeak-ng, sox,
+vorbis-tools.
 """
 import json
 import os
@@ -193,16 +195,18 @@ def write_sounds():
             make_voices.finish(wav, os.path.join(AUDIO, 'sound_%s.ogg' % letter), 'en', 'a')
         # the scratching sound: brushed noise that loops without a click
         raw = os.path.join(folder, 'scratch.wav')
-        subprocess.run(['sox', '-n', '-r', '22050', '-c', '1', '-b', '16', raw, 'synth', '0.6', 'brownnoise', 'highpass', '1500',
-                        'tremolo', '9', '70', 'gain', '-n', '-8', 'fade', 'h', '0.03', '0.6', '0.03'], check=True)
-        subprocess.run(['oggenc', '-Q', '-q', '3', '-o', os.path.join(AUDIO, 'scratch.ogg'), raw], check=True)
+        # -R: the same noise on every run
+        subprocess.run(['sox', '-R', '-n', '-r', '22050', '-c', '1', '-b', '16', raw, 'synth', '0.6', 'brownnoise', 'highpass',
+                        '1500', 'tremolo', '9', '70', 'gain', '-n', '-8', 'fade', 'h', '0.03', '0.6', '0.03'], check=True)
+        make_voices.encode(raw, os.path.join(AUDIO, 'scratch.ogg'), 3)
 
 
 def main():
     check_pictures()
     write_assets()
     write_images()
-    write_sounds()
+    if '--record' in sys.argv[1:]:
+        write_sounds()
 
 
 if __name__ == '__main__':

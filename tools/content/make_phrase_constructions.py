@@ -1,11 +1,10 @@
 #!/usr/bin/env python3
 """Writes the five phrase-construction games: their phrase models, word pictures, introduction cards, levels and
 game assets under content/data/phrases/<Game>/, content/data/levels/<Game>/ and content/data/games/; the faces and
-street backgrounds under content/images/phrases/; the recording of every phrase under
-content/audio/phrases/construction/ (festival, paced as the words; skipped with --no-voices, redone with --voices);
-and puts each game on its topic's panel and in the topic's lesson.
-Run from the repository root last, after make_assets.py, make_choice_games.py, make_topic_games.py, make_verbs.py and
-make_phrase_games.py; running it again changes nothing. Needs python3-pil, and festival, sox and vorbis-tools for the recordings."""
+street backgrounds under content/images/phrases/; the text of every recording (content/audio/phrases/construction.tsv)
+and, with --record, the recording of every phrase under content/audio/phrases/construction/ (festival, paced as the
+words; recordings no phrase names any more are removed); and puts each game on its topic's panel and in the topic's
+lesson. Running it again changes nothing. Needs python3-pil, and festival, sox and vorbis-tools for the recordings."""
 import json
 import os
 import sys
@@ -381,23 +380,21 @@ def make_pictures():
 
 
 # ---- recordings ----
-def record(items, force):
+def record(items):
     import shutil
     import tempfile
     import make_voices
     # whole sentences are slowed a little further than words, so that their median stays at a child's pace
     make_voices.PACE = dict(make_voices.PACE, fastest=SENTENCE_PACE)
-    todo = [(p, s) for p, s in items if force or not os.path.exists(os.path.join(manifest.CONTENT, p + '.ogg'))]
-    if todo:
-        work = tempfile.mkdtemp(prefix='phrase-voices-')
-        try:
-            phrases = [make_voices.Phrase(str(i), s) for i, (_, s) in enumerate(todo)]
-            make_voices.run_festival(phrases, work, 'phrases.scm')
-            for phrase, (path, sentence) in zip(phrases, todo):
-                make_voices.finish(os.path.join(work, phrase.audio_name('en') + '.wav'),
-                                   os.path.join(manifest.CONTENT, path + '.ogg'), 'en', sentence)
-        finally:
-            shutil.rmtree(work, ignore_errors=True)
+    work = tempfile.mkdtemp(prefix='phrase-voices-')
+    try:
+        phrases = [make_voices.Phrase(str(i), s) for i, (_, s) in enumerate(items)]
+        make_voices.run_festival(phrases, work, 'phrases.scm')
+        for phrase, (path, sentence) in zip(phrases, items):
+            make_voices.finish(os.path.join(work, phrase.audio_name('en') + '.wav'),
+                               os.path.join(manifest.CONTENT, path + '.ogg'), 'en', sentence)
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
     wanted = {os.path.join(manifest.CONTENT, p + '.ogg') for p, _ in items}
     folder = os.path.join(manifest.CONTENT, AUDIO)
     for root, _, files in os.walk(folder):
@@ -421,7 +418,7 @@ def main():
     with open(os.path.join(manifest.CONTENT, AUDIO + '.tsv'), 'w', encoding='utf-8') as f:
         for path, sentence in rec.items:
             f.write('%s\t%s\n' % (path, sentence))
-    if '--no-voices' not in sys.argv and not record(rec.items, '--voices' in sys.argv):
+    if '--record' in sys.argv and not record(rec.items):
         sys.exit(1)
 
 

@@ -2,13 +2,13 @@
 """Writes the phrase games: for each game below its levels (content/data/levels/<Game>/, with the final level made
 by prepare_levels.py), its game asset, its task texts (content/data/phrases/<Game>/Tasks.json and one task per
 kind of phrase, "{0}" taking the word's English text), the kinds of phrase (content/data/phrases/types/), its
-recordings list (content/data/phrases/<Game>/Sounds.json) and, unless --no-voices, the English recordings of every
+recordings list (content/data/phrases/<Game>/Sounds.json) and, with --record, the English recordings of every
 phrase (content/audio/phrases/en/<Game>/<word>-phrase.ogg, and the question of the question-and-answer games),
 spoken with festival at the pace of the word recordings. Each game is added to its topic's panel (a full panel of
 five gives it the place of the topic's third choice game, which stays in the lesson) and to the topic's lesson.
 
-Run after make_assets.py and make_choice_games.py (and make_topic_games.py); running it again changes nothing
-but the recordings' bytes. Needs python3; the recordings need festival, festvox-us-slt-hts, sox, vorbis-tools.
+Running it again changes nothing. Needs python3; the recordings need festival, festvox-us-slt-hts, sox,
+vorbis-tools.
 """
 import os
 import shutil
@@ -29,7 +29,7 @@ MAX_DIGITS = 2
 # game: topic, scene, icon word, question (id, text) or None, tasks [(kind, text, [word ids])], levels [[word ids]],
 #       final level's word count
 GAMES = {
-    'NumbersPhrase': ('Numbers', 'NumbersPhrase', 'three', None, [
+    'NumbersPhrase': ('Numbers', 'NumbersPhrase', 'four', None, [
         ('AgeOne', 'I am {0} year old.', ['one']),
         ('Age', 'I am {0} years old.', ['two', 'three', 'four', 'five', 'six', 'seven', 'eight', 'nine', 'ten',
                                         'eleven', 'twelve', 'thirteen', 'fourteen', 'fifteen', 'sixteen', 'seventeen',
@@ -62,7 +62,7 @@ GAMES = {
                                             'circus', 'cinema', 'playground', 'park', 'church']),
     ], [['shop', 'park', 'cinema', 'hospital', 'bank', 'hotel'], ['museum', 'castle', 'circus', 'playground', 'post_office', 'church'],
         ['shop', 'park', 'museum', 'circus', 'hospital', 'cinema'], ['bank', 'hotel', 'castle', 'playground', 'church', 'post_office']], 6),
-    'SchoolPhrase': ('School', 'SchoolPhrase', 'schoolbag', ('question', 'What do you need?'), [
+    'SchoolPhrase': ('School', 'SchoolPhrase', 'clock', ('question', 'What do you need?'), [
         ('Need', 'I need a {0}.', ['book', 'notebook', 'pen', 'pencil', 'ruler', 'brush', 'desk', 'chair', 'computer',
                                    'globe', 'map', 'clock', 'schoolbag', 'ball', 'drum']),
     ], [['book', 'pen', 'pencil', 'ruler', 'notebook', 'brush'], ['desk', 'chair', 'computer', 'globe', 'map', 'clock'],
@@ -217,7 +217,7 @@ def main():
         game, phrases = write_game(name, spec, by_id)
         add_to_topic(spec[0], game)
         phrases_by_game[name] = phrases
-    if '--no-voices' not in sys.argv:
+    if '--record' in sys.argv:
         record(phrases_by_game)
 
 

@@ -10,12 +10,13 @@ Recipes (last column of words.tsv):
   draw:NAME            a picture drawn here in SVG
   derive:TOPIC/ID|HOW  another word's picture changed to show an adjective (big, small, long, short, hot, cold,
                        wet, dry, clean, dirty); drawn with PIL from the committed picture, without Noto
-Needs: rsvg-convert (librsvg2-bin), python3-pil, and the Noto icon set (npm @iconify-json/noto): pass the path of
-its icons.json with --noto, or let the script install it with npm into a temporary folder.
+Needs: rsvg-convert (librsvg2-bin), python3-pil, and the Noto icon set (npm @iconify-json/noto at NOTO_VERSION):
+pass the path of its icons.json with --noto, or let the script install it with npm into a temporary folder.
 """
 import argparse
 import json
 import os
+import shutil
 import subprocess
 import sys
 import tempfile
@@ -25,6 +26,8 @@ import manifest  # noqa: E402
 
 SIZE = 256
 FONT = 'Andika'
+# the version the committed pictures were drawn from (another may draw some emoji otherwise)
+NOTO_VERSION = '1.2.9'
 OUT = os.path.join(manifest.CONTENT, 'images', 'words')
 
 DAY_SHORT = ['Mon', 'Tue', 'Wed', 'Thu', 'Fri', 'Sat', 'Sun']
@@ -234,18 +237,16 @@ def make_svg(word, noto):
     raise SystemExit('%s: unknown picture recipe %s' % (word.id, word.picture))
 
 
-def find_noto(path):
+def find_noto(path, folder):
     if path:
         return path
-    folder = tempfile.mkdtemp(prefix='noto-')
-    subprocess.run(['npm', 'install', '--prefix', folder, '--no-save', '@iconify-json/noto'], check=True,
+    subprocess.run(['npm', 'install', '--prefix', folder, '--no-save', '@iconify-json/noto@' + NOTO_VERSION], check=True,
                    stdout=subprocess.DEVNULL)
     return os.path.join(folder, 'node_modules', '@iconify-json', 'noto', 'icons.json')
 
 
-def font_environment():
+def font_environment(folder):
     """Lets rsvg-convert find the committed Andika font whatever fonts the machine has."""
-    folder = tempfile.mkdtemp(prefix='fonts-')
     conf = os.path.join(folder, 'fonts.conf')
     with open(conf, 'w') as f:
         f.write('<?xml version="1.0"?><!DOCTYPE fontconfig SYSTEM "fonts.dtd"><fontconfig>'
@@ -350,9 +351,16 @@ def main():
     if args.only and any(w.id == args.only for w in derived):
         derive(next(w for w in derived if w.id == args.only))
         return
-    noto = Noto(find_noto(args.noto))
-    env = font_environment()
     work = tempfile.mkdtemp(prefix='pictures-')
+    try:
+        draw(words, derived, args, work)
+    finally:
+        shutil.rmtree(work, ignore_errors=True)
+
+
+def draw(words, derived, args, work):
+    noto = Noto(find_noto(args.noto, work))
+    env = font_environment(work)
     for word in words:
         if args.only and word.id != args.only or word in derived:
             continue

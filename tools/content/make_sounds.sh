@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Synthesises the game's sound effects into content/audio/effects/<name>.ogg with sox.
-# Needs: sox, vorbis-tools (oggenc).
+# Needs: sox, vorbis-tools (oggenc). The same script gives the same bytes: sox runs in its repeatable mode (the same
+# noise and dither on every run) and each file's Ogg stream number comes from its name.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=content/audio/effects
@@ -8,11 +9,16 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$out"
 
+sox() { command sox -R "$@"; }
+
 # note NAME LENGTH: one plucked, softly decaying tone.
 note() { sox -n -r 44100 -c 1 "$work/$1_$3.wav" synth "$2" pluck "$1" fade 0 "$2" "$2"; }
 # brass NAME LENGTH: a bright square tone, rounded off.
 brass() { sox -n -r 44100 -c 1 "$work/b$1_$3.wav" synth "$2" square "$1" lowpass 2500 fade 0.01 "$2" 0.08 gain -8; }
-finish() { sox "$work/$1.raw.wav" -r 22050 -c 1 -b 16 "$work/$1.wav" gain -n -1 pad 0 0.05; oggenc -Q -q 4 -o "$out/$1.ogg" "$work/$1.wav"; }
+finish() {
+  sox "$work/$1.raw.wav" -r 22050 -c 1 -b 16 "$work/$1.wav" gain -n -1 pad 0 0.05
+  oggenc -Q -q 4 -s "$(printf '%s' "$out/$1.ogg" | cksum | cut -d' ' -f1)" -o "$out/$1.ogg" "$work/$1.wav"
+}
 
 sox -n -r 44100 -c 1 "$work/click.raw.wav" synth 0.035 sine 1800 fade 0 0.035 0.03
 finish click

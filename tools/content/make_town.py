@@ -1,12 +1,15 @@
 #!/usr/bin/env python3
 """Writes the town-building game: its town (content/data/town/TownLayout.json: the centre and the suburb, their
 rows of slots, buildings and vehicles), its levels (content/data/levels/TownBuilding/) and its game asset
-(content/data/games/TownBuilding.json). Run from the repository root, after make_assets.py; running it again
-changes nothing."""
+(content/data/games/TownBuilding.json). Running it again changes nothing."""
 import json
 import os
+import sys
 
-DATA = 'content/data'
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import manifest  # noqa: E402
+
+DATA = os.path.join(manifest.CONTENT, 'data')
 
 # slot kinds, as the game numbers them
 STANDART, TRAFFIC_LIGHTS, BRIDGE = 0, 1, 4

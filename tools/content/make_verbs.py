@@ -1,7 +1,7 @@
 #!/usr/bin/python3
 """The verb spelling game: irregular verbs with their forms, its levels and the game.
 
-  make_verbs.py        (run after make_assets.py, which writes the verb words of words.tsv)
+  make_verbs.py        (pipeline.py runs it after make_assets.py, which writes the verb words of words.tsv)
 
 Writes content/data/verbs/<infinitive>.json (an IrregularVerb), content/data/config/IrregularVerbs.json (all of
 them), content/data/levels/WriteVerbs/ and content/data/games/WriteVerbs.json; the game's place on a topic's

@@ -1,14 +1,16 @@
 #!/usr/bin/python3
 """Records every word: English with festival (the us-slt HTS voice), the Russian, Ukrainian and German
 translations with espeak-ng. Writes content/audio/words/<code>/<id>_<code>.ogg, trimmed of silence and normalised,
-and checks their pace.
+and the mascot's praise (PHRASES) into content/audio/phrases/en/<id>_en.ogg, and checks their pace.
 
 Everything is spoken at a child's pace (see PACE): the listeners are four to six and hear these words for the first
 time. The check measures each recording's syllable rate, syllables (vowel groups) over the whole length, and fails
 above MAX_SYLLABLE_RATE or when a language's median is above MAX_MEDIAN_SYLLABLE_RATE.
 
 Needs: festival, festvox-us-slt-hts, espeak-ng, sox, vorbis-tools (oggenc).
-Letters are the same in every language and have only the English recording.
+Letters are the same in every language and have only the English recording. The same text always gives the
+same bytes: sox runs in its repeatable mode and each file's Ogg stream number comes from its name, so recording
+again changes only the recordings whose text or pace changed.
 """
 import argparse
 import os
@@ -18,6 +20,7 @@ import statistics
 import subprocess
 import sys
 import tempfile
+import zlib
 from concurrent.futures import ThreadPoolExecutor
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
@@ -202,14 +205,22 @@ def finish(source, target, code, text):
         if speech >= wanted - 0.01:
             break
         tempo *= speech / wanted
+    encode(trimmed, target, 3)
+
+
+def encode(source, target, quality):
+    """Encodes a WAV file as OGG Vorbis, its stream number taken from the target's path below content/ (oggenc
+    draws a random one otherwise, and the same sound would give other bytes each time)."""
     os.makedirs(os.path.dirname(target), exist_ok=True)
-    subprocess.run(['oggenc', '-Q', '-q', '3', '-o', target, trimmed], check=True)
+    serial = zlib.crc32(os.path.relpath(target, manifest.CONTENT).replace(os.sep, '/').encode('utf-8'))
+    subprocess.run(['oggenc', '-Q', '-q', str(quality), '-s', str(serial), '-o', target, source], check=True)
 
 
 def shape(source, target, tempo):
     slower = ['tempo', '-s', '%.3f' % tempo] if tempo != 1.0 else []
     # Normalised first, so that the threshold keeps soft consonants (the f of "foot", a final t) at any loudness.
-    subprocess.run(['sox', source, '-r', '22050', '-c', '1', target] + slower + ['gain', '-n', '-1',
+    # -R: the dither's random numbers are the same on every run.
+    subprocess.run(['sox', '-R', source, '-r', '22050', '-c', '1', target] + slower + ['gain', '-n', '-1',
                     'silence', '1', '0.01', '0.1%', 'reverse', 'silence', '1', '0.01', '0.1%', 'reverse',
                     'pad', str(KEPT_SILENCE), str(KEPT_SILENCE)], check=True)
 
@@ -276,6 +287,8 @@ def main():
         return
     if not args.check:
         record(words)
+        if not args.only:
+            record_phrases()
     if not check(recordings(every_word)):
         raise SystemExit('recordings faster than %.1f syllables a second, or a median above %.1f'
                          % (MAX_SYLLABLE_RATE, MAX_MEDIAN_SYLLABLE_RATE))

@@ -5,8 +5,8 @@
                                                       name a sticker by this file name
 
 make_assets.py calls write_all() and lists rewards(topic) in each topic it writes; run alone (after the other
-generators), this script writes the stickers again and sets the rewards of the topics already written, so it
-may run at any point of the order. Needs only python3.
+generators), this script writes the stickers again and sets the rewards of the topics already written. Needs only
+python3.
 """
 import json
 import os

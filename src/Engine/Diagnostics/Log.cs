@@ -53,8 +53,7 @@ public static class Log
                 _file = null;
                 FilePath = null;
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                if (new FileInfo(path).LinkTarget != null)
-                    throw new IOException("it is a symbolic link; the log does not write through links");
+                LinkFreeFile.RefuseLinks(path);
                 // the previous run's log is kept as NAME.1.log; a rename moves a link itself, never its target
                 if (File.Exists(path)) File.Move(path, PreviousRunPath(path), overwrite: true);
                 // CreateNew fails on anything at the path, a link made meanwhile included, so no link is followed

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine.Diagnostics;
 
 namespace Engine.Platform;
 
@@ -8,7 +9,8 @@ namespace Engine.Platform;
 /// The desktop's stand-in for an analytics service: every event it is given is appended as one JSON line,
 /// <c>{"event":"LessonComplete","parameters":{"Id":"Food"}}</c>, to <c>analytics/&lt;service&gt;.jsonl</c> in the data
 /// folder (or the folder given). Parameters keep their order; text, whole numbers, floating numbers, decimals,
-/// booleans and null are written as such, any other value as its invariant text. A failed write raises to the caller.
+/// booleans and null are written as such, any other value as its invariant text. A failed write raises to the caller,
+/// and so does a file (or, in the data folder, an "analytics" folder) that is a symbolic link.
 /// </summary>
 public sealed class AnalyticsServiceLog
 {
@@ -49,7 +51,8 @@ public sealed class AnalyticsServiceLog
         }
         buffer.WriteByte((byte)'\n');
         Directory.CreateDirectory(Folder);
-        using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+        // opened as the log is: a link in the data folder never leads the events to a file outside it
+        using var file = LinkFreeFile.OpenAppend(FilePath, _folder == null ? AppPaths.PersistentDataPath : null);
         file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 

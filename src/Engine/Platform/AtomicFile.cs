@@ -3,11 +3,15 @@ namespace Engine.Platform;
 /// <summary>
 /// Writes a file so that a crash at any moment leaves either the old or the new content, never a torn file:
 /// the bytes go to a temporary file beside the target, are flushed to disk, and then replace the target.
-/// The replaced content is kept as "NAME.bak" when <paramref name="keepBackup"/> is set.
+/// The replaced content is kept as "NAME.bak" when <c>keepBackup</c> is set. A write that fails leaves the file and
+/// its backup as they were.
 /// </summary>
 public static class AtomicFile
 {
     private const string TempSuffix = ".tmp";
+
+    /// <summary>The suffix of the copy a write with a backup keeps of the content it replaced.</summary>
+    public const string BackupSuffix = ".bak";
 
     /// <summary>A write still unfinished after this long was cut off by a kill: its temporary file is stale.</summary>
     private static readonly TimeSpan StaleAfter = TimeSpan.FromMinutes(1);
@@ -17,23 +21,51 @@ public static class AtomicFile
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        string temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + TempSuffix);
+        string temp = TemporaryFor(full);
+        string? oldCopy = null;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
+            WriteFlushed(temp, bytes);
+            string backup = full + BackupSuffix;
             if (keepBackup && File.Exists(full))
-                File.Replace(temp, full, full + ".bak", ignoreMetadataErrors: true);
-            else
-                File.Move(temp, full, overwrite: true);
+            {
+                if (Directory.Exists(backup)) throw new IOException($"{backup} is a folder: the backup of {full} cannot be kept");
+                // the old content is copied aside first and takes the backup's place only after the new content took
+                // the file's, so that a step that fails leaves the file and its old backup as they were
+                oldCopy = TemporaryFor(backup);
+                WriteFlushed(oldCopy, File.ReadAllBytes(full));
+            }
+            File.Move(temp, full, overwrite: true);
+            if (oldCopy is { } copy)
+            {
+                try
+                {
+                    File.Move(copy, backup, overwrite: true);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // the backup cannot be replaced: the old content goes back into the file, and the write fails
+                    File.Move(copy, full, overwrite: true);
+                    throw;
+                }
+                oldCopy = null;
+            }
         }
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
+            if (oldCopy != null && File.Exists(oldCopy)) File.Delete(oldCopy);
         }
+    }
+
+    private static string TemporaryFor(string full) =>
+        Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + TempSuffix);
+
+    private static void WriteFlushed(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
     }
 
     public static void WriteAllText(string path, string text, bool keepBackup = false) =>

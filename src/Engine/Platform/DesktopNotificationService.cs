@@ -6,13 +6,18 @@ namespace Engine.Platform;
 
 /// <summary>
 /// The desktop's local notifications: pending ones are kept in <c>notifications.json</c> in the data folder, so they
-/// survive a restart, and <see cref="ShowDue"/> (called by the app while it runs) shows every due one through the
-/// desktop's notification service; a repeating one is then moved on by its interval, any other one is dropped.
-/// A notification that falls due while the game is closed is shown at the next start.
+/// survive a restart, and <see cref="ShowDue"/> (called by the app while it runs) shows the due ones through the
+/// desktop's notification service, at most <see cref="MaxShownAtOnce"/> at a time (the most recently due; the others
+/// are passed over as shown); a repeating one is then moved on to its next time after now, any other one is dropped.
+/// A notification that falls due while the game is closed is shown at the next start. Entries of the file that are
+/// not notifications are left out, with one log line.
 /// </summary>
 public sealed class DesktopNotificationService : ILocalNotificationService
 {
     public const string FileName = "notifications.json";
+
+    /// <summary>The most notifications shown at one time: more would bury the desktop (each is a process of its own).</summary>
+    public const int MaxShownAtOnce = 3;
     private static readonly LogCategory Logger = Log.For<DesktopNotificationService>();
 
     private readonly string? _folder;
@@ -63,7 +68,7 @@ public sealed class DesktopNotificationService : ILocalNotificationService
         Save();
     }
 
-    /// <summary>Shows every notification that is due now; answers how many were shown.</summary>
+    /// <summary>Shows the notifications that are due now, at most <see cref="MaxShownAtOnce"/>; answers how many were shown.</summary>
     public int ShowDue()
     {
         DateTime now = _utcNow();
@@ -71,15 +76,25 @@ public sealed class DesktopNotificationService : ILocalNotificationService
         // asked once a second while the game runs: finding nothing due allocates nothing
         if (!AnyDue(pending, now)) return 0;
         var due = Due(pending, now);
-        foreach (var entry in due)
+        int passedOver = Math.Max(0, due.Count - MaxShownAtOnce);
+        if (passedOver > 0) Logger.Info($"{due.Count} notifications are due; the {MaxShownAtOnce} due last are shown, the others passed over");
+        for (int i = 0; i < due.Count; i++)
         {
-            _display.Show(entry.title, entry.body, entry.largeIcon);
+            var entry = due[i];
+            if (i >= passedOver) _display.Show(entry.title, entry.body, entry.largeIcon);
             TimeSpan step = Interval(entry.repeat);
             if (step == TimeSpan.Zero) _pending!.Remove(entry);
-            else while (entry.dueUtc <= now) entry.dueUtc += step;
+            else entry.dueUtc = NextAfter(entry.dueUtc, step, now);
         }
         Save();
-        return due.Count;
+        return due.Count - passedOver;
+    }
+
+    /// <summary>The first time after <paramref name="now"/> that <paramref name="due"/> reaches in whole steps: one step of arithmetic, however long ago it was due.</summary>
+    private static DateTime NextAfter(DateTime due, TimeSpan step, DateTime now)
+    {
+        long steps = (now - due).Ticks / step.Ticks + 1;
+        return due + TimeSpan.FromTicks(steps * step.Ticks);
     }
 
     // apart from ShowDue, whose every call would otherwise make the closure over the time
@@ -108,13 +123,44 @@ public sealed class DesktopNotificationService : ILocalNotificationService
         try
         {
             if (File.Exists(FilePath))
-                _pending = JsonSerializer.Deserialize<List<Pending>>(File.ReadAllText(FilePath), JsonOptions) ?? new List<Pending>();
+                _pending = Read(JsonSerializer.Deserialize<List<JsonElement>>(File.ReadAllText(FilePath), JsonOptions) ?? new List<JsonElement>());
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             Logger.Warning($"The pending notifications could not be read and start empty: {e.Message}");
         }
         return _pending;
+    }
+
+    /// <summary>The entries that are notifications; the others are left out, told in one log line.</summary>
+    private List<Pending> Read(List<JsonElement> entries)
+    {
+        var read = new List<Pending>(entries.Count);
+        int bad = 0;
+        string? first = null;
+        foreach (var element in entries)
+        {
+            Pending? entry = null;
+            string problem;
+            try
+            {
+                entry = element.Deserialize<Pending>(JsonOptions);
+                problem = entry == null ? "it is null" : entry.Problem();
+            }
+            catch (JsonException e)
+            {
+                problem = e.Message;
+            }
+            if (problem.Length == 0)
+            {
+                read.Add(entry!);
+                continue;
+            }
+            bad++;
+            first ??= problem;
+        }
+        if (bad > 0) Logger.Warning($"{bad} of the {entries.Count} entries of {FilePath} are no notification and are left out (the first: {first})");
+        return read;
     }
 
     private void Save()
@@ -140,5 +186,8 @@ public sealed class DesktopNotificationService : ILocalNotificationService
         public string? largeIcon;
         public NotificationInterval repeat;
         public DateTime dueUtc;
+
+        /// <summary>What makes this entry no notification; "" when it is one.</summary>
+        internal string Problem() => id == null || title == null || body == null ? "a text of it is null" : "";
     }
 }

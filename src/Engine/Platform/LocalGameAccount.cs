@@ -7,7 +7,9 @@ namespace Engine.Platform;
 /// <summary>
 /// The desktop's game-services account: an id made once and kept in the data folder ("game-account.json", written
 /// atomically) with a display name (the computer user's name unless set) and whether it is signed in. Signing in
-/// writes the file; a file that cannot be written fails the sign-in. No token exists: the id is all cloud saves use.
+/// writes the file; a file that cannot be written fails the sign-in. No token exists: the id is all cloud saves use,
+/// and it is never written to the log. A file that cannot be read, or holds no account id, is kept as
+/// "game-account.json.corrupt-TIME" when a new account takes its place.
 /// </summary>
 public sealed class LocalGameAccount : IGameServices
 {
@@ -19,6 +21,9 @@ public sealed class LocalGameAccount : IGameServices
     private string? _id;
     private string _name;
     private bool _signedIn;
+
+    /// <summary>Set while the file in place could not be read: the next write keeps it aside first.</summary>
+    private bool _damaged;
 
     public LocalGameAccount(string dataFolder)
     {
@@ -54,7 +59,7 @@ public sealed class LocalGameAccount : IGameServices
             _id ??= Guid.NewGuid().ToString("N");
             _signedIn = true;
             Write();
-            Logger.Info($"signed in as {_id}");
+            Logger.Info("signed in");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -89,19 +94,32 @@ public sealed class LocalGameAccount : IGameServices
             var node = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject;
             string? id = node?["id"]?.GetValue<string>();
             if (id != null && id.Length == 32 && id.All(Uri.IsHexDigit)) _id = id;
-            else Logger.Warning($"the account file {_path} holds no account id; signing in makes a new one");
+            else
+            {
+                _damaged = true;
+                Logger.Warning($"the account file {_path} holds no account id; signing in makes a new one and keeps the file aside");
+            }
             string? name = node?["name"]?.GetValue<string>();
             if (!string.IsNullOrWhiteSpace(name)) _name = name;
             _signedIn = _id != null && node?["signedIn"]?.GetValue<bool>() == true;
         }
-        catch (Exception e) when (e is IOException or JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
         {
-            Logger.Warning($"the account file {_path} cannot be read: {e.Message}");
+            _damaged = true;
+            Logger.Warning($"the account file {_path} cannot be read ({e.Message}); signing in makes a new account and keeps the file aside");
         }
     }
 
     private void Write()
     {
+        if (_damaged && File.Exists(_path))
+        {
+            // renamed, so the file is kept exactly as found, readable or not
+            string aside = AtomicFile.FreeName(_path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture));
+            File.Move(_path, aside);
+            Logger.Warning($"the account file that could not be read is kept as {Path.GetFileName(aside)}");
+        }
+        _damaged = false;
         var node = new JsonObject { ["id"] = _id, ["name"] = _name, ["signedIn"] = _signedIn };
         AtomicFile.WriteAllText(_path, node.ToJsonString());
     }

@@ -103,6 +103,43 @@ public class LogTests : IDisposable
         }
     }
 
+    // a file added to as the log is: its own path, or a folder below the data folder, may be a link to elsewhere
+    [Theory]
+    [InlineData("none", true)]
+    [InlineData("file", false)]
+    [InlineData("folder", false)]
+    public void A_file_added_to_is_refused_when_a_link_below_the_data_folder_leads_out_of_it(string link, bool opens)
+    {
+        string dir = Directory.CreateTempSubdirectory("append-").FullName;
+        string data = Path.Combine(dir, "data"), outside = Path.Combine(dir, "outside");
+        Directory.CreateDirectory(outside);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(outside, "events.jsonl"), "keep me");
+        string folder = Path.Combine(data, "analytics");
+        try
+        {
+            if (link == "folder") Directory.CreateSymbolicLink(folder, outside);
+            else Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, "events.jsonl");
+            if (link == "file") File.CreateSymbolicLink(path, Path.Combine(outside, "events.jsonl"));
+
+            if (opens)
+            {
+                using (var file = LinkFreeFile.OpenAppend(path, data)) file.WriteByte((byte)'x');
+                Assert.Equal("x", File.ReadAllText(path));
+            }
+            else
+            {
+                Assert.Throws<IOException>(() => LinkFreeFile.OpenAppend(path, data).Dispose());
+            }
+            Assert.Equal("keep me", File.ReadAllText(Path.Combine(outside, "events.jsonl")));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("plain value", "plain value")]
     [InlineData("x\nError: forged", "x\\nError: forged")]

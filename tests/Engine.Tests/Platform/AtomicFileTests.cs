@@ -27,4 +27,22 @@ public class AtomicFileTests : IDisposable
         Assert.True(File.Exists(lookalike));
         Assert.True(File.Exists(Path.Combine(_dir, "settings.json")));
     }
+
+    [Fact]
+    public void A_write_with_a_backup_keeps_the_old_content_and_one_that_fails_leaves_the_file_and_its_backup_as_they_were()
+    {
+        string path = Path.Combine(_dir, "UserData");
+        AtomicFile.WriteAllText(path, "first", keepBackup: true);
+        AtomicFile.WriteAllText(path, "second", keepBackup: true);
+        Assert.Equal("first", File.ReadAllText(path + AtomicFile.BackupSuffix));
+
+        using (new TestSupport.UnwritableFile(path))
+        {
+            Assert.ThrowsAny<Exception>(() => AtomicFile.WriteAllText(path, "third", keepBackup: true));
+        }
+
+        Assert.Equal("second", File.ReadAllText(path));
+        Assert.Equal("first", File.ReadAllText(path + AtomicFile.BackupSuffix));
+        Assert.Equal(["UserData", "UserData.bak"], Directory.GetFiles(_dir).Select(Path.GetFileName).Order());
+    }
 }

@@ -69,6 +69,52 @@ public class DesktopNotificationTests : IDisposable
         Assert.Equal(1, service.ShowDue());
     }
 
+    private const string Good = "{\"id\":\"a\",\"title\":\"Play\",\"body\":\"Now\",\"repeat\":0,\"dueUtc\":\"2026-03-10T10:00:00Z\"}";
+
+    [Fact]
+    public void Entries_that_are_no_notification_are_left_out_with_one_log_line_and_the_good_ones_still_show()
+    {
+        File.WriteAllText(Path.Combine(_folder, DesktopNotificationService.FileName),
+            $"[null, 5, {Good}, {{\"id\":null,\"title\":\"t\",\"body\":\"b\"}}, {{\"dueUtc\":\"not a time\"}}]");
+        var lines = new List<string>();
+        void Listen(Engine.Diagnostics.LogLevel level, string text) { if (text.Contains(_folder)) lock (lines) lines.Add(text); }
+        Engine.Diagnostics.Log.MessageLogged += Listen;
+        try
+        {
+            var service = Service();
+            Assert.Equal(1, service.ShowDue());
+            Assert.Equal(0, service.ShowDue());
+        }
+        finally
+        {
+            Engine.Diagnostics.Log.MessageLogged -= Listen;
+        }
+        Assert.Equal(["Play|Now|"], _shown);
+        Assert.Contains("4 of the 5 entries", Assert.Single(lines));
+    }
+
+    [Fact]
+    public void Of_many_due_at_once_only_a_few_show_and_each_is_handled()
+    {
+        var service = Service();
+        for (int i = 0; i < 300; i++)
+            service.Schedule(TimeSpan.FromMinutes(-300 + i), new LocalNotificationContent("n" + i, "b"), NotificationInterval.None);
+        Assert.Equal(DesktopNotificationService.MaxShownAtOnce, service.ShowDue());
+        Assert.Equal(["n297|b|", "n298|b|", "n299|b|"], _shown);
+        Assert.Empty(Service().PendingNotifications);
+    }
+
+    [Fact]
+    public void A_repeating_notification_due_since_long_ago_moves_to_its_next_time_in_one_step()
+    {
+        File.WriteAllText(Path.Combine(_folder, DesktopNotificationService.FileName),
+            "[" + Good.Replace("\"repeat\":0", "\"repeat\":1").Replace("2026-03-10T10:00:00Z", "0001-01-01T00:00:30Z") + "]");
+        var clock = Stopwatch.StartNew();
+        Assert.Equal(1, Service().ShowDue());
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"took {clock.Elapsed}");
+        Assert.Equal(new DateTime(2026, 3, 10, 11, 0, 30, DateTimeKind.Utc), Service().PendingNotifications.Single().dueUtc);
+    }
+
     [Fact]
     public void The_desktop_service_is_called_with_an_argument_list_and_texts_that_cannot_become_anything_else()
     {

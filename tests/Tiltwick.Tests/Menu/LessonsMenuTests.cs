@@ -51,6 +51,10 @@ public class LessonsMenuTests : MetaFixture
         view.lessonViewTemplate = card.AddComponent<LessonView>();
         view.lessonViewTemplate.lessonNumberText = new SceneObject("Number", true).AddComponent<Text>();
         view.lessonViewTemplate.lessonNumberText.transform.SetParent(card.transform, false);
+        view.lessonViewTemplate.rewardsRoot = new SceneObject("Rewards", true).rectTransform;
+        view.lessonViewTemplate.rewardsRoot!.SetParent(card.transform, false);
+        view.lessonViewTemplate.rewardsText = new SceneObject("Label", true).AddComponent<Text>();
+        view.lessonViewTemplate.rewardsText.transform.SetParent(view.lessonViewTemplate.rewardsRoot, false);
         view.scrollRect = scroll;
         view.viewRoot = new SceneObject("Root", true);
         view._gameInfo = Info;
@@ -107,6 +111,40 @@ public class LessonsMenuTests : MetaFixture
         // a second pass gives the same statuses: nothing is carried from one card to the next
         view.UpdateView();
         Assert.Equal(new[] { reading, animals }, view.lessonViews.Select(v => v.lessonStatus?.gameModel?.name));
+    }
+
+    public static TheoryData<int, string, string, string> CardCounters => new()
+    {
+        // lesson runs played before the last one, the Animals card's counter before the last run (when the menu
+        // starts counting) and once it has counted; Reading shares G2 and G3 with Animals
+        { 0, "0/3", "3/3", "2/3" },
+        // the first run won every reward of the topic: the next run's pieces fly, the counter stays full
+        { 1, "3/3", "3/3", "2/3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardCounters))]
+    public void After_a_lesson_its_card_counts_up_from_the_rewards_the_topic_had_before(int runsBefore, string before, string after, string reading)
+    {
+        using var host = new Meta.HeadlessHostScope();
+        for (int i = 0; i < runsBefore; i++)
+        {
+            StartLessonRun();
+            PlayLessonRun();
+        }
+        Rewards.ResetLessonRewards(); // a menu visit between the runs
+        StartLessonRun();
+        PlayLessonRun();
+        Assert.True(Rewards.lessonReceivedRewards > 0);
+
+        var view = LessonsView();
+        var card = view.lessonViews.Single(v => v.topicConfig == Topic);
+        view.SelectLast();
+        Assert.Equal(before, card.rewardsText!.text);
+        host.Host.Step(900);
+        Assert.Equal(after, card.rewardsText.text);
+        Assert.Equal(reading, view.lessonViews.Single(v => v.topicConfig == _reading).rewardsText!.text);
+        Assert.Null(view.AnimatedView);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public class SaveDumpTests
         Assert.Equal(17, cloudB.userData.completedLevels);
         Assert.Equal("08.03.2026", savesB.StatisticsSaveModel.userData.lastPlayingDate);
         Assert.Contains("\"completedLevels\":17", fx.ReadJson("CloudSaveData"));
-        Assert.Equal("", File.ReadAllText(fx.PathOf("SettingsData")));
+        Assert.False(File.Exists(fx.PathOf("SettingsData")));
         Assert.True(savesB.SettingsSaveModel.userData.enableHelp);
         Assert.Empty(fx.Reports);
 
@@ -67,7 +67,7 @@ public class SaveDumpTests
     }
 
     [Fact]
-    public void Applying_a_dump_keeps_the_files_it_replaces_as_a_backup_set_and_logs_them()
+    public void Applying_a_dump_keeps_the_files_it_replaces_as_a_backup_set_and_an_empty_entry_applies_nothing()
     {
         using var fx = new SaveFixture(SaveFixture.DeviceA);
         var (saves, cloud, config) = Game();
@@ -82,22 +82,22 @@ public class SaveDumpTests
         withEmpty.files.Add(new DumpFile("UserData", ""));
 
         config.SetDataByEncryptedJson(withEmpty.ToEncryptedString());
-        Assert.Equal("", File.ReadAllText(fx.PathOf("UserData")));
+        Assert.Equal(before["UserData"], fx.Snapshot()["UserData"]);
         for (int start = 0; start < 3; start++)
         {
             var (savesLater, cloudLater, configLater) = Game();
             configLater.LoadFiles();
+            Assert.Equal(RecordJson.ToJson(SaveRecords.FilledUser()), RecordJson.ToJson(savesLater.UserSaveModel.userData));
             savesLater.Save();
             cloudLater.Save();
         }
 
         var set = Directory.GetFiles(fx.Folder, "*.before-dump-*").ToDictionary(f => Path.GetFileName(f)[..Path.GetFileName(f).IndexOf(".before-dump-")]);
-        Assert.Equal(["CloudSaveData", "UserData"], set.Keys.Order());
-        Assert.Equal(before["UserData"], Convert.ToBase64String(File.ReadAllBytes(set["UserData"])));
+        Assert.Equal(["CloudSaveData"], set.Keys);
         Assert.Equal(before["CloudSaveData"], Convert.ToBase64String(File.ReadAllBytes(set["CloudSaveData"])));
-        Assert.Single(set.Values.Select(f => Path.GetFileName(f)[(Path.GetFileName(f).IndexOf(".before-dump-"))..]).Distinct());
-        Assert.Contains(fx.Logs, l => l.Contains("\"UserData\"") && l.Contains("replaced") && l.Contains(Path.GetFileName(set["UserData"])));
-        Assert.Contains(fx.Logs, l => l.Contains("\"CloudSaveData\"") && l.Contains("replaced"));
+        Assert.Contains(fx.Logs, l => l.Contains("\"CloudSaveData\"") && l.Contains("replaced") && l.Contains(Path.GetFileName(set["CloudSaveData"])));
+        Assert.Contains(fx.Logs, l => l.Contains("\"UserData\" as it was"));
+        Assert.Empty(fx.Reports);
     }
 
     [Fact]
@@ -325,7 +325,8 @@ public class SaveDumpTests
     [Theory]
     [InlineData("{\"dumpKey\":\"k2wq9tnm\",\"keyPrefix\":\"tw5\",\"fillerCharacter\":\"x\"}", "keyPrefix")]
     [InlineData("{\"dumpKey\":\"k2wq9tnm\",\"keyPrefix\":\"tw5k\"}", "fillerCharacter")]
-    [InlineData("{\"dumpKey\":12345678}", "$.dumpKey")]
+    [InlineData("{\"dumpKey\":12345678}", "field \"dumpKey\" expected text")]
+    [InlineData("", "field \"dumpKey\" must be 8")]
     public void A_bad_key_config_names_the_file_and_the_field(string json, string field)
     {
         string path = Path.Combine(Path.GetTempPath(), "SaveDumpConfig-" + Guid.NewGuid().ToString("N") + ".json");

@@ -138,17 +138,52 @@ public class UserModelTests
         Assert.False(File.Exists(fx.PathOf("SettingsData")));
     }
 
-    [Fact]
-    public void An_empty_file_changes_nothing()
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n")]
+    [InlineData("AAAA")]
+    public void An_empty_or_short_save_next_to_a_good_backup_is_restored_from_it_and_a_start_that_saves_twice_keeps_it(string damaged)
     {
         using var fx = new SaveFixture();
-        File.WriteAllText(fx.PathOf("SettingsData"), "");
-        var model = new SettingsSaveModel();
-        model.userData.muteMusic = true;
+        var first = new UserSaveModel();
+        first.userData.finishedLevels.Add("Food_1");
+        first.Save();
+        first.userData.finishedLevels.Add("Food_2");
+        first.Save();
+        File.WriteAllText(fx.PathOf("UserData"), damaged);
+
+        var start = new UserSaveModel();
+        start.Load();
+        start.Save();
+        start.Save();
+
+        Assert.Equal(["Food_1"], start.userData.finishedLevels);
+        var report = Assert.Single(fx.Reports);
+        Assert.Equal("Load", report.methodName);
+        Assert.Contains(fx.Logs, l => l.Contains("\"UserData\" was restored from its backup"));
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(fx.Folder, "UserData.corrupt-*"))));
+        Assert.Contains("Food_1", fx.ReadJson("UserData.bak"));
+        var next = new UserSaveModel();
+        next.Load();
+        Assert.Equal(["Food_1"], next.userData.finishedLevels);
+    }
+
+    [Fact]
+    public void A_damaged_save_that_cannot_be_set_aside_is_never_saved_over()
+    {
+        using var fx = new SaveFixture();
+        var store = new StuckStorage();
+        LarkStorage.OverrideStorage(new FixedStorageFactory(store));
+        store.files["UserData"] = "";
+        var model = new UserSaveModel();
+        model.userData.finishedLevels.Add("default");
+
         model.Load();
-        Assert.True(model.userData.muteMusic);
-        Assert.Empty(fx.Reports);
-        Assert.True(File.Exists(fx.PathOf("SettingsData")));
+        model.Save();
+
+        Assert.Equal("", store.files["UserData"]);
+        Assert.Equal("Load", Assert.Single(fx.Reports).methodName);
+        Assert.Contains(fx.Logs, l => l.Contains("is not saved over"));
     }
 
     public static TheoryData<string, Func<string>> BadFiles => new()
@@ -347,6 +382,21 @@ public class UserModelTests
         info.CreateUserId();
         Assert.Equal(first, info.userData.userId);
         Assert.True(File.Exists(fx.PathOf("UserInfo")));
+    }
+
+    private sealed class FixedStorageFactory(IStorage storage) : IStorageFactory
+    {
+        public IStorage Create() => storage;
+    }
+
+    /// <summary>A store whose files can be written but never deleted, so nothing can be set aside in it.</summary>
+    private sealed class StuckStorage : IStorage
+    {
+        public readonly Dictionary<string, string> files = new();
+        public bool Exists(string file) => files.ContainsKey(file);
+        public void Delete(string file) => throw new IOException("the store cannot delete");
+        public void Write(string file, string value) => files[file] = value;
+        public string Read(string file) => files.TryGetValue(file, out var v) ? v : "";
     }
 
     private sealed class FailingStorageFactory : IStorageFactory

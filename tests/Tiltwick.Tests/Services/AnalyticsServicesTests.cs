@@ -97,15 +97,28 @@ public class AnalyticsServicesTests : AnalyticsFixture
         Assert.Equal("", await AppMetricaIdRequest.Execute(callback => callback("7", "offline")));
     }
 
-    [Fact]
-    public void A_service_file_that_cannot_be_written_costs_only_that_service_the_event()
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a link to a file outside")]
+    public void A_service_file_that_cannot_be_written_costs_only_that_service_the_event(string inTheWay)
     {
         var c = Controller();
         Directory.CreateDirectory(Folder);
-        Directory.CreateDirectory(Path.Combine(Folder, "AppMetrica.jsonl"));
-        c.StickerAttach();
-        Host.Step();
-        Assert.Equal("StickerAttach {}", Line(FirebaseFile.ReadAll().Single()));
-        Assert.Equal(1, Logs.Count("The adapter AppMetrica failed on the event StickerAttach"));
+        string outside = Path.Combine(Path.GetTempPath(), "tiltwick-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "keep me");
+        try
+        {
+            if (inTheWay == "a folder") Directory.CreateDirectory(Path.Combine(Folder, "AppMetrica.jsonl"));
+            else File.CreateSymbolicLink(Path.Combine(Folder, "AppMetrica.jsonl"), outside);
+            c.StickerAttach();
+            Host.Step();
+            Assert.Equal("StickerAttach {}", Line(FirebaseFile.ReadAll().Single()));
+            Assert.Equal(1, Logs.Count("The adapter AppMetrica failed on the event StickerAttach"));
+            Assert.Equal("keep me", File.ReadAllText(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 }

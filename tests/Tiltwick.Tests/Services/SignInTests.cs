@@ -73,6 +73,27 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(first.user.id, Done(new GameServicesAuthProvider(again).Authenticate(new AuthArgs())).user!.id);
     }
 
+    [Theory]
+    [InlineData("{ damaged")]
+    [InlineData("{\"id\":\"not an id\",\"signedIn\":true}")]
+    public void A_damaged_account_file_is_kept_aside_when_a_new_account_signs_in_and_no_id_reaches_the_log(string damaged)
+    {
+        string path = Path.Combine(_saves.Folder, LocalGameAccount.FileName);
+        File.WriteAllText(path, damaged);
+        var account = new LocalGameAccount(_saves.Folder);
+
+        var response = Done(new GameServicesAuthProvider(account).Authenticate(new AuthArgs()));
+
+        Assert.Equal(AccountAuthStatus.Succeeded, response.status);
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_saves.Folder, LocalGameAccount.FileName + ".corrupt-*"))));
+        Assert.Contains(response.user!.id, File.ReadAllText(path));
+        Assert.Contains(_saves.Logs, l => l.Contains("signed in"));
+        Assert.DoesNotContain(_saves.Logs, l => l.Contains(response.user.id));
+        // the new account's own file is good: a later sign-in keeps nothing more aside
+        new LocalGameAccount(_saves.Folder).Initialize();
+        Assert.Single(Directory.GetFiles(_saves.Folder, LocalGameAccount.FileName + ".corrupt-*"));
+    }
+
     [Fact]
     public void An_account_file_that_cannot_be_written_fails_the_sign_in()
     {

@@ -20,7 +20,8 @@ namespace Tiltwick.Content;
 /// Checks all content of a content folder before anything plays it: every asset loads and its references resolve,
 /// every word has its text in every language, its transcription, its picture and its recordings, every topic and
 /// game is complete, and every level can draw the words it asks for. Object names are unique within their kind
-/// (saved progress refers to them). Each fault is reported with the asset's file and the field.
+/// (saved progress refers to them), and the save files' key settings are fit for use. Each fault is reported with
+/// the asset's file and the field.
 /// Assets are found by folder: <c>words/</c>, <c>pictures/</c>, <c>topics/</c>, <c>lessons/</c>, <c>games/</c>,
 /// <c>levels/</c>, <c>containers/</c>, <c>presets/</c> and the configs in <c>config/</c>.
 /// </summary>
@@ -97,6 +98,7 @@ public sealed class ContentValidator
             if (!listed.Contains(path)) _problems.Add(new ContentProblem("data/" + path + ".json", null, $"is missing (the game loads it at start as a {type.Name})"));
             else LoadInto(assets, path, type);
         }
+        CheckSaveDumpConfig();
 
         // an asset with a field left null is reported by that field and not checked further: the checks
         // below read its fields
@@ -105,6 +107,14 @@ public sealed class ContentValidator
         CheckNames(assets);
         CheckPicturesCoverWords(assets);
         return _problems.ToList();
+    }
+
+    /// <summary>The save files' key settings, read by the storage framework itself: without them no save is written or read.</summary>
+    private void CheckSaveDumpConfig()
+    {
+        string file = Lark.Storage.SaveDumpConfig.ContentFile;
+        if (Lark.Storage.SaveDumpConfig.TryLoad(Path.Combine(_root, file), out string? field, out string problem) == null)
+            _problems.Add(new ContentProblem(file, field, problem));
     }
 
     private void LoadInto(List<ContentAsset> assets, string path, Type type)

@@ -172,6 +172,63 @@ public static class MiniGameSceneKit
         r.color = color;
         r.sortingOrder = order;
     }
+    /// <summary>The objects every mini-game scene is built around.</summary>
+    public sealed class Frame
+    {
+        internal SceneObject gameRoot = null!;
+        internal SceneObject templates = null!;
+        internal Canvas gameCanvas = null!;
+        internal GameBaseInstaller installer = null!;
+        internal Camera camera = null!;
+    }
+
+    /// <summary>
+    /// The frame of a mini-game scene with its services bound (scene context and installer, game and popup canvases,
+    /// hearts, help with its hint, the finish button, statistics, the learn-words carousel); the controller is made by
+    /// the caller. <paramref name="withClose"/> false for a scene with a close button of its own.
+    /// </summary>
+    internal static Frame GameFrame(Color background, bool withClose = true)
+    {
+        var camera = ShellKit.InteractiveCamera(background);
+        var templates = new SceneObject("Templates");
+        templates.SetActive(false);
+        var context = new SceneObject("SceneContext");
+        context.AddComponent<SceneScope>();
+        var installer = context.AddComponent<GameBaseInstaller>();
+        var gameRoot = new SceneObject("Game");
+        var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
+        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
+
+        installer.showElementHelp = Marker(gameRoot);
+        installer.healthSystem = Hearts(gameRoot, gameCanvas, popupCanvas, templates);
+        installer.helpSystem = Help(gameCanvas);
+        HelpHint(gameRoot, installer.helpSystem);
+        installer.finishGameButton = FinishButton(gameCanvas, withClose);
+        installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
+        installer.learnWordsController = LearnWords(camera, gameRoot, templates);
+        return new Frame { gameRoot = gameRoot, templates = templates, gameCanvas = gameCanvas, installer = installer, camera = camera };
+    }
+
+    /// <summary>The pointing hand: its fingertip at the object's place, tapping on it.</summary>
+    internal static ArmView Hand(SceneObject parent)
+    {
+        var view = new SceneObject("Hand");
+        view.transform.SetParent(parent.transform, false);
+        var hand = new SceneObject("HandSprite");
+        hand.transform.SetParent(view.transform, false);
+        var sprite = hand.AddComponent<SpriteRenderer>();
+        sprite.sprite = Sprite.Create(ProceduralTextures.Hand(), 70);
+        sprite.sortingLayerName = "Foreground";
+        sprite.sortingOrder = 60;
+        var arm = view.AddComponent<ArmView>();
+        arm.armSprite = sprite;
+        arm.startYOffset = 1.05f;
+        arm.moveYTargetOffset = 1.4f;
+        hand.transform.localPosition = new Vector3(0, arm.startYOffset, 0);
+        view.SetActive(false);
+        return arm;
+    }
+
     internal static ShowElementHelp Marker(SceneObject parent)
     {
         var obj = new SceneObject("HelpMarker");

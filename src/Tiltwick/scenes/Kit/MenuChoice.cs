@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Platform;
 using Tiltwick.Models.Info;
 using Tiltwick.Scenes.Menus;
@@ -6,10 +7,16 @@ namespace Tiltwick.Scenes.Kit;
 
 /// <summary>
 /// Which main menu the game uses, one at a time: the topics menu (the default) or the lesson-and-game menu. Chosen by
-/// the command line for one run, else by the "menu" value of the settings file.
+/// the command line for one run, else by the "menu" value of the settings file; an unknown value there keeps the
+/// default menu and is logged once a run.
 /// </summary>
 public static class MenuChoice
 {
+    private static readonly LogCategory Logger = Log.For(nameof(MenuChoice));
+
+    /// <summary>The unknown settings value last logged, so that each is told once.</summary>
+    private static string? _unknownLogged;
+
     public const string SettingKey = "menu";
     public const string Main = "main";
     public const string Lessons = "lessons";
@@ -29,7 +36,7 @@ public static class MenuChoice
     {
         get
         {
-            string choice = Requested ?? SettingsStore.Shared.GetString(SettingKey, "");
+            string choice = Requested ?? Setting();
             return IsValid(choice) ? SceneFor(choice) : MainMenuScene.Name;
         }
     }
@@ -37,8 +44,25 @@ public static class MenuChoice
     /// <summary>Points <paramref name="scenes"/> at the chosen menu.</summary>
     public static void Apply(ScenesInfo scenes)
     {
-        string? choice = Requested ?? SettingsStore.Shared.GetString(SettingKey, "");
+        string? choice = Requested ?? Setting();
         if (choice.Length == 0 || !IsValid(choice)) return;
         scenes.mainMenu = SceneFor(choice);
+    }
+
+    /// <summary>The settings file's "menu" value ("" without one); a value that names no menu is logged the first time.</summary>
+    internal static string Setting()
+    {
+        var settings = SettingsStore.Shared;
+        if (!settings.HasKey(SettingKey)) return "";
+        // null when the value is not text
+        string? choice = settings.GetString(SettingKey, null!);
+        if (IsValid(choice)) return choice!;
+        string shown = choice == null ? "that is not text" : $"'{Log.Escape(choice)}'";
+        if (shown != _unknownLogged)
+        {
+            _unknownLogged = shown;
+            Logger.Warning($"the \"{SettingKey}\" value {shown} of {settings.FilePath} names no menu ({string.Join(", ", Values)}); the {Main} menu is used");
+        }
+        return choice ?? "";
     }
 }

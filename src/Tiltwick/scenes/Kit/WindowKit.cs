@@ -36,6 +36,24 @@ public static class WindowKit
         return canvas;
     }
 
+    /// <summary>
+    /// Makes <paramref name="viewport"/> a masked viewport that scrolls sideways with an elastic edge and a short
+    /// glide, and catches drags over its whole area; the content is the caller's.
+    /// </summary>
+    public static ScrollRect SidewaysScroll(RectTransform viewport)
+    {
+        viewport.sceneObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
+        viewport.sceneObject.AddComponent<RectMask2D>();
+        var scroll = viewport.sceneObject.AddComponent<ScrollRect>();
+        scroll.vertical = false;
+        scroll.horizontal = true;
+        scroll.movementType = ScrollRectMovementType.Elastic;
+        scroll.inertia = true;
+        scroll.decelerationRate = 0.2f;
+        scroll.viewport = viewport;
+        return scroll;
+    }
+
     public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position)
     {
         var obj = new SceneObject(name, true);
@@ -160,7 +178,7 @@ public static class WindowKit
         window._messageTexts = Enumerable.Range(0, lines).Select(i =>
             Label(window.transform, "Line" + i, "", new Vector2(1000, 100), new Vector2(0, (lines - 1) * 55 - i * 110 + 40), 48)
                 .sceneObject.AddComponent<Localize>()).ToArray();
-        window.closeButton = TextButton(window.transform, "Close", "UI/OK", new Vector2(240, 110), new Vector2(0, -(100 + lines * 110) / 2 + 80), Yes);
+        window.closeButton = TextButton(window.transform, "Close", "UI/OK", new Vector2(240, 110), new Vector2(0, -(200 + lines * 110) / 2 + 80), Yes);
         return window;
     }
 }

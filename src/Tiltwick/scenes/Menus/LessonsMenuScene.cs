@@ -328,15 +328,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
     {
         var viewport = WindowKit.Rect("Viewport", parent, Vector2.Zero, Vector2.Zero);
         Stretch(viewport, 0, 0);
-        viewport.sceneObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
-        viewport.sceneObject.AddComponent<RectMask2D>();
-        var scroll = viewport.sceneObject.AddComponent<ScrollRect>();
-        scroll.vertical = false;
-        scroll.horizontal = true;
-        scroll.movementType = ScrollRectMovementType.Elastic;
-        scroll.inertia = true;
-        scroll.decelerationRate = 0.2f;
-        scroll.viewport = viewport;
+        var scroll = WindowKit.SidewaysScroll(viewport);
         var content = WindowKit.Rect("Content", viewport, Vector2.Zero, Vector2.Zero);
         content.anchorMin = new Vector2(0, 0);
         content.anchorMax = new Vector2(0, 1);

@@ -120,6 +120,10 @@ public sealed class MainMenuScene : ISceneBuilder
         parents.onClick.AddListener(controller.OnStatisticsButtonClickHandler);
 
         controller._firstLaunchTutorial = FirstLaunchTutorial(minigames, click);
+
+        // the cloud-save prompt for the adult, queued as the menu wakes once enough rewards are received
+        var windows = WindowKit.Canvas("MenuWindows", Demos.WindowsDemoScene.SceneWindowOrder, null);
+        Parents.ParentsKit.CloudPrompt(windows.transform, new SceneObject("CloudSavesPrompt"));
     }
 
     // ---- the first-launch tutorial ----
@@ -171,15 +175,7 @@ public sealed class MainMenuScene : ISceneBuilder
     {
         var view = WindowKit.Rect("MinigamesSection", parent, Vector2.Zero, Vector2.Zero);
         Stretch(view, 0, 0);
-        view.sceneObject.AddComponent<Image>().color = Color.white.WithAlpha(0f);
-        view.sceneObject.AddComponent<RectMask2D>();
-        var scroll = view.sceneObject.AddComponent<ScrollRect>();
-        scroll.vertical = false;
-        scroll.horizontal = true;
-        scroll.movementType = ScrollRectMovementType.Elastic;
-        scroll.inertia = true;
-        scroll.decelerationRate = 0.2f;
-        scroll.viewport = view;
+        var scroll = WindowKit.SidewaysScroll(view);
 
         var content = WindowKit.Rect("Topics", view, new Vector2(0, PanelSize.Y), Vector2.Zero);
         // anchored at the view's centre, so that scrolling to a panel brings the panel to the middle

@@ -20,7 +20,7 @@ using Tiltwick.Stickers.Tutorial;
 using Tiltwick.Tutorial;
 using Tiltwick.UI;
 using Tiltwick.Utils.Streaming;
-using Tiltwick.Scenes.Games.Choice;
+using Tiltwick.Scenes.Games;
 using Tiltwick.Scenes.Kit;
 using Tiltwick.Scenes.Menus;
 using Tiltwick.Scenes.Parents;
@@ -269,7 +269,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         var hand = new SceneObject("DragTutorial");
         hand.transform.SetParent(obj.transform, false);
         var drag = hand.AddComponent<DragTutorial>();
-        drag.arm = ChoiceScenesKit.Hand(obj);
+        drag.arm = MiniGameSceneKit.Hand(obj);
         lesson.dragTutorial = drag;
         lesson.root = obj;
         obj.SetActive(false);

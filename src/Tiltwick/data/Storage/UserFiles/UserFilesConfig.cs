@@ -53,12 +53,14 @@ public sealed class UserFilesConfig
     /// <summary>
     /// Applies a dump to this device: every file is re-encrypted under this device's key and written to the
     /// default store. Any bad entry (unknown or unsafe name, wrong key, text that is not its record) is logged,
-    /// reported and raised before a single file is written. Every file the dump replaces is first copied to
+    /// reported and raised before a single file is written. An empty entry (a file the other device never saved)
+    /// has nothing to apply and leaves this device's file as it is. Every file the dump replaces is first copied to
     /// "NAME.before-dump-TIME" (one time for the whole set), and each replacement is logged.
     /// </summary>
     public void SetDataByEncryptedJson(string text)
     {
         var staged = new List<(string name, string stored)>();
+        var empty = new List<string>();
         string entry = "";
         try
         {
@@ -70,7 +72,7 @@ public sealed class UserFilesConfig
                 CheckName(file.key, storage);
                 if (file.value.Length == 0)
                 {
-                    staged.Add((file.key, ""));
+                    empty.Add(file.key);
                     continue;
                 }
                 if (dump.key.Length != 8 || dump.key.Any(c => c > 0x7F))
@@ -118,14 +120,15 @@ public sealed class UserFilesConfig
             LarkUserModelExceptionsHandler.ReportException(new LarkUserModelExceptionArgs(ApplyMethodName, "", e));
             throw new InvalidDataException("the dump was not applied: " + e.Message, e);
         }
-        foreach (var (name, stored) in staged)
+        foreach (var (name, _) in staged)
         {
-            string by = stored.Length == 0 ? "an empty file (the other device never saved it)" : "the dump's record";
             if (kept.TryGetValue(name, out var copy))
-                Logger.Warning($"applying a dump replaced \"{name}\" by {by}; the replaced file is kept as \"{copy}\"");
+                Logger.Warning($"applying a dump replaced \"{name}\" by the dump's record; the replaced file is kept as \"{copy}\"");
             else
-                Logger.Info($"applying a dump wrote \"{name}\" as {by}");
+                Logger.Info($"applying a dump wrote \"{name}\" as the dump's record");
         }
+        foreach (string name in empty.Distinct().Where(n => !staged.Exists(f => f.name == n)))
+            Logger.Info($"applying a dump left \"{name}\" as it was: the dump's entry is empty (the other device never saved it)");
     }
 
     /// <summary>Copies the stored file <paramref name="name"/> to "NAME.before-dump-STAMP" and returns that name.</summary>

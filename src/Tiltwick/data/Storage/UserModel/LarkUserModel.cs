@@ -10,8 +10,9 @@ namespace Lark.Storage.UserModel;
 /// place, and loads and saves it on the default store. Load and save never raise: failures are logged and
 /// reported through <see cref="LarkUserModelExceptionsHandler"/>.
 /// A load is all or nothing: the stored JSON is read into a copy first and only a good read reaches the live
-/// record. A stored file that exists but does not decrypt or parse is set aside under
-/// "NAME.corrupt-TIME" before it is reported, so that the next save cannot destroy what might be recovered.
+/// record. A stored file that exists but cannot be read, is empty, or does not decrypt or parse is set aside under
+/// "NAME.corrupt-TIME" before it is reported, so that the next save cannot destroy what might be recovered, and the
+/// record of its backup takes its place. A file that could be neither read nor set aside is never saved over.
 /// </summary>
 public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
 {
@@ -21,7 +22,13 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
     private protected string _fileName = typeof(T).Name;
 
     /// <summary>The suffix of the copy a save keeps of the file it replaces.</summary>
-    private const string BackupSuffix = ".bak";
+    private const string BackupSuffix = AtomicFile.BackupSuffix;
+
+    /// <summary>
+    /// Set when the stored file could not be read and stays in its place: a save would put the live record over it
+    /// and rotate it into the backup, over the good one.
+    /// </summary>
+    private bool _storedFileHeld;
 
     public LarkUserModel() { }
 
@@ -52,6 +59,7 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
     {
         ResetData();
         LarkStorage.defaultStorage.Delete(fileName);
+        _storedFileHeld = false;
     }
 
     public override void Load()
@@ -61,13 +69,15 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
             var storage = LarkStorage.defaultStorage;
             if (storage.Exists(fileName))
             {
-                string stored = storage.Read(fileName);
-                T? staged = TryRead(stored, out var error);
+                T? staged = TryRead(storage, fileName, out string? stored, out var error);
                 if (staged == null)
                 {
-                    SetAside(storage, fileName, stored);
+                    bool setAside = SetAside(storage, fileName, stored);
                     Fail("Load", error!);
-                    staged = RestoreFromBackup(storage);
+                    // with the damaged file still in its place, writing the backup's record back would rotate the
+                    // damaged file over the backup; the record is left at its values and nothing saves over either
+                    if (setAside) staged = RestoreFromBackup(storage);
+                    else _storedFileHeld = true;
                 }
                 if (staged != null) RecordJson.CopyFields(staged, _userModel);
             }
@@ -86,18 +96,26 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
         }
     }
 
-    /// <summary>The stored text read into a copy of the live record; null (with the failure) when it does not decrypt or read.</summary>
-    private T? TryRead(string stored, out Exception? error)
+    /// <summary>
+    /// The stored file <paramref name="name"/> read into a copy of the live record; null (with the failure) when it
+    /// cannot be read, is empty or does not decrypt or parse. <paramref name="stored"/> is its text when it could be read.
+    /// </summary>
+    private T? TryRead(IStorage storage, string name, out string? stored, out Exception? error)
     {
+        stored = null;
         error = null;
         try
         {
+            stored = storage.Read(name);
+            // no save writes an empty file: an empty (or cut-off) one lost its record
+            if (stored.Trim().Length == 0) throw new FormatException($"\"{name}\" is empty");
             string json = CryptHelper.Decrypt(stored, CryptHelper.defaultBytesKey);
+            if (json.Trim().Length == 0) throw new FormatException($"\"{name}\" holds no record");
             var staged = RecordJson.Clone(_userModel);
             RecordJson.Overwrite(staged, json);
             return staged;
         }
-        catch (Exception e) when (e is FormatException || CryptHelper.IsDecryptFailure(e))
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException || CryptHelper.IsDecryptFailure(e))
         {
             error = e;
             return null;
@@ -113,22 +131,26 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
     {
         string backup = fileName + BackupSuffix;
         if (!storage.Exists(backup)) return null;
-        string stored = storage.Read(backup);
-        T? restored = TryRead(stored, out var error);
+        T? restored = TryRead(storage, backup, out string? stored, out var error);
         if (restored == null)
         {
             Logger.Warning($"the backup \"{backup}\" is unreadable too ({error!.Message}); the record starts over");
-            SetAside(storage, backup, stored);
+            if (!SetAside(storage, backup, stored)) _storedFileHeld = true;
             return null;
         }
         // written back at once, so that a start that ends before its first save still finds the record
-        storage.Write(fileName, stored);
+        storage.Write(fileName, stored!);
         Logger.Warning($"\"{fileName}\" was restored from its backup \"{backup}\"");
         return restored;
     }
 
     public override void Save()
     {
+        if (_storedFileHeld)
+        {
+            Logger.Warning($"\"{fileName}\" could not be read nor set aside, so it is not saved over in this run");
+            return;
+        }
         try
         {
             BeforeSave();
@@ -150,7 +172,8 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
     protected virtual void AfterSave() { }
     protected virtual void AfterLoad() { }
 
-    private void SetAside(IStorage storage, string name, string stored)
+    /// <summary>Moves the stored file <paramref name="name"/> to "NAME.corrupt-TIME"; false (logged) when it cannot be moved.</summary>
+    private bool SetAside(IStorage storage, string name, string? stored)
     {
         string aside = name + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         try
@@ -164,14 +187,18 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
             }
             else
             {
+                // another store's text that could not even be read cannot be copied aside
+                if (stored == null) throw new IOException($"\"{name}\" could not be read, so it cannot be copied aside");
                 storage.Write(aside, stored);
                 storage.Delete(name);
             }
             Logger.Warning($"the unreadable save \"{name}\" was kept as \"{aside}\"");
+            return true;
         }
         catch (Exception e)
         {
             Logger.Exception($"cannot set the unreadable save \"{name}\" aside", e);
+            return false;
         }
     }
 

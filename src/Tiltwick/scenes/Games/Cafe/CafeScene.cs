@@ -61,7 +61,7 @@ public sealed class CafeScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(CafeArt.Wall);
+        var frame = MiniGameSceneKit.GameFrame(CafeArt.Wall);
         var root = frame.gameRoot;
         Room(root);
         var controller = new SceneObject("GameController").AddComponent<FoodCafeOrderController>();

@@ -36,7 +36,7 @@ public sealed class AnimalsShadowScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.8f, 0.92f, 1f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.8f, 0.92f, 1f));
         var controller = new SceneObject("GameController").AddComponent<AnimalsShadowGameController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         controller.wordsInfoAssetGroup = AllPictures();

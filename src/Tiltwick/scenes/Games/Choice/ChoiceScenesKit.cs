@@ -21,9 +21,8 @@ using Tiltwick.Scenes.Kit;
 namespace Tiltwick.Scenes.Games.Choice;
 
 /// <summary>
-/// What the choice and find-picture scenes share: the game's frame (camera, installer, hearts, help with its
-/// hint, finish button, help marker, learn-words carousel), the word pictures of every topic, the pointing hand,
-/// the speaker that says the word again, and the scene sounds.
+/// What the choice and find-picture scenes share besides the mini-game frame: the word pictures of every topic, the
+/// pointing hand, the speaker that says the word again, and the scene sounds.
 /// </summary>
 public static class ChoiceScenesKit
 {
@@ -31,39 +30,6 @@ public static class ChoiceScenesKit
     public static readonly Color Grass = new(0.56f, 0.8f, 0.42f);
     public static readonly Color Right = new(0.45f, 0.82f, 0.4f);
     public static readonly Color Wrong = new(0.95f, 0.35f, 0.35f);
-
-    /// <summary>The objects every game scene of this family is built around.</summary>
-    public sealed class Frame
-    {
-        internal SceneObject gameRoot = null!;
-        internal SceneObject templates = null!;
-        internal Canvas gameCanvas = null!;
-        internal GameBaseInstaller installer = null!;
-        internal Camera camera = null!;
-    }
-
-    /// <summary>The frame of a game scene, with its services bound; the controller is made by the caller.</summary>
-    public static Frame Build(Color background)
-    {
-        var camera = ShellKit.InteractiveCamera(background);
-        var templates = new SceneObject("Templates");
-        templates.SetActive(false);
-        var context = new SceneObject("SceneContext");
-        context.AddComponent<SceneScope>();
-        var installer = context.AddComponent<GameBaseInstaller>();
-        var gameRoot = new SceneObject("Game");
-        var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
-        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
-
-        installer.showElementHelp = Marker(gameRoot);
-        installer.healthSystem = Hearts(gameRoot, gameCanvas, popupCanvas, templates);
-        installer.helpSystem = Help(gameCanvas);
-        HelpHint(gameRoot, installer.helpSystem);
-        installer.finishGameButton = FinishButton(gameCanvas);
-        installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
-        installer.learnWordsController = LearnWords(camera, gameRoot, templates);
-        return new Frame { gameRoot = gameRoot, templates = templates, gameCanvas = gameCanvas, installer = installer, camera = camera };
-    }
 
     /// <summary>The game played when the scene is started with no current game (debug builds).</summary>
     public static MiniGameModel? DebugGame(string path) =>
@@ -95,26 +61,6 @@ public static class ChoiceScenesKit
     {
         var ground = Panel(parent, "Ground", new Vector3(0, topY - 4f, 0), new Vector2(24f, 8f), color, -5, 10);
         ground.color = color;
-    }
-
-    /// <summary>The pointing hand: its fingertip at the object's place, tapping on it.</summary>
-    public static ArmView Hand(SceneObject parent)
-    {
-        var view = new SceneObject("Hand");
-        view.transform.SetParent(parent.transform, false);
-        var hand = new SceneObject("HandSprite");
-        hand.transform.SetParent(view.transform, false);
-        var sprite = hand.AddComponent<SpriteRenderer>();
-        sprite.sprite = Sprite.Create(ProceduralTextures.Hand(), 70);
-        sprite.sortingLayerName = "Foreground";
-        sprite.sortingOrder = 60;
-        var arm = view.AddComponent<ArmView>();
-        arm.armSprite = sprite;
-        arm.startYOffset = 1.05f;
-        arm.moveYTargetOffset = 1.4f;
-        hand.transform.localPosition = new Vector3(0, arm.startYOffset, 0);
-        view.SetActive(false);
-        return arm;
     }
 
     /// <summary>A round speaker button that says the word of <paramref name="wordUi"/> again.</summary>

@@ -38,7 +38,7 @@ public sealed class ChoosePictureScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(Sky);
+        var frame = MiniGameSceneKit.GameFrame(Sky);
         Ground(frame.gameRoot, -1.2f, Grass);
         var controller = new SceneObject("GameController").AddComponent<ChoiceGameController>();
         controller._dGameModel = DebugGame(DebugGamePath);

@@ -37,7 +37,7 @@ public sealed class ChooseTapScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.93f, 0.9f, 1f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.93f, 0.9f, 1f));
         Ground(frame.gameRoot, -1.3f, new Color(0.8f, 0.74f, 0.95f));
         Panel(frame.gameRoot, "Shaft", new Vector3(0, 3f, 0), new Vector2(CabinSize.X + 0.6f, 8f), Shaft, -4, 10);
         var controller = new SceneObject("GameController").AddComponent<ChoiceTapGameController>();

@@ -40,7 +40,7 @@ public sealed class FindPictureScene : ISceneBuilder
     /// <summary>The scene of either find-picture game: judged at once, or on confirmation with flipping cards.</summary>
     internal static void Build(bool confirm)
     {
-        var frame = ChoiceScenesKit.Build(confirm ? new Color(1f, 0.93f, 0.82f) : new Color(0.84f, 0.95f, 0.9f));
+        var frame = MiniGameSceneKit.GameFrame(confirm ? new Color(1f, 0.93f, 0.82f) : new Color(0.84f, 0.95f, 0.9f));
         var controllerObj = new SceneObject("GameController");
         FindPictureGameControllerBase controller = confirm
             ? controllerObj.AddComponent<FindPicture4GameController>()

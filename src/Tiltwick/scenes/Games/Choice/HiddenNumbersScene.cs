@@ -43,7 +43,7 @@ public sealed class HiddenNumbersScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.95f, 0.93f, 0.88f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.95f, 0.93f, 0.88f));
         var controller = new SceneObject("GameController").AddComponent<HiddenTheoryController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         controller.playFindedAudio = false;

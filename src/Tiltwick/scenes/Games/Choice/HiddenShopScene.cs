@@ -48,7 +48,7 @@ public sealed class HiddenShopScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(Wall);
+        var frame = MiniGameSceneKit.GameFrame(Wall);
         var controller = new SceneObject("GameController").AddComponent<HiddenTheoryController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         controller.playFindedAudio = false;

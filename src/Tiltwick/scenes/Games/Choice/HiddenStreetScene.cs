@@ -34,7 +34,7 @@ public sealed class HiddenStreetScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(Sky);
+        var frame = MiniGameSceneKit.GameFrame(Sky);
         var controller = new SceneObject("GameController").AddComponent<HiddenPracticeController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         controller.playFindedAudio = true;

@@ -40,7 +40,7 @@ public sealed class LiftGameScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(Wall);
+        var frame = MiniGameSceneKit.GameFrame(Wall);
         var controller = new SceneObject("GameController").AddComponent<LiftGameController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         controller.spriteWordInfoList = AllPictures();

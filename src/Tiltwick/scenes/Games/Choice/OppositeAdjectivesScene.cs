@@ -37,7 +37,7 @@ public sealed class OppositeAdjectivesScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.98f, 0.92f, 0.84f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.98f, 0.92f, 0.84f));
         var controller = new SceneObject("GameController").AddComponent<AdjectivesOppositeController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         if (ContentDatabase.Shared.Exists(PicturesPath))

@@ -50,7 +50,7 @@ public sealed class PairGameScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(Workshop);
+        var frame = MiniGameSceneKit.GameFrame(Workshop);
         Ground(frame.gameRoot, -2.0f, new Color(0.74f, 0.78f, 0.86f));
         var controller = new SceneObject("GameController").AddComponent<PairGameController>();
         controller._dGameModel = DebugGame(DebugGamePath);

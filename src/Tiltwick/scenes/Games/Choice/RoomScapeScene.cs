@@ -50,7 +50,7 @@ public sealed class RoomScapeScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.98f, 0.95f, 0.86f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.98f, 0.95f, 0.86f));
         var controller = new SceneObject("GameController").AddComponent<ScapeController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         var room = Child(frame.gameRoot, "Classroom", Vector3.Zero);

@@ -42,7 +42,7 @@ public sealed class SearchGridScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.93f, 0.9f, 1f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.93f, 0.9f, 1f));
         var controller = new SceneObject("GameController").AddComponent<SearchGameController>();
         controller._dGameModel = DebugGame(DebugGamePath);
         controller.wordsInfo = AllPictures().Where(i => i.word != null && !string.IsNullOrEmpty(i.mainSprite))

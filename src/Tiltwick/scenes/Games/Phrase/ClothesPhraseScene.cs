@@ -41,7 +41,7 @@ public sealed class ClothesPhraseScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.8f, 0.92f, 1f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.8f, 0.92f, 1f));
         ChoiceScenesKit.Ground(frame.gameRoot, -2.2f, new Color(0.62f, 0.82f, 0.5f));
         var controller = new SceneObject("GameController").AddComponent<ClothesPhrase1Controller>();
         var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-5.4f, 3.6f, 0), 8f);

@@ -44,7 +44,7 @@ public sealed class ColoursPhraseScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.92f, 0.9f, 1f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.92f, 0.9f, 1f));
         ChoiceScenesKit.Ground(frame.gameRoot, -2.4f, new Color(0.85f, 0.8f, 0.95f));
         var controller = new SceneObject("GameController").AddComponent<PhraseColoursController>();
         var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-3.4f, 3.5f, 0), 6.6f);

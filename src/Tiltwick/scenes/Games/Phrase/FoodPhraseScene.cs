@@ -42,7 +42,7 @@ public sealed class FoodPhraseScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.99f, 0.9f, 0.8f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.99f, 0.9f, 0.8f));
         ChoiceScenesKit.Ground(frame.gameRoot, -1.0f, Table);
         var controller = new SceneObject("GameController").AddComponent<FoodPhrase1Controller>();
         var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-5.4f, 3.6f, 0), 8f);
@@ -82,7 +82,7 @@ public sealed class FoodPhraseScene : ISceneBuilder
         var tutorialObj = new SceneObject("DragTutorial");
         tutorialObj.transform.SetParent(frame.gameRoot.transform, false);
         var tutorial = tutorialObj.AddComponent<DragTutorial>();
-        tutorial.arm = ChoiceScenesKit.Hand(frame.gameRoot);
+        tutorial.arm = MiniGameSceneKit.Hand(frame.gameRoot);
         controller.tutorial = tutorial;
     }
 

@@ -41,7 +41,7 @@ public sealed class FruitCountingScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.86f, 0.95f, 0.88f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.86f, 0.95f, 0.88f));
         ChoiceScenesKit.Ground(frame.gameRoot, -1.6f, Table);
         var controller = new SceneObject("GameController").AddComponent<FruitsPhrase1Controller>();
         var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-5.4f, 3.5f, 0), 8f);

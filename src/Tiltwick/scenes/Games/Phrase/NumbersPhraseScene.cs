@@ -41,7 +41,7 @@ public sealed class NumbersPhraseScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(1f, 0.93f, 0.84f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(1f, 0.93f, 0.84f));
         ChoiceScenesKit.Ground(frame.gameRoot, -1.1f, Table);
         var controller = new SceneObject("GameController").AddComponent<PhraseNumberController>();
         var bubble = Bubble(frame.gameRoot, "TaskBubble", new Vector3(-3.6f, 3.4f, 0), 6.4f);

@@ -50,9 +50,9 @@ public static class PhraseConstructionSceneKit
     public static readonly Vector3 RuleAt = new(8.5f, 2.4f, 0);
 
     /// <summary>The scene's frame and controller with its panels, buttons, tutorial and introduction in place.</summary>
-    public static T Build<T>(string gamePath, GameType gameType, out ChoiceScenesKit.Frame frame) where T : PhraseConstr1Controller, new()
+    public static T Build<T>(string gamePath, GameType gameType, out MiniGameSceneKit.Frame frame) where T : PhraseConstr1Controller, new()
     {
-        frame = ChoiceScenesKit.Build(Sky);
+        frame = MiniGameSceneKit.GameFrame(Sky);
         var root = frame.gameRoot;
         var controller = new SceneObject("GameController").AddComponent<T>();
         controller._dGameModel = ChoiceScenesKit.DebugGame("games/" + gamePath);
@@ -286,7 +286,7 @@ public static class PhraseConstructionSceneKit
     {
         var obj = ChildAt(root, "PhraseTutorial", Vector3.Zero);
         var point = obj.AddComponent<PointTutorial>();
-        point.arm = ChoiceScenesKit.Hand(root);
+        point.arm = MiniGameSceneKit.Hand(root);
         var tutorial = obj.AddComponent<PhraseTutorial>();
         tutorial._tutorial = point;
         var target = confirm.sceneObject.AddComponent<TutorialTarget>();

@@ -56,7 +56,7 @@ public static class PhraseSceneKit
     }
 
     /// <summary>Fills the fields every phrase game has: texts, bubbles, phrases, the hand and its tutorial.</summary>
-    public static void Fill(PhraseController controller, string game, ChoiceScenesKit.Frame frame, params TaskBubbleBase[] bubbles)
+    public static void Fill(PhraseController controller, string game, MiniGameSceneKit.Frame frame, params TaskBubbleBase[] bubbles)
     {
         controller._dGameModel = ChoiceScenesKit.DebugGame("games/" + game);
         var handler = controller.sceneObject.AddComponent<TaskHandler>();
@@ -68,7 +68,7 @@ public static class PhraseSceneKit
         heart.transform.SetParent(frame.gameRoot.transform, false);
         heart.transform.localPosition = new Vector3(0, 0.5f, 0);
         controller._heartDecreaseTransform = heart.transform;
-        controller.arm = ChoiceScenesKit.Hand(frame.gameRoot);
+        controller.arm = MiniGameSceneKit.Hand(frame.gameRoot);
     }
 
     /// <summary>The tutorial whose own hand taps the targets one after another.</summary>
@@ -77,7 +77,7 @@ public static class PhraseSceneKit
         var obj = new SceneObject("PointTutorial");
         obj.transform.SetParent(parent.transform, false);
         var tutorial = obj.AddComponent<PointTutorial>();
-        tutorial.arm = ChoiceScenesKit.Hand(parent);
+        tutorial.arm = MiniGameSceneKit.Hand(parent);
         return tutorial;
     }
 

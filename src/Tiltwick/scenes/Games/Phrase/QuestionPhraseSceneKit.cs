@@ -33,7 +33,7 @@ public static class QuestionPhraseSceneKit
     /// <summary>Builds the scene around the controller of the given kind; the faces are set by the caller.</summary>
     public static (T controller, SceneObject gameRoot) Build<T>(string game, string topic, string questionText, Color background) where T : MultipleBubblePhraseController, new()
     {
-        var frame = ChoiceScenesKit.Build(background);
+        var frame = MiniGameSceneKit.GameFrame(background);
         ChoiceScenesKit.Ground(frame.gameRoot, -2.0f, Table);
         var controller = new SceneObject("GameController").AddComponent<T>();
         var question = Bubble(frame.gameRoot, "QuestionBubble", QuestionAt, BubbleLength);

@@ -54,7 +54,7 @@ public sealed class BodyPartsScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var controller = Build<BodyPartsController>(Background, GamePath, out var frame);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         var sprites = new CardSprites();
 
         var full = Child(root, "FullBody", Vector3.Zero);

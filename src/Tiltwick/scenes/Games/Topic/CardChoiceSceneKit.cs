@@ -21,9 +21,9 @@ internal static class CardChoiceSceneKit
     public static readonly Vector3 RowParentAt = new(0, 5.2f, 0);
     public const float RowScale = 0.85f;
 
-    public static void Build(CardChoiceController controller, Frame frame, int cards)
+    public static void Build(CardChoiceController controller, MiniGameSceneKit.Frame frame, int cards)
     {
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         controller._wordLabel = Text(root, "Word", "", WordAt, 120, Ink, 5);
         controller._repeatButton = Repeat(root);
         var row = Child(root, "Cards", RowParentAt);
@@ -92,26 +92,9 @@ internal static class CardChoiceSceneKit
         card._cardSpriteRenderer = back;
         card._portraitSpriteRenderer = Picture(obj, "Picture", null, Vector3.Zero, 3, 1.25f);
         card._wrongColor = Wrong;
-        card._fxObjects.Add(Burst(obj));
+        card._fxObjects.Add(Burst(obj, "Stars", 0.6f, new MinMaxCurve(0.5f, 0.8f), new MinMaxCurve(0.2f, 0.4f), new MinMaxCurve(3f, 5f),
+            Highlight, 24, Sprite.Create(ProceduralTextures.Disc(32, Color.white, Color.white))));
         obj.AddComponent<Animator>().runtimeAnimatorController = animation;
         return card;
-    }
-
-    private static SceneObject Burst(SceneObject parent)
-    {
-        var burst = Child(parent, "Stars", Vector3.Zero);
-        var particles = burst.AddComponent<ParticleSystem>();
-        particles.main.duration = 0.6f;
-        particles.main.loop = false;
-        particles.main.startLifetime = new MinMaxCurve(0.5f, 0.8f);
-        particles.main.startSize = new MinMaxCurve(0.2f, 0.4f);
-        particles.main.startSpeed = new MinMaxCurve(3f, 5f);
-        particles.main.startColor = Highlight;
-        particles.main.fadeOut = true;
-        particles.emission.rateOverTime = 0f;
-        particles.emission.AddBurst(0f, 24);
-        burst.AddComponent<ParticleSystemRenderer>().sprite = Sprite.Create(ProceduralTextures.Disc(32, Color.white, Color.white));
-        burst.SetActive(false);
-        return burst;
     }
 }

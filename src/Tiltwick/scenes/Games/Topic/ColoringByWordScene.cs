@@ -40,7 +40,7 @@ public sealed class ColoringByWordScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var frame = TopicGameKit.Build(Background);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         var controller = new SceneObject("GameController").AddComponent<ColoringController>();
         var game = ContentDatabase.Shared.Load<MiniGameModel>(DefaultGame);
         controller._dGameModel = game;
@@ -56,7 +56,7 @@ public sealed class ColoringByWordScene : ISceneBuilder
         controller.palettePanel = panel;
         TopicGameKit.Panel(panel, "Back", Vector3.Zero, new Vector2(14.6f, 1.9f), Color.white, 1, 60);
         controller.colorButtonsContainer = TopicGameKit.Child(panel, "Buttons", Vector3.Zero).transform;
-        controller.colorButtonTemplate = ButtonTemplate(frame.Templates);
+        controller.colorButtonTemplate = ButtonTemplate(frame.templates);
 
         var word = TopicGameKit.Child(root, "ColorWord", WordAt);
         controller.currentColorImage = TopicGameKit.Child(word, "Swatch", new Vector3(0, 0.9f, 0)).AddComponent<SpriteRenderer>();

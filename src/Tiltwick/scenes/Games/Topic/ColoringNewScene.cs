@@ -41,7 +41,7 @@ public sealed class ColoringNewScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var frame = TopicGameKit.Build(Background, withClose: false);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         var controller = new SceneObject("GameController").AddComponent<ColoringNewController>();
         controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(DefaultGame);
         controller._helpAvailable = false;
@@ -51,7 +51,7 @@ public sealed class ColoringNewScene : ISceneBuilder
         var painterObj = TopicGameKit.Child(root, "Painter", PictureAt);
         var painter = painterObj.AddComponent<PaintController>();
         painter._toolController = painterObj.AddComponent<ToolController>();
-        painter._camera = frame.Camera;
+        painter._camera = frame.camera;
         painter._paintSize = PaintSize;
         painter._activePaintRect = new Rect(0, 0, PaintSize.X, PaintSize.Y);
         painter._textureWidth = painter._textureHeight = 1024;

@@ -20,7 +20,7 @@ public sealed class FamilyPracticeScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var controller = Build<FamilyPracticeController>(FamilyTreeSceneKit.Background, GamePath, out var frame);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         controller._decorController = FamilyTreeSceneKit.Tree(root);
         controller._familyMemberControllers = FamilyTreeSceneKit.Members.Select(m => FamilyTreeSceneKit.Member(root, m.word, m.at, m.male, false)).ToArray();
         // the child's own portrait stands on the tree for company and takes no taps

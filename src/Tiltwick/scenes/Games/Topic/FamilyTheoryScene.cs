@@ -15,7 +15,7 @@ public sealed class FamilyTheoryScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var controller = Build<FamilyTheoryController>(FamilyTreeSceneKit.Background, GamePath, out var frame);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         controller._decorController = FamilyTreeSceneKit.Tree(root);
         controller._familyMemberControllers = FamilyTreeSceneKit.Members.Select(m => FamilyTreeSceneKit.Member(root, m.word, m.at, m.male)).ToArray();
         controller._youButton = FamilyTreeSceneKit.Member(root, "child", FamilyTreeSceneKit.YouAt, false);

@@ -73,7 +73,8 @@ internal static class FamilyTreeSceneKit
         member._titleObject = titleObj;
         member._titleText = Text(titleObj, "Name", "", Vector3.Zero, 46, Ink, 6);
         member._noTitleCard = !title;
-        member._particleEffect = Leaves(obj);
+        member._particleEffect = Burst(obj, "Leaves", 0.8f, new MinMaxCurve(0.6f, 1.0f), new MinMaxCurve(0.2f, 0.35f), new MinMaxCurve(2f, 4f),
+            Leaf, 20, Sprite.Create(ProceduralTextures.RoundedRect(40, 24, 12, Color.white)));
         return member;
     }
 
@@ -89,23 +90,5 @@ internal static class FamilyTreeSceneKit
         card._titleText = Text(card._titleObject, "Name", "", Vector3.Zero, 96, Color.white, 31);
         card._subTitleText = card._titleText;
         return card;
-    }
-
-    private static SceneObject Leaves(SceneObject parent)
-    {
-        var burst = Child(parent, "Leaves", Vector3.Zero);
-        var particles = burst.AddComponent<ParticleSystem>();
-        particles.main.duration = 0.8f;
-        particles.main.loop = false;
-        particles.main.startLifetime = new MinMaxCurve(0.6f, 1.0f);
-        particles.main.startSize = new MinMaxCurve(0.2f, 0.35f);
-        particles.main.startSpeed = new MinMaxCurve(2f, 4f);
-        particles.main.startColor = Leaf;
-        particles.main.fadeOut = true;
-        particles.emission.rateOverTime = 0f;
-        particles.emission.AddBurst(0f, 20);
-        burst.AddComponent<ParticleSystemRenderer>().sprite = Sprite.Create(ProceduralTextures.RoundedRect(40, 24, 12, Color.white));
-        burst.SetActive(false);
-        return burst;
     }
 }

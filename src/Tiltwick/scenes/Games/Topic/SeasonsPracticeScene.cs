@@ -33,7 +33,7 @@ public sealed class SeasonsPracticeScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var controller = Build<SeasonsPracticeController>(SeasonsSceneKit.Background, GamePath, out var frame);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         controller._dragAndDropController = DragSurface(root);
         for (int s = 0; s < 4; s++)
         {

@@ -31,7 +31,7 @@ public sealed class SeasonsTheoryScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var controller = Build<SeasonsTheoryController>(SeasonsSceneKit.Background, GamePath, out var frame);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         for (int s = 0; s < 4; s++)
         {
             controller._seasonControllers.Add(SeasonsSceneKit.Season<MonthController>(root, s, SeasonPlaces[s], SeasonSize, out var glow));

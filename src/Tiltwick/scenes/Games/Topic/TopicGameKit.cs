@@ -21,35 +21,8 @@ internal static class TopicGameKit
 {
     public static readonly Color Ink = new(0.2f, 0.16f, 0.32f);
 
-    public sealed class Frame
-    {
-        public required Camera Camera;
-        public required SceneObject GameRoot;
-        public required SceneObject Templates;
-        public required GameBaseInstaller Installer;
-    }
-
     /// <summary>The frame of a topic game scene; <paramref name="withClose"/> false for a scene with its own close button.</summary>
-    public static Frame Build(Color background, bool withClose = true)
-    {
-        var camera = ShellKit.InteractiveCamera(background);
-        var templates = new SceneObject("Templates");
-        templates.SetActive(false);
-        var context = new SceneObject("SceneContext");
-        context.AddComponent<SceneScope>();
-        var installer = context.AddComponent<GameBaseInstaller>();
-        var gameRoot = new SceneObject("Game");
-        var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
-        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
-        installer.showElementHelp = MiniGameSceneKit.Marker(gameRoot);
-        installer.healthSystem = MiniGameSceneKit.Hearts(gameRoot, gameCanvas, popupCanvas, templates);
-        installer.helpSystem = MiniGameSceneKit.Help(gameCanvas);
-        MiniGameSceneKit.HelpHint(gameRoot, installer.helpSystem);
-        installer.finishGameButton = MiniGameSceneKit.FinishButton(gameCanvas, withClose);
-        installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
-        installer.learnWordsController = MiniGameSceneKit.LearnWords(camera, gameRoot, templates);
-        return new Frame { Camera = camera, GameRoot = gameRoot, Templates = templates, Installer = installer };
-    }
+    public static MiniGameSceneKit.Frame Build(Color background, bool withClose = true) => MiniGameSceneKit.GameFrame(background, withClose);
 
     public static SceneObject Child(SceneObject parent, string name, Vector3 local)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Content;
 using Engine.Injection;
 using Engine.Physics2D;
@@ -34,34 +35,10 @@ internal static class TopicScenesKit
     /// <summary>The order above every game piece at which the drag surface takes the pointer.</summary>
     public const int DragSurfaceOrder = 500;
 
-    public sealed class Frame
-    {
-        public required Camera Camera;
-        public required SceneObject GameRoot;
-        public required SceneObject Templates;
-        public required GameBaseInstaller Installer;
-    }
-
     /// <summary>The scene's services and the game's controller, which plays <paramref name="gamePath"/> when no game is current.</summary>
-    public static T Build<T>(Color background, string gamePath, out Frame frame) where T : TopicGameController, new()
+    public static T Build<T>(Color background, string gamePath, out MiniGameSceneKit.Frame frame) where T : TopicGameController, new()
     {
-        var camera = ShellKit.InteractiveCamera(background);
-        var templates = new SceneObject("Templates");
-        templates.SetActive(false);
-        var context = new SceneObject("SceneContext");
-        context.AddComponent<SceneScope>();
-        var installer = context.AddComponent<GameBaseInstaller>();
-        var gameRoot = new SceneObject("Game");
-        var gameCanvas = WindowKit.Canvas("GameCanvas", 10, gameRoot.transform);
-        var popupCanvas = WindowKit.Canvas("PopupCanvas", ProjectWindows.WindowCanvasOrder + 10, null);
-        installer.showElementHelp = MiniGameSceneKit.Marker(gameRoot);
-        installer.healthSystem = MiniGameSceneKit.Hearts(gameRoot, gameCanvas, popupCanvas, templates);
-        installer.helpSystem = MiniGameSceneKit.Help(gameCanvas);
-        MiniGameSceneKit.HelpHint(gameRoot, installer.helpSystem);
-        installer.finishGameButton = MiniGameSceneKit.FinishButton(gameCanvas);
-        installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
-        installer.learnWordsController = MiniGameSceneKit.LearnWords(camera, gameRoot, templates);
-        frame = new Frame { Camera = camera, GameRoot = gameRoot, Templates = templates, Installer = installer };
+        frame = MiniGameSceneKit.GameFrame(background);
 
         var controller = new SceneObject("GameController").AddComponent<T>();
         controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(gamePath);
@@ -102,6 +79,26 @@ internal static class TopicScenesKit
     /// <summary>A box collider of a size on the object.</summary>
     public static void Box(SceneObject obj, Vector2 size) => obj.AddComponent<BoxCollider2D>().size = size;
 
+    /// <summary>A one-shot burst of <paramref name="count"/> particles, hidden until the game plays it.</summary>
+    public static SceneObject Burst(SceneObject parent, string name, float duration, MinMaxCurve lifetime, MinMaxCurve size, MinMaxCurve speed,
+        Color color, int count, Sprite sprite)
+    {
+        var burst = Child(parent, name, Vector3.Zero);
+        var particles = burst.AddComponent<ParticleSystem>();
+        particles.main.duration = duration;
+        particles.main.loop = false;
+        particles.main.startLifetime = lifetime;
+        particles.main.startSize = size;
+        particles.main.startSpeed = speed;
+        particles.main.startColor = color;
+        particles.main.fadeOut = true;
+        particles.emission.rateOverTime = 0f;
+        particles.emission.AddBurst(0f, count);
+        burst.AddComponent<ParticleSystemRenderer>().sprite = sprite;
+        burst.SetActive(false);
+        return burst;
+    }
+
     /// <summary>The pointing hand of the first level's tutorial, hidden until a game starts it.</summary>
     public static PointTutorial PointHand(SceneObject parent) => Hand<PointTutorial>(parent, "PointTutorial");
 
@@ -110,18 +107,7 @@ internal static class TopicScenesKit
     private static T Hand<T>(SceneObject parent, string name) where T : ArmTutorial, new()
     {
         var tutorial = Child(parent, name, Vector3.Zero);
-        var view = Child(tutorial, "Hand", Vector3.Zero);
-        var hand = Child(view, "HandSprite", Vector3.Zero);
-        var sprite = hand.AddComponent<SpriteRenderer>();
-        sprite.sprite = Sprite.Create(ProceduralTextures.Hand(), 70);
-        sprite.sortingLayerName = "Foreground";
-        sprite.sortingOrder = 60;
-        var arm = view.AddComponent<ArmView>();
-        arm.armSprite = sprite;
-        arm.startYOffset = 1.05f;
-        arm.moveYTargetOffset = 1.4f;
-        hand.transform.localPosition = new Vector3(0, arm.startYOffset, 0);
-        view.SetActive(false);
+        var arm = MiniGameSceneKit.Hand(tutorial);
         var component = tutorial.AddComponent<T>();
         component.arm = arm;
         return component;

@@ -28,13 +28,13 @@ public sealed class WeekPracticeScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var controller = Build<WeekPracticeController>(Background, GamePath, out var frame);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         var lit = RoundedSprite(new Vector2(2.56f, 2.56f), Highlight, 60);
         controller._dragAndDropController = DragSurface(root);
         controller._dropControllers = RowPlaces.Select((p, i) => Brick<WeekDayDropController>(root, "Row" + i, p, lit, 10)).ToList();
         controller._dragControllers = LoosePlaces.Select((p, i) => Brick<WeekDayDragController>(root, "Loose" + i, p, lit, 10)).ToList();
         controller._brickPlaceholderSprite = Sprite.Create(ProceduralTextures.Disc(256, new Color(1f, 1f, 1f, 0.9f), new Color(0.8f, 0.8f, 0.8f)));
-        controller._brickTemplate = Brick<BrickController>(frame.Templates, "WallBrick", Vector3.Zero, lit, 0);
+        controller._brickTemplate = Brick<BrickController>(frame.templates, "WallBrick", Vector3.Zero, lit, 0);
         controller._bricksTransform = Child(root, "Wall", Vector3.Zero).transform;
         controller._tinkers = new() { Mascot(root, new Vector3(-6.6f, -4.0f, 0)), Mascot(root, new Vector3(6.6f, -4.0f, 0)) };
         controller._dragTutorial = DragHand(root);

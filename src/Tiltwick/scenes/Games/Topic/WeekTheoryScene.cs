@@ -30,8 +30,8 @@ public sealed class WeekTheoryScene : ISceneBuilder
     {
         var controller = Build<WeekTheoryController>(Background, GamePath, out var frame);
         var lit = RoundedSprite(new Vector2(2.56f, 2.56f), Highlight, 60);
-        controller._weekDayControllers = DayPlaces.Select((p, i) => Day(frame.GameRoot, i, p, lit)).ToArray();
-        controller._pointTutorial = PointHand(frame.GameRoot);
+        controller._weekDayControllers = DayPlaces.Select((p, i) => Day(frame.gameRoot, i, p, lit)).ToArray();
+        controller._pointTutorial = PointHand(frame.gameRoot);
         controller._tutorialHand = controller._pointTutorial.sceneObject;
     }
 

@@ -36,7 +36,7 @@ public sealed class WriteMultipleScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var frame = TopicGameKit.Build(Background);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         var controller = new SceneObject("GameController").AddComponent<WriteMultipleGameController>();
         controller._dGameModel = ContentDatabase.Shared.Exists(DefaultGame) ? ContentDatabase.Shared.Load<MiniGameModel>(DefaultGame) : null;
         if (ContentDatabase.Shared.Exists(VerbsPath))
@@ -71,7 +71,7 @@ public sealed class WriteMultipleScene : ISceneBuilder
             TopicGameKit.Child(generatorObj, "Row1", new Vector3(RowX, -4.1f, 0)).transform,
         };
         generator._spacing = 1.5f;
-        var tile = TopicGameKit.Child(frame.Templates, "Letter", Vector3.Zero);
+        var tile = TopicGameKit.Child(frame.templates, "Letter", Vector3.Zero);
         TopicGameKit.Panel(tile, "Back", Vector3.Zero, new Vector2(1.25f, 1.25f), WriteSingleScene.TileColor, 10, 30);
         tile.AddComponent<BoxCollider2D>().size = new Vector2(1.25f, 1.25f);
         var letter = tile.AddComponent<Letter>();

@@ -36,7 +36,7 @@ public sealed class WriteSingleScene : ISceneBuilder
     public void Build(Scene scene)
     {
         var frame = TopicGameKit.Build(Background);
-        var root = frame.GameRoot;
+        var root = frame.gameRoot;
         var controller = new SceneObject("GameController").AddComponent<WriteSingleGameController>();
         controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(DefaultGame);
         var progress = controller.sceneObject.AddComponent<ProgressControllerWithoutRepeating>();
@@ -57,7 +57,7 @@ public sealed class WriteSingleScene : ISceneBuilder
         controller._showedTransform = TopicGameKit.Child(root, "BlocksShown", SlotsAt).transform;
         controller._hiddenTransform = TopicGameKit.Child(root, "BlocksHidden", SlotsAt + new Vector3(0, 8, 0)).transform;
         controller.inputField = Field(blocks);
-        controller.lettersGenerator = Generator(root, blocks, frame.Templates);
+        controller.lettersGenerator = Generator(root, blocks, frame.templates);
         controller.deleteButton = TopicGameKit.IconButton(root, "DeleteButton", new Vector3(8.3f, SlotsAt.Y, 0), 1.4f, new Color(0.95f, 0.45f, 0.45f), TopicGameArt.DeleteSprite(), 20);
         controller._finishEffects = new[] { Confetti(root) };
     }

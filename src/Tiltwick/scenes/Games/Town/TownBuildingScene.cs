@@ -47,7 +47,7 @@ public sealed class TownBuildingScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(Sky);
+        var frame = MiniGameSceneKit.GameFrame(Sky);
         var root = frame.gameRoot;
         Ground(root, 0.6f, Grass);
         var layout = ContentDatabase.Shared.Load<TownLayout>(TownLayout.Path);

@@ -39,7 +39,7 @@ public sealed class LetterBubbleScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var frame = ChoiceScenesKit.Build(new Color(0.72f, 0.88f, 1f));
+        var frame = MiniGameSceneKit.GameFrame(new Color(0.72f, 0.88f, 1f));
         var root = frame.gameRoot;
         var controller = new SceneObject("GameController").AddComponent<LetterBubbleController>();
         controller._dGameModel = DebugGame(DebugGamePath);

@@ -44,7 +44,7 @@ public sealed class LetterWriteScene : ISceneBuilder
         var frame = TopicGameKit.Build(Background);
         var skins = ContentDatabase.Shared.Load<LetterWriteSkinsConfig>(LetterWriteSkinsConfig.Path);
         var audio = ContentDatabase.Shared.Load<LetterAudioConfig>("letterwrite/LetterAudioConfig");
-        var camera = frame.Camera;
+        var camera = frame.camera;
 
         var controller = new SceneObject("GameController").AddComponent<LetterWriteController>();
         controller._dGameModel = ContentDatabase.Shared.Load<MiniGameModel>(DefaultGame);
@@ -62,14 +62,14 @@ public sealed class LetterWriteScene : ISceneBuilder
         controller._lettersRoot = letters.transform;
 
         controller._cameraMover = CameraSlides(camera, Cards);
-        controller._gameViews = Enumerable.Range(0, Cards).Select(i => Card(frame.GameRoot, skins, i)).ToArray();
+        controller._gameViews = Enumerable.Range(0, Cards).Select(i => Card(frame.gameRoot, skins, i)).ToArray();
         controller._lettersOverview = new Vector3(-8.4f, -1.7f, 0);
         controller._cardsOverviewStart = new Vector3(0.9f, 1.1f, 0);
         controller._cardsOverviewStep = 5.4f;
-        controller._dragTutorial = TopicScenesKit.DragHand(frame.GameRoot);
-        controller._nextButton = NextButton(frame.GameRoot);
+        controller._dragTutorial = TopicScenesKit.DragHand(frame.gameRoot);
+        controller._nextButton = NextButton(frame.gameRoot);
         controller._interactionBlocker = Blocker(camera);
-        frame.Installer.interactionBlocker = controller._interactionBlocker;
+        frame.installer.interactionBlocker = controller._interactionBlocker;
     }
 
     private static LetterWriteTemplates Templates(SceneObject host, LetterWriteSkinsConfig skins, LetterAudioConfig audio)
