@@ -422,22 +422,17 @@ public static class MiniGameSceneKit
         return system;
     }
     /// <summary>
-    /// The one-time hint for the help button: the screen dims below the game's buttons and a ring pulls in around
-    /// the help button; a press on it, or anywhere, ends the hint.
+    /// The one-time hint for the help button: a ring pulls in around the help button over the game as it is (no
+    /// dimming, nothing that catches a tap); a press on it, or anywhere, ends the hint.
     /// </summary>
     internal static void HelpHint(SceneObject gameRoot, HelpSystem help)
     {
         var canvas = WindowKit.Canvas("HintCanvas", 8, gameRoot.transform);
-        var overlay = WindowKit.Overlay(canvas.transform);
         var controller = canvas.sceneObject.AddComponent<TutorialController>();
-        controller._blockRaycastFade = overlay;
 
         var layerObj = new SceneObject("HelpHint", true);
         layerObj.transform.SetParent(canvas.transform, false);
         layerObj.rectTransform!.Stretch();
-        var dismiss = layerObj.AddComponent<Image>();
-        dismiss.color = new Color(1f, 1f, 1f, 0f);
-        var dismissButton = layerObj.AddComponent<Button>();
         var ring = WindowKit.Rect("Ring", layerObj.transform, HelpSize * 1.3f, HelpFromCorner);
         ring.anchorMin = ring.anchorMax = new Vector2(1f, 0f);
         var ringImage = ring.sceneObject.AddComponent<Image>();
@@ -448,7 +443,7 @@ public static class MiniGameSceneKit
         var layer = layerObj.AddComponent<FadeTutorialLayer>();
         layer.maskContainer = ring;
         layer.graphicsPack = pack;
-        layer.finishButtons = new List<Button> { help.helpButton!, dismissButton };
+        layer.finishButtons = new List<Button> { help.helpButton! };
         layerObj.SetActive(false);
 
         help.tutorialController = controller;
