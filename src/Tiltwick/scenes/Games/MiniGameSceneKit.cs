@@ -206,6 +206,7 @@ public static class MiniGameSceneKit
         installer.finishGameButton = FinishButton(gameCanvas, withClose);
         installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
         installer.learnWordsController = LearnWords(camera, gameRoot, templates);
+        installer.gameInstruction = context.AddComponent<GameInstruction>();
         return new Frame { gameRoot = gameRoot, templates = templates, gameCanvas = gameCanvas, installer = installer, camera = camera };
     }
 

@@ -90,6 +90,7 @@ public sealed class OppositesGameTests : IDisposable
         Start();
         var game = Game;
         var pictures = ContentDatabase.Shared.Load<SpriteWordInfoList>(OppositeAdjectivesScene.PicturesPath).spriteWordInfos;
+        _f.WaitForVoice(); // the instruction and the given word, which a touch would otherwise wait for
         using var heard = new HeardClips();
         foreach (var card in game.Cards.Where(c => c.gameObject.activeSelf))
         {

@@ -155,6 +155,7 @@ public sealed class PairGameTests : IDisposable
     {
         Start(School);
         var game = Game;
+        _f.WaitForVoice(); // the instruction, which a touch would otherwise wait for
         using var heard = new HeardClips();
         foreach (var card in game.WordRow.Concat(game.PictureRow))
         {
