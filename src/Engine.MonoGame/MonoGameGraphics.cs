@@ -13,7 +13,9 @@ namespace Engine.MonoGame;
 /// <summary>
 /// Draws the engine's frames with the framework's device. Textures are uploaded premultiplied (and re-uploaded
 /// when their version changes); vertex colours are premultiplied too, so one premultiplied blend is right for
-/// every draw. The grey-scale shader is a cross-fade to a grey copy made on the CPU. Text goes through
+/// every draw. The grey-scale shader is a cross-fade to a grey copy made on the CPU. Masks count in the stencil
+/// buffer (the back buffer and render targets with a depth have one): a mask's shape adds to the count through the
+/// alpha-test effect without drawing colour, and the masked draws test the count. Text goes through
 /// FontStashSharp at the pixel size it appears on screen, so it is sharp at any scale. Each pass is turned into
 /// clip space on the CPU and handed to a <see cref="DrawBatcher"/>, which draws neighbouring items of one texture,
 /// sampler and clip (glyphs of one atlas among them) in one call, in the draw list's order.
@@ -23,15 +25,17 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private readonly GraphicsDevice _device;
     private readonly FontStashMeasurer _fonts;
     private readonly BasicEffect _effect;
+    private readonly AlphaTestEffect _alphaEffect;
     private readonly DrawBatcher _batcher;
     private readonly Texture2D _white;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _noScissor = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private readonly Dictionary<Engine.Rendering.Texture, (Texture2D tex, int version)> _uploads = new();
     private readonly Dictionary<Engine.Rendering.Texture2D, (Texture2D tex, int version)> _greys = new();
-    private readonly Dictionary<RenderTexture, RenderTarget2D> _targets = new();
+    private readonly Dictionary<RenderTexture, (RenderTarget2D target, int version)> _targets = new();
     // each pass's vertices in clip space, made when the frame is handed over
     private readonly List<VertexPositionColorTexture[]> _passVertices = new();
+    private VertexPositionColorTexture[] _shotVertices = new VertexPositionColorTexture[1024];
     private RenderFrame? _pending;
     // reused every frame, so drawing a steady scene allocates nothing
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[4];
@@ -42,7 +46,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _device = device;
         _fonts = fonts;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        _batcher = new DrawBatcher(device, _effect, _scissor);
+        _alphaEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
+        _batcher = new DrawBatcher(device, _effect, _alphaEffect, _scissor);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { XColor.White });
     }
@@ -67,7 +72,11 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         }
     }
 
-    /// <summary>A pass's vertices in clip space, in <paramref name="target"/> (or a bigger array when it is too small).</summary>
+    /// <summary>
+    /// A pass's vertices in clip space, in <paramref name="target"/> (or a bigger array when it is too small). A
+    /// perspective pass keeps x, y and w of clip space and leaves the depth and the divide to the GPU, which then
+    /// clips what lies behind the near plane.
+    /// </summary>
     private static VertexPositionColorTexture[] ToClipSpace(RenderPass pass, VertexPositionColorTexture[] target)
     {
         var toClip = pass.ToClip;
@@ -81,7 +90,12 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         {
             ref readonly var v = ref source[i];
             XVector3 position;
-            if (affine)
+            if (pass.Perspective)
+            {
+                var c = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(v.Position, 1f), toClip);
+                position = new XVector3(c.X, c.Y, c.W);
+            }
+            else if (affine)
             {
                 var c = System.Numerics.Vector3.Transform(v.Position, toClip);
                 position = new XVector3(c.X, c.Y, 0.5f);
@@ -111,7 +125,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _batcher.DrawCalls = 0;
         // the first pass's own clear paints the whole back buffer when it fills it, so the black is only for the bars
         if (frame == null || frame.Passes.Count == 0 || frame.Passes[0].Target != null || frame.Passes[0].Clear == null || !FillsBackBuffer(View))
-            _device.Clear(XColor.Black);
+            _device.Clear(ClearOptions.Target, XColor.Black, 1f, 0);
         if (frame == null) return;
         int passIndex = 0;
         foreach (var pass in frame.Passes)
@@ -132,17 +146,39 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
                 whole = FillsBackBuffer(view);
             }
             _device.Viewport = new Viewport(view);
-            if (pass.Clear is Color c)
-            {
-                _device.ScissorRectangle = view;
-                _device.RasterizerState = _scissor;
-                DrawClear(c, view, whole);
-            }
-            DrawPass(pass, view, passIndex++);
+            Begin(pass, view, whole);
+            DrawPass(pass, view, _passVertices[passIndex++]);
             // the GPU starts on this pass while the next one is gathered
             if (passIndex < frame.Passes.Count) GlFlush.Flush();
         }
         DrawCalls = _batcher.DrawCalls;
+        _device.SetRenderTarget(null);
+    }
+
+    /// <summary>Clears a pass's view (its colour, when it has one) and the stencil its masks count in.</summary>
+    private void Begin(RenderPass pass, XRect view, bool whole)
+    {
+        if (pass.Clear is Color c)
+        {
+            _device.ScissorRectangle = view;
+            _device.RasterizerState = _scissor;
+            DrawClear(c, view, whole);
+        }
+        // the depth buffer is never used, and the stencil only by passes with masks
+        if (pass.List.UsesStencil) _device.Clear(ClearOptions.Stencil, XColor.Transparent, 1f, 0);
+    }
+
+    /// <summary>Draws a camera's pass into its target now; the next frame finds the device as it expects.</summary>
+    public void RenderNow(RenderPass pass)
+    {
+        if (pass.Target == null) return;
+        _shotVertices = ToClipSpace(pass, _shotVertices);
+        var rt = TargetOf(pass.Target);
+        _device.SetRenderTarget(rt);
+        var view = new XRect(0, 0, rt.Width, rt.Height);
+        _device.Viewport = new Viewport(view);
+        Begin(pass, view, true);
+        DrawPass(pass, view, _shotVertices);
         _device.SetRenderTarget(null);
     }
 
@@ -154,7 +190,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         if (whole)
         {
             // the device's clear is far cheaper than a quad over every pixel, and nothing lies outside the view here
-            _device.Clear(ToX(c));
+            _device.Clear(ClearOptions.Target, ToX(c), 1f, 0);
             return;
         }
         // a full-view quad keeps the letterbox bars untouched (a device clear would fill them)
@@ -174,36 +210,47 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _clearQuad, 0, 4, ClearIndices, 0, 2);
     }
 
-    private void DrawPass(RenderPass pass, XRect view, int index)
+    private void DrawPass(RenderPass pass, XRect view, VertexPositionColorTexture[] vertices)
     {
         var list = pass.List;
         if (list.Items.Count == 0) return;
-        var vertices = _passVertices[index];
+        // clip-space (x, y, w) gets its depth from w here: 0 at the near plane, 1 at the far one
+        var projection = XMatrix.Identity;
+        if (pass.Perspective)
+        {
+            float n = pass.Near, f = pass.Far, depthScale = f / (f - n);
+            projection = new XMatrix(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, depthScale, 1, 0, 0, -n * depthScale, 0);
+        }
         _effect.World = XMatrix.Identity;
         _effect.View = XMatrix.Identity;
-        _effect.Projection = XMatrix.Identity;
+        _effect.Projection = projection;
         _effect.Alpha = 1f;
-        _batcher.Begin(view);
+        _alphaEffect.World = XMatrix.Identity;
+        _alphaEffect.View = XMatrix.Identity;
+        _alphaEffect.Projection = projection;
+        _batcher.Begin(view, pass.Perspective);
         var indices = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Indices);
         foreach (var item in list.Items)
         {
             var clip = item.Clip is Rect r ? ToPixels(r, pass.ToClip, view) : view;
+            var mode = DrawMode.Of(item.Stencil, item.StencilRef, item.AlphaRef);
             if (item.Kind == DrawKind.Text)
             {
-                DrawText(list.Texts[item.TextIndex], pass.ToClip, view, clip);
+                DrawText(list.Texts[item.TextIndex], pass, view, clip, mode);
                 continue;
             }
             var sampler = item.Texture?.filterMode == FilterMode.Point ? SamplerState.PointClamp
                 : item.Texture?.wrapMode == TextureWrapMode.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
-            _batcher.Use(Upload(item.Texture), sampler, clip);
+            _batcher.Use(Upload(item.Texture), sampler, clip, mode);
             AddTriangles(vertices, indices, item.FirstIndex, item.IndexCount, 1f);
+            if (mode.AlphaTest) continue;
             if (item.Material is { shader: Shaders.Grayscale } m && item.Texture is Engine.Rendering.Texture2D t2)
             {
                 // the grey copy over the picture, faded by the ratio (colours are premultiplied, so all four channels scale)
                 float ratio = Math.Clamp(m.GetFloat("_TransitionRatio"), 0f, 1f);
                 if (ratio > 0)
                 {
-                    _batcher.Use(GreyOf(t2), sampler, clip);
+                    _batcher.Use(GreyOf(t2), sampler, clip, mode);
                     AddTriangles(vertices, indices, item.FirstIndex, item.IndexCount, ratio);
                 }
             }
@@ -230,11 +277,20 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         for (int i = first; i < first + count; i++) _batcher.AddIndex(start + indices[i] - min);
     }
 
-    private void DrawText(in TextSegment s, System.Numerics.Matrix4x4 toClip, XRect view, XRect clip)
+    private void DrawText(in TextSegment s, RenderPass pass, XRect view, XRect clip, DrawMode mode)
     {
+        var toClip = pass.ToClip;
+        var at = new System.Numerics.Vector3(s.Position, s.Depth);
+        float w = 1f;
+        if (pass.Perspective)
+        {
+            // a text in perspective is sized by its distance and drawn flat at it; behind the near plane it is not drawn
+            w = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(at, 1f), toClip).W;
+            if (w < pass.Near || w > pass.Far) return;
+        }
         // glyph quads come in pixels from the view's corner (the batch turns them into clip space)
-        var p = ToPixel(new System.Numerics.Vector3(s.Position, 0), toClip, view) - new XVector2(view.X, view.Y);
-        float pixelsPerUnit = MathF.Abs(toClip.M22) * view.Height / 2f;
+        var p = ToPixel(at, toClip, view) - new XVector2(view.X, view.Y);
+        float pixelsPerUnit = MathF.Abs(toClip.M22) / w * view.Height / 2f;
         float scaleY = new System.Numerics.Vector2(s.Transform.M21, s.Transform.M22).Length();
         if (scaleY <= 0) scaleY = 1;
         float pixelSize = s.FontSize * pixelsPerUnit * scaleY;
@@ -242,14 +298,17 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         float rotation = -MathF.Atan2(s.Transform.M12, s.Transform.M11);
         var font = _fonts.FontAt(s.Font, MathF.Round(pixelSize));
         _batcher.TextScissor = clip;
+        _batcher.TextMode = mode;
+        _batcher.TextW = w;
         font.DrawText(_batcher, s.Text, new XVector2(p.X, p.Y), ToX(s.Color), rotation, XVector2.Zero, null);
     }
 
     /// <summary>A point of the list's space in back-buffer pixels (top-left origin), as scissor rectangles take them.</summary>
     private static XVector2 ToPixel(System.Numerics.Vector3 v, System.Numerics.Matrix4x4 toClip, XRect view)
     {
-        var c = System.Numerics.Vector3.Transform(v, toClip);
-        return new XVector2(view.X + (c.X + 1f) * 0.5f * view.Width, view.Y + (1f - c.Y) * 0.5f * view.Height);
+        var c = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(v, 1f), toClip);
+        float w = c.W <= 0 ? 1f : c.W;
+        return new XVector2(view.X + (c.X / w + 1f) * 0.5f * view.Width, view.Y + (1f - c.Y / w) * 0.5f * view.Height);
     }
 
     private static XRect ToPixels(Rect r, System.Numerics.Matrix4x4 toClip, XRect view)
@@ -316,18 +375,42 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
 
     private RenderTarget2D TargetOf(RenderTexture rt)
     {
-        if (!_targets.TryGetValue(rt, out var target))
-        {
-            target = new RenderTarget2D(_device, rt.width, rt.height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            _targets[rt] = target;
-            rt.Reader = r =>
-            {
-                var data = new byte[r.width * r.height * 4];
-                _targets[r].GetData(data);
-                return data;
-            };
-        }
+        if (_targets.TryGetValue(rt, out var entry) && entry.version == rt.Version) return entry.target;
+        entry.target?.Dispose();
+        var depth = rt.HasStencil ? DepthFormat.Depth24Stencil8 : DepthFormat.None;
+        var target = new RenderTarget2D(_device, rt.width, rt.height, false, SurfaceFormat.Color, depth, 0, RenderTargetUsage.PreserveContents);
+        _targets[rt] = (target, rt.Version);
+        rt.BackendHandle = target;
+        rt.MarkCreated();
         return target;
+    }
+
+    public byte[]? ReadPixels(RenderTexture texture)
+    {
+        if (!_targets.TryGetValue(texture, out var entry) || entry.version != texture.Version) return null;
+        var data = new byte[texture.width * texture.height * 4];
+        entry.target.GetData(data);
+        // the target holds premultiplied colour
+        for (int i = 0; i < data.Length; i += 4)
+        {
+            int a = data[i + 3];
+            if (a == 255) continue;
+            if (a == 0)
+            {
+                data[i] = data[i + 1] = data[i + 2] = 0;
+                continue;
+            }
+            data[i] = (byte)Math.Min(255, (data[i] * 255 + a / 2) / a);
+            data[i + 1] = (byte)Math.Min(255, (data[i + 1] * 255 + a / 2) / a);
+            data[i + 2] = (byte)Math.Min(255, (data[i + 2] * 255 + a / 2) / a);
+        }
+        return data;
+    }
+
+    public void Release(RenderTexture texture)
+    {
+        if (!_targets.Remove(texture, out var entry)) return;
+        entry.target.Dispose();
     }
 
     /// <summary>The back buffer's view as top-down RGBA bytes (opaque).</summary>
@@ -355,8 +438,9 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     {
         foreach (var (tex, _) in _uploads.Values) tex.Dispose();
         foreach (var (tex, _) in _greys.Values) tex.Dispose();
-        foreach (var t in _targets.Values) t.Dispose();
+        foreach (var (t, _) in _targets.Values) t.Dispose();
         _effect.Dispose();
+        _alphaEffect.Dispose();
         _white.Dispose();
     }
 }

@@ -37,7 +37,12 @@ public sealed class MonoGameHost : Game
             PreferredBackBufferHeight = options.Height,
             IsFullScreen = options.Fullscreen,
             SynchronizeWithVerticalRetrace = options.FixedFrameTime <= 0,
+            // masks count in the stencil buffer
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
         };
+        // a camera drawn into a texture between two frames must leave the drawn frame as it is
+        _graphicsManager.PreparingDeviceSettings += static (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -57,11 +62,13 @@ public sealed class MonoGameHost : Game
         RenderSystem.Instance.Backend = _graphics;
         _runtime.Loop.AddSystem(FramePhase.Render, RenderSystem.Instance.RenderFrame, 0, "render");
         Window.ClientSizeChanged += (_, _) => UpdateView();
-        Activated += (_, _) => _runtime.World.BroadcastApplicationPause(false);
-        Deactivated += (_, _) => _runtime.World.BroadcastApplicationPause(true);
+        // the window's focus is the phone's focus and pause
+        Activated += (_, _) => _runtime.SetFocus(true);
+        Deactivated += (_, _) => _runtime.SetFocus(false);
         UpdateView();
         _events = new SdlEvents(ToView);
         AppWindow.MinimizeHandler = () => SdlWindow.Minimize(Window.Handle);
+        AppWindow.ForwardHandler = () => SdlWindow.Raise(Window.Handle);
         _options.OnReady?.Invoke();
     }
 
@@ -173,6 +180,7 @@ public sealed class MonoGameHost : Game
         Engine.Platform.Application.NotifyQuitting();
         _events?.Dispose();
         AppWindow.MinimizeHandler = null;
+        AppWindow.ForwardHandler = null;
         _graphics?.Dispose();
         RenderSystem.Instance.Backend = null;
         base.UnloadContent();

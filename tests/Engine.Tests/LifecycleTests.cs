@@ -309,3 +309,40 @@ public class ApplicationPauseTests
         Assert.Empty(inactive.heard);
     }
 }
+
+public class ApplicationFocusTests
+{
+    private sealed class Listener : MonoBehaviour, IApplicationFocusHandler, IApplicationPauseHandler
+    {
+        public static readonly List<string> Heard = new();
+        public void OnApplicationFocus(bool hasFocus) => Heard.Add($"{name} focus {hasFocus}");
+        public void OnApplicationPause(bool paused) => Heard.Add($"{name} pause {paused}");
+    }
+
+    [Fact]
+    public void Losing_the_focus_tells_focus_then_pause_and_regaining_it_pause_then_focus_once_per_change()
+    {
+        using var host = new HeadlessHost();
+        Listener.Heard.Clear();
+        new SceneObject("on").AddComponent<Listener>();
+        new SceneObject("off").AddComponent<Listener>().enabled = false;
+        var changes = new List<bool>();
+        Action<bool> onChange = changes.Add;
+        Engine.Platform.Application.focusChanged += onChange;
+        try
+        {
+            host.Runtime.SetFocus(true); // already focused: nothing
+            host.Runtime.SetFocus(false);
+            Assert.False(Engine.Platform.Application.isFocused);
+            host.Runtime.SetFocus(false);
+            host.Runtime.SetFocus(true);
+        }
+        finally
+        {
+            Engine.Platform.Application.focusChanged -= onChange;
+        }
+        Assert.Equal(new[] { "on focus False", "on pause True", "on pause False", "on focus True" }, Listener.Heard);
+        Assert.Equal(new[] { false, true }, changes);
+        Assert.True(Engine.Platform.Application.isFocused);
+    }
+}

@@ -35,6 +35,22 @@ public sealed class AppRunner : IDisposable
 
     private Result Run(bool display, string[] args, bool dataDirFirst = true)
     {
+        using var p = Process.Start(StartInfo(display, args, dataDirFirst))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(true);
+            throw new TimeoutException("The game did not exit within two minutes.");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game in its window and leaves it running (its output streams are redirected).</summary>
+    public Process Start(params string[] args) => Process.Start(StartInfo(true, args, true))!;
+
+    private ProcessStartInfo StartInfo(bool display, string[] args, bool dataDirFirst)
+    {
         string app = Path.Combine(AppContext.BaseDirectory, "Tiltwick.App.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(app);
@@ -58,15 +74,7 @@ public sealed class AppRunner : IDisposable
             psi.Environment.Remove("DISPLAY");
             psi.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(true);
-            throw new TimeoutException("The game did not exit within two minutes.");
-        }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return psi;
     }
 
     /// <summary>Runs a scene for some frames and returns its last frame.</summary>

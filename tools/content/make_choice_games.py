@@ -28,6 +28,9 @@ ICONS = {
     'SchoolChoose': 'book', 'FamilyChoose': 'mum', 'BodyChoose': 'hand', 'AnimalsChoose': 'cat',
     'FoodFind': 'cake', 'ClothesFind': 'hat', 'FruitFind': 'cherry', 'TownFind': 'car', 'SchoolFind': 'pencil',
     'AnimalsFind': 'dog',
+    # each game of a topic has a picture of its own: these would take a picture another game of the topic shows
+    'AnimalsChooseTap': 'horse', 'FamilyFind': 'baby',
+    'LettersChoose': 'letter_c', 'LettersFind': 'letter_d', 'LettersFindConfirm': 'letter_e',
 }
 # the third game of each topic: the tap choice or the confirmed find
 THIRD = {

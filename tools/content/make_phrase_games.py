@@ -29,7 +29,7 @@ MAX_DIGITS = 2
 # game: topic, scene, icon word, question (id, text) or None, tasks [(kind, text, [word ids])], levels [[word ids]],
 #       final level's word count
 GAMES = {
-    'NumbersPhrase': ('Numbers', 'NumbersPhrase', 'three', None, [
+    'NumbersPhrase': ('Numbers', 'NumbersPhrase', 'four', None, [
         ('AgeOne', 'I am {0} year old.', ['one']),
         ('Age', 'I am {0} years old.', ['two', 'three', 'four', 'five', 'six', 'seven', 'eight', 'nine', 'ten',
                                         'eleven', 'twelve', 'thirteen', 'fourteen', 'fifteen', 'sixteen', 'seventeen',
@@ -62,7 +62,7 @@ GAMES = {
                                             'circus', 'cinema', 'playground', 'park', 'church']),
     ], [['shop', 'park', 'cinema', 'hospital', 'bank', 'hotel'], ['museum', 'castle', 'circus', 'playground', 'post_office', 'church'],
         ['shop', 'park', 'museum', 'circus', 'hospital', 'cinema'], ['bank', 'hotel', 'castle', 'playground', 'church', 'post_office']], 6),
-    'SchoolPhrase': ('School', 'SchoolPhrase', 'schoolbag', ('question', 'What do you need?'), [
+    'SchoolPhrase': ('School', 'SchoolPhrase', 'clock', ('question', 'What do you need?'), [
         ('Need', 'I need a {0}.', ['book', 'notebook', 'pen', 'pencil', 'ruler', 'brush', 'desk', 'chair', 'computer',
                                    'globe', 'map', 'clock', 'schoolbag', 'ball', 'drum']),
     ], [['book', 'pen', 'pencil', 'ruler', 'notebook', 'brush'], ['desk', 'chair', 'computer', 'globe', 'map', 'clock'],

@@ -52,36 +52,36 @@ GAMES = {
         {'$type': 'BodyPartsLevelConfig', '_fullBody': True, '_words': [w('Body', x) for x in ['head', 'body', 'arm', 'hand', 'leg', 'foot']]},
         {'$type': 'BodyPartsLevelConfig', '_fullBody': False, '_words': [w('Body', x) for x in ['hair', 'eye', 'ear', 'nose', 'mouth']]},
     ]),
-    'BodyChoice': ('Body', 'BodyChoice', pic('Body', 'hand'), True, [
+    'BodyChoice': ('Body', 'BodyChoice', pic('Body', 'eye'), True, [
         body_choice_level(['head', 'arm', 'hand', 'leg', 'foot', 'eye'], 2),
         body_choice_level(['ear', 'nose', 'mouth', 'hair', 'finger', 'tooth'], 3),
     ]),
-    'WeekTheory': ('Days', 'WeekTheory', pic('Days', 'monday'), False, [
+    'WeekTheory': ('Days', 'WeekTheory', pic('Days', 'sunday'), False, [
         {'$type': 'WeekLevelConfig', '_words': [w('Days', d) for d in DAYS], '_sprites': [pic('Days', d) for d in DAYS]},
     ]),
     'WeekPractice': ('Days', 'WeekPractice', pic('Days', 'friday'), True, [
         {'$type': 'WeekLevelConfig', '_words': [w('Days', d) for d in DAYS], '_sprites': [pic('Days', d) for d in DAYS]},
     ]),
-    'MonthsTheory': ('Months', 'SeasonsTheory', pic('Months', 'january'), False, [
+    'MonthsTheory': ('Months', 'SeasonsTheory', pic('Months', 'december'), False, [
         seasons_level([w('Months', m) for m in MONTHS]),
     ]),
     'MonthsToSeasons': ('Months', 'SeasonsPractice', pic('Months', 'june'), True, [
         seasons_level([w('Months', m) for m in MONTHS]),
     ]),
-    'SeasonsTheory': ('Seasons', 'SeasonsTheory', pic('Seasons', 'spring'), False, [
+    'SeasonsTheory': ('Seasons', 'SeasonsTheory', pic('Seasons', 'autumn'), False, [
         seasons_level([w('Seasons', s) for s in SEASONS]),
     ]),
-    'SeasonsPractice': ('Seasons', 'SeasonsPractice', pic('Seasons', 'summer'), True, [
+    'SeasonsPractice': ('Seasons', 'SeasonsPractice', pic('Months', 'april'), True, [
         seasons_level([w('Seasons', s) for s in SEASONS]),
     ]),
     'FamilyTheory': ('Family', 'FamilyTheory', pic('Family', 'family'), False, [
         {'$type': 'FamilyLevelConfig', '_words': [w('Family', m) for m in TREE]},
     ]),
-    'FamilyChoice': ('Family', 'FamilyChoice', pic('Family', 'mum'), True, [
+    'FamilyChoice': ('Family', 'FamilyChoice', pic('Family', 'brother'), True, [
         family_choice_level(['mum', 'dad', 'grandma', 'grandpa']),
         family_choice_level(['sister', 'brother', 'aunt', 'uncle', 'daughter', 'son']),
     ]),
-    'FamilyPractice': ('Family', 'FamilyPractice', pic('Family', 'grandma'), True, [
+    'FamilyPractice': ('Family', 'FamilyPractice', pic('Family', 'grandpa'), True, [
         {'$type': 'FamilyLevelConfig', '_words': [w('Family', m) for m in TREE]},
     ]),
 }

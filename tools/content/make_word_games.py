@@ -107,7 +107,7 @@ def write_shadow_game():
     levels = [{'$type': 'LevelWords', 'words': ['words/Animals/' + a for a in animals], 'shuffleWords': True}
               for animals, _ in SHADOW_LEVELS]
     all_words = ['words/Animals/' + a for animals, _ in SHADOW_LEVELS for a in animals]
-    game = write_game(name, 'Animals', 'AnimalsShadow', 'words/Animals/elephant', levels, all_words)
+    game = write_game(name, 'Animals', 'AnimalsShadow', 'words/Animals/giraffe', levels, all_words)
     menu_level = os.path.join(DATA, 'levels', 'Menu', name + '_1.json')
     if os.path.exists(menu_level):
         os.remove(menu_level)
@@ -123,7 +123,7 @@ def write_lift_game():
     town = words_of('Town')
     levels = [{'$type': 'LevelWords', 'words': [w.asset_path for w in in_turn(town, n, 4)], 'shuffleWords': True}
               for n in range(LEVELS)]
-    return write_game('TownLift', 'Town', 'LiftGame', 'words/Town/bus', levels, [w.asset_path for w in town])
+    return write_game('TownLift', 'Town', 'LiftGame', 'words/Town/hotel', levels, [w.asset_path for w in town])
 
 
 # the adjectives of the Clothes topic in pairs of opposites; their pictures are the opposites game's picture list
@@ -142,7 +142,7 @@ def write_opposites_game():
     all_words = [word(w) for pair in OPPOSITES for w in pair]
     write('pictures/Opposites', {'topicConfig': 'topics/Clothes',
                                  'spriteWordInfos': ['pictures/Clothes/' + w for pair in OPPOSITES for w in pair]})
-    return write_game('ClothesOpposites', 'Clothes', 'OppositeAdjectives', 'words/Clothes/big', levels, all_words)
+    return write_game('ClothesOpposites', 'Clothes', 'OppositeAdjectives', 'words/Clothes/wet', levels, all_words)
 
 
 def keys(*frames):

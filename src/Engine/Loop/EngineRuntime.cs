@@ -37,6 +37,7 @@ public sealed class EngineRuntime : IDisposable
         Content.ContentDatabase.ResetShared();
         Localization.Localizer.Reset();
         Tweening.TweenEngine.ResetDefaults();
+        Platform.Application.isFocused = true;
         World = new World();
         World.Current = World;
         Context = new MainThreadContext();
@@ -72,6 +73,29 @@ public sealed class EngineRuntime : IDisposable
         if (_services.TryGetValue(typeof(T), out var s)) { service = (T)s; return true; }
         service = null!;
         return false;
+    }
+
+    /// <summary>
+    /// The window gained or lost the focus (the host calls this from the window's activated and deactivated
+    /// events; a repeat of the current state does nothing). As on a phone sent to the background and back,
+    /// losing it tells the behaviours <c>OnApplicationFocus(false)</c>, then <c>OnApplicationPause(true)</c>;
+    /// gaining it tells them <c>OnApplicationPause(false)</c>, then <c>OnApplicationFocus(true)</c>.
+    /// </summary>
+    public void SetFocus(bool focused)
+    {
+        if (Platform.Application.isFocused == focused) return;
+        Platform.Application.isFocused = focused;
+        Platform.Application.RaiseFocusChanged(focused);
+        if (focused)
+        {
+            World.BroadcastApplicationPause(false);
+            World.BroadcastApplicationFocus(true);
+        }
+        else
+        {
+            World.BroadcastApplicationFocus(false);
+            World.BroadcastApplicationPause(true);
+        }
     }
 
     public bool IsDisposed { get; private set; }

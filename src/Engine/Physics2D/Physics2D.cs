@@ -24,6 +24,16 @@ public static class Physics2D
         }
     }
 
+    /// <summary>The acceleration of dynamic bodies, in world units per second squared (each run starts from (0, -9.81)).</summary>
+    public static Vector2 gravity
+    {
+        get => PhysicsWorld2D.Current?.Gravity ?? new Vector2(0, -9.81f);
+        set
+        {
+            if (PhysicsWorld2D.Current is { } world) world.Gravity = value;
+        }
+    }
+
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers)
     {
         var all = OverlapPointAll(point, layerMask);
@@ -100,6 +110,28 @@ public static class Physics2D
         int n = Math.Min(all.Length, results.Length);
         Array.Copy(all, results, n);
         return n;
+    }
+
+    /// <summary>
+    /// The colliders a 3D ray passes through, each met on the plane of its own object's z (what a perspective
+    /// camera's pointer ray touches), nearest along the ray first, then in creation order.
+    /// </summary>
+    public static RaycastHit2D[] GetRayIntersectionAll(Ray ray, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        var hits = new List<(RaycastHit2D hit, long order)>();
+        foreach (var c in Candidates(layerMask))
+        {
+            if (ray.PointAtZ(c.transform.position.Z) is not { } p) continue;
+            float d = Vector3.Distance(ray.origin, p);
+            if (d > distance || !c.WorldShape().Contains(new Vector2(p.X, p.Y))) continue;
+            hits.Add((new RaycastHit2D { collider = c, point = new Vector2(p.X, p.Y), normal = -Vector2.UnitY, distance = d, fraction = float.IsPositiveInfinity(distance) || distance == 0 ? 0 : d / distance }, c.order));
+        }
+        hits.Sort((x, y) =>
+        {
+            int byDistance = x.hit.distance.CompareTo(y.hit.distance);
+            return byDistance != 0 ? byDistance : x.order.CompareTo(y.order);
+        });
+        return hits.Select(h => h.hit).ToArray();
     }
 
     private static IEnumerable<Collider2D> Candidates(int layerMask)

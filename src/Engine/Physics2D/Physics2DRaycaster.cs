@@ -9,7 +9,7 @@ namespace Engine.Physics2D;
 /// world point through that camera, and every collider there (layer in <see cref="eventMask"/> and in the
 /// camera's culling mask) is a hit. Hits are ordered like the drawing: the sorting layer and order of the
 /// object's renderer (front first), then nearest the camera, then creation order. A hit's world position is the
-/// pointer's world point at the collider's depth. Canvases rank above it. Disable the component to stop pointer
+/// pointer's world point at the collider's depth (for a perspective camera, where the pointer's ray meets it). Canvases rank above it. Disable the component to stop pointer
 /// events reaching the world.
 /// </summary>
 public class Physics2DRaycaster : BaseRaycaster
@@ -24,6 +24,11 @@ public class Physics2DRaycaster : BaseRaycaster
     {
         var cam = eventCamera;
         if (cam == null || !cam.isActiveAndEnabled) return;
+        if (!cam.orthographic)
+        {
+            RaycastPerspective(cam, eventData, resultAppendList);
+            return;
+        }
         var world = cam.ScreenToWorldPoint(new Vector3(eventData.position, 0));
         float eyeZ = cam.transform.position.Z;
         int mask = eventMask & cam.cullingMask;
@@ -40,6 +45,29 @@ public class Physics2DRaycaster : BaseRaycaster
                 sortingLayer = key.Layer,
                 sortingOrder = key.Order,
                 worldPosition = new Vector3(world.X, world.Y, z),
+                worldNormal = -Vector3.UnitZ,
+                screenPosition = eventData.position,
+            });
+        }
+    }
+
+    // a perspective camera's pointer is a ray that meets each collider on the plane of its own depth
+    private void RaycastPerspective(Camera cam, PointerEventData eventData, List<RaycastResult> resultAppendList)
+    {
+        var ray = cam.ScreenPointToRay(new Vector3(eventData.position, 0));
+        foreach (var hit in Physics2D.GetRayIntersectionAll(ray, cam.FarPlane, eventMask & cam.cullingMask))
+        {
+            var c = hit.collider!;
+            var renderer = c.GetComponent<Renderer>();
+            var key = renderer != null && renderer.isActiveAndEnabled ? RenderSystem.KeyOf(renderer) : default;
+            resultAppendList.Add(new RaycastResult
+            {
+                gameObject = c.sceneObject,
+                module = this,
+                distance = hit.distance,
+                sortingLayer = key.Layer,
+                sortingOrder = key.Order,
+                worldPosition = new Vector3(hit.point, c.transform.position.Z),
                 worldNormal = -Vector3.UnitZ,
                 screenPosition = eventData.position,
             });

@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Loop;
+using System.Numerics;
 using Engine.Scenes;
 
 namespace Engine.Physics2D;
@@ -23,9 +24,29 @@ internal sealed class PhysicsWorld2D
     private readonly List<Component> _handlers = new();
     private long _nextOrder;
 
+    private readonly List<Rigidbody2D> _bodies = new();
+
     private PhysicsWorld2D(EngineRuntime runtime)
     {
+        // bodies move first, so the contacts of the step see where they went
+        runtime.Loop.AddSystem(FramePhase.FixedStep, StepBodies, -100, "2D bodies");
         runtime.Loop.AddSystem(FramePhase.FixedStep, Step, 0, "2D trigger contacts");
+    }
+
+    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+
+    public void Register(Rigidbody2D body)
+    {
+        if (!_bodies.Contains(body)) _bodies.Add(body);
+    }
+
+    public void Unregister(Rigidbody2D body) => _bodies.Remove(body);
+
+    /// <summary>Moves every simulated body by one fixed step, in the order they were enabled.</summary>
+    public void StepBodies()
+    {
+        float dt = Time.fixedDeltaTime;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Step(dt, Gravity);
     }
 
     public static PhysicsWorld2D? Current

@@ -12,6 +12,29 @@ public static class Application
     /// <summary>The player this run is: found from the operating system.</summary>
     public static RuntimePlatform platform { get; } = Detect();
 
+    /// <summary>Whether the app's window has the focus (true until the window reports otherwise).</summary>
+    public static bool isFocused { get; internal set; } = true;
+
+    /// <summary>Raised with the new state whenever the window gains or loses the focus, before the behaviours are told.</summary>
+    public static event Action<bool>? focusChanged;
+
+    internal static void RaiseFocusChanged(bool focused)
+    {
+        var listeners = focusChanged;
+        if (listeners == null) return;
+        foreach (Action<bool> listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                listener(focused);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Exception("A focus listener failed", e);
+            }
+        }
+    }
+
     /// <summary>Raised once when the app is about to close (its window was closed or the run ended), while scene objects still live.</summary>
     public static event Action? quitting;
 

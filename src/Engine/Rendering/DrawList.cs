@@ -21,12 +21,22 @@ public struct TextSegment
     public Font Font;
     public float FontSize;
     public Vector2 Position;
+    /// <summary>The z of <see cref="Position"/> in the list's space (a perspective view sizes the text by its distance).</summary>
+    public float Depth;
     public Color Color;
     /// <summary>Rotation and scale around <see cref="Position"/>, applied after placement.</summary>
     public Matrix4x4 Transform;
 }
 
 public enum DrawKind { Triangles, Text }
+
+/// <summary>
+/// How a draw uses the stencil buffer, which counts per pixel the masks covering it. <see cref="Write"/> and
+/// <see cref="Erase"/> draw no colour: they add one to (or take one from) the count where the draw's alpha is
+/// above the item's cut-off and the count is at least the item's reference. <see cref="Inside"/> draws where the
+/// count is at least the reference, <see cref="Outside"/> where it is below it.
+/// </summary>
+public enum DrawStencil : byte { None = 0, Inside = 1, Outside = 2, Write = 3, Erase = 4 }
 
 public struct DrawItem
 {
@@ -41,6 +51,11 @@ public struct DrawItem
     public Rect? Clip;
     /// <summary>Position in the order added (keeps the sort stable).</summary>
     public int Sequence;
+    public DrawStencil Stencil;
+    /// <summary>The mask count the stencil use compares with.</summary>
+    public byte StencilRef;
+    /// <summary>Mask writes and erases: the alpha (0-255) a pixel must exceed to count as inside the mask.</summary>
+    public byte AlphaRef;
 }
 
 /// <summary>
@@ -58,6 +73,16 @@ public sealed class DrawList
     /// <summary>Clip applied to items added from now on.</summary>
     public Rect? CurrentClip { get; set; }
 
+    /// <summary>Stencil use (with its reference and alpha cut-off) of the items added from now on.</summary>
+    public DrawStencil CurrentStencil { get; set; }
+
+    public byte CurrentStencilRef { get; set; }
+
+    public byte CurrentAlphaRef { get; set; }
+
+    /// <summary>Whether any item uses the stencil buffer (the pass then starts from a cleared one).</summary>
+    public bool UsesStencil { get; private set; }
+
     public void Clear()
     {
         Vertices.Clear();
@@ -65,7 +90,19 @@ public sealed class DrawList
         Items.Clear();
         Texts.Clear();
         CurrentClip = null;
+        ResetStencil();
+        UsesStencil = false;
     }
+
+    /// <summary>Sets the stencil use of the items added from now on.</summary>
+    public void SetStencil(DrawStencil stencil, byte reference, byte alphaRef = 0)
+    {
+        CurrentStencil = stencil;
+        CurrentStencilRef = reference;
+        CurrentAlphaRef = alphaRef;
+    }
+
+    public void ResetStencil() => SetStencil(DrawStencil.None, 0);
 
     /// <summary>Adds a textured quad: <paramref name="local"/> in the object's space, mapped by <paramref name="m"/>.</summary>
     public void AddQuad(in DrawKey key, Texture? texture, Material? material, Rect local, Rect uv, Matrix4x4 m, Color color)
@@ -112,25 +149,37 @@ public sealed class DrawList
     public void AddText(in DrawKey key, in TextSegment segment)
     {
         Texts.Add(segment);
-        Items.Add(new DrawItem { Kind = DrawKind.Text, Key = key, TextIndex = Texts.Count - 1, Clip = CurrentClip, Sequence = Items.Count });
+        if (CurrentStencil != DrawStencil.None) UsesStencil = true;
+        Items.Add(new DrawItem
+        {
+            Kind = DrawKind.Text, Key = key, TextIndex = Texts.Count - 1, Clip = CurrentClip, Sequence = Items.Count,
+            Stencil = CurrentStencil, StencilRef = CurrentStencilRef, AlphaRef = CurrentAlphaRef,
+        });
     }
 
     private void Append(in DrawKey key, Texture? texture, Material? material, int first, int count)
     {
         if (count == 0) return;
+        var stencil = CurrentStencil;
+        if (stencil != DrawStencil.None) UsesStencil = true;
         // consecutive quads of one texture and key group merge into one item
         if (Items.Count > 0)
         {
             var last = Items[^1];
             if (last.Kind == DrawKind.Triangles && last.Texture == texture && last.Material == material && last.Key == key
-                && last.FirstIndex + last.IndexCount == first && last.Clip == CurrentClip)
+                && last.FirstIndex + last.IndexCount == first && last.Clip == CurrentClip
+                && last.Stencil == stencil && last.StencilRef == CurrentStencilRef && last.AlphaRef == CurrentAlphaRef)
             {
                 last.IndexCount += count;
                 Items[^1] = last;
                 return;
             }
         }
-        Items.Add(new DrawItem { Kind = DrawKind.Triangles, Key = key, Texture = texture, Material = material, FirstIndex = first, IndexCount = count, Clip = CurrentClip, Sequence = Items.Count });
+        Items.Add(new DrawItem
+        {
+            Kind = DrawKind.Triangles, Key = key, Texture = texture, Material = material, FirstIndex = first, IndexCount = count,
+            Clip = CurrentClip, Sequence = Items.Count, Stencil = stencil, StencilRef = CurrentStencilRef, AlphaRef = CurrentAlphaRef,
+        });
     }
 
     private static readonly Comparison<DrawItem> ByKeyThenSequence = static (a, b) =>

@@ -3,7 +3,17 @@ namespace Engine.Rendering;
 /// <summary>What draws a frame: the window backend implements it; headless runs have none.</summary>
 public interface IGraphicsBackend
 {
+    /// <summary>Takes the frame to draw (the backend draws it when the window next draws).</summary>
     void Render(RenderFrame frame);
+
+    /// <summary>Draws one camera's pass into its target at once (<see cref="Camera.Render"/>).</summary>
+    void RenderNow(RenderPass pass);
+
+    /// <summary>The target's pixels as top-down RGBA bytes with straight alpha; null when it was never drawn.</summary>
+    byte[]? ReadPixels(RenderTexture texture);
+
+    /// <summary>Frees the target's GPU copy (it is made anew, blank, when next drawn).</summary>
+    void Release(RenderTexture texture);
 }
 
 /// <summary>One camera's or one canvas's draws with the transform into clip space.</summary>
@@ -25,6 +35,14 @@ public sealed class RenderPass
 
     /// <summary>Pixel size of the space of a screen-space pass (to map clip rects).</summary>
     public float PixelScale = 1f;
+
+    /// <summary>
+    /// A perspective pass: <see cref="ToClip"/> ends in a divide by w, with depth 0 at <see cref="Near"/> and 1 at
+    /// <see cref="Far"/> (the distances ahead of the camera that are drawn).
+    /// </summary>
+    public bool Perspective;
+
+    public float Near, Far;
 }
 
 /// <summary>Everything drawn in one frame, pass by pass in order.</summary>

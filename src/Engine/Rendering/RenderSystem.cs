@@ -47,16 +47,7 @@ public sealed class RenderSystem
         foreach (var cam in _cameras)
         {
             var pass = Pass(ref used);
-            pass.ToClip = cam.worldToClip;
-            pass.Clear = cam.clearFlags == CameraClearFlags.SolidColor || cam.clearFlags == CameraClearFlags.Skybox ? cam.backgroundColor : null;
-            pass.Target = cam.targetTexture;
-            pass.ScreenSpace = false;
-            foreach (var r in Renderers)
-            {
-                if (!r.isActiveAndEnabled || (cam.cullingMask & (1 << r.sceneObject.layer)) == 0) continue;
-                r.Emit(pass.List, KeyOf(r));
-            }
-            pass.List.Sort();
+            FillCameraPass(cam, pass);
             _frame.Passes.Add(pass);
         }
         _frame.Background = _cameras.Count > 0 ? _cameras[0].backgroundColor : Color.black;
@@ -81,11 +72,49 @@ public sealed class RenderSystem
             pass.Clear = null;
             pass.Target = null;
             pass.ScreenSpace = true;
+            pass.Perspective = false;
             canvas.Emit(pass);
             _frame.Passes.Add(pass);
         }
         return _frame;
     }
+
+    /// <summary>The camera's view, its clear and target, and the renderers it sees, sorted.</summary>
+    private void FillCameraPass(Camera cam, RenderPass pass)
+    {
+        pass.List.Clear();
+        pass.ToClip = cam.worldToClip;
+        pass.Perspective = !cam.orthographic;
+        pass.Near = pass.Perspective ? cam.NearPlane : 0f;
+        pass.Far = pass.Perspective ? cam.FarPlane : 0f;
+        pass.Clear = cam.clearFlags == CameraClearFlags.SolidColor || cam.clearFlags == CameraClearFlags.Skybox ? cam.backgroundColor : null;
+        pass.Target = cam.targetTexture;
+        pass.ScreenSpace = false;
+        var list = pass.List;
+        foreach (var r in Renderers)
+        {
+            if (!r.isActiveAndEnabled || (cam.cullingMask & (1 << r.sceneObject.layer)) == 0) continue;
+            var interaction = r.maskInteraction;
+            if (interaction != SpriteMaskInteraction.None)
+                list.SetStencil(interaction == SpriteMaskInteraction.VisibleInsideMask ? DrawStencil.Inside : DrawStencil.Outside, 1);
+            r.Emit(list, KeyOf(r));
+            if (interaction != SpriteMaskInteraction.None) list.ResetStencil();
+        }
+        list.Sort();
+    }
+
+    private readonly RenderPass _shot = new();
+
+    /// <summary>Draws one camera into its target now (<see cref="Camera.Render"/>); headless, the pass is only built.</summary>
+    internal void RenderCamera(Camera cam)
+    {
+        FillCameraPass(cam, _shot);
+        LastShot = _shot;
+        Backend?.RenderNow(_shot);
+    }
+
+    /// <summary>The pass of the last <see cref="Camera.Render"/> (what tests inspect); its buffers are reused by the next.</summary>
+    public RenderPass? LastShot { get; private set; }
 
     private RenderPass Pass(ref int used)
     {

@@ -18,6 +18,9 @@ public abstract class Renderer : Behaviour, ICloneCallback
 
     public int sortingOrder { get; set; }
 
+    /// <summary>Whether the sprite masks limit this renderer to their inside or their outside (see <see cref="SpriteMask"/>).</summary>
+    public SpriteMaskInteraction maskInteraction { get; set; }
+
     public int sortingLayerID
     {
         get => SortingLayers.IndexOf(sortingLayerName);
@@ -68,6 +71,17 @@ public abstract class Renderer : Behaviour, ICloneCallback
 
     /// <summary>World-space bounds.</summary>
     public abstract Rect bounds { get; }
+
+    /// <summary>The axis-aligned box around a local rectangle mapped by <paramref name="m"/>.</summary>
+    internal static Rect MappedBounds(Rect local, System.Numerics.Matrix4x4 m)
+    {
+        var a = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(local.xMin, local.yMin, 0), m);
+        var b = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(local.xMax, local.yMax, 0), m);
+        var c = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(local.xMin, local.yMax, 0), m);
+        var d = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(local.xMax, local.yMin, 0), m);
+        return Rect.MinMaxRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+    }
 
     /// <summary>Adds this renderer's geometry to the draw list in world space.</summary>
     internal abstract void Emit(DrawList list, in DrawKey key);

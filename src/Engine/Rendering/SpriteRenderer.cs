@@ -30,14 +30,7 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             if (sprite == null) return new Rect(transform.position.X, transform.position.Y, 0, 0);
-            var local = LocalRect();
-            var m = transform.localToWorldMatrix;
-            var a = Vector3.Transform(new Vector3(local.xMin, local.yMin, 0), m);
-            var b = Vector3.Transform(new Vector3(local.xMax, local.yMax, 0), m);
-            var c = Vector3.Transform(new Vector3(local.xMin, local.yMax, 0), m);
-            var d = Vector3.Transform(new Vector3(local.xMax, local.yMin, 0), m);
-            return Rect.MinMaxRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
-                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+            return MappedBounds(LocalRect(), transform.localToWorldMatrix);
         }
     }
 

@@ -68,12 +68,14 @@ public sealed class TextRenderer : Renderer
             float w = m.Measure(f, fontSize, lines[i]).X / 100f;
             float left = col switch { 0 => 0, 1 => -w / 2, _ => -w };
             var local = new Vector3(left, top - i * lineH, 0);
+            var at = Vector3.Transform(local, world);
             list.AddText(key, new TextSegment
             {
                 Text = lines[i],
                 Font = f,
                 FontSize = fontSize / 100f,
-                Position = new Vector2(Vector3.Transform(local, world).X, Vector3.Transform(local, world).Y),
+                Position = new Vector2(at.X, at.Y),
+                Depth = at.Z,
                 Color = color,
                 Transform = Matrix4x4.CreateScale(transform.lossyScale.X, transform.lossyScale.Y, 1) * Matrix4x4.CreateRotationZ(transform.eulerAngles.Z * Mathf.Deg2Rad),
             });

@@ -69,6 +69,9 @@ public abstract class EngineObject
         return clone;
     }
 
+    /// <summary>Runs once as an asset (an object that is neither a scene object nor a component) is destroyed.</summary>
+    internal virtual void OnDestroyed() { }
+
     internal EngineObject ShallowClone() => (EngineObject)MemberwiseClone();
 
     public override string ToString() => $"{name} ({GetType().Name})";

@@ -240,6 +240,16 @@ public sealed class World
         }
     }
 
+    /// <summary>Tells every active and enabled <see cref="IApplicationFocusHandler"/> that the app gained or lost the focus.</summary>
+    public void BroadcastApplicationFocus(bool hasFocus)
+    {
+        foreach (var b in _behaviours.ToArray())
+        {
+            if (b is not IApplicationFocusHandler handler || b.IsDestroyed || !b.isActiveAndEnabled) continue;
+            SafeCall(() => handler.OnApplicationFocus(hasFocus), b, "OnApplicationFocus");
+        }
+    }
+
     // ---- destruction ----
 
     internal void ScheduleDestroy(EngineObject obj, float delay)
@@ -290,6 +300,7 @@ public sealed class World
                 break;
             default:
                 obj.IsDestroyed = true;
+                obj.OnDestroyed();
                 break;
         }
         if (!_iterating && _removedBehaviours) Compact();

@@ -17,7 +17,7 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
     private readonly VertexHelper _vh = new();
     private readonly List<TextRun> _runs = new();
     private readonly List<DrawVertex> _verts = new();
-    private readonly List<(Graphic graphic, float alpha, Rect? clip)> _graphics = new();
+    private readonly List<CanvasDraw> _graphics = new();
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
@@ -106,35 +106,53 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
     }
 
     /// <summary>
-    /// The graphics this canvas draws, in drawing order, with the alpha of their canvas groups and the clip of
-    /// the masks above them (screen pixels). Nested canvases that override sorting are left to themselves.
-    /// The list is the canvas's own, refilled on every call.
+    /// What this canvas draws, in drawing order: each graphic with the alpha of its canvas groups, the clip of the
+    /// rectangle masks above it (screen pixels) and the stencil use of the masks above it. A <see cref="Mask"/>'s
+    /// graphic comes up to three times: drawn (when it shows), written into the stencil before its children, and
+    /// erased from it after them; exactly one of its entries is <c>primary</c> (the one the pointer sees).
+    /// Nested canvases that override sorting are left to themselves. The list is the canvas's own, refilled on every call.
     /// </summary>
-    internal List<(Graphic graphic, float alpha, Rect? clip)> CollectGraphics()
+    internal List<CanvasDraw> CollectGraphics()
     {
         var list = _graphics;
         list.Clear();
-        Visit(transform, 1f, null, true);
-        for (int i = 0; i < list.Count; i++) list[i].Item1.depth = i;
+        Visit(transform, 1f, null, 0, true);
+        int depthIndex = 0;
+        foreach (var entry in list)
+            if (entry.primary) entry.graphic.depth = depthIndex++;
         return list;
 
-        void Visit(Transform t, float alpha, Rect? clip, bool isSelf)
+        void Visit(Transform t, float alpha, Rect? clip, byte masks, bool isSelf)
         {
             var o = t.sceneObject;
             if (!o.activeInHierarchy) return;
             if (!isSelf && o.GetComponent<Canvas>() is { overrideSorting: true, enabled: true }) return;
             var group = o.GetComponent<CanvasGroup>();
             if (group != null && group.isActiveAndEnabled) alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
-            var mask = o.GetComponent<RectMask2D>();
-            if (mask != null && mask.isActiveAndEnabled)
+            var rectMask = o.GetComponent<RectMask2D>();
+            if (rectMask != null && rectMask.isActiveAndEnabled)
             {
-                var r = mask.canvasRect;
+                var r = rectMask.canvasRect;
                 clip = clip is { } c ? Intersect(c, r) : r;
             }
+            var mask = o.GetComponent<Mask>();
+            var maskGraphic = mask != null && mask.MaskEnabled() && masks < byte.MaxValue ? mask.graphic : null;
+            var inside = masks > 0 ? DrawStencil.Inside : DrawStencil.None;
             var components = o.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Graphic g && g.isActiveAndEnabled) list.Add((g, alpha, clip));
-            for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), alpha, clip, false);
+            {
+                if (components[i] is not Graphic g || !g.isActiveAndEnabled) continue;
+                if (g != maskGraphic)
+                {
+                    list.Add(new CanvasDraw(g, alpha, clip, inside, masks, true));
+                    continue;
+                }
+                if (mask!.showMaskGraphic) list.Add(new CanvasDraw(g, alpha, clip, inside, masks, true));
+                list.Add(new CanvasDraw(g, alpha, clip, DrawStencil.Write, masks, !mask.showMaskGraphic));
+            }
+            byte childMasks = maskGraphic != null ? (byte)(masks + 1) : masks;
+            for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), alpha, clip, childMasks, false);
+            if (maskGraphic != null) list.Add(new CanvasDraw(maskGraphic, alpha, clip, DrawStencil.Erase, masks, false));
         }
     }
 
@@ -158,10 +176,11 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
             pass.PixelScale = 1f;
         }
         long serial = 0;
-        foreach (var (g, alpha, clip) in CollectGraphics())
+        foreach (var (g, alpha, clip, stencil, stencilRef, _) in CollectGraphics())
         {
             if (alpha <= 0) continue;
             list.CurrentClip = clip;
+            list.SetStencil(stencil, stencilRef);
             var m = g.rectTransform.localToWorldMatrix;
             var tint = g.canvasRendererColor;
             tint.a *= alpha;
@@ -178,6 +197,8 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
                 }
                 list.AddTriangles(DrawKey.Sequential(serial++), g.mainTexture, g.material, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_verts), mesh.IndexSpan);
             }
+            // a mask's shape is its mesh; its text (if any) is drawn by its colour entry only
+            if (stencil is DrawStencil.Write or DrawStencil.Erase) continue;
             _runs.Clear();
             g.PopulateText(_runs);
             if (_runs.Count == 0) continue;
@@ -194,11 +215,16 @@ public sealed class Canvas : Behaviour, IScreenSpaceEmitter
                     Font = run.font,
                     FontSize = run.fontSize,
                     Position = new Vector2(p.X, p.Y),
+                    Depth = p.Z,
                     Color = runColor,
                     Transform = transformOnly,
                 });
             }
         }
         list.CurrentClip = null;
+        list.ResetStencil();
     }
 }
+
+/// <summary>One draw of a canvas: a graphic, its alpha and clip, and how it uses the stencil of the masks above it.</summary>
+internal readonly record struct CanvasDraw(Graphic graphic, float alpha, Rect? clip, DrawStencil stencil, byte stencilRef, bool primary);

@@ -33,8 +33,10 @@ public class GraphicRaycaster : BaseRaycaster
         var point = eventData.position;
         var hits = _hits;
         hits.Clear();
-        foreach (var (g, _, _) in canvas.CollectGraphics())
+        foreach (var entry in canvas.CollectGraphics())
         {
+            if (!entry.primary) continue;
+            var g = entry.graphic;
             if (!g.raycastTarget || !g.rectTransform.ContainsWorldPoint(new Vector3(point, 0))) continue;
             if (!g.Raycast(point)) continue;
             hits.Add(g);

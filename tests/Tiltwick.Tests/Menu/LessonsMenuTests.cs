@@ -51,6 +51,10 @@ public class LessonsMenuTests : MetaFixture
         view.lessonViewTemplate = card.AddComponent<LessonView>();
         view.lessonViewTemplate.lessonNumberText = new SceneObject("Number", true).AddComponent<Text>();
         view.lessonViewTemplate.lessonNumberText.transform.SetParent(card.transform, false);
+        view.lessonViewTemplate.rewardsRoot = new SceneObject("Rewards", true).rectTransform;
+        view.lessonViewTemplate.rewardsRoot!.SetParent(card.transform, false);
+        view.lessonViewTemplate.rewardsText = new SceneObject("Label", true).AddComponent<Text>();
+        view.lessonViewTemplate.rewardsText.transform.SetParent(view.lessonViewTemplate.rewardsRoot, false);
         view.scrollRect = scroll;
         view.viewRoot = new SceneObject("Root", true);
         view._gameInfo = Info;
@@ -109,6 +113,40 @@ public class LessonsMenuTests : MetaFixture
         Assert.Equal(new[] { reading, animals }, view.lessonViews.Select(v => v.lessonStatus?.gameModel?.name));
     }
 
+    public static TheoryData<int, string, string, string> CardCounters => new()
+    {
+        // lesson runs played before the last one, the Animals card's counter before the last run (when the menu
+        // starts counting) and once it has counted; Reading shares G2 and G3 with Animals
+        { 0, "0/3", "3/3", "2/3" },
+        // the first run won every reward of the topic: the next run's pieces fly, the counter stays full
+        { 1, "3/3", "3/3", "2/3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardCounters))]
+    public void After_a_lesson_its_card_counts_up_from_the_rewards_the_topic_had_before(int runsBefore, string before, string after, string reading)
+    {
+        using var host = new Meta.HeadlessHostScope();
+        for (int i = 0; i < runsBefore; i++)
+        {
+            StartLessonRun();
+            PlayLessonRun();
+        }
+        Rewards.ResetLessonRewards(); // a menu visit between the runs
+        StartLessonRun();
+        PlayLessonRun();
+        Assert.True(Rewards.lessonReceivedRewards > 0);
+
+        var view = LessonsView();
+        var card = view.lessonViews.Single(v => v.topicConfig == Topic);
+        view.SelectLast();
+        Assert.Equal(before, card.rewardsText!.text);
+        host.Host.Step(900);
+        Assert.Equal(after, card.rewardsText.text);
+        Assert.Equal(reading, view.lessonViews.Single(v => v.topicConfig == _reading).rewardsText!.text);
+        Assert.Null(view.AnimatedView);
+    }
+
     [Fact]
     public void Pressing_a_card_after_a_skipped_game_plays_each_lesson_game_once()
     {
@@ -146,20 +184,24 @@ public class LessonsMenuTests : MetaFixture
         Assert.Equal(new[] { "Reading", "Animals", "Plain" }, g1.Select(t => t.gameStatus!.topicConfig!.name));
     }
 
-    [Fact]
-    public void Five_tiles_in_two_columns_take_three_rows_with_the_fifth_alone_at_the_left()
+    [Theory]
+    // no limit on the rows: three, the fifth tile alone at the left
+    [InlineData(0, 2, 3)]
+    // at most two rows: a third column
+    [InlineData(2, 3, 2)]
+    public void Five_tiles_fill_two_columns_row_by_row_unless_that_takes_more_rows_than_a_page_may_have(int maxRows, int columns, int rows)
     {
         var view = GamesView();
         var creator = view.viewCreator!;
+        creator.maxRowCount = maxRows;
         var page = creator.pages[0];
         var tiles = view.GameViews.Take(5).Cast<GameView>().ToList();
         creator.PlaceGameViews(page, tiles);
-        Assert.Equal(3, creator.gridLayout.rowCount);
-        Assert.Equal(new Vector2(420, 640), page.sceneObject.rectTransform!.sizeDelta);
+        Assert.Equal(rows, creator.gridLayout.rowCount);
+        Assert.Equal(new Vector2(columns * 220 - 20, rows * 220 - 20), page.sceneObject.rectTransform!.sizeDelta);
         var at = tiles.Select(t => t.sceneObject.rectTransform!.anchoredPosition).ToList();
-        Assert.Equal(at[0].X, at[4].X);
-        Assert.Equal(at[2].Y - 220, at[4].Y);
-        Assert.Equal(at[0].X + 220, at[1].X);
+        for (int i = 0; i < at.Count; i++)
+            Assert.Equal(at[0] + new Vector2(220 * (i % columns), -220 * (i / columns)), at[i]);
     }
 
     [Fact]

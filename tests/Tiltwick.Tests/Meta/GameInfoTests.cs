@@ -8,26 +8,6 @@ public class GameInfoTests : MetaFixture
 {
     private static string Line(JsonElement e) => e.GetProperty("event").GetString() + " " + e.GetProperty("parameters").GetRawText();
 
-    private void StartLessonRun()
-    {
-        Info.lessonProgress = 0;
-        Info.lessonGameIndex = 0;
-        Info.lessonFinished = false;
-        Info.SetCurrentLesson(Lesson, Info.GetNextLessonGame(Lesson));
-    }
-
-    /// <summary>Plays games of the lesson until it is over, as the level end moves from one to the next.</summary>
-    private List<string> PlayLessonRun()
-    {
-        var played = new List<string>();
-        while (!Info.lessonFinished)
-        {
-            played.Add(Info.CurrentGame!.name + ":" + FinishCurrentGame().name);
-            if (!Info.lessonFinished) Info.SetCurrentLesson(Lesson, Info.GetNextLessonGame(Lesson));
-        }
-        return played;
-    }
-
     [Fact]
     public void A_three_game_lesson_records_its_levels_pieces_words_and_events()
     {
@@ -149,25 +129,26 @@ public class GameInfoTests : MetaFixture
         Assert.False(Info.IsAllLevelsFinished(G1));
     }
 
-    public static TheoryData<string, string?, string?, RewardStatus, bool, int> StatusCases => new()
+    public static TheoryData<string, string?, string?, RewardStatus, bool, int, int> StatusCases => new()
     {
-        // pieces received before, piece given, expected piece, status, new, topic rewards received
-        { "", null, "P_0", RewardStatus.Available, true, 0 },
-        { "P_0", null, "P_1", RewardStatus.Available, true, 1 },
-        { "P_0", "P_0", "P_0", RewardStatus.Available, true, 1 },
-        { "all", null, null, RewardStatus.AllReceivedInTopic, true, 1 },
-        { "launched", null, "P_0", RewardStatus.Available, false, 0 },
+        // pieces G1 won before, piece given, expected piece, status, new, topic rewards received, rewards the topic holds
+        { "", null, "P_0", RewardStatus.Available, true, 0, 3 },
+        { "P_0", null, "P_1", RewardStatus.Available, true, 1, 3 },
+        { "P_0", "P_0", "P_0", RewardStatus.Available, true, 1, 3 },
+        // G1 won every piece: one of them is its reward, and G2 and G3 are left none to win
+        { "all", null, null, RewardStatus.AllReceivedInTopic, true, 1, 1 },
+        { "launched", null, "P_0", RewardStatus.Available, false, 0, 3 },
     };
 
     [Theory]
     [MemberData(nameof(StatusCases))]
     public void Game_status_shows_the_next_piece_the_topic_and_whether_the_game_is_new(
-        string before, string? piece, string? expectedPiece, RewardStatus status, bool isNew, int rewardsCount)
+        string before, string? piece, string? expectedPiece, RewardStatus status, bool isNew, int rewardsCount, int rewardsTotal)
     {
         if (before == "all")
-            for (int i = 0; i < 13; i++) Rewards.ReceiveNextReward();
+            for (int i = 0; i < 13; i++) Rewards.ReceiveNextReward(G1);
         else if (before == "launched") Info.SetCurrentGame(G2);
-        else if (before != "") Rewards.ReceiveReward(before, null);
+        else if (before != "") Rewards.ReceiveReward(before, G1);
 
         var result = Info.GetGameStatus(G2, null, piece);
         Assert.Same(G2, result.gameModel);
@@ -176,6 +157,7 @@ public class GameInfoTests : MetaFixture
         Assert.Equal(status, result.rewardStatus);
         Assert.Equal(isNew, result.isNew);
         Assert.Equal(rewardsCount, result.rewardsCount);
+        Assert.Equal(rewardsTotal, result.rewardsTotalCount);
         Assert.Equal(status == RewardStatus.Available, result.IsRewardAvailable);
         Assert.Equal(expectedPiece != null ? RewardType.EpicSticker : RewardType.None, result.TopicRewardType);
     }

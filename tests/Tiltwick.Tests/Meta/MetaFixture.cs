@@ -67,8 +67,8 @@ public class MetaFixture : AnalyticsFixture
             .Write("games/G2", """{"scene": "G2", "levels": ["levels/g2_0", "levels/g2_1"], "allWords": ["words/cat", "words/bat"], "registerLearnedWords": true}""")
             .Write("games/G3", """{"scene": "G3", "levels": ["levels/g3_0", "levels/g3_1"], "allWords": ["words/cat", "words/sun", "words/dog"], "registerLearnedWords": true}""")
             .Write("lessons/AnimalsLesson", """{"gameModels": ["games/G1", "games/G2", "games/G3"], "lessonsCount": 2}""")
-            .Write("rewards/P_0", """{"$type": "StickerModel"}""")
-            .Write("topics/Animals", """{"_topicName": "Topics/Animals", "games": ["games/G1", "games/G2", "games/G3"], "lesson": "lessons/AnimalsLesson", "rewards": ["rewards/P_0"]}""")
+            .Write("stickers/sticker_cat", """{"$type": "StickerModel"}""")
+            .Write("topics/Animals", """{"_topicName": "Topics/Animals", "games": ["games/G1", "games/G2", "games/G3"], "lesson": "lessons/AnimalsLesson", "rewards": ["stickers/sticker_cat"]}""")
             .Write("config/TopicsConfig", """{"topics": ["topics/Animals"]}""");
         moreContent?.Invoke(_content);
         var db = _content.Database;
@@ -106,32 +106,55 @@ public class MetaFixture : AnalyticsFixture
 
     protected WordModel Word(string name) => _content.Database.Load<WordModel>("words/" + name);
 
-    protected StatisticsCollector NewCollector()
+    protected StatisticsCollector NewCollector(TopicConfig? topic = null)
     {
         var collector = new SceneObject("Collector").AddComponent<StatisticsCollector>();
         collector.ConstructInfo(Statistics);
-        collector.Initialize(Topic);
+        collector.Initialize(topic ?? Topic);
         return collector;
+    }
+
+    /// <summary>A lesson run starts at its first game, as the lesson menu starts it (the fixture's lesson by default).</summary>
+    protected void StartLessonRun(LessonConfig? lesson = null)
+    {
+        lesson ??= Lesson;
+        Info.lessonProgress = 0;
+        Info.lessonGameIndex = 0;
+        Info.lessonFinished = false;
+        Info.SetCurrentLesson(lesson, Info.GetNextLessonGame(lesson));
+    }
+
+    /// <summary>Plays games of the current lesson until its run is over, as the level end moves from one to the next.</summary>
+    protected List<string> PlayLessonRun(TopicConfig? topic = null)
+    {
+        var lesson = Info.CurrentLesson!;
+        var played = new List<string>();
+        while (!Info.lessonFinished)
+        {
+            played.Add(Info.CurrentGame!.name + ":" + FinishCurrentGame(topic: topic).name);
+            if (!Info.lessonFinished) Info.SetCurrentLesson(lesson, Info.GetNextLessonGame(lesson));
+        }
+        return played;
     }
 
     /// <summary>
     /// Plays the current game to its finish as a mini-game does: its level's words answered correctly, the
     /// completion reported, the words recorded, the lesson step or the level completed, the next piece taken and the
-    /// statistics saved.
+    /// statistics saved (for the fixture's topic unless another is given).
     /// </summary>
-    protected LevelModelBase FinishCurrentGame(float playingTime = 30f)
+    protected LevelModelBase FinishCurrentGame(float playingTime = 30f, TopicConfig? topic = null)
     {
         var game = Info.CurrentGame!;
         var level = Info.GetNextLevel(game);
         var words = level.GetWords() ?? new List<WordModel>();
-        var collector = NewCollector();
+        var collector = NewCollector(topic);
         foreach (var word in words) collector.RegisterLearnedWord(word);
         if (Info.IsLesson) Analytics.LessonMiniGameComplete(game.name, Info.GetLessonNumber(Info.CurrentLesson!));
         else Analytics.MiniGameComplete(game.name);
         Info.AddWordsLearned(game, words);
         if (Info.IsLesson) Info.CompleteCurrentLessonGame();
         else Info.CompleteLevel(level);
-        Rewards.ReceiveNextReward();
+        Rewards.ReceiveNextReward(game);
         collector.Save(playingTime);
         return level;
     }

@@ -76,6 +76,34 @@ public class RewardInfoTests : MetaFixture
         Assert.Equal("13/13", Rewards.GetRewardsCounter());
     }
 
+    private string TopicCounter() => Rewards.GetReceivedRewardCount(Topic) + "/" + Rewards.GetTopicRewardsCount(Topic);
+
+    [Fact]
+    public void A_topics_rewards_are_one_for_each_lesson_game_and_no_more_than_the_pieces_left()
+    {
+        // the lesson's three games hold one reward each; the topic's old-album sticker is none of them
+        Assert.Equal("0/3", TopicCounter());
+        Rewards.ReceiveNextReward(G1);
+        Rewards.ReceiveNextReward(G1); // G1 has won its reward: this piece is not the topic's
+        Rewards.ReceiveNextReward(); // nor is a piece that no game won
+        Assert.Equal("1/3", TopicCounter());
+        Assert.Equal(2, Rewards.GetReceivedRewardCount(G1));
+        Assert.Equal(3, Rewards.lessonReceivedRewards);
+        Assert.Equal(1, Rewards.lessonTopicRewards);
+
+        // nine more pieces leave one: G2 and G3 can win only that one between them
+        for (int i = 0; i < 9; i++) Rewards.ReceiveNextReward(G1);
+        Assert.Equal("1/2", TopicCounter());
+        Rewards.ReceiveNextReward(G3);
+        Assert.True(Rewards.IsAllRewardsReceived());
+        Assert.Equal("2/2", TopicCounter());
+        Assert.Equal(2, Rewards.lessonTopicRewards);
+
+        Rewards.ResetLessonRewards();
+        Assert.Equal((0, 0), (Rewards.lessonReceivedRewards, Rewards.lessonTopicRewards));
+        Assert.Contains(User.gameRewardCountList, p => p is { gameName: "G3", rewardCount: 1 });
+    }
+
     [Fact]
     public void Lost_hearts_block_the_piece_even_after_a_game_that_won_one()
     {

@@ -315,6 +315,7 @@ public class GameInfo : MonoBehaviour
             rewardModel = piece ?? Rewards.GetNextReward(),
             rewardStatus = Rewards.GetGameRewardStatus(topicConfig, game),
             rewardsCount = Rewards.GetReceivedRewardCount(topicConfig),
+            rewardsTotalCount = Rewards.GetTopicRewardsCount(topicConfig),
             isNew = IsGameNew(game),
         };
     }
@@ -327,6 +328,7 @@ public class GameInfo : MonoBehaviour
         rewardModel = Rewards.GetNextReward(),
         rewardStatus = Rewards.GetGameRewardStatus(topic, null),
         rewardsCount = Rewards.GetReceivedRewardCount(topic),
+        rewardsTotalCount = Rewards.GetTopicRewardsCount(topic),
     };
 
     /// <summary>

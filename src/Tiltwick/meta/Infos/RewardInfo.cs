@@ -17,8 +17,10 @@ namespace Tiltwick.Infos;
 /// order, pieces in index order), the pieces waiting to be placed and those placed, counts, and the daily counters.
 /// A piece counts as received when it is waiting or placed. Piece names are a set: a name that is already received,
 /// or that belongs to no puzzle, is never added again, so every count stays within the puzzles' pieces and "all
-/// received" is reached exactly when each piece is. Changes stay in memory; callers save <see cref="UserData"/>
-/// unless an operation says it saves.
+/// received" is reached exactly when each piece is. A finished game's piece is counted for that game; a topic's
+/// rewards are one per game of its lesson (each game's <c>maxRewardCount</c>), so its counter and its lesson's
+/// complete mark follow what its games have won. Changes stay in memory; callers save <see cref="UserData"/> unless
+/// an operation says it saves.
 /// </summary>
 [SuppressMessage("Naming", "CA1708", Justification = "puzzleModelList is the asset the scene builders set; PuzzleModelList is the list published for the run")]
 public class RewardInfo : MonoBehaviour
@@ -29,6 +31,8 @@ public class RewardInfo : MonoBehaviour
     internal PuzzleModelList? puzzleModelList;
     /// <summary>Pieces received since a main menu last set it to 0.</summary>
     internal int lessonReceivedRewards;
+    /// <summary>Of those, the pieces that went to a topic's rewards (their game had rewards of its topic left).</summary>
+    internal int lessonTopicRewards;
     internal PuzzleModel? currentPuzzleModel;
 
     /// <summary>The local clock the daily reset is measured by.</summary>
@@ -58,10 +62,11 @@ public class RewardInfo : MonoBehaviour
     // ---- granting and placing ----
 
     /// <summary>
-    /// The finish of a mini-game: clears <see cref="ReceivedReward"/>; unless rewards are blocked or all are won,
-    /// grants the next piece, counts it for today and for the lesson. Saves nothing.
+    /// The finish of <paramref name="game"/>: clears <see cref="ReceivedReward"/>; unless rewards are blocked or all
+    /// are won, grants the next piece, counts it for today, for the lesson and for the game (so for the topics whose
+    /// lesson holds it). Saves nothing.
     /// </summary>
-    public void ReceiveNextReward()
+    public void ReceiveNextReward(MiniGameModel? game = null)
     {
         ReceivedReward = null;
         if (BlockRewardHealth || IsAllRewardsReceived()) return;
@@ -70,7 +75,15 @@ public class RewardInfo : MonoBehaviour
         UserData.rewardCountToday++;
         ReceivedReward = piece;
         lessonReceivedRewards++;
-        ReceiveReward(piece, null);
+        if (game != null && IsTopicRewardGame(game) && RewardCountOf(game) < game.maxRewardCount) lessonTopicRewards++;
+        ReceiveReward(piece, game);
+    }
+
+    /// <summary>A main menu starts counting what the next lesson wins.</summary>
+    public void ResetLessonRewards()
+    {
+        lessonReceivedRewards = 0;
+        lessonTopicRewards = 0;
     }
 
     public bool CanReceiveNextReward() => !BlockRewardHealth && !IsAllRewardsReceived();
@@ -167,12 +180,24 @@ public class RewardInfo : MonoBehaviour
     public string GetRewardsCounter() =>
         string.Format(CultureInfo.InvariantCulture, "{0}/{1}", GetReceivedRewardsCount(), GetTotalRewardsCount());
 
-    /// <summary>How many of the topic's reward assets are among the received rewards; 0 without a topic.</summary>
-    public int GetReceivedRewardCount(TopicConfig? topic)
+    /// <summary>
+    /// How many of the topic's rewards are won: over the games of its lesson, the pieces each has won, up to its
+    /// <c>maxRewardCount</c>; 0 without a topic.
+    /// </summary>
+    public int GetReceivedRewardCount(TopicConfig? topic) =>
+        TopicRewardGames(topic).Sum(g => Math.Clamp(RewardCountOf(g), 0, Math.Max(0, g.maxRewardCount)));
+
+    /// <summary>
+    /// How many rewards the topic holds: those won and those its lesson's games can still win, which are no more
+    /// than the pieces left; once every piece is won, the topic holds just what it has won.
+    /// </summary>
+    public int GetTopicRewardsCount(TopicConfig? topic)
     {
-        if (topic == null) return 0;
-        var received = UserData.receivedRewards;
-        return topic.rewards.Count(r => r != null && received.Contains(r.name));
+        var games = TopicRewardGames(topic).ToList();
+        int received = GetReceivedRewardCount(topic);
+        int open = games.Sum(g => Math.Max(0, g.maxRewardCount)) - received;
+        int left = GetTotalRewardsCount() - GetReceivedRewardsCount();
+        return received + Math.Min(open, Math.Max(0, left));
     }
 
     public int GetReceivedRewardCount(MiniGameModel game) => GetGameRewardCountPair(game).rewardCount;
@@ -297,6 +322,19 @@ public class RewardInfo : MonoBehaviour
     }
 
     // ---- helpers ----
+
+    /// <summary>The games whose pieces are the topic's rewards: those of its lesson, each once.</summary>
+    private static IEnumerable<MiniGameModel> TopicRewardGames(TopicConfig? topic) =>
+        topic?.lesson?.gameModels.Where(g => g != null).DistinctBy(g => g.name) ?? Enumerable.Empty<MiniGameModel>();
+
+    private bool IsTopicRewardGame(MiniGameModel game) =>
+        topicList?.topics.Any(t => TopicRewardGames(t).Any(g => g.name == game.name)) ?? false;
+
+    /// <summary>The pieces the game has won (those of the game it replaces while it has no count of its own); creates nothing.</summary>
+    private int RewardCountOf(MiniGameModel game) =>
+        GetGameRewardCountPair(game.name)?.rewardCount
+        ?? (game.replaceRewardGame != null ? GetGameRewardCountPair(game.replaceRewardGame.name)?.rewardCount : null)
+        ?? 0;
 
     private HashSet<string> ReceivedSet()
     {

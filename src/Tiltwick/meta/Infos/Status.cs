@@ -5,8 +5,8 @@ namespace Tiltwick.Infos;
 
 /// <summary>
 /// What the menus, the level end and the hearts show for a game or a lesson: its topic, the piece to show, the game
-/// (for a lesson, its next game), whether the game is new, the reward status and how many of the topic's rewards are
-/// received. Built by <see cref="GameInfo"/>.
+/// (for a lesson, its next game), whether the game is new, the reward status, how many rewards the topic holds and
+/// how many of them are received. Built by <see cref="GameInfo"/>.
 /// </summary>
 public class Status
 {
@@ -17,6 +17,8 @@ public class Status
     internal bool isNew;
     internal RewardStatus rewardStatus;
     internal int rewardsCount;
+    /// <summary>How many rewards the topic holds (<see cref="RewardInfo.GetTopicRewardsCount"/>).</summary>
+    internal int rewardsTotalCount;
 
     public bool IsRewardAvailable => rewardStatus is RewardStatus.Available or RewardStatus.AllReceived;
 

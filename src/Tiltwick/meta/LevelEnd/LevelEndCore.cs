@@ -100,7 +100,7 @@ public class LevelEndCore : SceneCore
         var game = Info.CurrentGame;
 #if DEBUG
         game ??= dGameModel;
-        if (dGameModel != null) Rewards.ReceiveNextReward();
+        if (dGameModel != null) Rewards.ReceiveNextReward(dGameModel);
 #endif
         string? piece = Rewards.ReceivedReward;
         if (game != null) _gameStatus = Info.GetGameStatus(game, null, piece);

@@ -14,8 +14,9 @@ namespace Tiltwick.MainMenu;
 
 /// <summary>
 /// A topic lesson's card: the topic's name, the lesson number, the share of the topic's words learned (a round
-/// fill), the topic's rewards received and a mark once both are complete. After a lesson it counts up what the
-/// lesson gave: the new words, then each new reward as a card flying to the rewards button.
+/// fill), the topic's rewards received of those it holds and a mark once both are complete. After a lesson it counts
+/// up what the lesson gave: the new words, then each piece won as a card flying to the rewards button, the counter
+/// rising with those that were the topic's rewards.
 /// </summary>
 public class LessonView : MonoBehaviour
 {
@@ -78,7 +79,6 @@ public class LessonView : MonoBehaviour
         maxProgress = statistics.GetTopicWordsCount(topic);
         currentProgress = Math.Clamp(statistics.GetLearnedWordsCount(topic), 0, maxProgress);
         InitializeProgressSlider(currentProgress);
-        lessonRewardsCount = topic.rewards.Count;
     }
 
     /// <summary>The fill and text of the words learned; a topic without words shows an empty fill.</summary>
@@ -95,6 +95,7 @@ public class LessonView : MonoBehaviour
     public void UpdateView(Status status)
     {
         lessonStatus = status;
+        lessonRewardsCount = status.rewardsTotalCount;
         UpdateRewards(status.rewardsCount);
         bottomPart?.SetActive(true);
         if (background != null) background.color = defaultColor;
@@ -120,7 +121,9 @@ public class LessonView : MonoBehaviour
 
     // ---- after a lesson ----
 
-    public void PrepareToAnimations(int learned, int rewards)
+    /// <param name="learned">the words the lesson taught</param>
+    /// <param name="topicRewards">the rewards of the topic the lesson won: the counter shows the count before them</param>
+    public void PrepareToAnimations(int learned, int topicRewards)
     {
         character?.SetActive(true);
         if (learned > 0 && progressBar != null)
@@ -128,7 +131,7 @@ public class LessonView : MonoBehaviour
             progressBar.fillAmount = 0;
             progressBar.enabled = true;
         }
-        if (rewards > 0 && lessonStatus != null) UpdateRewards(lessonStatus.rewardsCount - rewards);
+        if (topicRewards > 0) UpdateRewards(RewardsBefore(topicRewards));
         SetMarkerAlpha(0f);
     }
 
@@ -179,16 +182,25 @@ public class LessonView : MonoBehaviour
         }
     }
 
-    public Sequence AnimateRewards(int oldCount, Transform? stickerButton, Transform? cardParent)
+    /// <summary>The topic's rewards received before the lesson won <paramref name="topicRewards"/> of them.</summary>
+    public int RewardsBefore(int topicRewards) =>
+        lessonStatus == null ? 0 : Math.Max(0, lessonStatus.rewardsCount - Math.Max(0, topicRewards));
+
+    /// <summary>
+    /// One card flies for each of the <paramref name="pieces"/> won; the counter rises from <paramref name="oldCount"/>
+    /// with each of them until it reaches the topic's rewards received.
+    /// </summary>
+    public Sequence AnimateRewards(int oldCount, int pieces, Transform? stickerButton, Transform? cardParent)
     {
         var sequence = TweenEngine.Sequence();
         if (rewardsRoot == null || lessonStatus == null) return sequence;
         float x = rewardsRoot.localPosition.X;
-        int shown = oldCount;
+        int received = lessonStatus.rewardsCount;
+        int shown = Math.Clamp(oldCount, 0, received);
         sequence.Append(rewardsRoot.DOLocalMoveX(x + rewardsPanelOffset, shiftDuration));
-        for (int i = 0; i < lessonStatus.rewardsCount - oldCount; i++)
+        for (int i = 0; i < pieces; i++)
         {
-            sequence.AppendCallback(() => UpdateRewards(++shown));
+            sequence.AppendCallback(() => UpdateRewards(shown = Math.Min(shown + 1, received)));
             sequence.Append(ScaleRewards(rewardsScaling));
             sequence.Append(MoveCard(stickerButton, cardParent));
             sequence.Append(ScaleRewards(1f));

@@ -110,7 +110,8 @@ public class LessonsMenuView : MenuView
         AnimatedView = view;
         int learned = _statisticsInfo?.lessonLearnedWords ?? 0;
         int rewards = _rewardInfo?.lessonReceivedRewards ?? 0;
-        view.PrepareToAnimations(learned, rewards);
+        int topicRewards = Math.Min(_rewardInfo?.lessonTopicRewards ?? 0, rewards);
+        view.PrepareToAnimations(learned, topicRewards);
         await Timeline.Delay(startInterval);
         if (learned > 0)
         {
@@ -118,7 +119,7 @@ public class LessonsMenuView : MenuView
             await Timeline.Delay(transitionInterval);
         }
         if (rewards > 0 && view.lessonStatus != null)
-            await view.AnimateRewards(view.lessonStatus.rewardsCount - rewards, stickerButton, dynamicObjectsRoot).ToPromise();
+            await view.AnimateRewards(view.RewardsBefore(topicRewards), rewards, stickerButton, dynamicObjectsRoot).ToPromise();
         view.CheckLessonCompletion();
         view.ActivatePulsation();
         AnimatedView = null;

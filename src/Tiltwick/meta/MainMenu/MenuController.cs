@@ -43,7 +43,7 @@ public class MenuController : SceneCore
         UpdateViews();
         MarkLastPlayedView();
         if (_statisticsInfo != null) _statisticsInfo.lessonLearnedWords = 0;
-        if (_rewardInfo != null) _rewardInfo.lessonReceivedRewards = 0;
+        _rewardInfo?.ResetLessonRewards();
     }
 
     protected override void StartScene()

@@ -56,9 +56,11 @@ public class MenuTopicButton : TopicButton
             string format = Localizer.GetTranslation(progressFormat) ?? "{0}/{1}";
             wordsProgressText.text = string.Format(CultureInfo.CurrentCulture, format, learned, total);
         }
-        // a topic without a lesson has no lesson status; its rewards are counted all the same
-        int received = _gameInfo == null ? 0 : topic.lesson != null ? _gameInfo.GetLessonStartStatus(topic).rewardsCount : 0;
-        if (rewardsProgressText != null) rewardsProgressText.text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", received, topic.rewards.Count);
+        if (_gameInfo != null && rewardsProgressText != null)
+        {
+            var status = _gameInfo.GetLessonStartStatus(topic);
+            rewardsProgressText.text = string.Format(CultureInfo.CurrentCulture, "{0}/{1}", status.rewardsCount, status.rewardsTotalCount);
+        }
         DeselectAnimation();
     }
 

@@ -71,7 +71,7 @@ public class MenuController : SceneCore
     public void InitializeMinigames()
     {
         if (_statisticsInfo != null) _statisticsInfo.lessonLearnedWords = 0;
-        if (_rewardInfo != null) _rewardInfo.lessonReceivedRewards = 0;
+        _rewardInfo?.ResetLessonRewards();
     }
 
     /// <summary>Hands the learned-word count of every topic to analytics, at most once a day (by the invariant day key).</summary>

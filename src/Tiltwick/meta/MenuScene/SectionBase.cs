@@ -88,7 +88,7 @@ public abstract class SectionBase : MonoBehaviour
     protected override void OnDisable() => _switchButton?.SetActive(false);
 
     public string GetRewardsProgress(TopicConfig topic) =>
-        string.Format(CultureInfo.CurrentCulture, "{0}/{1}", Rewards.GetReceivedRewardCount(topic), topic.rewards.Count);
+        string.Format(CultureInfo.CurrentCulture, "{0}/{1}", Rewards.GetReceivedRewardCount(topic), Rewards.GetTopicRewardsCount(topic));
 
     /// <summary>The share of the topic's words learned; 0 for a topic without words.</summary>
     public float GetWordsProgress(TopicConfig topic)

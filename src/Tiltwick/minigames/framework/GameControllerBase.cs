@@ -238,7 +238,7 @@ public abstract class GameControllerBase : SceneCore
             _analytics?.MiniGameComplete(GameName);
             if (currentLevel != null) info.CompleteLevel(currentLevel);
         }
-        _rewardInfo?.ReceiveNextReward();
+        _rewardInfo?.ReceiveNextReward(currentGame);
         ApplyCompleteGameOptions(currentGame);
         Saves.SaveUserData();
         _localCloudSaveModel?.Save();

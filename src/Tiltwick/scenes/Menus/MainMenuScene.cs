@@ -120,6 +120,10 @@ public sealed class MainMenuScene : ISceneBuilder
         parents.onClick.AddListener(controller.OnStatisticsButtonClickHandler);
 
         controller._firstLaunchTutorial = FirstLaunchTutorial(minigames, click);
+
+        // the cloud-save prompt for the adult, queued as the menu wakes once enough rewards are received
+        var windows = WindowKit.Canvas("MenuWindows", Demos.WindowsDemoScene.SceneWindowOrder, null);
+        Parents.ParentsKit.CloudPrompt(windows.transform, new SceneObject("CloudSavesPrompt"));
     }
 
     // ---- the first-launch tutorial ----

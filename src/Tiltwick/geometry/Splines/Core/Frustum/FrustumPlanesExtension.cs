@@ -7,11 +7,16 @@ namespace Lark.Splines.Core.Frustum;
 public static class FrustumPlanesExtension
 {
     /// <summary>
-    /// The camera's view volume: left, right, bottom and top from its world-to-clip mapping. The engine's
-    /// orthographic camera draws every depth, so the near and far planes accept everything.
+    /// The camera's view volume: left, right, bottom and top from its world-to-clip mapping. An orthographic camera
+    /// draws every depth, so its near and far planes accept everything; a perspective one has its clip planes.
     /// </summary>
     public static void FromCamera(this FrustumWorldPlanes frustum, Camera camera)
     {
+        if (!camera.orthographic)
+        {
+            frustum.FromViewProjection(camera.worldToClip);
+            return;
+        }
         SetSides(frustum, camera.worldToClip);
         frustum.planes[4] = new Plane(Vector3.Zero, 1f);
         frustum.planes[5] = new Plane(Vector3.Zero, 1f);
