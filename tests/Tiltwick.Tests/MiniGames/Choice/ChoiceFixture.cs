@@ -52,6 +52,10 @@ public sealed class ChoiceFixture : IDisposable
         Shell.Host.StepSeconds(3f);
     }
 
+    /// <summary>Steps until the word voice has said all it was asked to (the game's instruction, the turn's word).</summary>
+    public void WaitForVoice() =>
+        Shell.Host.StepUntil(() => !Shell.Root.GetComponentInChildren<Lark.SoundSystem.AudioChainPlayer>()!.IsSaying, 900);
+
     public void Tap(Vector3 world) => TapScreen(Screen(world));
 
     public void TapScreen(Vector2 screen)

@@ -53,7 +53,11 @@ public abstract class TopicGameController : GameControllerBase
         _savesController = saves;
     }
 
-    protected override void StartGame() => this.Promise(GameScenario);
+    protected override void StartGame()
+    {
+        SayInstruction(); // a topic game's first turn starts with its scenario (and so does its hand, where it has one)
+        this.Promise(GameScenario);
+    }
 
     /// <summary>The level from the first turn to its end (practice) or for ever (theory).</summary>
     protected abstract Promise GameScenario();
