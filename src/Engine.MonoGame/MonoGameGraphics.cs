@@ -395,7 +395,24 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             Release(t);
         // a large picture's staging buffer is not kept for the scenes after it
         if (_staging.Length > StagingKept) _staging = [];
+        // the driver keeps textures in the C heap, which keeps the pages of freed ones unless asked to give them back
+        if (OperatingSystem.IsLinux()) TrimNativeHeap();
     }
+
+    private static void TrimNativeHeap()
+    {
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // a C library without it keeps its pages
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 
     private const int StagingKept = 1 << 20;
 

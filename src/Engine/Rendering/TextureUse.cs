@@ -53,6 +53,9 @@ public static class TextureUse
         if (!_releasePending) return;
         _releasePending = false;
         ReleaseUnused(backend);
+        // the old scene's objects are garbage now: a collection beside the frames gives their memory back, instead
+        // of the heap growing scene after scene until the collector's own budget runs out
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>Releases every texture not marked since the current scene load began (see the type's summary).</summary>
