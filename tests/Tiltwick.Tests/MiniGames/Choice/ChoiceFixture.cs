@@ -79,6 +79,20 @@ public sealed class ChoiceFixture : IDisposable
         Shell.Host.Step();
     }
 
+    /// <summary>A press at <paramref name="world"/> that slides by <paramref name="pixels"/> over two frames before it is released.</summary>
+    public void Slide(Vector3 world, Vector2 pixels)
+    {
+        var a = Screen(world);
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, a));
+        Shell.Host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Move, a + pixels / 2));
+        Shell.Host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Move, a + pixels));
+        Shell.Host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, a + pixels));
+        Shell.Host.Step();
+    }
+
     /// <summary>The help button's centre on a 1920 × 1080 screen.</summary>
     public void PressHelp() => TapScreen(new Vector2(1920 + MiniGameSceneKit.HelpFromCorner.X, MiniGameSceneKit.HelpFromCorner.Y));
 
