@@ -20,7 +20,7 @@ public sealed class ComingSoonController : SceneCore
 
     protected override void OnInitialize()
     {
-        if (picture != null) picture.sprite = MenuSprites.Load(_gameInfo?.CurrentGame?.icon);
+        if (picture != null) picture.sprite = MenuSprites.Load(_gameInfo?.CurrentGame?.icon, drawnSide: 0);
         if (_soundController != null)
             foreach (var audio in GetComponentsInChildren<ButtonAudio>(true)) audio.InitAudio(_soundController);
     }

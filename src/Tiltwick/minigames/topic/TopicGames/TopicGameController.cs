@@ -137,10 +137,14 @@ public abstract class TopicGameController : GameControllerBase
     public static Sprite? Picture(string? path)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (Pictures.TryGetValue(path, out var sprite)) return sprite;
+        if (Pictures.TryGetValue(path, out var sprite))
+        {
+            sprite?.texture.MarkUsed();
+            return sprite;
+        }
         try
         {
-            sprite = Sprite.Create(Texture2D.FromFile(ContentDatabase.Shared.ResolveFile("images/" + path + ".png")));
+            sprite = ContentDatabase.Shared.LoadSprite(path);
         }
         catch (Exception e) when (e is IOException or ContentException or InvalidDataException or UnauthorizedAccessException)
         {
