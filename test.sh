@@ -1,14 +1,16 @@
 #!/usr/bin/env bash
-# Builds everything and runs all tests: the headless suites and the play tests in a real window (under the current
-# display, or under one virtual display from xvfb-run when there is none). Each suite is shared out over several
-# processes that run side by side, TILTWICK_TEST_JOBS of them (default: half the cores, at least one).
+# Builds everything and runs all tests: the headless suites and the play tests in a real window. Each suite is shared
+# out over several processes that run side by side, TILTWICK_TEST_JOBS of them (default: half the cores, at least
+# one). Each play-test process has a virtual display of its own from xvfb-run: with no window manager, every new
+# window takes the keyboard focus, and a game that loses it stops its drag, so windows of tests side by side on one
+# display would disturb each other. Without xvfb-run the play tests run in one process on the current display.
 set -uo pipefail
 cd "$(dirname "$0")"
 
 # what a fresh machine may lack: a virtual display for the play tests, and (for the superuser, whom file modes do
 # not stop) chattr, which the read-only folder tests use
 need=()
-if [ -z "${DISPLAY:-}" ] && ! command -v xvfb-run >/dev/null 2>&1; then
+if ! command -v xvfb-run >/dev/null 2>&1 && { [ -z "${DISPLAY:-}" ] || [ "$(id -u)" = 0 ]; }; then
   need+=(xvfb xauth libgl1-mesa-dri libglx-mesa0)
 fi
 if [ "$(id -u)" = 0 ] && ! command -v chattr >/dev/null 2>&1; then
@@ -24,11 +26,6 @@ if [ ${#need[@]} -gt 0 ]; then
     echo "The play tests need a display: run from a desktop session, or install xvfb and xauth (sudo apt-get install xvfb xauth)." >&2
     exit 1
   fi
-fi
-
-# one virtual display serves every window of the run
-if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
 fi
 
 jobs="${TILTWICK_TEST_JOBS:-$(( $(nproc) / 2 ))}"
@@ -57,13 +54,34 @@ dotnet build Tiltwick.sln -c Debug -nologo -v quiet || exit 1
 echo "Running the tests in $jobs processes a suite..."
 
 status=0
-# starts PROCESSES processes over the test assembly SUITE; their pids go to the array named by the third argument
+# starts PROCESSES processes over the test assembly SUITE; their pids go to the array named by the third argument;
+# with a fourth argument, each process runs under a virtual display of its own
 start() {
-  local suite=$1 processes=$2 i
+  local suite=$1 processes=$2 i try
   local -n into=$3
+  local display=${4:-}
   for i in $(seq 1 "$processes"); do
-    dotnet test "tests/$suite/bin/Debug/net10.0/$suite.dll" >"$work/$suite.$i.log" 2>&1 &
-    into+=($!)
+    local log="$work/$suite.$i.log"
+    if [ -z "$display" ]; then
+      dotnet test "tests/$suite/bin/Debug/net10.0/$suite.dll" >"$log" 2>&1 &
+      into+=($!)
+      continue
+    fi
+    # xvfb-run -a takes the first free display number: the displays are started one at a time, each once its
+    # server is up (a start that lost a display number to another program's server is tried again)
+    for try in 1 2 3 4 5; do
+      rm -f "$work/up.$i"
+      xvfb-run -a -s "-screen 0 1920x1080x24" bash -c 'touch "$1"; shift; exec "$@"' _ "$work/up.$i" \
+        dotnet test "tests/$suite/bin/Debug/net10.0/$suite.dll" >"$log" 2>&1 &
+      local pid=$!
+      while [ ! -e "$work/up.$i" ] && kill -0 "$pid" 2>/dev/null; do sleep 0.1; done
+      if [ -e "$work/up.$i" ]; then
+        into+=("$pid")
+        break
+      fi
+      wait "$pid"
+      [ "$try" -lt 5 ] || { echo "No virtual display could be started:" >&2; cat "$log" >&2; status=1; }
+    done
   done
 }
 # waits for the processes in the array named by the first argument, then prints their logs
@@ -79,7 +97,11 @@ finish() {
 play=()
 headless=()
 # the play tests are the longest: they start first, and the headless suites run beside them
-start Tiltwick.PlayTests "$jobs" play
+if command -v xvfb-run >/dev/null 2>&1; then
+  start Tiltwick.PlayTests "$jobs" play own-display
+else
+  start Tiltwick.PlayTests 1 play
+fi
 start Engine.Tests 1 headless
 start Tiltwick.Tests "$jobs" headless
 finish headless Engine.Tests Tiltwick.Tests
