@@ -20,9 +20,10 @@ namespace Tiltwick.App.Bench;
 /// the collections of each generation over the steady frames (the second half of each run). With
 /// <c>--bare</c> it also runs a window with none of the engine in it, once empty and once drawing the stress
 /// scene's sprites and texts straight through a sprite batch, and sets their figures beside the scenes'.
-/// <c>bench start-up [--repeat N] [--window WxH]</c> runs only the start-up to the main menu and the empty bare
-/// window, one after the other N times (default 5), and prints the medians and their ratios.
-/// The children are this program again: <c>bench run [SCENE]</c> and <c>bench bare [--stress]</c>.
+/// <c>bench start-up [--repeat N] [--window WxH]</c> runs only the start-up to the main menu, the empty bare window
+/// and a bare window that draws the entry screen's title through the sprite batch (what any first picture with text
+/// costs the framework), one after the other N times (default 5), and prints the medians and their ratios.
+/// The children are this program again: <c>bench run [SCENE]</c> and <c>bench bare [--stress | --title]</c>.
 /// </summary>
 public sealed class SceneBenchTool : IToolCommand
 {
@@ -46,7 +47,7 @@ public sealed class SceneBenchTool : IToolCommand
         int frames = args[0] == "start-up" ? StartUpFrames : 600;
         int repeat = 5;
         int width = 1920, height = 1080;
-        bool bare = false, stress = false;
+        bool bare = false, stress = false, title = false;
         string? scene = null;
         for (int i = 0; i < rest.Count; i++)
         {
@@ -69,6 +70,9 @@ public sealed class SceneBenchTool : IToolCommand
                 case "--stress":
                     stress = true;
                     break;
+                case "--title" when args[0] == "bare":
+                    title = true;
+                    break;
                 default:
                     if (args[0] == "run" && scene == null && !rest[i].StartsWith('-'))
                     {
@@ -85,7 +89,7 @@ public sealed class SceneBenchTool : IToolCommand
             "scenes" => RunAll(frames, width, height, bare, output, error),
             "start-up" => RunStartUps(repeat, frames, width, height, output, error),
             "run" => RunScene(scene, frames, width, height, output),
-            "bare" => RunBare(stress, frames, width, height, output),
+            "bare" => RunBare(stress, title, frames, width, height, output),
             _ => Unknown(args[0], error),
         };
     }
@@ -153,16 +157,21 @@ public sealed class SceneBenchTool : IToolCommand
         _chosenGame = game.name;
     }
 
-    private static int RunBare(bool stress, int frames, int width, int height, TextWriter output)
+    private static int RunBare(bool stress, bool title, int frames, int width, int height, TextWriter output)
     {
         var recorder = new FrameRecorder(frames);
         var options = new HostOptions { Width = width, Height = height, Frames = frames, BeforeFrame = recorder.OnFrame, FrameShown = recorder.OnShown };
+        string fonts = Path.Combine(AppPaths.ContentPath, "fonts");
         int code = stress
-            ? BareWindow.Run(options, BenchStressScene.Sprites, BenchStressScene.Texts, Path.Combine(AppPaths.ContentPath, "fonts", "Andika-Regular.ttf"), BenchStressScene.Words)
+            ? BareWindow.Run(options, BenchStressScene.Sprites, BenchStressScene.Texts, Path.Combine(fonts, "Andika-Regular.ttf"), BenchStressScene.Words)
+            : title ? BareWindow.Run(options, 0, 1, Path.Combine(fonts, "Andika-Bold.ttf"), ["Tiltwick"], EntryTitleSize)
             : BareWindow.Run(options);
-        output.WriteLine(Marker + recorder.ToJson(stress ? "bare, sprite batch" : "bare window"));
+        output.WriteLine(Marker + recorder.ToJson(stress ? "bare, sprite batch" : title ? "bare, title" : "bare window"));
         return code;
     }
+
+    /// <summary>The entry screen's title in pixels of a 1080-pixel-high window (140 at the entry camera's 7.68 half-height).</summary>
+    private const float EntryTitleSize = 140f * 1080f / (2 * 7.68f * 100f);
 
     private sealed record Figures(string Name, double P50, double P99, double BytesPerFrame, int Gc0, int Gc1, int Gc2, double FirstFrame, double Ready, long PeakBytes, double Started)
     {
@@ -239,13 +248,14 @@ public sealed class SceneBenchTool : IToolCommand
 
     /// <summary>
     /// The start-up's moments and, beside a bare window's first frame, its two ratios: the first frame against the
-    /// bare window's, and the time from the first frame to the menu against the entry screen's fade.
+    /// bare window's, and the time from the first frame to the menu against the entry screen's fade; beside a bare
+    /// window that draws the entry's title, the first frame against that one's too.
     /// </summary>
-    private static void WriteStartUp(StartUp start, double? bareFirstFrame, TextWriter output)
+    private static void WriteStartUp(StartUp start, double? bareFirstFrame, TextWriter output, double? titleFirstFrame = null)
     {
         output.WriteLine($"start -> first frame: {F(start.FirstFrame, "0.000")} s; start -> main menu ready: {F(start.Ready, "0.000")} s");
         output.WriteLine("start-up steps (seconds after the start): " + string.Join(", ",
-            start.Steps.Select(s => $"{s.Step} {F(s.At, "0.000")}")
+            start.Steps.OrderBy(s => s.At).Select(s => $"{s.Step} {F(s.At, "0.000")}")
                 .Append($"first frame {F(start.FirstFrame, "0.000")}")
                 .Append($"main menu ready {F(start.Ready, "0.000")}")));
         double fade = Tiltwick.Scenes.Kit.ProjectContext.FadeDuration;
@@ -253,26 +263,32 @@ public sealed class SceneBenchTool : IToolCommand
         if (bareFirstFrame is { } bare)
             output.WriteLine($"bare window: start -> first frame {F(bare, "0.000")} s; first frame / bare first frame = {F(start.FirstFrame / bare, "0.00")}; "
                 + $"menu ready / bare first frame = {F(start.Ready / bare, "0.00")}");
+        if (titleFirstFrame is { } title)
+            output.WriteLine($"bare window drawing the entry's title: start -> first frame {F(title, "0.000")} s; first frame / its first frame = {F(start.FirstFrame / title, "0.00")}");
     }
 
-    /// <summary>Start-ups and bare windows one after the other, so both meet the same load on the machine; medians of each.</summary>
+    /// <summary>Start-ups and bare windows one after the other, so all meet the same load on the machine; medians of each.</summary>
     private static int RunStartUps(int repeat, int frames, int width, int height, TextWriter output, TextWriter error)
     {
         var common = new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", $"{width}x{height}" };
         var starts = new List<StartUp>();
         var bares = new List<double>();
+        var titles = new List<double>();
         for (int i = 0; i < repeat; i++)
         {
             var start = Child(new[] { "run" }.Concat(common), error);
             var bare = Child(new[] { "bare" }.Concat(common), error);
-            if (start == null || bare == null) return 1;
+            var title = Child(new[] { "bare", "--title" }.Concat(common), error);
+            if (start == null || bare == null || title == null) return 1;
             starts.Add(StartUp.Of(start));
             bares.Add(bare.FirstFrame - bare.Started);
-            output.WriteLine($"run {i + 1}: first frame {F(starts[^1].FirstFrame, "0.000")} s, main menu ready {F(starts[^1].Ready, "0.000")} s, bare window's first frame {F(bares[^1], "0.000")} s; "
-                + string.Join(", ", starts[^1].Steps.Select(s => $"{s.Step} {F(s.At, "0.000")}")));
+            titles.Add(title.FirstFrame - title.Started);
+            output.WriteLine($"run {i + 1}: first frame {F(starts[^1].FirstFrame, "0.000")} s, main menu ready {F(starts[^1].Ready, "0.000")} s, "
+                + $"bare window's first frame {F(bares[^1], "0.000")} s, with the title {F(titles[^1], "0.000")} s; "
+                + string.Join(", ", starts[^1].Steps.OrderBy(s => s.At).Select(s => $"{s.Step} {F(s.At, "0.000")}")));
         }
         output.WriteLine($"medians of {repeat} start-up(s) and as many bare windows at {width}x{height}, {Environment.ProcessorCount} cores, load average {LoadAverage()}:");
-        WriteStartUp(StartUp.MedianOf(starts), Median(bares), output);
+        WriteStartUp(StartUp.MedianOf(starts), Median(bares), output, Median(titles));
         return 0;
     }
 
