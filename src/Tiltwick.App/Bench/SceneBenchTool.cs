@@ -21,8 +21,11 @@ namespace Tiltwick.App.Bench;
 /// <c>--bare</c> it also runs a window with none of the engine in it, once empty and once drawing the stress
 /// scene's sprites and texts straight through a sprite batch, and sets their figures beside the scenes'.
 /// It also plays ten games in a row (<see cref="TenGamesRun"/>) and prints the working set with the menu shown before
-/// and after them. The children are this program again: <c>bench run [SCENE]</c>, <c>bench games</c> and
-/// <c>bench bare [--stress]</c>.
+/// and after them. <c>bench start-up [--repeat N] [--window WxH]</c> runs only the start-up to the main menu, the
+/// empty bare window and a bare window that draws the entry screen's title through the sprite batch (what any first
+/// picture with text costs the framework), one after the other N times (default 5), and prints the medians and their
+/// ratios. The children are this program again: <c>bench run [SCENE]</c>, <c>bench games</c> and
+/// <c>bench bare [--stress | --title]</c>.
 /// </summary>
 public sealed class SceneBenchTool : IToolCommand
 {
@@ -30,7 +33,10 @@ public sealed class SceneBenchTool : IToolCommand
 
     public string Name => "bench";
 
-    public string Usage => "bench scenes [--frames N] [--window WxH] [--bare]   frame time, allocation and collections of every scene";
+    public string Usage => "bench scenes [--frames N] [--window WxH] [--bare] | bench start-up [--repeat N]   frame time, allocation and collections of every scene; start-up times";
+
+    /// <summary>Frames of a start-up run: the menu is ready well before them.</summary>
+    private const int StartUpFrames = 120;
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -40,9 +46,10 @@ public sealed class SceneBenchTool : IToolCommand
             return 2;
         }
         var rest = args.Skip(1).ToList();
-        int frames = 600;
+        int frames = args[0] == "start-up" ? StartUpFrames : 600;
+        int repeat = 5;
         int width = 1920, height = 1080;
-        bool bare = false, stress = false;
+        bool bare = false, stress = false, title = false;
         string? scene = null;
         for (int i = 0; i < rest.Count; i++)
         {
@@ -55,11 +62,18 @@ public sealed class SceneBenchTool : IToolCommand
                 case "--window" when i + 1 < rest.Count && TryWindow(rest[i + 1], out width, out height):
                     i++;
                     break;
+                case "--repeat" when args[0] == "start-up" && i + 1 < rest.Count && int.TryParse(rest[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int r) && r >= 1:
+                    repeat = r;
+                    i++;
+                    break;
                 case "--bare":
                     bare = true;
                     break;
                 case "--stress":
                     stress = true;
+                    break;
+                case "--title" when args[0] == "bare":
+                    title = true;
                     break;
                 default:
                     if (args[0] == "run" && scene == null && !rest[i].StartsWith('-'))
@@ -67,7 +81,7 @@ public sealed class SceneBenchTool : IToolCommand
                         scene = rest[i];
                         break;
                     }
-                    error.WriteLine($"bench: '{rest[i]}' is not understood (--frames takes a whole number of at least 10, --window WIDTHxHEIGHT).");
+                    error.WriteLine($"bench: '{rest[i]}' is not understood (--frames takes a whole number of at least 10, --window WIDTHxHEIGHT, --repeat a count of at least 1).");
                     error.WriteLine("usage: " + Usage);
                     return 2;
             }
@@ -75,8 +89,9 @@ public sealed class SceneBenchTool : IToolCommand
         return args[0] switch
         {
             "scenes" => RunAll(frames, width, height, bare, output, error),
+            "start-up" => RunStartUps(repeat, frames, width, height, output, error),
             "run" => RunScene(scene, frames, width, height, output),
-            "bare" => RunBare(stress, frames, width, height, output),
+            "bare" => RunBare(stress, title, frames, width, height, output),
             "games" => RunGames(width, height, output),
             _ => Unknown(args[0], error),
         };
@@ -183,16 +198,21 @@ public sealed class SceneBenchTool : IToolCommand
         }
     }
 
-    private static int RunBare(bool stress, int frames, int width, int height, TextWriter output)
+    private static int RunBare(bool stress, bool title, int frames, int width, int height, TextWriter output)
     {
         var recorder = new FrameRecorder(frames);
         var options = new HostOptions { Width = width, Height = height, Frames = frames, BeforeFrame = recorder.OnFrame, FrameShown = recorder.OnShown };
+        string fonts = Path.Combine(AppPaths.ContentPath, "fonts");
         int code = stress
-            ? BareWindow.Run(options, BenchStressScene.Sprites, BenchStressScene.Texts, Path.Combine(AppPaths.ContentPath, "fonts", "Andika-Regular.ttf"), BenchStressScene.Words)
+            ? BareWindow.Run(options, BenchStressScene.Sprites, BenchStressScene.Texts, Path.Combine(fonts, "Andika-Regular.ttf"), BenchStressScene.Words)
+            : title ? BareWindow.Run(options, 0, 1, Path.Combine(fonts, "Andika-Bold.ttf"), ["Tiltwick"], EntryTitleSize)
             : BareWindow.Run(options);
-        output.WriteLine(Marker + recorder.ToJson(stress ? "bare, sprite batch" : "bare window"));
+        output.WriteLine(Marker + recorder.ToJson(stress ? "bare, sprite batch" : title ? "bare, title" : "bare window"));
         return code;
     }
+
+    /// <summary>The entry screen's title in pixels of a 1080-pixel-high window (140 at the entry camera's 7.68 half-height).</summary>
+    private const float EntryTitleSize = 140f * 1080f / (2 * 7.68f * 100f);
 
     private sealed record Figures(string Name, double P50, double P99, double BytesPerFrame, int Gc0, int Gc1, int Gc2, double FirstFrame, double Ready, long PeakBytes, double Started)
     {
@@ -228,16 +248,9 @@ public sealed class SceneBenchTool : IToolCommand
         }
 
         output.WriteLine($"{frames} frames a scene at {width}x{height}; steady frames are the second half of each run.");
-        output.WriteLine($"start -> first frame: {F(start.FirstFrame - start.Started, "0.000")} s; start -> main menu ready: {F(start.Ready - start.Started, "0.000")} s; peak memory at the menu {start.PeakBytes / (1 << 20)} MB");
-        output.WriteLine("start-up steps (seconds after the start): " + string.Join(", ",
-            start.Steps.Select(s => $"{s.Step} {F(s.At - start.Started, "0.000")}")
-                .Append($"first frame {F(start.FirstFrame - start.Started, "0.000")}")
-                .Append($"main menu ready {F(start.Ready - start.Started, "0.000")}")));
-        if (bareWindow != null)
-        {
-            double bareFirst = bareWindow.FirstFrame - bareWindow.Started;
-            output.WriteLine($"bare window: start -> first frame {F(bareFirst, "0.000")} s, peak memory {bareWindow.PeakBytes / (1 << 20)} MB; menu ready / bare first frame = {F((start.Ready - start.Started) / bareFirst, "0.00")}; peak memory at the menu / bare = {F((double)start.PeakBytes / bareWindow.PeakBytes, "0.00")}");
-        }
+        WriteStartUp(StartUp.Of(start), bareWindow == null ? null : bareWindow.FirstFrame - bareWindow.Started, output);
+        output.WriteLine($"peak memory at the menu {start.PeakBytes / (1 << 20)} MB" + (bareWindow == null ? ""
+            : $", bare window {bareWindow.PeakBytes / (1 << 20)} MB; peak memory at the menu / bare = {F((double)start.PeakBytes / bareWindow.PeakBytes, "0.00")}"));
         output.WriteLine($"ten games in a row (menu, game, level end, menu): memory with the menu shown {games.Value.Before / (1 << 20)} MB before, {games.Value.After / (1 << 20)} MB after ({F(100.0 * (games.Value.After - games.Value.Before) / games.Value.Before, "+0;-0")}%), peak {games.Value.Peak / (1 << 20)} MB");
         output.WriteLine();
         output.WriteLine("| scene | p50 ms | p99 ms | bytes/frame | GC 0/1/2 |" + (bare ? " bare p50 ms | bare p99 ms | p50 / bare |" : ""));
@@ -257,6 +270,85 @@ public sealed class SceneBenchTool : IToolCommand
     }
 
     private static string F(double value, string format) => FrameRecorder.Format(value, format);
+
+    /// <summary>One start-up's moments in seconds after its process was started: its steps, the first frame and the menu ready.</summary>
+    private sealed record StartUp(IReadOnlyList<(string Step, double At)> Steps, double FirstFrame, double Ready)
+    {
+        public static StartUp Of(Figures f) => new(f.Steps.Select(s => (s.Step, s.At - f.Started)).ToList(), f.FirstFrame - f.Started, f.Ready - f.Started);
+
+        /// <summary>The median of each moment over the runs (a step only when every run noted it).</summary>
+        public static StartUp MedianOf(IReadOnlyList<StartUp> runs) => new(
+            runs[0].Steps.Select(s => s.Step)
+                .Where(step => runs.All(r => r.Steps.Any(s => s.Step == step)))
+                .Select(step => (step, Median(runs.Select(r => r.Steps.First(s => s.Step == step).At))))
+                .ToList(),
+            Median(runs.Select(r => r.FirstFrame)), Median(runs.Select(r => r.Ready)));
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    /// <summary>
+    /// The start-up's moments and, beside a bare window's first frame, its two ratios: the first frame against the
+    /// bare window's, and the time from the first frame to the menu against the entry screen's fade; beside a bare
+    /// window that draws the entry's title, the first frame against that one's too.
+    /// </summary>
+    private static void WriteStartUp(StartUp start, double? bareFirstFrame, TextWriter output, double? titleFirstFrame = null)
+    {
+        output.WriteLine($"start -> first frame: {F(start.FirstFrame, "0.000")} s; start -> main menu ready: {F(start.Ready, "0.000")} s");
+        output.WriteLine("start-up steps (seconds after the start): " + string.Join(", ",
+            start.Steps.OrderBy(s => s.At).Select(s => $"{s.Step} {F(s.At, "0.000")}")
+                .Append($"first frame {F(start.FirstFrame, "0.000")}")
+                .Append($"main menu ready {F(start.Ready, "0.000")}")));
+        double fade = Tiltwick.Scenes.Kit.ProjectContext.FadeDuration;
+        output.WriteLine($"first frame -> main menu ready: {F(start.Ready - start.FirstFrame, "0.000")} s = the entry screen's fade ({F(fade, "0.0")} s) + {F(start.Ready - start.FirstFrame - fade, "0.000")} s");
+        if (bareFirstFrame is { } bare)
+            output.WriteLine($"bare window: start -> first frame {F(bare, "0.000")} s; first frame / bare first frame = {F(start.FirstFrame / bare, "0.00")}; "
+                + $"menu ready / bare first frame = {F(start.Ready / bare, "0.00")}");
+        if (titleFirstFrame is { } title)
+            output.WriteLine($"bare window drawing the entry's title: start -> first frame {F(title, "0.000")} s; first frame / its first frame = {F(start.FirstFrame / title, "0.00")}");
+    }
+
+    /// <summary>Start-ups and bare windows one after the other, so all meet the same load on the machine; medians of each.</summary>
+    private static int RunStartUps(int repeat, int frames, int width, int height, TextWriter output, TextWriter error)
+    {
+        var common = new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", $"{width}x{height}" };
+        var starts = new List<StartUp>();
+        var bares = new List<double>();
+        var titles = new List<double>();
+        for (int i = 0; i < repeat; i++)
+        {
+            var start = Child(new[] { "run" }.Concat(common), error);
+            var bare = Child(new[] { "bare" }.Concat(common), error);
+            var title = Child(new[] { "bare", "--title" }.Concat(common), error);
+            if (start == null || bare == null || title == null) return 1;
+            starts.Add(StartUp.Of(start));
+            bares.Add(bare.FirstFrame - bare.Started);
+            titles.Add(title.FirstFrame - title.Started);
+            output.WriteLine($"run {i + 1}: first frame {F(starts[^1].FirstFrame, "0.000")} s, main menu ready {F(starts[^1].Ready, "0.000")} s, "
+                + $"bare window's first frame {F(bares[^1], "0.000")} s, with the title {F(titles[^1], "0.000")} s; "
+                + string.Join(", ", starts[^1].Steps.OrderBy(s => s.At).Select(s => $"{s.Step} {F(s.At, "0.000")}")));
+        }
+        output.WriteLine($"medians of {repeat} start-up(s) and as many bare windows at {width}x{height}, {Environment.ProcessorCount} cores, load average {LoadAverage()}:");
+        WriteStartUp(StartUp.MedianOf(starts), Median(bares), output, Median(titles));
+        return 0;
+    }
+
+    /// <summary>The machine's load averages over 1, 5 and 15 minutes, where the system tells them.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
+    }
 
     /// <summary>Runs <c>bench games</c> in a child and reads its working sets at the menu and its peak.</summary>
     private static (long Before, long After, long Peak)? GamesChild(IEnumerable<string> window, TextWriter error)
