@@ -19,11 +19,15 @@ public class LessonsMenuPlayTests
 
     private static readonly string[] Windows = { "1920x1080", "1024x768", "2400x1000" };
 
-    /// <summary>Saves (once a process) <paramref name="placed"/> as placed stickers and <paramref name="waiting"/> as waiting ones in the runner's data folder.</summary>
-    private static void SeedStickers(AppRunner app, string[] placed, string[] waiting)
+    /// <summary>Saves <paramref name="placed"/> as placed stickers and <paramref name="waiting"/> as waiting ones in the runner's data folder.</summary>
+    internal static void SeedStickers(AppRunner app, string[] placed, string[] waiting, bool lessonDone = true)
     {
         string before = AppPaths.PersistentDataPath;
         AppPaths.SetPersistentDataPath(app.DataDir);
+        // the settings, the save store and the key stay those of the folder they were first made for: new ones here
+        Engine.Platform.SettingsStore.Default = null;
+        Lark.Storage.LarkStorage.OverrideStorage(Lark.Storage.LarkStorage.CreateStorageFactory(Lark.Storage.StorageType.AndroidFiles));
+        Lark.Storage.CryptHelper.UseDeviceSource(null);
         try
         {
             var saves = new SavesController();
@@ -31,7 +35,7 @@ public class LessonsMenuPlayTests
             var user = saves.UserSaveModel.userData;
             user.stickersComplete.AddRange(placed);
             user.stickersWaitAttach.AddRange(waiting);
-            user.stickerAttachTutorial = true;
+            user.stickerAttachTutorial = lessonDone;
             saves.SaveUserData();
         }
         finally
