@@ -132,7 +132,7 @@ public sealed class AnimalsShadowScene : ISceneBuilder
         panel.draggableImageTemplate = Animal(frame.templates);
         panel._gameController = controller;
         panel._shadowsController = controller._layoutController;
-        panel._animalsAudioConfig = new AnimalsAudioConfig();
+        panel._animalsAudioConfig = ContentDatabase.Shared.Load<AnimalsAudioConfig>(AnimalsAudioConfig.Path);
         panel._helpButton = frame.installer.helpSystem!.helpButton;
         panel._shadowParticles = Sparkles(frame.gameRoot);
         return panel;
