@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Tiltwick.Controllers;
 using Tiltwick.MainMenu;
 using Tiltwick.Models.Save;
@@ -97,10 +98,160 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
         Assert.False(slot.IsBlinking);
         Assert.Equal("sticker_owl", core.Pending!.name);
 
-        // a placed sticker opens its word's window
-        core.OnSlotClick(slot);
+        // a tap on a placed sticker opens its word's window
+        Pointer(PointerInputKind.Down, slot.transform.position);
+        Pointer(PointerInputKind.Up, slot.transform.position);
         _shell.Host.StepSeconds(1f);
         Assert.True(core.stickerInfoWindow!.sceneObject.activeSelf);
         Assert.Equal("Banana", core.stickerInfoWindow.titleEngText!.text);
+    }
+
+    private StickersSceneCore OpenAlbum()
+    {
+        _shell.Start();
+        _shell.StepUntilIn(MainMenuScene.Name);
+        User.stickerAttachTutorial = true;
+        _shell.Loader.LoadScene(StickerAlbumScene.Name);
+        _shell.StepUntilIn(StickerAlbumScene.Name);
+        _shell.Host.Step(5);
+        return SceneObject.FindObjectOfType<StickersSceneCore>()!;
+    }
+
+    [Fact]
+    public void The_album_pages_with_the_topic_panels_arrows_and_counts_the_pieces_received_of_all()
+    {
+        var core = OpenAlbum();
+        var panel = core.topicPanel!;
+        var rewards = _shell.Container.Resolve<Infos.RewardInfo>();
+        Assert.Equal(rewards.GetRewardsCounter(), core.countText!.text);
+        Assert.Equal("0/" + rewards.GetTotalRewardsCount(), core.countText.text);
+        Assert.Same(core.topicPages[0].topic, panel.selectedTopic);
+        Assert.False(panel.previousButton!.sceneObject.activeSelf);
+
+        panel.nextButton!.onClick.Invoke();
+        _shell.Host.StepSeconds(1f);
+        Assert.Equal(core.topicPages[1].transform.position.X, Camera.main!.transform.position.X, 2);
+        Assert.Same(core.topicPages[1].topic, panel.selectedTopic); // the page in view is the topic
+        Assert.True(panel.previousButton.sceneObject.activeSelf);
+        for (int i = 0; i < core.topicPages.Count; i++) panel.nextButton.onClick.Invoke();
+        _shell.Host.StepSeconds(1f);
+        Assert.Same(core.topicPages[^1].topic, panel.selectedTopic);
+        Assert.False(panel.nextButton.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_tap_over_placed_stickers_opens_the_one_nearest_the_finger_and_grey_ones_do_nothing()
+    {
+        User.stickersComplete.AddRange(["sticker_cat", "sticker_dog"]);
+        var core = OpenAlbum();
+        var cat = core.slotList.Single(s => s.stickerModel!.name == "sticker_cat");
+        var dog = core.slotList.Single(s => s.stickerModel!.name == "sticker_dog");
+        var grey = core.slotList.First(s => !s.available);
+        var window = core.stickerInfoWindow!;
+        // a tap a little towards the dog from the middle between the two: both under the finger, the dog nearer
+        var tap = Vector3.Lerp(cat.transform.position, dog.transform.position, 0.6f);
+        var screen = Camera.main!.WorldToScreenPoint(tap);
+        core.OnFind(new Vector2(screen.X, screen.Y), [cat.colliderArea!, dog.colliderArea!, grey.colliderArea!]);
+        _shell.Host.StepSeconds(1f);
+        Assert.True(window.sceneObject.activeSelf);
+        Assert.Equal("Dog", window.titleEngText!.text);
+
+        _shell.Container.Resolve<Lark.UI.WindowControllerBase>().Hide(window, Lark.UI.HideType.Full);
+        _shell.Host.StepSeconds(1f);
+        core.OnFind(new Vector2(screen.X, screen.Y), [grey.colliderArea!]);
+        _shell.Host.StepSeconds(1f);
+        Assert.False(window.sceneObject.activeSelf);
+    }
+
+    private MenuTopicPanel OpenGames()
+    {
+        MenuChoice.Requested = MenuChoice.Lessons;
+        _shell.Start();
+        _shell.StepUntilIn(LessonsMenuScene.Name);
+        _shell.Host.Step(3);
+        return (MenuTopicPanel)SceneObject.FindObjectOfType<MinigamesMenuView>()!.topicPanel!;
+    }
+
+    /// <summary>Scrolls the pages so that the page of <paramref name="index"/> is in the middle, in one frame.</summary>
+    private static void ShowPage(int index)
+    {
+        var games = SceneObject.FindObjectOfType<MinigamesMenuView>()!;
+        var scroll = games.gameViewScroll!;
+        var page = games.viewCreator!.pages[index].sceneObject.rectTransform!;
+        float free = scroll.content!.rect.width - scroll.viewport!.rect.width;
+        float centre = page.anchoredPosition.X + page.rect.width * (0.5f - page.pivot.X);
+        scroll.horizontalNormalizedPosition = Math.Clamp((centre - scroll.viewport.rect.width / 2) / free, 0f, 1f);
+    }
+
+    [Fact]
+    public void A_topic_change_slides_the_panels_blocks_the_pages_way_and_cross_fades_the_reward_picture()
+    {
+        var panel = OpenGames();
+        var main = panel.mainPanelBlock!;
+        var add = panel.addPanelBlock!;
+        var piece = panel.rewardActivator!.objects.Single(o => o.type == Models.RewardType.EpicSticker).sceneObject;
+        var star = panel.rewardActivator.objects.Single(o => o.type == Models.RewardType.None).sceneObject;
+        Assert.True(piece.activeSelf);
+        Assert.False(star.activeSelf);
+        Assert.False(add.sceneObject.activeSelf);
+        var start = main.transform.localPosition;
+
+        // every piece received: the next topic's reward is none, shown by the star
+        var rewards = _shell.Container.Resolve<Infos.RewardInfo>();
+        foreach (var puzzle in rewards.PuzzleModelList.PuzzleModels)
+            foreach (string name in puzzle.GetPieceNames()) rewards.ReceiveReward(name, null);
+        var first = panel.selectedTopic;
+        ShowPage(4);
+        _shell.Host.StepUntil(() => panel.selectedTopic != first, 30);
+        _shell.Host.StepSeconds(panel.animationDuration / 4);
+        // the pages went right to left: the main block leaves to the left, the second comes in from the right
+        Assert.True(add.sceneObject.activeSelf);
+        Assert.True(main.transform.localPosition.X < start.X);
+        Assert.True(add.transform.localPosition.X > start.X);
+        Assert.True(piece.GetComponent<Image>()!.color.a < 1f);
+        _shell.Host.StepSeconds(panel.animationDuration);
+        Assert.Equal(start, main.transform.localPosition);
+        Assert.False(add.sceneObject.activeSelf);
+        Assert.False(piece.activeSelf);
+        Assert.True(star.activeSelf);
+        Assert.Equal(1f, star.GetComponent<Image>()!.color.a, 3);
+        Assert.Same(star.GetComponent<Image>(), panel.currentRewardSprite);
+
+        // two changes at once play two whole slides, one after the other
+        ShowPage(6);
+        _shell.Host.Step(2);
+        ShowPage(4);
+        _shell.Host.Step(2);
+        Assert.Equal(1, panel.tweenQueue.pending);
+        _shell.Host.StepSeconds(panel.animationDuration * 2 + 0.1f);
+        Assert.Equal(0, panel.tweenQueue.pending);
+        Assert.Null(panel.tweenQueue.activeTween);
+        Assert.Equal(start, main.transform.localPosition);
+    }
+
+    [Fact]
+    public void The_all_received_popup_shows_the_game_with_the_all_received_picture_and_remembers_the_game()
+    {
+        OpenGames();
+        var notificator = SceneObject.FindObjectOfType<AllReceivedNotificator>()!;
+        var view = (GameLaunchView)notificator.gameView!;
+        var game = Engine.Content.ContentDatabase.Shared.Load<Models.MiniGameModel>("games/FoodChoose");
+        notificator.ShowWindow(game);
+        Assert.Same(game, view.gameStatus!.gameModel);
+        Assert.Same(view.epicStickerSprite, view.rewardSpriteRenderer!.sprite); // a piece can still be won
+        Assert.Contains("FoodChoose", User.showAllReceivedGames);
+        var saved = new UserSaveModel();
+        saved.Load();
+        Assert.Contains("FoodChoose", saved.userData.showAllReceivedGames);
+        Assert.Single(notificator._windowQueue!.windows, w => w.window == notificator.window && w.order == 20);
+
+        view.InitReward(new Infos.Status { gameModel = game, rewardStatus = Infos.RewardStatus.AllReceived });
+        Assert.Same(view.allCompleteSprite, view.rewardSpriteRenderer.sprite);
+        view.SelectAnimation();
+        _shell.Host.StepSeconds(0.5f);
+        Assert.Equal(view.scaleMultiplier, view.transform.localScale.X, 3);
+        Assert.True(view.playIcon!.runningCycles > 0);
+        view.ResetSelectAnimation();
+        Assert.Equal(0, view.playIcon.runningCycles);
     }
 }

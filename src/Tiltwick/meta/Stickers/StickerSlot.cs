@@ -15,7 +15,7 @@ namespace Tiltwick.Stickers;
 public class StickerSlot : MonoBehaviour
 {
     internal StickerModel? stickerModel;
-    internal int pageIndex;
+    internal Tiltwick.UI.TopicPage? parentPage;
     internal Collider2D? colliderArea;
     internal SpriteRenderer? _mainSprite;
     internal SpriteRenderer? _greySprite;
