@@ -22,7 +22,7 @@ public enum WebRequestResult
 /// operation completes there, in a later frame's dispatch, so its completion handlers run on the main thread.
 /// The body is kept only on <see cref="WebRequestResult.Success"/>, and never beyond
 /// <see cref="maxDownloadBytes"/>: a longer one (by its announced length or by what arrives) ends the download.
-/// The address is never logged by the engine.
+/// An aborted request hands nothing back. The address is never logged by the engine.
 /// </summary>
 public sealed class WebRequest : IDisposable
 {
@@ -30,6 +30,7 @@ public sealed class WebRequest : IDisposable
 
     private readonly CancellationTokenSource _cancel = new();
     private AsyncOperation? _operation;
+    private volatile bool _aborted;
     private bool _disposed;
 
     private WebRequest(string url) => this.url = url;
@@ -75,8 +76,10 @@ public sealed class WebRequest : IDisposable
     public void Abort()
     {
         if (_operation == null || _operation.isDone) return;
-        _cancel.Cancel();
+        // ended first: the download, cut off by the cancel, then has nothing to hand back to the main thread
+        _aborted = true;
         End(_operation, WebRequestResult.ConnectionError, 0, "Request aborted", null);
+        _cancel.Cancel();
     }
 
     public void Dispose()
@@ -91,6 +94,7 @@ public sealed class WebRequest : IDisposable
     private async Task Run(AsyncOperation operation, SynchronizationContext? context)
     {
         var (outcome, code, message, body) = await Download().ConfigureAwait(false);
+        if (_aborted) return;
         if (context == null) End(operation, outcome, code, message, body);
         else context.Post(_ => End(operation, outcome, code, message, body), null);
     }

@@ -85,10 +85,10 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void An_aborted_download_ends_at_once_and_the_late_answer_changes_nothing()
     {
-        using var release = new ManualResetEventSlim();
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _server.Answer("/slow.png", async response =>
         {
-            await Task.Run(() => release.Wait(TimeSpan.FromSeconds(5)));
+            await release.Task.WaitAsync(TimeSpan.FromSeconds(5));
             response.ContentLength64 = 3;
             await response.OutputStream.WriteAsync(new byte[] { 1, 2, 3 });
         });
@@ -101,7 +101,7 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Equal(1, completions);
 
-        release.Set();
+        release.TrySetResult();
         Thread.Sleep(200);
         _host.Step(3);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);

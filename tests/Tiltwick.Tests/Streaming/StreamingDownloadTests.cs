@@ -101,21 +101,27 @@ public sealed class StreamingDownloadTests : IDisposable
     [Fact]
     public void Abort_ends_every_download_in_flight_with_no_bytes()
     {
-        using var release = new ManualResetEventSlim();
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _server.Answer("/streaming/slow.bin", async response =>
         {
-            await Task.Run(() => release.Wait(TimeSpan.FromSeconds(5)));
+            await release.Task.WaitAsync(TimeSpan.FromSeconds(5));
             await response.OutputStream.WriteAsync(new byte[] { 1 });
         });
-        var first = StreamingLoader.Load("slow.bin");
-        var second = StreamingLoader.Load("slow.bin");
-        Assert.Equal(2, StreamingLoader.Requests.Count);
-        StreamingLoader.Abort();
-        Assert.Empty(StreamingLoader.Requests);
-        Assert.True(first.IsCompleted && second.IsCompleted);
-        Assert.Null(first.GetResult());
-        Assert.Null(second.GetResult());
-        release.Set();
+        try
+        {
+            var first = StreamingLoader.Load("slow.bin");
+            var second = StreamingLoader.Load("slow.bin");
+            Assert.Equal(2, StreamingLoader.Requests.Count);
+            StreamingLoader.Abort();
+            Assert.Empty(StreamingLoader.Requests);
+            Assert.True(first.IsCompleted && second.IsCompleted);
+            Assert.Null(first.GetResult());
+            Assert.Null(second.GetResult());
+        }
+        finally
+        {
+            release.TrySetResult();
+        }
     }
 
     [Fact]

@@ -90,8 +90,8 @@ public sealed class StickerAlbumScene : ISceneBuilder
         MainMenuScene.Corner((RectTransform)home.transform, new Vector2(0, 1), new Vector2(100, -90));
         string menu = ContentDatabase.Shared.Load<ScenesInfo>("config/ScenesInfo").mainMenu;
         home.sceneObject.AddComponent<SceneButton>().scene = new SceneField(menu);
-        core.topicPanel = Paging(camera, Arrow(root, "PreviousButton", new Vector2(0, 0.5f), new Vector2(90, 0), 180f, click),
-            Arrow(root, "NextButton", new Vector2(1, 0.5f), new Vector2(-90, 0), 0f, click));
+        core.topicPanel = Paging(camera, Arrow(root, "PreviousButton", new Vector2(0, 0.5f), new Vector2(90, 0), 0f, click),
+            Arrow(root, "NextButton", new Vector2(1, 0.5f), new Vector2(-90, 0), 180f, click));
         Counter(root, core);
 
         var windows = WindowKit.Canvas("WindowCanvas", 20, null);
@@ -156,7 +156,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         obj.transform.localPosition = at;
         var card = obj.AddComponent<SpriteRenderer>();
         card.sprite = back;
-        card.color = Paper;
+        card.color = Color.white;
         card.transform.localScale = Vector3.One;
         var slot = obj.AddComponent<StickerSlot>();
         slot.stickerModel = sticker;
