@@ -68,6 +68,7 @@ public sealed class MonoGameHost : Game
         UpdateView();
         _events = new SdlEvents(ToView);
         AppWindow.MinimizeHandler = () => SdlWindow.Minimize(Window.Handle);
+        AppWindow.ForwardHandler = () => SdlWindow.Raise(Window.Handle);
         _options.OnReady?.Invoke();
     }
 
@@ -179,6 +180,7 @@ public sealed class MonoGameHost : Game
         Engine.Platform.Application.NotifyQuitting();
         _events?.Dispose();
         AppWindow.MinimizeHandler = null;
+        AppWindow.ForwardHandler = null;
         _graphics?.Dispose();
         RenderSystem.Instance.Backend = null;
         base.UnloadContent();

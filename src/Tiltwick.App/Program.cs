@@ -49,16 +49,6 @@ public static class Program
             Console.Error.WriteLine(folderError);
             return 1;
         }
-        if (settings.Link != null)
-        {
-            // a game already running takes the address, and this start ends before it touches the log
-            if (LinkChannel.TrySend(LinkChannel.DefaultPath, settings.Link))
-            {
-                Console.Out.WriteLine("The address was handed to the running game.");
-                return 0;
-            }
-            DeepLinkActivation.absoluteURL = settings.Link;
-        }
         if (settings.CloudDir != null)
         {
             if (settings.CloudDir.Trim().Length == 0)
@@ -68,7 +58,13 @@ public static class Program
             }
             GameServices.UseCloudFolder(settings.CloudDir);
         }
+        // one game runs on a data folder: a second start hands its link (or a request to come forward) to it and
+        // ends, before it touches the log or any other file there
+        using var game = ClaimDataFolder(settings.Link, out int? handedOver);
+        if (game == null) return handedOver ?? 1;
+        if (settings.Link != null) DeepLinkActivation.absoluteURL = settings.Link;
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
+        game.Listen();
         // every folder the game writes files into atomically: the data folder, the pictures painted and the saved games
         int stale = new[] { AppPaths.PersistentDataPath, Tiltwick.MiniGames.ColoringNew.ColoringFiles.Folder, GameServices.CloudFolder }
             .Sum(AtomicFile.RemoveStaleTemporaries);
@@ -76,6 +72,7 @@ public static class Program
 
         // a new runtime starts from the default language and scene list, so both are set up after it
         using var runtime = new EngineRuntime();
+        game.Links?.Deliver(runtime.Context, DeepLinkActivation.Activate, ComeForward);
         RegisterScenes();
         // all content is checked before the first scene, so that a fault stops the start with its asset and field
         // instead of a crash or a game that never leaves the entry scene
@@ -95,7 +92,6 @@ public static class Program
         if (settings.Link != null) Log.Info($"--link {Log.Escape(settings.Link)}");
         Log.Info($"saved games are kept in {GameServices.CloudFolder}");
 
-        using var links = LinkChannel.Listen(LinkChannel.DefaultPath, DeepLinkActivation.Activate, runtime.Context);
         var notifications = new DesktopNotificationService();
         Tiltwick.Notification.LocalNotificationsManager.service = notifications;
         ShowDueNotifications(runtime, notifications);
@@ -139,7 +135,10 @@ public static class Program
             },
         };
         configure?.Invoke(host);
-        return MonoGameHost.Run(host, runtime);
+        int exitCode = MonoGameHost.Run(host, runtime);
+        // a second start from now on finds no listener and waits for the lock instead of handing over to a game that is ending
+        game.StopListening();
+        return exitCode;
     }
 
     private const int ReplaySeed = 1;
@@ -181,6 +180,54 @@ public static class Program
             return $"The data folder {Log.Escape(shown)} cannot be used for saves, settings and the log: {e.Message}";
         }
     }
+
+    /// <summary>
+    /// Takes the data folder for this run; null when another game runs on it, with the exit code of this start in
+    /// <paramref name="exitCode"/> once its hand-over is printed (0 delivered, 1 refused or not taken, and 1 when
+    /// the folder's lock file cannot be used).
+    /// </summary>
+    private static GameInstance? ClaimDataFolder(string? link, out int? exitCode)
+    {
+        exitCode = null;
+        string folder = AppPaths.PersistentDataPath;
+        GameInstance? game;
+        LinkHandOver handOver;
+        try
+        {
+            game = GameInstance.Claim(folder, link, GameInstance.HandOverWait, out handOver);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {Log.Escape(folder)} cannot be used: its lock file cannot be taken: {e.Message}");
+            exitCode = 1;
+            return null;
+        }
+        if (game != null) return game;
+        string what = link != null ? "the address" : "the request to come forward";
+        switch (handOver.Status)
+        {
+            case LinkHandOverStatus.Delivered:
+                Console.Out.WriteLine(link != null ? "The address was handed to the running game." : "Tiltwick is already running on this data folder; its window was asked to come forward.");
+                exitCode = 0;
+                break;
+            case LinkHandOverStatus.Refused:
+                Console.Error.WriteLine($"The running game refused {what}: {handOver.Reason}");
+                exitCode = 1;
+                break;
+            default:
+                Console.Error.WriteLine($"Tiltwick is already running on the data folder {Log.Escape(folder)}, but it did not take {what} within "
+                    + $"{GameInstance.HandOverWait.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s ({handOver.Reason}); no second game is started.");
+                exitCode = 1;
+                break;
+        }
+        return null;
+    }
+
+    /// <summary>A second start on this data folder asked for the game.</summary>
+    private static void ComeForward() =>
+        Log.Info(AppWindow.ComeForward()
+            ? "A second start on this data folder asked for the game: its window comes forward"
+            : "A second start on this data folder asked for the game, which has no window to bring forward");
 
     /// <summary>The program's code whose identity the content-check stamp holds (a new build checks again).</summary>
     private static readonly System.Reflection.Assembly[] CheckedCode = { typeof(Program).Assembly, typeof(EntryScene).Assembly, typeof(EngineRuntime).Assembly };
@@ -267,7 +314,7 @@ public sealed class AppOptions
     private readonly Option<string?> _link = new("--link") { Description = LinkDescription };
 
     /// <summary>What --link does, in the words of the README's table too.</summary>
-    public const string LinkDescription = "Open the game at an address such as app://open?target=Food; a game already running takes the address from a second start, which then exits.";
+    public const string LinkDescription = "Open the game at an address such as app://open?target=Food; a game already running on the same data folder takes the address from a second start, which then exits.";
     private readonly Option<string?> _script = new("--script") { Description = "Replay timed pointer events from this file (JSON lines)." };
     private readonly Option<string?> _menu = new("--menu") { Description = "The main menu for this run: main (the topics menu) or lessons (the lesson-and-game menu); without it, the \"menu\" value of the settings file, else main." };
 

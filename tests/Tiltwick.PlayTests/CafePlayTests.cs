@@ -21,8 +21,6 @@ public partial class CafePlayTests
     private const int NextWordFrames = 120;
     private const int NextOrderFrames = 340;
     private const int WrongItemFrames = 130;
-    /// <summary>When the one-time hint for the help button may have dimmed the screen; a tap anywhere ends it.</summary>
-    private const int HintFrame = 700;
 
     [GeneratedRegex(@"Orders: (.+)")]
     private static partial Regex OrdersLine();
@@ -51,15 +49,8 @@ public partial class CafePlayTests
         var script = new StringBuilder();
         Line(script, PlayFrame, "click", Ref(new Vector2(MiniGameSceneKit.PlayAt.X, MiniGameSceneKit.PlayAt.Y)));
         int frame = FirstWordFrame;
-        bool hintEnded = false;
         void At(Vector2 item, int wait)
         {
-            if (!hintEnded && frame + 25 >= HintFrame)
-            {
-                hintEnded = true;
-                Line(script, HintFrame, "click", new Vector2(1750, 780));
-                frame = Math.Max(frame, HintFrame + 40);
-            }
             Drag(script, frame, item);
             frame += wait;
         }

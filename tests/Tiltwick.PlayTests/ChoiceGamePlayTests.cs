@@ -18,8 +18,6 @@ public partial class ChoiceGamePlayTests
     private const int PlayFrame = 60;
     private const int FirstTurnFrame = 260;
     private const int TurnFrames = 260;
-    /// <summary>When the one-time hint for the help button has dimmed the screen; a tap anywhere ends it.</summary>
-    private const int HintFrame = 700;
 
     private static Vector2 Ref(Vector3 world) => new(960 + world.X * 100, 540 + world.Y * 100);
 
@@ -47,15 +45,9 @@ public partial class ChoiceGamePlayTests
         var play = Ref(MiniGameSceneKit.PlayAt);
         script.Append(CultureInfo.InvariantCulture, $"{{\"frame\": {PlayFrame}, \"kind\": \"click\", \"x\": {play.X}, \"y\": {play.Y}}}\n");
         var barn = Ref(ChoosePictureScene.BarnAt);
-        bool hintEnded = false;
         for (int t = 0; t < rights.Count; t++)
         {
             int frame = FirstTurnFrame + t * TurnFrames;
-            if (!hintEnded && frame > HintFrame)
-            {
-                hintEnded = true;
-                script.Append(CultureInfo.InvariantCulture, $"{{\"frame\": {HintFrame}, \"kind\": \"click\", \"x\": 1750, \"y\": 780}}\n");
-            }
             if (t == 0)
             {
                 Drag(script, frame, Card((rights[0] + 1) % ChoosePictureScene.CardX.Length), barn);

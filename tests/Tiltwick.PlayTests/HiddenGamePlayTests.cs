@@ -16,12 +16,6 @@ public partial class HiddenGamePlayTests
 {
     private const int PlayFrame = 60;
     private const int FirstFindFrame = 300;
-    /// <summary>When the one-time hint for the help button has dimmed the screen; a press anywhere ends it.</summary>
-    private const int HintFrame = 760;
-
-    /// <summary>A press that ends the hint, at the right (the dimmed screen takes it).</summary>
-    private static string EndHint() => Click(HintFrame, 1750, 780);
-
     [GeneratedRegex(@"To find (\w+) at (\d+),(\d+)")]
     private static partial Regex ToFind();
 
@@ -83,7 +77,6 @@ public partial class HiddenGamePlayTests
             Drag(script, frame, Point(m), scanner);
             frame += 260;
         }
-        script.Append(EndHint());
         var wallet = View(HiddenShopScene.WalletAt);
         script.Append(Click(frame + 60, wallet.x, wallet.y));
         File.WriteAllText(scriptFile, script.ToString());
@@ -103,9 +96,8 @@ public partial class HiddenGamePlayTests
         Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
         var finds = ToFind().Matches(app.LogText).ToList();
         Assert.True(finds.Count >= 2, app.LogText);
-        // the taps begin once the hint for the help button is over
-        var script = new StringBuilder(Play() + EndHint());
-        int frame = HintFrame + 120;
+        var script = new StringBuilder(Play());
+        int frame = FirstFindFrame;
         var (wx, wy) = Point(finds[1]); // the second word's picture is wrong for the first
         for (int i = 0; i < 3; i++, frame += 120) script.Append(Click(frame, wx, wy));
         foreach (var m in finds)

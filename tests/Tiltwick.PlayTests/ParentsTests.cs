@@ -23,11 +23,11 @@ public class ParentsTests
     }
 
     [Fact]
-    public async Task A_second_start_with_a_link_hands_it_to_the_running_game_and_exits()
+    public async Task A_second_start_with_a_link_hands_it_to_the_running_game_and_exits_and_one_refused_is_not_reported_handed_over()
     {
         using var app = new AppRunner();
         var running = Task.Run(() => app.Run("--scene", ParentsDemoScene.Name, "--frames", "2400"));
-        string socket = Path.Combine(app.DataDir, LinkChannel.FileName);
+        string socket = LinkChannel.PathFor(app.DataDir);
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!File.Exists(socket) && waited.Elapsed < TimeSpan.FromSeconds(60) && !running.IsCompleted) Thread.Sleep(100);
         Assert.True(File.Exists(socket), "the running game opened no link socket");
@@ -35,6 +35,10 @@ public class ParentsTests
         var second = app.Run("--link", "app://open?target=Food");
         Assert.Equal(0, second.ExitCode);
         Assert.Contains("handed to the running game", second.Output, StringComparison.Ordinal);
+        var refused = app.Run("--link", "app://open?target=" + new string('x', LinkChannel.MaxLength));
+        Assert.Equal(1, refused.ExitCode);
+        Assert.DoesNotContain("handed to the running game", refused.Output, StringComparison.Ordinal);
+        Assert.Contains("The running game refused the address: the address is longer than 4096 bytes", refused.Error, StringComparison.Ordinal);
 
         waited.Restart();
         while (!app.LogText.Contains("Parameter: target = Food", StringComparison.Ordinal) && waited.Elapsed < TimeSpan.FromSeconds(30) && !running.IsCompleted)

@@ -19,8 +19,6 @@ public partial class PhraseConstructionPlayTests
 {
     private const int IntroPlayFrame = 60;
     private const int LearnPlayFrame = 200;
-    /// <summary>A tap on an empty spot: it ends the one-time help hint if that has dimmed the screen.</summary>
-    private const int HintFrame = 780;
     private const int FirstRoundFrame = 800;
     private const int CardFrames = 30;
     private const int SolvedFrames = 120;
@@ -57,7 +55,6 @@ public partial class PhraseConstructionPlayTests
         var play = Ref(MiniGameSceneKit.PlayAt);
         Click(script, IntroPlayFrame, play);
         Click(script, LearnPlayFrame, play);
-        Click(script, HintFrame, new Vector2(80, 600));
         int frame = FirstRoundFrame;
         foreach (var round in rounds)
         {

@@ -16,9 +16,6 @@ namespace Tiltwick.PlayTests;
 public partial class PhraseGamePlayTests
 {
     private const int PlayFrame = 60;
-    /// <summary>When the one-time hint of the help button may be on the screen; a tap anywhere ends it, so no answer falls in these frames.</summary>
-    private const int HintFrom = 480;
-    private const int HintFrame = 700;
     private const int AnswerDelay = 15;
     private const int RoundFrames = 450;
     private const int MaxRoundFrames = 1200;
@@ -58,13 +55,7 @@ public partial class PhraseGamePlayTests
         var script = new StringBuilder();
         var play = MiniGameSceneKit.PlayAt;
         Event(script, PlayFrame, "click", 960 + play.X * 100, 540 + play.Y * 100);
-        Event(script, HintFrame, "click", 1750, 780);
-        foreach (var (frame, answer) in rounds)
-        {
-            int at = frame + AnswerDelay;
-            if (at >= HintFrom && at <= HintFrame + 10) at = HintFrame + 20;
-            Answer(script, at, answer);
-        }
+        foreach (var (frame, answer) in rounds) Answer(script, frame + AnswerDelay, answer);
         return script.ToString();
     }
 
@@ -82,14 +73,14 @@ public partial class PhraseGamePlayTests
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rounds = new List<(int frame, string answer)>();
         int count = int.MaxValue;
-        int frames = HintFrame + RoundFrames;
+        int frames = PlayFrame + RoundFrames;
         while (rounds.Count < count)
         {
             File.WriteAllText(scriptFile, Script(rounds));
             var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);
             Assert.Equal(0, result.ExitCode);
             var lines = RoundLine().Matches(app.LogText).ToList();
-            int since = rounds.Count == 0 ? HintFrame : Math.Max(rounds[^1].frame, HintFrame);
+            int since = rounds.Count == 0 ? PlayFrame : rounds[^1].frame;
             if (lines.Count == rounds.Count && frames < since + MaxRoundFrames)
             {
                 // a long round (two phrases, faces coming and going): the same run again, further
@@ -101,7 +92,7 @@ public partial class PhraseGamePlayTests
             count = int.Parse(line[2].Value, CultureInfo.InvariantCulture);
             rounds.Add((int.Parse(line[3].Value, CultureInfo.InvariantCulture), line[4].Value));
             Assert.False(string.IsNullOrWhiteSpace(line[4].Value), $"{scene}: round {rounds.Count} gives no answer");
-            frames = Math.Max(rounds[^1].frame, HintFrame) + RoundFrames;
+            frames = rounds[^1].frame + RoundFrames;
         }
         File.WriteAllText(scriptFile, Script(rounds));
         var shot = app.Screenshot("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);

@@ -12,8 +12,6 @@ namespace Tiltwick.PlayTests;
 public class TownBuildingPlayTests
 {
     private const int PlayFrame = 60;
-    /// <summary>When the one-time hint for the help button has dimmed the screen; a tap anywhere ends it.</summary>
-    private const int HintFrame = 700;
     private const int TurnFrames = 150;
 
     private static Vector2 Ref(Vector3 world) => new(960 + world.X * 100, 540 + world.Y * 100);
@@ -38,13 +36,9 @@ public class TownBuildingPlayTests
         Line(script, PlayFrame, "click", Ref(MiniGameSceneKit.PlayAt));
         var picture = Ref(TownBuildingScene.PanelAt + TownBuildingScene.PictureAt);
         int frame = 300;
+        // the town gives no help, so no hint for a help button comes in between
         foreach (int slot in slots)
         {
-            if (frame <= HintFrame && HintFrame < frame + TurnFrames)
-            {
-                Line(script, HintFrame, "click", new Vector2(1750, 780));
-                frame = HintFrame + 130;
-            }
             Drag(script, frame, picture, UpperSlot(slot));
             frame += TurnFrames;
         }

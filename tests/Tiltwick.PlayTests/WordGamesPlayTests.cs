@@ -18,21 +18,16 @@ public partial class WordGamesPlayTests
 {
     private const int PlayFrame = 60;
     private const int FirstFrame = 300;
-    /// <summary>The one-time hint for the help button dims the screen some eight seconds into play; no drag is made
-    /// while it may show, and a tap ends it.</summary>
-    private const int HintFrom = 520;
-    private const int HintTap = 790;
 
     private static Vector2 Ref(Vector3 world) => new(960 + world.X * 100, 540 + world.Y * 100);
 
     private static Vector3 Point(Match m, int group) => new(
         float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[group + 1].Value, CultureInfo.InvariantCulture), 0);
 
-    /// <summary>A script of taps and drags in frame order, keeping clear of the help hint's time.</summary>
+    /// <summary>A script of taps and drags in frame order.</summary>
     private sealed class Plan
     {
         private readonly StringBuilder _script = new();
-        private bool _hintEnded;
 
         public int Frame { get; private set; } = FirstFrame;
 
@@ -46,13 +41,6 @@ public partial class WordGamesPlayTests
 
         public void Drag(Vector3 from, Vector3 to)
         {
-            if (!_hintEnded && Frame + 30 > HintFrom)
-            {
-                _hintEnded = true;
-                Frame = Math.Max(Frame, HintTap);
-                Line(Frame, "click", new Vector2(1750, 780));
-                Frame += 100; // the dimming fades out before the game takes touches again
-            }
             var a = Ref(from);
             var b = Ref(to);
             Line(Frame, "down", a);

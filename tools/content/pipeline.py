@@ -110,7 +110,7 @@ PHRASE_GAMES = ['NumbersPhrase', 'FruitCounting', 'FoodPhrase', 'ColoursPhrase',
 CONSTRUCTIONS = ['AnimalsPhrase', 'FamilyPhrase', 'SchoolHaveGot', 'SchoolStreet', 'AnimalsAdjective']
 
 STEPS = [
-    Step('make_pictures.py', reads=[WORDS, 'content/fonts/'], writes=[PICTURES_OF_WORDS], needs=PICTURES),
+    Step('make_pictures.py', reads=[WORDS, 'content/fonts/'], writes=[PICTURES_OF_WORDS, 'content/images/kit/'], needs=PICTURES),
     # empties and rewrites the words, pictures, stickers, topics, lessons and the menu's games and levels
     Step('make_assets.py', reads=[WORDS, INTERFACE, PICTURES_OF_WORDS],
          writes=[DATA + 'words/', DATA + 'pictures/', DATA + 'stickers/', DATA + 'characters/Tinker.json', DATA + 'games/',

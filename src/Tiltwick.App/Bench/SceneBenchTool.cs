@@ -20,7 +20,9 @@ namespace Tiltwick.App.Bench;
 /// the collections of each generation over the steady frames (the second half of each run). With
 /// <c>--bare</c> it also runs a window with none of the engine in it, once empty and once drawing the stress
 /// scene's sprites and texts straight through a sprite batch, and sets their figures beside the scenes'.
-/// The children are this program again: <c>bench run [SCENE]</c> and <c>bench bare [--stress]</c>.
+/// It also plays ten games in a row (<see cref="TenGamesRun"/>) and prints the working set with the menu shown before
+/// and after them. The children are this program again: <c>bench run [SCENE]</c>, <c>bench games</c> and
+/// <c>bench bare [--stress]</c>.
 /// </summary>
 public sealed class SceneBenchTool : IToolCommand
 {
@@ -75,6 +77,7 @@ public sealed class SceneBenchTool : IToolCommand
             "scenes" => RunAll(frames, width, height, bare, output, error),
             "run" => RunScene(scene, frames, width, height, output),
             "bare" => RunBare(stress, frames, width, height, output),
+            "games" => RunGames(width, height, output),
             _ => Unknown(args[0], error),
         };
     }
@@ -142,6 +145,44 @@ public sealed class SceneBenchTool : IToolCommand
         _chosenGame = game.name;
     }
 
+    /// <summary>How many games <c>bench games</c> plays in a row.</summary>
+    private const int GamesInARow = 10;
+
+    /// <summary>Ten games in a row from the main menu in this process; the frame budget ends a run that stalls.</summary>
+    private static int RunGames(int width, int height, TextWriter output)
+    {
+        var run = new TenGamesRun(GamesInARow);
+        string dataDir = Directory.CreateTempSubdirectory("tiltwick-bench-").FullName;
+        try
+        {
+            var settings = new AppSettings { DataDir = dataDir, Frames = 1000 * GamesInARow, Width = width, Height = height };
+            int code = Program.Run(settings, host =>
+            {
+                run.Attach();
+                host.BeforeFrame = frame =>
+                {
+                    run.OnFrame(frame);
+                    // the run ends with this frame once the last game is back at the menu
+                    if (run.Done) host.Frames = frame;
+                };
+            });
+            output.WriteLine(Marker + System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
+            {
+                ["name"] = "ten games",
+                ["menuBefore"] = run.MenuBefore,
+                ["menuAfter"] = run.MenuAfter,
+                ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
+                ["played"] = run.Played,
+            }));
+            return run.Done ? code : 1;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); }
+            catch (IOException) { }
+        }
+    }
+
     private static int RunBare(bool stress, int frames, int width, int height, TextWriter output)
     {
         var recorder = new FrameRecorder(frames);
@@ -177,6 +218,8 @@ public sealed class SceneBenchTool : IToolCommand
             bareStress = Child(new[] { "bare", "--stress" }.Concat(common), error);
             if (bareWindow == null || bareStress == null) return 1;
         }
+        var games = GamesChild(common.Skip(2), error);
+        if (games == null) return 1;
         foreach (var name in SceneRegistry.Names.Where(n => n != EntryScene.Name).Order(StringComparer.Ordinal))
         {
             var f = Child(new[] { "run", name }.Concat(common), error);
@@ -193,8 +236,9 @@ public sealed class SceneBenchTool : IToolCommand
         if (bareWindow != null)
         {
             double bareFirst = bareWindow.FirstFrame - bareWindow.Started;
-            output.WriteLine($"bare window: start -> first frame {F(bareFirst, "0.000")} s, peak memory {bareWindow.PeakBytes / (1 << 20)} MB; menu ready / bare first frame = {F((start.Ready - start.Started) / bareFirst, "0.00")}");
+            output.WriteLine($"bare window: start -> first frame {F(bareFirst, "0.000")} s, peak memory {bareWindow.PeakBytes / (1 << 20)} MB; menu ready / bare first frame = {F((start.Ready - start.Started) / bareFirst, "0.00")}; peak memory at the menu / bare = {F((double)start.PeakBytes / bareWindow.PeakBytes, "0.00")}");
         }
+        output.WriteLine($"ten games in a row (menu, game, level end, menu): memory with the menu shown {games.Value.Before / (1 << 20)} MB before, {games.Value.After / (1 << 20)} MB after ({F(100.0 * (games.Value.After - games.Value.Before) / games.Value.Before, "+0;-0")}%), peak {games.Value.Peak / (1 << 20)} MB");
         output.WriteLine();
         output.WriteLine("| scene | p50 ms | p99 ms | bytes/frame | GC 0/1/2 |" + (bare ? " bare p50 ms | bare p99 ms | p50 / bare |" : ""));
         output.WriteLine("|---|---|---|---|---|" + (bare ? "---|---|---|" : ""));
@@ -214,8 +258,33 @@ public sealed class SceneBenchTool : IToolCommand
 
     private static string F(double value, string format) => FrameRecorder.Format(value, format);
 
+    /// <summary>Runs <c>bench games</c> in a child and reads its working sets at the menu and its peak.</summary>
+    private static (long Before, long After, long Peak)? GamesChild(IEnumerable<string> window, TextWriter error)
+    {
+        var json = ChildJson(new[] { "games" }.Concat(window), error);
+        if (json == null) return null;
+        var j = json.Value;
+        return (j.GetProperty("menuBefore").GetInt64(), j.GetProperty("menuAfter").GetInt64(), j.GetProperty("peakBytes").GetInt64());
+    }
+
     /// <summary>Runs this program again with the words given and reads the figures it prints.</summary>
     private static Figures? Child(IEnumerable<string> words, TextWriter error)
+    {
+        double started = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        if (ChildJson(words, error) is not { } json) return null;
+        return new Figures(json.GetProperty("name").GetString()!, json.GetProperty("p50").GetDouble(), json.GetProperty("p99").GetDouble(),
+            json.GetProperty("bytesPerFrame").GetDouble(), json.GetProperty("gc0").GetInt32(), json.GetProperty("gc1").GetInt32(), json.GetProperty("gc2").GetInt32(),
+            json.GetProperty("firstFrame").GetDouble(), json.GetProperty("ready").GetDouble(), json.GetProperty("peakBytes").GetInt64(), started)
+        {
+            WentTo = json.TryGetProperty("wentTo", out var wentTo) && wentTo.GetString() is { Length: > 0 } went ? went : null,
+            Steps = json.TryGetProperty("steps", out var steps)
+                ? steps.EnumerateArray().Select(s => (s.GetProperty("step").GetString()!, s.GetProperty("at").GetDouble())).ToList()
+                : [],
+        };
+    }
+
+    /// <summary>Runs this program again with the words given; the figures it printed as JSON, or null (reported) when it failed.</summary>
+    private static JsonElement? ChildJson(IEnumerable<string> words, TextWriter error)
     {
         var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string? entry = Assembly.GetEntryAssembly()?.Location;
@@ -224,7 +293,6 @@ public sealed class SceneBenchTool : IToolCommand
             psi.ArgumentList.Add(entry);
         psi.ArgumentList.Add("bench");
         foreach (var w in words) psi.ArgumentList.Add(w);
-        double started = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();
@@ -235,15 +303,6 @@ public sealed class SceneBenchTool : IToolCommand
             error.WriteLine($"bench {string.Join(' ', words)} failed (exit code {p.ExitCode}):\n{stderr.Result}");
             return null;
         }
-        var json = JsonDocument.Parse(line[Marker.Length..]).RootElement;
-        return new Figures(json.GetProperty("name").GetString()!, json.GetProperty("p50").GetDouble(), json.GetProperty("p99").GetDouble(),
-            json.GetProperty("bytesPerFrame").GetDouble(), json.GetProperty("gc0").GetInt32(), json.GetProperty("gc1").GetInt32(), json.GetProperty("gc2").GetInt32(),
-            json.GetProperty("firstFrame").GetDouble(), json.GetProperty("ready").GetDouble(), json.GetProperty("peakBytes").GetInt64(), started)
-        {
-            WentTo = json.TryGetProperty("wentTo", out var wentTo) && wentTo.GetString() is { Length: > 0 } went ? went : null,
-            Steps = json.TryGetProperty("steps", out var steps)
-                ? steps.EnumerateArray().Select(s => (s.GetProperty("step").GetString()!, s.GetProperty("at").GetDouble())).ToList()
-                : [],
-        };
+        return JsonDocument.Parse(line[Marker.Length..]).RootElement;
     }
 }

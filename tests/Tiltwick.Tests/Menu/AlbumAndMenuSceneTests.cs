@@ -254,4 +254,38 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
         view.ResetSelectAnimation();
         Assert.Equal(0, view.playIcon.runningCycles);
     }
+
+    [Theory]
+    [InlineData("English", "Banana", null)]
+    [InlineData("Russian", "Banana", "Банан")]
+    public void A_placed_stickers_window_shows_its_word_once_with_the_translation_under_it_and_its_speaker_says_it(string language, string english, string? translation)
+    {
+        _shell.Start();
+        _shell.StepUntilIn(MainMenuScene.Name);
+        Assert.True(Engine.Localization.Localizer.SetLanguage(language));
+        User.stickersComplete.Add("sticker_banana");
+        User.stickerAttachTutorial = true;
+        _shell.Loader.LoadScene(StickerAlbumScene.Name);
+        _shell.StepUntilIn(StickerAlbumScene.Name);
+        var core = SceneObject.FindObjectOfType<StickersSceneCore>()!;
+        core.OpenSticker(core.slotList.Single(s => s.stickerModel!.name == "sticker_banana"));
+        _shell.Host.StepSeconds(1f);
+
+        var window = core.stickerInfoWindow!;
+        Assert.Equal(english, window.titleEngText!.text);
+        Assert.Equal(translation != null, window.titleRusText!.sceneObject.activeInHierarchy);
+        if (translation != null) Assert.Equal(translation, window.titleRusText.text);
+        var speaker = window.soundButton!;
+        Assert.True(speaker.sceneObject.activeInHierarchy);
+        var player = _shell.Container.Resolve<Lark.SoundSystem.AudioChainPlayer>();
+        var voice = player.GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.False(voice.isPlaying);
+        var at = new Vector2(speaker.transform.position.X, speaker.transform.position.Y);
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, at));
+        _shell.Host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, at));
+        _shell.Host.Step(3);
+        Assert.True(voice.isPlaying);
+        Assert.False(player.state!.isComplete);
+    }
 }

@@ -184,20 +184,24 @@ public class LessonsMenuTests : MetaFixture
         Assert.Equal(new[] { "Reading", "Animals", "Plain" }, g1.Select(t => t.gameStatus!.topicConfig!.name));
     }
 
-    [Fact]
-    public void Five_tiles_in_two_columns_take_three_rows_with_the_fifth_alone_at_the_left()
+    [Theory]
+    // no limit on the rows: three, the fifth tile alone at the left
+    [InlineData(0, 2, 3)]
+    // at most two rows: a third column
+    [InlineData(2, 3, 2)]
+    public void Five_tiles_fill_two_columns_row_by_row_unless_that_takes_more_rows_than_a_page_may_have(int maxRows, int columns, int rows)
     {
         var view = GamesView();
         var creator = view.viewCreator!;
+        creator.maxRowCount = maxRows;
         var page = creator.pages[0];
         var tiles = view.GameViews.Take(5).Cast<GameView>().ToList();
         creator.PlaceGameViews(page, tiles);
-        Assert.Equal(3, creator.gridLayout.rowCount);
-        Assert.Equal(new Vector2(420, 640), page.sceneObject.rectTransform!.sizeDelta);
+        Assert.Equal(rows, creator.gridLayout.rowCount);
+        Assert.Equal(new Vector2(columns * 220 - 20, rows * 220 - 20), page.sceneObject.rectTransform!.sizeDelta);
         var at = tiles.Select(t => t.sceneObject.rectTransform!.anchoredPosition).ToList();
-        Assert.Equal(at[0].X, at[4].X);
-        Assert.Equal(at[2].Y - 220, at[4].Y);
-        Assert.Equal(at[0].X + 220, at[1].X);
+        for (int i = 0; i < at.Count; i++)
+            Assert.Equal(at[0] + new Vector2(220 * (i % columns), -220 * (i / columns)), at[i]);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class CloudPromptTests : ParentsDemoFixture
         // the cloud holds this folder's own files: equal progress, so nothing is replaced, and the load succeeded
         Directory.CreateDirectory(_cloud);
         var proxy = F.Container.Resolve<CloudSavesProxy>();
-        File.WriteAllText(Path.Combine(_cloud, "Tiltsave" + SavedGamesFolder.Extension), proxy.CloudConfig.UserFilesConfig.GetDataAsEncryptedJson());
+        File.WriteAllText(CloudFile, proxy.CloudConfig.UserFilesConfig.GetDataAsEncryptedJson());
         Windows.Show(Prompt.cloudSavesPopup!);
         Settle();
         Click(Prompt.cloudSavesButton!);
@@ -99,18 +99,84 @@ public class CloudPromptTests : ParentsDemoFixture
     }
 
     [Fact]
-    public void An_unreadable_cloud_copy_leaves_cloud_saves_off()
+    public void A_fresh_family_with_no_cloud_copy_switches_on_uploads_its_progress_and_reloads_the_menu()
     {
-        Directory.CreateDirectory(_cloud);
-        File.WriteAllText(Path.Combine(_cloud, "Tiltsave" + SavedGamesFolder.Extension), "not a dump");
+        User.finishedLevels.Add("Food_1");
+        Saves.SaveUserData();
         Windows.Show(Prompt.cloudSavesPopup!);
         Settle();
         Click(Prompt.cloudSavesButton!);
         Settle();
         Answer(true);
+        F.StepUntilIn(MainMenuScene.Name);
+        Assert.True(SavedUser().cloudSavesActivated);
+        var dump = DumpModel.FromEncryptedString(File.ReadAllText(CloudFile));
+        var uploaded = dump["UserData"]!.Decode<Tiltwick.Models.Save.UserData>(dump.key);
+        Assert.Contains("Food_1", uploaded.finishedLevels);
+        Assert.True(uploaded.cloudSavesActivated);
+    }
+
+    private string CloudFile => Path.Combine(_cloud, "Tiltsave" + SavedGamesFolder.Extension);
+
+    [Theory]
+    [InlineData("unreadable", "Statistics/CloudUnreadable")]
+    [InlineData("sign-in refused", "Statistics/CloudErrorText")]
+    public void A_switch_that_fails_at_once_hides_the_loading_window_says_why_and_leaves_cloud_saves_off(string how, string text)
+    {
+        Directory.CreateDirectory(_cloud);
+        if (how == "unreadable") File.WriteAllText(CloudFile, "not a dump");
+        else GameServices.Account = new LocalGameAccount(Path.Combine(F.Saves.Root, "other")) { RefuseSignIn = true };
+        var before = File.Exists(CloudFile) ? File.ReadAllText(CloudFile) : null;
+        Windows.Show(Prompt.cloudSavesPopup!);
         Settle();
+        Click(Prompt.cloudSavesButton!);
+        Settle();
+        Answer(true);
+        F.Host.StepSeconds(1f);
+        // well before the loading window's own time is up
+        Assert.True(Prompt.loadingWindowWaiting >= 5);
+        var message = F.Container.Resolve<Lark.UI.MessageWindow>();
+        Assert.False(F.Container.Resolve<Lark.UI.LoadingWindow>().sceneObject.activeSelf);
+        Assert.True(message.sceneObject.activeSelf);
+        Assert.Same(message, Windows.currentWindow);
+        Assert.Equal(new[] { "Statistics/CloudErrorTitle", text }, message._messageTexts.Select(t => t.Term));
         Assert.False(SavedUser().cloudSavesActivated);
         Assert.False(Prompt.IsRunning);
         Assert.Equal(ParentsDemoScene.Name, F.ActiveScene);
+        Assert.Equal(before, File.Exists(CloudFile) ? File.ReadAllText(CloudFile) : null);
+    }
+}
+
+/// <summary>The main menu's cloud-save prompt, offered at 3 and then at 10 rewards.</summary>
+[Collection("Saves")]
+public sealed class MenuCloudPromptTests : IDisposable
+{
+    private readonly Tiltwick.Tests.Shell.ShellFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Theory]
+    [InlineData(2, 0, false, false)]
+    [InlineData(3, 0, false, true)]
+    [InlineData(9, 1, false, false)]
+    [InlineData(10, 1, false, true)]
+    [InlineData(12, 2, false, false)]
+    [InlineData(5, 0, true, false)]
+    public void The_main_menu_offers_cloud_saves_at_its_reward_counts_and_counts_the_offer(int rewards, int shown, bool activated, bool offered)
+    {
+        var user = new Tiltwick.Models.Save.UserSaveModel();
+        user.userData.receivedRewards.AddRange(Enumerable.Range(0, rewards).Select(i => "P_" + i));
+        user.userData.cloudSavesPopupShowCount = shown;
+        user.userData.cloudSavesActivated = activated;
+        user.Save();
+        _f.Start();
+        _f.StepUntilIn(MainMenuScene.Name);
+        _f.Host.StepSeconds(1.5f);
+        var prompt = SceneObject.FindObjectOfType<CloudSavesNotificator>()!;
+        Assert.Equal(new[] { 3, 10 }, prompt.rewardsToShow);
+        Assert.Equal(offered, prompt.cloudSavesPopup!.sceneObject.activeSelf);
+        var saved = new Tiltwick.Models.Save.UserSaveModel();
+        saved.Load();
+        Assert.Equal(offered ? shown + 1 : shown, saved.userData.cloudSavesPopupShowCount);
     }
 }

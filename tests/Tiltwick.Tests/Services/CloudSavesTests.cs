@@ -30,16 +30,17 @@ public sealed class CloudSavesTests : IDisposable
 
     private string CloudFile => Path.Combine(_cloud, "Tiltsave" + SavedGamesFolder.Extension);
 
-    /// <summary>A started project on its own data folder and device, with cloud saves on and the given progress.</summary>
-    private ShellFixture Device(string device, string[] levels, string age)
+    /// <summary>A project on its own data folder and device, with cloud saves on (or off) and the given progress.</summary>
+    private ShellFixture Device(string device, string[] levels, string age, bool cloudOn = true, int rewards = 0)
     {
         var f = new ShellFixture();
         SaveFixture.UseDevice(device);
         GameServices.Account = new LocalGameAccount(f.Saves.Folder);
         GameServices.SavedGames = new SavedGamesFolder(_cloud);
         var user = new UserSaveModel();
-        user.userData.cloudSavesActivated = true;
+        user.userData.cloudSavesActivated = cloudOn;
         user.userData.finishedLevels.AddRange(levels);
+        user.userData.receivedRewards.AddRange(Enumerable.Range(0, rewards).Select(i => "P_" + i));
         user.userData.age = age;
         user.userData.firstLaunchDate = "01.02.2026";
         user.userData.firstLauncBuild = "1.0.1";
@@ -48,6 +49,15 @@ public sealed class CloudSavesTests : IDisposable
         cloud.userData.completedLevels = levels.Length;
         cloud.Save();
         return f;
+    }
+
+    /// <summary>Starts the project into the main menu; the one comparison its start-up load logged.</summary>
+    private static string StartUpComparison(ShellFixture f)
+    {
+        using var log = new Tiltwick.Tests.Core.LogCapture("[CloudSavesProxy:");
+        f.Start();
+        f.StepUntilIn(MainMenuScene.Name);
+        return Assert.Single(log.Entries).text;
     }
 
     private static string Print(ShellFixture f)
@@ -78,10 +88,7 @@ public sealed class CloudSavesTests : IDisposable
 
         using (var b = Device(SaveFixture.DeviceB, new[] { "Food_1" }, "4"))
         {
-            using var log = new Tiltwick.Tests.Core.LogCapture("[CloudSavesProxy:");
-            b.Start();
-            b.StepUntilIn(MainMenuScene.Name);
-            Assert.Equal("[CloudSavesProxy: RemoteNewer]", Assert.Single(log.Entries).text);
+            Assert.Equal("[CloudSavesProxy: RemoteNewer]", StartUpComparison(b));
             // a file the first device never wrote travels as an empty entry and leaves the second device's as it was
             Assert.Equal(printedA, Print(b));
             // the records were re-encrypted under this device's key, so its next start reads them
@@ -91,16 +98,73 @@ public sealed class CloudSavesTests : IDisposable
 
         using (var c = Device(SaveFixture.DeviceB, new[] { "Lift_1", "Lift_2", "Lift_3" }, "6"))
         {
-            using var log = new Tiltwick.Tests.Core.LogCapture("[CloudSavesProxy:");
             var before = c.Saves.Snapshot();
-            c.Start();
-            c.StepUntilIn(MainMenuScene.Name);
-            Assert.Equal("[CloudSavesProxy: NoChanges]", Assert.Single(log.Entries).text);
+            Assert.Equal("[CloudSavesProxy: NoChanges]", StartUpComparison(c));
             string user = c.Saves.ReadJson("UserData");
             Assert.Contains("Lift_3", user);
             Assert.DoesNotContain("Food_3", user);
             Assert.Equal(before["CloudSaveData"], c.Saves.Snapshot()["CloudSaveData"]);
             Assert.DoesNotContain(c.Saves.Snapshot().Keys, k => k.Contains(UserFilesConfig.BeforeDumpSuffix, StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>
+    /// Switches cloud saves on as a parent does when the main menu offers it (at 3 rewards): the prompt's button, the
+    /// right answer at the gate; the menu loads again.
+    /// </summary>
+    private static void SwitchOnFromTheMenu(ShellFixture f)
+    {
+        f.Host.StepSeconds(1.5f);
+        var prompt = SceneObject.FindObjectOfType<CloudSavesNotificator>()!;
+        Assert.True(prompt.cloudSavesPopup!.sceneObject.activeSelf, "the menu did not offer cloud saves");
+        prompt.cloudSavesButton!.OnPointerClick(new Engine.Input.PointerEventData(null));
+        f.Host.StepSeconds(1f);
+        var gate = f.Container.Resolve<Tiltwick.ParentalControl.ParentalController>().simpleExpression!;
+        Assert.True(gate.IsWaiting);
+        var before = SceneObject.FindObjectOfType<Tiltwick.MenuScene.MenuController>();
+        gate.buttonOptions.First(b => b.number == gate.CurrentResult).button!.OnPointerClick(new Engine.Input.PointerEventData(null));
+        f.Host.StepUntil(() => SceneObject.FindObjectOfType<Tiltwick.MenuScene.MenuController>() is { } now && now != before, 600);
+        f.StepUntilIn(MainMenuScene.Name);
+        Assert.True(f.Container.Resolve<SavesController>().UserSaveModel.userData.cloudSavesActivated);
+    }
+
+    [Fact]
+    public void A_fresh_family_switches_on_on_two_computers_and_the_second_gets_the_first_s_progress_at_its_next_start()
+    {
+        // the second computer switches on first, when the cloud holds nothing: its own (empty) progress goes up
+        Dictionary<string, string> second;
+        using (var b = Device(SaveFixture.DeviceB, Array.Empty<string>(), "4", cloudOn: false, rewards: 3))
+        {
+            b.Start();
+            b.StepUntilIn(MainMenuScene.Name);
+            SwitchOnFromTheMenu(b);
+            Assert.True(File.Exists(CloudFile));
+            second = b.Saves.Snapshot();
+        }
+
+        // the first computer, with more progress, switches on: the cloud holds less, so its progress goes up
+        using (var a = Device(SaveFixture.DeviceA, new[] { "Food_1", "Food_2", "Food_3" }, "5", cloudOn: false, rewards: 4))
+        {
+            using var log = new Tiltwick.Tests.Core.LogCapture("[CloudSavesProxy:");
+            a.Start();
+            a.StepUntilIn(MainMenuScene.Name);
+            SwitchOnFromTheMenu(a);
+            Assert.Equal("[CloudSavesProxy: LocalNewer]", Assert.Single(log.Entries).text);
+            var dump = DumpModel.FromEncryptedString(File.ReadAllText(CloudFile));
+            Assert.Equal(3, dump["CloudSaveData"]!.Decode<CloudSaveData>(dump.key).completedLevels);
+        }
+
+        // the second computer's next start, on its own files as it left them, takes the progress
+        using (var next = new ShellFixture())
+        {
+            SaveFixture.UseDevice(SaveFixture.DeviceB);
+            foreach (var (name, bytes) in second) File.WriteAllBytes(next.Saves.PathOf(name), Convert.FromBase64String(bytes));
+            GameServices.Account = new LocalGameAccount(next.Saves.Folder);
+            GameServices.SavedGames = new SavedGamesFolder(_cloud);
+            Assert.Equal("[CloudSavesProxy: RemoteNewer]", StartUpComparison(next));
+            string user = next.Saves.ReadJson("UserData");
+            Assert.Contains("Food_3", user);
+            Assert.Contains("\"age\":\"5\"", user);
         }
     }
 
@@ -210,7 +274,8 @@ public sealed class CloudSavesTests : IDisposable
         catch (InvalidDataException) { }
         catch (FormatException) { }
 
-        if (kind is "huge" or "empty") Assert.Equal(LoadingStatus.Failed, response!.status);
+        if (kind == "huge") Assert.Equal(LoadingStatus.Failed, response!.status);
+        else if (kind == "empty") Assert.Equal(ComparisonResult.LocalNewer, response!.comparisonResult); // nothing there is nothing newer
         else Assert.Null(response); // the promise failed with the reason
         Assert.Equal(before, local.Saves.Snapshot());
         Assert.False(File.Exists(outside));

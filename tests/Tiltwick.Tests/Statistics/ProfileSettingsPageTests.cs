@@ -1,6 +1,9 @@
 using Engine.UI;
 using Lark.Core.Asyncs;
 using Lark.UI;
+using Engine.Platform;
+using Lark.Storage.UserFiles;
+using Tiltwick.CloudSaves;
 using Tiltwick.Infos;
 using Tiltwick.Models.Save;
 using Tiltwick.ParentalControl;
@@ -14,16 +17,18 @@ public class ProfileSettingsPageTests : StatisticsSceneFixture
     /// <summary>Cloud saves that answer as the test says, counting the loads.</summary>
     private sealed class FakeCloud : ICloudSavesSwitch
     {
-        public Func<bool> answer = () => true;
+        public Func<CloudSwitchOutcome> answer = () => CloudSwitchOutcome.Uploaded;
         public int loads;
 
-        public Promise<bool> LoadAndApply()
+        public Promise<CloudSwitchOutcome> SwitchOn(Action switchedOn)
         {
             loads++;
-            var promise = new Promise<bool>();
+            var promise = new Promise<CloudSwitchOutcome>();
             try
             {
-                promise.SetResult(answer());
+                var outcome = answer();
+                if (outcome.IsOn()) switchedOn();
+                promise.SetResult(outcome);
             }
             catch (InvalidOperationException e)
             {
@@ -133,12 +138,23 @@ public class ProfileSettingsPageTests : StatisticsSceneFixture
         Assert.False(SavedUser().cloudSavesActivated);
     }
 
-    [Theory]
-    [InlineData("failed")]
-    [InlineData("raised")]
-    public void A_cloud_load_that_fails_shows_an_error_and_leaves_cloud_saves_off(string how)
+    private string[] MessageShown()
     {
-        _cloud.answer = how == "failed" ? () => false : () => throw new InvalidOperationException("no account");
+        var message = F.Container.Resolve<MessageWindow>();
+        Assert.True(message.sceneObject.activeSelf);
+        Assert.Same(message, ((WindowController)F.Container.Resolve<WindowControllerBase>()).currentWindow);
+        Assert.False(F.Container.Resolve<LoadingWindow>().sceneObject.activeSelf); // gone as soon as the switch ended
+        return message._messageTexts.Select(t => t.Term).ToArray();
+    }
+
+    [Theory]
+    [InlineData("SignInFailed", "Statistics/CloudErrorText")]
+    [InlineData("LoadFailed", "Statistics/CloudErrorText")]
+    [InlineData("Unreadable", "Statistics/CloudUnreadable")]
+    [InlineData("raised", "Statistics/CloudErrorText")]
+    public void A_switch_that_fails_says_why_and_leaves_cloud_saves_off(string how, string text)
+    {
+        _cloud.answer = how == "raised" ? () => throw new InvalidOperationException("no account") : () => Enum.Parse<CloudSwitchOutcome>(how);
         OpenProfile();
         Tap(Profile.cloudSavesButton!.rectTransform!);
         AnswerGate(right: true);
@@ -146,21 +162,50 @@ public class ProfileSettingsPageTests : StatisticsSceneFixture
         Assert.False(User.cloudSavesActivated);
         Assert.False(SavedUser().cloudSavesActivated);
         Assert.True(Profile.cloudSavesButton.sceneObject.activeSelf);
-        var message = F.Container.Resolve<MessageWindow>();
-        Assert.True(message.sceneObject.activeSelf);
-        Assert.Equal(new[] { "Statistics/CloudErrorTitle", "Statistics/CloudErrorText" }, message._messageTexts.Select(t => t.Term));
-        Assert.Same(message, ((WindowController)F.Container.Resolve<WindowControllerBase>()).currentWindow);
+        Assert.Equal(new[] { "Statistics/CloudErrorTitle", text }, MessageShown());
     }
 
-    [Fact]
-    public void A_cloud_load_that_succeeds_turns_cloud_saves_on_and_shows_the_account()
+    [Theory]
+    [InlineData(CloudSwitchOutcome.Uploaded, "Statistics/CloudUploaded")]
+    [InlineData(CloudSwitchOutcome.TookCloudCopy, "Statistics/CloudTaken")]
+    [InlineData(CloudSwitchOutcome.SameProgress, "Statistics/CloudSame")]
+    [InlineData(CloudSwitchOutcome.UploadFailed, "Statistics/CloudUploadLater")]
+    public void A_switch_that_loads_turns_cloud_saves_on_shows_the_account_and_says_what_happened(CloudSwitchOutcome outcome, string text)
     {
+        _cloud.answer = () => outcome;
         OpenProfile();
         Tap(Profile.cloudSavesButton!.rectTransform!);
         AnswerGate(right: true);
         Assert.True(SavedUser().cloudSavesActivated);
         Assert.False(Profile.cloudSavesButton.sceneObject.activeSelf);
         Assert.Equal("parent@example.org", Profile.emailLabel!.text);
-        Assert.Null(((WindowController)F.Container.Resolve<WindowControllerBase>()).currentWindow);
+        Assert.Equal(new[] { "Statistics/CloudOnTitle", text }, MessageShown());
+    }
+
+    [Fact]
+    public void A_fresh_family_with_no_cloud_copy_switches_on_and_its_progress_is_uploaded()
+    {
+        string cloud = Path.Combine(F.Saves.Root, "cloud");
+        GameServices.Account = new LocalGameAccount(F.Saves.Folder);
+        GameServices.SavedGames = new SavedGamesFolder(cloud);
+        try
+        {
+            User.finishedLevels.Add("Food_1");
+            Saves.SaveUserData();
+            OpenScene();
+            Tap(Profile.navigationButton!.rectTransform!); // the project's own cloud saves, not a stand-in
+            Tap(Profile.cloudSavesButton!.rectTransform!);
+            AnswerGate(right: true);
+            Assert.True(SavedUser().cloudSavesActivated);
+            Assert.Equal(new[] { "Statistics/CloudOnTitle", "Statistics/CloudUploaded" }, MessageShown());
+            var dump = DumpModel.FromEncryptedString(File.ReadAllText(Path.Combine(cloud, "Tiltsave" + SavedGamesFolder.Extension)));
+            var uploaded = dump["UserData"]!.Decode<UserData>(dump.key);
+            Assert.Contains("Food_1", uploaded.finishedLevels);
+            Assert.True(uploaded.cloudSavesActivated);
+        }
+        finally
+        {
+            GameServices.Reset();
+        }
     }
 }

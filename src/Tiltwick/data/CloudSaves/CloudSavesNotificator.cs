@@ -16,9 +16,10 @@ namespace Tiltwick.CloudSaves;
 
 /// <summary>
 /// Offers to switch cloud saves on once the child has received <see cref="rewardsToShow"/>[k] rewards, for the
-/// (k+1)-th offer. Its button asks the parental gate, loads the cloud copy and applies it when it holds more, then
-/// switches cloud saves on and reloads the main menu. The button is disabled while its run goes on, so one press
-/// runs it once.
+/// (k+1)-th offer. Its button asks the parental gate, loads the cloud copy and applies it when it holds more (or
+/// uploads this device's files when they hold more, as on a new account), then switches cloud saves on and reloads
+/// the main menu; when cloud saves stay off, a message says why. The loading window goes however the run ends. The
+/// button is disabled while its run goes on, so one press runs it once.
 /// </summary>
 public class CloudSavesNotificator : MonoBehaviour
 {
@@ -41,13 +42,16 @@ public class CloudSavesNotificator : MonoBehaviour
     private ParentalController? _parentalController;
     private WindowQueue? _windowQueue;
     private LoadingWindow? _loadingWindow;
+    private MessageWindow? _messageWindow;
     private bool _running;
+    private bool _loadingShown;
 
     [Inject]
     public void Construct(SavesController savesController, CloudSavesProxy cloudSavesProxy, LoadControllerBase loadController,
         ScenesInfo scenesInfo, WindowControllerBase windowController, ParentalController parentalController, WindowQueue windowQueue,
-        LoadingWindow loadingWindow)
+        LoadingWindow loadingWindow, MessageWindow messageWindow)
     {
+        _messageWindow = messageWindow;
         _savesController = savesController;
         _cloudSavesProxy = cloudSavesProxy;
         _loadController = loadController;
@@ -112,41 +116,61 @@ public class CloudSavesNotificator : MonoBehaviour
         {
             var gate = _parentalController ?? throw new InvalidOperationException("The cloud-save prompt has no parental gate.");
             if (!await gate.ShowWindow(false, false, false).ToPromise()) return;
-            if (_loadingWindow != null) _windowController?.Show(_loadingWindow);
+            if (_loadingWindow != null && _windowController != null)
+            {
+                _ = _windowController.Show(_loadingWindow);
+                _loadingShown = true;
+            }
             Timeline.PostDelayed(loadingWindowWaiting, static prompt => prompt.HideLoadingWindow(), this, true);
-            LoadResponse response;
+            var outcome = CloudSwitchOutcome.LoadFailed;
             try
             {
-                response = await (_cloudSavesProxy ?? throw new InvalidOperationException("The cloud-save prompt has no cloud saves.")).LoadAndApply();
+                var proxy = _cloudSavesProxy ?? throw new InvalidOperationException("The cloud-save prompt has no cloud saves.");
+                outcome = await proxy.SwitchOn(RecordCloudSavesOn);
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Logger.Exception("Switching cloud saves on failed: the cloud copy could not be loaded", e);
-                return;
-            }
-            if (response.status == LoadingStatus.Succeeded)
-            {
-                if (_scenesInfo != null) _loadController?.LoadScene(_scenesInfo.mainMenu);
-                Saves.UserSaveModel.userData.cloudSavesActivated = true;
-                Saves.SaveUserData();
-            }
-            else
-            {
-                Logger.Warning($"Cloud saves stay off: loading the cloud copy gave {response.status}");
+                Logger.Exception("Switching cloud saves on failed", e);
+                if (Saves.UserSaveModel.userData.cloudSavesActivated) outcome = CloudSwitchOutcome.UploadFailed;
             }
             HideLoadingWindow();
             if (cloudSavesPopup != null) _windowController?.Hide(cloudSavesPopup, HideType.Full);
+            if (outcome.IsOn())
+            {
+                if (_scenesInfo != null) _loadController?.LoadScene(_scenesInfo.mainMenu);
+            }
+            else
+            {
+                ShowFailure(outcome);
+            }
         }
         finally
         {
+            HideLoadingWindow();
             _running = false;
             SetButton(true);
         }
     }
 
+    private void RecordCloudSavesOn()
+    {
+        Saves.UserSaveModel.userData.cloudSavesActivated = true;
+        Saves.SaveUserData();
+    }
+
+    private void ShowFailure(CloudSwitchOutcome outcome)
+    {
+        if (_messageWindow == null || _windowController == null) return;
+        _messageWindow.UpdateView(outcome.MessageContent());
+        _windowController.Show(_messageWindow);
+    }
+
+    /// <summary>Hides the loading window this prompt showed, once; one that answers at once hides it before its show has played.</summary>
     public void HideLoadingWindow()
     {
-        if (_loadingWindow != null && _loadingWindow.sceneObject.activeSelf) _windowController?.Hide(_loadingWindow, HideType.Full);
+        if (!_loadingShown || _loadingWindow == null) return;
+        _loadingShown = false;
+        _windowController?.Hide(_loadingWindow, HideType.Full);
     }
 
     private void SetButton(bool on)

@@ -106,14 +106,15 @@ public sealed class CloudSavesProxy : ICloudSaveLoader
     }
 
     /// <summary>
-    /// Loads the cloud copy and applies it when it holds more progress. A copy that cannot be read or applied fails
-    /// the promise and changes no file.
+    /// Loads the cloud copy and applies it when it holds more progress. No copy at all (a new account) holds less
+    /// than this device: <see cref="ComparisonResult.LocalNewer"/>. A copy that cannot be read or applied fails the
+    /// promise and changes no file.
     /// </summary>
     public async Promise<LoadResponse> LoadAndApply()
     {
         var response = await LoadWithAuth();
         if (response.status != LoadingStatus.Succeeded) return response;
-        var cmp = Compare(response.content);
+        var cmp = response.content.Length == 0 ? ComparisonResult.LocalNewer : Compare(response.content);
         Log.Info("[CloudSavesProxy: " + cmp + "]");
         if (cmp == ComparisonResult.RemoteNewer)
         {
@@ -125,6 +126,43 @@ public sealed class CloudSavesProxy : ICloudSaveLoader
     }
 
     async Promise ICloudSaveLoader.LoadAndApply() => await LoadAndApply();
+
+    /// <summary>
+    /// Switching cloud saves on, as the prompt and the profile page do it: loads the cloud copy and applies it when
+    /// it holds more. Once it loaded, <paramref name="switchedOn"/> records that cloud saves are on; then, when this
+    /// device holds more than the cloud (a new account's cloud holds nothing), its files are uploaded, so that the
+    /// family's other devices find them. A load that fails, or a copy that cannot be read, leaves cloud saves off.
+    /// </summary>
+    public async Promise<CloudSwitchOutcome> SwitchOn(Action switchedOn)
+    {
+        LoadResponse response;
+        try
+        {
+            response = await LoadAndApply();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.Exception("The cloud copy cannot be read; cloud saves stay off", e);
+            return CloudSwitchOutcome.Unreadable;
+        }
+        if (response.status != LoadingStatus.Succeeded)
+        {
+            Logger.Warning($"Cloud saves stay off: loading the cloud copy gave {response.status}");
+            return response.status == LoadingStatus.AuthenticationFailed ? CloudSwitchOutcome.SignInFailed : CloudSwitchOutcome.LoadFailed;
+        }
+        switchedOn();
+        if (response.comparisonResult == ComparisonResult.RemoteNewer) return CloudSwitchOutcome.TookCloudCopy;
+        if (response.comparisonResult == ComparisonResult.NoChanges) return CloudSwitchOutcome.SameProgress;
+        try
+        {
+            return await SaveWithAuth() == SavingStatus.Succeeded ? CloudSwitchOutcome.Uploaded : CloudSwitchOutcome.UploadFailed;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // logged by the save; the next finished game saves again
+            return CloudSwitchOutcome.UploadFailed;
+        }
+    }
 
     public ComparisonResult Compare(string remote) =>
         _cloudConfig.Compare(new CloudProgressComparer(_compareFileModel.fileName), remote);

@@ -16,13 +16,17 @@ public class SpriteWordInfo : ContentAsset
 
     private Sprite? _mainSprite;
 
-    /// <summary>The main picture, the content's sprite of its path; none (logged) when it has none or the file is missing.</summary>
+    /// <summary>The main picture, read once from its file; none (logged) when it has none or the file is missing.</summary>
     public Sprite? GetMainSprite()
     {
-        if (_mainSprite != null || string.IsNullOrEmpty(mainSprite)) return _mainSprite;
+        if (_mainSprite != null || string.IsNullOrEmpty(mainSprite))
+        {
+            // the scene asking for it keeps it (the picture is shared with every other use of its file)
+            _mainSprite?.texture.MarkUsed();
+            return _mainSprite;
+        }
         try
         {
-            // the content's own sprite of that picture, so every asset naming the picture shares it
             _mainSprite = ContentDatabase.Shared.LoadSprite(mainSprite);
         }
         catch (Exception e) when (e is IOException or ContentException or InvalidDataException or UnauthorizedAccessException)

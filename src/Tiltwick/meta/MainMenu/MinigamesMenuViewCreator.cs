@@ -13,7 +13,9 @@ namespace Tiltwick.MainMenu;
 /// <summary>
 /// Builds the mini-games view: a page per topic and a tile per game entry of a topic, except lesson-only games and
 /// games the child may not play yet. A game listed in two topics gets a tile on each of their pages. Tiles are laid
-/// out on their page in a grid of <c>columnCount</c> columns, row by row.
+/// out on their page in a grid of <c>columnCount</c> columns, row by row; a page with more tiles than
+/// <c>maxRowCount</c> rows of them hold gets as many more columns as it needs, so that it is never taller than the
+/// view shows.
 /// </summary>
 public class MinigamesMenuViewCreator : MonoBehaviour
 {
@@ -21,6 +23,8 @@ public class MinigamesMenuViewCreator : MonoBehaviour
     internal GameMenuView? gameViewTemplate;
     internal GridLayout gridLayout = new();
     internal int columnCount = 2;
+    /// <summary>The most rows a page may have (0: no limit, the page grows downwards).</summary>
+    internal int maxRowCount;
     /// <summary>Room around the grid on each side of a page.</summary>
     internal float pagePadding;
     internal List<TopicPage> pages = new();
@@ -104,7 +108,8 @@ public class MinigamesMenuViewCreator : MonoBehaviour
     /// </summary>
     public void PlaceGameViews(TopicPage page, IReadOnlyList<GameView> views)
     {
-        gridLayout.rowCount = Math.Max(1, (views.Count + columnCount - 1) / columnCount);
+        gridLayout.columnCount = ColumnsFor(views.Count);
+        gridLayout.rowCount = Math.Max(1, (views.Count + gridLayout.columnCount - 1) / gridLayout.columnCount);
         var rect = page.sceneObject.rectTransform!;
         rect.sizeDelta = new Vector2(gridLayout.width + 2 * pagePadding, gridLayout.height + 2 * pagePadding);
         int row = 0, column = 0;
@@ -121,5 +126,13 @@ public class MinigamesMenuViewCreator : MonoBehaviour
                 row++;
             }
         }
+    }
+
+    /// <summary><c>columnCount</c>, or more when that many columns would need more than <c>maxRowCount</c> rows.</summary>
+    private int ColumnsFor(int tiles)
+    {
+        int columns = Math.Max(1, columnCount);
+        if (maxRowCount > 0) columns = Math.Max(columns, (tiles + maxRowCount - 1) / maxRowCount);
+        return columns;
     }
 }

@@ -1,6 +1,5 @@
 using Lark.Auth;
 using Lark.Core.Asyncs;
-using Lark.Users.CloudSaves;
 using Tiltwick.CloudSaves;
 
 namespace Tiltwick.Statistics;
@@ -17,7 +16,7 @@ public sealed class CloudSavesSwitch : ICloudSavesSwitch
         _authFacade = authFacade;
     }
 
-    public async Promise<bool> LoadAndApply() => (await _proxy.LoadAndApply()).status == LoadingStatus.Succeeded;
+    public Promise<CloudSwitchOutcome> SwitchOn(Action switchedOn) => _proxy.SwitchOn(switchedOn);
 
     public string GetEmail() => _authFacade() is { } facade && facade.TryGetAuthInfo(out var info) ? info.Email : "";
 }

@@ -35,8 +35,6 @@ public class ProfileSettingsPage : StatisticsPageBase
     internal ScenesInfo? scenesInfo;
     internal LarkAuthFacade? larkAuthFacade;
     internal int totalLearnedWordsCount, totalWordsCount, totalReceivedRewardsCount, totalRewardsCount;
-    internal string cloudErrorTitle = "Statistics/CloudErrorTitle";
-    internal string cloudErrorText = "Statistics/CloudErrorText";
     private LoadControllerBase? _loader;
     private ICloudSavesSwitch? _cloudSaves;
     private LoadingWindow? _loadingWindow;
@@ -128,8 +126,9 @@ public class ProfileSettingsPage : StatisticsPageBase
     public string GetEmail() => _cloudSaves?.GetEmail() ?? "";
 
     /// <summary>
-    /// The gate, then the cloud copy loaded and applied; cloud saves are on only when the load succeeded, and a
-    /// failed load is reported. The loading window goes after <see cref="loadingWindowWaiting"/> seconds at the latest.
+    /// The gate, then the cloud copy loaded and applied (or, when this device holds more, this device's files
+    /// uploaded); cloud saves are on only when the load succeeded, and a message says what happened. The loading
+    /// window goes when the switch ends, or after <see cref="loadingWindowWaiting"/> seconds at the latest.
     /// </summary>
     public async Promise OnCloudSavesButtonClick()
     {
@@ -144,23 +143,19 @@ public class ProfileSettingsPage : StatisticsPageBase
                 _loadingShown = true;
             }
             Timeline.PostDelayed(loadingWindowWaiting, static page => page.HideLoadingWindow(), this, false);
-            bool loaded = false;
+            var outcome = CloudSwitchOutcome.LoadFailed;
             try
             {
-                loaded = _cloudSaves != null && await _cloudSaves.LoadAndApply();
+                if (_cloudSaves != null) outcome = await _cloudSaves.SwitchOn(RecordCloudSavesOn);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Logger.Exception("Loading the cloud save failed; cloud saves stay off", e);
+                Logger.Exception("Switching cloud saves on failed", e);
+                outcome = UserData.cloudSavesActivated ? CloudSwitchOutcome.UploadFailed : CloudSwitchOutcome.LoadFailed;
             }
             HideLoadingWindow();
-            if (!loaded)
-            {
-                ShowCloudError();
-                return;
-            }
-            UserData.cloudSavesActivated = true;
-            Required(SavesController).SaveUserData();
+            ShowCloudMessage(outcome);
+            if (!outcome.IsOn()) return;
             cloudSavesButton?.sceneObject.SetActive(false);
             if (emailLabel != null) emailLabel.text = GetEmail();
             UpdateLayout();
@@ -171,6 +166,12 @@ public class ProfileSettingsPage : StatisticsPageBase
         }
     }
 
+    private void RecordCloudSavesOn()
+    {
+        UserData.cloudSavesActivated = true;
+        Required(SavesController).SaveUserData();
+    }
+
     public void HideLoadingWindow()
     {
         // shown by this page and not hidden yet; a load that answers at once hides it before its show has played
@@ -179,10 +180,10 @@ public class ProfileSettingsPage : StatisticsPageBase
         WindowController?.Hide(_loadingWindow, HideType.Full);
     }
 
-    private void ShowCloudError()
+    private void ShowCloudMessage(CloudSwitchOutcome outcome)
     {
         if (_messageWindow == null || WindowController == null) return;
-        _messageWindow.UpdateView(new WindowContent { messageKeys = { cloudErrorTitle, cloudErrorText } });
+        _messageWindow.UpdateView(outcome.MessageContent());
         WindowController.Show(_messageWindow);
     }
 }

@@ -39,11 +39,20 @@ public class StickerInfoWindow : WindowBase
         if (_stickerModel == model && stickerSprite != null) stickerSprite.sprite = sprite;
     }
 
+    /// <summary>
+    /// The English word, and under it the word in the interface language where that reads otherwise (an English
+    /// interface shows the word once); the sound button wherever the English recording is, since hearing the word
+    /// is what the window is for: it plays the English word, then the interface language's where there is one.
+    /// </summary>
     public void InitWordModel(WordModel word)
     {
-        soundButton?.sceneObject.SetActive(word.GetEngAudio() != null && word.GetMainAudio() != null);
-        if (titleEngText != null) titleEngText.text = FirstCharToUpper(word.GetEngTranslation());
-        if (titleRusText != null) titleRusText.text = FirstCharToUpper(word.GetMainTranslation());
+        soundButton?.sceneObject.SetActive(word.GetEngAudio() != null);
+        string english = FirstCharToUpper(word.GetEngTranslation());
+        string translation = FirstCharToUpper(word.GetMainTranslation());
+        if (titleEngText != null) titleEngText.text = english;
+        if (titleRusText == null) return;
+        titleRusText.text = translation;
+        titleRusText.sceneObject.SetActive(translation.Length > 0 && !string.Equals(translation, english, StringComparison.Ordinal));
     }
 
     public void SoundButtonHandler()

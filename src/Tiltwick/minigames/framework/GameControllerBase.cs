@@ -19,6 +19,7 @@ using Tiltwick.Models.Info;
 using Tiltwick.Models.Save;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Statistics;
+using Tiltwick.Tutorial;
 
 namespace Tiltwick.MiniGames;
 
@@ -67,6 +68,7 @@ public abstract class GameControllerBase : SceneCore
     private HealthSystem? _healthSystem;
     private FinishGameButton? _finishGameButton;
     private AnalyticsController? _analytics;
+    private GameInstruction? _instruction;
     private TopicConfig? _topic;
     private IDisposable? _tutorialHelpLock;
     private bool _gameFinished;
@@ -137,6 +139,10 @@ public abstract class GameControllerBase : SceneCore
 
     [Inject]
     public void ConstructAnalytics(AnalyticsController analytics) => _analytics = analytics;
+
+    /// <summary>A scene without a spoken instruction (a demo) leaves it unset.</summary>
+    [Inject]
+    public void ConstructInstruction(GameInstruction? instruction = null) => _instruction = instruction;
 
     protected override void OnInitialize()
     {
@@ -314,7 +320,17 @@ public abstract class GameControllerBase : SceneCore
         if (isTutorialActive || currentGame == null || gameInfo!.IsTutorialFinished(currentGame)) return;
         isTutorialActive = true;
         _tutorialHelpLock = _helpSystem?.AddLock();
+        SayInstruction();
         OnTutorialStart();
+    }
+
+    /// <summary>
+    /// Says what the game asks of the child (once a scene), while the game's first level is unfinished: where the
+    /// tutorial starts, and at the first turn of a game that shows no demonstration.
+    /// </summary>
+    private protected void SayInstruction()
+    {
+        if (currentGame != null && gameInfo?.IsTutorialFinished(currentGame) == false) _instruction?.Say();
     }
 
     /// <summary>Ends the tutorial and releases its help lock; safe to call on every answer.</summary>

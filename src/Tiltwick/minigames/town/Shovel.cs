@@ -28,6 +28,8 @@ public class Shovel : MonoBehaviour, ITriggerEnter2DHandler, ITriggerExit2DHandl
     public void OnDragSuccess(DragDropEventArgs args)
     {
         StopBlinking();
+        // dropped on a building or not, the shovel goes back to its place
+        dragDropSender?.animator.BackToOrigin();
         var building = args.receiver?.GetComponent<Building>();
         if (building == null || building.IsCompositeBuildingBuilt()) return;
         building.Remove();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
@@ -28,6 +29,7 @@ using Tiltwick.Statistics;
 using Tiltwick.Tutorial;
 using Tiltwick.Tutorials;
 using Tiltwick.UI;
+using Tiltwick.Utils.ScreenRatio;
 using Tiltwick.Scenes.Kit;
 using Tiltwick.Scenes.Menus;
 using Tiltwick.Scenes.Parents;
@@ -46,7 +48,8 @@ public static class MiniGameSceneKit
     public static readonly Color CardColor = new(1f, 0.99f, 0.95f);
     public static readonly Color PlayColor = new(0.35f, 0.75f, 0.4f);
     public static readonly Color HelpColor = new(1f, 0.78f, 0.25f);
-    public static readonly Vector3 HeartsAt = new(6.1f, 3.85f, 0);
+    /// <summary>The hearts counter's big heart at 16:9: in the top right corner, clear of the play area below.</summary>
+    public static readonly Vector3 HeartsAt = new(8.5f, 4.4f, 0);
     public static readonly Vector3 MascotAt = new(-6.0f, -4.0f, 0);
     public static readonly Vector3 PlayAt = new(5.3f, -3.75f, 0);
     public static readonly Vector2 PlaySize = new(2.6f, 1.6f);
@@ -99,7 +102,10 @@ public static class MiniGameSceneKit
         label.sortingOrder = order;
         return label;
     }
-    /// <summary>The mascot: a puppet of five parts with its idle, praise, tap, cheering and two idle variants.</summary>
+    /// <summary>
+    /// The mascot: the chick of the word pictures' set as a puppet with its idle, praise, tap, cheering and two idle
+    /// variants. It sways on its feet (the head bone), its wings are its arms and its eyes blink.
+    /// </summary>
     internal static Tinker Mascot(SceneObject parent)
     {
         var data = new SkeletonData("Tinker", "body", "head", "armLeft", "armRight", "eyes");
@@ -126,18 +132,22 @@ public static class MiniGameSceneKit
         var root = new SceneObject("Tinker");
         root.transform.SetParent(parent.transform, false);
         root.transform.localPosition = MascotAt;
-        var disc = Sprite.Create(ProceduralTextures.Disc(128, Color.white, Color.white));
-        var box = Sprite.Create(ProceduralTextures.RoundedRect(60, 180, 28, Color.white));
-        var leaf = new Color(0.45f, 0.72f, 0.95f);
+        // every part is the chick's whole 128-unit canvas (2.6 units here, its middle at canvasAt), placed so that
+        // the parts lie as in the set's picture: the feet at the head bone, the eyes' middle at the eyes bone, the
+        // wings' roots at the arm bones
+        var size = new Vector2(2.6f, 2.6f);
+        var canvasAt = new Vector3(0, 0.31f, 0);
+        var feetAt = new Vector3(0, -0.85f, 0);
+        var eyesAt = new Vector3(0, 0.86f, 0);
+        var wingAt = new Vector3(0.55f, 0.35f, 0);
         var body = Bone(root, "body", Vector3.Zero);
-        Part(body, disc, leaf, new Vector2(1.5f, 1.6f), 10);
-        var head = Bone(body, "head", new Vector3(0, 1.15f, 0));
-        Part(head, disc, new Color(1f, 0.86f, 0.5f), new Vector2(1.1f, 1.1f), 11);
-        var eyes = Bone(head, "eyes", new Vector3(0, 0.08f, 0));
-        Part(eyes, disc, Ink, new Vector2(0.16f, 0.2f), 12, new Vector3(-0.2f, 0, 0));
-        Part(eyes, disc, Ink, new Vector2(0.16f, 0.2f), 12, new Vector3(0.2f, 0, 0));
-        Part(Bone(body, "armLeft", new Vector3(-0.72f, 0.35f, 0)), box, leaf, new Vector2(0.3f, 0.85f), 9, new Vector3(0, -0.3f, 0));
-        Part(Bone(body, "armRight", new Vector3(0.72f, 0.35f, 0)), box, leaf, new Vector2(0.3f, 0.85f), 9, new Vector3(0, -0.3f, 0));
+        var head = Bone(body, "head", feetAt);
+        Part(head, SetPictures.Sprite("tinker_body"), Color.white, size, 10, canvasAt - feetAt);
+        var eyes = Bone(head, "eyes", eyesAt - feetAt);
+        Part(eyes, SetPictures.Sprite("tinker_eyes"), Color.white, size, 12, canvasAt - eyesAt);
+        var left = new Vector3(-wingAt.X, wingAt.Y, 0);
+        Part(Bone(head, "armLeft", left - feetAt), SetPictures.Sprite("tinker_wing_left"), Color.white, size, 9, canvasAt - left);
+        Part(Bone(head, "armRight", wingAt - feetAt), SetPictures.Sprite("tinker_wing_right"), Color.white, size, 9, canvasAt - wingAt);
         var skeleton = root.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = data;
         root.AddComponent<BoxCollider2D>().size = new Vector2(1.8f, 2.8f);
@@ -206,6 +216,7 @@ public static class MiniGameSceneKit
         installer.finishGameButton = FinishButton(gameCanvas, withClose);
         installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
         installer.learnWordsController = LearnWords(camera, gameRoot, templates);
+        installer.gameInstruction = context.AddComponent<GameInstruction>();
         return new Frame { gameRoot = gameRoot, templates = templates, gameCanvas = gameCanvas, installer = installer, camera = camera };
     }
 
@@ -217,7 +228,7 @@ public static class MiniGameSceneKit
         var hand = new SceneObject("HandSprite");
         hand.transform.SetParent(view.transform, false);
         var sprite = hand.AddComponent<SpriteRenderer>();
-        sprite.sprite = Sprite.Create(ProceduralTextures.Hand(), 70);
+        sprite.sprite = SetPictures.Hand(70);
         sprite.sortingLayerName = "Foreground";
         sprite.sortingOrder = 60;
         var arm = view.AddComponent<ArmView>();
@@ -252,14 +263,19 @@ public static class MiniGameSceneKit
         obj.transform.SetParent(parent.transform, false);
         var system = obj.AddComponent<HealthSystem>();
 
+        // the view stands where the big heart is, so the flying heart lands on it (it flies to the heart's local
+        // point in the view); on a narrower view it keeps to the view's top right corner
         var viewObj = new SceneObject("HealthView");
         viewObj.transform.SetParent(obj.transform, false);
+        viewObj.transform.localPosition = HeartsAt;
         var view = viewObj.AddComponent<HealthView>();
+        var corner = viewObj.AddComponent<AspectRatioPositioner>();
+        corner.target = viewObj.transform;
+        corner.positionInfos = EdgePlaces(obj, HeartsAt);
         var root = new SceneObject("Root");
         root.transform.SetParent(viewObj.transform, false);
-        root.transform.localPosition = HeartsAt;
         view.root = root.transform;
-        view.brokenRootPosition = HeartsAt + new Vector3(0.3f, 0.1f, 0);
+        view.brokenRootPosition = new Vector3(0.3f, 0.1f, 0);
         var heartRoot = new SceneObject("HeartRoot");
         heartRoot.transform.SetParent(root.transform, false);
         view.heartRoot = heartRoot.transform;
@@ -300,7 +316,6 @@ public static class MiniGameSceneKit
 
         var burst = new SceneObject("Burst");
         burst.transform.SetParent(viewObj.transform, false);
-        burst.transform.position = HeartsAt;
         var particles = burst.AddComponent<ParticleSystem>();
         particles.main.duration = 0.4f;
         particles.main.loop = false;
@@ -340,6 +355,26 @@ public static class MiniGameSceneKit
         system.restartButton.targetGraphic = restart;
         system.healthIsOverPopup = over;
         return system;
+    }
+    /// <summary>
+    /// Points for a world object placed near the top or bottom edge of the 16:9 view (at <paramref name="at16x9"/>),
+    /// one for each narrower view the game draws in (down to 4:3), that keep its distance from that edge: the view
+    /// is always 19.2 units wide and grows in height as it narrows.
+    /// </summary>
+    internal static PositionInfo[] EdgePlaces(SceneObject parent, Vector3 at16x9)
+    {
+        var places = new List<PositionInfo>();
+        for (int tenths = 13; tenths < 18; tenths++)
+        {
+            // the shape each rounded aspect mostly stands for: 4:3 for 1.3
+            float shape = tenths == 13 ? 4f / 3f : tenths / 10f;
+            float extra = 9.6f / shape - SceneKit.DefaultOrthographicSize;
+            var point = new SceneObject("At" + tenths.ToString(CultureInfo.InvariantCulture));
+            point.transform.SetParent(parent.transform, false);
+            point.transform.localPosition = at16x9 + new Vector3(0, Math.Sign(at16x9.Y) * extra, 0);
+            places.Add(new PositionInfo { aspect = tenths / 10f, positionPoint = point.transform });
+        }
+        return places.ToArray();
     }
     /// <summary>The level progress bar at the top: one division per turn.</summary>
     internal static SliderView ProgressBar(Canvas canvas)
@@ -395,22 +430,17 @@ public static class MiniGameSceneKit
         return system;
     }
     /// <summary>
-    /// The one-time hint for the help button: the screen dims below the game's buttons and a ring pulls in around
-    /// the help button; a press on it, or anywhere, ends the hint.
+    /// The one-time hint for the help button: a ring pulls in around the help button over the game as it is (no
+    /// dimming, nothing that catches a tap); a press on it, or anywhere, ends the hint.
     /// </summary>
     internal static void HelpHint(SceneObject gameRoot, HelpSystem help)
     {
         var canvas = WindowKit.Canvas("HintCanvas", 8, gameRoot.transform);
-        var overlay = WindowKit.Overlay(canvas.transform);
         var controller = canvas.sceneObject.AddComponent<TutorialController>();
-        controller._blockRaycastFade = overlay;
 
         var layerObj = new SceneObject("HelpHint", true);
         layerObj.transform.SetParent(canvas.transform, false);
         layerObj.rectTransform!.Stretch();
-        var dismiss = layerObj.AddComponent<Image>();
-        dismiss.color = new Color(1f, 1f, 1f, 0f);
-        var dismissButton = layerObj.AddComponent<Button>();
         var ring = WindowKit.Rect("Ring", layerObj.transform, HelpSize * 1.3f, HelpFromCorner);
         ring.anchorMin = ring.anchorMax = new Vector2(1f, 0f);
         var ringImage = ring.sceneObject.AddComponent<Image>();
@@ -421,7 +451,7 @@ public static class MiniGameSceneKit
         var layer = layerObj.AddComponent<FadeTutorialLayer>();
         layer.maskContainer = ring;
         layer.graphicsPack = pack;
-        layer.finishButtons = new List<Button> { help.helpButton!, dismissButton };
+        layer.finishButtons = new List<Button> { help.helpButton! };
         layerObj.SetActive(false);
 
         help.tutorialController = controller;

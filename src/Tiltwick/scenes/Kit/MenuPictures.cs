@@ -6,11 +6,11 @@ namespace Tiltwick.Scenes.Kit;
 
 /// <summary>
 /// The menu's shapes drawn by code, white so an image's colour tints them: a rounded panel that slices to any size,
-/// a disc, a back arrow, a star, a pointing hand and a padlock. Each is made once.
+/// a disc, a back arrow, a star, a pointing hand, a padlock, the games' grid and an open book. Each is made once.
 /// </summary>
 public static class MenuPictures
 {
-    private static Sprite? _rounded, _disc, _arrow, _star, _hand, _lock, _home;
+    private static Sprite? _rounded, _disc, _arrow, _star, _hand, _lock, _home, _games, _lessons;
 
     /// <summary>A rounded rectangle with 48-pixel corners, to be drawn sliced.</summary>
     public static Sprite Rounded => _rounded ??= Sprite.Create(ProceduralTextures.RoundedRect(128, 128, 48, Color.white),
@@ -33,14 +33,29 @@ public static class MenuPictures
         return new Vector2(r * MathF.Cos(angle), r * MathF.Sin(angle));
     }).ToArray()));
 
-    /// <summary>The pointing hand of the games, its forefinger up.</summary>
-    public static Sprite Hand => _hand ??= Sprite.Create(ProceduralTextures.Hand());
+    /// <summary>The pointing hand of the games (its forefinger down; a UI image's rows run the other way).</summary>
+    public static Sprite Hand => _hand ??= SetPictures.Hand();
 
     public static Sprite Lock => _lock ??= Sprite.Create(Shape(128, (x, y) =>
     {
         float body = RoundBox(x, y + 18f, 42f, 32f, 10f);
         float ring = y > 14f ? MathF.Abs(MathF.Sqrt(x * x + (y - 14f) * (y - 14f)) - 26f) - 8f : MathF.Abs(MathF.Abs(x) - 26f) - 8f;
         return -MathF.Min(body, ring);
+    }));
+
+    /// <summary>Four tiles in two rows: the view of single games.</summary>
+    public static Sprite Games => _games ??= Sprite.Create(Shape(128, (x, y) =>
+        -MathF.Min(MathF.Min(RoundBox(x - 25f, y - 25f, 21f, 21f, 7f), RoundBox(x + 25f, y - 25f, 21f, 21f, 7f)),
+            MathF.Min(RoundBox(x - 25f, y + 25f, 21f, 21f, 7f), RoundBox(x + 25f, y + 25f, 21f, 21f, 7f)))));
+
+    /// <summary>An open book, its pages rising to the outer corners: the view of lessons.</summary>
+    public static Sprite Lessons => _lessons ??= Sprite.Create(Shape(128, (x, y) =>
+    {
+        // each page leans up towards its outer edge; a narrow spine between them stays open
+        float lift = MathF.Abs(x) * 0.22f;
+        float page = RoundBox(MathF.Abs(x) - 29f, y + 4f - lift, 25f, 36f, 6f);
+        float spine = MathF.Abs(x) - 3f;
+        return -MathF.Max(page, -spine);
     }));
 
     private static float RoundBox(float x, float y, float halfWidth, float halfHeight, float radius)

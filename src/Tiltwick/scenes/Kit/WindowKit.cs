@@ -178,7 +178,7 @@ public static class WindowKit
         window._messageTexts = Enumerable.Range(0, lines).Select(i =>
             Label(window.transform, "Line" + i, "", new Vector2(1000, 100), new Vector2(0, (lines - 1) * 55 - i * 110 + 40), 48)
                 .sceneObject.AddComponent<Localize>()).ToArray();
-        window.closeButton = TextButton(window.transform, "Close", "UI/OK", new Vector2(240, 110), new Vector2(0, -(100 + lines * 110) / 2 + 80), Yes);
+        window.closeButton = TextButton(window.transform, "Close", "UI/OK", new Vector2(240, 110), new Vector2(0, -(200 + lines * 110) / 2 + 80), Yes);
         return window;
     }
 }

@@ -32,7 +32,8 @@ public sealed class LessonsMenuScene : ISceneBuilder
     public string SceneName => Name;
 
     public static readonly Vector2 CardSize = new(500, 660);
-    public static readonly Vector2 TileSize = new(210, 210);
+    /// <summary>A game tile: three rows of them, with their spacing and the page's padding, fit between the bars.</summary>
+    public static readonly Vector2 TileSize = new(200, 200);
     private const float TopBar = 170f;
     private const float TopicBar = 190f;
 
@@ -65,7 +66,8 @@ public sealed class LessonsMenuScene : ISceneBuilder
         windows.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
         CrossPromoKit.Button(root, windows.transform, new Vector2(240, -TopBar / 2), click);
 
-        var rewards = IconButton(root, "RewardInfoButton", MenuPictures.Star, new Color(1f, 0.82f, 0.15f), new Vector2(130, 130), click);
+        // the reward at stake is a puzzle piece: the button that tells of it shows one
+        var rewards = IconButton(root, "RewardInfoButton", KitArt.PuzzlePieceSprite(), Color.white, new Vector2(130, 130), click);
         Corner((RectTransform)rewards.transform, new Vector2(1, 1), new Vector2(-100, -TopBar / 2));
         lessons.stickerButton = rewards.transform;
         lessons.dynamicObjectsRoot = root;
@@ -101,7 +103,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
         lessons.lessonViewTemplate = LessonCard(scroll.content!, click);
         lessons.viewRoot = area.sceneObject;
         lessons.navigationPanel = Dots(area);
-        lessons.button = SwitchButton(root, "GamesButton", MenuPictures.Home, click);
+        lessons.button = SwitchButton(root, "GamesButton", MenuPictures.Games, click);
         return lessons;
     }
 
@@ -226,11 +228,12 @@ public sealed class LessonsMenuScene : ISceneBuilder
         creator.gameViewTemplate = Tile(store, click);
         creator.gridLayout.spacing = new Vector2(30, 30);
         creator.columnCount = 2;
+        creator.maxRowCount = 3;
         creator.pagePadding = 24;
         games.viewCreator = creator;
         games.topicPanel = TopicBarObject(shown, scroll, click);
         RewardBlocks(shown, games.topicPanel);
-        games.button = SwitchButton(root, "LessonsButton", MenuPictures.Star, click);
+        games.button = SwitchButton(root, "LessonsButton", MenuPictures.Lessons, click);
         return games;
     }
 
@@ -245,10 +248,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
         icon.preserveAspect = true;
         icon.raycastTarget = false;
         tile.gameIconSprite = icon;
-        var star = Image(back.transform, "New", MenuPictures.Star, new Color(1f, 0.82f, 0.1f), new Vector2(64, 64));
-        star.rectTransform.anchoredPosition = new Vector2(TileSize.X / 2 - 20, TileSize.Y / 2 - 20);
-        star.raycastTarget = false;
-        tile.newLayer = star.sceneObject;
+        tile.newLayer = NewBadge(back.transform, new Vector2(TileSize.X / 2 - 22, TileSize.Y / 2 - 22), 56);
         back.sceneObject.AddComponent<ButtonAudio>().clickAudio = click;
         back.sceneObject.AddComponent<MenuPressScale>();
         return tile;
@@ -284,7 +284,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
         off.raycastTarget = false;
         topic.deselectedRoot = off.sceneObject;
         topic.deselectedTopicText = FitLabel(off.transform, new Vector2(250, 90), Vector2.Zero, 44);
-        topic.deselectedNewLabel = NewBadge(off.transform, new Vector2(125, 40));
+        topic.deselectedNewLabel = NewBadge(off.transform, new Vector2(125, 40), 44);
 
         var on = Rounded(template, "Selected", new Vector2(300, 170), Vector2.Zero, Color.white);
         on.raycastTarget = false;
@@ -299,7 +299,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
         topic.progressRoot = progress.sceneObject;
         topic.wordsProgressText = FitLabel(progress, new Vector2(180, 56), new Vector2(-45, 0), 30);
         topic.rewardsProgressText = FitLabel(progress, new Vector2(90, 56), new Vector2(95, 0), 32);
-        topic.selectedNewLabel = NewBadge(on.transform, new Vector2(135, 70));
+        topic.selectedNewLabel = NewBadge(on.transform, new Vector2(135, 70), 44);
         template.sceneObject.SetActive(false);
         panel.topicButtonTemplate = topic;
         return panel;
@@ -345,12 +345,14 @@ public sealed class LessonsMenuScene : ISceneBuilder
         return label;
     }
 
-    private static SceneObject NewBadge(Transform parent, Vector2 position)
+    /// <summary>The mark of something new: a red dot in a white ring (the star is the lesson's complete mark).</summary>
+    private static SceneObject NewBadge(Transform parent, Vector2 position, float size)
     {
-        var star = Image(parent, "New", MenuPictures.Star, new Color(1f, 0.82f, 0.1f), new Vector2(48, 48));
-        star.rectTransform.anchoredPosition = position;
-        star.raycastTarget = false;
-        return star.sceneObject;
+        var ring = Image(parent, "New", MenuPictures.Disc, Color.white, new Vector2(size, size));
+        ring.rectTransform.anchoredPosition = position;
+        ring.raycastTarget = false;
+        Image(ring.transform, "Dot", MenuPictures.Disc, new Color(0.95f, 0.3f, 0.3f), new Vector2(size * 0.72f, size * 0.72f)).raycastTarget = false;
+        return ring.sceneObject;
     }
 
     // ---- pieces ----
@@ -389,7 +391,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
     {
         var size = new Vector2(1000, 520);
         var popup = WindowKit.Window<RewardInfoPopup>(canvas, "RewardInfoPopup", size);
-        var picture = Image(popup.transform, "Picture", MenuPictures.Star, new Color(1f, 0.82f, 0.15f), new Vector2(180, 180));
+        var picture = Image(popup.transform, "Picture", KitArt.PuzzlePieceSprite(180), Color.white, new Vector2(180, 180));
         picture.rectTransform.anchoredPosition = new Vector2(0, 110);
         picture.raycastTarget = false;
         popup.descriptionText = WindowKit.Label(popup.transform, "Description", "", new Vector2(880, 180), new Vector2(0, -110), 52, bold: true);
@@ -413,7 +415,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
         tile.gameIconSprite = Image(back.transform, "Icon", null, Color.white, TileSize * 0.74f);
         tile.gameIconSprite.preserveAspect = true;
         tile.gameIconSprite.raycastTarget = false;
-        tile.newLayer = NewBadge(back.transform, new Vector2(TileSize.X / 2 - 20, TileSize.Y / 2 - 20));
+        tile.newLayer = NewBadge(back.transform, new Vector2(TileSize.X / 2 - 22, TileSize.Y / 2 - 22), 56);
         var play = Image(back.transform, "Play", KitArt.PlaySprite(), Color.white, new Vector2(70, 70));
         play.rectTransform.anchoredPosition = new Vector2(TileSize.X / 2 - 25, -TileSize.Y / 2 + 25);
         play.raycastTarget = false;

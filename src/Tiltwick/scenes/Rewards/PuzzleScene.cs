@@ -82,8 +82,10 @@ public sealed class PuzzleScene : ISceneBuilder
         var continueButton = ShellKit.Button("ContinueButton", "", ContinueAt, ContinueSize, new Color(0.45f, 0.82f, 0.4f));
         Icon(continueButton.transform, KitArt.PlaySprite(130));
         var restartButton = ShellKit.Button("RestartButton", "", RestartAt, RestartSize, new Color(1f, 0.72f, 0.3f));
+        // play again: the circular arrow, with the puzzle's piece count inside its ring
+        Icon(restartButton.transform, KitArt.RestartSprite(220));
         var restartText = restartButton.GetComponentInChildren<TextRenderer>(includeInactive: true)!;
-        restartText.fontSize = 120;
+        restartText.fontSize = 72;
         var home = ShellKit.Button("HomeButton", "", HomeAt, HomeSize, new Color(0.62f, 0.8f, 1f));
         Icon(home.transform, KitArt.HouseSprite(100));
         home.sceneObject.AddComponent<SceneButton2D>().scene = new SceneField(MenuChoice.CurrentScene);
@@ -92,7 +94,7 @@ public sealed class PuzzleScene : ISceneBuilder
         var handSprite = new SceneObject("HandSprite");
         handSprite.transform.SetParent(handObject.transform, false);
         var handRenderer = handSprite.AddComponent<SpriteRenderer>();
-        handRenderer.sprite = Sprite.Create(ProceduralTextures.Hand(), 100);
+        handRenderer.sprite = SetPictures.Hand(100);
         handRenderer.sortingOrder = 300;
         var hand = handObject.AddComponent<PuzzleHand>();
         hand.hand = handRenderer;

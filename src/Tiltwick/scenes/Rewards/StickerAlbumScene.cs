@@ -90,6 +90,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         MainMenuScene.Corner((RectTransform)home.transform, new Vector2(0, 1), new Vector2(100, -90));
         string menu = ContentDatabase.Shared.Load<ScenesInfo>("config/ScenesInfo").mainMenu;
         home.sceneObject.AddComponent<SceneButton>().scene = new SceneField(menu);
+        // each arrow points the way its page turns, out of the page: the picture points left
         core.topicPanel = Paging(camera, Arrow(root, "PreviousButton", new Vector2(0, 0.5f), new Vector2(90, 0), 0f, click),
             Arrow(root, "NextButton", new Vector2(1, 0.5f), new Vector2(-90, 0), 180f, click));
         Counter(root, core);
@@ -274,7 +275,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         window.stickerSprite = picture;
         window.titleEngText = WindowKit.Label(window.transform, "English", "", new Vector2(800, 100), new Vector2(0, -100), 72, bold: true);
         window.titleRusText = WindowKit.Label(window.transform, "Translation", "", new Vector2(800, 80), new Vector2(0, -190), 52);
-        var sound = MainMenuScene.IconButton(window.transform, "SoundButton", MenuPictures.Star, WindowKit.Yes, new Vector2(130, 130), AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null));
+        var sound = MainMenuScene.IconButton(window.transform, "SoundButton", KitArt.SpeakerSprite(), WindowKit.Neutral, new Vector2(130, 130), AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null));
         ((RectTransform)sound.transform).anchoredPosition = new Vector2(0, -300);
         window.soundButton = sound;
         window.closeButton = ParentsKit.CloseButton(window.transform, size, WindowKit.Neutral);

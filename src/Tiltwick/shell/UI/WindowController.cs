@@ -16,6 +16,8 @@ namespace Lark.UI;
 /// - A hide asked for a window that is not the current one, while another is current, changes nothing and returns a
 ///   sequence that is already complete; so does a show of a window with nothing to show.
 /// - The overlay fades out after a <see cref="HideType.Full"/> hide only when nothing else is queued.
+/// - A window is drawn above the overlay from the start of its show to the end of its hide, whatever canvas its
+///   scene built it on (<see cref="WindowLayer"/>), so no window can open dimmed and out of reach.
 /// </summary>
 public class WindowController : WindowControllerBase
 {
@@ -70,15 +72,13 @@ public class WindowController : WindowControllerBase
         AudioModel? sound = window.showSound;
         if (sound != null) sequence.AppendCallback(() => _soundController?.Play(sound));
         WindowBase? current = currentWindow;
-        if (current == null)
-        {
-            sequence.Join(window.Show());
-        }
-        else
+        if (current != null)
         {
             sequence.Join(current.Hide());
-            sequence.Append(window.Show());
+            sequence.AppendCallback(() => WindowLayer.Lower(current));
         }
+        sequence.AppendCallback(() => WindowLayer.Raise(window, OverlayOrder));
+        sequence.Join(window.Show());
         _currentWindow = window;
         window.Initialize();
         window.onClose -= OnWindowClose;
@@ -98,11 +98,15 @@ public class WindowController : WindowControllerBase
             return sequence;
         }
         sequence.Join(window.Hide());
+        sequence.AppendCallback(() => WindowLayer.Lower(window));
         _currentWindow = null;
         window.onClose -= OnWindowClose;
         AddAnimation(sequence, hideType);
         return sequence;
     }
+
+    /// <summary>The order the overlay is drawn at; the windows shown draw above it.</summary>
+    private int? OverlayOrder => WindowLayer.DrawOrderOf(Overlay.transform);
 
     private void OnWindowClose(WindowBase window) => Hide(window, window.hideType);
 

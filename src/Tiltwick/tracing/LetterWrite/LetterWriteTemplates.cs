@@ -36,9 +36,12 @@ public class LetterWriteTemplates : MonoBehaviour
     internal LetterWriteImageBuilderArgs?[] _imageArgs = Array.Empty<LetterWriteImageBuilderArgs?>();
     internal LetterWriteTextBuilderArgs?[] _textArgs = Array.Empty<LetterWriteTextBuilderArgs?>();
     internal LetterAudioConfig? _audioConfig;
-    /// <summary>The letters' area, in the letters' parent: its centre and its size.</summary>
-    internal Vector2 _lettersCentre = new(-4.6f, 0.2f);
-    internal Vector2 _lettersSize = new(8.4f, 6.4f);
+    /// <summary>
+    /// The letters' area, in the letters' parent: its centre and its size. It fills the view left of the picture
+    /// card, below the close button and the progress bar along the top.
+    /// </summary>
+    internal Vector2 _lettersCentre = new(-4.3f, -0.75f);
+    internal Vector2 _lettersSize = new(9.4f, 8.5f);
     internal Color _guideColor = new(0.85f, 0.88f, 0.95f);
     internal Color _traceColor = new(0.2f, 0.55f, 0.95f);
     internal float _pictureSize = 4.4f;
@@ -107,7 +110,9 @@ public class LetterWriteTemplates : MonoBehaviour
 
     /// <summary>
     /// Where letter <paramref name="index"/> of <paramref name="count"/> stands in an area (in the letters' parent): the
-    /// scale of its grid (one unit is a capital's height) and its grid origin, each letter centred in its share of the width.
+    /// scale of its grid (one unit is a capital's height) and its grid origin, each letter centred in its share of the
+    /// width, and the height of a line (a fifth of a capital below the base line for the tails of g, p, y, then the
+    /// capital) centred in the area's height.
     /// </summary>
     public static (float scale, Vector3 origin) Placement(LetterGlyph glyph, int index, int count, Vector2 centre, Vector2 size)
     {
@@ -117,7 +122,7 @@ public class LetterWriteTemplates : MonoBehaviour
         float mid = (points.Min(p => p.x) + points.Max(p => p.x)) / 2;
         float slot = size.X / count;
         float slotCentre = centre.X - size.X / 2 + slot * (index + 0.5f);
-        return (scale, new Vector3(slotCentre - mid * scale, centre.Y - size.Y / 2 + 0.2f * scale, 0));
+        return (scale, new Vector3(slotCentre - mid * scale, centre.Y - 0.4f * scale, 0));
     }
 
     /// <summary>Makes the picture of <paramref name="info"/> on a card, its cover closed, its word not yet spelled.</summary>

@@ -42,7 +42,7 @@ public sealed class CafeGameTests : IDisposable
 
     private void Serve(WordDragElement element) => _f.Drag(On(element), DropPoint);
 
-    /// <summary>The level's first word is up; the one-time hint for the help button (which would take the next press) was seen before.</summary>
+    /// <summary>The level's first word is up; the one-time hint for the help button was seen before.</summary>
     private void StartCafe()
     {
         _f.Start(CafeScene.Name, CafeScene.DebugGamePath, throughCarousel: false);
@@ -203,5 +203,34 @@ public sealed class CafeGameTests : IDisposable
         Assert.Equal(game.RunWords.Count, sizes.Sum()); // no word is ordered twice
         _f.Shell.StepUntilIn(LevelEndScene.Name);
         Assert.Contains("Cafe_final", user.finishedLevels);
+    }
+
+    [Fact]
+    public void A_right_item_dropped_while_the_first_word_is_said_ends_the_demonstration_that_came_with_it_and_help_works_for_the_next_order()
+    {
+        _f.Start(CafeScene.Name, CafeScene.DebugGamePath, throughCarousel: false);
+        _f.Saves.UserSaveModel.userData.helpTutorial = true;
+        _f.Tap(MiniGameSceneKit.PlayAt);
+        var game = Game;
+        var help = ChoiceFixture.Help;
+        bool Demonstration() => game.tutorial!.MoveAnimation?.IsActive() == true;
+        // the first word's items take drags while the customer still asks for milk, and the hand shows the way then
+        _f.Shell.Host.StepUntil(() => game.RightElement?.collider is { enabled: true }, 1500);
+        _f.Shell.Host.Step(2);
+        Assert.True(game.orderAudios[game.OrderedWord!].clip!.length > 0.8f);
+        Assert.True(Demonstration());
+        Assert.False(help.interactable);
+
+        Serve(game.RightElement!);
+        WaitForWord();
+        Assert.Equal("pizza", game.OrderedWord!.name);
+        Assert.False(Demonstration());
+        Assert.True(help.interactable);
+        _f.Shell.Host.StepSeconds(4f);
+        Assert.False(Demonstration());
+        Assert.True(help.interactable);
+        _f.PressHelp();
+        _f.Shell.Host.StepSeconds(0.3f);
+        Assert.Equal(4, ChoiceFixture.Health.healthCount);
     }
 }

@@ -20,7 +20,7 @@ public sealed class HiddenGameTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    /// <summary>Starts the game with the help button's one-time hint already seen (it would take the first press after ten seconds).</summary>
+    /// <summary>Starts the game with the help button's one-time hint already seen.</summary>
     private void Start(string scene, string game, bool throughCarousel = true)
     {
         _f.Shell.Start();

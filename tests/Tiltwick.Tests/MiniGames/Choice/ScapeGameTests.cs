@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Content;
+using Engine.Rendering;
 using Engine.Scenes;
 using Lark.Core;
 using Tiltwick.MiniGames.ScapeCommon;
@@ -50,6 +51,7 @@ public sealed class ScapeGameTests : IDisposable
             var thing = game.ElementsLeft.First(e => e.wordModel == game.CurrentWord);
             _f.Tap(thing.ButtonPosition);
             Assert.True(game.IsChoosingVariant);
+            AssertShown(all, "while a look is chosen");
             var other = game.ElementsLeft.First();
             _f.Tap(other.ButtonPosition); // ignored while a look is being chosen
             Assert.Equal(hearts - 1, health.healthCount);
@@ -73,10 +75,33 @@ public sealed class ScapeGameTests : IDisposable
             _f.Shell.Host.StepSeconds(1.2f);
         }
         Assert.True(game.finishButton.gameObject.activeSelf);
+        AssertShown(all, "at the end");
         Assert.False(game.IsGameFinished);
         _f.Tap(game.finishButton.transform.position);
         Assert.True(game.IsGameFinished);
         _f.Shell.StepUntilIn(LevelEndScene.Name);
+    }
+
+    /// <summary>
+    /// Every thing of the room is drawn on screen in its present look: the chosen one once restyled, else the plain
+    /// one; the other looks are hidden.
+    /// </summary>
+    private static void AssertShown(int count, string when)
+    {
+        var view = Camera.main!.WorldRect;
+        var elements = SceneObject.FindObjectsOfType<Element>();
+        Assert.Equal(count, elements.Length);
+        foreach (var element in elements)
+        {
+            var looks = element.variantsContainer!;
+            var shown = element.CurrentVariant >= 0 ? looks.GetChild(element.CurrentVariant).sceneObject : element.defaultVariant!;
+            var renderer = shown.GetComponent<SpriteRenderer>()!;
+            Assert.True(renderer.isActiveAndEnabled && renderer.color.a > 0.3f, $"{element.name} is not drawn {when}");
+            var b = renderer.bounds;
+            Assert.True(view.Contains(b.min) && view.Contains(b.max), $"{element.name} is off the screen {when}");
+            int drawn = element.sceneObject.GetComponentsInChildren<SpriteRenderer>().Count(r => r.sprite == renderer.sprite);
+            Assert.True(drawn == 1, $"{element.name} shows {drawn} looks {when}");
+        }
     }
 
     [Theory]

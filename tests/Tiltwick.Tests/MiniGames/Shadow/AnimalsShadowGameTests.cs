@@ -35,6 +35,7 @@ public sealed class AnimalsShadowGameTests : IDisposable
         _f.Shell.Host.StepSeconds(1f);
         _f.Tap(MiniGameSceneKit.PlayAt);
         WaitForAnimal();
+        _f.WaitForVoice(); // the first level's instruction, then the first animal's word
     }
 
     /// <summary>Until the panel has slid in with the next animal and the word was said.</summary>

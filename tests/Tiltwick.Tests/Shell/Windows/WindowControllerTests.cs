@@ -220,3 +220,59 @@ public class WindowControllerTests : IDisposable
         Assert.Equal(new[] { "A hidden" }, _f.trace);
     }
 }
+
+/// <summary>Where the controller draws the windows it shows, with its overlay on a canvas as the project has it.</summary>
+public class WindowLayerTests : IDisposable
+{
+    private readonly Engine.Loop.HeadlessHost _host = new(50f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_shown_window_draws_and_takes_taps_above_the_overlay_and_goes_back_to_its_scene_canvas_once_hidden()
+    {
+        TweenEngine.ResetDefaults();
+        Engine.Rendering.Screen.SetSize(1920, 1080);
+        new SceneObject("EventSystem").AddComponent<Engine.Input.EventSystem>();
+        var overlayCanvas = Tiltwick.Scenes.Kit.WindowKit.Canvas("Windows", 500, null);
+        var overlay = Tiltwick.Scenes.Kit.WindowKit.Overlay(overlayCanvas.transform);
+        var obj = new SceneObject("controller");
+        obj.SetActive(false);
+        var controller = obj.AddComponent<WindowController>();
+        controller._blockRaycastFade = overlay;
+        obj.SetActive(true);
+        var low = Tiltwick.Scenes.Kit.WindowKit.Canvas("SceneWindows", 20, null).transform;
+        var high = Tiltwick.Scenes.Kit.WindowKit.Canvas("GameWindows", 600, null).transform;
+        WindowBase a = Window(low, "A"), b = Window(low, "B"), c = Window(high, "C");
+
+        // each step: the window to show, then where A, B and C draw once it is shown
+        foreach (var (shown, orders) in new (WindowBase, int[])[]
+        {
+            (a, [501, 20, 600]),
+            (b, [20, 501, 600]), // A hides and goes back before B shows
+            (c, [20, 20, 600]), // above the overlay already: left where it is
+            (a, [501, 20, 600]),
+        })
+        {
+            controller.Show(shown);
+            _host.StepSeconds(1f);
+            Assert.Equal(orders, new[] { a, b, c }.Select(w => WindowLayer.DrawOrderOf(w.transform)!.Value));
+            Assert.Same(shown.sceneObject, TopHit(shown.transform.position));
+        }
+        controller.Hide(a, HideType.Full);
+        _host.StepSeconds(1f);
+        Assert.Equal(20, WindowLayer.DrawOrderOf(a.transform));
+        Assert.False(overlay.sceneObject.activeSelf);
+    }
+
+    private static WindowBase Window(Transform canvas, string name) =>
+        Tiltwick.Scenes.Kit.WindowKit.Window<WindowBase>(canvas, name, new System.Numerics.Vector2(600, 400));
+
+    private static SceneObject? TopHit(System.Numerics.Vector3 at)
+    {
+        var events = Engine.Input.EventSystem.current!;
+        var hits = new List<Engine.Input.RaycastResult>();
+        events.RaycastAll(new Engine.Input.PointerEventData(events) { position = new(at.X, at.Y) }, hits);
+        return hits.Count > 0 ? hits[0].gameObject : null;
+    }
+}

@@ -6,8 +6,10 @@ using Lark.Core.Asyncs;
 namespace Lark.Users.CloudSaves;
 
 /// <summary>
-/// Keeps the dump text in the platform's saved game of the args' name. A platform error, an empty saved game or
-/// one that is not ASCII text answers <see cref="SavingStatus.Failed"/> or <see cref="LoadingStatus.Failed"/>.
+/// Keeps the dump text in the platform's saved game of the args' name. A platform error or a saved game that is
+/// not ASCII text answers <see cref="SavingStatus.Failed"/> or <see cref="LoadingStatus.Failed"/>. A saved game that
+/// does not exist yet, or holds nothing, is read as it is: a load that succeeds with no content, since a new
+/// account has nothing newer than this device.
 /// </summary>
 public sealed class SavedGamesCloudProvider : ICloudSavesProvider
 {
@@ -43,7 +45,6 @@ public sealed class SavedGamesCloudProvider : ICloudSavesProvider
             {
                 data = bytes;
                 if (readError.Length > 0) Complete(false, "reading the saved game failed: " + readError);
-                else if (bytes.Length == 0) Complete(false, "the saved game is empty");
                 else if (bytes.Any(b => b > 0x7F)) Complete(false, "the saved game is not a dump text");
                 else Complete(true, "");
             });

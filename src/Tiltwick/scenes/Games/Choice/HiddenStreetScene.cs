@@ -29,8 +29,11 @@ public sealed class HiddenStreetScene : ISceneBuilder
     public static readonly Vector3 SignHiddenAt = new(-3.2f, 7.5f, 0);
     public static readonly Vector3 FrameAt = new(1.6f, 4.0f, 0);
 
-    /// <summary>The street's spots: ten pictures a row, four rows; the second street has them in another order.</summary>
-    public static List<Spot> StreetSpots(int seed) => GridSpots(10, 4, new Vector2(0, -1.0f), new Vector2(17.0f, 6.4f), 1.3f, seed);
+    /// <summary>
+    /// The street's spots: ten pictures a row, four rows, left of the help button in the bottom right corner; the
+    /// second street has them in another order.
+    /// </summary>
+    public static List<Spot> StreetSpots(int seed) => GridSpots(10, 4, new Vector2(-1.4f, -1.0f), new Vector2(14.6f, 6.4f), 1.3f, seed);
 
     public void Build(Scene scene)
     {

@@ -28,7 +28,7 @@ public sealed class RoomScapeScene : ISceneBuilder
 
     public string SceneName => Name;
 
-    public static readonly Vector3 SignAt = new(-3.2f, 4.25f, 0);
+    public static readonly Vector3 SignAt = new(-3.2f, 4.05f, 0);
     public static readonly Vector3 SignHiddenAt = new(-3.2f, 7.5f, 0);
     public static readonly Vector3 VariantsAt = new(0, -4.2f, 0);
     public static readonly Vector3 VariantsHiddenAt = new(0, -8.5f, 0);
@@ -117,8 +117,10 @@ public sealed class RoomScapeScene : ISceneBuilder
         element.pulsation = b.AddComponent<Pulsation>();
         element.wrongButtonSprite = wrong;
         element.changedStateSprite = free;
-        obj.AddComponent<BoxCollider2D>().size = new Vector2(side, side);
-        var whole = obj.AddComponent<Button2D>();
+        // the tap area of the thing itself is a child of its own: the element hides its buttons, never itself
+        var tap = Child(obj, "Tap", Vector3.Zero);
+        tap.AddComponent<BoxCollider2D>().size = new Vector2(side, side);
+        var whole = tap.AddComponent<Button2D>();
         element.buttons = new[] { b2d, whole };
     }
 

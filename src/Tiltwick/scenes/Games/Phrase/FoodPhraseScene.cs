@@ -32,7 +32,7 @@ public sealed class FoodPhraseScene : ISceneBuilder
     public static readonly Vector3 PlateAt = new(-3.2f, 0.7f, 0);
     public static readonly Vector3 GlassAt = new(3.2f, 0.7f, 0);
     public static readonly Vector2 PlaceSize = new(3.4f, 3.2f);
-    public static readonly float[] CardX = { -6.3f, -2.1f, 2.1f, 6.3f };
+    public static readonly float[] CardX = { -5.4f, -1.8f, 1.8f, 5.4f };
     public const float CardY = -3.5f;
     public static readonly Vector2 CardSize = new(2.6f, 2.4f);
 

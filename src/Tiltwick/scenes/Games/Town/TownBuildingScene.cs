@@ -22,7 +22,8 @@ namespace Tiltwick.Scenes.Games.Town;
 
 /// <summary>
 /// The town-building game: a street of two rows of slots under the word panel at the top, a road along the bottom
-/// with its traffic, the shovel in the lower left corner and the accept button that rises from below. The town's
+/// with its traffic, the shovel in the lower left corner and the accept button that rises from below; the slots
+/// offered to the building of the word glow. The game gives no help, so it has no help button. The town's
 /// localities, rows, buildings and vehicles come from the town's content.
 /// </summary>
 public sealed class TownBuildingScene : ISceneBuilder
@@ -57,6 +58,9 @@ public sealed class TownBuildingScene : ISceneBuilder
 
         var controller = new SceneObject("GameController").AddComponent<TownCreateController>();
         controller._dGameModel = DebugGame(DebugGamePath);
+        // the town has no hint to give (the game has no help of its own): no help button and no hint pointing at one
+        controller._helpAvailable = false;
+        controller._tutorialAvailable = false;
         controller.layout = layout;
         controller.pictures = pictures;
         var localities = layout.localities.Select(l => Locality(root, l, pictures)).ToList();
@@ -149,8 +153,12 @@ public sealed class TownBuildingScene : ISceneBuilder
             slotObj.transform.localPosition = new Vector3(layout.x + i * layout.slotWidth, 0, 0);
             var slot = slotObj.AddComponent<Slot>();
             slot.buildingType = layout.slots[i];
-            var glow = Panel(slotObj, "Highlight", new Vector3(0, SlotHeight / 2f, 0), new Vector2(layout.slotWidth - 0.12f, SlotHeight), Color.white, 1, 24);
-            glow.color = Glow.WithAlpha(0.55f);
+            // an offered slot: a bright frame round a light pane, plain against the sky and the grass alike
+            var size = new Vector2(layout.slotWidth - 0.12f, SlotHeight);
+            var glow = Panel(slotObj, "Highlight", new Vector3(0, SlotHeight / 2f, 0), size, Color.white, 1, 24);
+            glow.color = Glow;
+            var pane = Panel(glow.sceneObject, "Pane", Vector3.Zero, size - new Vector2(0.2f, 0.2f), Color.white, 2, 16);
+            pane.color = Color.white.WithAlpha(0.6f);
             glow.gameObject.SetActive(false);
             slot.highlighting = glow;
             var collider = slotObj.AddComponent<BoxCollider2D>();
@@ -273,6 +281,8 @@ public sealed class TownBuildingScene : ISceneBuilder
         trigger.isTrigger = true;
         var sender = obj.AddComponent<DragDropSender>();
         sender.dragSortingLayer = SortingLayers.IndexOf("Foreground");
+        // the building it digs up goes away: the shovel goes back to its corner instead of onto it
+        sender.snapToReceiver = false;
         var shovel = obj.AddComponent<Shovel>();
         shovel.dragDropSender = sender;
         return shovel;

@@ -16,7 +16,8 @@ namespace Tiltwick.Scenes.Games.Tracing;
 
 /// <summary>
 /// The letter-bubble game: under a sky, bubbles with letters rise from below the view along seven paths and burst
-/// near the top; the letter's sound button sits in the lower left corner, the hearts with the progress bar at the top.
+/// below the top strip, where the hearts and the progress bar are; the letter's sound button sits in the lower left
+/// corner, left of the paths.
 /// </summary>
 public sealed class LetterBubbleScene : ISceneBuilder
 {
@@ -26,11 +27,16 @@ public sealed class LetterBubbleScene : ISceneBuilder
 
     public string SceneName => Name;
 
-    public static readonly Vector3 SoundButtonAt = new(-6.3f, -4.1f, 0);
+    /// <summary>The letter's sound button, in the lower left corner left of the bubbles' paths.</summary>
+    public static readonly Vector3 SoundButtonAt = new(-8.4f, -4.2f, 0);
     public const float BubbleRadius = 1.05f;
     public static readonly float[] PathX = { -6.2f, -4.1f, -2.05f, 0f, 2.05f, 4.1f, 6.2f };
     public const float PathBottom = -8.4f;
-    public const float PathTop = 8.4f;
+    /// <summary>
+    /// Where the paths would end: a bubble bursts at four fifths of its path (y 2.1), so that even its burst stays
+    /// below the hearts, the progress bar and the close button along the top.
+    /// </summary>
+    public const float PathTop = 4.725f;
 
     private static readonly Color[] Shells =
     {

@@ -34,8 +34,9 @@ public sealed class LetterWriteScene : ISceneBuilder
     /// <summary>World units from one card to the next (more than the widest window shows).</summary>
     public const float CardStep = 40f;
     public const float SlideSeconds = 1.2f;
-    public static readonly Vector3 CardAt = new(4.6f, 0.1f, 0);
-    public static readonly Vector2 CardSize = new(6.8f, 9.6f);
+    /// <summary>The picture card's centre and size: right of the letters, below the progress bar.</summary>
+    public static readonly Vector3 CardAt = new(4.6f, -0.25f, 0);
+    public static readonly Vector2 CardSize = new(6.8f, 9.0f);
     public const int Cards = 2;
     public static readonly Vector2 NextSize = new(220, 220);
 

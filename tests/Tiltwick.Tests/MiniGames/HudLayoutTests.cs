@@ -1,0 +1,210 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.Content;
+using Engine.Input;
+using Engine.Physics2D;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Tiltwick.LetterBubbles;
+using Tiltwick.MiniGames.Health;
+using Tiltwick.MiniGames.Help;
+using Tiltwick.MiniGames.LearnWords;
+using Tiltwick.Models;
+using Tiltwick.Tests.MiniGames.Choice;
+using Tiltwick.UI;
+using Tiltwick.Utils.Raycaster;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Menus;
+
+namespace Tiltwick.Tests.MiniGames;
+
+/// <summary>
+/// Every game the child can reach, at 16:9 and 4:3: no picture the child taps or drags lies under a piece of the
+/// heads-up display (hearts and reward, progress bar, help button, the letter's sound button, the close button),
+/// where the tap would go to the display or the picture is hidden. Looked at while the game runs, a few seconds
+/// after the learn-words cards close, so that moving pictures are caught on their way too.
+/// </summary>
+[Collection("Saves")]
+public sealed class HudLayoutTests : IDisposable
+{
+    private readonly ChoiceFixture _f = new();
+
+    public void Dispose()
+    {
+        _f.Dispose();
+        Screen.SetSize(1920, 1080);
+    }
+
+    /// <summary>Every scene of a game offered to the child (named by a topic, a lesson, a menu or a config), with the first such game, at both screen shapes.</summary>
+    public static TheoryData<string, string, int, int> Games()
+    {
+        string data = Path.Combine(AppPaths.ContentPath, "data");
+        var offered = Directory.GetFiles(data, "*.json", SearchOption.AllDirectories)
+            .Where(f => !f.StartsWith(Path.Combine(data, "games"), StringComparison.Ordinal))
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"""games/([A-Za-z0-9_]+)""").Select(m => m.Groups[1].Value))
+            .Distinct()
+            .Order(StringComparer.Ordinal);
+        var cases = new TheoryData<string, string, int, int>();
+        var scenes = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string game in offered)
+        {
+            string file = Path.Combine(data, "games", game + ".json");
+            if (!File.Exists(file)) continue;
+            var root = JsonDocument.Parse(File.ReadAllText(file)).RootElement;
+            if (!root.TryGetProperty("scene", out var s) || s.GetString() is not { } scene || !scenes.Add(scene)) continue;
+            cases.Add(scene, "games/" + game, 1920, 1080);
+            cases.Add(scene, "games/" + game, 1024, 768);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void No_tappable_picture_lies_under_the_heads_up_display(string scene, string game, int width, int height)
+    {
+        _f.Shell.Start();
+        _f.Shell.StepUntilIn(MainMenuScene.Name);
+        Screen.SetSize(width, height);
+        _f.Saves.UserSaveModel.userData.helpTutorial = true;
+        _f.Info.SetCurrentGame(ContentDatabase.Shared.Load<MiniGameModel>(game));
+        _f.Shell.Loader.LoadScene(scene);
+        _f.Shell.StepUntilIn(scene);
+        _f.Shell.Host.StepSeconds(1f);
+        if (SceneObject.FindObjectOfType<LearnWordsController>() is { view.activeInHierarchy: true } learn)
+            learn.playButton!.onClick.Invoke();
+
+        // the pictures slide in first; then looked at every half second
+        _f.Shell.Host.StepSeconds(1.5f);
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        for (int look = 0; look < 12; look++)
+        {
+            _f.Shell.Host.StepSeconds(0.5f);
+            foreach (var overlap in Overlaps()) found.Add(overlap);
+        }
+        Assert.True(found.Count == 0, $"{scene} at {width}x{height}: " + string.Join("; ", found));
+    }
+
+    /// <summary>"picture under HUD piece" for every game picture a HUD piece covers now.</summary>
+    private static IEnumerable<string> Overlaps()
+    {
+        var camera = Camera.main!;
+        var hud = HudPieces(camera).ToList();
+        var hudRoots = hud.Select(h => h.root).ToHashSet();
+        var pictures = Pictures(camera, hudRoots).ToList();
+        foreach (var piece in hud)
+        {
+            // the piece's screen area, looked at every few pixels
+            var r = piece.screen;
+            for (float x = r.xMin + 2; x < r.xMax; x += 6)
+                for (float y = r.yMin + 2; y < r.yMax; y += 6)
+                {
+                    var p = new Vector2(x, y);
+                    if (!piece.Contains(p)) continue;
+                    foreach (var picture in pictures)
+                        if (picture.contains(p)) yield return $"{picture.name} under {piece.name}";
+                }
+        }
+    }
+
+    private sealed record HudPiece(string name, SceneObject root, Rect screen, bool round)
+    {
+        public bool Contains(Vector2 p)
+        {
+            if (!screen.Contains(p)) return false;
+            if (!round) return true;
+            var d = (p - screen.center) / (screen.size / 2);
+            return d.LengthSquared() <= 1f;
+        }
+    }
+
+    private sealed record Picture(string name, Func<Vector2, bool> contains);
+
+    private static IEnumerable<HudPiece> HudPieces(Camera camera)
+    {
+        if (SceneObject.FindObjectOfType<HealthSystem>() is { } health)
+        {
+            var view = health.healthView!;
+            if (view.root != null && view.root.gameObject.activeInHierarchy)
+            {
+                foreach (var r in view.root.sceneObject.GetComponentsInChildren<SpriteRenderer>())
+                    if (r.enabled && r.color.a > 0.01f) yield return new HudPiece("hearts", view.root.sceneObject, WorldToScreen(camera, r.bounds), true);
+                if (view.root.sceneObject.GetComponent<Collider2D>() is { enabled: true } c)
+                    yield return new HudPiece("hearts", view.root.sceneObject, WorldToScreen(camera, c.bounds), false);
+            }
+            if (health._sliderView.rectT is { } bar && bar.gameObject.activeInHierarchy)
+                yield return new HudPiece("progress bar", bar.sceneObject, ScreenRect(bar), false);
+        }
+        if (SceneObject.FindObjectOfType<HelpSystem>() is { } help && help.buttonRoot is { } helpRoot && helpRoot.gameObject.activeInHierarchy)
+            yield return new HudPiece("help button", helpRoot.sceneObject, ScreenRect((RectTransform)helpRoot), true);
+        foreach (var close in SceneObject.FindObjectsOfType<CloseLessonButton>())
+            yield return new HudPiece("close button", close.sceneObject, ScreenRect(close.sceneObject.rectTransform!), true);
+        foreach (var sound in SceneObject.FindObjectsOfType<SoundButtonUI>())
+            if (sound.sceneObject.GetComponent<Collider2D>() is { enabled: true } c && c.transform.lossyScale.X > 0.5f)
+                yield return new HudPiece("sound button", sound.sceneObject, WorldToScreen(camera, c.bounds), true);
+    }
+
+    /// <summary>What of the game takes a tap or a drag: a collider or a raycast graphic with a pointer handler.</summary>
+    private static IEnumerable<Picture> Pictures(Camera camera, HashSet<SceneObject> hudRoots)
+    {
+        // a tap surface takes the taps over its area and hands on the pictures under them
+        var surfaces = SceneObject.FindObjectsOfType<ElementRaycaster2D>()
+            .Select(r => r._interactiveArea?.colliderArea)
+            .Where(c => c is { enabled: true })
+            .Select(c => c!)
+            .ToList();
+        foreach (var collider in SceneObject.FindObjectsOfType<Collider2D>())
+        {
+            if (!collider.enabled || collider.sceneObject.IsPersistent || IsHud(collider.sceneObject, hudRoots)) continue;
+            if (!Shows(collider.sceneObject)) continue;
+            bool own = TakesPointer(collider.sceneObject);
+            if (!own && surfaces.Count == 0) continue;
+            var c = collider;
+            yield return new Picture(c.name, p =>
+            {
+                var w = camera.ScreenToWorldPoint(new Vector3(p, 0));
+                var at = new Vector2(w.X, w.Y);
+                return c.OverlapPoint(at) && (own || surfaces.Any(s => s.OverlapPoint(at)));
+            });
+        }
+        foreach (var graphic in SceneObject.FindObjectsOfType<Graphic>())
+        {
+            if (!graphic.raycastTarget || !graphic.isActiveAndEnabled || graphic.sceneObject.IsPersistent) continue;
+            if (IsHud(graphic.sceneObject, hudRoots) || !TakesPointer(graphic.sceneObject) || graphic.color.a <= 0.01f) continue;
+            var g = graphic;
+            yield return new Picture(g.name, p => g.rectTransform.ContainsWorldPoint(new Vector3(p, 0)) && g.Raycast(p));
+        }
+    }
+
+    private static bool IsHud(SceneObject obj, HashSet<SceneObject> hudRoots)
+    {
+        for (Transform? t = obj.transform; t != null; t = t.parent)
+            if (hudRoots.Contains(t.sceneObject) || t.sceneObject.GetComponent<Lark.FinishGameButton>() != null) return true;
+        return false;
+    }
+
+    private static bool TakesPointer(SceneObject obj) =>
+        ExecuteEvents.GetEventHandler<IPointerClickHandler>(obj) != null || ExecuteEvents.GetEventHandler<IPointerDownHandler>(obj) != null
+        || ExecuteEvents.GetEventHandler<IBeginDragHandler>(obj) != null;
+
+    /// <summary>Whether the object or something under it is drawn (a bare tap area over nothing is no picture).</summary>
+    private static bool Shows(SceneObject obj) =>
+        obj.GetComponentsInChildren<Renderer>().Any(r => r.enabled && r is not SpriteRenderer { color.a: <= 0.01f });
+
+    private static Rect WorldToScreen(Camera camera, Rect world)
+    {
+        var a = camera.WorldToScreenPoint(new Vector3(world.xMin, world.yMin, 0));
+        var b = camera.WorldToScreenPoint(new Vector3(world.xMax, world.yMax, 0));
+        return Rect.MinMaxRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
+    }
+}
