@@ -168,15 +168,8 @@ def write_content():
 
 def record_phrases():
     import make_voices
-    work = tempfile.mkdtemp(prefix='cafe-')
-    try:
-        phrases = [make_voices.Phrase(i, text) for _, i, text in PHRASES] + [make_voices.Phrase(i, text) for i, text in order_phrases()]
-        make_voices.run_festival(phrases, work, 'cafe.scm')
-        for phrase in phrases:
-            make_voices.finish(os.path.join(work, phrase.audio_name('en') + '.wav'),
-                               os.path.join(make_voices.PHRASES_OUT, phrase.audio_name('en') + '.ogg'), 'en', phrase.english)
-    finally:
-        shutil.rmtree(work, ignore_errors=True)
+    make_voices.speak_phrases([make_voices.Phrase(i, text) for _, i, text in PHRASES]
+                              + [make_voices.Phrase(i, text) for i, text in order_phrases()], 'cafe')
 
 
 if __name__ == '__main__':

@@ -138,15 +138,7 @@ def write_animal_calls():
 
 def record_animal_calls():
     import make_voices
-    work = tempfile.mkdtemp(prefix='calls-')
-    try:
-        calls = [make_voices.Phrase(call_id(a), ANIMAL_CALLS[a]) for animals, _ in SHADOW_LEVELS for a in animals]
-        make_voices.run_festival(calls, work, 'calls.scm')
-        for call in calls:
-            make_voices.finish(os.path.join(work, call.audio_name('en') + '.wav'),
-                               os.path.join(make_voices.PHRASES_OUT, call.audio_name('en') + '.ogg'), 'en', call.english)
-    finally:
-        shutil.rmtree(work, ignore_errors=True)
+    make_voices.speak_phrases([make_voices.Phrase(call_id(a), ANIMAL_CALLS[a]) for animals, _ in SHADOW_LEVELS for a in animals], 'calls')
 
 
 def write_shadow_game():
