@@ -80,6 +80,8 @@ public sealed class DebugMenuScene : ISceneBuilder
         tab._saveToCloudButton = Action(page, "SaveToCloud", "Debug/SaveToCloud", new Vector2(-560, 40));
         tab._loadFromCloudButton = Action(page, "LoadFromCloud", "Debug/LoadFromCloud", new Vector2(0, 40));
         tab._clearCloudButton = Action(page, "ClearCloud", "Debug/ClearCloud", new Vector2(560, 40), WindowKit.No);
+        WindowKit.Label(page, "HideDebugElementsLabel", "Debug/HideDebugElements", new Vector2(520, 100), new Vector2(-100, -120), 40);
+        tab._hideDebugElements = StatisticsKit.Switch(page, "HideDebugElements", new Vector2(270, -120));
     }
 
     private static void ProgressTab(RectTransform page, Text message)

@@ -36,7 +36,7 @@ public abstract class DebugTabBase : MonoBehaviour
     public SettingsData SettingsData => Saves.SettingsSaveModel.userData;
     public StatisticsData StatisticsData => Saves.StatisticsSaveModel.userData;
 
-    protected IReadOnlyList<TopicConfig> Topics => gameInfo?.topicList?.topics ?? (IReadOnlyList<TopicConfig>)Array.Empty<TopicConfig>();
+    internal IReadOnlyList<TopicConfig> Topics => gameInfo?.topicList?.topics ?? (IReadOnlyList<TopicConfig>)Array.Empty<TopicConfig>();
 
     public abstract void Initialize();
 
