@@ -17,13 +17,15 @@ public sealed class BareWindow : Game
     private readonly int _texts;
     private readonly string? _fontPath;
     private readonly IReadOnlyList<string> _words;
+    private readonly float _textSize;
     private SpriteBatch? _batch;
     private Texture2D[] _textures = Array.Empty<Texture2D>();
     private FontSystem? _fontSystem;
     private int _frame;
 
-    private BareWindow(HostOptions options, int sprites, int texts, string? fontPath, IReadOnlyList<string>? words)
+    private BareWindow(HostOptions options, int sprites, int texts, string? fontPath, IReadOnlyList<string>? words, float textSize)
     {
+        _textSize = textSize;
         _words = words is { Count: > 0 } ? words : new[] { "Text" };
         _options = options;
         _sprites = sprites;
@@ -80,7 +82,7 @@ public sealed class BareWindow : Game
                 _batch.Draw(_textures[i * _textures.Length / _sprites], new Rectangle(i * 37 % (w - 48), i * 53 % (h - 48), 48, 48), XColor.White);
             if (_fontSystem != null)
             {
-                var font = _fontSystem.GetFont(28);
+                var font = _fontSystem.GetFont(_textSize);
                 for (int i = 0; i < _texts; i++)
                     font.DrawText(_batch, _words[i % _words.Count], new Vector2(i * 71 % (w - 120), i * 29 % (h - 30)), XColor.Black);
             }
@@ -104,12 +106,15 @@ public sealed class BareWindow : Game
         base.UnloadContent();
     }
 
-    /// <summary>Runs the window for <see cref="HostOptions.Frames"/> frames; 2 when no window can be opened.</summary>
-    public static int Run(HostOptions options, int sprites = 0, int texts = 0, string? fontPath = null, IReadOnlyList<string>? words = null)
+    /// <summary>
+    /// Runs the window for <see cref="HostOptions.Frames"/> frames, drawing <paramref name="texts"/> texts of
+    /// <paramref name="textSize"/> pixels; 2 when no window can be opened.
+    /// </summary>
+    public static int Run(HostOptions options, int sprites = 0, int texts = 0, string? fontPath = null, IReadOnlyList<string>? words = null, float textSize = 28)
     {
         try
         {
-            using var window = new BareWindow(options, sprites, texts, fontPath, words);
+            using var window = new BareWindow(options, sprites, texts, fontPath, words, textSize);
             window.Run();
             return 0;
         }

@@ -31,7 +31,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private readonly Texture2D _white;
     private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _noScissor = new() { CullMode = CullMode.None, ScissorTestEnable = false };
-    private readonly Dictionary<Engine.Rendering.Texture, (Texture2D tex, int version)> _uploads = new();
+    private readonly Dictionary<Engine.Rendering.Texture2D, (Texture2D tex, int version)> _uploads = new();
     private readonly Dictionary<Engine.Rendering.Texture2D, (Texture2D tex, int version)> _greys = new();
     private readonly Dictionary<RenderTexture, (RenderTarget2D target, int version)> _targets = new();
     private readonly PaletteComposite _palettes;
@@ -39,6 +39,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private readonly List<VertexPositionColorTexture[]> _passVertices = new();
     private VertexPositionColorTexture[] _shotVertices = new VertexPositionColorTexture[1024];
     private RenderFrame? _pending;
+    // the pixels of the texture being uploaded, kept for the next upload
+    private byte[] _staging = [];
     // reused every frame, so drawing a steady scene allocates nothing
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[4];
     private static readonly int[] ClearIndices = { 0, 1, 2, 0, 2, 3 };
@@ -307,11 +309,12 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             }
             var sampler = item.Texture?.filterMode == FilterMode.Point ? SamplerState.PointClamp
                 : item.Texture?.wrapMode == TextureWrapMode.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
-            var texture = PaletteOf(item, out var indexed, out var palette) ? _palettes.Picture(indexed, palette) ?? _white : Upload(item.Texture);
+            bool grey = item.Material is { shader: Shaders.Grayscale };
+            var texture = PaletteOf(item, out var indexed, out var palette) ? _palettes.Picture(indexed, palette) ?? _white : Upload(item.Texture, keepPixels: grey);
             _batcher.Use(texture, sampler, clip, mode);
             AddTriangles(vertices, indices, item.FirstIndex, item.IndexCount, 1f);
             if (mode.AlphaTest) continue;
-            if (item.Material is { shader: Shaders.Grayscale } m && item.Texture is Engine.Rendering.Texture2D t2)
+            if (grey && item.Material is { } m && item.Texture is Engine.Rendering.Texture2D t2)
             {
                 // the grey copy over the picture, faded by the ratio (colours are premultiplied, so all four channels scale)
                 float ratio = Math.Clamp(m.GetFloat("_TransitionRatio"), 0f, 1f);
@@ -407,7 +410,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         return XRect.Intersect(new XRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), view);
     }
 
-    private Texture2D Upload(Engine.Rendering.Texture? texture)
+    /// <summary>The GPU copy of a texture, uploaded when it has none of its version; <paramref name="keepPixels"/> when its grey copy is made next.</summary>
+    private Texture2D Upload(Engine.Rendering.Texture? texture, bool keepPixels = false)
     {
         switch (texture)
         {
@@ -417,14 +421,11 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
                 return TargetOf(rt);
             case Engine.Rendering.Texture2D t:
                 if (_uploads.TryGetValue(t, out var up) && up.version == t.Version) return up.tex;
-                if (up.tex != null && (up.tex.Width != t.width || up.tex.Height != t.height))
-                {
-                    up.tex.Dispose();
-                    up.tex = null!;
-                }
-                var tex = up.tex ?? new Texture2D(_device, t.width, t.height);
-                tex.SetData(Premultiplied(t.ToTopDownBytes()));
+                var tex = Fill(up.tex, t, grey: false);
                 _uploads[t] = (tex, t.Version);
+                // the GPU has the picture now; one read from a file lets go of its own pixels
+                if (!keepPixels) t.OnUploaded();
+                else t.HasGpuCopy = true;
                 return tex;
             default:
                 return _white;
@@ -434,20 +435,75 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private Texture2D GreyOf(Engine.Rendering.Texture2D t)
     {
         if (_greys.TryGetValue(t, out var g) && g.version == t.Version) return g.tex;
-        g.tex?.Dispose();
-        var bytes = t.ToTopDownBytes();
-        for (int i = 0; i < bytes.Length; i += 4)
-        {
-            byte l = (byte)Math.Clamp((int)(0.299f * bytes[i] + 0.587f * bytes[i + 1] + 0.114f * bytes[i + 2] + 0.5f), 0, 255);
-            bytes[i] = bytes[i + 1] = bytes[i + 2] = l;
-        }
-        var tex = new Texture2D(_device, t.width, t.height);
-        tex.SetData(Premultiplied(bytes));
+        var tex = Fill(g.tex, t, grey: true);
         _greys[t] = (tex, t.Version);
+        t.OnUploaded();
         return tex;
     }
 
-    private static byte[] Premultiplied(byte[] rgba)
+    /// <summary>
+    /// Uploads the texture's pixels as held (premultiplied, grey when asked) into <paramref name="tex"/>, or into a new
+    /// texture when there is none of that size; one staging buffer serves every upload.
+    /// </summary>
+    private Texture2D Fill(Texture2D? tex, Engine.Rendering.Texture2D t, bool grey)
+    {
+        int w = t.PixelWidth, h = t.PixelHeight;
+        int count = w * h * 4;
+        if (_staging.Length < count) _staging = new byte[count];
+        t.CopyHeldTopDown(_staging.AsSpan(0, count));
+        if (tex != null && (tex.Width != w || tex.Height != h))
+        {
+            tex.Dispose();
+            tex = null;
+        }
+        tex ??= new Texture2D(_device, w, h);
+        var bytes = _staging.AsSpan(0, count);
+        if (grey)
+            for (int i = 0; i < bytes.Length; i += 4)
+            {
+                byte l = (byte)Math.Clamp((int)(0.299f * bytes[i] + 0.587f * bytes[i + 1] + 0.114f * bytes[i + 2] + 0.5f), 0, 255);
+                bytes[i] = bytes[i + 1] = bytes[i + 2] = l;
+            }
+        Premultiply(bytes);
+        tex.SetData(_staging, 0, count);
+        return tex;
+    }
+
+    public void Release(Engine.Rendering.Texture2D texture)
+    {
+        if (_uploads.Remove(texture, out var up)) up.tex.Dispose();
+        if (_greys.Remove(texture, out var g)) g.tex.Dispose();
+        texture.HasGpuCopy = false;
+    }
+
+    public void ReleaseUnused(int sinceUse)
+    {
+        foreach (var t in _uploads.Keys.Concat(_greys.Keys).Where(t => t.LastUse < sinceUse).Distinct().ToList())
+            Release(t);
+        // a large picture's staging buffer is not kept for the scenes after it
+        if (_staging.Length > StagingKept) _staging = [];
+        // the driver keeps textures in the C heap, which keeps the pages of freed ones unless asked to give them back
+        if (OperatingSystem.IsLinux()) TrimNativeHeap();
+    }
+
+    private static void TrimNativeHeap()
+    {
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // a C library without it keeps its pages
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
+    private const int StagingKept = 1 << 20;
+
+    private static void Premultiply(Span<byte> rgba)
     {
         for (int i = 0; i < rgba.Length; i += 4)
         {
@@ -457,7 +513,6 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
             rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
-        return rgba;
     }
 
     private RenderTarget2D TargetOf(RenderTexture rt)

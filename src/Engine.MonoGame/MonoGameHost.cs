@@ -14,7 +14,8 @@ namespace Engine.MonoGame;
 /// runs at once, before the present that waits for the GPU, so the two overlap; the framework update that
 /// follows then has nothing left to run. The first frame (and any frame after a draw that did not happen) runs
 /// in the update as usual. The view keeps an aspect between 4:3 and 16:9 inside the window, with black bars
-/// outside it.
+/// outside it. A host given a first picture shows it before the first frame: one draw of what the ready
+/// callback built, with no engine frame run, and the rest of the start-up only once it is in the window.
 /// </summary>
 public sealed class MonoGameHost : Game
 {
@@ -26,6 +27,7 @@ public sealed class MonoGameHost : Game
     private SdlEvents? _events;
     private int _frame;
     private XRect _view;
+    private bool _picturePending;
 
     public MonoGameHost(HostOptions options, EngineRuntime runtime)
     {
@@ -47,6 +49,7 @@ public sealed class MonoGameHost : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
+        _picturePending = options.AfterFirstPicture != null;
     }
 
     /// <summary>The process exit code set by the run (non-zero after a failure).</summary>
@@ -108,7 +111,12 @@ public sealed class MonoGameHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        // the frame may have been run already, while the last one was being drawn
+        // no frame runs before the first picture is shown; a frame may have been run already, while the last one was being drawn
+        if (_picturePending)
+        {
+            base.Update(gameTime);
+            return;
+        }
         if (_ranAhead) _ranAhead = false;
         else RunEngineFrame(gameTime);
         base.Update(gameTime);
@@ -132,6 +140,11 @@ public sealed class MonoGameHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (_picturePending)
+        {
+            DrawFirstPicture(gameTime);
+            return;
+        }
         _graphics!.DrawPending();
         bool last = _options.Frames > 0 && _frame >= _options.Frames;
         if (last)
@@ -150,10 +163,24 @@ public sealed class MonoGameHost : Game
         }
     }
 
+    /// <summary>The first picture: the render phase alone over what is built, drawn at once.</summary>
+    private void DrawFirstPicture(GameTime gameTime)
+    {
+        RenderSystem.Instance.RenderFrame();
+        _graphics!.DrawPending();
+        base.Draw(gameTime);
+        _drawn = 0;
+    }
+
     protected override void EndDraw()
     {
         base.EndDraw();
         _options.FrameShown?.Invoke(_drawn);
+        if (_picturePending)
+        {
+            _picturePending = false;
+            _options.AfterFirstPicture!();
+        }
     }
 
     private void SaveScreenshot(string path)
@@ -188,25 +215,47 @@ public sealed class MonoGameHost : Game
 
     /// <summary>
     /// Opens the window and runs until it closes or the frame count is reached. Without a display it prints one
-    /// line and returns 2 instead of crashing.
+    /// line and returns 2 instead of crashing (once <see cref="HostOptions.BeforeShow"/> let the start go on).
     /// </summary>
     public static int Run(HostOptions options, EngineRuntime runtime)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
+            if (options.BeforeShow?.Invoke() is { } refused) return refused;
             Console.Error.WriteLine("Tiltwick needs a display: no DISPLAY or WAYLAND_DISPLAY is set (run it from a desktop session, or under xvfb-run).");
             return 2;
         }
+        MonoGameHost host;
         try
         {
-            using var host = new MonoGameHost(options, runtime);
-            host.Run();
-            return host.ExitCode;
+            host = new MonoGameHost(options, runtime);
         }
-        catch (Exception e) when (e is NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException or TypeInitializationException || e.Message.Contains("SDL", StringComparison.OrdinalIgnoreCase))
+        catch (Exception e) when (IsWindowFailure(e))
         {
-            Console.Error.WriteLine($"Tiltwick could not open its window: {e.GetBaseException().Message}");
-            return 2;
+            return options.BeforeShow?.Invoke() ?? CouldNotOpen(e);
         }
+        using (host)
+        {
+            if (options.BeforeShow?.Invoke() is { } refused) return refused;
+            try
+            {
+                host.Run();
+                return host.ExitCode;
+            }
+            catch (Exception e) when (IsWindowFailure(e))
+            {
+                return CouldNotOpen(e);
+            }
+        }
+    }
+
+    private static bool IsWindowFailure(Exception e) =>
+        e is NoSuitableGraphicsDeviceException or InvalidOperationException or DllNotFoundException or TypeInitializationException
+        || e.Message.Contains("SDL", StringComparison.OrdinalIgnoreCase);
+
+    private static int CouldNotOpen(Exception e)
+    {
+        Console.Error.WriteLine($"Tiltwick could not open its window: {e.GetBaseException().Message}");
+        return 2;
     }
 }

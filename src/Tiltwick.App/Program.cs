@@ -21,14 +21,25 @@ public static class Program
         int? toolResult = ToolCommands.TryRun(args, Console.Out, Console.Error);
         if (toolResult.HasValue) return toolResult.Value;
 
-        RegisterScenes();
         var options = new AppOptions();
-        var root = options.BuildCommand(SceneRegistry.Names, ToolCommands.All.Values.Select(t => t.Usage));
+        var root = options.BuildCommand(ToolCommands.All.Values.Select(t => t.Usage));
         root.SetAction(parsed => Run(options.Read(parsed)));
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        // finding the scenes reads every type of the game: done here only for a help text, a run does it on a worker
+        if (parsed.Action != root.Action)
+        {
+            RegisterScenes();
+            options.DescribeScenes(SceneRegistry.Names);
+        }
+        return parsed.Invoke();
     }
 
-    /// <summary>Runs the game; <paramref name="configure"/> may add to the window's options (the scene benchmark watches frames).</summary>
+    /// <summary>
+    /// Runs the game; <paramref name="configure"/> may add to the window's options (the scene benchmark watches frames).
+    /// The window is made while a worker takes the data folder, and is shown only once every check passed (the
+    /// content's among them, before the first scene); a start at the entry scene shows the entry screen's picture
+    /// first and does the rest of its start-up under it.
+    /// </summary>
     internal static int Run(AppSettings settings, Action<HostOptions>? configure = null)
     {
         if (settings.Error != null)
@@ -36,32 +47,106 @@ public static class Program
             Console.Error.WriteLine(settings.Error);
             return 1;
         }
-        // the content readers are built on a worker while the window opens
-        Engine.Content.ContentDatabase.PrepareReaders(typeof(EntryScene).Assembly);
-        EngineRuntime.PrepareTypes(typeof(EntryScene).Assembly);
-        // the audio output is opened meanwhile too; the window takes it when it is ready
-        var audio = Task.Run(MonoGameAudioDevice.Open);
-        // and the content's fingerprint is taken while the rest of the start-up gets ready
+        // what the start needs is made on workers while the window is made: the data folder taken, the content's
+        // fingerprint taken, the scenes and the engine's tables of each type found, the audio output opened
+        var dataFolder = Task.Run(() => TakeDataFolder(settings));
         var fingerprint = Task.Run(() => Tiltwick.Content.ContentCheckCache.Fingerprint(AppPaths.ContentPath, CheckedCode));
+        var scenes = SceneRegistry.Prepare(SceneAssemblies);
+        var audio = Task.Run(MonoGameAudioDevice.Open);
+        // the assets the first scenes need are read at once, into the database the run will use; the engine's tables
+        // of each type and the readers of every other asset type are made after them (each would slow the other down)
+        var readAhead = Task.Run(() =>
+        {
+            var content = new Engine.Content.ContentDatabase(AppPaths.ContentPath);
+            content.Preload(ProjectContext.PreloadAssets)
+                .ContinueWith(_ => EngineRuntime.PrepareTypes(typeof(EntryScene).Assembly), TaskScheduler.Default).Unwrap()
+                .ContinueWith(_ => Engine.Content.ContentDatabase.PrepareReaders(typeof(EntryScene).Assembly), TaskScheduler.Default);
+            return content;
+        });
+        GameInstance? game = null;
+        try
+        {
+            // a new runtime starts from the default language and scene list, so both are set up after it
+            using var runtime = new EngineRuntime();
+            StartupClock.Mark("engine ready");
+            string scene = settings.Scene ?? EntryScene.Name;
+            // the entry screen's picture is shown first: the project, the saves and the entry scene are made under it
+            bool picture = scene == EntryScene.Name;
+            SceneObject? firstPicture = null;
+
+            var host = new HostOptions
+            {
+                Width = settings.Width,
+                Height = settings.Height,
+                Fullscreen = settings.Fullscreen,
+                Frames = settings.Frames,
+                ScreenshotPath = settings.Screenshot,
+                // runs with a frame count are replayable: every frame lasts exactly 1/60 s
+                FixedFrameTime = settings.Frames > 0 ? 1f / 60f : 0f,
+                BeforeShow = () =>
+                {
+                    var (claimed, exitCode) = dataFolder.GetAwaiter().GetResult();
+                    game = claimed;
+                    if (exitCode != null) return exitCode;
+                    scenes.Wait();
+                    RegisterScenes();
+                    return CheckStart(settings, scene, claimed!, runtime, fingerprint, readAhead);
+                },
+                OnReady = () =>
+                {
+                    StartupClock.Mark("window open");
+                    MonoGameAudioDevice.Install(audio);
+                    if (picture) firstPicture = EntryScene.FirstPicture();
+                    else StartFirstScene(scene, runtime);
+                },
+                AfterFirstPicture = !picture ? null : () =>
+                {
+                    EngineObject.DestroyImmediate(firstPicture);
+                    StartFirstScene(scene, runtime);
+                },
+            };
+            configure?.Invoke(host);
+            int code = MonoGameHost.Run(host, runtime);
+            // a second start from now on finds no listener and waits for the lock instead of handing over to a game that is ending
+            game?.StopListening();
+            return code;
+        }
+        finally
+        {
+            // the data folder is let go of however the start ended (a start that ended early waits for its claim)
+            game ??= dataFolder.GetAwaiter().GetResult().Game;
+            game?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The data folder's part of a start, on a worker, in this order: the data and cloud folders are checked, the data
+    /// folder's lock taken (or this start's link handed to the game that holds it), and only then the log opened,
+    /// second starts listened for and the temporary files of cut-off writes removed. The game, or the exit code of a
+    /// start that ends here with its message printed.
+    /// </summary>
+    private static (GameInstance? Game, int? ExitCode) TakeDataFolder(AppSettings settings)
+    {
         string? folderError = UseDataFolder(settings.DataDir);
         if (folderError != null)
         {
             Console.Error.WriteLine(folderError);
-            return 1;
+            return (null, 1);
         }
         if (settings.CloudDir != null)
         {
             if (settings.CloudDir.Trim().Length == 0)
             {
                 Console.Error.WriteLine("--cloud-dir takes the name of a folder; it was empty.");
-                return 1;
+                return (null, 1);
             }
             GameServices.UseCloudFolder(settings.CloudDir);
         }
         // one game runs on a data folder: a second start hands its link (or a request to come forward) to it and
         // ends, before it touches the log or any other file there
-        using var game = ClaimDataFolder(settings.Link, out int? handedOver);
-        if (game == null) return handedOver ?? 1;
+        var game = ClaimDataFolder(settings.Link, out int? handedOver);
+        if (game == null) return (null, handedOver ?? 1);
+        StartupClock.Mark("data folder taken");
         if (settings.Link != null) DeepLinkActivation.absoluteURL = settings.Link;
         Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tiltwick.log"));
         game.Listen();
@@ -69,18 +154,22 @@ public static class Program
         int stale = new[] { AppPaths.PersistentDataPath, Tiltwick.MiniGames.ColoringNew.ColoringFiles.Folder, GameServices.CloudFolder }
             .Sum(AtomicFile.RemoveStaleTemporaries);
         if (stale > 0) Log.Info($"removed {stale} temporary file(s) of writes cut off by an earlier exit");
+        return (game, null);
+    }
 
-        // a new runtime starts from the default language and scene list, so both are set up after it
-        using var runtime = new EngineRuntime();
+    /// <summary>
+    /// The checks made once the data folder is this start's, before the window shows: all content (so that a fault
+    /// stops the start with its asset and field instead of a crash or a game that never leaves the entry scene),
+    /// then the language (put in use), the scene and the script asked for. 1 with the message printed, or null to go on.
+    /// </summary>
+    private static int? CheckStart(AppSettings settings, string scene, GameInstance game, EngineRuntime runtime, Task<string> fingerprint,
+        Task<Engine.Content.ContentDatabase> readAhead)
+    {
         game.Links?.Deliver(runtime.Context, DeepLinkActivation.Activate, ComeForward);
-        RegisterScenes();
-        // all content is checked before the first scene, so that a fault stops the start with its asset and field
-        // instead of a crash or a game that never leaves the entry scene
-        StartupClock.Mark("engine ready");
+        DebugAids.Enabled = settings.DebugAids;
         if (!ContentIsSound(fingerprint)) return 1;
         StartupClock.Mark("content checked");
-        _ = Engine.Content.ContentDatabase.Shared.Preload(ProjectContext.PreloadAssets);
-
+        Engine.Content.ContentDatabase.Shared = readAhead.GetAwaiter().GetResult();
         if (settings.Language != null && !Localizer.HasLanguage(settings.Language))
         {
             Console.Error.WriteLine($"--language takes one of {string.Join(", ", Localizer.Languages)}; '{Log.Escape(settings.Language)}' is none of them.");
@@ -91,15 +180,14 @@ public static class Program
         MenuChoice.Requested = settings.Menu;
         if (settings.Link != null) Log.Info($"--link {Log.Escape(settings.Link)}");
         Log.Info($"saved games are kept in {GameServices.CloudFolder}");
-
-        var notifications = new DesktopNotificationService();
-        Tiltwick.Notification.LocalNotificationsManager.service = notifications;
-        ShowDueNotifications(runtime, notifications);
-        ProjectScope.Builder = ProjectContext.Build;
-        string scene = settings.Scene ?? EntryScene.Name;
         if (!SceneRegistry.Contains(scene))
         {
             Console.Error.WriteLine($"There is no scene named '{Log.Escape(scene)}'. Scenes: {string.Join(", ", SceneRegistry.Names.Order())}");
+            return 1;
+        }
+        if (!settings.DebugAids && Tiltwick.Scenes.Demos.DebugScenes.Names.Contains(scene))
+        {
+            Console.Error.WriteLine($"The scene {scene} is one of the debugging aids: start it with --debug-aids.");
             return 1;
         }
 
@@ -115,30 +203,19 @@ public static class Program
                 return 1;
             }
         }
-
         if (settings.Frames > 0) SeedRandomSources(ReplaySeed);
+        return null;
+    }
 
-        var host = new HostOptions
-        {
-            Width = settings.Width,
-            Height = settings.Height,
-            Fullscreen = settings.Fullscreen,
-            Frames = settings.Frames,
-            ScreenshotPath = settings.Screenshot,
-            // runs with a frame count are replayable: every frame lasts exactly 1/60 s
-            FixedFrameTime = settings.Frames > 0 ? 1f / 60f : 0f,
-            OnReady = () =>
-            {
-                StartupClock.Mark("window open");
-                MonoGameAudioDevice.Install(audio);
-                SceneManager.LoadScene(scene);
-            },
-        };
-        configure?.Invoke(host);
-        int exitCode = MonoGameHost.Run(host, runtime);
-        // a second start from now on finds no listener and waits for the lock instead of handing over to a game that is ending
-        game.StopListening();
-        return exitCode;
+    /// <summary>What the first scene needs that no check does (the notifications, the project's builder), then the scene.</summary>
+    private static void StartFirstScene(string scene, EngineRuntime runtime)
+    {
+        var notifications = new DesktopNotificationService();
+        Tiltwick.Notification.LocalNotificationsManager.service = notifications;
+        ShowDueNotifications(runtime, notifications);
+        ProjectScope.Builder = ProjectContext.Build;
+        SceneManager.LoadScene(scene);
+        StartupClock.Mark("first scene loaded");
     }
 
     private const int ReplaySeed = 1;
@@ -150,10 +227,12 @@ public static class Program
         Lark.Core.Collections.ListExtension.InitState(Engine.GameRandom.Range(0, int.MaxValue));
     }
 
+    /// <summary>The assemblies that hold the scenes.</summary>
+    private static readonly System.Reflection.Assembly[] SceneAssemblies = { typeof(EntryScene).Assembly, typeof(Program).Assembly };
+
     private static void RegisterScenes()
     {
-        SceneRegistry.RegisterAll(typeof(EntryScene).Assembly);
-        SceneRegistry.RegisterAll(typeof(Program).Assembly);
+        foreach (var assembly in SceneAssemblies) SceneRegistry.RegisterAll(assembly);
     }
 
     /// <summary>Makes <paramref name="dataDir"/> (or the default folder) the data folder; the message when it cannot be used.</summary>
@@ -297,6 +376,7 @@ public sealed record AppSettings
     public string? Link { get; init; }
     public string? Script { get; init; }
     public string? Menu { get; init; }
+    public bool DebugAids { get; init; }
     public string? Error { get; init; }
 }
 
@@ -316,21 +396,41 @@ public sealed class AppOptions
     /// <summary>What --link does, in the words of the README's table too.</summary>
     public const string LinkDescription = "Open the game at an address such as app://open?target=Food; a game already running on the same data folder takes the address from a second start, which then exits.";
     private readonly Option<string?> _script = new("--script") { Description = "Replay timed pointer events from this file (JSON lines)." };
+    private readonly Option<bool> _debugAids = new("--debug-aids") { Description = DebugAidsDescription };
+
+    /// <summary>What --debug-aids does, in the words of the README's table too.</summary>
+    public const string DebugAidsDescription = "Offer the developers' debugging aids: a Finish button in every game, the DebugMenu and FrameworkDemo scenes, a default game for a game scene started by itself, the debug sign-in and diagnostic log lines.";
     private readonly Option<string?> _menu = new("--menu") { Description = "The main menu for this run: main (the topics menu) or lessons (the lesson-and-game menu); without it, the \"menu\" value of the settings file, else main." };
 
-    /// <param name="scenes">the names --scene takes</param>
     /// <param name="tools">the usage line of each tool run instead of the game</param>
-    public RootCommand BuildCommand(IEnumerable<string> scenes, IEnumerable<string> tools)
+    public RootCommand BuildCommand(IEnumerable<string> tools)
     {
-        _scene.Description = "Start this scene instead of the entry scene: " + string.Join(", ", scenes.Order(StringComparer.Ordinal)) + ".";
         string description = "Tiltwick: a learning game for young children who are beginning English."
             + "\n\nTools, run instead of the game (Tiltwick.App TOOL ARGS...):\n"
-            + string.Join("\n", tools.Order(StringComparer.Ordinal).Select(t => "  " + t));
+            + string.Join("\n", ToolLines(tools));
         var root = new RootCommand(description);
-        foreach (var o in new Option[] { _dataDir, _cloudDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script, _menu })
+        foreach (var o in new Option[] { _dataDir, _cloudDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script, _menu, _debugAids })
             root.Options.Add(o);
         return root;
     }
+
+    /// <summary>
+    /// One line a tool command (a tool's usage may hold several, one a line), each as the command and what it does
+    /// (the usage's words before and after its first run of three spaces), the descriptions in one column.
+    /// </summary>
+    private static IEnumerable<string> ToolLines(IEnumerable<string> tools)
+    {
+        var lines = tools.SelectMany(t => t.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            .Select(l => l.IndexOf("   ", StringComparison.Ordinal) is var gap and >= 0 ? (Command: l[..gap], Text: l[gap..].Trim()) : (Command: l, Text: ""))
+            .OrderBy(l => l.Command, StringComparer.Ordinal)
+            .ToList();
+        int width = lines.Count == 0 ? 0 : lines.Max(l => l.Command.Length);
+        return lines.Select(l => ("  " + l.Command.PadRight(width) + "   " + l.Text).TrimEnd());
+    }
+
+    /// <summary>Names the scenes --scene takes in its help text.</summary>
+    public void DescribeScenes(IEnumerable<string> scenes) =>
+        _scene.Description = "Start this scene instead of the entry scene: " + string.Join(", ", scenes.Order(StringComparer.Ordinal)) + ".";
 
     public AppSettings Read(ParseResult parsed)
     {
@@ -346,6 +446,7 @@ public sealed class AppOptions
             Link = parsed.GetValue(_link),
             Script = parsed.GetValue(_script),
             Menu = parsed.GetValue(_menu),
+            DebugAids = parsed.GetValue(_debugAids),
         };
         if (s.Menu != null && !Tiltwick.Scenes.Kit.MenuChoice.IsValid(s.Menu))
             return s with { Error = $"--menu takes one of {string.Join(", ", Tiltwick.Scenes.Kit.MenuChoice.Values)}; '{Log.Escape(s.Menu)}' is none of them." };

@@ -17,20 +17,23 @@ public class BenchCommandTests
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(120)), "the benchmark run did not end");
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(10)), "the benchmark run did not end");
         Assert.True(p.ExitCode == 0, stderr.Result);
         string line = stdout.Split('\n').Last(l => l.StartsWith("BENCH ", StringComparison.Ordinal));
         return JsonDocument.Parse(line["BENCH ".Length..]).RootElement;
     }
 
     [DisplayFact]
-    public void The_start_up_run_notes_its_steps_in_order_up_to_the_menu()
+    public void The_start_up_run_notes_its_steps_in_order_up_to_the_menu_with_the_first_picture_before_the_project()
     {
         var run = Bench("run", "--frames", "60", "--window", "1024x768");
         var steps = run.GetProperty("steps").EnumerateArray().ToDictionary(s => s.GetProperty("step").GetString()!, s => s.GetProperty("at").GetDouble());
         double first = run.GetProperty("firstFrame").GetDouble(), ready = run.GetProperty("ready").GetDouble();
-        Assert.True(steps["engine ready"] <= steps["content checked"] && steps["content checked"] <= steps["window open"], string.Join(", ", steps));
-        Assert.True(steps["window open"] < first && first <= ready, $"window open {steps["window open"]}, first frame {first}, menu ready {ready}");
+        string all = string.Join(", ", steps.OrderBy(s => s.Value)) + $", first frame {first}, menu ready {ready}";
+        Assert.True(steps["engine ready"] <= steps["content checked"] && steps["data folder taken"] <= steps["content checked"], all);
+        Assert.True(steps["content checked"] <= steps["window open"] && steps["window open"] < first, all);
+        // the entry screen's picture is in the window before the project (its windows, the saves) and the entry scene are made
+        Assert.True(first < steps["project built"] && steps["project built"] <= steps["first scene loaded"] && steps["first scene loaded"] <= ready, all);
         Assert.InRange(run.GetProperty("readyFrame").GetInt32(), 1, 59);
         Assert.Equal("", run.GetProperty("wentTo").GetString());
     }

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -21,8 +20,6 @@ public partial class CafePlayTests
     private const int NextWordFrames = 120;
     private const int NextOrderFrames = 340;
     private const int WrongItemFrames = 130;
-    /// <summary>When the one-time hint for the help button may have dimmed the screen; a tap anywhere ends it.</summary>
-    private const int HintFrame = 700;
 
     [GeneratedRegex(@"Orders: (.+)")]
     private static partial Regex OrdersLine();
@@ -51,15 +48,8 @@ public partial class CafePlayTests
         var script = new StringBuilder();
         Line(script, PlayFrame, "click", Ref(new Vector2(MiniGameSceneKit.PlayAt.X, MiniGameSceneKit.PlayAt.Y)));
         int frame = FirstWordFrame;
-        bool hintEnded = false;
         void At(Vector2 item, int wait)
         {
-            if (!hintEnded && frame + 25 >= HintFrame)
-            {
-                hintEnded = true;
-                Line(script, HintFrame, "click", new Vector2(1750, 780));
-                frame = Math.Max(frame, HintFrame + 40);
-            }
             Drag(script, frame, item);
             frame += wait;
         }
@@ -74,8 +64,8 @@ public partial class CafePlayTests
     [Fact]
     public void The_cafe_serves_its_first_level_to_the_level_end_with_one_wrong_item()
     {
-        using var app = new AppRunner();
-        var probe = app.Run("--scene", CafeScene.Name, "--frames", "120", "--window", "1920x1080");
+        using var app = new AppRunner { DebugAids = true };
+        var probe = app.Run("--scene", CafeScene.Name, "--frames", "120", "--window", AppRunner.LogWindow);
         Assert.Equal(0, probe.ExitCode);
         var orders = OrdersLine().Match(app.LogText).Groups[1].Value.Trim().Split(" | ").Select(o => o.Split(' ').ToList()).ToList();
         var shelf = ShelfLine().Match(app.LogText).Groups[1].Value.Trim().Split("; ")
@@ -102,4 +92,3 @@ public partial class CafePlayTests
         Assert.Equal(1280, shot.width);
     }
 }
-#endif

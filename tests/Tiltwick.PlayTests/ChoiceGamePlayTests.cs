@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -18,8 +17,6 @@ public partial class ChoiceGamePlayTests
     private const int PlayFrame = 60;
     private const int FirstTurnFrame = 260;
     private const int TurnFrames = 260;
-    /// <summary>When the one-time hint for the help button has dimmed the screen; a tap anywhere ends it.</summary>
-    private const int HintFrame = 700;
 
     private static Vector2 Ref(Vector3 world) => new(960 + world.X * 100, 540 + world.Y * 100);
 
@@ -47,15 +44,9 @@ public partial class ChoiceGamePlayTests
         var play = Ref(MiniGameSceneKit.PlayAt);
         script.Append(CultureInfo.InvariantCulture, $"{{\"frame\": {PlayFrame}, \"kind\": \"click\", \"x\": {play.X}, \"y\": {play.Y}}}\n");
         var barn = Ref(ChoosePictureScene.BarnAt);
-        bool hintEnded = false;
         for (int t = 0; t < rights.Count; t++)
         {
             int frame = FirstTurnFrame + t * TurnFrames;
-            if (!hintEnded && frame > HintFrame)
-            {
-                hintEnded = true;
-                script.Append(CultureInfo.InvariantCulture, $"{{\"frame\": {HintFrame}, \"kind\": \"click\", \"x\": 1750, \"y\": 780}}\n");
-            }
             if (t == 0)
             {
                 Drag(script, frame, Card((rights[0] + 1) % ChoosePictureScene.CardX.Length), barn);
@@ -69,7 +60,7 @@ public partial class ChoiceGamePlayTests
     [Fact]
     public void The_Food_choice_game_plays_from_the_carousel_to_the_level_end_with_one_wrong_drop()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rights = new List<int>();
         int turns = int.MaxValue;
@@ -78,7 +69,7 @@ public partial class ChoiceGamePlayTests
             // a run that stops once the next turn has started tells its right card
             File.WriteAllText(scriptFile, Script(rights));
             int frames = FirstTurnFrame + rights.Count * TurnFrames;
-            var result = app.Run("--scene", ChoosePictureScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+            var result = app.Run("--scene", ChoosePictureScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
             Assert.Equal(0, result.ExitCode);
             var lines = TurnLine().Matches(app.LogText).ToList();
             Assert.True(lines.Count == rights.Count + 1, $"turn {rights.Count + 1} did not start:\n{app.LogText}");
@@ -99,4 +90,3 @@ public partial class ChoiceGamePlayTests
         Assert.Equal(1920, shot.width);
     }
 }
-#endif

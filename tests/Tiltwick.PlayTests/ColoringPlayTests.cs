@@ -38,7 +38,7 @@ public class ColoringPlayTests
     [DisplayFact]
     public void Colouring_the_apple_red_fills_it_from_the_tap_inside_its_outline_and_sparkles_rise_from_it()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         // the apple's body is the first (and only) red part; the tap is in its lower middle
         var tap = Ref(ColoringByWordScene.PictureAt + new Vector3(0, -1.2f, 0));
         string script = Path.Combine(app.DataDir, "fill.jsonl");
@@ -58,7 +58,7 @@ public class ColoringPlayTests
     [DisplayFact]
     public void Painting_the_cat_stays_inside_the_area_the_stroke_began_in_and_the_saved_file_shows_it()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         // from the middle of the cat's body out to the right, across its outline onto the page
         var from = ColoringNewScene.PictureAt + new Vector3(-0.4f, -0.9f, 0);
         var script = new List<string> { Line(30, "click", Ref(MiniGameSceneKit.PlayAt)), Line(150, "down", Ref(from)) };

@@ -1,7 +1,10 @@
 
 namespace Tiltwick.PlayTests;
 
-/// <summary>The command line and the checks made before the window opens; these need no display.</summary>
+/// <summary>
+/// The command line and the checks made before the window shows; these need no display, but for one that shows a
+/// faulty start ends as early with one.
+/// </summary>
 public class CommandLineTests
 {
     public const int NoDisplay = 2;
@@ -57,10 +60,9 @@ public class CommandLineTests
         Assert.Single(r.Error.Trim().Split('\n'));
     }
 
-    [Fact]
-    public void A_content_fault_stops_the_start_before_the_first_scene_naming_its_asset_and_field()
+    /// <summary>A copy of the content (its data copied, the rest linked) whose scene list names a scene that does not exist.</summary>
+    private static void UseFaultyContent(AppRunner app)
     {
-        using var app = new AppRunner();
         string content = Path.Combine(app.DataDir, "content");
         string real = Engine.Platform.AppPaths.ContentPath;
         Directory.CreateDirectory(content);
@@ -77,12 +79,37 @@ public class CommandLineTests
         string scenes = Path.Combine(content, "data", "config", "ScenesInfo.json");
         File.WriteAllText(scenes, File.ReadAllText(scenes).Replace("\"MainMenu\"", "\"Nowhere\""));
         app.Environment["TILTWICK_CONTENT"] = content;
+    }
+
+    [Fact]
+    public void A_content_fault_stops_the_start_before_the_first_scene_naming_its_asset_and_field()
+    {
+        using var app = new AppRunner();
+        UseFaultyContent(app);
 
         var r = app.RunWithoutDisplay("--frames", "1");
 
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("data/config/ScenesInfo.json: field 'mainMenu': there is no scene named 'Nowhere'", r.Error);
         Assert.Contains("Tiltwick cannot start", app.LogText);
+    }
+
+    // the window is made while the data folder is taken, but shown only once the content passed: a faulty start draws
+    // no frame and runs no scene
+    [DisplayFact]
+    public void A_content_fault_with_a_display_ends_the_start_before_any_frame_or_scene()
+    {
+        using var app = new AppRunner();
+        UseFaultyContent(app);
+
+        var r = app.Run("--frames", "5", "--screenshot", app.ScreenshotPath);
+
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("there is no scene named 'Nowhere'", r.Error);
+        Assert.False(File.Exists(app.ScreenshotPath), "a frame was drawn");
+        // the entry scene saves the user's record as it starts
+        Assert.False(File.Exists(Path.Combine(app.DataDir, "UserData")), "the entry scene ran");
+        Assert.DoesNotContain("Unhandled exception", r.Error);
     }
 
     [Fact]
@@ -105,6 +132,12 @@ public class CommandLineTests
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("saves print [--data-dir DIR]", r.Output);
         Assert.Contains("sdf IN.png OUT.png", r.Output);
+        // one tool command a line, all indented alike, their descriptions in one column
+        var tools = r.Output.ReplaceLineEndings("\n").Split('\n').SkipWhile(l => !l.Contains("Tools, run instead", StringComparison.Ordinal)).Skip(1)
+            .TakeWhile(l => l.Trim().Length > 0).ToList();
+        Assert.Contains(tools, l => l.Contains("letters mesh", StringComparison.Ordinal));
+        Assert.Single(tools.Select(l => l.Length - l.TrimStart().Length).Distinct());
+        Assert.Single(tools.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^ +\S.*?   +(?=\S)").Length).Distinct());
         Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.Shell.EntryScene).Assembly);
         Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.App.Program).Assembly);
         foreach (string scene in Engine.Scenes.SceneRegistry.Names) Assert.Contains(scene, r.Output);
@@ -114,6 +147,18 @@ public class CommandLineTests
         string row = File.ReadAllLines(Path.Combine(readme.FullName, "README.md")).Single(l => l.StartsWith("| `--link"));
         string described = row.Split('|', StringSplitOptions.TrimEntries)[2];
         Assert.Contains(described, r.Output.ReplaceLineEndings(" ").Replace("  ", " "), StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_debug_scene_starts_only_with_the_debugging_aids()
+    {
+        using var app = new AppRunner();
+        var refused = app.RunWithoutDisplay("--scene", Tiltwick.Scenes.Demos.DebugMenuScene.Name, "--frames", "1");
+        Assert.Equal(1, refused.ExitCode);
+        Assert.EndsWith("The scene DebugMenu is one of the debugging aids: start it with --debug-aids.", refused.Error.Trim(), StringComparison.Ordinal);
+
+        using var withAids = new AppRunner { DebugAids = true };
+        Assert.Equal(NoDisplay, withAids.RunWithoutDisplay("--scene", Tiltwick.Scenes.Demos.DebugMenuScene.Name, "--frames", "1").ExitCode);
     }
 
     // options refused before the window opens, each with one line that says why

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -16,12 +15,6 @@ public partial class HiddenGamePlayTests
 {
     private const int PlayFrame = 60;
     private const int FirstFindFrame = 300;
-    /// <summary>When the one-time hint for the help button has dimmed the screen; a press anywhere ends it.</summary>
-    private const int HintFrame = 760;
-
-    /// <summary>A press that ends the hint, at the right (the dimmed screen takes it).</summary>
-    private static string EndHint() => Click(HintFrame, 1750, 780);
-
     [GeneratedRegex(@"To find (\w+) at (\d+),(\d+)")]
     private static partial Regex ToFind();
 
@@ -56,11 +49,11 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void The_shop_is_played_to_the_till_and_paid()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var script = new StringBuilder(Play());
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "200", "--window", AppRunner.LogWindow).ExitCode);
         var finds = ToFind().Matches(app.LogText).ToList();
         Assert.Equal(6, finds.Count);
         int frame = FirstFindFrame;
@@ -71,7 +64,7 @@ public partial class HiddenGamePlayTests
             frame += 40;
         }
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "1000", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "1000", "--window", AppRunner.LogWindow).ExitCode);
         var items = TillItem().Matches(app.LogText).ToList();
         Assert.True(items.Count == 6, app.LogText);
         Assert.Contains("At the till.", app.LogText, StringComparison.Ordinal);
@@ -83,7 +76,6 @@ public partial class HiddenGamePlayTests
             Drag(script, frame, Point(m), scanner);
             frame += 260;
         }
-        script.Append(EndHint());
         var wallet = View(HiddenShopScene.WalletAt);
         script.Append(Click(frame + 60, wallet.x, wallet.y));
         File.WriteAllText(scriptFile, script.ToString());
@@ -97,15 +89,14 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void Three_wrong_taps_on_a_street_word_bring_a_repeat_round()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         File.WriteAllText(scriptFile, Play());
-        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", AppRunner.LogWindow).ExitCode);
         var finds = ToFind().Matches(app.LogText).ToList();
         Assert.True(finds.Count >= 2, app.LogText);
-        // the taps begin once the hint for the help button is over
-        var script = new StringBuilder(Play() + EndHint());
-        int frame = HintFrame + 120;
+        var script = new StringBuilder(Play());
+        int frame = FirstFindFrame;
         var (wx, wy) = Point(finds[1]); // the second word's picture is wrong for the first
         for (int i = 0; i < 3; i++, frame += 120) script.Append(Click(frame, wx, wy));
         foreach (var m in finds)
@@ -115,7 +106,7 @@ public partial class HiddenGamePlayTests
             frame += 300;
         }
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", (frame + 300).ToString(CultureInfo.InvariantCulture), "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", (frame + 300).ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow).ExitCode);
         string first = finds[0].Groups[1].Value;
         Assert.Contains($"Kept {first} for a repeat round.", app.LogText, StringComparison.Ordinal);
         Assert.Contains($"Repeat round: {first}.", app.LogText, StringComparison.Ordinal);
@@ -125,14 +116,14 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void The_search_grid_finishes_two_words()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var script = new StringBuilder(Play());
         int frame = 400, boards = 0;
         for (int run = 0; run < 20; run++)
         {
             File.WriteAllText(scriptFile, script.ToString());
-            Assert.Equal(0, app.Run("--scene", SearchGridScene.Name, "--script", scriptFile, "--frames", frame.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080").ExitCode);
+            Assert.Equal(0, app.Run("--scene", SearchGridScene.Name, "--script", scriptFile, "--frames", frame.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow).ExitCode);
             if (Regex.Matches(app.LogText, "Word done").Count >= 2) break;
             var dealt = Board().Matches(app.LogText).ToList();
             if (dealt.Count <= boards)
@@ -152,4 +143,3 @@ public partial class HiddenGamePlayTests
         Assert.Equal(2, Regex.Matches(app.LogText, "Word done").Count);
     }
 }
-#endif

@@ -65,7 +65,7 @@ public class LessonsMenuPlayTests
         foreach (string window in Windows)
             foreach (string language in new[] { "English", "Russian" })
             {
-                using var app = new AppRunner();
+                using var app = new AppRunner { DebugAids = true };
                 string script = Path.Combine(app.DataDir, "switch.jsonl");
                 File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": 200, \"kind\": \"click\", \"x\": {SwitchX}, \"y\": {SwitchY}}}\n"));
                 var games = app.Screenshot("--menu", "lessons", "--frames", "190", "--window", window, "--language", language);
@@ -84,7 +84,7 @@ public class LessonsMenuPlayTests
     [DisplayFact]
     public void The_first_menu_stays_the_default_and_the_settings_file_can_choose_the_lessons_menu()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         app.Screenshot("--frames", "190", "--window", "1280x720");
         Assert.Contains("Scene started: MainMenu", app.LogText);
         Assert.DoesNotContain("LessonsMenu", app.LogText);

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -16,13 +15,10 @@ namespace Tiltwick.PlayTests;
 public partial class PhraseGamePlayTests
 {
     private const int PlayFrame = 60;
-    /// <summary>When the one-time hint of the help button may be on the screen; a tap anywhere ends it, so no answer falls in these frames.</summary>
-    private const int HintFrom = 480;
-    private const int HintFrame = 700;
     private const int AnswerDelay = 15;
     private const int RoundFrames = 450;
     private const int MaxRoundFrames = 1200;
-    /// <summary>The script's points are reference pixels scaled to the window: a small window plays the same, faster.</summary>
+    /// <summary>The script's points are reference pixels scaled to the window: a small window plays the same, faster (the runs that read the round lines use a smaller one still).</summary>
     private const string Window = "960x540";
 
     [GeneratedRegex(@"Phrase round (\d+) of (\d+) at frame (\d+): \w+, answer (.*)")]
@@ -58,13 +54,7 @@ public partial class PhraseGamePlayTests
         var script = new StringBuilder();
         var play = MiniGameSceneKit.PlayAt;
         Event(script, PlayFrame, "click", 960 + play.X * 100, 540 + play.Y * 100);
-        Event(script, HintFrame, "click", 1750, 780);
-        foreach (var (frame, answer) in rounds)
-        {
-            int at = frame + AnswerDelay;
-            if (at >= HintFrom && at <= HintFrame + 10) at = HintFrame + 20;
-            Answer(script, at, answer);
-        }
+        foreach (var (frame, answer) in rounds) Answer(script, frame + AnswerDelay, answer);
         return script.ToString();
     }
 
@@ -78,18 +68,18 @@ public partial class PhraseGamePlayTests
     [InlineData(SchoolPhraseScene.Name)]
     public void The_phrase_game_plays_a_level_from_the_carousel_to_the_level_end(string scene)
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rounds = new List<(int frame, string answer)>();
         int count = int.MaxValue;
-        int frames = HintFrame + RoundFrames;
+        int frames = PlayFrame + RoundFrames;
         while (rounds.Count < count)
         {
             File.WriteAllText(scriptFile, Script(rounds));
-            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);
+            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
             Assert.Equal(0, result.ExitCode);
             var lines = RoundLine().Matches(app.LogText).ToList();
-            int since = rounds.Count == 0 ? HintFrame : Math.Max(rounds[^1].frame, HintFrame);
+            int since = rounds.Count == 0 ? PlayFrame : rounds[^1].frame;
             if (lines.Count == rounds.Count && frames < since + MaxRoundFrames)
             {
                 // a long round (two phrases, faces coming and going): the same run again, further
@@ -101,7 +91,7 @@ public partial class PhraseGamePlayTests
             count = int.Parse(line[2].Value, CultureInfo.InvariantCulture);
             rounds.Add((int.Parse(line[3].Value, CultureInfo.InvariantCulture), line[4].Value));
             Assert.False(string.IsNullOrWhiteSpace(line[4].Value), $"{scene}: round {rounds.Count} gives no answer");
-            frames = Math.Max(rounds[^1].frame, HintFrame) + RoundFrames;
+            frames = rounds[^1].frame + RoundFrames;
         }
         File.WriteAllText(scriptFile, Script(rounds));
         var shot = app.Screenshot("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);
@@ -109,4 +99,3 @@ public partial class PhraseGamePlayTests
         Assert.Equal(960, shot.width);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -18,21 +17,16 @@ public partial class WordGamesPlayTests
 {
     private const int PlayFrame = 60;
     private const int FirstFrame = 300;
-    /// <summary>The one-time hint for the help button dims the screen some eight seconds into play; no drag is made
-    /// while it may show, and a tap ends it.</summary>
-    private const int HintFrom = 520;
-    private const int HintTap = 790;
 
     private static Vector2 Ref(Vector3 world) => new(960 + world.X * 100, 540 + world.Y * 100);
 
     private static Vector3 Point(Match m, int group) => new(
         float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[group + 1].Value, CultureInfo.InvariantCulture), 0);
 
-    /// <summary>A script of taps and drags in frame order, keeping clear of the help hint's time.</summary>
+    /// <summary>A script of taps and drags in frame order.</summary>
     private sealed class Plan
     {
         private readonly StringBuilder _script = new();
-        private bool _hintEnded;
 
         public int Frame { get; private set; } = FirstFrame;
 
@@ -46,13 +40,6 @@ public partial class WordGamesPlayTests
 
         public void Drag(Vector3 from, Vector3 to)
         {
-            if (!_hintEnded && Frame + 30 > HintFrom)
-            {
-                _hintEnded = true;
-                Frame = Math.Max(Frame, HintTap);
-                Line(Frame, "click", new Vector2(1750, 780));
-                Frame += 100; // the dimming fades out before the game takes touches again
-            }
             var a = Ref(from);
             var b = Ref(to);
             Line(Frame, "down", a);
@@ -72,7 +59,7 @@ public partial class WordGamesPlayTests
     {
         string file = Path.Combine(app.DataDir, "play.jsonl");
         File.WriteAllText(file, plan.ToString());
-        var result = app.Run("--scene", scene, "--script", file, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+        var result = app.Run("--scene", scene, "--script", file, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
         Assert.Equal(0, result.ExitCode);
         return app.LogText;
     }
@@ -95,7 +82,7 @@ public partial class WordGamesPlayTests
     [DisplayFact]
     public void The_School_pair_game_plays_its_three_groups_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         var pairs = new List<(Vector3 word, Vector3 picture)>();
         int groups = int.MaxValue, known = 0;
         while (known < groups)
@@ -132,7 +119,7 @@ public partial class WordGamesPlayTests
     [DisplayFact]
     public void The_animal_shadow_game_plays_a_level_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string log = Run(app, AnimalsShadowScene.Name, new Plan(), FirstFrame);
         var shadows = AnimalLine().Matches(log).Select(m => Point(m, 1)).ToList();
         Assert.Equal(4, shadows.Count);
@@ -152,7 +139,7 @@ public partial class WordGamesPlayTests
     [DisplayFact]
     public void The_Town_lift_game_delivers_every_word_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string log = Run(app, LiftGameScene.Name, new Plan(), FirstFrame);
         var cards = LiftLine().Matches(log).Select(m => Point(m, 1)).ToList();
         Assert.Equal(3, cards.Count);
@@ -174,7 +161,7 @@ public partial class WordGamesPlayTests
     [DisplayFact]
     public void The_Clothes_opposites_game_plays_a_level_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         var cards = new List<Vector3>();
         int turns = int.MaxValue;
         while (cards.Count < turns)
@@ -200,4 +187,3 @@ public partial class WordGamesPlayTests
         return plan;
     }
 }
-#endif

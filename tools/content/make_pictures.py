@@ -10,6 +10,9 @@ Recipes (last column of words.tsv):
   draw:NAME            a picture drawn here in SVG
   derive:TOPIC/ID|HOW  another word's picture changed to show an adjective (big, small, long, short, hot, cold,
                        wet, dry, clean, dirty); drawn with PIL from the committed picture, without Noto
+Also draws the pictures the scenes use beside the words into content/images/kit/ (KIT below): the tutorials'
+pointing hand, the mascot's parts, the washing machine, the till and the shop's bag, purse and coin, and the family
+tree's leaf, from the same set and in its style.
 Needs: rsvg-convert (librsvg2-bin), python3-pil, and the Noto icon set (npm @iconify-json/noto at NOTO_VERSION):
 pass the path of its icons.json with --noto, or let the script install it with npm into a temporary folder.
 """
@@ -29,6 +32,7 @@ FONT = 'Andika'
 # the version the committed pictures were drawn from (another may draw some emoji otherwise)
 NOTO_VERSION = '1.2.9'
 OUT = os.path.join(manifest.CONTENT, 'images', 'words')
+KIT_OUT = os.path.join(manifest.CONTENT, 'images', 'kit')
 
 DAY_SHORT = ['Mon', 'Tue', 'Wed', 'Thu', 'Fri', 'Sat', 'Sun']
 DAY_COLOURS = ['#E53935', '#FB8C00', '#FDD835', '#43A047', '#1E88E5', '#3949AB', '#8E24AA']
@@ -339,6 +343,111 @@ def derive(word):
     out.save(os.path.join(folder, word.id + '.png'))
 
 
+# The mascot is the set's chick in parts a puppet moves: the body (with feet and beak, its wings cut off along the
+# body's side), the eyes (they blink) and the two wings (they wave), each on the chick's own 128-unit canvas.
+CHICK_BODY_CLIP = '0,0 128,0 128,48 97,50 101.5,80 112,128 16,128 27,82 31,50 0,48'
+CHICK_WING_CLIPS = {'left': '0,30 31,50 27,82 0,110', 'right': '128,30 97,50 101.5,80 128,110'}
+
+
+def chick_parts(noto):
+    import re
+    body = noto.body('front-facing-baby-chick')
+    feet, torso, shading = re.findall(r'<path[^>]*/>', body)
+    eyes = ''.join(re.findall(r'<ellipse[^>]*/>', body))
+    d = re.search(r'd="([^"]*)"', shading).group(1)
+    # the shading path is the beak, then the right wing's shade (relative to the beak's start), then the left wing's
+    right_at, left_at = d.index('m58.12 43.57'), d.index('M18.52')
+    beak, right, left = d[:right_at], 'M122.11 83.91' + d[right_at + len('m58.12 43.57'):left_at], d[left_at:]
+    shade = '<path fill="#fe8f01" d="%s"/>'
+
+    def clipped(name, points, inner):
+        return ('<clipPath id="%s"><polygon points="%s"/></clipPath><g clip-path="url(#%s)">%s</g>'
+                % (name, points, name, inner))
+    return {
+        'tinker_body': feet + clipped('torso', CHICK_BODY_CLIP, torso) + shade % beak,
+        'tinker_eyes': eyes,
+        'tinker_wing_left': clipped('wing', CHICK_WING_CLIPS['left'], torso) + shade % left,
+        'tinker_wing_right': clipped('wing', CHICK_WING_CLIPS['right'], torso) + shade % right,
+    }
+
+
+def kit_svg(width, height, view_width, view_height, content):
+    return ('<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" '
+            'width="%d" height="%d" viewBox="0 0 %s %s">%s</svg>' % (width, height, view_width, view_height, content))
+
+
+# The hand points down with its fingertip at the bottom middle, 58 of 140 units below the picture's middle, on a
+# 120 x 140 frame drawn three times as fine: where the tutorials put the tip of the hand they always had.
+HAND_FRAME, HAND_SCALE, HAND_TIP = (120, 140), 3, (60, 128)
+# where the tip of the set's backhand index pointing down is, on its 128-unit canvas, and how tall the hand is there
+HAND_EMOJI_TIP, HAND_EMOJI_HEIGHT = (75.0, 122.4), 115.2
+
+
+def hand_svg(noto):
+    width, height = (v * HAND_SCALE for v in HAND_FRAME)
+    scale = (HAND_FRAME[1] - 20) * HAND_SCALE / HAND_EMOJI_HEIGHT
+    x = HAND_TIP[0] * HAND_SCALE - HAND_EMOJI_TIP[0] * scale
+    y = HAND_TIP[1] * HAND_SCALE - HAND_EMOJI_TIP[1] * scale
+    return kit_svg(width, height, width, height, '<g transform="translate(%.2f %.2f) scale(%.4f)">%s</g>'
+                   % (x, y, scale, noto.body('backhand-index-pointing-down')))
+
+
+# A front-loading washing machine (3.2 x 3.8 units): the panel with its display and knobs, the porthole's ring and
+# the dark drum behind it; the door glass turns on its own picture.
+WASHING_MACHINE = (
+    '<rect x="6" y="6" width="116" height="138" rx="14" fill="#eceff1" stroke="#90a4ae" stroke-width="4"/>'
+    '<path d="M8 34V20a12 12 0 0 1 12-12h88a12 12 0 0 1 12 12v14z" fill="#cfd8dc"/>'
+    '<path d="M8 35h112" stroke="#90a4ae" stroke-width="3"/>'
+    '<rect x="16" y="14" width="36" height="14" rx="4" fill="#37474f"/>'
+    '<rect x="20" y="18" width="12" height="6" rx="2" fill="#80deea"/>'
+    '<circle cx="90" cy="21" r="8" fill="#78909c" stroke="#546e7a" stroke-width="2"/><path d="M90 14v6" stroke="#eceff1" stroke-width="2"/>'
+    '<circle cx="110" cy="21" r="5" fill="#e53935"/>'
+    '<circle cx="64" cy="88" r="46" fill="#b0bec5" stroke="#78909c" stroke-width="4"/>'
+    '<circle cx="64" cy="88" r="38" fill="#455a64"/>'
+    '<rect x="104" y="80" width="8" height="18" rx="3" fill="#546e7a"/>'
+    '<rect x="18" y="143" width="18" height="7" rx="3" fill="#607d8b"/><rect x="92" y="143" width="18" height="7" rx="3" fill="#607d8b"/>')
+# The drum behind the door glass: see-through blue with foam all round, which turns with it.
+WASHING_DRUM = (
+    '<circle cx="48" cy="48" r="45" fill="#90caf9" fill-opacity="0.55" stroke="#546e7a" stroke-width="5"/>'
+    + ''.join('<circle cx="%d" cy="%d" r="%d" fill="#ffffff" opacity="0.8"/>' % b
+              for b in ((30, 26, 6), (44, 20, 4), (66, 30, 7), (72, 50, 4), (64, 70, 6), (44, 76, 4), (24, 64, 7),
+                        (20, 44, 4), (48, 48, 3))))
+# The till (2.8 x 2.4 units): the scanner's glass on top, the keys and the drawer below.
+TILL = (
+    '<path d="M12 52h116l8 60a6 6 0 0 1-6 6H10a6 6 0 0 1-6-6z" fill="#546e7a" stroke="#37474f" stroke-width="3" stroke-linejoin="round"/>'
+    '<rect x="22" y="8" width="96" height="48" rx="10" fill="#78909c" stroke="#37474f" stroke-width="3"/>'
+    '<rect x="32" y="16" width="76" height="30" rx="6" fill="#26a69a" stroke="#00796b" stroke-width="2"/>'
+    '<path d="M40 24h40" stroke="#b2dfdb" stroke-width="3" stroke-linecap="round" opacity="0.8"/>'
+    + ''.join('<rect x="%d" y="%d" width="14" height="9" rx="3" fill="#eceff1"/>' % (22 + c * 20, 64 + r * 13)
+              for r in range(2) for c in range(5))
+    + '<rect x="12" y="96" width="116" height="14" rx="4" fill="#455a64"/><rect x="58" y="101" width="24" height="4" rx="2" fill="#cfd8dc"/>')
+
+KIT = {
+    # content/images/kit/<name>.png: its SVG, from the set
+    'hand': lambda noto: hand_svg(noto),
+    'tinker_body': lambda noto: kit_svg(256, 256, 128, 128, chick_parts(noto)['tinker_body']),
+    'tinker_eyes': lambda noto: kit_svg(256, 256, 128, 128, chick_parts(noto)['tinker_eyes']),
+    'tinker_wing_left': lambda noto: kit_svg(256, 256, 128, 128, chick_parts(noto)['tinker_wing_left']),
+    'tinker_wing_right': lambda noto: kit_svg(256, 256, 128, 128, chick_parts(noto)['tinker_wing_right']),
+    'washing_machine': lambda noto: kit_svg(320, 380, 128, 152, WASHING_MACHINE),
+    'washing_drum': lambda noto: kit_svg(240, 240, 96, 96, WASHING_DRUM),
+    'till': lambda noto: kit_svg(280, 240, 140, 120, TILL),
+    'shopping_bags': lambda noto: svg(noto.body('shopping-bags'), noto.width),
+    'purse': lambda noto: svg(noto.body('purse'), noto.width),
+    'coin': lambda noto: svg(noto.body('coin'), noto.width),
+    'leaf': lambda noto: svg(noto.body('leaf-fluttering-in-wind'), noto.width),
+}
+
+
+def draw_kit(noto, work, env):
+    os.makedirs(KIT_OUT, exist_ok=True)
+    for name, make in KIT.items():
+        source = os.path.join(work, 'kit_' + name + '.svg')
+        with open(source, 'w', encoding='utf-8') as f:
+            f.write(make(noto))
+        subprocess.run(['rsvg-convert', '-o', os.path.join(KIT_OUT, name + '.png'), source], check=True, env=env)
+
+
 def main():
     parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
     parser.add_argument('--noto', help='path of icons.json of @iconify-json/noto (installed with npm when absent)')
@@ -375,6 +484,7 @@ def draw(words, derived, args, work):
         if not args.only:
             derive(word)
     if not args.only:
+        draw_kit(noto, work, env)
         contact_sheet(words, args.sheet)
         print('contact sheet: ' + args.sheet)
 

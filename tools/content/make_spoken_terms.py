@@ -1,6 +1,7 @@
 #!/usr/bin/python3
 """Records the interface sentences spoken to the child: every term of interface.tsv that has an audio term
-"Audio/<term>" (the menu's instructions, the level end's and the puzzle's, the letter-bubble tasks). Each recording
+"Audio/<term>" (the menu's instructions, the level end's and the puzzle's, the letter-bubble tasks, the instruction each
+game says at its first turn, "Instruction/<scene>"). Scenes whose instruction reads the same share one recording. Each recording
 the audio term names is spoken from the term's text in its language (a name ending in "_en" from the English text),
 English with festival and the others with espeak-ng, at the pace of the word recordings, and written to
 content/audio/words/<code>/<name>.ogg.

@@ -213,10 +213,11 @@ public sealed class ParticleSystem : Behaviour, IFrameAnimated, ICloneCallback
         {
             float u = GameRandom.value, v = GameRandom.value;
             point = new Vector3(b.xMin + u * b.width, b.yMin + v * b.height, 0f);
-            if (sprite.texture is not Rendering.Texture2D t) return point;
+            // a picture whose pixels are not in memory is not read back for this: its rectangle will do
+            if (sprite.texture is not Rendering.Texture2D { HoldsPixels: true } t || t.PixelWidth != t.width) return point;
             var r = sprite.rect;
             int x = Math.Clamp((int)(r.x + u * r.width), 0, t.width - 1), y = Math.Clamp((int)(r.y + v * r.height), 0, t.height - 1);
-            if (t.Pixels.Length == t.width * t.height && t.Pixels[x + y * t.width].a > 127) return point;
+            if (t.GetPixel32(x, y).a > 127) return point;
         }
         return point;
     }

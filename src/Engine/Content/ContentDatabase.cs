@@ -15,6 +15,7 @@ public sealed class ContentDatabase
     private readonly Dictionary<string, ContentAsset> _cache = new(StringComparer.Ordinal);
     private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Rendering.Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Rendering.Texture2D> _textures = new(StringComparer.Ordinal);
     // loads may run on a worker (Preload) while the main thread asks for assets too; a load holds the gate
     // throughout, references and all (the gate is re-entrant on the loading thread)
     private readonly object _gate = new();
@@ -217,35 +218,99 @@ public sealed class ContentDatabase
 
     /// <summary>
     /// The sprite of the picture <c>images/PATH.png</c> (the path without extension, as assets write it), the whole
-    /// picture at 100 pixels a unit; the same object for the same path.
+    /// picture at 100 pixels a unit; the same object for the same path. <paramref name="maxSide"/> is the largest
+    /// side (in pixels) the caller draws it at, 0 when it does not know (see <see cref="LoadTexture"/>).
     /// </summary>
-    public Rendering.Sprite LoadSprite(string path)
+    public Rendering.Sprite LoadSprite(string path, int maxSide = 0)
     {
-        lock (_gate) return LoadSpriteLocked(path);
+        lock (_gate) return LoadSpriteLocked(path, maxSide);
     }
 
-    private Rendering.Sprite LoadSpriteLocked(string path)
+    private Rendering.Sprite LoadSpriteLocked(string path, int maxSide)
     {
-        if (_sprites.TryGetValue(path, out var sprite)) return sprite;
+        var texture = LoadTextureLocked(path, maxSide);
+        if (_sprites.TryGetValue(path, out var sprite) && sprite.texture == texture) return sprite;
+        sprite = Rendering.Sprite.Create(texture);
+        sprite.name = path;
+        return _sprites[path] = sprite;
+    }
+
+    /// <summary>
+    /// The texture of the picture <c>images/PATH.png</c>, one object for every caller of the path (sprites of any
+    /// density share it). It holds its pixels decoded down to the largest <paramref name="maxSide"/> any caller asked
+    /// for (0, a caller that does not know how large it draws it, means the file's own size); its size is the file's
+    /// whatever it holds. Each call marks it as used by the scene now loading or shown (<see cref="Rendering.TextureUse"/>),
+    /// so the scene change after the last scene that asks for it frees its pixels (it reads them again when next used).
+    /// </summary>
+    public Rendering.Texture2D LoadTexture(string path, int maxSide = 0)
+    {
+        lock (_gate) return LoadTextureLocked(path, maxSide);
+    }
+
+    /// <summary>
+    /// Starts decoding, on worker threads, the pictures of <paramref name="paths"/> that are not in memory, at the
+    /// side their loads will ask for, so that those loads take them decoded; a path that cannot be a content file is
+    /// left to its load to report.
+    /// </summary>
+    public void PrefetchPictures(IEnumerable<string?> paths, int maxSide)
+    {
+        var bySide = new Dictionary<int, List<string>>();
+        lock (_gate)
+        {
+            foreach (var path in paths)
+            {
+                if (string.IsNullOrEmpty(path)) continue;
+                int side = maxSide;
+                if (_textures.TryGetValue(path, out var known))
+                {
+                    if (known.IsResident) continue;
+                    side = known.DecodeSide == 0 || maxSide == 0 ? 0 : Math.Max(known.DecodeSide, maxSide);
+                }
+                string file;
+                try
+                {
+                    file = ResolveFile("images/" + path + ".png");
+                }
+                catch (ContentException)
+                {
+                    continue;
+                }
+                if (!bySide.TryGetValue(side, out var files)) bySide[side] = files = new List<string>();
+                files.Add(file);
+            }
+        }
+        foreach (var (side, files) in bySide) Rendering.ImagePrefetch.Prefetch(files, side);
+    }
+
+    private Rendering.Texture2D LoadTextureLocked(string path, int maxSide)
+    {
+        if (_textures.TryGetValue(path, out var texture))
+        {
+            texture.NeedSide(maxSide);
+            return texture;
+        }
         string relative = "images/" + path + ".png";
         string file = ResolveFile(relative);
         if (!File.Exists(file)) throw new ContentException(relative, null, "the picture does not exist");
         try
         {
-            sprite = Rendering.Sprite.Create(Rendering.Texture2D.FromFile(file));
+            texture = Rendering.Texture2D.FromFile(file, maxSide);
         }
         catch (InvalidDataException e)
         {
             throw new ContentException(relative, null, "is not a picture that can be read", e);
         }
-        sprite.name = path;
-        return _sprites[path] = sprite;
+        return _textures[path] = texture;
     }
 
-    /// <summary>Drops the sprite of <paramref name="path"/> from the cache (its owner unloads it); the next load reads the file again.</summary>
+    /// <summary>Drops the sprite of <paramref name="path"/> and its texture from the cache (its owner unloads them); the next load reads the file again.</summary>
     public void ForgetSprite(string path)
     {
-        lock (_gate) _sprites.Remove(path);
+        lock (_gate)
+        {
+            _sprites.Remove(path);
+            _textures.Remove(path);
+        }
     }
 
     public void ClearCache()
@@ -254,6 +319,7 @@ public sealed class ContentDatabase
         {
             _cache.Clear();
             _sprites.Clear();
+            _textures.Clear();
         }
     }
 

@@ -80,6 +80,7 @@ internal sealed class InjectionRuntime : IDisposable
             {
                 world.EndDeferAwake();
             }
+            Diagnostics.StartupClock.Mark("project built");
         }
         finally
         {

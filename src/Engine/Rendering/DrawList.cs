@@ -160,6 +160,7 @@ public sealed class DrawList
     private void Append(in DrawKey key, Texture? texture, Material? material, int first, int count)
     {
         if (count == 0) return;
+        texture?.MarkUsed();
         var stencil = CurrentStencil;
         if (stencil != DrawStencil.None) UsesStencil = true;
         // consecutive quads of one texture and key group merge into one item

@@ -14,6 +14,12 @@ public interface IGraphicsBackend
 
     /// <summary>Frees the target's GPU copy (it is made anew, blank, when next drawn).</summary>
     void Release(RenderTexture texture);
+
+    /// <summary>Frees the texture's GPU copies (it is uploaded again when next drawn).</summary>
+    void Release(Texture2D texture);
+
+    /// <summary>Frees the GPU copies of every texture (not render targets) whose <see cref="Texture.LastUse"/> is before <paramref name="sinceUse"/>.</summary>
+    void ReleaseUnused(int sinceUse);
 }
 
 /// <summary>One camera's or one canvas's draws with the transform into clip space.</summary>

@@ -4,25 +4,23 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Decodes picture files on worker threads ahead of their use: a scene that knows which pictures it shows asks for
-/// them all first, and <see cref="Texture2D.FromFile"/> then takes the decoded pixels (waiting for a decode that
-/// is still running) instead of decoding on the main thread one picture after another. A file that fails to
-/// read or decode here is read again by the caller, so its error is reported where it would have been.
+/// them all first, and <see cref="Texture2D.FromFile(string, int)"/> then takes the decoded pixels (waiting for a
+/// decode that is still running) instead of decoding on the main thread one picture after another. A picture is
+/// decoded at the largest side it is asked for at, so the load that takes it asks for the same side. A file that
+/// fails to read or decode here is read again by the caller, so its error is reported where it would have been.
 /// </summary>
 public static class ImagePrefetch
 {
-    private static readonly ConcurrentDictionary<string, Task<DecodedImage?>> Pending = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, (int MaxSide, Task<Texture2D.DecodedImage?> Decode)> Pending = new(StringComparer.Ordinal);
 
-    /// <summary>The pixels of one decoded file, bottom row first.</summary>
-    internal sealed record DecodedImage(int Width, int Height, Color32[] Pixels);
-
-    /// <summary>Starts decoding every file not already asked for; returns at once.</summary>
-    public static void Prefetch(IEnumerable<string> files)
+    /// <summary>Starts decoding every file not already asked for, its longer side at most <paramref name="maxSide"/> (0: as it is); returns at once.</summary>
+    public static void Prefetch(IEnumerable<string> files, int maxSide = 0)
     {
         foreach (string file in files)
         {
             string key = Path.GetFullPath(file);
             if (Pending.ContainsKey(key)) continue;
-            Pending.TryAdd(key, Task.Run(() => Decode(key)));
+            Pending.TryAdd(key, (maxSide, Task.Run(() => Decode(key, maxSide))));
         }
     }
 
@@ -32,19 +30,22 @@ public static class ImagePrefetch
     /// <summary>Forgets every decode not taken (a scene that asked for more than it showed).</summary>
     public static void Clear() => Pending.Clear();
 
-    /// <summary>The decoded pixels of <paramref name="file"/> when it was prefetched and decoded; the entry is taken.</summary>
-    internal static DecodedImage? Take(string file)
+    /// <summary>
+    /// The decoded pixels of <paramref name="file"/> when it was prefetched at <paramref name="maxSide"/> and decoded;
+    /// the entry is taken (a decode at another side is dropped).
+    /// </summary>
+    internal static Texture2D.DecodedImage? Take(string file, int maxSide)
     {
-        if (Pending.IsEmpty || !Pending.TryRemove(Path.GetFullPath(file), out var task)) return null;
-        return task.GetAwaiter().GetResult();
+        if (Pending.IsEmpty || !Pending.TryRemove(Path.GetFullPath(file), out var entry)) return null;
+        var decoded = entry.Decode.GetAwaiter().GetResult();
+        return entry.MaxSide == maxSide ? decoded : null;
     }
 
-    private static DecodedImage? Decode(string file)
+    private static Texture2D.DecodedImage? Decode(string file, int maxSide)
     {
         try
         {
-            var pixels = Texture2D.DecodeBottomUp(File.ReadAllBytes(file), out int width, out int height);
-            return pixels == null ? null : new DecodedImage(width, height, pixels);
+            return Texture2D.Decode(File.ReadAllBytes(file), maxSide);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

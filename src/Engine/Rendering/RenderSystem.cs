@@ -136,6 +136,9 @@ public sealed class RenderSystem
     public void RenderFrame()
     {
         if (Backend == null) return;
-        Backend.Render(BuildFrame());
+        var frame = BuildFrame();
+        // the pictures of a scene just left go once the new one's first frame shows what it uses
+        TextureUse.AfterFrameBuilt(Backend);
+        Backend.Render(frame);
     }
 }

@@ -16,4 +16,10 @@ public abstract class Texture : EngineObject
 
     /// <summary>The backend's object for this texture (set and owned by the backend).</summary>
     public object? BackendHandle { get; set; }
+
+    /// <summary>The scene load in which the texture was last drawn or asked for (<see cref="TextureUse.Current"/>).</summary>
+    internal int LastUse { get; private set; }
+
+    /// <summary>Notes that the scene now loading or shown uses this texture, so the release after the load keeps it.</summary>
+    public void MarkUsed() => LastUse = TextureUse.Current;
 }

@@ -98,6 +98,8 @@ public static class SceneManager
     private static Scene Activate(string name, LoadSceneMode mode)
     {
         var builder = SceneRegistry.Create(name);
+        // what the new scene asks for and draws from here on is what its first frame keeps
+        Rendering.TextureUse.SceneLoading();
         var world = World.Current;
         var previous = world.ActiveScene;
         var scene = world.NewScene(name);

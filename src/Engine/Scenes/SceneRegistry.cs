@@ -18,6 +18,15 @@ public static class SceneRegistry
             Builders[name] = () => (ISceneBuilder)Activator.CreateInstance(type)!;
     }
 
+    /// <summary>
+    /// Finds the builders of <paramref name="assemblies"/> on a worker (the search reads every type), so that
+    /// <see cref="RegisterAll"/> finds them found once the task is done.
+    /// </summary>
+    public static Task Prepare(params Assembly[] assemblies) => Task.Run(() =>
+    {
+        foreach (var assembly in assemblies) BuildersOf(assembly);
+    });
+
     // an assembly's builders are found once a process: each new engine run registers them again from here
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Assembly, (string Name, Type Type)[]> Found = new();
 

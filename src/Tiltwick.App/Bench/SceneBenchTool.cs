@@ -22,11 +22,14 @@ namespace Tiltwick.App.Bench;
 /// the collections of each generation over the steady frames (the second half of each run). With
 /// <c>--bare</c> it also runs a window with none of the engine in it, once empty and once drawing the stress
 /// scene's sprites and texts straight through a sprite batch, and sets their figures beside the scenes'.
-/// The free-colouring scene is also run once more on its painting screen, a finger painting circles for a second
-/// and resting for a second in turn through the steady frames; the painted frames and the idle ones of that one
-/// run (so under the same load) are set side by side.
-/// The children are this program again: <c>bench run [SCENE] [--script FILE] [--durations]</c> and
-/// <c>bench bare [--stress]</c>.
+/// It also plays ten games in a row (<see cref="TenGamesRun"/>) and prints the working set with the menu shown before
+/// and after them. The free-colouring scene is also run once more on its painting screen, a finger painting circles
+/// for a second and resting for a second in turn through the steady frames; the painted frames and the idle ones of
+/// that one run (so under the same load) are set side by side. <c>bench start-up [--repeat N] [--window WxH]</c> runs
+/// only the start-up to the main menu, the empty bare window and a bare window that draws the entry screen's title
+/// through the sprite batch (what any first picture with text costs the framework), one after the other N times
+/// (default 5), and prints the medians and their ratios. The children are this program again:
+/// <c>bench run [SCENE] [--script FILE] [--durations]</c>, <c>bench games</c> and <c>bench bare [--stress | --title]</c>.
 /// </summary>
 public sealed class SceneBenchTool : IToolCommand
 {
@@ -34,7 +37,10 @@ public sealed class SceneBenchTool : IToolCommand
 
     public string Name => "bench";
 
-    public string Usage => "bench scenes [--frames N] [--window WxH] [--bare]   frame time, allocation and collections of every scene";
+    public string Usage => "bench scenes [--frames N] [--window WxH] [--bare] | bench start-up [--repeat N]   frame time, allocation and collections of every scene; start-up times";
+
+    /// <summary>Frames of a start-up run: the menu is ready well before them.</summary>
+    private const int StartUpFrames = 120;
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -44,9 +50,10 @@ public sealed class SceneBenchTool : IToolCommand
             return 2;
         }
         var rest = args.Skip(1).ToList();
-        int frames = 600;
+        int frames = args[0] == "start-up" ? StartUpFrames : 600;
+        int repeat = 5;
         int width = 1920, height = 1080;
-        bool bare = false, stress = false, durations = false;
+        bool bare = false, stress = false, title = false, durations = false;
         string? scene = null, script = null;
         for (int i = 0; i < rest.Count; i++)
         {
@@ -59,11 +66,18 @@ public sealed class SceneBenchTool : IToolCommand
                 case "--window" when i + 1 < rest.Count && TryWindow(rest[i + 1], out width, out height):
                     i++;
                     break;
+                case "--repeat" when args[0] == "start-up" && i + 1 < rest.Count && int.TryParse(rest[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int r) && r >= 1:
+                    repeat = r;
+                    i++;
+                    break;
                 case "--bare":
                     bare = true;
                     break;
                 case "--stress":
                     stress = true;
+                    break;
+                case "--title" when args[0] == "bare":
+                    title = true;
                     break;
                 case "--script" when args[0] == "run" && i + 1 < rest.Count:
                     script = rest[++i];
@@ -77,7 +91,7 @@ public sealed class SceneBenchTool : IToolCommand
                         scene = rest[i];
                         break;
                     }
-                    error.WriteLine($"bench: '{rest[i]}' is not understood (--frames takes a whole number of at least 10, --window WIDTHxHEIGHT).");
+                    error.WriteLine($"bench: '{rest[i]}' is not understood (--frames takes a whole number of at least 10, --window WIDTHxHEIGHT, --repeat a count of at least 1).");
                     error.WriteLine("usage: " + Usage);
                     return 2;
             }
@@ -85,8 +99,10 @@ public sealed class SceneBenchTool : IToolCommand
         return args[0] switch
         {
             "scenes" => RunAll(frames, width, height, bare, output, error),
+            "start-up" => RunStartUps(repeat, frames, width, height, output, error),
             "run" => RunScene(scene, script, durations, frames, width, height, output),
-            "bare" => RunBare(stress, frames, width, height, output),
+            "bare" => RunBare(stress, title, frames, width, height, output),
+            "games" => RunGames(width, height, output),
             _ => Unknown(args[0], error),
         };
     }
@@ -154,16 +170,59 @@ public sealed class SceneBenchTool : IToolCommand
         _chosenGame = game.name;
     }
 
-    private static int RunBare(bool stress, int frames, int width, int height, TextWriter output)
+    /// <summary>How many games <c>bench games</c> plays in a row.</summary>
+    private const int GamesInARow = 10;
+
+    /// <summary>Ten games in a row from the main menu in this process; the frame budget ends a run that stalls.</summary>
+    private static int RunGames(int width, int height, TextWriter output)
+    {
+        var run = new TenGamesRun(GamesInARow);
+        string dataDir = Directory.CreateTempSubdirectory("tiltwick-bench-").FullName;
+        try
+        {
+            var settings = new AppSettings { DataDir = dataDir, Frames = 1000 * GamesInARow, Width = width, Height = height };
+            int code = Program.Run(settings, host =>
+            {
+                run.Attach();
+                host.BeforeFrame = frame =>
+                {
+                    run.OnFrame(frame);
+                    // the run ends with this frame once the last game is back at the menu
+                    if (run.Done) host.Frames = frame;
+                };
+            });
+            output.WriteLine(Marker + System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
+            {
+                ["name"] = "ten games",
+                ["menuBefore"] = run.MenuBefore,
+                ["menuAfter"] = run.MenuAfter,
+                ["peakBytes"] = Process.GetCurrentProcess().PeakWorkingSet64,
+                ["played"] = run.Played,
+            }));
+            return run.Done ? code : 1;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static int RunBare(bool stress, bool title, int frames, int width, int height, TextWriter output)
     {
         var recorder = new FrameRecorder(frames);
         var options = new HostOptions { Width = width, Height = height, Frames = frames, BeforeFrame = recorder.OnFrame, FrameShown = recorder.OnShown };
+        string fonts = Path.Combine(AppPaths.ContentPath, "fonts");
         int code = stress
-            ? BareWindow.Run(options, BenchStressScene.Sprites, BenchStressScene.Texts, Path.Combine(AppPaths.ContentPath, "fonts", "Andika-Regular.ttf"), BenchStressScene.Words)
+            ? BareWindow.Run(options, BenchStressScene.Sprites, BenchStressScene.Texts, Path.Combine(fonts, "Andika-Regular.ttf"), BenchStressScene.Words)
+            : title ? BareWindow.Run(options, 0, 1, Path.Combine(fonts, "Andika-Bold.ttf"), ["Tiltwick"], EntryTitleSize)
             : BareWindow.Run(options);
-        output.WriteLine(Marker + recorder.ToJson(stress ? "bare, sprite batch" : "bare window"));
+        output.WriteLine(Marker + recorder.ToJson(stress ? "bare, sprite batch" : title ? "bare, title" : "bare window"));
         return code;
     }
+
+    /// <summary>The entry screen's title in pixels of a 1080-pixel-high window (140 at the entry camera's 7.68 half-height).</summary>
+    private const float EntryTitleSize = 140f * 1080f / (2 * 7.68f * 100f);
 
     private sealed record Figures(string Name, double P50, double P99, double BytesPerFrame, int Gc0, int Gc1, int Gc2, double FirstFrame, double Ready, long PeakBytes, double Started)
     {
@@ -192,6 +251,8 @@ public sealed class SceneBenchTool : IToolCommand
             bareStress = Child(new[] { "bare", "--stress" }.Concat(common), error);
             if (bareWindow == null || bareStress == null) return 1;
         }
+        var games = GamesChild(common.Skip(2), error);
+        if (games == null) return 1;
         foreach (var name in SceneRegistry.Names.Where(n => n != EntryScene.Name).Order(StringComparer.Ordinal))
         {
             var f = Child(new[] { "run", name }.Concat(common), error);
@@ -214,16 +275,10 @@ public sealed class SceneBenchTool : IToolCommand
         }
 
         output.WriteLine($"{frames} frames a scene at {width}x{height}; steady frames are the second half of each run.");
-        output.WriteLine($"start -> first frame: {F(start.FirstFrame - start.Started, "0.000")} s; start -> main menu ready: {F(start.Ready - start.Started, "0.000")} s; peak memory at the menu {start.PeakBytes / (1 << 20)} MB");
-        output.WriteLine("start-up steps (seconds after the start): " + string.Join(", ",
-            start.Steps.Select(s => $"{s.Step} {F(s.At - start.Started, "0.000")}")
-                .Append($"first frame {F(start.FirstFrame - start.Started, "0.000")}")
-                .Append($"main menu ready {F(start.Ready - start.Started, "0.000")}")));
-        if (bareWindow != null)
-        {
-            double bareFirst = bareWindow.FirstFrame - bareWindow.Started;
-            output.WriteLine($"bare window: start -> first frame {F(bareFirst, "0.000")} s, peak memory {bareWindow.PeakBytes / (1 << 20)} MB; menu ready / bare first frame = {F((start.Ready - start.Started) / bareFirst, "0.00")}");
-        }
+        WriteStartUp(StartUp.Of(start), bareWindow == null ? null : bareWindow.FirstFrame - bareWindow.Started, output);
+        output.WriteLine($"peak memory at the menu {start.PeakBytes / (1 << 20)} MB" + (bareWindow == null ? ""
+            : $", bare window {bareWindow.PeakBytes / (1 << 20)} MB; peak memory at the menu / bare = {F((double)start.PeakBytes / bareWindow.PeakBytes, "0.00")}"));
+        output.WriteLine($"ten games in a row (menu, game, level end, menu): memory with the menu shown {games.Value.Before / (1 << 20)} MB before, {games.Value.After / (1 << 20)} MB after ({F(100.0 * (games.Value.After - games.Value.Before) / games.Value.Before, "+0;-0")}%), peak {games.Value.Peak / (1 << 20)} MB");
         output.WriteLine();
         output.WriteLine("| scene | p50 ms | p99 ms | bytes/frame | GC 0/1/2 |" + (bare ? " bare p50 ms | bare p99 ms | p50 / bare |" : ""));
         output.WriteLine("|---|---|---|---|---|" + (bare ? "---|---|---|" : ""));
@@ -295,28 +350,99 @@ public sealed class SceneBenchTool : IToolCommand
 
     private static string F(double value, string format) => FrameRecorder.Format(value, format);
 
+    /// <summary>One start-up's moments in seconds after its process was started: its steps, the first frame and the menu ready.</summary>
+    private sealed record StartUp(IReadOnlyList<(string Step, double At)> Steps, double FirstFrame, double Ready)
+    {
+        public static StartUp Of(Figures f) => new(f.Steps.Select(s => (s.Step, s.At - f.Started)).ToList(), f.FirstFrame - f.Started, f.Ready - f.Started);
+
+        /// <summary>The median of each moment over the runs (a step only when every run noted it).</summary>
+        public static StartUp MedianOf(IReadOnlyList<StartUp> runs) => new(
+            runs[0].Steps.Select(s => s.Step)
+                .Where(step => runs.All(r => r.Steps.Any(s => s.Step == step)))
+                .Select(step => (step, Median(runs.Select(r => r.Steps.First(s => s.Step == step).At))))
+                .ToList(),
+            Median(runs.Select(r => r.FirstFrame)), Median(runs.Select(r => r.Ready)));
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    /// <summary>
+    /// The start-up's moments and, beside a bare window's first frame, its two ratios: the first frame against the
+    /// bare window's, and the time from the first frame to the menu against the entry screen's fade; beside a bare
+    /// window that draws the entry's title, the first frame against that one's too.
+    /// </summary>
+    private static void WriteStartUp(StartUp start, double? bareFirstFrame, TextWriter output, double? titleFirstFrame = null)
+    {
+        output.WriteLine($"start -> first frame: {F(start.FirstFrame, "0.000")} s; start -> main menu ready: {F(start.Ready, "0.000")} s");
+        output.WriteLine("start-up steps (seconds after the start): " + string.Join(", ",
+            start.Steps.OrderBy(s => s.At).Select(s => $"{s.Step} {F(s.At, "0.000")}")
+                .Append($"first frame {F(start.FirstFrame, "0.000")}")
+                .Append($"main menu ready {F(start.Ready, "0.000")}")));
+        double fade = Tiltwick.Scenes.Kit.ProjectContext.FadeDuration;
+        output.WriteLine($"first frame -> main menu ready: {F(start.Ready - start.FirstFrame, "0.000")} s = the entry screen's fade ({F(fade, "0.0")} s) + {F(start.Ready - start.FirstFrame - fade, "0.000")} s");
+        if (bareFirstFrame is { } bare)
+            output.WriteLine($"bare window: start -> first frame {F(bare, "0.000")} s; first frame / bare first frame = {F(start.FirstFrame / bare, "0.00")}; "
+                + $"menu ready / bare first frame = {F(start.Ready / bare, "0.00")}");
+        if (titleFirstFrame is { } title)
+            output.WriteLine($"bare window drawing the entry's title: start -> first frame {F(title, "0.000")} s; first frame / its first frame = {F(start.FirstFrame / title, "0.00")}");
+    }
+
+    /// <summary>Start-ups and bare windows one after the other, so all meet the same load on the machine; medians of each.</summary>
+    private static int RunStartUps(int repeat, int frames, int width, int height, TextWriter output, TextWriter error)
+    {
+        var common = new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", $"{width}x{height}" };
+        var starts = new List<StartUp>();
+        var bares = new List<double>();
+        var titles = new List<double>();
+        for (int i = 0; i < repeat; i++)
+        {
+            var start = Child(new[] { "run" }.Concat(common), error);
+            var bare = Child(new[] { "bare" }.Concat(common), error);
+            var title = Child(new[] { "bare", "--title" }.Concat(common), error);
+            if (start == null || bare == null || title == null) return 1;
+            starts.Add(StartUp.Of(start));
+            bares.Add(bare.FirstFrame - bare.Started);
+            titles.Add(title.FirstFrame - title.Started);
+            output.WriteLine($"run {i + 1}: first frame {F(starts[^1].FirstFrame, "0.000")} s, main menu ready {F(starts[^1].Ready, "0.000")} s, "
+                + $"bare window's first frame {F(bares[^1], "0.000")} s, with the title {F(titles[^1], "0.000")} s; "
+                + string.Join(", ", starts[^1].Steps.OrderBy(s => s.At).Select(s => $"{s.Step} {F(s.At, "0.000")}")));
+        }
+        output.WriteLine($"medians of {repeat} start-up(s) and as many bare windows at {width}x{height}, {Environment.ProcessorCount} cores, load average {LoadAverage()}:");
+        WriteStartUp(StartUp.MedianOf(starts), Median(bares), output, Median(titles));
+        return 0;
+    }
+
+    /// <summary>The machine's load averages over 1, 5 and 15 minutes, where the system tells them.</summary>
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "unknown";
+        }
+    }
+
+    /// <summary>Runs <c>bench games</c> in a child and reads its working sets at the menu and its peak.</summary>
+    private static (long Before, long After, long Peak)? GamesChild(IEnumerable<string> window, TextWriter error)
+    {
+        var json = ChildJson(new[] { "games" }.Concat(window), error);
+        if (json == null) return null;
+        var j = json.Value;
+        return (j.GetProperty("menuBefore").GetInt64(), j.GetProperty("menuAfter").GetInt64(), j.GetProperty("peakBytes").GetInt64());
+    }
+
     /// <summary>Runs this program again with the words given and reads the figures it prints.</summary>
     private static Figures? Child(IEnumerable<string> words, TextWriter error)
     {
-        var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string? entry = Assembly.GetEntryAssembly()?.Location;
-        // started through the dotnet host (dotnet run, dotnet Tiltwick.App.dll) the host needs the program's file again
-        if (entry != null && Path.GetFileName(Environment.ProcessPath!) is "dotnet" or "dotnet.exe")
-            psi.ArgumentList.Add(entry);
-        psi.ArgumentList.Add("bench");
-        foreach (var w in words) psi.ArgumentList.Add(w);
         double started = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        string stdout = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        string? line = stdout.Split('\n').LastOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal));
-        if (p.ExitCode != 0 || line == null)
-        {
-            error.WriteLine($"bench {string.Join(' ', words)} failed (exit code {p.ExitCode}):\n{stderr.Result}");
-            return null;
-        }
-        var json = JsonDocument.Parse(line[Marker.Length..]).RootElement;
+        if (ChildJson(words, error) is not { } json) return null;
         return new Figures(json.GetProperty("name").GetString()!, json.GetProperty("p50").GetDouble(), json.GetProperty("p99").GetDouble(),
             json.GetProperty("bytesPerFrame").GetDouble(), json.GetProperty("gc0").GetInt32(), json.GetProperty("gc1").GetInt32(), json.GetProperty("gc2").GetInt32(),
             json.GetProperty("firstFrame").GetDouble(), json.GetProperty("ready").GetDouble(), json.GetProperty("peakBytes").GetInt64(), started)
@@ -327,5 +453,28 @@ public sealed class SceneBenchTool : IToolCommand
                 ? steps.EnumerateArray().Select(s => (s.GetProperty("step").GetString()!, s.GetProperty("at").GetDouble())).ToList()
                 : [],
         };
+    }
+
+    /// <summary>Runs this program again with the words given; the figures it printed as JSON, or null (reported) when it failed.</summary>
+    private static JsonElement? ChildJson(IEnumerable<string> words, TextWriter error)
+    {
+        var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string? entry = Assembly.GetEntryAssembly()?.Location;
+        // started through the dotnet host (dotnet run, dotnet Tiltwick.App.dll) the host needs the program's file again
+        if (entry != null && Path.GetFileName(Environment.ProcessPath!) is "dotnet" or "dotnet.exe")
+            psi.ArgumentList.Add(entry);
+        psi.ArgumentList.Add("bench");
+        foreach (var w in words) psi.ArgumentList.Add(w);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        string stdout = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        string? line = stdout.Split('\n').LastOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal));
+        if (p.ExitCode != 0 || line == null)
+        {
+            error.WriteLine($"bench {string.Join(' ', words)} failed (exit code {p.ExitCode}):\n{stderr.Result}");
+            return null;
+        }
+        return JsonDocument.Parse(line[Marker.Length..]).RootElement;
     }
 }

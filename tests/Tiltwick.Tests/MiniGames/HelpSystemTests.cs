@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Input;
 using Engine.Loop;
 using Engine.Scenes;
 using Engine.UI;
@@ -22,6 +24,7 @@ public sealed class HelpSystemTests : IDisposable
 
     public HelpSystemTests()
     {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
         var obj = new SceneObject("Help", true);
         obj.SetActive(false);
         _button = obj.AddComponent<Button>();
@@ -50,6 +53,16 @@ public sealed class HelpSystemTests : IDisposable
     }
 
     private void Press() => _button.onClick.Invoke();
+
+    /// <summary>A finger put down somewhere on the screen and lifted a frame later.</summary>
+    private void Touch()
+    {
+        var at = new Vector2(300, 400);
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, at));
+        _host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, at));
+        _host.Step();
+    }
 
     [Fact]
     public void Two_locks_and_the_refill_free_the_button_only_when_all_are_released_in_any_order()
@@ -127,6 +140,40 @@ public sealed class HelpSystemTests : IDisposable
 
         _host.StepSeconds(1f); // shown: the layer now waits for the child
         _hint.CallFinish();
+        _host.StepSeconds(2f);
+        Assert.False(_hint.gameObject.activeSelf);
+        Assert.True(_controller.UserSaveModel.userData.helpTutorial);
+    }
+
+    [Fact]
+    public void The_hint_waits_for_a_real_pause_every_touch_starts_the_wait_over_and_a_locked_button_stops_its_clock()
+    {
+        _help.RestartTutorial(true);
+        for (int i = 0; i < 4; i++)
+        {
+            _host.StepSeconds(2.5f);
+            Touch();
+        }
+        Assert.False(_hint.gameObject.activeSelf);
+
+        var game = _help.AddLock(); // a game's animation: the button cannot be pressed, so the child is not idle
+        _host.StepSeconds(5f);
+        Assert.False(_hint.gameObject.activeSelf);
+        game.Dispose();
+        _host.StepSeconds(2.5f);
+        Assert.False(_hint.gameObject.activeSelf);
+        _host.StepSeconds(1f);
+        Assert.True(_hint.gameObject.activeSelf);
+        Assert.False(_controller.UserSaveModel.userData.helpTutorial);
+    }
+
+    [Fact]
+    public void A_touch_anywhere_ends_the_hint_even_while_it_is_still_coming_in()
+    {
+        _help.RestartTutorial(true);
+        _host.StepSeconds(3.05f);
+        Assert.True(_hint.gameObject.activeSelf);
+        Touch(); // before the step has finished showing itself
         _host.StepSeconds(2f);
         Assert.False(_hint.gameObject.activeSelf);
         Assert.True(_controller.UserSaveModel.userData.helpTutorial);

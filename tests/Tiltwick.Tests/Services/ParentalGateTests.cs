@@ -29,6 +29,28 @@ public class ParentalGateTests : ServicesShellFixture
     }
 
     [Fact]
+    public void The_gate_lays_out_its_windows_on_the_project_object_only_when_first_asked_and_keeps_them_across_loads()
+    {
+        // the start to the menu asked nothing of the gate
+        Assert.Null(F.Root.transform.Find("ParentalCanvas"));
+        var answer = Gate.ShowWindow(checkPlatform: true, difficult: false, vertical: false);
+        var canvas = F.Root.transform.Find("ParentalCanvas");
+        Assert.NotNull(canvas);
+        var window = Gate.simpleExpression!;
+        Assert.True(window.transform.IsChildOf(canvas!));
+        F.Host.StepUntil(() => window.IsWaiting, 120);
+        Assert.True(Gate.fade!.sceneObject.activeSelf);
+        Click(window.closeButton!);
+        Assert.False(Finish(answer));
+
+        F.Loader.LoadScene(SecondPlaceholderScene.Name);
+        F.StepUntilIn(SecondPlaceholderScene.Name);
+        Assert.Same(window, Gate.simpleExpression);
+        Assert.True(window.transform.IsChildOf(F.Root.transform));
+        Assert.False(window.sceneObject.activeSelf);
+    }
+
+    [Fact]
     public void The_right_answer_opens_and_the_question_shows_one_right_and_distinct_wrong_answers_within_the_bounds()
     {
         var window = Gate.simpleExpression!;

@@ -46,23 +46,26 @@ public class TracingThumbTests : KitFixture
     private void Finger(float x, float y) => _thumb.ApplyThumbProjection(new Vector3(x, y, 0), true);
 
     [Fact]
-    public void The_finger_cannot_pull_the_thumb_ahead_of_its_window()
+    public void The_thumb_runs_to_the_end_of_its_segment_but_no_further_than_its_window_into_the_next()
     {
         Assert.Equal(Vector3.Zero, _thumb.transform.position);
-        Finger(0.9f, 0.2f); // ahead inside the first segment: only 0.05 of the amount (0.4 units) is in reach
-        AssertNear(0.05f, _thumb.Amount);
-        AssertNear(0.4f, _thumb.transform.position.X);
-        for (int i = 0; i < 3; i++) Finger(0.9f, 0.2f);
-        AssertNear(0.1125f, _thumb.Amount); // 0.1, then the finger itself at 0.9, where it stays
+        Finger(0.9f, 0.2f); // ahead inside the first segment: the thumb follows the finger at once
+        AssertNear(0.1125f, _thumb.Amount);
         AssertNear(0.9f, _thumb.transform.position.X);
+        Finger(2.5f, 0.1f); // past the segment's end: the thumb stops at it
+        AssertNear(0.25f, _thumb.Amount);
+        AssertNear(2f, _thumb.transform.position.X);
+        Finger(2.7f, 0.1f); // into the next segment only as far as the window reaches
+        AssertNear(0.3f, _thumb.Amount);
+        AssertNear(2.4f, _thumb.transform.position.X);
         Assert.Empty(_mistakes);
         Assert.True(_look.IsCorrect);
 
         // a finger at the stroke's end while the thumb is near the start is off the window's reach: a mistake
-        _events.OnBeginDrag(Pointer(0.9f, 0));
+        _events.OnBeginDrag(Pointer(2.4f, 0));
         Finger(7.9f, 0f);
         Assert.Single(_mistakes);
-        AssertNear(0.1125f, _thumb.Amount);
+        AssertNear(0.3f, _thumb.Amount);
         Assert.False(_events.IsDragging);
         Assert.False(_look.IsCorrect);
     }

@@ -19,10 +19,15 @@ public class SpriteWordInfo : ContentAsset
     /// <summary>The main picture, read once from its file; none (logged) when it has none or the file is missing.</summary>
     public Sprite? GetMainSprite()
     {
-        if (_mainSprite != null || string.IsNullOrEmpty(mainSprite)) return _mainSprite;
+        if (_mainSprite != null || string.IsNullOrEmpty(mainSprite))
+        {
+            // the scene asking for it keeps it (the picture is shared with every other use of its file)
+            _mainSprite?.texture.MarkUsed();
+            return _mainSprite;
+        }
         try
         {
-            _mainSprite = Sprite.Create(Texture2D.FromFile(ContentDatabase.Shared.ResolveFile("images/" + mainSprite + ".png")));
+            _mainSprite = ContentDatabase.Shared.LoadSprite(mainSprite);
         }
         catch (Exception e) when (e is IOException or ContentException or InvalidDataException or UnauthorizedAccessException)
         {

@@ -16,12 +16,24 @@ public class ParentalController : MonoBehaviour
 {
     private static readonly LogCategory Logger = Log.For<ParentalController>();
 
-    internal ExpressionWindow? simpleExpression;
-    internal ExpressionWindow? verticalOrientationExpression;
-    internal ExpressionWindow? difficultExpression;
-    internal BlockRaycastFade? fade;
+    private ExpressionWindow? _simpleExpression;
+    private ExpressionWindow? _verticalOrientationExpression;
+    private ExpressionWindow? _difficultExpression;
+    private BlockRaycastFade? _fade;
     private AnalyticsController? _analyticsController;
     private ExpressionWindow? _current;
+    private bool _awake;
+
+    /// <summary>
+    /// Lays out the windows and the overlay, once, the first time any of them is asked for (a question, a look at a
+    /// window): a start does not build a gate it may never show. Null when they are there from the start.
+    /// </summary>
+    internal Action<ParentalController>? buildWindows;
+
+    internal ExpressionWindow? simpleExpression { get => Built()._simpleExpression; set => _simpleExpression = value; }
+    internal ExpressionWindow? verticalOrientationExpression { get => Built()._verticalOrientationExpression; set => _verticalOrientationExpression = value; }
+    internal ExpressionWindow? difficultExpression { get => Built()._difficultExpression; set => _difficultExpression = value; }
+    internal BlockRaycastFade? fade { get => Built()._fade; set => _fade = value; }
 
     [Inject]
     public void ConstructAnalytics(AnalyticsController analyticsController) => _analyticsController = analyticsController;
@@ -31,10 +43,27 @@ public class ParentalController : MonoBehaviour
 
     protected override void Awake()
     {
-        simpleExpression?.Initialize();
-        verticalOrientationExpression?.Initialize();
-        difficultExpression?.Initialize();
-        fade?.Initialize();
+        _awake = true;
+        if (buildWindows == null) InitializeWindows();
+    }
+
+    private ParentalController Built()
+    {
+        if (buildWindows is { } build)
+        {
+            buildWindows = null;
+            build(this);
+            if (_awake) InitializeWindows();
+        }
+        return this;
+    }
+
+    private void InitializeWindows()
+    {
+        _simpleExpression?.Initialize();
+        _verticalOrientationExpression?.Initialize();
+        _difficultExpression?.Initialize();
+        _fade?.Initialize();
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Tiltwick.Tutorials;
 
 /// <summary>
 /// Runs steps one after another over the screen-dimming overlay: every step is prepared at once, then each is shown
-/// over the overlay, waited for and hidden; after the last one the overlay fades out (unless told not to).
+/// over the overlay, waited for and hidden; after the last one the overlay fades out (unless told not to). Without an
+/// overlay the steps run over the screen as it is, which stays open to taps.
 /// </summary>
 public class TutorialController : TutorialControllerBase
 {
@@ -14,33 +15,31 @@ public class TutorialController : TutorialControllerBase
     /// <summary>Whether the chain waits for the last step to hide before it fades out and ends.</summary>
     internal bool isAwaitLastLayerHide = true;
 
-    private BlockRaycastFade Fade => _blockRaycastFade ?? throw new InvalidOperationException("The tutorial controller has no overlay.");
-
     protected override void Awake() => _blockRaycastFade?.Initialize();
 
     public override AsyncChain Run(IReadOnlyList<TutorialLayer> layers)
     {
         foreach (var layer in layers) layer.PrepareLayer();
         var chain = Planner.Chain();
-        var fade = Fade;
+        var fade = _blockRaycastFade;
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
             bool last = i == layers.Count - 1;
             if (layer.showInstantly)
             {
-                chain.AddAction(static f => f.ShowInstantly(), fade);
+                if (fade != null) chain.AddAction(static f => f.ShowInstantly(), fade);
                 chain.AddAction(static l => l.ShowInstantly(), layer);
             }
             else
             {
-                chain.AddTween(static f => f.Show(), fade);
+                if (fade != null) chain.AddTween(static f => f.Show(), fade);
                 chain.AddTween(static l => l.Show(), layer);
             }
             chain.AddFunc(static l => l.WaitFinish(), layer);
             if (!last || isAwaitLastLayerHide) chain.AddTween(static l => l.Hide(), layer);
             else chain.AddAction(static l => l.Hide(), layer);
-            if (last && isTurnOffFade) chain.AddTween(static f => f.Hide(), fade);
+            if (last && isTurnOffFade && fade != null) chain.AddTween(static f => f.Hide(), fade);
         }
         return chain;
     }

@@ -65,6 +65,8 @@ public class CafeOrderController : GameControllerBase
     private IDisposable? _startLock;
     /// <summary>Held from a drop on the tray until its reaction has ended or the next word's items take drags.</summary>
     private IDisposable? _reactionLock;
+    /// <summary>Set once the first word has offered the demonstration; later words never start it again.</summary>
+    private bool _demonstrationOffered;
 
     [Inject]
     public void Construct(ShowElementHelp showElementHelp, ComponentPool pool)
@@ -160,8 +162,7 @@ public class CafeOrderController : GameControllerBase
         }
         Planner.Chain()
             .AddAction(static c => c.elementContainer?.SetDragElementsActive(false, c._wordIndex), this)
-            .AddFunc(static c => c.ToNextGroup(), this)
-            .AddAction(static c => c.StartTutorial(), this);
+            .AddFunc(static c => c.ToNextGroup(), this);
     }
 
     /// <summary>The next customer walks in, the tray comes back and the first word of its order shows.</summary>
@@ -204,7 +205,19 @@ public class CafeOrderController : GameControllerBase
             .JoinFunc(static (c, i) => c.elementContainer?.ChangeWordIndex(i), this, index)
             .AddAction(static (c, i) => c.elementContainer?.SetDragElementsActive(true, i), this, index)
             .AddAction(static c => c.ReleaseLocks(), this)
+            .AddAction(static c => c.OfferDemonstration(), this)
             .AddFunc(static (c, w) => c.OrderAudio(w) is { } audio ? c._audio?.PlayAudioAsync(audio) : null, this, word);
+    }
+
+    /// <summary>
+    /// The first level's drag demonstration starts with the game's first word, as its items take drags and the
+    /// customer asks for it, so that a drop made while the word is still said ends it (and its help lock) at once.
+    /// </summary>
+    private void OfferDemonstration()
+    {
+        if (_demonstrationOffered) return;
+        _demonstrationOffered = true;
+        StartTutorial();
     }
 
     private AudioModel? OrderAudio(WordModel word) => orderAudios.TryGetValue(word, out var phrase) ? phrase : word.GetEngAudio();

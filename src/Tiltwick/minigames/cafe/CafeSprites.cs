@@ -17,10 +17,14 @@ public static class CafeSprites
     public static Sprite? Load(string? path)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (Cache.TryGetValue(path, out var sprite)) return sprite;
+        if (Cache.TryGetValue(path, out var sprite))
+        {
+            sprite?.texture.MarkUsed();
+            return sprite;
+        }
         try
         {
-            sprite = Sprite.Create(Texture2D.FromFile(ContentDatabase.Shared.ResolveFile("images/" + path + ".png")), PixelsPerUnit);
+            sprite = Sprite.Create(ContentDatabase.Shared.LoadTexture(path), PixelsPerUnit);
         }
         catch (Exception e) when (e is IOException or ContentException or InvalidDataException or UnauthorizedAccessException)
         {

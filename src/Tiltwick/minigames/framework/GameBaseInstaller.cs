@@ -8,7 +8,7 @@ using Tiltwick.Tutorial;
 
 namespace Tiltwick.MiniGames;
 
-/// <summary>Binds a mini-game scene's services, each as a single instance; the interaction blocker only when the scene has one.</summary>
+/// <summary>Binds a mini-game scene's services, each as a single instance; the interaction blocker and the spoken instruction only when the scene has them.</summary>
 public class GameBaseInstaller : Installer
 {
     internal LearnWordsController? learnWordsController;
@@ -18,6 +18,7 @@ public class GameBaseInstaller : Installer
     internal ShowElementHelp? showElementHelp;
     internal HelpSystem? helpSystem;
     internal FinishGameButton? finishGameButton;
+    internal GameInstruction? gameInstruction;
 
     public override void InstallBindings()
     {
@@ -28,6 +29,7 @@ public class GameBaseInstaller : Installer
         Bind(helpSystem);
         Bind(finishGameButton);
         if (interactionBlocker != null) Container.Bind<InteractionBlocker>().FromInstance(interactionBlocker).AsSingle();
+        if (gameInstruction != null) Container.Bind<GameInstruction>().FromInstance(gameInstruction).AsSingle();
     }
 
     private void Bind<T>(T? instance) where T : class =>

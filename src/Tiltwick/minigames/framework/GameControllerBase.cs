@@ -19,6 +19,7 @@ using Tiltwick.Models.Info;
 using Tiltwick.Models.Save;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Statistics;
+using Tiltwick.Tutorial;
 
 namespace Tiltwick.MiniGames;
 
@@ -42,7 +43,7 @@ public abstract class GameControllerBase : SceneCore
     internal bool _helpAvailable = true;
     internal bool _ignoreHelpSetting;
     internal bool _tutorialAvailable = true;
-    /// <summary>The game played when none is current; debug builds only.</summary>
+    /// <summary>The game played when none is current, with the debugging aids only.</summary>
     internal MiniGameModel? _dGameModel;
 
     private protected bool isTutorialActive;
@@ -67,6 +68,7 @@ public abstract class GameControllerBase : SceneCore
     private HealthSystem? _healthSystem;
     private FinishGameButton? _finishGameButton;
     private AnalyticsController? _analytics;
+    private GameInstruction? _instruction;
     private TopicConfig? _topic;
     private IDisposable? _tutorialHelpLock;
     private bool _gameFinished;
@@ -138,6 +140,10 @@ public abstract class GameControllerBase : SceneCore
     [Inject]
     public void ConstructAnalytics(AnalyticsController analytics) => _analytics = analytics;
 
+    /// <summary>A scene without a spoken instruction (a demo) leaves it unset.</summary>
+    [Inject]
+    public void ConstructInstruction(GameInstruction? instruction = null) => _instruction = instruction;
+
     protected override void OnInitialize()
     {
         mainCamera = Camera.main;
@@ -155,12 +161,9 @@ public abstract class GameControllerBase : SceneCore
         _helpSystem?.helpButton?.onClick.AddListener(ShowHelp);
         if (_finishGameButton != null)
         {
-#if DEBUG
-            _finishGameButton.onClick.AddListener(OnFinishGameButtonClick);
-#else
-            // the finish button marks every word learned and pays the reward without play: never in a release build
-            _finishGameButton.gameObject.SetActive(false);
-#endif
+            // the finish button marks every word learned and pays the reward without play: a debugging aid only
+            if (DebugAids.Enabled) _finishGameButton.onClick.AddListener(OnFinishGameButtonClick);
+            else _finishGameButton.gameObject.SetActive(false);
         }
         _healthSystem?.gameObject.SetActive(false);
         if (subscribeToLearnControllerHideEvent && _learnWordsController != null) _learnWordsController.OnHide += InitAfterLearnWords;
@@ -314,7 +317,17 @@ public abstract class GameControllerBase : SceneCore
         if (isTutorialActive || currentGame == null || gameInfo!.IsTutorialFinished(currentGame)) return;
         isTutorialActive = true;
         _tutorialHelpLock = _helpSystem?.AddLock();
+        SayInstruction();
         OnTutorialStart();
+    }
+
+    /// <summary>
+    /// Says what the game asks of the child (once a scene), while the game's first level is unfinished: where the
+    /// tutorial starts, and at the first turn of a game that shows no demonstration.
+    /// </summary>
+    private protected void SayInstruction()
+    {
+        if (currentGame != null && gameInfo?.IsTutorialFinished(currentGame) == false) _instruction?.Say();
     }
 
     /// <summary>Ends the tutorial and releases its help lock; safe to call on every answer.</summary>
@@ -353,9 +366,7 @@ public abstract class GameControllerBase : SceneCore
     private MiniGameModel? InitGameModel()
     {
         var game = gameInfo?.CurrentGame;
-#if DEBUG
-        game ??= _dGameModel;
-#endif
+        if (DebugAids.Enabled) game ??= _dGameModel;
         if (game == null || game.levels.Count == 0) return game == null ? null : NoLevels(game);
         currentLevel = ChooseLevel(game);
         words = currentLevel.GetWords() ?? new List<WordModel>();
@@ -395,7 +406,6 @@ public abstract class GameControllerBase : SceneCore
         else loadController.LoadScene(_scenesInfo.levelEnd, ContentDatabase.Shared.Load<LoadingType>(path));
     }
 
-#if DEBUG
     private void OnFinishGameButtonClick()
     {
         if (_gameFinished) return;
@@ -406,7 +416,6 @@ public abstract class GameControllerBase : SceneCore
         }
         FinishGame();
     }
-#endif
 
     /// <summary>
     /// The help button's press (after the button's own lock and refill): the game shows its hint; only when it did,

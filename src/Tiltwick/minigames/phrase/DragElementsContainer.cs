@@ -25,11 +25,15 @@ public class DragElementsContainer : ContentAsset
     {
         string? path = info.defaultSprite;
         if (string.IsNullOrEmpty(path)) return null;
-        if (_sprites.TryGetValue(path, out var cached)) return cached;
+        if (_sprites.TryGetValue(path, out var cached))
+        {
+            cached?.texture.MarkUsed();
+            return cached;
+        }
         Sprite? sprite = null;
         try
         {
-            sprite = Sprite.Create(Texture2D.FromFile(ContentDatabase.Shared.ResolveFile("images/" + path + ".png")));
+            sprite = ContentDatabase.Shared.LoadSprite(path);
         }
         catch (Exception e) when (e is IOException or ContentException or InvalidDataException or UnauthorizedAccessException)
         {

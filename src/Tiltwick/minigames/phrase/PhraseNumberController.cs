@@ -44,6 +44,8 @@ public class PhraseNumberController : PhraseController
     private Number? _secondDigitNumber;
     private AsyncChain? _chain;
     private PointTutorial? _specificTutorial;
+    /// <summary>The digits the tutorial's hand has still to lead to; the entry button waits for them.</summary>
+    private int _guidedDigitsLeft;
 
     /// <summary>The answer window's digits as the child reads them ("" when empty).</summary>
     public string ComposedText => (_firstDigitNumber?.GetText() ?? "") + (_secondDigitNumber?.GetText() ?? "");
@@ -213,7 +215,8 @@ public class PhraseNumberController : PhraseController
     private void OnEntryButtonClick()
     {
         var target = _resultWordModel;
-        if (target == null || _isFinish) return;
+        // pressed before the hand has led to every digit: too early to judge, so nothing is taken back or lost
+        if (target == null || _isFinish || _guidedDigitsLeft > 0) return;
         _entryButton?.pulsation?.Stop();
         _chain?.Terminate();
         if (!CorrectAnswerCheck())
@@ -234,6 +237,7 @@ public class PhraseNumberController : PhraseController
     protected override AsyncChain ClearLevel()
     {
         _resultWordModel = null;
+        _guidedDigitsLeft = 0;
         foreach (var digit in new[] { _firstDigitNumber, _secondDigitNumber })
             if (digit != null) EngineObject.Destroy(digit.sceneObject);
         _firstDigitNumber = null;
@@ -277,6 +281,7 @@ public class PhraseNumberController : PhraseController
         _specificTutorial.SetTargets(targets);
         _specificTutorial.targetIndex = 0;
         var game = currentGame;
+        _guidedDigitsLeft = buttons.Count;
         var chain = Planner.Chain().AddTween(static (t, g) => t.StartTutorial(g), _specificTutorial, game);
         foreach (var button in buttons)
         {
@@ -284,8 +289,11 @@ public class PhraseNumberController : PhraseController
                 .AddAwait(static (b, info) => b.WaitClick(info), button)
                 .AddAction(static c =>
                 {
-                    (c._firstDigitNumber ?? c._secondDigitNumber)?.SetInteractable(false);
+                    // the guided digits stay in the answer: with the keypad off, one sent back could not be entered again
+                    c._firstDigitNumber?.SetInteractable(false);
+                    c._secondDigitNumber?.SetInteractable(false);
                     c.SetInteractableElements(false);
+                    c._guidedDigitsLeft--;
                 }, this)
                 .AddTween(static t => t.SwitchToNextTarget(), _specificTutorial);
         }

@@ -113,7 +113,7 @@ public sealed class KitDemoScene : ISceneBuilder
         var hand = new SceneObject("HandSprite");
         hand.transform.SetParent(view.transform);
         var sprite = hand.AddComponent<SpriteRenderer>();
-        sprite.sprite = Sprite.Create(ProceduralTextures.Hand(), 100);
+        sprite.sprite = SetPictures.Hand(100);
         sprite.sortingOrder = 30;
         var arm = view.AddComponent<ArmView>();
         arm.armSprite = sprite;

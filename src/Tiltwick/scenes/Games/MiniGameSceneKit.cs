@@ -102,7 +102,10 @@ public static class MiniGameSceneKit
         label.sortingOrder = order;
         return label;
     }
-    /// <summary>The mascot: a puppet of five parts with its idle, praise, tap, cheering and two idle variants.</summary>
+    /// <summary>
+    /// The mascot: the chick of the word pictures' set as a puppet with its idle, praise, tap, cheering and two idle
+    /// variants. It sways on its feet (the head bone), its wings are its arms and its eyes blink.
+    /// </summary>
     internal static Tinker Mascot(SceneObject parent)
     {
         var data = new SkeletonData("Tinker", "body", "head", "armLeft", "armRight", "eyes");
@@ -129,18 +132,22 @@ public static class MiniGameSceneKit
         var root = new SceneObject("Tinker");
         root.transform.SetParent(parent.transform, false);
         root.transform.localPosition = MascotAt;
-        var disc = Sprite.Create(ProceduralTextures.Disc(128, Color.white, Color.white));
-        var box = Sprite.Create(ProceduralTextures.RoundedRect(60, 180, 28, Color.white));
-        var leaf = new Color(0.45f, 0.72f, 0.95f);
+        // every part is the chick's whole 128-unit canvas (2.6 units here, its middle at canvasAt), placed so that
+        // the parts lie as in the set's picture: the feet at the head bone, the eyes' middle at the eyes bone, the
+        // wings' roots at the arm bones
+        var size = new Vector2(2.6f, 2.6f);
+        var canvasAt = new Vector3(0, 0.31f, 0);
+        var feetAt = new Vector3(0, -0.85f, 0);
+        var eyesAt = new Vector3(0, 0.86f, 0);
+        var wingAt = new Vector3(0.55f, 0.35f, 0);
         var body = Bone(root, "body", Vector3.Zero);
-        Part(body, disc, leaf, new Vector2(1.5f, 1.6f), 10);
-        var head = Bone(body, "head", new Vector3(0, 1.15f, 0));
-        Part(head, disc, new Color(1f, 0.86f, 0.5f), new Vector2(1.1f, 1.1f), 11);
-        var eyes = Bone(head, "eyes", new Vector3(0, 0.08f, 0));
-        Part(eyes, disc, Ink, new Vector2(0.16f, 0.2f), 12, new Vector3(-0.2f, 0, 0));
-        Part(eyes, disc, Ink, new Vector2(0.16f, 0.2f), 12, new Vector3(0.2f, 0, 0));
-        Part(Bone(body, "armLeft", new Vector3(-0.72f, 0.35f, 0)), box, leaf, new Vector2(0.3f, 0.85f), 9, new Vector3(0, -0.3f, 0));
-        Part(Bone(body, "armRight", new Vector3(0.72f, 0.35f, 0)), box, leaf, new Vector2(0.3f, 0.85f), 9, new Vector3(0, -0.3f, 0));
+        var head = Bone(body, "head", feetAt);
+        Part(head, SetPictures.Sprite("tinker_body"), Color.white, size, 10, canvasAt - feetAt);
+        var eyes = Bone(head, "eyes", eyesAt - feetAt);
+        Part(eyes, SetPictures.Sprite("tinker_eyes"), Color.white, size, 12, canvasAt - eyesAt);
+        var left = new Vector3(-wingAt.X, wingAt.Y, 0);
+        Part(Bone(head, "armLeft", left - feetAt), SetPictures.Sprite("tinker_wing_left"), Color.white, size, 9, canvasAt - left);
+        Part(Bone(head, "armRight", wingAt - feetAt), SetPictures.Sprite("tinker_wing_right"), Color.white, size, 9, canvasAt - wingAt);
         var skeleton = root.AddComponent<SkeletonAnimation>();
         skeleton.skeletonData = data;
         root.AddComponent<BoxCollider2D>().size = new Vector2(1.8f, 2.8f);
@@ -209,6 +216,7 @@ public static class MiniGameSceneKit
         installer.finishGameButton = FinishButton(gameCanvas, withClose);
         installer.statisticsCollector = new SceneObject("StatisticsCollector").AddComponent<StatisticsCollector>();
         installer.learnWordsController = LearnWords(camera, gameRoot, templates);
+        installer.gameInstruction = context.AddComponent<GameInstruction>();
         return new Frame { gameRoot = gameRoot, templates = templates, gameCanvas = gameCanvas, installer = installer, camera = camera };
     }
 
@@ -220,7 +228,7 @@ public static class MiniGameSceneKit
         var hand = new SceneObject("HandSprite");
         hand.transform.SetParent(view.transform, false);
         var sprite = hand.AddComponent<SpriteRenderer>();
-        sprite.sprite = Sprite.Create(ProceduralTextures.Hand(), 70);
+        sprite.sprite = SetPictures.Hand(70);
         sprite.sortingLayerName = "Foreground";
         sprite.sortingOrder = 60;
         var arm = view.AddComponent<ArmView>();
@@ -422,22 +430,17 @@ public static class MiniGameSceneKit
         return system;
     }
     /// <summary>
-    /// The one-time hint for the help button: the screen dims below the game's buttons and a ring pulls in around
-    /// the help button; a press on it, or anywhere, ends the hint.
+    /// The one-time hint for the help button: a ring pulls in around the help button over the game as it is (no
+    /// dimming, nothing that catches a tap); a press on it, or anywhere, ends the hint.
     /// </summary>
     internal static void HelpHint(SceneObject gameRoot, HelpSystem help)
     {
         var canvas = WindowKit.Canvas("HintCanvas", 8, gameRoot.transform);
-        var overlay = WindowKit.Overlay(canvas.transform);
         var controller = canvas.sceneObject.AddComponent<TutorialController>();
-        controller._blockRaycastFade = overlay;
 
         var layerObj = new SceneObject("HelpHint", true);
         layerObj.transform.SetParent(canvas.transform, false);
         layerObj.rectTransform!.Stretch();
-        var dismiss = layerObj.AddComponent<Image>();
-        dismiss.color = new Color(1f, 1f, 1f, 0f);
-        var dismissButton = layerObj.AddComponent<Button>();
         var ring = WindowKit.Rect("Ring", layerObj.transform, HelpSize * 1.3f, HelpFromCorner);
         ring.anchorMin = ring.anchorMax = new Vector2(1f, 0f);
         var ringImage = ring.sceneObject.AddComponent<Image>();
@@ -448,7 +451,7 @@ public static class MiniGameSceneKit
         var layer = layerObj.AddComponent<FadeTutorialLayer>();
         layer.maskContainer = ring;
         layer.graphicsPack = pack;
-        layer.finishButtons = new List<Button> { help.helpButton!, dismissButton };
+        layer.finishButtons = new List<Button> { help.helpButton! };
         layerObj.SetActive(false);
 
         help.tutorialController = controller;
@@ -457,7 +460,7 @@ public static class MiniGameSceneKit
     /// <summary>
     /// The scene's exits: the close-lesson button top left, on a canvas of its own so it stays over the learn-words
     /// screen and the game alike (left out with <paramref name="withClose"/> false, for a scene that has its own),
-    /// and the finish button of debug builds beside it.
+    /// and beside it the finish button of a run with the debugging aids.
     /// </summary>
     internal static FinishGameButton FinishButton(Canvas canvas, bool withClose = true)
     {

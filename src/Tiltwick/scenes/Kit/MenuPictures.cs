@@ -33,8 +33,8 @@ public static class MenuPictures
         return new Vector2(r * MathF.Cos(angle), r * MathF.Sin(angle));
     }).ToArray()));
 
-    /// <summary>The pointing hand of the games, its forefinger up.</summary>
-    public static Sprite Hand => _hand ??= Sprite.Create(ProceduralTextures.Hand());
+    /// <summary>The pointing hand of the games (its forefinger down; a UI image's rows run the other way).</summary>
+    public static Sprite Hand => _hand ??= SetPictures.Hand();
 
     public static Sprite Lock => _lock ??= Sprite.Create(Shape(128, (x, y) =>
     {

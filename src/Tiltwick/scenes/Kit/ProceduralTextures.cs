@@ -70,25 +70,4 @@ public static class ProceduralTextures
         c.a = fill.a * Mathf.Clamp01(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f);
         return c;
     }
-
-    /// <summary>A hand pointing down (palm at the top, the finger below it).</summary>
-    public static Texture2D Hand()
-    {
-        const int w = 90, h = 140;
-        var t = new Texture2D(w, h) { name = "Hand" };
-        var skin = new Color(1f, 0.82f, 0.66f);
-        var line = new Color(0.55f, 0.35f, 0.25f);
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            float palm = MathF.Sqrt((x - 45f) * (x - 45f) + (y - 100f) * (y - 100f)) - 38f;
-            float fy = Math.Clamp(y, 24f, 100f);
-            float finger = MathF.Sqrt((x - 45f) * (x - 45f) + (y - fy) * (y - fy)) - 12f;
-            float d = MathF.Min(palm, finger);
-            var c = d < -3f ? skin : d < 0.5f ? line : new Color(0, 0, 0, 0);
-            t.SetPixel(x, y, c);
-        }
-        t.Apply();
-        return t;
-    }
 }

@@ -39,10 +39,18 @@ public static class SceneKit
     /// </summary>
     public static TextRenderer Label(string name, string text, Vector3 position, float size, Color color, bool bold = false, TextAnchor anchor = TextAnchor.MiddleCenter)
     {
+        var t = Text(name, text, position, size, color, bold, anchor);
+        t.text = Localized(t.sceneObject, text);
+        return t;
+    }
+
+    /// <summary>A world-space label that shows <paramref name="text"/> as it is (a name or a number, never a term).</summary>
+    public static TextRenderer Text(string name, string text, Vector3 position, float size, Color color, bool bold = false, TextAnchor anchor = TextAnchor.MiddleCenter)
+    {
         var obj = new SceneObject(name);
         obj.transform.position = position;
         var t = obj.AddComponent<TextRenderer>();
-        t.text = Localized(obj, text);
+        t.text = text;
         t.fontSize = size;
         t.color = color;
         t.anchor = anchor;

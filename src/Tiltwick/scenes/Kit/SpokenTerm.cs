@@ -1,15 +1,16 @@
-using Engine.Audio;
 using Engine.Injection;
 using Engine.Localization;
 using Engine.Scenes;
 using Lark.Core.Asyncs;
 using Lark.SoundSystem;
+using Tiltwick.Shell.Scenes;
 
 namespace Tiltwick.Scenes.Kit;
 
 /// <summary>
-/// Says an instruction to the child in the interface language, <see cref="delay"/> seconds after the object is first
-/// shown, or when <see cref="Speak"/> is called (a missing recording says nothing). The children cannot read yet:
+/// Says an instruction to the child in the interface language on the word voice, <see cref="delay"/> seconds after the
+/// object is first shown on a screen the child can see (shown while its scene is still loading: after the scene has
+/// started), or when <see cref="Speak"/> is called (a missing recording says nothing). The children cannot read yet:
 /// what a screen asks of them is spoken.
 /// </summary>
 public sealed class SpokenTerm : MonoBehaviour
@@ -18,11 +19,17 @@ public sealed class SpokenTerm : MonoBehaviour
     internal float delay = 0.6f;
     internal bool speakOnEnable = true;
 
-    private ISoundController? _sound;
+    private AudioChainPlayer? _voice;
+    private LoadControllerBase? _loader;
     private bool _spoken;
+    private bool _waitingForStart;
 
     [Inject]
-    public void Construct(ISoundController sound) => _sound = sound;
+    public void Construct(AudioChainPlayer voice, LoadControllerBase? loader = null)
+    {
+        _voice = voice;
+        _loader = loader;
+    }
 
     /// <summary>The recording's content path, or none.</summary>
     public string? AudioPath => Localizer.GetAudioPath(audioTerm);
@@ -31,12 +38,34 @@ public sealed class SpokenTerm : MonoBehaviour
     {
         if (_spoken || !speakOnEnable) return;
         _spoken = true;
-        Planner.Chain().AddTimeout(delay).AddAction(static s => s.Speak(), this);
+        if (_loader is LoadController { IsLoading: true })
+        {
+            _waitingForStart = true;
+            _loader.onSceneStarted += OnSceneStarted;
+            return;
+        }
+        SpeakLater();
     }
 
     public void Speak()
     {
-        if (!sceneObject.activeInHierarchy || AudioPath is not { } path || AudioClip.FromContent(path) is not { } clip) return;
-        _sound?.Play(AudioModel.Create(clip, null));
+        if (sceneObject.activeInHierarchy) _voice?.PlaySentenceAsync(audioTerm);
     }
+
+    protected override void OnDestroy() => StopWaiting();
+
+    private void OnSceneStarted()
+    {
+        StopWaiting();
+        SpeakLater();
+    }
+
+    private void StopWaiting()
+    {
+        if (!_waitingForStart || _loader == null) return;
+        _waitingForStart = false;
+        _loader.onSceneStarted -= OnSceneStarted;
+    }
+
+    private void SpeakLater() => Planner.Chain().AddTimeout(delay).AddAction(static s => s.Speak(), this);
 }

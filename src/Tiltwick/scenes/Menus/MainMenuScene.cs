@@ -148,7 +148,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var copy = GameButton<MinigameButton>(group, "TutorialGameButton", GameButtonSize, click);
         copy.GetComponent<Button>()!.onClick.AddListener(tutorial.OnMinigameButtonClickHandler);
         // the fingertip on the button's lower half
-        var hand = Image(copy.transform, "Pointer", MenuPictures.Hand, Color.white, new Vector2(96, 150));
+        var hand = Image(copy.transform, "Pointer", MenuPictures.Hand, Color.white, new Vector2(128, 150));
         hand.rectTransform.anchoredPosition = new Vector2(30, -105);
         hand.rectTransform.localScale = new Vector3(1, -1, 1); // the picture's rows run top down
         hand.raycastTarget = false;

@@ -20,25 +20,45 @@ public static class ParentalWindows
     public const string TitleTerm = "Parental/Title";
     private const int Buttons = 4;
 
+    /// <summary>The gate on the project object; its canvas and windows are laid out the first time they are asked for.</summary>
     public static ParentalController Build(SceneObject root)
     {
-        var canvas = WindowKit.Canvas("ParentalCanvas", GateCanvasOrder, root.transform);
-        var fade = WindowKit.Overlay(canvas.transform);
         var obj = new SceneObject("ParentalController");
         obj.transform.SetParent(root.transform, false);
         obj.SetActive(false);
         var gate = obj.AddComponent<ParentalController>();
-        gate.fade = fade;
+        gate.buildWindows = built => BuildWindows(built, root.transform);
+        obj.SetActive(true);
+        return gate;
+    }
+
+    /// <summary>The gate's canvas, its overlay and its three windows, all made before any of them wakes.</summary>
+    private static void BuildWindows(ParentalController gate, Transform root)
+    {
+        var world = World.Current;
+        world.BeginDeferAwake();
+        try
+        {
+            LayOut(gate, root);
+        }
+        finally
+        {
+            world.EndDeferAwake();
+        }
+    }
+
+    private static void LayOut(ParentalController gate, Transform root)
+    {
+        var canvas = WindowKit.Canvas("ParentalCanvas", GateCanvasOrder, root);
+        gate.fade = WindowKit.Overlay(canvas.transform);
         gate.simpleExpression = Window<ExpressionWindow>(canvas.transform, "SimpleExpression", portrait: false,
             Questions((3, 4), (5, 2), (6, 3), (4, 4), (7, 2), (8, 5), (9, 3), (6, 6)), (2, 20));
         gate.verticalOrientationExpression = Window<ExpressionWindow>(canvas.transform, "VerticalExpression", portrait: true,
             Questions((3, 4), (5, 2), (6, 3), (4, 4), (7, 2), (8, 5), (9, 3), (6, 6)), (2, 20));
         gate.difficultExpression = Window<DifficultExpressionWindow>(canvas.transform, "DifficultExpression", portrait: false,
             Questions((3, 4), (6, 7), (8, 3), (7, 5), (9, 4), (6, 8)), (10, 72));
-        foreach (var window in new[] { gate.simpleExpression, gate.verticalOrientationExpression, gate.difficultExpression })
+        foreach (var window in new[] { gate.simpleExpression!, gate.verticalOrientationExpression!, gate.difficultExpression! })
             window.sendAnalytics = true;
-        obj.SetActive(true);
-        return gate;
     }
 
     private static List<Expression> Questions(params (int a, int b)[] pairs) =>

@@ -134,7 +134,7 @@ public sealed class LevelEndScene : ISceneBuilder
     {
         var obj = new SceneObject("Hint");
         obj.SetActive(false);
-        var hand = Picture(obj.transform, "Hand", Sprite.Create(ProceduralTextures.Hand(), 100), new Vector3(1.1f, -1.4f, 0), 40);
+        var hand = Picture(obj.transform, "Hand", SetPictures.Hand(100), new Vector3(1.1f, -1.4f, 0), 40);
         hand.transform.localEulerAngles = new Vector3(0, 0, 25);
         var bob = obj.AddComponent<Pulsation>();
         bob.activateOnStart = true;

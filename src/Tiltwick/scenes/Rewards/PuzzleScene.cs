@@ -98,7 +98,7 @@ public sealed class PuzzleScene : ISceneBuilder
         var handSprite = new SceneObject("HandSprite");
         handSprite.transform.SetParent(handObject.transform, false);
         var handRenderer = handSprite.AddComponent<SpriteRenderer>();
-        handRenderer.sprite = Sprite.Create(ProceduralTextures.Hand(), 100);
+        handRenderer.sprite = SetPictures.Hand(100);
         handRenderer.sortingOrder = 300;
         var hand = handObject.AddComponent<PuzzleHand>();
         hand.hand = handRenderer;

@@ -1,6 +1,4 @@
-using Engine.Audio;
 using Engine.Injection;
-using Engine.Localization;
 using Engine.UI;
 using Lark.SoundSystem;
 using Tiltwick.Infos;
@@ -18,18 +16,17 @@ public sealed class ComingSoonController : SceneCore
 
     [Inject] private GameInfo? _gameInfo = null;
     [Inject] private ISoundController? _soundController = null;
+    [Inject] private AudioChainPlayer? _voice = null;
 
     protected override void OnInitialize()
     {
-        if (picture != null) picture.sprite = MenuSprites.Load(_gameInfo?.CurrentGame?.icon);
+        if (picture != null) picture.sprite = MenuSprites.Load(_gameInfo?.CurrentGame?.icon, drawnSide: 0);
         if (_soundController != null)
             foreach (var audio in GetComponentsInChildren<ButtonAudio>(true)) audio.InitAudio(_soundController);
     }
 
     protected override void StartScene()
     {
-        string? path = Localizer.GetAudioPath(voiceTerm);
-        var clip = path != null ? AudioClip.FromContent(path) : null;
-        if (clip != null) _soundController?.Play(AudioModel.Create(clip, null));
+        _voice?.PlaySentenceAsync(voiceTerm);
     }
 }

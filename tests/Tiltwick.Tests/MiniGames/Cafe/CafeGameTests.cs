@@ -42,7 +42,7 @@ public sealed class CafeGameTests : IDisposable
 
     private void Serve(WordDragElement element) => _f.Drag(On(element), DropPoint);
 
-    /// <summary>The level's first word is up; the one-time hint for the help button (which would take the next press) was seen before.</summary>
+    /// <summary>The level's first word is up; the one-time hint for the help button was seen before.</summary>
     private void StartCafe()
     {
         _f.Start(CafeScene.Name, CafeScene.DebugGamePath, throughCarousel: false);
@@ -160,5 +160,77 @@ public sealed class CafeGameTests : IDisposable
         Assert.False(help.interactable);
         _f.Shell.Host.StepUntil(() => !help.IsReseting, 1200);
         Assert.True(help.interactable);
+    }
+
+    [Fact]
+    public void Once_every_numbered_level_is_done_the_final_level_draws_random_orders_of_words_on_the_wall()
+    {
+        _f.Shell.Start();
+        _f.Shell.StepUntilIn(Tiltwick.Scenes.Menus.MainMenuScene.Name);
+        var user = _f.Saves.UserSaveModel.userData;
+        user.helpTutorial = true;
+        for (int n = 1; n <= 5; n++) user.finishedLevels.Add("Cafe_" + n);
+        _f.Info.SetCurrentGame(Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Models.MiniGameModel>(CafeScene.DebugGamePath));
+        _f.Shell.Loader.LoadScene(CafeScene.Name);
+        _f.Shell.StepUntilIn(CafeScene.Name);
+        _f.Shell.Host.StepSeconds(1f);
+        _f.Tap(MiniGameSceneKit.PlayAt);
+        _f.Shell.Host.StepSeconds(3f);
+        WaitForWord();
+
+        var game = Game;
+        Assert.Equal("Cafe_final", _f.Info.GetNextLevel(Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Models.MiniGameModel>(CafeScene.DebugGamePath)).name);
+        Assert.Equal(3, game.OrdersLeft); // four customers, the first at the counter
+        var shelf = game.elementContainer!.GetAllDragElements();
+        Assert.All(game.RunWords, w => Assert.Single(shelf, e => e.word == w));
+
+        // each order's words, served one after another
+        var sizes = new List<int> { 0 };
+        int left = game.OrdersLeft;
+        while (!game.IsGameFinished)
+        {
+            if (game.OrdersLeft != left)
+            {
+                left = game.OrdersLeft;
+                sizes.Add(0);
+            }
+            sizes[^1]++;
+            Serve(game.RightElement!);
+            WaitForWord();
+        }
+        Assert.Equal(4, sizes.Count);
+        Assert.All(sizes, n => Assert.InRange(n, 2, 3));
+        Assert.Equal(game.RunWords.Count, sizes.Sum()); // no word is ordered twice
+        _f.Shell.StepUntilIn(LevelEndScene.Name);
+        Assert.Contains("Cafe_final", user.finishedLevels);
+    }
+
+    [Fact]
+    public void A_right_item_dropped_while_the_first_word_is_said_ends_the_demonstration_that_came_with_it_and_help_works_for_the_next_order()
+    {
+        _f.Start(CafeScene.Name, CafeScene.DebugGamePath, throughCarousel: false);
+        _f.Saves.UserSaveModel.userData.helpTutorial = true;
+        _f.Tap(MiniGameSceneKit.PlayAt);
+        var game = Game;
+        var help = ChoiceFixture.Help;
+        bool Demonstration() => game.tutorial!.MoveAnimation?.IsActive() == true;
+        // the first word's items take drags while the customer still asks for milk, and the hand shows the way then
+        _f.Shell.Host.StepUntil(() => game.RightElement?.collider is { enabled: true }, 1500);
+        _f.Shell.Host.Step(2);
+        Assert.True(game.orderAudios[game.OrderedWord!].clip!.length > 0.8f);
+        Assert.True(Demonstration());
+        Assert.False(help.interactable);
+
+        Serve(game.RightElement!);
+        WaitForWord();
+        Assert.Equal("pizza", game.OrderedWord!.name);
+        Assert.False(Demonstration());
+        Assert.True(help.interactable);
+        _f.Shell.Host.StepSeconds(4f);
+        Assert.False(Demonstration());
+        Assert.True(help.interactable);
+        _f.PressHelp();
+        _f.Shell.Host.StepSeconds(0.3f);
+        Assert.Equal(4, ChoiceFixture.Health.healthCount);
     }
 }

@@ -52,6 +52,10 @@ public sealed class ChoiceFixture : IDisposable
         Shell.Host.StepSeconds(3f);
     }
 
+    /// <summary>Steps until the word voice has said all it was asked to (the game's instruction, the turn's word).</summary>
+    public void WaitForVoice() =>
+        Shell.Host.StepUntil(() => !Shell.Root.GetComponentInChildren<Lark.SoundSystem.AudioChainPlayer>()!.IsSaying, 900);
+
     public void Tap(Vector3 world) => TapScreen(Screen(world));
 
     public void TapScreen(Vector2 screen)
@@ -76,6 +80,20 @@ public sealed class ChoiceFixture : IDisposable
         }
         Shell.Host.Step(3);
         InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, b));
+        Shell.Host.Step();
+    }
+
+    /// <summary>A press at <paramref name="world"/> that slides by <paramref name="pixels"/> over two frames before it is released.</summary>
+    public void Slide(Vector3 world, Vector2 pixels)
+    {
+        var a = Screen(world);
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, a));
+        Shell.Host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Move, a + pixels / 2));
+        Shell.Host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Move, a + pixels));
+        Shell.Host.Step();
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, a + pixels));
         Shell.Host.Step();
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Content;
 using Tiltwick.Models;
 using Engine.Scenes;
@@ -17,7 +18,7 @@ public sealed class SearchGridGameTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    /// <summary>Starts the game with the help button's one-time hint already seen (it would take the first press after ten seconds).</summary>
+    /// <summary>Starts the game with the help button's one-time hint already seen.</summary>
     private void Start(string scene, string game, bool throughCarousel = true)
     {
         _f.Shell.Start();
@@ -71,6 +72,13 @@ public sealed class SearchGridGameTests : IDisposable
         var wrong = active.First(s => s.word != first);
         _f.Tap(wrong.transform.position);
         Assert.Equal(hearts, health.healthCount);
+
+        // a press that slides a little on its slot before the finger lifts is a tap too
+        var slid = game.CopiesOnBoard().First();
+        int onBoard = game.CopiesOnBoard().Count();
+        _f.Slide(slid.transform.position, new Vector2(24, -18));
+        Assert.Equal(onBoard - 1, game.CopiesOnBoard().Count());
+        Assert.DoesNotContain(slid, game.CopiesOnBoard());
 
         var done = new List<Tiltwick.Models.Base.WordModel>();
         int guard = 0;

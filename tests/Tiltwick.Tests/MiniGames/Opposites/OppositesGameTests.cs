@@ -1,8 +1,10 @@
 using Engine.Content;
+using Engine.Localization;
 using Engine.Scenes;
 using Tiltwick.MiniGames.AdjectivesOpposite;
 using Tiltwick.Models;
 using Tiltwick.Tests.MiniGames.Choice;
+using Tiltwick.Tests.Shell.Sound;
 using Tiltwick.Scenes.Games;
 using Tiltwick.Scenes.Games.Choice;
 using Tiltwick.Scenes.Menus;
@@ -16,7 +18,11 @@ public sealed class OppositesGameTests : IDisposable
 {
     private readonly ChoiceFixture _f = new();
 
-    public void Dispose() => _f.Dispose();
+    public void Dispose()
+    {
+        Localizer.SetLanguage("English");
+        _f.Dispose();
+    }
 
     private static AdjectivesOppositeController Game => SceneObject.FindObjectOfType<AdjectivesOppositeController>()!;
 
@@ -76,5 +82,44 @@ public sealed class OppositesGameTests : IDisposable
         }
         _f.Shell.StepUntilIn(LevelEndScene.Name);
         Assert.Contains("ClothesOpposites_1", _f.Saves.UserSaveModel.userData.finishedLevels);
+    }
+
+    [Fact]
+    public void Each_card_shows_the_picture_of_its_word_and_a_touch_says_the_word()
+    {
+        Start();
+        var game = Game;
+        var pictures = ContentDatabase.Shared.Load<SpriteWordInfoList>(OppositeAdjectivesScene.PicturesPath).spriteWordInfos;
+        _f.WaitForVoice(); // the instruction and the given word, which a touch would otherwise wait for
+        using var heard = new HeardClips();
+        foreach (var card in game.Cards.Where(c => c.gameObject.activeSelf))
+        {
+            var info = pictures.Single(i => i.word == card.wordModel);
+            Assert.True(card.picture!.gameObject.activeInHierarchy, card.wordModel!.name);
+            Assert.Same(info.GetMainSprite(), card.picture.sprite);
+
+            heard.Clear();
+            _f.Tap(card.transform.position);
+            _f.Shell.Host.StepSeconds(0.3f);
+            Assert.Equal(new[] { card.wordModel.GetEngAudio()!.clip!.name }, heard.Voice);
+        }
+    }
+
+    [Theory]
+    [InlineData("English", false)]
+    [InlineData("Russian", true)]
+    public void Every_word_of_the_content_is_shown_once_with_its_translation_only_where_translation_is_on(string language, bool translated)
+    {
+        Localizer.SetLanguage(language);
+        Start();
+        var game = Game;
+        var given = game.taskPanels[0];
+        foreach (var level in game.Groups)
+        {
+            Assert.NotEqual(level[0].GetEngTranslation(), level[1].GetEngTranslation());
+        }
+        Assert.Equal(given.wordModel!.GetEngTranslation(), given.wordUi!.engText!.text);
+        Assert.Equal(translated ? given.wordModel.GetMainTranslation() : "", given.wordUi.rusText!.text);
+        Assert.NotEqual(given.wordUi.engText.text, given.wordUi.rusText.text);
     }
 }

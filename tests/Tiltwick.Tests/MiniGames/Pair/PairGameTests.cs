@@ -5,6 +5,7 @@ using Tiltwick.MiniGames.Words;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
 using Tiltwick.Tests.MiniGames.Choice;
+using Tiltwick.Tests.Shell.Sound;
 using Tiltwick.Scenes.Games;
 using Tiltwick.Scenes.Games.Choice;
 using Tiltwick.Scenes.Menus;
@@ -147,5 +148,27 @@ public sealed class PairGameTests : IDisposable
         }
         Assert.Equal(1, pair.GroupIndex);
         _f.Shell.StepUntilIn(LevelEndScene.Name);
+    }
+
+    [Fact]
+    public void Both_cards_of_a_word_show_its_picture_and_a_touch_on_either_says_the_word()
+    {
+        Start(School);
+        var game = Game;
+        _f.WaitForVoice(); // the instruction, which a touch would otherwise wait for
+        using var heard = new HeardClips();
+        foreach (var card in game.WordRow.Concat(game.PictureRow))
+        {
+            var picture = game.spriteWordInfoList.First(i => i.word == card.word).GetMainSprite();
+            Assert.True(card.mainSpriteRenderer!.enabled && card.mainSpriteRenderer.gameObject.activeInHierarchy, card.word!.name);
+            Assert.Same(picture, card.mainSpriteRenderer.sprite);
+
+            heard.Clear();
+            var at = card.transform.position;
+            _f.Tap(at);
+            _f.Shell.Host.StepSeconds(0.3f);
+            Assert.Equal(new[] { card.word.GetEngAudio()!.clip!.name }, heard.Voice);
+            Assert.Equal(at, card.transform.position); // a touch is no drag: the card stays
+        }
     }
 }

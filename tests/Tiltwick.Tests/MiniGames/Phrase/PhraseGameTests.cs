@@ -24,7 +24,7 @@ public sealed class PhraseGameTests
         f.Shell.Start();
         f.Shell.StepUntilIn(MainMenuScene.Name);
         var model = ContentDatabase.Shared.Load<MiniGameModel>("games/" + game);
-        // the one-time hint of the help button would take the first tap after it shows
+        // the one-time hint of the help button counts as seen: these runs are about the rounds
         f.Saves.UserSaveModel.userData.helpTutorial = true;
         if (tutorialDone) f.Info.CompleteLevel(model.levels[0]);
         f.Info.SetCurrentGame(model, level);
@@ -69,6 +69,25 @@ public sealed class PhraseGameTests
         }
         Assert.Equal(order.Select(w => w.name), played);
         f.Shell.StepUntilIn(LevelEndScene.Name, 900);
+    }
+
+    [Fact]
+    public void Losing_every_heart_in_a_phrase_game_wins_no_piece()
+    {
+        using var f = new ChoiceFixture();
+        Start(f, ColoursPhraseScene.Name, ColoursPhraseScene.Game, 0);
+        var c = Controller<PhraseColoursController>();
+        for (int round = 0; round < c.RoundWords.Count; round++)
+        {
+            UntilRound(f, c, round);
+            if (round == 0)
+                while (ChoiceFixture.Health.healthCount > 0)
+                    f.Tap(c.ColourButtons.First(b => !ReferenceEquals(b.wordModel, c.TargetWord)).transform.position);
+            f.Tap(c.ColourButtons.First(b => ReferenceEquals(b.wordModel, c.TargetWord)).transform.position);
+        }
+        f.Shell.StepUntilIn(LevelEndScene.Name, 900);
+        Assert.True(f.Rewards.BlockRewardHealth);
+        Assert.Empty(f.Saves.UserSaveModel.userData.puzzlesWaitAttach);
     }
 
     [Fact]
@@ -118,6 +137,50 @@ public sealed class PhraseGameTests
         Assert.Equal(1, ChoiceFixture.Health.progress);
         UntilRound(f, c, 1);
         Assert.Equal(1, c.WordNumber);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // a fresh child who picks "11-18" first: the hand guides the first round's two digits
+    public void The_two_digit_level_is_played_to_its_end_with_or_without_the_tutorial(bool tutorialDone)
+    {
+        using var f = new ChoiceFixture();
+        Start(f, NumbersPhraseScene.Name, NumbersPhraseScene.Game, 3, tutorialDone);
+        var c = Controller<PhraseNumberController>();
+        Number Key(char digit) => c.Keypad.First(k => k.GetText() == digit.ToString());
+        int hearts = -1;
+        for (int round = 0; round < c.RoundWords.Count; round++)
+        {
+            UntilRound(f, c, round);
+            if (round == 0) hearts = ChoiceFixture.Health.healthCount;
+            string target = c.TargetWord!.numericValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(2, target.Length);
+            f.Tap(Key(target[0]).transform.position);
+            f.Shell.Host.StepSeconds(0.6f);
+            if (round == 0 && !tutorialDone)
+            {
+                // the green button pressed before the hand gets to it: no mistake, the digit stays
+                f.Tap(c.Entry!.transform.position);
+                f.Shell.Host.StepSeconds(1.2f);
+                Assert.Equal((hearts, target[0].ToString()), (ChoiceFixture.Health.healthCount, c.ComposedText));
+            }
+            f.Tap(Key(target[1]).transform.position);
+            f.Shell.Host.StepSeconds(0.6f);
+            Assert.Equal(target, c.ComposedText);
+            if (round == 0 && !tutorialDone)
+            {
+                // the guided digits stay where the hand put them
+                foreach (var digit in SceneObject.Find("ResultWindow")!.transform.GetComponentsInChildren<Number>()) f.Tap(digit.transform.position);
+                f.Shell.Host.StepSeconds(0.6f);
+                Assert.Equal(target, c.ComposedText);
+            }
+            f.Tap(c.Entry!.transform.position);
+            f.Shell.Host.StepSeconds(0.5f);
+            Assert.Equal(round + 1, ChoiceFixture.Health.progress);
+        }
+        Assert.Equal(hearts, ChoiceFixture.Health.healthCount);
+        f.Shell.StepUntilIn(LevelEndScene.Name, 900);
+        Assert.Contains("NumbersPhrase_4", f.Saves.UserSaveModel.userData.finishedLevels);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-#if DEBUG
 using Tiltwick.MiniGames.Body;
 using Tiltwick.Scenes.Games.Topic;
 
@@ -19,6 +18,7 @@ public sealed class BodyPartsTests : TopicGameFixture
         Assert.Equal(6, Body.Labels.Count);
         Assert.True(Body.IsTutorial);
         Assert.True(Body._pointTutorial!.sceneObject.activeSelf);
+        Assert.False(Hearts.gameObject.activeSelf); // no hearts while the child explores
 
         // two quick taps: the first label's word is cut off and it dims, the second one is lit
         var first = Body.Labels[0];
@@ -63,7 +63,29 @@ public sealed class BodyPartsTests : TopicGameFixture
         }
         AssertAtLevelEnd();
         Assert.Contains("BodyParts_1", Saves.UserSaveModel.userData.finishedLevels);
-        Assert.Equal(new[] { "MiniGameStart", "MiniGameComplete" }, Events()); // the game's own hearts report no mistake
+        Assert.Equal(new[] { "MiniGameStart", "MiniGameMistake", "MiniGameComplete" }, Events());
+        Assert.Equal(new[] { "P_0" }, Saves.UserSaveModel.userData.puzzlesWaitAttach);
+    }
+
+    [Fact]
+    public void Losing_every_heart_in_the_quiz_wins_no_piece()
+    {
+        Play(BodyPartsScene.Name);
+        StepUntil(() => Body.IsWaiting);
+        Tap(BodyPartsScene.NextAt);
+        StepUntil(() => Body.IsQuiz && Body.IsWaiting);
+        while (Hearts.healthCount > 0)
+        {
+            Body.NoteLineClick(Body.Labels.First(l => l.WordModel != Body.QuizWords[0]));
+            StepUntil(() => Body.IsWaiting);
+        }
+        while (Body.QuizWords.Count > 0)
+        {
+            Body.NoteLineClick(LabelOf(Body.QuizWords[0]));
+            StepUntil(() => Body.IsWaiting || Body.QuizWords.Count == 0);
+        }
+        AssertAtLevelEnd();
+        Assert.Empty(Saves.UserSaveModel.userData.puzzlesWaitAttach);
     }
 
     private string WaitFor(Func<string> value, string expected)
@@ -72,4 +94,3 @@ public sealed class BodyPartsTests : TopicGameFixture
         return value();
     }
 }
-#endif

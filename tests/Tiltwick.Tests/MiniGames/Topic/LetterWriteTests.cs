@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -99,6 +98,48 @@ public sealed class LetterWriteTests : TopicGameFixture
     }
 
     [Fact]
+    public void The_first_picture_s_hand_stays_away_while_the_child_scratches_and_strays_and_comes_back_only_after_a_lift()
+    {
+        var game = Open(() => Info.SetCurrentGame(First, 0)); // the first level: the hand shows the way
+        var view = game._images[0].view;
+        var c = view.transform.position;
+        bool Hand() => game._dragTutorial!.MoveAnimation is { } move && move.IsActive();
+        bool PictureHint() => game._dragTutorial!.PointPairs.Any(p => MathF.Abs(p.startPoint.X - (c.X + 3)) < 0.01f);
+        StepUntil(() =>
+        {
+            foreach (var thumb in SceneObjectsOf<DragPoint>())
+                if (thumb.Amount < 1f) thumb.UpdateAmount(1f);
+            return PictureHint() && Hand();
+        }, 60f);
+
+        view.OnBeginDrag(Pointer(c));
+        F.Host.StepSeconds(0.6f);
+        Assert.False(Hand());
+        // twelve seconds of scratching one corner, slipping off the picture and back twice a second
+        for (int i = 0; i < 24; i++)
+        {
+            view.OnDrag(Pointer(c + new Vector3(-2f, -2f, 0)));
+            view.OnDrag(Pointer(c + new Vector3(0, 100f, 0)));
+            F.Host.StepSeconds(0.5f);
+            Assert.False(Hand(), $"the hand came back {0.6f + 0.5f * (i + 1):0.0} s into the scratching");
+        }
+        // back on the picture after the last slip, the finger scratches on for longer than the wait
+        for (int i = 0; i < 14; i++)
+        {
+            view.OnDrag(Pointer(c + new Vector3(-2f, -2f, 0)));
+            F.Host.StepSeconds(0.5f);
+        }
+        Assert.False(Hand());
+        Assert.False(game._images[0].CompletionSource.promise.IsCompleted);
+
+        view.OnEndDrag(Pointer(c));
+        F.Host.StepSeconds(LetterWriteController.ImageHintRepeat - 0.5f);
+        Assert.False(Hand());
+        F.Host.StepSeconds(1f);
+        Assert.True(Hand());
+    }
+
+    [Fact]
     public void Played_alone_the_level_ends_as_a_single_game_and_is_kept_finished()
     {
         var game = Open(() => Info.SetCurrentGame(First, 1));
@@ -111,4 +152,3 @@ public sealed class LetterWriteTests : TopicGameFixture
         Assert.Single(Saves.UserSaveModel.userData.finishedLevels, l => l == "LetterWriteFirst_2");
     }
 }
-#endif

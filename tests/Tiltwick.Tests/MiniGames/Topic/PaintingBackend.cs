@@ -62,4 +62,8 @@ internal sealed class PaintingBackend : IGraphicsBackend
     public byte[]? ReadPixels(RenderTexture texture) => Pixels(texture);
 
     public void Release(RenderTexture texture) { }
+
+    public void Release(Texture2D texture) { }
+
+    public void ReleaseUnused(int sinceUse) { }
 }

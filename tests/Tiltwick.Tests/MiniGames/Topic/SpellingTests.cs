@@ -97,7 +97,7 @@ public sealed class SpellingTests : DemoGameFixture
         var places = generator._letterContainers;
         var image = panel.taskImage!.transform;
         Assert.True(panel.IsIdling);
-        // past the one-time help hint of the first seconds, which waits for a tap meanwhile
+        // past the one-time help hint, which rings the help button once the child has been idle a while
         F.Host.StepSeconds(12f);
         // the places' heights and the picture's tilt, sampled every half second over two rounds of 4 s
         var heights = new float[places.Count, 17];

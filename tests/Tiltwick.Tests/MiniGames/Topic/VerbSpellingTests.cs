@@ -134,9 +134,6 @@ public sealed class VerbSpellingTests : DemoGameFixture
         Assert.Equal(5, Hearts);
         F.Host.StepSeconds(4f);
         Assert.NotSame(verb, verbs._levelVerbs[verbs.currentStep]);
-        // the help button's one-time hint may dim the screen now: a tap anywhere ends it, then the next verb is typed
-        TapScreen(new System.Numerics.Vector2(960, 540));
-        F.Host.StepSeconds(1f);
         var next = verbs._levelVerbs[verbs.currentStep].infinitive!.GetEngTranslation();
         Type(next);
         Assert.True(verbs.inputRows[0].inputField!.isFillCorrect, next);

@@ -121,6 +121,51 @@ public class AudioChainPlayerTests : IDisposable
         Assert.Throws<ArgumentException>(() => _setup.audioChainPlayer.PlayAudiosAsync(new List<AudioModel> { Word("a", 1f), null! }));
     }
 
+    /// <summary>Steps until the player's sequences are said and returns, in order, the clips its source started.</summary>
+    private List<string> SaidUntil(AsyncState last, HeardClips heard)
+    {
+        _host.StepUntil(() => last.isComplete, 500);
+        return heard.Voice;
+    }
+
+    [Fact]
+    public void A_lead_in_goes_first_and_the_word_it_interrupted_is_said_again_whole_after_it()
+    {
+        using var heard = new HeardClips();
+        AsyncState word = _setup.audioChainPlayer.PlayAudioAsync(Word("barn", 0.5f));
+        _host.StepSeconds(0.1f);
+        AsyncState leadIn = _setup.audioChainPlayer.PlayLeadInAsync(Word("drag the picture", 0.6f));
+        _host.StepSeconds(0.3f);
+        Assert.False(word.isComplete); // who awaits the word awaits its repeat
+        Assert.Equal(new[] { "barn", "drag the picture", "barn" }, SaidUntil(word, heard));
+        var frames = heard.started.Select(s => s.frame).ToList();
+        Assert.True(leadIn.isComplete);
+        Assert.InRange((frames[2] - frames[1]) * _host.FrameTime, 0.6f, 0.7f); // the word only once the lead-in has ended
+    }
+
+    [Fact]
+    public void Words_asked_for_during_a_lead_in_wait_for_it_and_the_last_one_asked_is_said()
+    {
+        using var heard = new HeardClips();
+        _setup.audioChainPlayer.PlayLeadInAsync(Word("tap the picture", 0.5f));
+        _host.Step();
+        AsyncState first = _setup.audioChainPlayer.PlayAudioAsync(Word("cat", 0.2f));
+        _host.StepSeconds(0.1f);
+        AsyncState second = _setup.audioChainPlayer.PlayAudioAsync(Word("dog", 0.2f));
+        Assert.Equal(new[] { "tap the picture", "dog" }, SaidUntil(second, heard));
+        Assert.True(first.isComplete);
+
+        // with no lead-in sounding, sequences replace each other at once again
+        heard.Clear();
+        _setup.audioChainPlayer.PlayAudioAsync(Word("cow", 0.5f));
+        _host.StepSeconds(0.1f);
+        AsyncState hen = _setup.audioChainPlayer.PlayAudioAsync(Word("hen", 0.2f));
+        _host.Step(2);
+        Assert.Equal(new[] { "cow", "hen" }, heard.Voice);
+        Assert.Equal(1, heard.started.Count(s => s.clip == "hen"));
+        _host.StepUntil(() => hen.isComplete, 100);
+    }
+
     [Fact]
     public void The_button_sound_plays_the_click_or_while_not_interactable_the_disabled_sound_on_press()
     {

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Audio;
 using Engine.Injection;
-using Engine.Localization;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
@@ -32,7 +30,7 @@ public class FirstLaunchMenuTutorial : TutorialBase
     /// <summary>The audio term of the spoken instruction, in the interface language.</summary>
     internal string _voiceTerm = "";
 
-    [Inject] private ISoundController? _soundController = null;
+    [Inject] private AudioChainPlayer? _voice = null;
 
     public RectTransform? TopicTitle => _topicTitle;
 
@@ -76,9 +74,7 @@ public class FirstLaunchMenuTutorial : TutorialBase
     {
         if (_canvasGroup != null) _canvasGroup.interactable = true;
         _pointer?.SetActive(true);
-        string? path = string.IsNullOrEmpty(_voiceTerm) ? null : Localizer.GetAudioPath(_voiceTerm);
-        var clip = path != null ? AudioClip.FromContent(path) : null;
-        if (clip != null) _soundController?.Play(AudioModel.Create(clip, null));
+        _voice?.PlaySentenceAsync(_voiceTerm);
     }
 
     /// <summary>

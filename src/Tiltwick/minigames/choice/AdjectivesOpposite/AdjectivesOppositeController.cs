@@ -157,7 +157,7 @@ public class AdjectivesOppositeController : GameControllerBase
     private void InitializeNextLevel()
     {
         var infos = GetCurrentLevelWords();
-        for (int i = 0; i < _dragElements.Length && i < infos.Count; i++) _dragElements[i].InitElement(infos[i].word!);
+        for (int i = 0; i < _dragElements.Length && i < infos.Count; i++) _dragElements[i].InitElement(infos[i].word!, infos[i].GetMainSprite());
         var right = CardOf(Torn.wordModel)!.transform.position;
         Logger.Debug(FormattableString.Invariant($"Turn {_currentStep + 1} of {groups.Count}: {Torn.wordModel!.name} card ({right.X:0.00}, {right.Y:0.00})"));
         Given.wordUi?.PlayAudioAsync();

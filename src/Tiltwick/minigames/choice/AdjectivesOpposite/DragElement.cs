@@ -1,18 +1,26 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Physics2D;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
 using Lark.DragDrop;
 using Tiltwick.MiniGames.Words;
 using Tiltwick.Models.Base;
+using Tiltwick.Utils;
 
 namespace Tiltwick.MiniGames.AdjectivesOpposite;
 
-/// <summary>A word card of the opposites game: dragged onto the torn panel; a tap says its word.</summary>
+/// <summary>
+/// A word card of the opposites game: the word beside its picture (where it has one), dragged onto the torn panel;
+/// a tap says its word.
+/// </summary>
 public class DragElement : MonoBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     internal WordUI? wordUi;
+    /// <summary>The word's picture beside the word, filling <see cref="pictureRect"/>; hidden for a word without one.</summary>
+    internal SpriteRenderer? picture;
+    internal RectTransform? pictureRect;
     internal DragDropSender? dragDropSender;
     internal Collider2D? collider2d;
     internal Transform? root;
@@ -43,11 +51,17 @@ public class DragElement : MonoBehaviour, IPointerDownHandler, IDragHandler, IPo
 
     private DragDropAnimationDurations? Durations => dragDropSender?.animatorConfig?.durations;
 
-    public void InitElement(WordModel word)
+    public void InitElement(WordModel word, Sprite? sprite = null)
     {
         TakeOrigin();
         wordModel = word;
         wordUi?.InitInfo(word);
+        if (picture != null)
+        {
+            picture.gameObject.SetActive(sprite != null);
+            picture.sprite = sprite;
+            if (sprite != null && pictureRect != null) RectHelper.ScaleSpriteInRectFill(picture.transform, sprite, pictureRect.rect);
+        }
         _isAttached = false;
         if (collider2d != null) collider2d.enabled = true;
         transform.position = _originPosition;

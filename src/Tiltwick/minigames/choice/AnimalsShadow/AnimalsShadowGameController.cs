@@ -135,6 +135,7 @@ public class AnimalsShadowGameController : GameControllerBase
             Logger.Debug(FormattableString.Invariant($"Animal {i + 1} of {words.Count}: {words[i].name} shadow ({at.X:0.00}, {at.Y:0.00})"));
         }
         _helpLock = _help?.AddLock();
+        SayInstruction(); // no demonstration: the first animal is the first turn
         SetNewTargetWord();
     }
 

@@ -118,10 +118,11 @@ public class SearchGameController : GameControllerBase
             slot.transform.localPosition = new Vector3(x, y, 0);
             slot.transform.localScale = new Vector3(0, 0, 1);
             slot.RememberPosition();
-            var chosen = slot;
             if (slot.interactiveArea != null)
             {
-                slot.interactiveArea.onPointerClick += _ => OnSlotTap(chosen);
+                // a press that slides a little before the finger lifts ends as a drag, not a click: both are a tap
+                slot.interactiveArea.onPointerClick += OnSlotPointer;
+                slot.interactiveArea.onEndDrag += OnSlotPointer;
             }
             _slotList.Add(slot);
         }
@@ -202,6 +203,13 @@ public class SearchGameController : GameControllerBase
     /// <summary>The slots on the board that show the current word and are not yet hit.</summary>
     public IEnumerable<ElementSlot> CopiesOnBoard() =>
         _slotList.Where(s => s.gameObject.activeSelf && s.word == _currentWord?.word && s.circleCollider is { enabled: true });
+
+    /// <summary>A tap (a click or the end of a drag) is on the slot under the pointer where it ends; on none it is nothing.</summary>
+    private void OnSlotPointer(PointerEventData eventData)
+    {
+        var slot = eventData.pointerCurrentRaycast.gameObject?.GetComponent<ElementSlot>();
+        if (slot != null) OnSlotTap(slot);
+    }
 
     private void OnSlotTap(ElementSlot slot)
     {

@@ -13,11 +13,15 @@ public static class SearchPictures
     public static Sprite? Load(string? path)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (Cache.TryGetValue(path, out var known)) return known;
+        if (Cache.TryGetValue(path, out var known))
+        {
+            known?.texture.MarkUsed();
+            return known;
+        }
         Sprite? sprite = null;
         try
         {
-            sprite = Sprite.Create(Texture2D.FromFile(ContentDatabase.Shared.ResolveFile("images/" + path + ".png")));
+            sprite = ContentDatabase.Shared.LoadSprite(path);
         }
         catch (Exception e) when (e is IOException or ContentException or InvalidDataException or UnauthorizedAccessException)
         {

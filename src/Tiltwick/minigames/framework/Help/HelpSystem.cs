@@ -1,4 +1,7 @@
+using System.Collections;
 using Engine.Injection;
+using Engine.Input;
+using Engine.Loop;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
@@ -17,6 +20,9 @@ namespace Tiltwick.MiniGames.Help;
 /// token that only its holder releases (disposing it twice changes nothing), so nobody's count can free a lock that
 /// someone else still holds. The first time help could be useful a one-time hint points at the button; once the
 /// child has pressed it or seen the hint it never shows again.
+/// The hint waits for a child who has really stopped: its clock runs only while the button can be pressed and
+/// input is on, and any press (on the screen or a key) starts it over. It never takes a tap: it catches no pointer,
+/// so a tap on the game goes to the game, and any press while it shows ends it.
 /// </summary>
 public class HelpSystem : MonoBehaviour
 {
@@ -24,6 +30,7 @@ public class HelpSystem : MonoBehaviour
     internal Transform? buttonRoot;
     internal Image? fill;
     internal List<GreyScaleImage> greyScaleImages = new();
+    /// <summary>Seconds the child must have left the screen alone, with the button pressable, before the hint shows.</summary>
     internal float waitTutorial = 10f;
     internal TutorialController? tutorialController;
     internal TutorialLayer? tutorialLayer;
@@ -37,6 +44,8 @@ public class HelpSystem : MonoBehaviour
     private readonly DisposeLocks _locks = new();
     private AsyncChain? _tutorialChain;
     private SavesController? _savesController;
+    private bool _hintShown;
+    private bool _hintEnded;
 
     public bool IsReseting { get; private set; }
 
@@ -58,15 +67,33 @@ public class HelpSystem : MonoBehaviour
     /// <summary>Locks the button until the returned token is disposed.</summary>
     public IDisposable AddLock() => _locks.Lock();
 
-    /// <summary>Arms the one-time hint: after <see cref="waitTutorial"/> seconds, unless already done or not available here.</summary>
+    /// <summary>Arms the one-time hint: after <see cref="waitTutorial"/> idle seconds, unless already done or not available here.</summary>
     public void RestartTutorial(bool isAvailable)
     {
         if (!isAvailable || UserData.helpTutorial) return;
         _tutorialChain?.Terminate();
         _tutorialChain = Planner.Chain()
-            .AddTimeout(waitTutorial)
+            .AddRoutine(WaitIdle())
             .AddAction(static help => help.StartTutorial(), this);
     }
+
+    /// <summary>Ends once <see cref="waitTutorial"/> seconds have passed in which the button could be pressed and nobody pressed anything.</summary>
+    private IEnumerator WaitIdle()
+    {
+        float idle = 0f;
+        while (idle < waitTutorial)
+        {
+            if (ChildPresses()) idle = 0f;
+            else if (CanBePressed()) idle += Time.deltaTime;
+            yield return null;
+        }
+    }
+
+    /// <summary>A finger (or the mouse) is down or went down this frame, or a key was pressed.</summary>
+    private static bool ChildPresses() => Input.GetMouseButton(0) || Input.anyKeyDown;
+
+    private bool CanBePressed() =>
+        interactable && helpButton is { isActiveAndEnabled: true } && EventSystem.current is { isActiveAndEnabled: true };
 
     /// <summary>The hint is done for good (shown, or made needless by a press) and saved at once.</summary>
     public void FinishTutorial()
@@ -78,13 +105,24 @@ public class HelpSystem : MonoBehaviour
         _savesController!.SaveUserData();
     }
 
-    /// <summary>The hint's overlay, until the child has done what it asks; then the hint is done.</summary>
+    /// <summary>The hint's step, until the child presses anything (the help button or the game); then the hint is done.</summary>
     private void StartTutorial()
     {
         if (tutorialController == null || tutorialLayer == null) return;
+        _hintShown = true;
+        _hintEnded = false;
         Planner.Chain()
             .AddFunc(static h => h.tutorialController!.Run(new[] { h.tutorialLayer! }), this)
+            .AddAction(static h => h._hintShown = false, this)
             .AddAction(static h => h.FinishTutorial(), this);
+    }
+
+    protected override void Update()
+    {
+        if (!_hintShown) return;
+        if (ChildPresses()) _hintEnded = true;
+        // told every frame until the step hides: a press made while it was still coming in ends it as it arrives
+        if (_hintEnded) tutorialLayer?.CallFinish();
     }
 
     private void OnHelpClickHandler()

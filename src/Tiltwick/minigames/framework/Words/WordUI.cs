@@ -42,7 +42,8 @@ public class WordUI : MonoBehaviour
         wordModel = word;
         if (engText != null) engText.text = word.GetEngTranslation();
         if (transcriptionText != null) transcriptionText.text = word.GetTranscription();
-        if (rusText != null) rusText.text = word.GetMainTranslation();
+        // the translation line shows only where a translation is on: in English it would repeat the word
+        if (rusText != null) rusText.text = _localization == null || _localization.IsMainLocalizationAvailable() ? word.GetMainTranslation() : "";
     }
 
     public void SetAudioPlaybackType(AudioPlayType type)

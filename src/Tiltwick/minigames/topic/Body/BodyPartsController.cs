@@ -14,7 +14,7 @@ namespace Tiltwick.MiniGames.Body;
 /// <summary>
 /// The body-parts game. Exploring: the child taps labels to light them up and hear their words, then presses Next.
 /// Quiz: every card turns to "?", the question card names one word after another and the child taps its label.
-/// A wrong label costs a heart straight from the hearts (no mistake is reported and the reward stays).
+/// A wrong label is a mistake and costs a heart; once the last heart is gone the level earns no reward.
 /// </summary>
 public class BodyPartsController : TopicGameController
 {
@@ -75,6 +75,8 @@ public class BodyPartsController : TopicGameController
     protected override async Promise GameScenario()
     {
         if (_level == null || currentGame == null) return;
+        // the hearts come with the quiz; exploring costs nothing
+        healthSystem?.sceneObject.SetActive(false);
         foreach (var label in _noteLineControllers)
         {
             label.Show().Forget();
@@ -141,7 +143,7 @@ public class BodyPartsController : TopicGameController
                     _wordModels.RemoveAt(0);
                     break;
                 }
-                if (healthSystem is { healthIsOver: false }) healthSystem.DecreaseHealth(tapped.transform.position);
+                DecreaseHealth(tapped.transform.position, false);
                 tapped.Wrong().Forget();
                 await PlayWrongSound();
                 RegisterMistaken(word);

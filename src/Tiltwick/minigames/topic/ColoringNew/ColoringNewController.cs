@@ -37,7 +37,11 @@ public sealed class ColoringNewController : GameControllerBase
         if (_scenarioController != null) _scenarioController.onLeave += Leave;
     }
 
-    protected override void StartGame() => this.Promise(GameScenario);
+    protected override void StartGame()
+    {
+        SayInstruction(); // free colouring has no demonstration
+        this.Promise(GameScenario);
+    }
 
     protected override void OnTutorialStart() { }
 

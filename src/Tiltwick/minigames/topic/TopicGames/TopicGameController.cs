@@ -53,7 +53,11 @@ public abstract class TopicGameController : GameControllerBase
         _savesController = saves;
     }
 
-    protected override void StartGame() => this.Promise(GameScenario);
+    protected override void StartGame()
+    {
+        SayInstruction(); // a topic game's first turn starts with its scenario (and so does its hand, where it has one)
+        this.Promise(GameScenario);
+    }
 
     /// <summary>The level from the first turn to its end (practice) or for ever (theory).</summary>
     protected abstract Promise GameScenario();
@@ -133,10 +137,14 @@ public abstract class TopicGameController : GameControllerBase
     public static Sprite? Picture(string? path)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        if (Pictures.TryGetValue(path, out var sprite)) return sprite;
+        if (Pictures.TryGetValue(path, out var sprite))
+        {
+            sprite?.texture.MarkUsed();
+            return sprite;
+        }
         try
         {
-            sprite = Sprite.Create(Texture2D.FromFile(ContentDatabase.Shared.ResolveFile("images/" + path + ".png")));
+            sprite = ContentDatabase.Shared.LoadSprite(path);
         }
         catch (Exception e) when (e is IOException or ContentException or InvalidDataException or UnauthorizedAccessException)
         {

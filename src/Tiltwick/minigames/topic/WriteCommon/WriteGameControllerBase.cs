@@ -61,7 +61,11 @@ public abstract class WriteGameControllerBase : GameControllerBase
             words = progressController.GetLevelWords(currentGame, currentLevel);
     }
 
-    protected override void StartGame() => InitializeNextLevel();
+    protected override void StartGame()
+    {
+        SayInstruction(); // the spelling games show no demonstration: their first word is their first turn
+        InitializeNextLevel();
+    }
 
     protected abstract void InitializeLetters();
 

@@ -63,6 +63,7 @@ public sealed class HiddenNumbersScene : ISceneBuilder
         controller.sceneInitializer = initializer;
         controller._raycaster = TapSurface(room, new Vector2(0, 0.05f), new Vector2(40, 6.6f));
         controller.mistakeMarker = MistakeMarker(frame.gameRoot);
+        controller.findMarker = FindMarker(frame.gameRoot);
         controller.hiddenTutorial = HiddenShopScene.Tutorial(frame.gameRoot);
         var panel = HiddenShopScene.CardPanel(room, frame.templates, HiddenShopScene.CardSize);
         controller.wordImagePanel = panel;
@@ -98,10 +99,13 @@ public sealed class HiddenNumbersScene : ISceneBuilder
     {
         var layout = Layout(parent, "Laundry", spots);
         var machine = Child(layout.sceneObject, "WashingMachine", new Vector3(6.4f, -0.6f, 0));
-        Block(machine, "Body", Vector2.Zero, new Vector2(3.2f, 3.8f), Color.white, -10, 30);
+        Picture(machine, "Body", SetPictures.SpriteWide("washing_machine", 3.2f), Vector3.Zero, -10);
         var drum = Child(machine, "Drum", new Vector3(0, -0.3f, 0));
-        Picture(drum, "Door", Sprite.Create(ProceduralTextures.Disc(220, new Color(0.7f, 0.85f, 0.95f), new Color(0.45f, 0.55f, 0.65f))), Vector3.Zero, -9);
-        var linen = Block(drum, "Linen", new Vector2(0.3f, 0), new Vector2(0.9f, 0.5f), new Color(0.95f, 0.5f, 0.5f, 0f), -8, 10);
+        // the washing (a pair of socks of the word pictures) turns behind the drum's see-through glass
+        var linen = Picture(drum, "Linen", Engine.Content.ContentDatabase.Shared.Load<SpriteWordInfo>("pictures/Clothes/socks").GetMainSprite() ?? Sprite.Create(new Texture2D(1, 1)), new Vector3(0.3f, 0, 0), -9);
+        linen.transform.localScale = new Vector3(0.35f, 0.35f, 1);
+        linen.color = Color.white.WithAlpha(0f);
+        Picture(drum, "Door", SetPictures.SpriteWide("washing_drum", 1.9f), Vector3.Zero, -8);
         var animator = machine.AddComponent<WashingMachineAnimator>();
         animator.linen = linen;
         animator.originPosition = new Vector3(0.3f, 0, 0);

@@ -58,6 +58,7 @@ public sealed class HiddenShopScene : ISceneBuilder
         controller.elementsContainers.Add(Container(shop, "Shelves", pictures, ShopSpots()));
         controller._raycaster = TapSurface(shop, new Vector2(0, 0.05f), new Vector2(40, 6.6f));
         controller.mistakeMarker = MistakeMarker(frame.gameRoot);
+        controller.findMarker = FindMarker(frame.gameRoot);
         controller.hiddenTutorial = Tutorial(frame.gameRoot);
         var panel = CardPanel(shop, frame.templates, CardSize);
         controller.wordImagePanel = panel;
@@ -126,9 +127,9 @@ public sealed class HiddenShopScene : ISceneBuilder
         Block(root, "CounterTop", new Vector2(0, -0.9f), new Vector2(34, 0.4f), new Color(0.55f, 0.36f, 0.22f), -14, 1);
 
         var scanner = Child(root, "Scanner", ScannerAt);
-        Block(scanner, "Body", Vector2.Zero, new Vector2(2.8f, 2.4f), new Color(0.3f, 0.32f, 0.4f), 2, 30);
-        Block(scanner, "Glass", Vector2.Zero, new Vector2(2.2f, 1.6f), new Color(0.2f, 0.5f, 0.45f), 3, 20);
-        var ray = Block(scanner, "Ray", Vector2.Zero, new Vector2(2.2f, 0.3f), new Color(1f, 0.2f, 0.2f, 0f), 4, 8);
+        // the till with the scanner's glass on top, where the red ray runs
+        Picture(scanner, "Body", SetPictures.SpriteWide("till", 2.8f), Vector3.Zero, 2);
+        var ray = Block(scanner, "Ray", new Vector2(0, 0.52f), new Vector2(1.5f, 0.2f), new Color(1f, 0.2f, 0.2f, 0f), 4, 8);
         till.scannerRay = ray;
         var collider = scanner.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(3.2f, 2.8f);
@@ -141,8 +142,7 @@ public sealed class HiddenShopScene : ISceneBuilder
         till.scannerWordUi = wordUi;
 
         var bag = Child(root, "Bag", BagAt);
-        Block(bag, "Bag", new Vector2(0, -0.4f), new Vector2(2.6f, 2.6f), new Color(0.95f, 0.75f, 0.3f), 2, 30);
-        Block(bag, "Handle", new Vector2(0, 1.1f), new Vector2(1.4f, 0.5f), new Color(0.8f, 0.6f, 0.2f), 1, 20);
+        Picture(bag, "Bag", SetPictures.SpriteWide("shopping_bags", 3f), new Vector3(0, -0.1f, 0), 2);
         till.packagePosition = bag.transform;
 
         var items = Child(root, "Items", Vector3.Zero);
@@ -178,9 +178,7 @@ public sealed class HiddenShopScene : ISceneBuilder
     {
         var obj = Child(root, "Wallet", WalletHiddenAt);
         var wallet = obj.AddComponent<WalletButton>();
-        Block(obj, "Body", Vector2.Zero, new Vector2(2.6f, 1.9f), new Color(0.55f, 0.3f, 0.7f), 20, 30);
-        Block(obj, "Flap", new Vector2(0.5f, 0.1f), new Vector2(1.6f, 0.9f), new Color(0.42f, 0.2f, 0.56f), 21, 20);
-        Picture(obj, "Clasp", Sprite.Create(ProceduralTextures.Disc(40, new Color(1f, 0.85f, 0.3f), new Color(0.9f, 0.7f, 0.2f))), new Vector3(1.05f, 0.1f, 0), 22);
+        Picture(obj, "Body", SetPictures.SpriteWide("purse", 2.6f), Vector3.Zero, 20);
         obj.AddComponent<BoxCollider2D>().size = new Vector2(2.8f, 2.1f);
         var button = obj.AddComponent<Button2D>();
         button.m_UseScale = true;
@@ -189,7 +187,7 @@ public sealed class HiddenShopScene : ISceneBuilder
         var shown = Child(root, "WalletShown", WalletAt);
         wallet.appearedPosition = shown.transform;
         var money = Child(obj, "Money", Vector3.Zero);
-        Picture(money, "Coin", Sprite.Create(ProceduralTextures.Disc(90, new Color(1f, 0.86f, 0.3f), new Color(0.9f, 0.66f, 0.15f))), Vector3.Zero, 23);
+        Picture(money, "Coin", SetPictures.SpriteWide("coin", 0.9f), Vector3.Zero, 23);
         wallet.money = money.transform;
         wallet.moneyFlyTarget = Child(root, "MoneyTarget", ScannerAt + new Vector3(0, 2.6f, 0)).transform;
         return wallet;

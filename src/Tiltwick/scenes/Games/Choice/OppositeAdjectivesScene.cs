@@ -125,7 +125,11 @@ public sealed class OppositeAdjectivesScene : ISceneBuilder
         Panel(root, "Back", Vector3.Zero, CardSize, Color.white, 20, 40).color = Color.white;
         var element = card.AddComponent<DragElement>();
         element.root = root.transform;
-        element.wordUi = WordLabel(root, Vector3.Zero, 80, 21);
+        // the picture at the left end, the word in the rest: a child who cannot read yet knows the card by its picture
+        var pictureAt = new Vector3(-CardSize.X / 2f + CardSize.Y / 2f, 0, 0);
+        element.picture = Picture(root, "Picture", Sprite.Create(new Texture2D(1, 1)), pictureAt, 21);
+        element.pictureRect = WorldRect(root, "PictureRect", pictureAt, new Vector2(CardSize.Y - 0.25f, CardSize.Y - 0.25f));
+        element.wordUi = WordLabel(root, new Vector3(CardSize.Y / 2f, 0, 0), 72, 21);
         var trigger = card.AddComponent<BoxCollider2D>();
         trigger.size = CardSize;
         trigger.isTrigger = true;

@@ -91,22 +91,27 @@ public sealed class PairGameScene : ISceneBuilder
         return element;
     }
 
-    /// <summary>A card with the English word: a tap says it.</summary>
+    /// <summary>A card with the English word under a small picture of it: a tap says it.</summary>
     private static WordDragElement WordCard(SceneObject templates)
     {
         var element = Card(templates, "WordCard");
         element.backSpriteRenderer = Panel(element.sceneObject, "Back", Vector3.Zero, CardSize, Color.white, 2, 40);
         element.selectColor = new Color(0.75f, 1f, 0.75f);
         element.audioPlaybackType = Tiltwick.Models.AudioPlayType.English;
-        WordLabel(element.sceneObject, Vector3.Zero, 46, 4);
+        var pictureAt = new Vector3(0, 0.3f, 0);
+        element.mainSpriteRenderer = Picture(element.sceneObject, "Picture", Sprite.Create(new Texture2D(1, 1)), pictureAt, 3);
+        element.spriteRect = WorldRect(element.sceneObject, "PictureRect", pictureAt, new Vector2(1.05f, 1.05f));
+        WordLabel(element.sceneObject, new Vector3(0, -0.58f, 0), 46, 4);
         return element;
     }
 
+    /// <summary>A picture card: a tap says its word in English, as the word card does.</summary>
     private static WordDragElement PictureCard(SceneObject templates)
     {
         var element = Card(templates, "PictureCard");
         CardFace(element, CardSize);
         element.backSpriteRenderer!.color = new Color(1f, 0.97f, 0.86f);
+        element.audioPlaybackType = Tiltwick.Models.AudioPlayType.English;
         return element;
     }
 

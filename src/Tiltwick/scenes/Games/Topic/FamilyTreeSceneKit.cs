@@ -42,7 +42,8 @@ internal static class FamilyTreeSceneKit
         Panel(tree, "TopBranch", new Vector3(0, 2.4f, 0), new Vector2(4.6f, 0.35f), wood, 0, 10);
         Panel(tree, "LowBranch", new Vector3(0, -1.5f, 0), new Vector2(8.2f, 0.35f), wood, 0, 10);
         var decor = tree.AddComponent<DecorController>();
-        var leaf = Sprite.Create(ProceduralTextures.RoundedRect(90, 50, 25, Color.white));
+        // the set's leaves, about as big as a portrait's name card
+        var leaf = SetPictures.SpriteWide("leaf", 1.3f);
         var places = new Vector3[]
         {
             new(-7.0f, 3.6f, 0), new(-4.2f, 4.2f, 0), new(4.2f, 4.2f, 0), new(7.0f, 3.6f, 0), new(-7.2f, -1.0f, 0),
@@ -51,7 +52,6 @@ internal static class FamilyTreeSceneKit
         for (int i = 0; i < places.Length; i++)
         {
             var r = Picture(tree, "Leaf" + i, leaf, places[i], 1);
-            r.color = Leaf;
             decor.leafs.Add(r.sceneObject);
         }
         return decor;
@@ -74,7 +74,7 @@ internal static class FamilyTreeSceneKit
         member._titleText = Text(titleObj, "Name", "", Vector3.Zero, 46, Ink, 6);
         member._noTitleCard = !title;
         member._particleEffect = Burst(obj, "Leaves", 0.8f, new MinMaxCurve(0.6f, 1.0f), new MinMaxCurve(0.2f, 0.35f), new MinMaxCurve(2f, 4f),
-            Leaf, 20, Sprite.Create(ProceduralTextures.RoundedRect(40, 24, 12, Color.white)));
+            Color.white, 20, SetPictures.SpriteWide("leaf", 1f));
         return member;
     }
 

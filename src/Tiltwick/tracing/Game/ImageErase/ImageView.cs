@@ -32,6 +32,9 @@ public class ImageView : MonoBehaviour, IBeginDragHandler, IDragHandler, IEndDra
     public ImagePresenter Presenter => _presenter ??= new ImagePresenter(this);
     public Collider2D? DragCollider => _dragCollider;
 
+    /// <summary>A rub is going on: it began on the picture and the finger has not been lifted since.</summary>
+    public bool IsDragging => _drag;
+
     protected override void Awake() => _camera = SceneObject.FindWithTag(_cameraTag)?.GetComponent<Camera>();
 
     public void SetInteraction(bool value)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Lark.Splines;
-using Lark.Core;
 using Lark.Splines.Core;
 
 namespace Lark.Game.LearnWrite;
@@ -10,8 +9,9 @@ namespace Lark.Game.LearnWrite;
 /// <summary>
 /// The tracing rule of a stroke's thumb. Each finger position is projected onto the stroke's centre line
 /// within a window around the progress reached so far (the amount, 0..1 in the spline's own parameter), and
-/// the thumb jumps to the projected point. The window reaches <see cref="_forwardRange"/> ahead, so the
-/// finger cannot pull the thumb along the stroke faster than the window allows. A point farther than
+/// the thumb jumps to the projected point. The window reaches <see cref="_forwardRange"/> ahead and, while both of
+/// its ends lie in one segment, on to that segment's end (<see cref="SplineWindowProjection"/>), so a quick finger
+/// takes the thumb along the segment it is in but never more than the window into the next. A point farther than
 /// <see cref="_widthRange"/> from the stroke, or more than <see cref="_backThreshold"/> behind, is a mistake:
 /// it is reported once and the gesture is cut. The amount never decreases through the rule.
 /// </summary>
@@ -69,13 +69,12 @@ public class DragPoint : MonoBehaviour
     public void ApplyThumbProjection(Vector3 worldPoint, bool limit)
     {
         if (_amount >= 1f || _splineGeometry == null) return;
-        float min = _amount - _backwardRange, max = _amount + _forwardRange;
-        if (!_splineGeometry.Projection(worldPoint, new RangeFloat(min, max), out var projection))
+        if (!SplineWindowProjection.Project(_splineGeometry, worldPoint, _amount - _backwardRange, _amount + _forwardRange, out var projection, out float u))
         {
             _dragPoint?.ResetDrag();
             return;
         }
-        float p = Math.Clamp(_splineGeometry.GetLocationU(new SplineLocation(projection.index, projection.u)), 0f, 1f);
+        float p = Math.Clamp(u, 0f, 1f);
         float d = Vector3.Distance(worldPoint, projection.projection);
         if (_softError)
         {

@@ -5,7 +5,7 @@ using Lark.Splines.Core;
 namespace Lark.Game.LearnWrite;
 
 /// <summary>
-/// The window search of the guide dots and the colour reveal: the nearest point from the window's lower end,
+/// The window search of the tracing thumb, the guide dots and the colour reveal: the nearest point from the window's lower end,
 /// running on to the end of that segment when both ends of the window lie in one segment, so points laid out
 /// farther apart than the window still find their own place.
 /// </summary>

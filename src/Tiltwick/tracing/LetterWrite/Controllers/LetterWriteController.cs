@@ -315,11 +315,21 @@ public class LetterWriteController : BaseWriteController
 
     public void StopLetterTutorial() => StopDragTutorial(true);
 
-    public void StartImageTutorial() => _imagePromise = StartImageTutorialAsync();
+    /// <summary>
+    /// The first picture's hint comes back <see cref="ImageHintRepeat"/> seconds after the finger last left the
+    /// picture or was lifted: every such moment starts the wait over, and a finger still rubbing then keeps it away.
+    /// </summary>
+    public void StartImageTutorial()
+    {
+        _imagePromise?.Terminate();
+        _imagePromise = StartImageTutorialAsync();
+    }
 
     public async Promise StartImageTutorialAsync()
     {
         await Timeline.Delay(ImageHintRepeat);
+        // a finger that strayed off the picture and came back is still scratching; its lift starts the wait again
+        if (_images.Length > 0 && _images[0].view.IsDragging) return;
         StartHint();
     }
 
