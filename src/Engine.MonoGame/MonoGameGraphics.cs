@@ -13,7 +13,8 @@ namespace Engine.MonoGame;
 /// <summary>
 /// Draws the engine's frames with the framework's device. Textures are uploaded premultiplied (and re-uploaded
 /// when their version changes); vertex colours are premultiplied too, so one premultiplied blend is right for
-/// every draw. The grey-scale shader is a cross-fade to a grey copy made on the CPU. Masks count in the stencil
+/// every draw. The grey-scale shader is a cross-fade to a grey copy made on the CPU. The palette shader draws a
+/// picture the GPU composes from the index texture and the palette (<see cref="PaletteComposite"/>). Masks count in the stencil
 /// buffer (the back buffer and render targets with a depth have one): a mask's shape adds to the count through the
 /// alpha-test effect without drawing colour, and the masked draws test the count. Text goes through
 /// FontStashSharp at the pixel size it appears on screen, so it is sharp at any scale. Each pass is turned into
@@ -33,6 +34,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     private readonly Dictionary<Engine.Rendering.Texture2D, (Texture2D tex, int version)> _uploads = new();
     private readonly Dictionary<Engine.Rendering.Texture2D, (Texture2D tex, int version)> _greys = new();
     private readonly Dictionary<RenderTexture, (RenderTarget2D target, int version)> _targets = new();
+    private readonly PaletteComposite _palettes;
     // each pass's vertices in clip space, made when the frame is handed over
     private readonly List<VertexPositionColorTexture[]> _passVertices = new();
     private VertexPositionColorTexture[] _shotVertices = new VertexPositionColorTexture[1024];
@@ -52,6 +54,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         _batcher = new DrawBatcher(device, _effect, _alphaEffect, _scissor);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { XColor.White });
+        _palettes = new PaletteComposite(device, _effect, _white);
     }
 
     /// <summary>The view rectangle inside the back buffer (letterboxed).</summary>
@@ -122,6 +125,9 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     public void DrawPending()
     {
         var frame = _pending;
+        // pictures seen through a palette are brought up to date first, while no pass has its target set
+        if (frame != null)
+            foreach (var pass in frame.Passes) ComposePalettes(pass);
         _device.SetRenderTarget(null);
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _batcher.DrawCalls = 0;
@@ -174,6 +180,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
     public void RenderNow(RenderPass pass)
     {
         if (pass.Target == null) return;
+        ComposePalettes(pass);
         _shotVertices = ToClipSpace(pass, _shotVertices);
         var rt = TargetOf(pass.Target);
         _device.SetRenderTarget(rt);
@@ -244,7 +251,8 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             var sampler = item.Texture?.filterMode == FilterMode.Point ? SamplerState.PointClamp
                 : item.Texture?.wrapMode == TextureWrapMode.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
             bool grey = item.Material is { shader: Shaders.Grayscale };
-            _batcher.Use(Upload(item.Texture, keepPixels: grey), sampler, clip, mode);
+            var texture = PaletteOf(item, out var indexed, out var palette) ? _palettes.Picture(indexed, palette) ?? _white : Upload(item.Texture, keepPixels: grey);
+            _batcher.Use(texture, sampler, clip, mode);
             AddTriangles(vertices, indices, item.FirstIndex, item.IndexCount, 1f);
             if (mode.AlphaTest) continue;
             if (grey && item.Material is { } m && item.Texture is Engine.Rendering.Texture2D t2)
@@ -259,6 +267,26 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
             }
         }
         _batcher.Flush();
+    }
+
+    /// <summary>Whether the item draws an indexed picture through a palette (its texture and the material's "_Palette").</summary>
+    private static bool PaletteOf(in DrawItem item, out Engine.Rendering.Texture2D indexed, out Engine.Rendering.Texture2D palette)
+    {
+        indexed = null!;
+        palette = null!;
+        if (item.Material is not { shader: Shaders.Palette } m || item.Texture is not Engine.Rendering.Texture2D t) return false;
+        if (m.GetTexture("_Palette") is not Engine.Rendering.Texture2D p) return false;
+        indexed = t;
+        palette = p;
+        return true;
+    }
+
+    /// <summary>Brings every palette picture of the pass up to date with its palette.</summary>
+    private void ComposePalettes(RenderPass pass)
+    {
+        foreach (var item in pass.List.Items)
+            if (item.Kind == DrawKind.Triangles && PaletteOf(item, out var indexed, out var palette))
+                _palettes.Compose(indexed, Upload(indexed), palette);
     }
 
     /// <summary>Copies an item's triangles (and the vertices they use) into the batch, colours scaled by <paramref name="fade"/>.</summary>
@@ -494,6 +522,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         foreach (var (tex, _) in _uploads.Values) tex.Dispose();
         foreach (var (tex, _) in _greys.Values) tex.Dispose();
         foreach (var (t, _) in _targets.Values) t.Dispose();
+        _palettes.Dispose();
         _effect.Dispose();
         _alphaEffect.Dispose();
         _white.Dispose();

@@ -166,6 +166,7 @@ public static class Program
         Task<Engine.Content.ContentDatabase> readAhead)
     {
         game.Links?.Deliver(runtime.Context, DeepLinkActivation.Activate, ComeForward);
+        DebugAids.Enabled = settings.DebugAids;
         if (!ContentIsSound(fingerprint)) return 1;
         StartupClock.Mark("content checked");
         Engine.Content.ContentDatabase.Shared = readAhead.GetAwaiter().GetResult();
@@ -184,6 +185,12 @@ public static class Program
             Console.Error.WriteLine($"There is no scene named '{Log.Escape(scene)}'. Scenes: {string.Join(", ", SceneRegistry.Names.Order())}");
             return 1;
         }
+        if (!settings.DebugAids && Tiltwick.Scenes.Demos.DebugScenes.Names.Contains(scene))
+        {
+            Console.Error.WriteLine($"The scene {scene} is one of the debugging aids: start it with --debug-aids.");
+            return 1;
+        }
+
         if (settings.Script != null)
         {
             try
@@ -369,6 +376,7 @@ public sealed record AppSettings
     public string? Link { get; init; }
     public string? Script { get; init; }
     public string? Menu { get; init; }
+    public bool DebugAids { get; init; }
     public string? Error { get; init; }
 }
 
@@ -388,6 +396,10 @@ public sealed class AppOptions
     /// <summary>What --link does, in the words of the README's table too.</summary>
     public const string LinkDescription = "Open the game at an address such as app://open?target=Food; a game already running on the same data folder takes the address from a second start, which then exits.";
     private readonly Option<string?> _script = new("--script") { Description = "Replay timed pointer events from this file (JSON lines)." };
+    private readonly Option<bool> _debugAids = new("--debug-aids") { Description = DebugAidsDescription };
+
+    /// <summary>What --debug-aids does, in the words of the README's table too.</summary>
+    public const string DebugAidsDescription = "Offer the developers' debugging aids: a Finish button in every game, the DebugMenu and FrameworkDemo scenes, a default game for a game scene started by itself, the debug sign-in and diagnostic log lines.";
     private readonly Option<string?> _menu = new("--menu") { Description = "The main menu for this run: main (the topics menu) or lessons (the lesson-and-game menu); without it, the \"menu\" value of the settings file, else main." };
 
     /// <param name="tools">the usage line of each tool run instead of the game</param>
@@ -395,11 +407,25 @@ public sealed class AppOptions
     {
         string description = "Tiltwick: a learning game for young children who are beginning English."
             + "\n\nTools, run instead of the game (Tiltwick.App TOOL ARGS...):\n"
-            + string.Join("\n", tools.Order(StringComparer.Ordinal).Select(t => "  " + t));
+            + string.Join("\n", ToolLines(tools));
         var root = new RootCommand(description);
-        foreach (var o in new Option[] { _dataDir, _cloudDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script, _menu })
+        foreach (var o in new Option[] { _dataDir, _cloudDir, _window, _fullscreen, _frames, _screenshot, _scene, _language, _link, _script, _menu, _debugAids })
             root.Options.Add(o);
         return root;
+    }
+
+    /// <summary>
+    /// One line a tool command (a tool's usage may hold several, one a line), each as the command and what it does
+    /// (the usage's words before and after its first run of three spaces), the descriptions in one column.
+    /// </summary>
+    private static IEnumerable<string> ToolLines(IEnumerable<string> tools)
+    {
+        var lines = tools.SelectMany(t => t.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            .Select(l => l.IndexOf("   ", StringComparison.Ordinal) is var gap and >= 0 ? (Command: l[..gap], Text: l[gap..].Trim()) : (Command: l, Text: ""))
+            .OrderBy(l => l.Command, StringComparer.Ordinal)
+            .ToList();
+        int width = lines.Count == 0 ? 0 : lines.Max(l => l.Command.Length);
+        return lines.Select(l => ("  " + l.Command.PadRight(width) + "   " + l.Text).TrimEnd());
     }
 
     /// <summary>Names the scenes --scene takes in its help text.</summary>
@@ -420,6 +446,7 @@ public sealed class AppOptions
             Link = parsed.GetValue(_link),
             Script = parsed.GetValue(_script),
             Menu = parsed.GetValue(_menu),
+            DebugAids = parsed.GetValue(_debugAids),
         };
         if (s.Menu != null && !Tiltwick.Scenes.Kit.MenuChoice.IsValid(s.Menu))
             return s with { Error = $"--menu takes one of {string.Join(", ", Tiltwick.Scenes.Kit.MenuChoice.Values)}; '{Log.Escape(s.Menu)}' is none of them." };

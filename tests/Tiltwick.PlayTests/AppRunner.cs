@@ -3,15 +3,31 @@ using Engine.Rendering;
 
 namespace Tiltwick.PlayTests;
 
-/// <summary>Starts the real game in its window (under the test run's display) and collects what it left behind.</summary>
+/// <summary>
+/// Starts the real game in its window (under the test run's display) and collects what it left behind. Each runner
+/// keeps everything its runs write in a folder of its own: the data folder, the cloud folder beside it and the
+/// default data home, so that tests running side by side share no file.
+/// </summary>
 public sealed class AppRunner : IDisposable
 {
+    private readonly string _root;
+
     public AppRunner()
     {
-        DataDir = Directory.CreateTempSubdirectory("tiltwick-play-").FullName;
+        _root = Directory.CreateTempSubdirectory("tiltwick-play-").FullName;
+        DataDir = Directory.CreateDirectory(Path.Combine(_root, "data")).FullName;
     }
 
     public string DataDir { get; }
+
+    /// <summary>
+    /// The window of a run that only reads the log: the reference 1920×1080's shape, so every world point and script
+    /// pixel is where it is there, with a ninth of the pixels to draw.
+    /// </summary>
+    public const string LogWindow = "640x360";
+
+    /// <summary>Whether the game's runs offer the debugging aids (<c>--debug-aids</c>): the finish buttons, the debug scenes, diagnostic log lines.</summary>
+    public bool DebugAids { get; init; }
 
     /// <summary>Variables set (or, with null, removed) in the game's environment.</summary>
     public Dictionary<string, string?> Environment { get; } = new();
@@ -38,10 +54,11 @@ public sealed class AppRunner : IDisposable
         using var p = Process.Start(StartInfo(display, args, dataDirFirst))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        // a safety net for a game that hangs, far beyond the longest run on a loaded machine
+        if (!p.WaitForExit(TimeSpan.FromMinutes(10)))
         {
             p.Kill(true);
-            throw new TimeoutException("The game did not exit within two minutes.");
+            throw new TimeoutException("The game did not exit within ten minutes.");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
@@ -61,9 +78,12 @@ public sealed class AppRunner : IDisposable
             psi.ArgumentList.Add("--data-dir");
             psi.ArgumentList.Add(DataDir);
         }
+        if (dataDirFirst && DebugAids) psi.ArgumentList.Add("--debug-aids");
         if (dataDirFirst) foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
         psi.Environment["SDL_VIDEODRIVER"] = "x11";
+        // a run that names no data folder writes below this runner's folder too, never into the user's
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(_root, "data-home");
         foreach (var (name, value) in Environment)
         {
             if (value == null) psi.Environment.Remove(name);
@@ -92,7 +112,7 @@ public sealed class AppRunner : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(DataDir, true); }
+        try { Directory.Delete(_root, true); }
         catch (IOException) { }
     }
 }

@@ -1,2 +1,4 @@
-// The engine keeps one current runtime per process, so tests that run the loop run one at a time.
+// The engine keeps one current runtime per process, so a process runs its tests one at a time; test.sh runs several
+// processes over one suite, which share its tests out between them (TestSupport.SharedRunFramework).
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: TestFramework("TestSupport.SharedRunFramework", "Tiltwick.PlayTests")]

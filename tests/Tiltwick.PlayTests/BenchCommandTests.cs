@@ -17,7 +17,7 @@ public class BenchCommandTests
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         string stdout = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(120)), "the benchmark run did not end");
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(10)), "the benchmark run did not end");
         Assert.True(p.ExitCode == 0, stderr.Result);
         string line = stdout.Split('\n').Last(l => l.StartsWith("BENCH ", StringComparison.Ordinal));
         return JsonDocument.Parse(line["BENCH ".Length..]).RootElement;

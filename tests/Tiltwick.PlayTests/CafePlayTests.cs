@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -65,8 +64,8 @@ public partial class CafePlayTests
     [Fact]
     public void The_cafe_serves_its_first_level_to_the_level_end_with_one_wrong_item()
     {
-        using var app = new AppRunner();
-        var probe = app.Run("--scene", CafeScene.Name, "--frames", "120", "--window", "1920x1080");
+        using var app = new AppRunner { DebugAids = true };
+        var probe = app.Run("--scene", CafeScene.Name, "--frames", "120", "--window", AppRunner.LogWindow);
         Assert.Equal(0, probe.ExitCode);
         var orders = OrdersLine().Match(app.LogText).Groups[1].Value.Trim().Split(" | ").Select(o => o.Split(' ').ToList()).ToList();
         var shelf = ShelfLine().Match(app.LogText).Groups[1].Value.Trim().Split("; ")
@@ -93,4 +92,3 @@ public partial class CafePlayTests
         Assert.Equal(1280, shot.width);
     }
 }
-#endif

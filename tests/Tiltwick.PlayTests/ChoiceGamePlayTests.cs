@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -61,7 +60,7 @@ public partial class ChoiceGamePlayTests
     [Fact]
     public void The_Food_choice_game_plays_from_the_carousel_to_the_level_end_with_one_wrong_drop()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rights = new List<int>();
         int turns = int.MaxValue;
@@ -70,7 +69,7 @@ public partial class ChoiceGamePlayTests
             // a run that stops once the next turn has started tells its right card
             File.WriteAllText(scriptFile, Script(rights));
             int frames = FirstTurnFrame + rights.Count * TurnFrames;
-            var result = app.Run("--scene", ChoosePictureScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+            var result = app.Run("--scene", ChoosePictureScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
             Assert.Equal(0, result.ExitCode);
             var lines = TurnLine().Matches(app.LogText).ToList();
             Assert.True(lines.Count == rights.Count + 1, $"turn {rights.Count + 1} did not start:\n{app.LogText}");
@@ -91,4 +90,3 @@ public partial class ChoiceGamePlayTests
         Assert.Equal(1920, shot.width);
     }
 }
-#endif

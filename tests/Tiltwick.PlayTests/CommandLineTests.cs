@@ -132,6 +132,12 @@ public class CommandLineTests
         Assert.Equal(0, r.ExitCode);
         Assert.Contains("saves print [--data-dir DIR]", r.Output);
         Assert.Contains("sdf IN.png OUT.png", r.Output);
+        // one tool command a line, all indented alike, their descriptions in one column
+        var tools = r.Output.ReplaceLineEndings("\n").Split('\n').SkipWhile(l => !l.Contains("Tools, run instead", StringComparison.Ordinal)).Skip(1)
+            .TakeWhile(l => l.Trim().Length > 0).ToList();
+        Assert.Contains(tools, l => l.Contains("letters mesh", StringComparison.Ordinal));
+        Assert.Single(tools.Select(l => l.Length - l.TrimStart().Length).Distinct());
+        Assert.Single(tools.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^ +\S.*?   +(?=\S)").Length).Distinct());
         Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.Scenes.Shell.EntryScene).Assembly);
         Engine.Scenes.SceneRegistry.RegisterAll(typeof(Tiltwick.App.Program).Assembly);
         foreach (string scene in Engine.Scenes.SceneRegistry.Names) Assert.Contains(scene, r.Output);
@@ -141,6 +147,18 @@ public class CommandLineTests
         string row = File.ReadAllLines(Path.Combine(readme.FullName, "README.md")).Single(l => l.StartsWith("| `--link"));
         string described = row.Split('|', StringSplitOptions.TrimEntries)[2];
         Assert.Contains(described, r.Output.ReplaceLineEndings(" ").Replace("  ", " "), StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_debug_scene_starts_only_with_the_debugging_aids()
+    {
+        using var app = new AppRunner();
+        var refused = app.RunWithoutDisplay("--scene", Tiltwick.Scenes.Demos.DebugMenuScene.Name, "--frames", "1");
+        Assert.Equal(1, refused.ExitCode);
+        Assert.EndsWith("The scene DebugMenu is one of the debugging aids: start it with --debug-aids.", refused.Error.Trim(), StringComparison.Ordinal);
+
+        using var withAids = new AppRunner { DebugAids = true };
+        Assert.Equal(NoDisplay, withAids.RunWithoutDisplay("--scene", Tiltwick.Scenes.Demos.DebugMenuScene.Name, "--frames", "1").ExitCode);
     }
 
     // options refused before the window opens, each with one line that says why

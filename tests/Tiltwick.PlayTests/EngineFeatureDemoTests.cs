@@ -119,7 +119,7 @@ public class EngineFeatureDemoTests
     [DisplayFact]
     public void Taking_the_focus_from_the_window_and_giving_it_back_reaches_the_scene_as_focus_and_pause()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         using var game = app.Start("--scene", FocusDemoScene.Name, "--frames", "1000000", "--window", "640x360");
         var log = new System.Text.StringBuilder();
         game.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
@@ -129,7 +129,7 @@ public class EngineFeatureDemoTests
         {
             using var x = new XDisplayFocus();
             IntPtr window = IntPtr.Zero;
-            WaitFor(() => (window = x.FindWindow("Tiltwick")) != IntPtr.Zero && Text(log).Contains("Scene started: " + FocusDemoScene.Name), "the window to open");
+            WaitFor(() => (window = x.FindWindow(game.Id)) != IntPtr.Zero && Text(log).Contains("Scene started: " + FocusDemoScene.Name), "the window to open");
             x.Focus(window);
             Thread.Sleep(600);
             x.Focus(IntPtr.Zero);

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -15,7 +14,7 @@ public class FrameworkDemoPlayTests
     [Fact]
     public void The_carousel_shows_its_centred_card_and_play_leads_to_the_two_pictures()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         var carousel = app.Screenshot("--scene", FrameworkDemoScene.Name, "--frames", "60", "--window", "1920x1080");
         // the centred card's paper at its top, the side card dimmed, the play button green, the game hidden
         PixelAssert.Near(carousel, 960, 540 - (int)(0.5f * 100) - 250, FrameworkDemoScene.CardColor, 0.05f);
@@ -36,4 +35,3 @@ public class FrameworkDemoPlayTests
             "the help button is drawn in the corner");
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -50,11 +49,11 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void The_shop_is_played_to_the_till_and_paid()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var script = new StringBuilder(Play());
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "200", "--window", AppRunner.LogWindow).ExitCode);
         var finds = ToFind().Matches(app.LogText).ToList();
         Assert.Equal(6, finds.Count);
         int frame = FirstFindFrame;
@@ -65,7 +64,7 @@ public partial class HiddenGamePlayTests
             frame += 40;
         }
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "1000", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenShopScene.Name, "--script", scriptFile, "--frames", "1000", "--window", AppRunner.LogWindow).ExitCode);
         var items = TillItem().Matches(app.LogText).ToList();
         Assert.True(items.Count == 6, app.LogText);
         Assert.Contains("At the till.", app.LogText, StringComparison.Ordinal);
@@ -90,10 +89,10 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void Three_wrong_taps_on_a_street_word_bring_a_repeat_round()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         File.WriteAllText(scriptFile, Play());
-        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", "200", "--window", AppRunner.LogWindow).ExitCode);
         var finds = ToFind().Matches(app.LogText).ToList();
         Assert.True(finds.Count >= 2, app.LogText);
         var script = new StringBuilder(Play());
@@ -107,7 +106,7 @@ public partial class HiddenGamePlayTests
             frame += 300;
         }
         File.WriteAllText(scriptFile, script.ToString());
-        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", (frame + 300).ToString(CultureInfo.InvariantCulture), "--window", "1920x1080").ExitCode);
+        Assert.Equal(0, app.Run("--scene", HiddenStreetScene.Name, "--script", scriptFile, "--frames", (frame + 300).ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow).ExitCode);
         string first = finds[0].Groups[1].Value;
         Assert.Contains($"Kept {first} for a repeat round.", app.LogText, StringComparison.Ordinal);
         Assert.Contains($"Repeat round: {first}.", app.LogText, StringComparison.Ordinal);
@@ -117,14 +116,14 @@ public partial class HiddenGamePlayTests
     [DisplayFact]
     public void The_search_grid_finishes_two_words()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var script = new StringBuilder(Play());
         int frame = 400, boards = 0;
         for (int run = 0; run < 20; run++)
         {
             File.WriteAllText(scriptFile, script.ToString());
-            Assert.Equal(0, app.Run("--scene", SearchGridScene.Name, "--script", scriptFile, "--frames", frame.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080").ExitCode);
+            Assert.Equal(0, app.Run("--scene", SearchGridScene.Name, "--script", scriptFile, "--frames", frame.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow).ExitCode);
             if (Regex.Matches(app.LogText, "Word done").Count >= 2) break;
             var dealt = Board().Matches(app.LogText).ToList();
             if (dealt.Count <= boards)
@@ -144,4 +143,3 @@ public partial class HiddenGamePlayTests
         Assert.Equal(2, Regex.Matches(app.LogText, "Word done").Count);
     }
 }
-#endif

@@ -19,11 +19,15 @@ public class LessonsMenuPlayTests
 
     private static readonly string[] Windows = { "1920x1080", "1024x768", "2400x1000" };
 
-    /// <summary>Saves (once a process) <paramref name="placed"/> as placed stickers and <paramref name="waiting"/> as waiting ones in the runner's data folder.</summary>
-    private static void SeedStickers(AppRunner app, string[] placed, string[] waiting)
+    /// <summary>Saves <paramref name="placed"/> as placed stickers and <paramref name="waiting"/> as waiting ones in the runner's data folder.</summary>
+    internal static void SeedStickers(AppRunner app, string[] placed, string[] waiting, bool lessonDone = true)
     {
         string before = AppPaths.PersistentDataPath;
         AppPaths.SetPersistentDataPath(app.DataDir);
+        // the settings, the save store and the key stay those of the folder they were first made for: new ones here
+        Engine.Platform.SettingsStore.Default = null;
+        Lark.Storage.LarkStorage.OverrideStorage(Lark.Storage.LarkStorage.CreateStorageFactory(Lark.Storage.StorageType.AndroidFiles));
+        Lark.Storage.CryptHelper.UseDeviceSource(null);
         try
         {
             var saves = new SavesController();
@@ -31,7 +35,7 @@ public class LessonsMenuPlayTests
             var user = saves.UserSaveModel.userData;
             user.stickersComplete.AddRange(placed);
             user.stickersWaitAttach.AddRange(waiting);
-            user.stickerAttachTutorial = true;
+            user.stickerAttachTutorial = lessonDone;
             saves.SaveUserData();
         }
         finally
@@ -61,7 +65,7 @@ public class LessonsMenuPlayTests
         foreach (string window in Windows)
             foreach (string language in new[] { "English", "Russian" })
             {
-                using var app = new AppRunner();
+                using var app = new AppRunner { DebugAids = true };
                 string script = Path.Combine(app.DataDir, "switch.jsonl");
                 File.WriteAllText(script, string.Create(CultureInfo.InvariantCulture, $"{{\"frame\": 200, \"kind\": \"click\", \"x\": {SwitchX}, \"y\": {SwitchY}}}\n"));
                 var games = app.Screenshot("--menu", "lessons", "--frames", "190", "--window", window, "--language", language);
@@ -80,7 +84,7 @@ public class LessonsMenuPlayTests
     [DisplayFact]
     public void The_first_menu_stays_the_default_and_the_settings_file_can_choose_the_lessons_menu()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         app.Screenshot("--frames", "190", "--window", "1280x720");
         Assert.Contains("Scene started: MainMenu", app.LogText);
         Assert.DoesNotContain("LessonsMenu", app.LogText);

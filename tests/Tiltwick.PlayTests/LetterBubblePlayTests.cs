@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -39,14 +38,14 @@ public partial class LetterBubblePlayTests
     [DisplayFact]
     public void The_right_bubbles_are_popped_up_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var taps = new List<(int frame, float x, float y)>();
         int frames = 400;
         while (taps.Count < Target)
         {
             File.WriteAllText(scriptFile, Script(taps));
-            var run = app.Run("--scene", LetterBubbleScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+            var run = app.Run("--scene", LetterBubbleScene.Name, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
             Assert.Equal(0, run.ExitCode);
             int after = taps.Count == 0 ? 0 : taps[^1].frame + 30;
             // a right bubble well inside the view
@@ -71,4 +70,3 @@ public partial class LetterBubblePlayTests
         Assert.Equal(1920, shot.width);
     }
 }
-#endif

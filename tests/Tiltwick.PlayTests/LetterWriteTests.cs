@@ -83,7 +83,7 @@ public class LetterWriteTests
     [DisplayFact]
     public void A_scripted_drag_traces_A_then_scratches_the_pictures_and_the_level_ends()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string script = Path.Combine(app.DataDir, "letter_a.jsonl");
         File.WriteAllText(script, LevelA());
         app.Screenshot("--scene", LetterWriteScene.Name, "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--script", script, "--window", "1280x720");

@@ -44,7 +44,7 @@ public class LevelEndFlowTests
     [DisplayFact]
     public void The_won_piece_is_shown_on_its_card_then_placed_in_the_puzzle_and_kept_after_a_restart()
     {
-        using var first = new AppRunner();
+        using var first = new AppRunner { DebugAids = true };
         string script = Path.Combine(first.DataDir, "flow.jsonl");
         File.WriteAllLines(script, Script());
 
@@ -54,7 +54,7 @@ public class LevelEndFlowTests
         Assert.True(middle.g > middle.b + 0.2f, $"the card's middle is {middle}");
         Assert.Contains("Scene started: LevelEnd", first.LogText);
 
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         app.Screenshot("--scene", FrameworkDemoScene.Name, "--script", script, "--frames", (DragFrame + 120).ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
         Assert.Contains("Scene started: PuzzleMenu", app.LogText);
         var saves = app.RunTool("saves", "print");

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -78,12 +77,12 @@ public partial class PhraseConstructionPlayTests
         return new Round(int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture), line.Groups[4].Value, cards);
     }
 
-    /// <summary>The debug builds' finish button beside the close button in the top-left corner (script y counts up).</summary>
+    /// <summary>The finish button of a run with the debugging aids, beside the close button in the top-left corner (script y counts up).</summary>
     private static readonly Vector2 FinishButton = new(MiniGameSceneKit.FinishAt.X, 1080 - MiniGameSceneKit.FinishAt.Y);
 
     private static void PlaysToTheLevelEnd(string scene, string language, bool everyRound = false)
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rounds = new List<Round>();
         int total = int.MaxValue;
@@ -91,7 +90,7 @@ public partial class PhraseConstructionPlayTests
         {
             File.WriteAllText(scriptFile, Script(rounds, out int end));
             int frames = (rounds.Count == 0 ? 400 : end) + 10;
-            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080", "--language", language);
+            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow, "--language", language);
             Assert.Equal(0, result.ExitCode);
             var lines = RoundLine().Matches(app.LogText).ToList();
             Assert.True(lines.Count >= rounds.Count + 1, $"round {rounds.Count + 1} did not start:\n{Script(rounds, out _)}\n{app.LogText}");
@@ -117,7 +116,7 @@ public partial class PhraseConstructionPlayTests
             last += 60;
         }
         File.WriteAllText(scriptFile, script.ToString());
-        app.Run("--scene", scene, "--script", scriptFile, "--frames", (last + 200).ToString(CultureInfo.InvariantCulture), "--window", "1920x1080", "--language", language);
+        app.Run("--scene", scene, "--script", scriptFile, "--frames", (last + 200).ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow, "--language", language);
         Assert.True(app.LogText.Contains("Scene started: " + LevelEndScene.Name, StringComparison.Ordinal), Script(rounds, out _) + "\n" + app.LogText);
         Assert.Contains("\"MiniGameComplete\"", AnalyticsText(app));
     }
@@ -143,4 +142,3 @@ public partial class PhraseConstructionPlayTests
     [DisplayFact]
     public void The_adjective_game_plays_to_the_level_end() => PlaysToTheLevelEnd(AdjPhraseConstr1Scene.Name, "English");
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -19,7 +18,7 @@ public partial class PhraseGamePlayTests
     private const int AnswerDelay = 15;
     private const int RoundFrames = 450;
     private const int MaxRoundFrames = 1200;
-    /// <summary>The script's points are reference pixels scaled to the window: a small window plays the same, faster.</summary>
+    /// <summary>The script's points are reference pixels scaled to the window: a small window plays the same, faster (the runs that read the round lines use a smaller one still).</summary>
     private const string Window = "960x540";
 
     [GeneratedRegex(@"Phrase round (\d+) of (\d+) at frame (\d+): \w+, answer (.*)")]
@@ -69,7 +68,7 @@ public partial class PhraseGamePlayTests
     [InlineData(SchoolPhraseScene.Name)]
     public void The_phrase_game_plays_a_level_from_the_carousel_to_the_level_end(string scene)
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         var rounds = new List<(int frame, string answer)>();
         int count = int.MaxValue;
@@ -77,7 +76,7 @@ public partial class PhraseGamePlayTests
         while (rounds.Count < count)
         {
             File.WriteAllText(scriptFile, Script(rounds));
-            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", Window);
+            var result = app.Run("--scene", scene, "--script", scriptFile, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
             Assert.Equal(0, result.ExitCode);
             var lines = RoundLine().Matches(app.LogText).ToList();
             int since = rounds.Count == 0 ? PlayFrame : rounds[^1].frame;
@@ -100,4 +99,3 @@ public partial class PhraseGamePlayTests
         Assert.Equal(960, shot.width);
     }
 }
-#endif

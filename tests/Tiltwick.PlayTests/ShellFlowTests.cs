@@ -21,7 +21,7 @@ public class ShellFlowTests
     [DisplayFact]
     public void Start_shows_the_version_and_fades_to_the_menu()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         var entry = app.Screenshot("--frames", "3", "--window", "1280x720");
         // the version in the lower left corner, over the entry scene's background, before the fade covers it
         PixelAssert.Near(entry, 640, 600, EntryScene.Background, 0.08f);
@@ -38,14 +38,18 @@ public class ShellFlowTests
     {
         // the copy of the second topic's first game button, once the view has scrolled to it; then the game's exit
         string[] script = { Click(320, MenuPlayTests.TutorialButtonAt), Click(480, MenuPlayTests.ExitButtonAt) };
+        // the game as a child plays it, without the debugging aids: nothing of them in what the run prints or logs
         using (var app = new AppRunner())
         {
             File.WriteAllLines(Path.Combine(app.DataDir, "flow.jsonl"), script);
-            var soon = app.Screenshot("--script", Path.Combine(app.DataDir, "flow.jsonl"), "--frames", "420", "--window", "1280x720");
-            PixelAssert.Near(soon, 640, 20, ChoiceScenesKit.Sky, 0.03f);
+            var run = app.Run("--script", Path.Combine(app.DataDir, "flow.jsonl"), "--frames", "420", "--window", "1280x720", "--screenshot", app.ScreenshotPath);
+            Assert.True(run.ExitCode == 0, run.Error);
+            PixelAssert.Near(Engine.Rendering.Texture2D.FromFile(app.ScreenshotPath), 640, 20, ChoiceScenesKit.Sky, 0.03f);
+            foreach (string debugLine in new[] { "!!!LegacyController", "Stickers: ", "[LoadController]" })
+                Assert.DoesNotContain(debugLine, run.Output + run.Error + app.LogText, StringComparison.Ordinal);
         }
 
-        using var again = new AppRunner();
+        using var again = new AppRunner { DebugAids = true };
         File.WriteAllLines(Path.Combine(again.DataDir, "flow.jsonl"), script);
         var back = again.Screenshot("--script", Path.Combine(again.DataDir, "flow.jsonl"), "--frames", "600", "--window", "1280x720");
         PixelAssert.Near(back, 640, 12, MainMenuScene.Background, 0.03f);

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -49,7 +48,7 @@ public class TownBuildingPlayTests
     [DisplayFact]
     public void A_street_is_built_word_by_word_accepted_and_is_there_again_after_a_restart()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string scriptFile = Path.Combine(app.DataDir, "play.jsonl");
         // house, school (two slots), shop, hospital (two slots), bank
         var (script, end) = Script(0, 2, 4, 6, 8);
@@ -69,4 +68,3 @@ public class TownBuildingPlayTests
         Assert.Equal(1920, shot.width);
     }
 }
-#endif

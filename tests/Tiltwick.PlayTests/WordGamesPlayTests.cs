@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -60,7 +59,7 @@ public partial class WordGamesPlayTests
     {
         string file = Path.Combine(app.DataDir, "play.jsonl");
         File.WriteAllText(file, plan.ToString());
-        var result = app.Run("--scene", scene, "--script", file, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", "1920x1080");
+        var result = app.Run("--scene", scene, "--script", file, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--window", AppRunner.LogWindow);
         Assert.Equal(0, result.ExitCode);
         return app.LogText;
     }
@@ -83,7 +82,7 @@ public partial class WordGamesPlayTests
     [DisplayFact]
     public void The_School_pair_game_plays_its_three_groups_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         var pairs = new List<(Vector3 word, Vector3 picture)>();
         int groups = int.MaxValue, known = 0;
         while (known < groups)
@@ -120,7 +119,7 @@ public partial class WordGamesPlayTests
     [DisplayFact]
     public void The_animal_shadow_game_plays_a_level_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string log = Run(app, AnimalsShadowScene.Name, new Plan(), FirstFrame);
         var shadows = AnimalLine().Matches(log).Select(m => Point(m, 1)).ToList();
         Assert.Equal(4, shadows.Count);
@@ -140,7 +139,7 @@ public partial class WordGamesPlayTests
     [DisplayFact]
     public void The_Town_lift_game_delivers_every_word_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         string log = Run(app, LiftGameScene.Name, new Plan(), FirstFrame);
         var cards = LiftLine().Matches(log).Select(m => Point(m, 1)).ToList();
         Assert.Equal(3, cards.Count);
@@ -162,7 +161,7 @@ public partial class WordGamesPlayTests
     [DisplayFact]
     public void The_Clothes_opposites_game_plays_a_level_to_the_level_end()
     {
-        using var app = new AppRunner();
+        using var app = new AppRunner { DebugAids = true };
         var cards = new List<Vector3>();
         int turns = int.MaxValue;
         while (cards.Count < turns)
@@ -188,4 +187,3 @@ public partial class WordGamesPlayTests
         return plan;
     }
 }
-#endif

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Tiltwick.PlayTests;
 
 /// <summary>
-/// Moves the keyboard focus of the test's X display, as a person switching windows does: to a window found by
-/// its title, or away to no window at all.
+/// Moves the keyboard focus of the test's X display, as a person switching windows does: to the window of one
+/// process (the display serves the windows of every test running beside this one), or away to no window at all.
 /// </summary>
 public sealed class XDisplayFocus : IDisposable
 {
@@ -14,7 +14,9 @@ public sealed class XDisplayFocus : IDisposable
     [DllImport(Lib)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(Lib)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(Lib)] private static extern int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
-    [DllImport(Lib)] private static extern int XFetchName(IntPtr display, IntPtr window, out IntPtr name);
+    [DllImport(Lib)] private static extern IntPtr XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport(Lib)] private static extern int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, long offset, long length, bool delete,
+        IntPtr requestedType, out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
     [DllImport(Lib)] private static extern int XFree(IntPtr data);
     [DllImport(Lib)] private static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);
     [DllImport(Lib)] private static extern int XFlush(IntPtr display);
@@ -27,19 +29,23 @@ public sealed class XDisplayFocus : IDisposable
         if (_display == IntPtr.Zero) throw new InvalidOperationException("The X display could not be opened.");
     }
 
-    /// <summary>The first top-level window whose title is <paramref name="title"/>, or zero.</summary>
-    public IntPtr FindWindow(string title)
+    /// <summary>The top-level window of the process <paramref name="processId"/> (its _NET_WM_PID), or zero.</summary>
+    public IntPtr FindWindow(int processId)
     {
+        var pidAtom = XInternAtom(_display, "_NET_WM_PID", false);
+        var cardinal = (IntPtr)6; // XA_CARDINAL
         XQueryTree(_display, XDefaultRootWindow(_display), out _, out _, out var children, out uint count);
         try
         {
             for (int i = 0; i < count; i++)
             {
                 var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
-                if (XFetchName(_display, window, out var name) == 0 || name == IntPtr.Zero) continue;
-                string? text = Marshal.PtrToStringUTF8(name);
-                XFree(name);
-                if (text == title) return window;
+                if (XGetWindowProperty(_display, window, pidAtom, 0, 1, false, cardinal, out _, out int format, out ulong items, out _, out var data) != 0 || data == IntPtr.Zero)
+                    continue;
+                // a 32-bit property comes back as one C long an item
+                long pid = format == 32 && items == 1 ? Marshal.ReadInt64(data) : -1;
+                XFree(data);
+                if (pid == processId) return window;
             }
         }
         finally

@@ -4,6 +4,8 @@
   content/data/containers/Cafe<Shelf>.json   the cafe's shelves by category: their places and the words they hold
   content/data/presets/CafeShelves.json      the shelves in their order on the wall
   content/data/levels/Cafe/Cafe_<n>.json     one level a lesson: four customers' orders of one to three words
+  content/data/levels/Cafe/Cafe_final.json   the final level: four orders of two or three words, drawn anew each time
+                                             from three words of each shelf (all of them on the wall)
   content/data/games/Cafe.json               the game (scene "Cafe", levels by groups)
   content/data/characters/CafeCustomer.json  the customers' puppet: bones and the idle, blink, enter, happy and
                                              angry animations
@@ -33,6 +35,10 @@ SHELVES = [
 ]
 # the sizes of the four orders of each level: the first level keeps to short orders
 ORDERS = [[1, 1, 2, 2], [1, 2, 2, 3], [2, 2, 3, 3], [2, 3, 3, 3], [3, 3, 3, 3]]
+# the final level, played once every other level is done: as many random orders as there are customers, each of
+# FINAL_ORDER_SIZES words; the words are dealt PLACES from each shelf, so every ordered word is on the wall
+FINAL_ORDERS = 4
+FINAL_ORDER_SIZES = (2, 3)
 
 # the customers' phrases: pool, id and English text
 PHRASES = [('greeting', 'cafe_hello', 'Hello!'), ('greeting', 'cafe_hi', 'Hi there!'),
@@ -128,6 +134,12 @@ def write_content():
         write(path, {'$type': 'LevelWordGroups',
                      'wordGroups': {'list': [{'words': {'list': order}} for order in level_orders(n)]}})
         levels.append(path)
+    final = 'levels/%s/%s%s' % (GAME, GAME, prepare_levels.FINAL_POSTFIX)
+    write(final, {'$type': 'LevelRandomContainersPreset', 'presetInfo': 'presets/CafeShelves',
+                  'words': [word(w) for _, words in SHELVES for w in words], 'groupsType': 0,
+                  'groupCount': FINAL_ORDERS, 'canRepeatWords': False,
+                  'randomRange': {'min': FINAL_ORDER_SIZES[0], 'max': FINAL_ORDER_SIZES[1]}})
+    levels.append(final)
     write('games/' + GAME, {
         'icon': word('ice_cream'),
         'scene': GAME,
@@ -149,21 +161,15 @@ def write_content():
     lesson = prepare_levels.read('lessons/' + TOPIC)
     if 'games/' + GAME not in lesson['gameModels']:
         lesson['gameModels'].append('games/' + GAME)
-    lesson['lessonsCount'] = min(lesson.get('lessonsCount', len(levels)), len(levels))
+    # a lesson run plays a numbered level; the final level is the single game's
+    lesson['lessonsCount'] = min(lesson.get('lessonsCount', len(ORDERS)), len(ORDERS))
     write('lessons/' + TOPIC, lesson)
 
 
 def record_phrases():
     import make_voices
-    work = tempfile.mkdtemp(prefix='cafe-')
-    try:
-        phrases = [make_voices.Phrase(i, text) for _, i, text in PHRASES] + [make_voices.Phrase(i, text) for i, text in order_phrases()]
-        make_voices.run_festival(phrases, work, 'cafe.scm')
-        for phrase in phrases:
-            make_voices.finish(os.path.join(work, phrase.audio_name('en') + '.wav'),
-                               os.path.join(make_voices.PHRASES_OUT, phrase.audio_name('en') + '.ogg'), 'en', phrase.english)
-    finally:
-        shutil.rmtree(work, ignore_errors=True)
+    make_voices.speak_phrases([make_voices.Phrase(i, text) for _, i, text in PHRASES]
+                              + [make_voices.Phrase(i, text) for i, text in order_phrases()], 'cafe')
 
 
 if __name__ == '__main__':

@@ -296,10 +296,15 @@ def main():
 
 def record_phrases():
     """festival speaks each praise phrase into content/audio/phrases/en/<id>_en.ogg, at the words' pace."""
-    work = tempfile.mkdtemp(prefix='phrases-')
+    speak_phrases([Phrase(i, text) for i, text in PHRASES], 'phrases')
+
+
+def speak_phrases(phrases, name):
+    """festival speaks each English phrase into content/audio/phrases/en/<id>_en.ogg at the words' pace (work files
+    in a temporary folder named after name)."""
+    work = tempfile.mkdtemp(prefix=name + '-')
     try:
-        phrases = [Phrase(i, text) for i, text in PHRASES]
-        run_festival(phrases, work, 'phrases.scm')
+        run_festival(phrases, work, name + '.scm')
         for phrase in phrases:
             finish(os.path.join(work, phrase.audio_name('en') + '.wav'),
                    os.path.join(PHRASES_OUT, phrase.audio_name('en') + '.ogg'), 'en', phrase.english)

@@ -1,12 +1,16 @@
 #!/usr/bin/env python3
 """Writes the pair, lift, opposites and animal-shadow games: their game assets under content/data/games/, their
-levels under content/data/levels/<Game>/, the shadow layouts and the opposites' picture list, and adds each game to
-its topic's panel and lesson (other games there are kept); pipeline.py runs it in its place. Running it again
-changes nothing. Needs only python3."""
+levels under content/data/levels/<Game>/, the shadow layouts, the animals' calls (content/data/AnimalsShadow/: the
+sound config by picture and one audio model a call) and the opposites' picture list, and adds each game to its
+topic's panel and lesson (other games there are kept); pipeline.py runs it in its place. Running it again changes
+nothing. Needs only python3; with --record it also speaks each animal's call (ANIMAL_CALLS) into
+content/audio/phrases/en/animal_<animal>_en.ogg with the project's speech tools (festival, sox, vorbis-tools), at
+the words' pace."""
 import json
 import os
 import shutil
 import sys
+import tempfile
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import manifest  # noqa: E402
@@ -102,6 +106,41 @@ SHADOW_LEVELS = [
 SHADOW_PLACES = [(-2.3, 1.6, 3.0, False), (2.5, 1.6, 3.0, True), (-2.3, -2.1, 3.0, True), (2.4, -2.0, 2.8, False)]
 
 
+# what each animal of the shadow game says when it lands on its shadow, as an English picture book spells it
+ANIMAL_CALLS = {
+    'cat': 'Meow!', 'dog': 'Woof, woof!', 'cow': 'Moo!', 'horse': 'Neigh!', 'pig': 'Oink, oink!', 'sheep': 'Baa!',
+    'rabbit': 'Hop, hop!', 'duck': 'Quack, quack!', 'elephant': 'Toot, toot!', 'giraffe': 'Munch, munch!',
+    'lion': 'Roar!', 'monkey': 'Ooh, ooh, ah, ah!', 'penguin': 'Squawk!', 'owl': 'Hoo, hoo!', 'frog': 'Ribbit!',
+    'snail': 'Slurp!', 'crocodile': 'Snap, snap!', 'kangaroo': 'Boing, boing!', 'camel': 'Grumble, grumble!',
+    'butterfly': 'Flutter, flutter!',
+}
+SHADOW_FOLDER = 'AnimalsShadow'
+
+
+def call_id(animal):
+    return 'animal_' + animal
+
+
+def write_animal_calls():
+    """The sound config of the shadow game: each animal's picture with the audio model of its recorded call."""
+    folder = os.path.join(DATA, SHADOW_FOLDER)
+    shutil.rmtree(folder, ignore_errors=True)
+    animals = [a for animals, _ in SHADOW_LEVELS for a in animals]
+    missing = [a for a in animals if a not in ANIMAL_CALLS]
+    assert not missing, 'no call for %s' % ', '.join(missing)
+    pairs = []
+    for animal in animals:
+        model = '%s/audio/%s' % (SHADOW_FOLDER, animal)
+        write(model, {'clip': 'audio/phrases/en/%s_en' % call_id(animal), 'volume': 1.0, 'isLoop': False})
+        pairs.append({'_animalSprite': 'words/Animals/' + animal, '_audioModel': model})
+    write(SHADOW_FOLDER + '/AnimalsAudioConfig', {'_pairs': pairs})
+
+
+def record_animal_calls():
+    import make_voices
+    make_voices.speak_phrases([make_voices.Phrase(call_id(a), ANIMAL_CALLS[a]) for animals, _ in SHADOW_LEVELS for a in animals], 'calls')
+
+
 def write_shadow_game():
     name = 'AnimalsShadow'
     levels = [{'$type': 'LevelWords', 'words': ['words/Animals/' + a for a in animals], 'shuffleWords': True}
@@ -183,6 +222,7 @@ def main():
     add_to_topic('Clothes', write_opposites_game())
     add_to_topic('Town', write_lift_game())
     add_to_topic('Animals', write_shadow_game())
+    write_animal_calls()
     school = words_of('School')
     pair = write_game('SchoolPair', 'School', 'PairGame', 'words/School/pencil_case', pair_levels(school),
                       [w.asset_path for w in school])
@@ -191,3 +231,5 @@ def main():
 
 if __name__ == '__main__':
     main()
+    if '--record' in sys.argv[1:]:
+        record_animal_calls()

@@ -3,8 +3,8 @@
 
   pipeline.py            every step but the recordings: the recordings already in content/ are kept and used
   pipeline.py --record   the recordings too: the word and praise voices, the spoken interface sentences, the
-                         cafe's, the phrase games' and the phrase constructions' phrases, the letter sounds and the
-                         sound effects
+                         cafe's, the phrase games' and the phrase constructions' phrases, the animals' calls, the
+                         letter sounds and the sound effects
 
 STEPS is the order. Each step names what it reads and what it writes, as paths from the repository root (a folder
 ends in '/'; '*' stands for any part of a name); 'records' is what it writes only when recording. Before anything
@@ -133,7 +133,9 @@ STEPS = [
          record_needs=FESTIVAL),
     Step('make_word_games.py', reads=[WORDS, DATA + 'levels/Menu/'] + PANELS,
          writes=games('SchoolPair', 'TownLift', 'ClothesOpposites', 'AnimalsShadow')
-         + [DATA + 'layouts/AnimalsShadow.json', DATA + 'pictures/Opposites.json', DATA + 'characters/Sprocket.json'] + PANELS),
+         + [DATA + 'layouts/AnimalsShadow.json', DATA + 'AnimalsShadow/', DATA + 'pictures/Opposites.json',
+            DATA + 'characters/Sprocket.json'] + PANELS,
+         records=['content/audio/phrases/en/animal_*.ogg'], record_args=['--record'], record_needs=FESTIVAL),
     Step('make_town.py', writes=[DATA + 'town/TownLayout.json'] + games('TownBuilding')),
     Step('make_letter_bubbles.py', writes=[DATA + 'LetterBubble/'] + games('LetterBubble')),
     Step('make_phrase_constructions.py', reads=[WORDS] + PANELS,

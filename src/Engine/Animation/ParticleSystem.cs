@@ -184,7 +184,12 @@ public sealed class ParticleSystem : Behaviour, IFrameAnimated, ICloneCallback
         float rad = arcDeg * Mathf.Deg2Rad;
         var dir = new Vector3(MathF.Cos(rad), MathF.Sin(rad), 0f);
         var origin = e.position ?? dir * (shape.radius > 0 ? GameRandom.Range(0f, shape.radius) : 0f);
-        if (main.simulationSpace == ParticleSystemSimulationSpace.World && e.position == null)
+        if (e.position == null && shape.spriteRenderer is { sprite: not null } on)
+        {
+            var world = on.transform.TransformPoint(OnSprite(on.sprite!));
+            origin = main.simulationSpace == ParticleSystemSimulationSpace.World ? world : transform.InverseTransformPoint(world);
+        }
+        else if (main.simulationSpace == ParticleSystemSimulationSpace.World && e.position == null)
             origin = transform.TransformPoint(origin);
         float lifetime = e.startLifetime ?? main.startLifetime.Draw();
         _particles[_count++] = new Particle
@@ -197,6 +202,23 @@ public sealed class ParticleSystem : Behaviour, IFrameAnimated, ICloneCallback
             startColor = e.startColor ?? main.startColor,
             rotation = main.startRotation.Draw(),
         };
+    }
+
+    /// <summary>A point of the sprite's local space on one of its more than half opaque pixels, tried a few times at random.</summary>
+    private static Vector3 OnSprite(Rendering.Sprite sprite)
+    {
+        var b = sprite.bounds;
+        Vector3 point = default;
+        for (int attempt = 0; attempt < 16; attempt++)
+        {
+            float u = GameRandom.value, v = GameRandom.value;
+            point = new Vector3(b.xMin + u * b.width, b.yMin + v * b.height, 0f);
+            if (sprite.texture is not Rendering.Texture2D t) return point;
+            var r = sprite.rect;
+            int x = Math.Clamp((int)(r.x + u * r.width), 0, t.width - 1), y = Math.Clamp((int)(r.y + v * r.height), 0, t.height - 1);
+            if (t.Pixels.Length == t.width * t.height && t.Pixels[x + y * t.width].a > 127) return point;
+        }
+        return point;
     }
 
     private void ForChildren(Action<ParticleSystem> action)

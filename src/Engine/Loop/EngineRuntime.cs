@@ -6,7 +6,7 @@ namespace Engine.Loop;
 /// One run of the engine: the world of scene objects, the main thread's context and the frame loop.
 /// Creating a runtime makes it current and puts every process-wide setting back to its default (the clock, the
 /// screen, the scene list and loader hooks, the shared content database, the language and term table, the tween
-/// defaults), so each run and each test starts clean and a setting one of them leaves behind shows at once.
+/// defaults, the debugging aids and diagnostic log lines, both off), so each run and each test starts clean and a setting one of them leaves behind shows at once.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -37,6 +37,8 @@ public sealed class EngineRuntime : IDisposable
         Content.ContentDatabase.ResetShared();
         Localization.Localizer.Reset();
         Tweening.TweenEngine.ResetDefaults();
+        Diagnostics.DebugAids.Enabled = false;
+        Diagnostics.Log.DebugEnabled = false;
         Platform.Application.isFocused = true;
         World = new World();
         World.Current = World;

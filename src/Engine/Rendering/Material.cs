@@ -73,4 +73,19 @@ public static class Shaders
     public const string Flash = "Sprites/Flash";
     /// <summary>Vertex colour only.</summary>
     public const string Unlit = "Unlit/Color";
+
+    /// <summary>
+    /// An indexed picture seen through a palette: the texture's alpha is each pixel's index, and the pixel takes
+    /// the colour (with its alpha) of that texel of "_Palette", a 256 x 1 texture, times the tint. The lookup is
+    /// done by the graphics backend, which redraws only what a change of the palette changes.
+    /// </summary>
+    public const string Palette = "Sprites/Palette";
+
+    /// <summary>
+    /// A diagonal wipe of a sprite by "_Transition" (0 to 1): the sprite shows where its own normalised position
+    /// (x from its left edge, y from its top edge, each 0 to 1) has (x + y) / 2 below the transition, so it
+    /// appears from the top-left corner and is whole at 1. With "_Invert" at 1 it shows the rest instead: whole at
+    /// 0, leaving towards the bottom-right corner. Drawn by sprite renderers in the simple draw mode.
+    /// </summary>
+    public const string Wipe = "Sprites/Wipe";
 }

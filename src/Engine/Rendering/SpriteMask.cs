@@ -9,8 +9,9 @@ public enum SpriteMaskInteraction { None = 0, VisibleInsideMask = 1, VisibleOuts
 /// A shape that limits what other renderers draw, itself drawn nowhere: renderers whose
 /// <see cref="Renderer.maskInteraction"/> is <see cref="SpriteMaskInteraction.VisibleInsideMask"/> show only inside
 /// the masks that reach them (any one of them), those with <see cref="SpriteMaskInteraction.VisibleOutsideMask"/>
-/// only outside all of them. The shape is the sprite's pixels whose alpha is above <see cref="alphaCutoff"/>, placed
-/// like a sprite renderer's; without a sprite it is a rectangle of <see cref="size"/> world units centred on the
+/// only outside all of them. The shape is the sprite's pixels whose alpha is above <see cref="alphaCutoff"/> (and,
+/// with <see cref="alphaCeiling"/> below 1, not above it: a band of alphas, one area of a picture whose areas are
+/// told apart by their alpha), placed like a sprite renderer's; without a sprite it is a rectangle of <see cref="size"/> world units centred on the
 /// object. A mask reaches every renderer its camera draws, or with <see cref="isCustomRangeActive"/> only those
 /// that sort after the back layer and order and up to (and with) the front layer and order. Inside a
 /// <see cref="SortingGroup"/> it reaches only the group's own renderers, and its range is one of inner layers and
@@ -22,6 +23,9 @@ public sealed class SpriteMask : Renderer
 
     /// <summary>The alpha (0 to 1) a sprite pixel must exceed to be inside the mask.</summary>
     public float alphaCutoff { get; set; } = 0.2f;
+
+    /// <summary>The highest alpha (0 to 1) a sprite pixel may have to be inside the mask; 1 sets no limit.</summary>
+    public float alphaCeiling { get; set; } = 1f;
 
     /// <summary>The rectangle's size in world units when there is no sprite.</summary>
     public Vector2 size { get; set; } = Vector2.One;
@@ -67,8 +71,18 @@ public sealed class SpriteMask : Renderer
             end = null;
         }
         byte alphaRef = (byte)Math.Clamp((int)MathF.Round(alphaCutoff * 255f), 0, 254);
+        int ceiling = (int)MathF.Round(alphaCeiling * 255f);
+        if (ceiling <= alphaRef) return;
+        // a band counts what passes the cut-off less what passes the ceiling; the erase at the end takes the same
+        // band away again, the ceiling's pixels counted up first so that no count goes below zero
+        byte ceilingRef = (byte)Math.Min(ceiling, 255);
         Shape(list, start, DrawStencil.Write, alphaRef);
-        if (end is { } e) Shape(list, e, DrawStencil.Erase, alphaRef);
+        if (ceiling < 255) Shape(list, start, DrawStencil.Erase, ceilingRef);
+        if (end is { } e)
+        {
+            if (ceiling < 255) Shape(list, e, DrawStencil.Write, ceilingRef);
+            Shape(list, e, DrawStencil.Erase, alphaRef);
+        }
         list.ResetStencil();
     }
 

@@ -8,6 +8,8 @@ using Engine.Injection;
 using Engine.Scenes;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Infos;
+using Tiltwick.Scenes.Games;
+using Tiltwick.Scenes.Games.Topic;
 using Tiltwick.Scenes.Menus;
 using Tiltwick.Scenes.Shell;
 
@@ -24,8 +26,10 @@ namespace Tiltwick.App.Bench;
 /// and after them. <c>bench start-up [--repeat N] [--window WxH]</c> runs only the start-up to the main menu, the
 /// empty bare window and a bare window that draws the entry screen's title through the sprite batch (what any first
 /// picture with text costs the framework), one after the other N times (default 5), and prints the medians and their
-/// ratios. The children are this program again: <c>bench run [SCENE]</c>, <c>bench games</c> and
+/// ratios. The children are this program again: <c>bench run [SCENE] [--script FILE]</c>, <c>bench games</c> and
 /// <c>bench bare [--stress | --title]</c>.
+/// The free-colouring scene is also run twice more on its painting screen, once left alone and once with a finger
+/// painting circles through the steady frames, and the two are compared.
 /// </summary>
 public sealed class SceneBenchTool : IToolCommand
 {
@@ -50,7 +54,7 @@ public sealed class SceneBenchTool : IToolCommand
         int repeat = 5;
         int width = 1920, height = 1080;
         bool bare = false, stress = false, title = false;
-        string? scene = null;
+        string? scene = null, script = null;
         for (int i = 0; i < rest.Count; i++)
         {
             switch (rest[i])
@@ -75,6 +79,9 @@ public sealed class SceneBenchTool : IToolCommand
                 case "--title" when args[0] == "bare":
                     title = true;
                     break;
+                case "--script" when args[0] == "run" && i + 1 < rest.Count:
+                    script = rest[++i];
+                    break;
                 default:
                     if (args[0] == "run" && scene == null && !rest[i].StartsWith('-'))
                     {
@@ -90,7 +97,7 @@ public sealed class SceneBenchTool : IToolCommand
         {
             "scenes" => RunAll(frames, width, height, bare, output, error),
             "start-up" => RunStartUps(repeat, frames, width, height, output, error),
-            "run" => RunScene(scene, frames, width, height, output),
+            "run" => RunScene(scene, script, frames, width, height, output),
             "bare" => RunBare(stress, title, frames, width, height, output),
             "games" => RunGames(width, height, output),
             _ => Unknown(args[0], error),
@@ -112,13 +119,13 @@ public sealed class SceneBenchTool : IToolCommand
     }
 
     /// <summary>One scene (or, without a name, the start-up to the main menu) in this process.</summary>
-    private static int RunScene(string? scene, int frames, int width, int height, TextWriter output)
+    private static int RunScene(string? scene, string? script, int frames, int width, int height, TextWriter output)
     {
         var recorder = new FrameRecorder(frames);
         string dataDir = Directory.CreateTempSubdirectory("tiltwick-bench-").FullName;
         try
         {
-            var settings = new AppSettings { DataDir = dataDir, Scene = scene, Frames = frames, Width = width, Height = height };
+            var settings = new AppSettings { DataDir = dataDir, Scene = scene, Frames = frames, Width = width, Height = height, Script = script };
             int code = Program.Run(settings, host =>
             {
                 host.BeforeFrame = recorder.OnFrame;
@@ -246,6 +253,25 @@ public sealed class SceneBenchTool : IToolCommand
             if (f == null) return 1;
             results.Add(f);
         }
+        var painting = new List<Figures>();
+        string scripts = Directory.CreateTempSubdirectory("tiltwick-bench-scripts-").FullName;
+        try
+        {
+            foreach (var (label, lines) in ColoringScripts(frames))
+            {
+                string file = Path.Combine(scripts, label + ".jsonl");
+                File.WriteAllLines(file, lines);
+                var f = Child(new[] { "run", ColoringNewScene.Name, "--script", file }.Concat(common), error);
+                if (f == null) return 1;
+                painting.Add(f with { Name = $"{ColoringNewScene.Name} ({label})" });
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(scripts, true); }
+            catch (IOException) { }
+        }
+        results.AddRange(painting);
 
         output.WriteLine($"{frames} frames a scene at {width}x{height}; steady frames are the second half of each run.");
         WriteStartUp(StartUp.Of(start), bareWindow == null ? null : bareWindow.FirstFrame - bareWindow.Started, output);
@@ -266,7 +292,30 @@ public sealed class SceneBenchTool : IToolCommand
         if (bareWindow != null && bareStress != null)
             foreach (var f in new[] { bareWindow, bareStress })
                 output.WriteLine($"| ({f.Name}) | {F(f.P50, "0.00")} | {F(f.P99, "0.00")} | {F(f.BytesPerFrame, "0")} | {f.Gc0}/{f.Gc1}/{f.Gc2} | | | |");
+        output.WriteLine();
+        output.WriteLine($"free colouring, painted frames against idle ones on its painting screen: p50 {F(painting[1].P50 / painting[0].P50, "0.00")}x, p99 {F(painting[1].P99 / painting[0].P99, "0.00")}x");
         return 0;
+    }
+
+    /// <summary>
+    /// Two scripts for the free-colouring scene: both leave the word cards for the painting screen; "idle" then
+    /// leaves it alone, "painting" puts a finger down before the steady frames and draws circles over the cat's
+    /// body through all of them (one round every two seconds), lifting it after the last frame.
+    /// </summary>
+    private static IEnumerable<(string Label, List<string> Lines)> ColoringScripts(int frames)
+    {
+        static string Line(int frame, string kind, System.Numerics.Vector3 world) => string.Create(CultureInfo.InvariantCulture,
+            $"{{\"frame\": {frame}, \"kind\": \"{kind}\", \"x\": {960 + world.X * 100:0}, \"y\": {540 + world.Y * 100:0}}}");
+        var play = Line(30, "click", MiniGameSceneKit.PlayAt);
+        yield return ("idle", new List<string> { play });
+        var centre = ColoringNewScene.PictureAt + new System.Numerics.Vector3(0, -0.9f, 0);
+        System.Numerics.Vector3 At(int frame) =>
+            centre + new System.Numerics.Vector3(MathF.Cos(frame * MathF.PI / 60f) * 1.4f, MathF.Sin(frame * MathF.PI / 60f) * 1.4f, 0);
+        int from = Math.Max(60, frames / 2 - 20);
+        var lines = new List<string> { play, Line(from, "down", At(from)) };
+        for (int f = from + 1; f <= frames + 5; f++) lines.Add(Line(f, "move", At(f)));
+        lines.Add(Line(frames + 6, "up", At(frames + 6)));
+        yield return ("painting", lines);
     }
 
     private static string F(double value, string format) => FrameRecorder.Format(value, format);

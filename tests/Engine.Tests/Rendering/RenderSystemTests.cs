@@ -149,4 +149,73 @@ public class RenderSystemTests : IDisposable
         copy.sprite = Engine.Rendering.Sprite.Create(new Texture2D(4, 4) { name = "copy" });
         Assert.Equal(new[] { "template", "between", "copy" }, DrawnTextures(RenderSystem.Instance.BuildFrame()));
     }
+
+    /// <summary>The area the pass's triangles cover and their corners' (position, uv) pairs.</summary>
+    private static (float area, List<(Vector2 p, Vector2 uv)> corners) Covered(DrawList list)
+    {
+        float area = 0;
+        for (int i = 0; i < list.Indices.Count; i += 3)
+        {
+            var a = list.Vertices[list.Indices[i]].Position;
+            var b = list.Vertices[list.Indices[i + 1]].Position;
+            var c = list.Vertices[list.Indices[i + 2]].Position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+        }
+        return (area, list.Vertices.Select(v => (new Vector2(v.Position.X, v.Position.Y), v.Uv)).ToList());
+    }
+
+    [Theory]
+    [InlineData(0f, false, 0f)]
+    [InlineData(0.25f, false, 0.5f)]
+    [InlineData(0.5f, false, 2f)]
+    [InlineData(1f, false, 4f)]
+    [InlineData(0.25f, true, 3.5f)]
+    [InlineData(1f, true, 0f)]
+    public void A_wiped_sprite_shows_the_part_of_its_quad_the_transition_has_passed_from_the_top_left(float transition, bool invert, float area)
+    {
+        var sr = Sprite("wiped", "Default", 0);
+        sr.sprite = Engine.Rendering.Sprite.Create(new Texture2D(200, 200) { name = "wiped" });
+        sr.sharedMaterial = new Material(Shaders.Wipe);
+        sr.sharedMaterial.SetFloat("_Transition", transition);
+        sr.sharedMaterial.SetFloat("_Invert", invert ? 1 : 0);
+        var (covered, corners) = Covered(RenderSystem.Instance.BuildFrame().Passes[0].List);
+        Assert.Equal(area, covered, 3);
+        // every corner keeps the texture where it lies: the 2 x 2 sprite is centred, the texture covers it once
+        foreach (var (p, uv) in corners)
+        {
+            Assert.Equal((p.X + 1) / 2, uv.X, 4);
+            Assert.Equal((p.Y + 1) / 2, uv.Y, 4);
+        }
+        if (transition == 0.25f && !invert)
+            Assert.Contains(corners, c => Vector2.Distance(c.p, new Vector2(-1, 1)) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_mesh_rewritten_with_as_many_vertices_and_colours_keeps_its_arrays()
+    {
+        var mesh = new Mesh();
+        var points = new List<Vector3> { Vector3.Zero, Vector3.UnitX, Vector3.UnitY };
+        var colours = new List<Color> { Color.white, Color.white, Color.white };
+        mesh.SetVertices(points);
+        mesh.SetColors(colours);
+        mesh.SetTriangles(new[] { 0, 1, 2 });
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            points[1] = new Vector3(i, 0, 0);
+            colours[2] = new Color(0, 0, 0, i / 10f);
+            mesh.SetVertices(points);
+            mesh.SetColors(colours);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(9, 0, 0), mesh.vertices[1]);
+        Assert.Equal(0.9f, mesh.colors[2].a, 5);
+
+        // an array handed over stays the caller's: a later copy goes to a new array
+        var given = new[] { Vector3.Zero, Vector3.Zero, Vector3.Zero };
+        mesh.vertices = given;
+        mesh.SetVertices(points);
+        Assert.Equal(Vector3.Zero, given[1]);
+        Assert.Equal(new Vector3(9, 0, 0), mesh.vertices[1]);
+    }
 }

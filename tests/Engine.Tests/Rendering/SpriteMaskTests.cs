@@ -141,4 +141,25 @@ public class SpriteMaskTests : IDisposable
         Assert.Equal((0f, 2f), (list.Vertices.Min(v => v.Position.Y), list.Vertices.Max(v => v.Position.Y)));
         Assert.Equal(Rect.MinMaxRect(0, 0, 4, 2), hole.bounds);
     }
+
+    [Fact]
+    public void A_mask_with_a_ceiling_counts_a_band_of_alphas_and_its_end_takes_the_same_band_away()
+    {
+        Picture("order1", 1, SpriteMaskInteraction.VisibleInsideMask);
+        Picture("order5", 5, SpriteMaskInteraction.VisibleInsideMask);
+        var band = Mask("band");
+        band.alphaCutoff = 39 / 255f;
+        band.alphaCeiling = 40 / 255f;
+        band.isCustomRangeActive = true;
+        band.backSortingOrder = 0;
+        band.frontSortingOrder = 1;
+        Assert.Equal(new[] { "+band", "-band", "order1:in", "+band", "-band", "order5:in" }, Draws());
+        var items = RenderSystem.Instance.BuildFrame().Passes[0].List.Items;
+        // counted up where alpha > 39, down where alpha > 40: only 40 stays; at the end the other way round
+        Assert.Equal(new byte[] { 39, 40, 0, 40, 39, 0 }, items.Select(i => i.AlphaRef).ToArray());
+
+        // no band at all draws nothing
+        band.alphaCeiling = band.alphaCutoff;
+        Assert.Equal(new[] { "order1:in", "order5:in" }, Draws());
+    }
 }

@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Content;
 using Engine.Platform;
 using Engine.Scenes;
@@ -31,4 +30,3 @@ public class LessonRoadTests
         Assert.Superset(new HashSet<string> { "Body", "Days", "Months", "Seasons", "Family" }, playable.ToHashSet());
     }
 }
-#endif

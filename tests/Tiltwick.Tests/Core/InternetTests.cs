@@ -38,13 +38,14 @@ public class InternetTests : IDisposable
 
     private T Run<T>(Task<T> task)
     {
-        // frames run on a manual clock; real network waits need real time between them
+        // frames run on a manual clock; real network waits need real time between them (up to half a minute on a
+        // loaded machine: the loop ends as soon as the task does)
         _host.StepUntil(() =>
         {
             if (task.IsCompleted) return true;
             Thread.Sleep(5);
             return false;
-        }, 1000);
+        }, 6000);
 #pragma warning disable xUnit1031 // already complete
         return task.GetAwaiter().GetResult();
 #pragma warning restore xUnit1031

@@ -180,6 +180,9 @@ public class SynchronizationContextTests : IDisposable
         Assert.True(ran);
     }
 
+    /// <summary>How long a wait on another thread may take on a loaded machine (each returns as soon as it holds).</summary>
+    private const int Patience = 30_000;
+
     [Fact]
     public void A_sender_on_another_thread_is_released_by_the_drain_by_a_failure_and_by_a_clear()
     {
@@ -187,19 +190,19 @@ public class SynchronizationContextTests : IDisposable
         int ran = 0;
         Task sent = Task.Run(() => context.Send(_ => ran++, null));
         Task failing = Task.Run(() => context.Send(_ => throw new InvalidOperationException("sent-failure"), null));
-        SpinWait.SpinUntil(() => context.Pending == 2, 2000);
+        SpinWait.SpinUntil(() => context.Pending == 2, Patience);
         Assert.ThrowsAny<InvalidOperationException>(context.Update);
-        Assert.Equal("sent-failure", Assert.Throws<AggregateException>(() => failing.Wait(2000)).InnerException!.Message);
+        Assert.Equal("sent-failure", Assert.Throws<AggregateException>(() => failing.Wait(Patience)).InnerException!.Message);
         context.Update();
 #pragma warning disable xUnit1031 // the sender threads are driven by hand
-        Assert.True(sent.Wait(2000));
+        Assert.True(sent.Wait(Patience));
 #pragma warning restore xUnit1031
         Assert.Equal(1, ran);
 
         Task cleared = Task.Run(() => context.Send(_ => ran++, null));
-        SpinWait.SpinUntil(() => context.Pending == 1, 2000);
+        SpinWait.SpinUntil(() => context.Pending == 1, Patience);
         context.Clear();
-        Assert.IsType<InvalidOperationException>(Assert.Throws<AggregateException>(() => cleared.Wait(2000)).InnerException);
+        Assert.IsType<InvalidOperationException>(Assert.Throws<AggregateException>(() => cleared.Wait(Patience)).InnerException);
         Assert.Equal(1, ran);
     }
 

@@ -155,10 +155,13 @@ public class PromiseTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_promise_completes_once_and_a_second_completion_is_ignored_with_a_debug_line()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_promise_completes_once_and_a_second_completion_is_ignored_with_a_debug_line_in_a_run_with_the_debugging_aids(bool aids)
     {
         using var log = new LogCapture("already completed was ignored");
+        using var debugAids = aids ? new DebugAidsOn() : null;
         var promise = new Promise();
         int finished = 0, resumed = 0;
         promise.finish += _ => finished++;
@@ -173,9 +176,7 @@ public class PromiseTests : IDisposable
         Assert.Equal(1, resumed);
         Assert.False(promise.IsTerminated);
         promise.GetAwaiter().GetResult(); // no error was stored by the ignored SetException
-#if DEBUG
-        Assert.Equal(2, log.Entries.Count);
-#endif
+        Assert.Equal(aids ? 2 : 0, log.Entries.Count);
     }
 
     [Fact]

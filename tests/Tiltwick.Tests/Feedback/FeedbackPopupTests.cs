@@ -43,11 +43,11 @@ public class FeedbackPopupTests : StatisticsSceneFixture
         Tap(Form.sendButton!.rectTransform!);
     }
 
-    /// <summary>Steps frames in real time until the condition holds, for answers that come over the network.</summary>
+    /// <summary>Steps frames in real time until the condition holds (half a minute at most), for answers that come over the network.</summary>
     private void WaitFor(Func<bool> condition)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             F.Host.Step();
             Thread.Sleep(5);

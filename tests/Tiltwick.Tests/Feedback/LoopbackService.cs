@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
 
 namespace Tiltwick.Tests.Feedback;
@@ -16,7 +15,7 @@ public sealed class LoopbackService : IDisposable
 
     public LoopbackService()
     {
-        int port = FreePort();
+        int port = TestSupport.LoopbackHttpServer.FreePort();
         Url = $"http://127.0.0.1:{port}/vantor/";
         _listener.Prefixes.Add(Url);
         _listener.Start();
@@ -64,15 +63,6 @@ public sealed class LoopbackService : IDisposable
 
     public static string SoapAnswer(string result, string incident = "INC-42") =>
         $"""<?xml version="1.0" encoding="utf-8"?><soap:Envelope xmlns:soap="http://schemas.xmlsoap.org/soap/envelope/"><soap:Body><addCommentsResponse xmlns="urn:test"><addCommentsResult>{result}</addCommentsResult><IncidentID>{incident}</IncidentID></addCommentsResponse></soap:Body></soap:Envelope>""";
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 
     public void Dispose()
     {

@@ -88,7 +88,13 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
         for (int i = 1; i <= 10; i++) Pointer(PointerInputKind.Move, Vector3.Lerp(from, to, i / 10f));
         Assert.True(slot.IsBlinking);
         Pointer(PointerInputKind.Up, to);
-        _shell.Host.StepSeconds(3f);
+        // the page peel lays the sticker's picture down on its slot
+        _shell.Host.StepSeconds(0.6f);
+        var peel = core.attachEffect!.meshEffect!;
+        Assert.True(peel.sceneObject.activeInHierarchy);
+        Assert.Same(slot.mainSprite.sprite, peel.sprite);
+        Assert.False(slot.available);
+        _shell.Host.StepSeconds(2.4f);
 
         Assert.Equal(["sticker_owl"], User.stickersWaitAttach);
         Assert.Contains("sticker_banana", User.stickersComplete);

@@ -235,6 +235,45 @@ public class PuzzleSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_pieces_and_the_back_show_photographs_the_puzzle_camera_took_of_the_whole_picture()
+    {
+        OpenWith(received: 1, placed: 0);
+        var layout = Scene._layoutController!;
+        var pieces = Assert.IsType<Engine.Rendering.RenderTexture>(layout.PieceMaterial!.mainTexture);
+        var back = Assert.IsType<Engine.Rendering.RenderTexture>(layout._backMeshFilter!.GetComponent<Engine.Rendering.MeshRenderer>()!.sharedMaterial!.mainTexture);
+        Assert.Equal(("default1", 2048, 2048), (pieces.name, pieces.width, pieces.height));
+        Assert.Equal("default2", back.name);
+        Assert.NotSame(pieces, back);
+
+        // the last photograph: the picture alone, filling the camera's frame edge to edge
+        var shot = Engine.Rendering.RenderSystem.Instance.LastShot!;
+        Assert.Same(back, shot.Target);
+        var list = shot.List;
+        List<Vector4> Corners(Engine.Rendering.DrawItem item) => Enumerable.Range(item.FirstIndex, item.IndexCount)
+            .Select(i => Vector4.Transform(new Vector4(list.Vertices[list.Indices[i]].Position, 1), shot.ToClip)).ToList();
+        var picture = Assert.Single(list.Items, i => i.Texture == Scene._texture);
+        var corners = Corners(picture);
+        Assert.Equal((-1f, 1f), (corners.Min(c => c.X), corners.Max(c => c.X)), new Near());
+        Assert.Equal((-1f, 1f), (corners.Min(c => c.Y), corners.Max(c => c.Y)), new Near());
+        // nothing else of the scene reaches into the frame
+        Assert.All(list.Items.Where(i => i.Texture != Scene._texture), i => Assert.True(Corners(i).All(c => c.Y < -1)));
+
+        // afterwards the camera is off, the picture hidden and back over the layout
+        var camera = Scene._textureCameraController!._camera!;
+        Assert.False(camera.enabled);
+        Assert.Null(camera.targetTexture);
+        var visual = Scene._visualController!;
+        Assert.False(visual._spriteRenderer!.sceneObject.activeSelf);
+        Assert.Equal(Vector3.Zero, visual.transform.localPosition);
+    }
+
+    private sealed class Near : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;
+        public int GetHashCode((float, float) v) => 0;
+    }
+
+    [Fact]
     public void Holding_a_piece_for_four_seconds_lights_up_its_own_slot_until_it_is_let_go()
     {
         OpenWith(received: 1, placed: 0);

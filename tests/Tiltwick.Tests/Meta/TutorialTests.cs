@@ -111,8 +111,9 @@ public class TutorialTests : IDisposable
         layer.maskContainer.SetParent(obj.transform, false);
         if (layer is LockTutorialLayer locked)
         {
-            var hole = new SceneObject(name + " hole").AddComponent<SpriteRenderer>();
-            hole.sprite = Sprite.Create(new Texture2D(400, 200), new Rect(0, 0, 400, 200), new Vector2(0.5f, 0.5f), 100f);
+            var hole = new SceneObject(name + " hole").AddComponent<SpriteMask>();
+            hole.transform.SetParent(layer.maskContainer, false);
+            hole.sprite = Sprite.Create(new Texture2D(400, 200) { name = "hole" }, new Rect(0, 0, 400, 200), new Vector2(0.5f, 0.5f), 100f);
             locked.spriteMask = hole;
         }
         var finish = new SceneObject(name + " finish").AddComponent<Button>();
@@ -133,6 +134,33 @@ public class TutorialTests : IDisposable
             layer.Colliders.Select(c => c.size));
         Assert.Equal(new[] { new Vector3(-6, 0, 0), new Vector3(6, 0, 0), new Vector3(0, -3, 0), new Vector3(0, 3, 0) },
             layer.Colliders.Select(c => c.transform.localPosition));
+    }
+
+    [Fact]
+    public void A_lock_layer_cuts_its_hole_out_of_the_dimming_overlay_as_its_mask_container_opens()
+    {
+        var layer = Layer<LockTutorialLayer>("lock");
+        var dim = new SceneObject("Dim").AddComponent<SpriteRenderer>();
+        dim.sprite = Sprite.Create(new Texture2D(4, 4) { name = "dim" }, 0.2f);
+        dim.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        dim.sortingOrder = 10;
+
+        (string, float)[] Drawn()
+        {
+            var list = RenderSystem.Instance.BuildFrame().Passes[0].List;
+            return list.Items.Select(i =>
+            {
+                var xs = Enumerable.Range(i.FirstIndex, i.IndexCount).Select(k => list.Vertices[list.Indices[k]].Position.X).ToList();
+                return ((i.Stencil == DrawStencil.Write ? "+" : "") + i.Texture!.name + (i.Stencil == DrawStencil.Outside ? ":out" : ""), xs.Max() - xs.Min());
+            }).ToArray();
+        }
+
+        layer.PrepareLayer();
+        Assert.Equal(new[] { ("+hole", 0f), ("dim:out", 20f) }, Drawn());
+        layer.ShowInstantly();
+        Assert.Equal(new[] { ("+hole", 4f), ("dim:out", 20f) }, Drawn());
+        layer.HideInstantly();
+        Assert.Equal(new[] { ("dim:out", 20f) }, Drawn());
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine.Content;
 using Engine.Input;
@@ -20,7 +19,8 @@ namespace Tiltwick.Tests.MiniGames;
 /// <summary>
 /// The real project and the demonstration game, stepped headless and played through the event system. The project
 /// gets one puzzle so that a reward is at stake (hearts are in play only then), the game is counted under the Fruit
-/// topic while the test runs, and the analytics services write into the test's own folder.
+/// topic while the test runs, and the analytics services write into the test's own folder. The games run with the
+/// debugging aids (the finish button, the demonstration game played when none is current).
 /// </summary>
 public abstract class DemoGameFixture : IDisposable
 {
@@ -29,6 +29,7 @@ public abstract class DemoGameFixture : IDisposable
     private readonly MiniGameModel _game = ContentDatabase.Shared.Load<MiniGameModel>(FrameworkDemoScene.GamePath);
     private readonly AnalyticsServiceLog _appMetrica = AppMetricaSdk.eventLog;
     private readonly AnalyticsServiceLog _firebase = FirebaseSdk.eventLog;
+    private readonly Tiltwick.Tests.Core.DebugAidsOn _debugAids = new();
 
     protected DemoGameFixture()
     {
@@ -44,6 +45,7 @@ public abstract class DemoGameFixture : IDisposable
         _fruit.games.Remove(_game);
         AppMetricaSdk.eventLog = _appMetrica;
         FirebaseSdk.eventLog = _firebase;
+        _debugAids.Dispose();
         F.Dispose();
     }
 
@@ -96,4 +98,3 @@ public abstract class DemoGameFixture : IDisposable
         }
     }
 }
-#endif

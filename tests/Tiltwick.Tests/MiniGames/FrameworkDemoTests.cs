@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine.Scenes;
 using Lark.Analytics.YandexAppMetrica;
@@ -104,4 +103,3 @@ public sealed class FrameworkDemoTests : DemoGameFixture
         Assert.All(AppMetricaSdk.eventLog.ReadAll(), e => Assert.Equal("FrameworkDemo", e.GetProperty("parameters").GetProperty("Id").GetString()));
     }
 }
-#endif

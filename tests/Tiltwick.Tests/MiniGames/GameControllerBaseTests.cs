@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine.Scenes;
 using Lark;
@@ -46,6 +45,24 @@ public sealed class GameControllerBaseTests : DemoGameFixture
         Assert.Contains(log.Entries, e => e.text.Contains(Tiltwick.MiniGames.GameControllerBase.NoGameConfigMessage, StringComparison.Ordinal));
         Assert.DoesNotContain("MiniGameStart", Events());
         Assert.DoesNotContain("MiniGameDiscard", Events());
+    }
+
+    [Fact]
+    public void Without_the_debugging_aids_a_scene_started_alone_has_no_game_and_a_current_game_shows_no_finish_button()
+    {
+        Engine.Diagnostics.DebugAids.Enabled = false;
+        using var log = new LogCapture("[GameControllerBase]");
+        SceneManager.LoadScene(FrameworkDemoScene.Name);
+        F.StepUntilIn(MainMenuScene.Name);
+        Assert.Contains(log.Entries, e => e.text.Contains(Tiltwick.MiniGames.GameControllerBase.NoGameConfigMessage, StringComparison.Ordinal));
+
+        F.Container.Resolve<GameInfo>().SetCurrentGame(Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Models.MiniGameModel>(FrameworkDemoScene.GamePath));
+        F.Loader.LoadScene(FrameworkDemoScene.Name);
+        F.StepUntilIn(FrameworkDemoScene.Name);
+        F.Host.Step(2);
+        PlayThroughCarousel();
+        Assert.Single(log.Entries);
+        Assert.False(SceneObject.FindObjectOfType<FinishGameButton>(includeInactive: true)!.sceneObject.activeInHierarchy);
     }
 
     [Fact]
@@ -160,4 +177,3 @@ public sealed class GameControllerBaseTests : DemoGameFixture
         Assert.Empty(Saves.UserSaveModel.userData.finishedLevels);
     }
 }
-#endif

@@ -63,6 +63,7 @@ public class SavesControllerTests
     public void Stickers_become_pieces_once()
     {
         using var fx = new SaveFixture();
+        using var aids = new Tiltwick.Tests.Core.DebugAidsOn(); // the conversion's line is a diagnostic one
         var (saves, legacy) = Legacy(fx, new PuzzleModel("cat"), new PuzzleModel("dog"));
         var data = saves.UserSaveModel.userData;
         data.stickersComplete.AddRange(["a", "b", "c"]);

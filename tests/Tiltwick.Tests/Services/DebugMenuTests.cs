@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Scenes;
 using Engine.UI;
 using Tiltwick.Models.Save;
@@ -88,5 +87,67 @@ public class DebugMenuTests : ServicesShellFixture
             topic.games.AddRange(shipped);
         }
     }
+
+    [Fact]
+    public void The_preview_shows_the_topics_stickers_streamed_in_with_their_names()
+    {
+        var preview = Tab<PreviewDebugTab>();
+        int animals = preview.Topics.ToList().FindIndex(t => t.name == "Animals");
+        preview.SelectTopic(animals);
+        preview.SwitchType(PreviewType.Stickers);
+        var stickers = preview._stickerModels;
+        Assert.True(stickers.Count > 1);
+        Assert.StartsWith("1 " + stickers[0].name, preview._listText!.text, StringComparison.Ordinal);
+        Assert.NotNull(preview._picture!.sprite);
+        Assert.True(preview._picture.enabled);
+        Assert.Same(Tiltwick.Stickers.StickerLoadHelper.GetOrCreateHandler(Tiltwick.Stickers.StickerLoadHelper.GetAddress(stickers[0].mainSpritePath)).Sprite, preview._picture.sprite);
+        Assert.Equal($"{stickers[0].name}\n1/{stickers.Count}", preview._nameText!.text);
+
+        preview.Move(1);
+        Assert.Same(Tiltwick.Stickers.StickerLoadHelper.GetOrCreateHandler(Tiltwick.Stickers.StickerLoadHelper.GetAddress(stickers[1].mainSpritePath)).Sprite, preview._picture.sprite);
+        Assert.Equal($"{stickers[1].name}\n2/{stickers.Count}", preview._nameText.text);
+    }
+
+    [Fact]
+    public void The_notifications_list_is_read_again_when_the_window_regains_the_focus()
+    {
+        var shipped = Tiltwick.Notification.LocalNotificationsManager.service;
+        var service = new Engine.Platform.DesktopNotificationService(Path.Combine(F.Saves.Root, "focus"));
+        Tiltwick.Notification.LocalNotificationsManager.service = service;
+        try
+        {
+            var tab = Tab<NotificationsDebugTab>();
+            tab.Refresh();
+            Assert.Equal("", tab._notificationsText!.text);
+            // scheduled from elsewhere while the menu stays as it was
+            string id = service.Schedule(TimeSpan.FromHours(1), new Engine.Platform.LocalNotificationContent("Come back", ""), default);
+            F.Host.Step();
+            Assert.Equal("", tab._notificationsText.text);
+
+            F.Host.Runtime.SetFocus(false);
+            Assert.Equal("", tab._notificationsText.text);
+            F.Host.Runtime.SetFocus(true);
+            Assert.Contains("[" + id + "] Come back", tab._notificationsText.text, StringComparison.Ordinal);
+        }
+        finally
+        {
+            F.Host.Runtime.SetFocus(true);
+            Tiltwick.Notification.LocalNotificationsManager.service = shipped;
+        }
+    }
+
+    [Fact]
+    public void The_hide_debug_elements_switch_slides_and_leaves_the_menu_as_it_was()
+    {
+        var tab = Tab<MainDebugTab>();
+        var toggle = tab._hideDebugElements!.toggle!;
+        int shown = SceneObject.FindObjectsOfType<Button>().Count(b => b.gameObject.activeInHierarchy);
+        Assert.False(toggle.isOn);
+        Assert.Equal(tab._hideDebugElements.offPosition!.localPosition.X, tab._hideDebugElements.handler!.localPosition.X, 2);
+        toggle.isOn = true;
+        F.Host.StepSeconds(0.6f);
+        Assert.Equal(tab._hideDebugElements.onPosition!.localPosition.X, tab._hideDebugElements.handler!.localPosition.X, 2);
+        Assert.True(toggle.interactable);
+        Assert.Equal(shown, SceneObject.FindObjectsOfType<Button>().Count(b => b.gameObject.activeInHierarchy));
+    }
 }
-#endif

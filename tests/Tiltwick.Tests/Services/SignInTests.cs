@@ -106,7 +106,7 @@ public sealed class SignInTests : IDisposable
     [Theory]
     [InlineData(AuthProviderType.GameServices, true, typeof(GameServicesAuthProvider))]
     [InlineData(AuthProviderType.Default, true, typeof(DummyAuthProvider))]
-    [InlineData(AuthProviderType.Default, false, null)] // release builds have no test user
+    [InlineData(AuthProviderType.Default, false, null)] // a run without the debugging aids has no test user
     public void The_facade_keeps_one_provider_per_type_and_the_test_user_only_in_debug_builds(AuthProviderType configured, bool debug, Type? expected)
     {
         var facade = new SceneObject("auth").AddComponent<AuthFacade>();

@@ -13,8 +13,10 @@ public class GlobalSettingsTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static void InitDebugging(bool showLogs, BuildType type = BuildType.Release, SceneObject? console = null)
+    /// <summary>Starts the debugging controller of a run that chose the debugging aids (or, with <paramref name="aids"/> false, did not).</summary>
+    private static void InitDebugging(bool showLogs, BuildType type = BuildType.Release, SceneObject? console = null, bool aids = true)
     {
+        Engine.Diagnostics.DebugAids.Enabled = aids;
         var dbg = new SceneObject("Debugging").AddComponent<DebuggingController>();
         dbg.debuggingConfig = new DebuggingConfig { _showLogs = showLogs };
         dbg.buildInfo = new BuildInfo { buildType = type };
@@ -22,20 +24,22 @@ public class GlobalSettingsTests : IDisposable
         dbg.Initialize();
     }
 
+    // diagnostic lines are written in a run with the debugging aids whose config shows logs, and in no other
     [Theory]
-    [InlineData(BuildType.Release, false, false)]
-    [InlineData(BuildType.Release, true, false)]
-    [InlineData(BuildType.Debug, false, true)]
-    public void Debug_console_follows_the_build_type_and_logs_follow_the_config(BuildType type, bool showLogs, bool consoleShown)
+    [InlineData(BuildType.Release, false, true, false, false)]
+    [InlineData(BuildType.Release, true, true, false, true)]
+    [InlineData(BuildType.Debug, false, true, true, false)]
+    [InlineData(BuildType.Release, true, false, false, false)]
+    public void Debug_console_follows_the_build_type_and_logs_follow_the_config_of_a_run_with_the_aids(BuildType type, bool showLogs, bool aids, bool consoleShown, bool logged)
     {
         var console = new SceneObject("Console");
         using var log = new LogCapture("diagnostic");
-        InitDebugging(showLogs, type, console);
+        InitDebugging(showLogs, type, console, aids);
         DebuggingController.Log("diagnostic line");
         Engine.Diagnostics.Log.For("Probe").Debug("diagnostic category line");
         Assert.Equal(consoleShown, console.activeSelf);
-        Assert.Equal(showLogs ? 1 : 0, log.Count("diagnostic line"));
-        Assert.Equal(showLogs ? 1 : 0, log.Count("[Probe] diagnostic category line"));
+        Assert.Equal(logged ? 1 : 0, log.Count("diagnostic line"));
+        Assert.Equal(logged ? 1 : 0, log.Count("[Probe] diagnostic category line"));
     }
 
     private GlobalSettingsController MakeController(Func<DateTime> clock)
@@ -90,8 +94,9 @@ public class GlobalSettingsTests : IDisposable
     {
         InitDebugging(showLogs: true);
         var c = MakeController(() => DateTime.Now);
-        c._internetConfig = new Tiltwick.Configs.InternetConfig { _testUrl = answer == "not a url" ? "file:///etc/passwd" : "http://probe.test/", _testTimeout = 300 };
-        c.httpClient = new HttpClient(new FakeHandler(answer switch
+        // only the slow answer may meet the time-out, however loaded the machine
+        c._internetConfig = new Tiltwick.Configs.InternetConfig { _testUrl = answer == "not a url" ? "file:///etc/passwd" : "http://probe.test/", _testTimeout = answer == "slow" ? 300 : 20_000 };
+        Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> answerOf = answer switch
         {
             "200 empty" => Status(200),
             "204" => Status(204),
@@ -100,15 +105,22 @@ public class GlobalSettingsTests : IDisposable
             "500" => Status(500, "down for maintenance"),
             "unreachable" => (_, _) => throw new HttpRequestException("no route"),
             _ => async (_, token) => { await Task.Delay(5000, token); return new HttpResponseMessage(HttpStatusCode.OK); },
+        };
+        // the service answers only once the call has returned: a call that waited for the answer would wait until the
+        // time-out and then report no internet
+        var returned = new TaskCompletionSource();
+        c.httpClient = new HttpClient(new FakeHandler(async (request, token) =>
+        {
+            await returned.Task.WaitAsync(token);
+            return await answerOf(request, token);
         }));
         var answers = new List<(bool online, int thread)>();
         int mainThread = Environment.CurrentManagedThreadId;
         using var log = new LogCapture("IsInternetAvailable");
 
-        var started = DateTime.UtcNow;
         c.IsInternetAvailable(online => answers.Add((online, Environment.CurrentManagedThreadId)));
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromMilliseconds(250));
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        returned.SetResult();
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (answers.Count == 0 && DateTime.UtcNow < deadline)
         {
             _host.Step();

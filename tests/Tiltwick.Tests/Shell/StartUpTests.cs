@@ -78,6 +78,7 @@ public class StartUpTests : IDisposable
     public void First_start_reports_the_entry_scene_then_loads_the_menu_with_input_off_between()
     {
         using var legacy = new Tiltwick.Tests.Core.LogCapture("!!!LegacyController:");
+        using var aids = new Tiltwick.Tests.Core.DebugAidsOn(); // the conversion's line is a diagnostic one
         _f.Start();
         _f.StepUntilIn(MainMenuScene.Name);
         _f.Host.Step(30);

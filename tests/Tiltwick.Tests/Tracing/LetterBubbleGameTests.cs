@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Content;
 using Engine.Scenes;
 using Tiltwick.Configs.Topics;
@@ -98,7 +97,7 @@ public sealed class LetterBubbleGameTests : DemoGameFixture
         int rising = Rising();
         Assert.InRange(rising, 5, made);
 
-        // the debug build's log of where a right bubble is (read by replays) stays out of the measure
+        // the debugging aids' log of where a right bubble is (read by replays) stays out of the measure
         Bubbles._intro = false;
         long before = GC.GetAllocatedBytesForCurrentThread();
         F.Host.StepSeconds(6f);
@@ -132,4 +131,3 @@ public sealed class LetterBubbleGameTests : DemoGameFixture
         Assert.Equal(originalScale, original.Presenter.animator.body.localScale);
     }
 }
-#endif

@@ -194,7 +194,9 @@ internal struct PromiseCore
 
     internal void SetException(ExceptionDispatchInfo exception) => Extras.exception = exception;
 
-    [System.Diagnostics.Conditional("DEBUG")]
-    internal static void ReportIgnoredCompletion(string what) =>
-        Logger.Warning(what + " on a promise that has already completed was ignored");
+    /// <summary>A completion that came too late: a warning for developers, in a run with the debugging aids.</summary>
+    internal static void ReportIgnoredCompletion(string what)
+    {
+        if (DebugAids.Enabled) Logger.Warning(what + " on a promise that has already completed was ignored");
+    }
 }

@@ -18,7 +18,7 @@ public static class AccountAuth
     private static readonly LogCategory Logger = Log.For(objectName);
     private static AuthFacade? _instance;
 
-    /// <summary>Whether the facade may make the dummy provider: set by the app's debugging setup in debug builds.</summary>
+    /// <summary>Whether the facade may make the dummy provider: set by the app's setup in a run with the debugging aids.</summary>
     public static bool debugBuild { get; set; }
 
     public static IAuthFacade facade => Instance;

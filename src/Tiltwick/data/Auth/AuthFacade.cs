@@ -16,7 +16,7 @@ public class AuthFacade : MonoBehaviour, IAuthFacade
     internal AccountAuthConfig? config;
     internal readonly List<ProviderProxy> _providers = new();
 
-    /// <summary>Whether this is a debug build, where the dummy provider may be made.</summary>
+    /// <summary>Whether this run has the debugging aids, where the dummy provider may be made.</summary>
     internal bool debugBuild;
 
     public async Promise<AccountAuthResponse> Authenticate(AuthenticationRequest request)

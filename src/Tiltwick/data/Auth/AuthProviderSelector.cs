@@ -3,12 +3,12 @@ using Lark.Auth.Providers.GameServices;
 
 namespace Lark.Auth;
 
-/// <summary>Makes the provider of a type: the game services', or in debug builds the dummy for any other type.</summary>
+/// <summary>Makes the provider of a type: the game services', or with the debugging aids the dummy for any other type.</summary>
 public static class AuthProviderSelector
 {
     /// <summary>
     /// <see cref="AuthProviderType.GameServices"/> gives the game-services provider. Any other type gives the dummy,
-    /// which signs a fixed test user in, only in a debug build; a release build answers with a provider that fails,
+    /// which signs a fixed test user in, only in a run with the debugging aids (<paramref name="debugBuild"/>); any other run answers with a provider that fails,
     /// so no test user can ever reach a real cloud copy.
     /// </summary>
     public static IAccountAuthProvider SelectProvider(AuthProviderType type, bool debugBuild) => type switch

@@ -38,6 +38,7 @@ public sealed class ContentValidator
         ("presets/", typeof(WordContainersPresetInfo)),
         ("puzzles/", typeof(Tiltwick.Mechanics.Puzzles.PuzzleModel)),
         ("layouts/", typeof(Tiltwick.MiniGames.AnimalsShadow.LevelLayoutConfig)),
+        (Tiltwick.MiniGames.AnimalsShadow.AnimalsAudioConfig.Path, typeof(Tiltwick.MiniGames.AnimalsShadow.AnimalsAudioConfig)),
         ("config/TopicsConfig", typeof(TopicsConfig)),
         ("config/DateInfo", typeof(DateInfo)),
         ("config/ScenesInfo", typeof(ScenesInfo)),

@@ -24,7 +24,7 @@ public class LegacyController
     {
         var data = _savesController.UserSaveModel.userData;
         int stickers = data.stickersComplete.Count, waiting = data.stickersWaitAttach.Count;
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "!!!LegacyController:\nStickers: {0} / {1}\nPuzzles: {2} / {3}",
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "!!!LegacyController:\nStickers: {0} / {1}\nPuzzles: {2} / {3}",
             stickers, waiting, data.puzzlesComplete.Count, data.puzzlesWaitAttach.Count));
         if (data.puzzlesComplete.Count + data.puzzlesWaitAttach.Count >= stickers + waiting) return;
 

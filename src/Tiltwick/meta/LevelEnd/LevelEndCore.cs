@@ -49,11 +49,9 @@ public class LevelEndCore : SceneCore
     internal string allWordsLearnedInfo = "";
     internal RateUsNotificator? rateUsNotificator;
     internal float rateUsInterval = 1f;
-#if DEBUG
-    /// <summary>A game to run the scene with by itself; it grants an extra piece, as a game's finish would.</summary>
+    /// <summary>A game to run the scene with by itself (debugging aids only); it grants an extra piece, as a game's finish would.</summary>
     internal MiniGameModel? dGameModel;
     internal string dRewardModel = "";
-#endif
 
     private SavesController? _savesController;
     private GameInfo? _gameInfo;
@@ -98,10 +96,11 @@ public class LevelEndCore : SceneCore
     protected override void OnInitialize()
     {
         var game = Info.CurrentGame;
-#if DEBUG
-        game ??= dGameModel;
-        if (dGameModel != null) Rewards.ReceiveNextReward(dGameModel);
-#endif
+        if (DebugAids.Enabled && dGameModel != null)
+        {
+            game ??= dGameModel;
+            Rewards.ReceiveNextReward(dGameModel);
+        }
         string? piece = Rewards.ReceivedReward;
         if (game != null) _gameStatus = Info.GetGameStatus(game, null, piece);
         else Logger.Warning("The level end has no game: nothing leads on but the main menu");

@@ -1,6 +1,7 @@
 using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.Tweening;
 using Lark.Core.Asyncs;
 using Lark.DragDrop;
 using Lark.UI;
@@ -26,6 +27,21 @@ public class StickerDragView : MonoBehaviour
         if (colliderArea != null) colliderArea.enabled = model != null;
         button?.sceneObject.SetActive(model == null);
         if (model != null) sceneObject.Promise(LoadPicture, model);
+    }
+
+    /// <summary>
+    /// The first steps of an attach effect: together over <paramref name="duration"/>, the sticker fades out and moves
+    /// onto the slot; then it is opaque again and switched off, ready for the next sticker.
+    /// </summary>
+    public void AppendFadeInto(Sequence sequence, StickerSlot slot, float duration)
+    {
+        if (mainSprite != null) sequence.Append(mainSprite.DOFade(0f, duration));
+        sequence.Join(transform.DOMove(slot.transform.position, duration));
+        sequence.AppendCallback(() =>
+        {
+            if (mainSprite != null) mainSprite.color = mainSprite.color.WithAlpha(1f);
+            sceneObject.SetActive(false);
+        });
     }
 
     private async Promise LoadPicture(StickerModel model)

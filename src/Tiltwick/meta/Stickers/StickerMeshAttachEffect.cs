@@ -6,12 +6,14 @@ using Lark.SoundSystem;
 namespace Tiltwick.Stickers;
 
 /// <summary>
-/// Puts a dropped sticker onto its slot: the dragged sticker fades into the slot, a copy of it sweeps on with a
-/// sound, the slot takes its colours and the copy fades away.
+/// Puts a dropped sticker onto its slot: the dragged sticker fades into the slot, then the slot's picture is laid
+/// down on the page by the page peel of <see cref="meshEffect"/> with a sound, the slot takes its colours and a copy
+/// of the picture fades away over it. With the defaults the whole takes 1.4 s.
 /// </summary>
 public class StickerMeshAttachEffect : MonoBehaviour
 {
     internal SpriteRenderer? stickerSprite;
+    internal MeshEffectAttach? meshEffect;
     internal float startFadeDuration = 0.2f;
     internal float moveDuration = 1f;
     internal AudioModel? attachSound;
@@ -21,28 +23,37 @@ public class StickerMeshAttachEffect : MonoBehaviour
     [Engine.Injection.Inject]
     public void Construct(ISoundController soundController) => _soundController = soundController;
 
+    protected override void Awake()
+    {
+        if (meshEffect == null) return;
+        meshEffect.Initialize();
+        meshEffect.sceneObject.SetActive(false);
+    }
+
     public Sequence Animate(StickerSlot slot, StickerDragView dragView)
     {
         transform.position = slot.transform.position;
-        if (stickerSprite != null) stickerSprite.sprite = slot.mainSprite?.sprite;
+        var picture = slot.mainSprite?.sprite;
+        if (stickerSprite != null) stickerSprite.sprite = picture;
+        meshEffect?.SetSprite(picture);
         var sequence = TweenEngine.Sequence();
-        if (dragView.mainSprite != null) sequence.Append(dragView.mainSprite.DOFade(0f, startFadeDuration));
-        sequence.Join(dragView.transform.DOMove(slot.transform.position, startFadeDuration));
+        dragView.AppendFadeInto(sequence, slot, startFadeDuration);
         sequence.AppendCallback(() =>
         {
-            if (dragView.mainSprite != null) dragView.mainSprite.color = dragView.mainSprite.color.WithAlpha(1f);
-            dragView.sceneObject.SetActive(false);
             Play(attachSound);
-            if (stickerSprite == null) return;
-            stickerSprite.sceneObject.SetActive(true);
-            stickerSprite.color = stickerSprite.color.WithAlpha(1f);
-            stickerSprite.transform.localScale = new System.Numerics.Vector3(1.25f, 1.25f, 1f);
+            meshEffect?.sceneObject.SetActive(true);
         });
-        if (stickerSprite != null) sequence.Append(stickerSprite.transform.DOScale(1f, moveDuration).SetEase(Ease.OutBack));
+        if (meshEffect != null) sequence.Append(meshEffect.MoveToTween(moveDuration));
         sequence.AppendCallback(() =>
         {
             Play(finishSound);
             slot.SetAvailable(true);
+            if (stickerSprite != null)
+            {
+                stickerSprite.sceneObject.SetActive(true);
+                stickerSprite.color = stickerSprite.color.WithAlpha(1f);
+            }
+            meshEffect?.sceneObject.SetActive(false);
         });
         if (stickerSprite != null)
         {

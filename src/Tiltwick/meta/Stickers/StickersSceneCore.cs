@@ -16,6 +16,7 @@ using Tiltwick.Infos;
 using Tiltwick.Models;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Stickers.Tutorial;
+using Tiltwick.Utils.Cameras;
 
 namespace Tiltwick.Stickers;
 
@@ -41,6 +42,7 @@ public class StickersSceneCore : SceneCore
     internal SceneObject? check;
     internal Button? previousButton;
     internal Button? nextButton;
+    internal OrthographicCameraMover? cameraMover;
     internal StickerMeshAttachEffect? attachEffect;
     internal AttachTutorialController? attachTutorial;
     internal AudioModel? clickSound;
@@ -75,6 +77,11 @@ public class StickersSceneCore : SceneCore
             sender.onDragStart += OnDragStart;
             sender.onDragSuccess += OnDragSuccess;
             sender.onDragFinish += OnDragFinish;
+        }
+        if (cameraMover != null)
+        {
+            cameraMover.moveDuration = cameraMoveDuration;
+            cameraMover.onUpdateMove += FollowCamera;
         }
         FocusCamera();
         var pendingSlot = GetSlot(Pending);
@@ -136,16 +143,36 @@ public class StickersSceneCore : SceneCore
     public void MoveToPage(int page, bool animated)
     {
         if (topicPages.Count == 0) return;
+        ShowPage(page);
+        float x = currentPage * pageWidth;
+        if (cameraMover != null)
+        {
+            if (animated) cameraMover.MoveToTarget(x, Ease.InOutQuad, false);
+            else cameraMover.SetPosition(x, false);
+            return;
+        }
+        if (_mainCamera == null) return;
+        var t = _mainCamera.transform;
+        t.DOKill();
+        if (animated) t.DOMoveX(x, cameraMoveDuration).SetEase(Ease.InOutQuad).SetTarget(t);
+        else t.position = new Vector3(x, t.position.Y, t.position.Z);
+    }
+
+    /// <summary>The page's arrows and its topic's check mark.</summary>
+    private void ShowPage(int page)
+    {
         currentPage = Math.Clamp(page, 0, topicPages.Count - 1);
         previousButton?.sceneObject.SetActive(currentPage > 0);
         nextButton?.sceneObject.SetActive(currentPage < topicPages.Count - 1);
         UpdateTopic(topicPages[currentPage]);
-        if (_mainCamera == null) return;
-        var t = _mainCamera.transform;
-        float x = currentPage * pageWidth;
-        t.DOKill();
-        if (animated) t.DOMoveX(x, cameraMoveDuration).SetEase(Ease.InOutQuad).SetTarget(t);
-        else t.position = new Vector3(x, t.position.Y, t.position.Z);
+    }
+
+    /// <summary>A camera scrolled by the finger shows the page it stands on most.</summary>
+    private void FollowCamera()
+    {
+        if (_mainCamera == null || topicPages.Count == 0) return;
+        int page = Math.Clamp((int)MathF.Round(_mainCamera.transform.position.X / pageWidth), 0, topicPages.Count - 1);
+        if (page != currentPage) ShowPage(page);
     }
 
     /// <summary>The page's check mark shows once every sticker of its topic is placed (never for a topic without stickers).</summary>

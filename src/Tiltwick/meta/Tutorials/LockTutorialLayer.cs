@@ -7,12 +7,14 @@ namespace Tiltwick.Tutorials;
 
 /// <summary>
 /// A fade step that also blocks every tap outside its hole: four boxes (left, right, bottom, top of the hole) cover
-/// the rest of the main camera's view. They are made the first time the step is prepared.
+/// the rest of the main camera's view. They are made the first time the step is prepared. The hole is a sprite
+/// mask, which cuts it out of every overlay picture drawn visible outside masks; under the mask container it opens
+/// as the container grows.
 /// </summary>
 public class LockTutorialLayer : FadeTutorialLayer
 {
     /// <summary>The hole: its sprite's size and the mask's scale give the rectangle left open.</summary>
-    internal SpriteRenderer? spriteMask;
+    internal SpriteMask? spriteMask;
     internal int sortingLayerID;
     internal int sortingOrder;
     internal float scaling = 1f;

@@ -43,7 +43,7 @@ public abstract class GameControllerBase : SceneCore
     internal bool _helpAvailable = true;
     internal bool _ignoreHelpSetting;
     internal bool _tutorialAvailable = true;
-    /// <summary>The game played when none is current; debug builds only.</summary>
+    /// <summary>The game played when none is current, with the debugging aids only.</summary>
     internal MiniGameModel? _dGameModel;
 
     private protected bool isTutorialActive;
@@ -161,12 +161,9 @@ public abstract class GameControllerBase : SceneCore
         _helpSystem?.helpButton?.onClick.AddListener(ShowHelp);
         if (_finishGameButton != null)
         {
-#if DEBUG
-            _finishGameButton.onClick.AddListener(OnFinishGameButtonClick);
-#else
-            // the finish button marks every word learned and pays the reward without play: never in a release build
-            _finishGameButton.gameObject.SetActive(false);
-#endif
+            // the finish button marks every word learned and pays the reward without play: a debugging aid only
+            if (DebugAids.Enabled) _finishGameButton.onClick.AddListener(OnFinishGameButtonClick);
+            else _finishGameButton.gameObject.SetActive(false);
         }
         _healthSystem?.gameObject.SetActive(false);
         if (subscribeToLearnControllerHideEvent && _learnWordsController != null) _learnWordsController.OnHide += InitAfterLearnWords;
@@ -369,9 +366,7 @@ public abstract class GameControllerBase : SceneCore
     private MiniGameModel? InitGameModel()
     {
         var game = gameInfo?.CurrentGame;
-#if DEBUG
-        game ??= _dGameModel;
-#endif
+        if (DebugAids.Enabled) game ??= _dGameModel;
         if (game == null || game.levels.Count == 0) return game == null ? null : NoLevels(game);
         currentLevel = ChooseLevel(game);
         words = currentLevel.GetWords() ?? new List<WordModel>();
@@ -411,7 +406,6 @@ public abstract class GameControllerBase : SceneCore
         else loadController.LoadScene(_scenesInfo.levelEnd, ContentDatabase.Shared.Load<LoadingType>(path));
     }
 
-#if DEBUG
     private void OnFinishGameButtonClick()
     {
         if (_gameFinished) return;
@@ -422,7 +416,6 @@ public abstract class GameControllerBase : SceneCore
         }
         FinishGame();
     }
-#endif
 
     /// <summary>
     /// The help button's press (after the button's own lock and refill): the game shows its hint; only when it did,

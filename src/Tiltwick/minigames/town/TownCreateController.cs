@@ -13,13 +13,16 @@ using Tiltwick.Models;
 using Tiltwick.Models.Base;
 using Tiltwick.Models.Save;
 using Tiltwick.Tutorial;
+using Tiltwick.Utils.Cameras;
 
 namespace Tiltwick.MiniGames.TownCreate;
 
 /// <summary>
 /// The town-building game: the panel offers the next word's building, the child drags its picture onto the glowing
 /// free slots and it stands there; the shovel digs a building up, and its word must be built again first. When every
-/// word stands the accept button slides in; it finishes the game and saves the town of the locality played.
+/// word stands the accept button slides in; it finishes the game and saves the town of the locality played. The camera
+/// pans along a street wider than the view: to the offered slot nearest it when that slot is out of sight, and to a
+/// building just put down; a drag of the street moves it, and ends the first word's drag demonstration.
 /// </summary>
 public class TownCreateController : GameControllerBase
 {
@@ -31,6 +34,11 @@ public class TownCreateController : GameControllerBase
     internal TownLayout? layout;
     internal Locality? center;
     internal Locality? suburb;
+    internal OrthographicCameraMover? cameraMover;
+    /// <summary>The width of the camera mover's area while the centre is played.</summary>
+    internal float _xWidthCenter = 19.2f;
+    /// <summary>The width of the camera mover's area while the suburb is played.</summary>
+    internal float _xWidthSuburb = 19.2f;
     internal WordPanel? wordPanel;
     internal float buttonsAppearingDuration = 0.5f;
     internal Transform? buttonsRoot;
@@ -58,6 +66,7 @@ public class TownCreateController : GameControllerBase
     private readonly List<Locality> _localities = new();
     private bool _contentFault;
     private ISoundController? _sound;
+    private RectTransform? _rectTransformCameraMover;
 
     /// <summary>The locality in play.</summary>
     public Locality? CurrentLocality => _currentLocality;
@@ -67,6 +76,9 @@ public class TownCreateController : GameControllerBase
 
     /// <summary>The words of the level, in the order they are built (a dug-up word comes again).</summary>
     public IReadOnlyList<WordModel> Words => words;
+
+    /// <summary>The first word's drag demonstration is running.</summary>
+    public bool IsShowingTutorial => _isShowingTutorial;
 
     /// <summary>The slots offered for the building of the word in play.</summary>
     public IReadOnlyList<Slot> HighlightedSlots => _highlightedSlots;
@@ -97,11 +109,18 @@ public class TownCreateController : GameControllerBase
             InitializeBuildings(locality);
         }
         if (buttonsRoot != null) _buttonsHiddenPosition = buttonsRoot.localPosition;
+        if (cameraMover?.interactiveArea != null) cameraMover.interactiveArea.onBeginDrag += _ => StopDragTutorial();
+        _rectTransformCameraMover = cameraMover?.moveArea;
         foreach (var arrow in arrows) arrow.Initialize();
 
         var first = words.FirstOrDefault();
         _currentLocality = center != null && first != null && center.wordModels.Contains(first) ? center : suburb ?? center;
         foreach (var locality in _localities) locality.gameObject.SetActive(locality == _currentLocality);
+        if (_rectTransformCameraMover != null)
+        {
+            float width = _currentLocality == center ? _xWidthCenter : _xWidthSuburb;
+            _rectTransformCameraMover.sizeDelta = _rectTransformCameraMover.sizeDelta with { X = width };
+        }
         _slotsBlocks = _currentLocality?.Blocks() ?? new();
         _buildings = _currentLocality?.Buildings() ?? new();
         LoadMinigameData();
@@ -234,13 +253,16 @@ public class TownCreateController : GameControllerBase
         }
     }
 
-    /// <summary>The offered slot nearest the camera's x (the first on a tie).</summary>
+    /// <summary>The offered slot nearest the camera's x (the first on a tie); the camera pans to it when it lies out of sight.</summary>
     private Slot? FindNearestSuitableSlot()
     {
         float x = mainCamera?.transform.position.X ?? 0f;
         Slot? best = null;
         foreach (var slot in _highlightedSlots)
             if (best == null || MathF.Abs(slot.transform.position.X - x) < MathF.Abs(best.transform.position.X - x)) best = slot;
+        if (best != null && mainCamera != null && cameraMover != null
+            && MathF.Abs(best.transform.position.X - x) >= mainCamera.orthographicSize * mainCamera.aspect)
+            cameraMover.MoveToTarget(best.transform.position.X);
         return best;
     }
 
@@ -259,6 +281,7 @@ public class TownCreateController : GameControllerBase
         if (picture != null) _spriteScale = picture.transform.localScale;
         HideArrows();
         _chain?.Terminate();
+        FindNearestSuitableSlot();
     }
 
     private void OnElementDragFinish(DragDropEventArgs args)
@@ -281,6 +304,7 @@ public class TownCreateController : GameControllerBase
         element.gameObject.SetActive(false);
         if (_builtAudio != null) _sound?.Play(_builtAudio);
         if (_removeBuildings > 0) _removeBuildings--;
+        cameraMover?.MoveToTarget(element.transform.position.X);
         _currentLevel++;
         HideAllHighlightings();
         CheckFinish();

@@ -6,7 +6,7 @@ using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Scenes.Demos;
 
-/// <summary>The content browser (debug builds start it with <c>--scene ContentBrowser</c>): topics, their words and pictures.</summary>
+/// <summary>The content browser (started with <c>--scene ContentBrowser</c>): topics, their words and pictures.</summary>
 public sealed class ContentBrowserScene : ISceneBuilder
 {
     public const string Name = "ContentBrowser";

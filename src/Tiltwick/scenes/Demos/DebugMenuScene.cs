@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -12,9 +11,9 @@ using Tiltwick.Scenes.Parents;
 namespace Tiltwick.Scenes.Demos;
 
 /// <summary>
-/// The developers' debug menu, in debug builds only: five tabs (main, progress, preview, notifications,
+/// The developers' debug menu, one of the debugging aids: five tabs (main, progress, preview, notifications,
 /// language) over one page area, with a message line at the bottom. Nothing in the game opens it; start it
-/// with --scene DebugMenu.
+/// with --debug-aids --scene DebugMenu.
 /// </summary>
 public sealed class DebugMenuScene : ISceneBuilder
 {
@@ -81,6 +80,8 @@ public sealed class DebugMenuScene : ISceneBuilder
         tab._saveToCloudButton = Action(page, "SaveToCloud", "Debug/SaveToCloud", new Vector2(-560, 40));
         tab._loadFromCloudButton = Action(page, "LoadFromCloud", "Debug/LoadFromCloud", new Vector2(0, 40));
         tab._clearCloudButton = Action(page, "ClearCloud", "Debug/ClearCloud", new Vector2(560, 40), WindowKit.No);
+        WindowKit.Label(page, "HideDebugElementsLabel", "Debug/HideDebugElements", new Vector2(520, 100), new Vector2(-100, -120), 40);
+        tab._hideDebugElements = StatisticsKit.Switch(page, "HideDebugElements", new Vector2(270, -120));
     }
 
     private static void ProgressTab(RectTransform page, Text message)
@@ -157,4 +158,3 @@ public sealed class DebugMenuScene : ISceneBuilder
         return dropdown;
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Content;
@@ -171,4 +170,3 @@ public sealed class FrameworkDemoController : GameControllerBase
         NextTurn();
     }
 }
-#endif

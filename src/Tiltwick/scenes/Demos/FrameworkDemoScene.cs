@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -37,7 +36,7 @@ using Tiltwick.Scenes.Kit;
 namespace Tiltwick.Scenes.Demos;
 
 /// <summary>
-/// The mini-game framework at work, in debug builds: the learn-words carousel, then a game of two picture buttons
+/// The mini-game framework at work, one of the debugging aids: the learn-words carousel, then a game of two picture buttons
 /// with the hearts, the level progress bar, the help button, the mascot and the finish button, as an editor would
 /// have placed them. The game is the content asset <c>games/FrameworkDemo</c>, played when no game is current.
 /// </summary>
@@ -148,4 +147,3 @@ public sealed class FrameworkDemoScene : ISceneBuilder
     }
 
 }
-#endif

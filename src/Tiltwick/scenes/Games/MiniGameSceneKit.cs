@@ -460,7 +460,7 @@ public static class MiniGameSceneKit
     /// <summary>
     /// The scene's exits: the close-lesson button top left, on a canvas of its own so it stays over the learn-words
     /// screen and the game alike (left out with <paramref name="withClose"/> false, for a scene that has its own),
-    /// and the finish button of debug builds beside it.
+    /// and beside it the finish button of a run with the debugging aids.
     /// </summary>
     internal static FinishGameButton FinishButton(Canvas canvas, bool withClose = true)
     {

@@ -82,6 +82,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
             allRewardReceived = new RewardPopupContent { description = "Game/Reward/AllReceived" },
         };
         RemindersPopup(windows.transform, canvas.sceneObject);
+        AllReceivedPopup(windows.transform, canvas.sceneObject, click);
     }
 
     // ---- the lessons view ----
@@ -231,6 +232,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
         creator.pagePadding = 24;
         games.viewCreator = creator;
         games.topicPanel = TopicBarObject(shown, scroll, click);
+        RewardBlocks(shown, games.topicPanel);
         games.button = SwitchButton(root, "LessonsButton", MenuPictures.Lessons, click);
         return games;
     }
@@ -303,6 +305,36 @@ public sealed class LessonsMenuScene : ISceneBuilder
         return panel;
     }
 
+    /// <summary>
+    /// The topic panel's two blocks at the top right, beside the reward-info button, in a window of one block's size:
+    /// the main one with the picture of the topic's next reward, the second one sliding in for it at a topic change.
+    /// </summary>
+    private static void RewardBlocks(Transform parent, MenuTopicPanel panel)
+    {
+        var size = new Vector2(250, 140);
+        var window = WindowKit.Rect("PanelBlocks", parent, size, Vector2.Zero);
+        Corner(window, new Vector2(1, 1), new Vector2(-300, -TopBar / 2));
+        window.sceneObject.AddComponent<RectMask2D>();
+        var main = Rounded(window, "MainBlock", size, Vector2.Zero, Card);
+        main.raycastTarget = false;
+        panel.mainPanelBlock = main.sceneObject.AddComponent<MenuPanelBlock>();
+        var add = Rounded(window, "AddBlock", size, Vector2.Zero, Card);
+        add.raycastTarget = false;
+        panel.addPanelBlock = add.sceneObject.AddComponent<MenuPanelBlock>();
+        add.sceneObject.SetActive(false);
+        var activator = main.sceneObject.AddComponent<RewardActivator>();
+        foreach (var (type, sprite) in new[] { (RewardType.EpicSticker, KitArt.PuzzlePieceSprite(120)),
+                     (RewardType.LegendarySticker, KitArt.PuzzlePieceSprite(120, new Color(1f, 0.55f, 0.2f))), (RewardType.None, MenuPictures.Star) })
+        {
+            var picture = Image(main.transform, "Reward" + type, sprite, type == RewardType.None ? new Color(1f, 0.82f, 0.15f) : Color.white, new Vector2(110, 110));
+            picture.raycastTarget = false;
+            picture.preserveAspect = true;
+            picture.sceneObject.SetActive(false);
+            activator.objects.Add((type, picture.sceneObject));
+        }
+        panel.rewardActivator = activator;
+    }
+
     private static Text FitLabel(Transform parent, Vector2 size, Vector2 position, int fontSize)
     {
         var label = WindowKit.Label(parent, "Label", "", size, position, fontSize, bold: true);
@@ -365,6 +397,41 @@ public sealed class LessonsMenuScene : ISceneBuilder
         popup.descriptionText = WindowKit.Label(popup.transform, "Description", "", new Vector2(880, 180), new Vector2(0, -110), 52, bold: true);
         popup.closeButton = ParentsKit.CloseButton(popup.transform, size, WindowKit.Neutral);
         return popup;
+    }
+
+    /// <summary>The popup telling that a game has given all it can: the game's tile with the all-received picture.</summary>
+    private static void AllReceivedPopup(Transform canvas, SceneObject host, AudioModel click)
+    {
+        var size = new Vector2(1000, 640);
+        var window = WindowKit.Window<WindowBase>(canvas, "AllReceivedPopup", size);
+        WindowKit.Label(window.transform, "Text", "Game/Reward/AllReceived", new Vector2(880, 160), new Vector2(0, 200), 48, bold: true);
+        window.closeButton = ParentsKit.CloseButton(window.transform, size, WindowKit.Neutral);
+        var back = Rounded(window.transform, "GameTile", TileSize, new Vector2(-90, -60), Color.white);
+        var tile = back.sceneObject.AddComponent<GameLaunchView>();
+        var button = back.sceneObject.AddComponent<Button>();
+        button.targetGraphic = back;
+        back.sceneObject.AddComponent<ButtonAudio>().clickAudio = click;
+        tile.button = button;
+        tile.gameIconSprite = Image(back.transform, "Icon", null, Color.white, TileSize * 0.74f);
+        tile.gameIconSprite.preserveAspect = true;
+        tile.gameIconSprite.raycastTarget = false;
+        tile.newLayer = NewBadge(back.transform, new Vector2(TileSize.X / 2 - 22, TileSize.Y / 2 - 22), 56);
+        var play = Image(back.transform, "Play", KitArt.PlaySprite(), Color.white, new Vector2(70, 70));
+        play.rectTransform.anchoredPosition = new Vector2(TileSize.X / 2 - 25, -TileSize.Y / 2 + 25);
+        play.raycastTarget = false;
+        tile.playIcon = play.sceneObject.AddComponent<Pulsation>();
+        var reward = Rounded(window.transform, "Reward", new Vector2(170, 170), new Vector2(150, -60), Card);
+        reward.raycastTarget = false;
+        tile.rewardBackgroundSprite = reward;
+        tile.rewardSpriteRenderer = Image(reward.transform, "Picture", null, Color.white, new Vector2(130, 130));
+        tile.rewardSpriteRenderer.preserveAspect = true;
+        tile.rewardSpriteRenderer.raycastTarget = false;
+        tile.allCompleteSprite = MenuPictures.Star;
+        tile.epicStickerSprite = KitArt.PuzzlePieceSprite(120);
+        tile.legendaryStickerSprite = KitArt.PuzzlePieceSprite(120, new Color(1f, 0.55f, 0.2f));
+        var notificator = host.AddComponent<AllReceivedNotificator>();
+        notificator.window = window;
+        notificator.gameView = tile;
     }
 
     /// <summary>The invitation to turn on the daily reminder, queued when the menu wakes (for the adult).</summary>

@@ -63,12 +63,16 @@ public sealed class PuzzleScene : ISceneBuilder
         circle.SetActive(false);
 
         var layout = BuildLayout(templates.transform);
+        // the whole picture lies over the layout, outside it: it is photographed while the layout is off
+        var pictureRoot = new SceneObject("Picture");
+        pictureRoot.transform.position = PictureAt;
         var visual = new SceneObject("Visual");
-        visual.transform.SetParent(layout.transform, false);
+        visual.transform.SetParent(pictureRoot.transform, false);
         var picture = visual.AddComponent<SpriteRenderer>();
         picture.sortingOrder = -9;
-        var visualController = layout.sceneObject.AddComponent<VisualController>();
+        var visualController = visual.AddComponent<VisualController>();
         visualController._spriteRenderer = picture;
+        var (captureOrigin, photographer) = PuzzleCamera(layout, pictureRoot.transform);
         // the picture is 100 pixels a unit; the scale makes it cover the puzzle's physical size
         var puzzles = ProjectContext.GamePuzzles(Engine.Content.ContentDatabase.Shared);
         if (puzzles.PuzzleModels.Count > 0) visual.transform.localScale = new Vector3(puzzles.PuzzleModels[0].PhysicalSize.X / 12f, puzzles.PuzzleModels[0].PhysicalSize.Y / 8f, 1);
@@ -108,9 +112,10 @@ public sealed class PuzzleScene : ISceneBuilder
         controller._dragTutorial = hand;
         controller._audioConfig = AudioConfig();
         controller._layoutController = layout;
+        controller._textureCameraController = photographer;
         controller._dragAndDropController = surface;
         controller._visualController = visualController;
-        controller._captureOrigin = layout.transform;
+        controller._captureOrigin = captureOrigin;
         controller._whiteCircle = circle;
         controller._continueButton = continueButton;
         controller._restartButton = restartButton;
@@ -119,6 +124,28 @@ public sealed class PuzzleScene : ISceneBuilder
         controller._tutorial = Flag(controllerObject, "PuzzleDrag");
         controller._restartTutorial = Flag(controllerObject, "PuzzleRestart");
         controllerObject.SetActive(true);
+    }
+
+    /// <summary>Where the picture is photographed, far above the view, and the switched-off camera that frames it there.</summary>
+    public static readonly Vector3 CaptureAt = new(0, 60, 0);
+
+    private static (Transform origin, TextureCameraController photographer) PuzzleCamera(LayoutController layout, Transform pictureRoot)
+    {
+        var origin = new SceneObject("CaptureOrigin");
+        origin.transform.position = CaptureAt;
+        // the picture is placed at the origin's position inside its root, so the camera looks there
+        var cameraObject = new SceneObject("PuzzleCamera");
+        cameraObject.transform.SetParent(pictureRoot, false);
+        cameraObject.transform.localPosition = CaptureAt + new Vector3(0, 0, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(1, 1, 1, 0);
+        camera.enabled = false;
+        var photographer = cameraObject.AddComponent<TextureCameraController>();
+        photographer._camera = camera;
+        photographer._materials1 = new[] { layout._sharedMaterial! };
+        photographer._materials2 = new[] { layout._backMeshFilter!.GetComponent<MeshRenderer>()!.sharedMaterial! };
+        return (origin.transform, photographer);
     }
 
     private static void Icon(Transform parent, Sprite sprite)

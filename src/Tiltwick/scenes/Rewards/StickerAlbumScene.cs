@@ -19,6 +19,8 @@ using Tiltwick.Stickers;
 using Tiltwick.Stickers.Tutorial;
 using Tiltwick.Tutorial;
 using Tiltwick.UI;
+using Tiltwick.Utils.Cameras;
+using Tiltwick.Utils.Interactive;
 using Tiltwick.Utils.Streaming;
 using Tiltwick.Scenes.Games;
 using Tiltwick.Scenes.Kit;
@@ -66,6 +68,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         var manager = pages.AddComponent<StreamingTextureManager>();
         manager._loader = loader;
         manager._camera = camera;
+        core.cameraMover = CameraMover(camera, topics.Count);
 
         var (container, view) = Tray(camera.transform);
         core.dragContainer = container;
@@ -73,10 +76,13 @@ public sealed class StickerAlbumScene : ISceneBuilder
         var effect = new SceneObject("AttachEffect").AddComponent<StickerMeshAttachEffect>();
         var copy = new SceneObject("StickerCopy").AddComponent<SpriteRenderer>();
         copy.transform.SetParent(effect.transform, false);
+        copy.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
         copy.sortingOrder = 40;
         copy.sceneObject.SetActive(false);
         effect.stickerSprite = copy;
+        effect.meshEffect = Peel(effect.transform);
         effect.attachSound = AudioModel.Create(AudioClip.FromContent("audio/effects/click"), null);
+        effect.finishSound = AudioModel.Create(AudioClip.FromContent("audio/effects/pop"), null);
         core.attachEffect = effect;
 
         var canvas = WindowKit.Canvas("AlbumCanvas", 0, null);
@@ -95,7 +101,50 @@ public sealed class StickerAlbumScene : ISceneBuilder
         windows.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
         core.stickerInfoWindow = InfoWindow(windows.transform);
         core.noStickersPopup = NoStickers(windows.transform);
-        core.attachTutorial = Lesson(host, view);
+        core.attachTutorial = Lesson(host, view, camera, core.cameraMover);
+    }
+
+    /// <summary>The camera slides over the pages as a finger drags them, and stops on a page's middle when told to.</summary>
+    private static OrthographicCameraMover CameraMover(Camera camera, int pages)
+    {
+        var areaObject = new SceneObject("MoveArea", rectTransform: true);
+        var area = areaObject.rectTransform!;
+        area.sizeDelta = new Vector2(Math.Max(1, pages) * PageWidth, 10.8f);
+        area.localPosition = new Vector3((pages - 1) * PageWidth / 2f, 0, 0);
+        var surface = new SceneObject("DragArea");
+        surface.transform.position = new Vector3((pages - 1) * PageWidth / 2f, 0, 5);
+        surface.AddComponent<BoxCollider2D>().size = new Vector2(Math.Max(1, pages) * PageWidth + 20f, 12f);
+        var mover = areaObject.AddComponent<OrthographicCameraMover>();
+        mover._moveCamera = camera;
+        mover._moveArea = area;
+        mover.interactiveArea = surface.AddComponent<InteractiveArea>();
+        mover.areasCount = Math.Max(1, pages);
+        mover.useButtons = false;
+        return mover;
+    }
+
+    /// <summary>The page peel that lays a placed sticker down, at the size of a slot's picture and over it.</summary>
+    private static MeshEffectAttach Peel(Transform effect)
+    {
+        var peel = new SceneObject("MeshEffect");
+        peel.transform.SetParent(effect, false);
+        peel.transform.localScale = new Vector3(0.95f, 0.95f, 1f);
+        peel.AddComponent<MeshFilter>();
+        peel.AddComponent<MeshRenderer>().sortingOrder = 40;
+        var mesh = peel.AddComponent<MeshEffectAttach>();
+        PeelPlane(mesh);
+        return mesh;
+    }
+
+    /// <summary>The fold's plane: its normal points along the sweep, from the top-left corner towards the bottom-right.</summary>
+    internal static void PeelPlane(MeshEffectAttach effect)
+    {
+        var plane = new SceneObject("PlanePosition");
+        var lookAt = new SceneObject("PlaneLookAt");
+        lookAt.transform.SetParent(plane.transform, false);
+        lookAt.transform.localPosition = new Vector3(1, -1, 0);
+        effect.planePosition = plane.transform;
+        effect.planeLookAt = lookAt.transform;
     }
 
     /// <summary>A topic's page: its name at the top and a slot per sticker, <see cref="Columns"/> a row.</summary>
@@ -260,20 +309,62 @@ public sealed class StickerAlbumScene : ISceneBuilder
         return window;
     }
 
-    /// <summary>The drag lesson: a hand that moves the waiting sticker to its slot.</summary>
-    private static AttachTutorialController Lesson(SceneObject host, StickerDragView view)
+    /// <summary>The sorting order of the lesson's dimming, over the pages and the tray and below a dragged sticker and the hand.</summary>
+    public const int LessonDimOrder = 30;
+
+    /// <summary>
+    /// The drag lesson: the album dimmed (a picture over the camera's view, drawn outside the masks), two holes cut
+    /// in it over the sticker and its slot, and a hand that moves the waiting sticker to its slot.
+    /// </summary>
+    private static AttachTutorialController Lesson(SceneObject host, StickerDragView view, Camera camera, OrthographicCameraMover mover)
     {
         var obj = new SceneObject("AttachTutorial");
         obj.transform.SetParent(host.transform, false);
         var lesson = obj.AddComponent<AttachTutorialController>();
         lesson.dragView = view;
+        lesson.cameraMover = mover;
+        var dim = new SceneObject("BlockRaycastFade");
+        dim.transform.SetParent(camera.transform, false);
+        dim.transform.localPosition = new Vector3(0, 0, 10);
+        var dimSprite = dim.AddComponent<SpriteRenderer>();
+        dimSprite.sprite = Sprite.Create(ProceduralTextures.RoundedRect(8, 8, 0, Color.white), 8f / 40f);
+        dimSprite.color = WindowKit.Dim.WithAlpha(0f);
+        dimSprite.sortingOrder = LessonDimOrder;
+        dimSprite.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        var pack = dim.AddComponent<GraphicsPack>();
+        pack.sprites = new[] { dimSprite };
+        var fade = dim.AddComponent<BlockRaycastFade>();
+        fade.fadeGraphics = pack;
+        fade.fadeAlpha = 0.6f;
+        dim.SetActive(false);
+        lesson.blockRaycastFade = fade;
+        var hole = Sprite.Create(ProceduralTextures.RoundedRect(300, 300, 60, Color.white));
+        lesson.slotMask = Hole(obj.transform, "SlotMask", hole, 1.05f);
+        lesson.dragViewMask = Hole(obj.transform, "DragViewMask", hole, 0.85f);
         var hand = new SceneObject("DragTutorial");
         hand.transform.SetParent(obj.transform, false);
         var drag = hand.AddComponent<DragTutorial>();
         drag.arm = MiniGameSceneKit.Hand(obj);
+        // a copy of the sticker travels with the hand
+        var copy = new SceneObject("StickerCopy").AddComponent<SpriteRenderer>();
+        copy.transform.SetParent(drag.arm.transform, false);
+        copy.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        copy.sortingLayerName = "Foreground";
+        copy.sortingOrder = 59;
+        copy.color = new Color(1f, 1f, 1f, 0f);
+        drag.outlineShape = copy;
         lesson.dragTutorial = drag;
         lesson.root = obj;
         obj.SetActive(false);
         return lesson;
+    }
+
+    private static Transform Hole(Transform parent, string name, Sprite shape, float scale)
+    {
+        var mask = new SceneObject(name).AddComponent<SpriteMask>();
+        mask.transform.SetParent(parent, false);
+        mask.transform.localScale = new Vector3(scale, scale, 1f);
+        mask.sprite = shape;
+        return mask.transform;
     }
 }

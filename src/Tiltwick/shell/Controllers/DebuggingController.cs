@@ -6,7 +6,8 @@ namespace Tiltwick.Controllers;
 
 /// <summary>
 /// Decides for the whole run whether the debug console shows (debug builds only, whatever the config says) and
-/// whether the game's diagnostic messages reach the engine log (the config's <see cref="DebuggingConfig.ShowLogs"/>).
+/// whether the game's diagnostic messages reach the engine log (the config's <see cref="DebuggingConfig.ShowLogs"/>,
+/// in a run with the debugging aids, <see cref="Engine.Diagnostics.DebugAids"/>).
 /// The second is kept by the engine log's gate (<see cref="Engine.Diagnostics.Log.DebugEnabled"/>), which this
 /// controller sets at start; game code writes its diagnostic messages through its log category's <c>Debug</c>.
 /// </summary>
@@ -25,7 +26,7 @@ public class DebuggingController : MonoBehaviour
     public void Initialize()
     {
         DebuggingConfig = debuggingConfig;
-        Engine.Diagnostics.Log.DebugEnabled = debuggingConfig is { ShowLogs: true };
+        Engine.Diagnostics.Log.DebugEnabled = Engine.Diagnostics.DebugAids.Enabled && debuggingConfig is { ShowLogs: true };
         _debugConsole?.SetActive(IsDebug);
     }
 

@@ -114,16 +114,12 @@ public class ProjectInstaller : Installer
     }
 
     /// <summary>
-    /// The mobile services: the account sign-in may hand out its test user only in a debug build; the desktop's
+    /// The mobile services: the account sign-in may hand out its test user only in a run with the debugging aids; the desktop's
     /// account and saved-games folder are made on first use.
     /// </summary>
     private static void InitializeMobileServices()
     {
-#if DEBUG
-        Lark.Auth.AccountAuth.debugBuild = true;
-#else
-        Lark.Auth.AccountAuth.debugBuild = false;
-#endif
+        Lark.Auth.AccountAuth.debugBuild = Engine.Diagnostics.DebugAids.Enabled;
     }
 
     private void InstallUI()

@@ -16,6 +16,8 @@ public class ScrollMover
     internal float _scrollRopeLevel = 0.25f;
     internal float _decelerationRate = 0.135f;
     internal bool clampPosition = true;
+    /// <summary>Where the middle of the allowed range lies (the range itself is centred on 0).</summary>
+    internal float boundsOffset;
     private float _scrollPosition;
     private float? _pointerDownPosition;
     private float? _scrollDownPosition;
@@ -68,6 +70,8 @@ public class ScrollMover
         float totalSize = h ? _totalBoundsRect.width : _totalBoundsRect.height;
         float totalPivot = h ? _totalBoundsPivot.X : _totalBoundsPivot.Y;
         (_min, _max) = Bounds(viewSize, viewPivot, totalSize, totalPivot);
+        _min += boundsOffset;
+        _max += boundsOffset;
     }
 
     /// <summary>The allowed range of a rectangle of <paramref name="viewSize"/> moving in a frame of <paramref name="totalSize"/>.</summary>

@@ -213,18 +213,16 @@ public class LetterBubbleController : GameControllerBase
         return suitable.Count == 0 ? null : suitable[(suitable.Count - 1) / 2];
     }
 
-#if DEBUG
     protected override void Update()
     {
         base.Update();
-        // replayable runs read where a right bubble is from the log
-        if (Loop.Time.frameCount % 30 != 0 || !_intro || IsGameFinished) return;
+        // with the debugging aids, replayable runs read where a right bubble is from the log
+        if (!DebugAids.Enabled || Loop.Time.frameCount % 30 != 0 || !_intro || IsGameFinished) return;
         var bubble = GetSuitableBubble();
         if (bubble == null) return;
         var p = bubble.transform.position;
         Logger.Info(FormattableString.Invariant($"Frame {Loop.Time.frameCount}: right bubble at {p.X:0.00} {p.Y:0.00}"));
     }
-#endif
 
     protected override void OnDestroy()
     {

@@ -163,6 +163,49 @@ public sealed class CafeGameTests : IDisposable
     }
 
     [Fact]
+    public void Once_every_numbered_level_is_done_the_final_level_draws_random_orders_of_words_on_the_wall()
+    {
+        _f.Shell.Start();
+        _f.Shell.StepUntilIn(Tiltwick.Scenes.Menus.MainMenuScene.Name);
+        var user = _f.Saves.UserSaveModel.userData;
+        user.helpTutorial = true;
+        for (int n = 1; n <= 5; n++) user.finishedLevels.Add("Cafe_" + n);
+        _f.Info.SetCurrentGame(Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Models.MiniGameModel>(CafeScene.DebugGamePath));
+        _f.Shell.Loader.LoadScene(CafeScene.Name);
+        _f.Shell.StepUntilIn(CafeScene.Name);
+        _f.Shell.Host.StepSeconds(1f);
+        _f.Tap(MiniGameSceneKit.PlayAt);
+        _f.Shell.Host.StepSeconds(3f);
+        WaitForWord();
+
+        var game = Game;
+        Assert.Equal("Cafe_final", _f.Info.GetNextLevel(Engine.Content.ContentDatabase.Shared.Load<Tiltwick.Models.MiniGameModel>(CafeScene.DebugGamePath)).name);
+        Assert.Equal(3, game.OrdersLeft); // four customers, the first at the counter
+        var shelf = game.elementContainer!.GetAllDragElements();
+        Assert.All(game.RunWords, w => Assert.Single(shelf, e => e.word == w));
+
+        // each order's words, served one after another
+        var sizes = new List<int> { 0 };
+        int left = game.OrdersLeft;
+        while (!game.IsGameFinished)
+        {
+            if (game.OrdersLeft != left)
+            {
+                left = game.OrdersLeft;
+                sizes.Add(0);
+            }
+            sizes[^1]++;
+            Serve(game.RightElement!);
+            WaitForWord();
+        }
+        Assert.Equal(4, sizes.Count);
+        Assert.All(sizes, n => Assert.InRange(n, 2, 3));
+        Assert.Equal(game.RunWords.Count, sizes.Sum()); // no word is ordered twice
+        _f.Shell.StepUntilIn(LevelEndScene.Name);
+        Assert.Contains("Cafe_final", user.finishedLevels);
+    }
+
+    [Fact]
     public void A_right_item_dropped_while_the_first_word_is_said_ends_the_demonstration_that_came_with_it_and_help_works_for_the_next_order()
     {
         _f.Start(CafeScene.Name, CafeScene.DebugGamePath, throughCarousel: false);

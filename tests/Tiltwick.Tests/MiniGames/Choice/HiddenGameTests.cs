@@ -68,6 +68,16 @@ public sealed class HiddenGameTests : IDisposable
         _f.Tap(Other(game).transform.position);
         Assert.Equal(hearts - 1, health.healthCount);
 
+        // a find bursts at the picture, and the burst goes back to the pool once it has run
+        var found = game.PicturesToFind[0].transform.position;
+        _f.Tap(found);
+        var burst = SceneObject.FindObjectsOfType<Engine.Animation.ParticleSystem>().Single(p => p.gameObject.activeInHierarchy && p.name.StartsWith("FindMarker", StringComparison.Ordinal));
+        Assert.True(burst.isPlaying);
+        Assert.Equal(found.X, burst.transform.position.X, 3);
+        Assert.Equal(found.Y, burst.transform.position.Y, 3);
+        _f.Shell.Host.StepSeconds(1f);
+        Assert.False(burst.gameObject.activeSelf);
+
         foreach (var picture in game.PicturesToFind.ToList()) _f.Tap(picture.transform.position);
         Assert.Empty(game.PicturesToFind);
         _f.Shell.Host.StepSeconds(12f);

@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Content;
 using Engine.Scenes;
 using Tiltwick.Infos;
@@ -129,4 +128,3 @@ public sealed class PhraseCheckTests : DemoGameFixture
         Assert.True(Solved);
     }
 }
-#endif

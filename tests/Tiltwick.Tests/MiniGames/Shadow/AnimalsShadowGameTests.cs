@@ -22,6 +22,8 @@ public sealed class AnimalsShadowGameTests : IDisposable
 
     private static ShadowTaskPanel Panel => Game._taskPanel!;
 
+    private static Lark.SoundSystem.AudioChainPlayer Voice => SceneObject.FindObjectOfType<Lark.SoundSystem.AudioChainPlayer>()!;
+
     private void Start()
     {
         _f.Shell.Start();
@@ -78,9 +80,16 @@ public sealed class AnimalsShadowGameTests : IDisposable
             animal = Panel.CurrentAnimal!;
             var shadow = ShadowOf(animal._spriteRenderer!.sprite);
             bool mirrored = shadow.transform.localScale.X < 0;
+            Assert.True(Voice.state!.isComplete); // the word was said
             Assert.Equal(mirrored, Panel.taskImage.transform.localScale.X < 0);
             _f.Drag(animal.transform.position, shadow.transform.position);
             Assert.Same(shadow.transform, animal.transform.parent);
+            // the animal's recorded call plays as it lands, for as long as the recording lasts
+            var call = Panel._animalsAudioConfig!.GetAudioModel(shadow.GetSprite())!.clip!;
+            Assert.True(call.length > 0.3f);
+            Assert.False(Voice.state!.isComplete);
+            _f.Shell.Host.StepSeconds(call.length + 0.1f);
+            Assert.True(Voice.state!.isComplete);
             Assert.False(shadow._collider!.enabled);
             placed.Add(animal);
             if (i == count - 1) break;

@@ -1,4 +1,3 @@
-#if DEBUG
 using Tiltwick.MiniGames.Body;
 using Tiltwick.Scenes.Games.Topic;
 
@@ -19,6 +18,7 @@ public sealed class BodyPartsTests : TopicGameFixture
         Assert.Equal(6, Body.Labels.Count);
         Assert.True(Body.IsTutorial);
         Assert.True(Body._pointTutorial!.sceneObject.activeSelf);
+        Assert.False(Hearts.gameObject.activeSelf); // no hearts while the child explores
 
         // two quick taps: the first label's word is cut off and it dims, the second one is lit
         var first = Body.Labels[0];
@@ -94,4 +94,3 @@ public sealed class BodyPartsTests : TopicGameFixture
         return value();
     }
 }
-#endif

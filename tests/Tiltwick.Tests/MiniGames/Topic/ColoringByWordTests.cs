@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Rendering;
 using Engine.Scenes;
 using Tiltwick.Infos;
 using Tiltwick.MiniGames.Coloring;
@@ -59,6 +60,97 @@ public sealed class ColoringByWordTests : DemoGameFixture
         F.Host.StepSeconds(2f);
         Assert.True(Coloring.nextButton!.gameObject.activeSelf);
         Tap(Coloring.nextButton.transform.position);
+        Assert.True(Coloring.IsGameFinished);
+    }
+
+    /// <summary>The lit part whose colour is the chosen one, tapped, and the time stepped to the middle of its fill.</summary>
+    private PicturePart TapLitPart()
+    {
+        var lit = Coloring._highlightedParts.First();
+        Tap(lit.Centre);
+        F.Host.StepSeconds(0.25f);
+        return lit;
+    }
+
+    [Fact]
+    public void A_fill_is_a_growing_circle_seen_only_through_the_filled_parts_mask()
+    {
+        Play();
+        var lit = Coloring._highlightedParts;
+        Assert.All(lit, p => Assert.True(p.highlightingMask!.enabled));
+        var part = TapLitPart();
+        var circle = Coloring.fillAnimator!.filler!;
+        Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, circle.maskInteraction);
+        Assert.InRange(circle.transform.localScale.X, 0.2f, 1.4f);
+        // the filled part's mask reaches up to the circle; the masks of the parts still waiting only to the highlight
+        Assert.Equal(Coloring.fillAnimator.orderInLayer, part.highlightingMask!.frontSortingOrder);
+        Assert.All(Coloring._highlightedParts, p => Assert.True(p.highlightingMask!.frontSortingOrder < circle.sortingOrder));
+        var draws = RenderSystem.Instance.BuildFrame().Passes[0].List.Items;
+        int circleDraw = draws.FindIndex(i => i.Texture == circle.sprite!.texture);
+        Assert.Equal(DrawStencil.Inside, draws[circleDraw].Stencil);
+        Assert.Contains(draws.Take(circleDraw), i => i.Stencil == DrawStencil.Write && i.Texture == part.spriteRenderer!.sprite!.texture);
+        F.Host.StepSeconds(0.4f);
+        Assert.True(part.IsPainted);
+        Assert.False(part.highlightingMask.enabled);
+        Assert.Equal(0f, circle.transform.localScale.X);
+    }
+
+    [Fact]
+    public void A_finished_colour_sends_up_sparkles_from_each_of_its_parts_in_its_colour_for_two_seconds()
+    {
+        Play();
+        var colour = Coloring._currentColorButton!.colorInfo!;
+        int parts = Coloring._currentPicture!.pictureParts.Count(p => p.colorInfo == colour);
+        var root = Coloring.particlesRoot!;
+        while (Coloring._highlightedParts.Count > 1)
+        {
+            TapLitPart();
+            F.Host.StepSeconds(0.4f);
+        }
+        Assert.Empty(root.GetComponentsInChildren<ParticlesList>());
+        var last = TapLitPart();
+        var sets = root.GetComponentsInChildren<ParticlesList>();
+        Assert.Equal(parts, sets.Length);
+        Assert.All(sets, set => Assert.Equal(colour.paletteColor, set.particles[0].main.startColor));
+        Assert.Contains(sets, set => set.particles.All(e => e.shape.spriteRenderer == last.spriteRenderer));
+        Assert.All(sets, set => Assert.True(set.particles[0].particleCount > 0));
+        F.Host.StepSeconds(0.3f);
+        var star = sets[0].particles[0].GetComponent<Engine.Animation.ParticleSystemRenderer>()!.sprite!.texture;
+        var drawn = RenderSystem.Instance.BuildFrame().Passes[0].List.Items.Where(i => i.Texture == star).Sum(i => i.IndexCount / 6);
+        Assert.True(drawn >= 10, $"{drawn} sparkles drawn");
+        F.Host.StepSeconds(2f);
+        Assert.Empty(root.GetComponentsInChildren<ParticlesList>());
+    }
+
+    [Fact]
+    public void Left_idle_the_hand_points_at_the_colours_next_part_again_and_the_next_button_pulses_at_the_end()
+    {
+        Play();
+        var hand = Coloring.tutorial!.arm!;
+        TapLitPart();
+        F.Host.StepSeconds(1f);
+        Assert.NotEmpty(Coloring._highlightedParts); // the first colour has parts left to point at
+        Assert.False(hand.sceneObject.activeSelf);
+        F.Host.StepSeconds(ColoringByWordScene.IdleSeconds);
+        Assert.True(hand.sceneObject.activeSelf);
+        Assert.True(hand.mainAnimation!.IsPlaying());
+        Assert.Equal(Coloring._highlightedParts[0].Centre, Coloring.tutorialTarget!.position);
+
+        int guard = 0;
+        while (!Coloring.IsPictureDone && guard++ < 100)
+        {
+            if (Coloring._highlightedParts.Count == 0)
+            {
+                Tap(Coloring._colorButtons.First(b => !b.isAllPainted).transform.position);
+                continue;
+            }
+            TapLitPart();
+            F.Host.StepSeconds(0.4f);
+        }
+        F.Host.StepSeconds(2.5f);
+        Assert.Equal(1, Coloring.pulsation!.runningCycles);
+        Tap(Coloring.nextButton!.transform.position);
+        Assert.Equal(0, Coloring.pulsation.runningCycles);
         Assert.True(Coloring.IsGameFinished);
     }
 }

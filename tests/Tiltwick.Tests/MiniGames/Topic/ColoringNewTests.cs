@@ -16,27 +16,33 @@ public sealed class ColoringNewTests : DemoGameFixture
 
     private static PaintController Painter => SceneObject.FindObjectOfType<PaintController>()!;
 
+    private PaintingBackend? _backend;
+
     private void Play()
     {
         Start(ColoringNewScene.Name);
+        _backend = PaintingBackend.Install();
         PlayThroughCarousel();
         F.Host.StepSeconds(1f);
     }
 
-    private static bool IsWhite(Texture2D t) => t.Pixels.All(p => p == new Color32(255, 255, 255, 255));
-
     private void Paint()
     {
-        // a stroke across the middle of the first picture's body
+        // a tap in the middle of the first picture's body: a stroke drawn into the painting
         var painter = Painter;
         var regions = painter.Regions!;
         int id = regions.IdAt(regions.Width / 2, regions.Height / 2);
         Assert.NotEqual(0, id);
-        var at = painter.transform.position;
-        Tap(at);
+        int before = _backend!.FramesIntoTextures;
+        Tap(painter.transform.position);
         F.Host.Step(2);
-        Assert.False(IsWhite(painter.PaintTexture!));
+        Assert.True(_backend.FramesIntoTextures > before);
+        Assert.True(painter.HasUnsavedPaint);
+        _backend.Pixels = t => PaintingBackend.Filled(t.width, t.height, new Color32(255, 0, 0, 255), new Color32(255, 255, 255, 255));
     }
+
+    /// <summary>Whether the painter's camera has just drawn a white page into the painting.</summary>
+    private bool ClearedLast() => _backend!.Shots.LastOrDefault() is { Target: "Painting", Textures.Length: 0 } shot && shot.Clear == Color.white;
 
     [Fact]
     public void Clear_asks_once_more_and_the_question_lapses_after_three_seconds()
@@ -48,10 +54,11 @@ public sealed class ColoringNewTests : DemoGameFixture
         Assert.False(Ui._clearButton!.transform.Find("Icon")!.gameObject.activeSelf);
         F.Host.StepSeconds(3.1f);
         Assert.False(Ui.IsConfirmingClear);
-        Assert.False(IsWhite(Painter.PaintTexture!));
+        _backend!.Shots.Clear();
         Ui.ClearButtonClick();
+        Assert.Empty(_backend.Shots);
         Ui.ClearButtonClick();
-        Assert.True(IsWhite(Painter.PaintTexture!));
+        Assert.True(ClearedLast());
         Assert.True(Ui._clearButton.transform.Find("Icon")!.gameObject.activeSelf);
     }
 

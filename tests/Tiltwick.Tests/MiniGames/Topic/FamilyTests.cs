@@ -1,4 +1,3 @@
-#if DEBUG
 using Tiltwick.MiniGames.Cards;
 using Tiltwick.MiniGames.Family;
 using Tiltwick.Scenes.Games.Topic;
@@ -105,4 +104,3 @@ public sealed class FamilyTests : TopicGameFixture
         AssertAtLevelEnd();
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -153,4 +152,3 @@ public sealed class LetterWriteTests : TopicGameFixture
         Assert.Single(Saves.UserSaveModel.userData.finishedLevels, l => l == "LetterWriteFirst_2");
     }
 }
-#endif

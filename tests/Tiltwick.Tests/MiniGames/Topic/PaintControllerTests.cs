@@ -7,10 +7,16 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Tiltwick.MiniGames.ColoringNew;
 using Tiltwick.Models.Base;
+using Tiltwick.Scenes.Games.Topic;
 using Tiltwick.Scenes.Kit;
 
 namespace Tiltwick.Tests.MiniGames.Topic;
 
+/// <summary>
+/// The painter headless: what its paint camera is given to draw into the painting (the stamps, through the mask of
+/// the chosen area), and what is saved and restored; the pixels themselves are drawn by the window's graphics
+/// (the colouring play tests look at those).
+/// </summary>
 [Collection("Saves")]
 public sealed class PaintControllerTests : IDisposable
 {
@@ -18,6 +24,7 @@ public sealed class PaintControllerTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly string _data = Path.Combine(Path.GetTempPath(), "paint-" + Guid.NewGuid().ToString("N"));
     private readonly string _previousData = AppPaths.PersistentDataPath;
+    private readonly PaintingBackend _backend;
     private Camera _camera = null!;
     private SpriteRenderer _background = null!;
 
@@ -25,6 +32,7 @@ public sealed class PaintControllerTests : IDisposable
     {
         AppPaths.SetPersistentDataPath(_data);
         Screen.SetSize(1920, 1080);
+        _backend = PaintingBackend.Install();
     }
 
     public void Dispose()
@@ -34,20 +42,18 @@ public sealed class PaintControllerTests : IDisposable
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
-    /// <summary>The apple outline 10.24 units wide at the origin, brush 0.6 units, red as colour 0.</summary>
+    /// <summary>The apple outline 10.24 units wide at the origin, brush 0.55 units, red as colour 0.</summary>
     private PaintController Painter()
     {
         _camera = ShellKit.InteractiveCamera(Color.white);
         _background = new SceneObject("Decoration").AddComponent<SpriteRenderer>();
-        var o = new SceneObject("Painter");
-        o.SetActive(false);
-        var painter = o.AddComponent<PaintController>();
-        painter._toolController = o.AddComponent<ToolController>();
-        painter._camera = _camera;
+        var parent = new SceneObject("Game");
+        parent.SetActive(false);
+        var painter = ColoringNewScene.Painter(parent, _camera, Vector3.Zero);
         painter._colors = new[] { Red, Color.blue };
         painter._textureWidth = painter._textureHeight = 512;
         painter._additionalBackgroundElements = new[] { _background };
-        o.SetActive(true);
+        parent.SetActive(true);
         painter.Initialize(new ColoringNewLevelConfig { _outlineResourceName = "apple" }, null);
         painter.LoadPainting();
         _host.Step();
@@ -61,40 +67,42 @@ public sealed class PaintControllerTests : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    private void Stroke(params Vector2[] world)
+    /// <summary>A stroke through the points; <paramref name="during"/> looks at each frame while the finger is down.</summary>
+    private void Stroke(Vector2[] world, Action? during = null)
     {
         InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, Screen_(world[0])));
         _host.Step();
+        during?.Invoke();
         foreach (var p in world.Skip(1))
         {
             InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Move, Screen_(p)));
             _host.Step();
+            during?.Invoke();
         }
         InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, Screen_(world[^1])));
         _host.Step(2);
     }
 
-    private static Vector2 WorldOf(PaintController p, int x, int y) => new((x + 0.5f) / 512 * 10.24f - 5.12f, (y + 0.5f) / 512 * 10.24f - 5.12f);
+    private static Vector2 WorldOf(int x, int y) => new((x + 0.5f) / 512 * 10.24f - 5.12f, (y + 0.5f) / 512 * 10.24f - 5.12f);
 
-    private static HashSet<int> PaintedRegions(PaintController p)
-    {
-        var regions = new HashSet<int>();
-        var pixels = p.PaintTexture!.Pixels;
-        for (int i = 0; i < pixels.Length; i++)
-            if (pixels[i] != new Color32(255, 255, 255, 255)) regions.Add(p.Regions!.Ids[i]);
-        return regions;
-    }
+    /// <summary>The pass that draws into the painting this frame, or none.</summary>
+    private static RenderPass? PaintPass(PaintController painter) =>
+        RenderSystem.Instance.BuildFrame().Passes.FirstOrDefault(p => p.Target == painter.Painting);
+
+    /// <summary>The saved painting a read gives: all <paramref name="colour"/>, its bottom-left corner <paramref name="corner"/>.</summary>
+    private void Painted(Color32 colour, Color32 corner) => _backend.Pixels = t => PaintingBackend.Filled(t.width, t.height, colour, corner);
 
     [Fact]
     public void Stamps_are_spaced_along_the_move_within_the_tool_count()
     {
         var tools = new SceneObject("Tools").AddComponent<ToolController>();
+        tools._spriteRenderers = Enumerable.Range(0, 10).Select(i => new SceneObject("Stamp" + i).AddComponent<SpriteRenderer>()).ToArray();
         tools.Initialize();
         var tool = new ToolOptions { _repeatDist = 0.05f, _repeatCount = 10, _move = true };
         tools.BeginPaint(tool, Vector2.Zero);
         tools.Paint(new Vector2(0.22f, 0));
         Assert.Equal(6, tools.ActiveCount);
-        Assert.Equal(new[] { 0f, 1 / 6f, 2 / 6f, 3 / 6f, 4 / 6f, 5 / 6f }.Select(f => f * 0.22f), tools.Positions.Take(6).Select(p => p.X), new FloatComparer());
+        Assert.Equal(new[] { 0f, 1 / 6f, 2 / 6f, 3 / 6f, 4 / 6f, 5 / 6f }.Select(f => f * 0.22f), Enumerable.Range(0, 6).Select(i => tools.PositionOf(i).X), new FloatComparer());
         tool._repeatCount = 3;
         tools.BeginPaint(tool, Vector2.Zero);
         tools.Paint(new Vector2(0.22f, 0));
@@ -108,21 +116,52 @@ public sealed class PaintControllerTests : IDisposable
     }
 
     [Fact]
-    public void A_stroke_across_a_line_paints_only_the_area_it_began_in_and_the_file_keeps_it()
+    public void A_stroke_is_drawn_into_the_painting_only_through_the_mask_of_the_area_it_began_in_and_the_file_keeps_it()
     {
         var painter = Painter();
         var regions = painter.Regions!;
         int start = regions.IdAt(256, 200); // inside the apple's body
         Assert.NotEqual(0, start);
         Assert.NotEqual(RegionMap.BackgroundRegion, start);
+        byte alpha = RegionMap.AlphaOf(start);
+        Assert.Null(PaintPass(painter)); // nothing is drawn into it between strokes
+        var stamps = painter._toolController!.Stamps;
+        int framesSeen = 0;
         // from the body straight out through its outline into the page
-        Stroke(Enumerable.Range(0, 12).Select(i => WorldOf(painter, 256 + i * 25, 200)).ToArray());
-        Assert.Equal(new[] { start }, PaintedRegions(painter));
-        Assert.Equal(new Color32(255, 0, 0, 255), painter.PaintTexture!.GetPixel32(256, 200));
+        Stroke(Enumerable.Range(0, 12).Select(i => WorldOf(256 + i * 25, 200)).ToArray(), () =>
+        {
+            var pass = PaintPass(painter)!;
+            Assert.Null(pass.Clear); // it keeps what it has
+            var items = pass.List.Items;
+            // the chosen area's alpha counted (above the one below it, less what is above it), then the stamps inside
+            var masks = items.TakeWhile(i => i.Stencil is DrawStencil.Write or DrawStencil.Erase).ToList();
+            Assert.NotEmpty(masks);
+            Assert.All(masks, m => Assert.Same(painter.AreaTexture, m.Texture));
+            Assert.All(masks, m => Assert.Equal(m.Stencil == DrawStencil.Write ? alpha - 1 : alpha, m.AlphaRef));
+            Assert.Equal(masks.Count(m => m.Stencil == DrawStencil.Write), masks.Count(m => m.Stencil == DrawStencil.Erase));
+            // only the mask's tiles under the stamps, and every stamp on the picture under one of them
+            var on = painter.MaskTiles.Where(t => t.enabled).ToList();
+            Assert.InRange(on.Count, 1, 6);
+            for (int k = 0; k < painter._toolController.ActiveCount; k++)
+            {
+                var at = painter._toolController.PositionOf(k);
+                if (MathF.Abs(at.X) < 5.12f && MathF.Abs(at.Y) < 5.12f) Assert.Contains(on, t => t.bounds.Contains(at));
+            }
+            var drawn = items.Skip(masks.Count).ToList();
+            Assert.NotEmpty(drawn);
+            Assert.All(drawn, i => Assert.Equal(DrawStencil.Inside, i.Stencil));
+            Assert.Equal(painter._toolController.ActiveCount, drawn.Sum(i => i.IndexCount) / 6);
+            Assert.All(stamps.Take(painter._toolController.ActiveCount), st => Assert.Equal(Red, st.color));
+            framesSeen++;
+        });
+        Assert.Equal(12, framesSeen);
+        Assert.Null(PaintPass(painter));
+        Assert.All(painter.MaskTiles, t => Assert.False(t.enabled));
         Assert.Equal(Color.white, _background.color);
         Assert.False(painter.Paint);
 
-        // written shortly after the stroke without the scene ending: a kill now keeps it
+        // written shortly after the stroke without the scene ending (a kill now keeps it), from the painting read back
+        Painted(new Color32(255, 0, 0, 255), new Color32(255, 255, 255, 255));
         string file = ColoringFiles.PaintingPath("apple");
         Assert.False(File.Exists(file));
         _host.StepSeconds(PaintController.SaveDelay + 0.1f);
@@ -131,12 +170,68 @@ public sealed class PaintControllerTests : IDisposable
         Assert.True(PngHeader.TryReadSize(File.ReadAllBytes(file), out int w, out int h));
         Assert.Equal((512, 512), (w, h));
         Assert.Equal(2, File.ReadAllBytes(file)[25]); // colour type 2: RGB without alpha
+        var kept = Texture2D.FromFile(file);
+        Assert.Equal(new Color32(255, 0, 0, 255), kept.GetPixel32(256, 200));
 
+        // reopened, the paint camera draws the saved picture over a white page once
         EngineObject.Destroy(painter.sceneObject);
         _host.Step();
-        var reopened = Painter();
-        Assert.Equal(new Color32(255, 0, 0, 255), reopened.PaintTexture!.GetPixel32(256, 200));
-        Assert.Equal(new[] { start }, PaintedRegions(reopened));
+        _backend.Shots.Clear();
+        Painter();
+        var shot = Assert.Single(_backend.Shots);
+        Assert.Equal(("Painting", (Color?)Color.white), (shot.Target, shot.Clear));
+        Assert.Single(shot.Textures);
+    }
+
+    [Fact]
+    public void The_area_texture_gives_each_area_its_own_alpha_and_a_line_the_alpha_of_the_area_beside_it()
+    {
+        var painter = Painter();
+        var regions = painter.Regions!;
+        var areas = painter.AreaTexture!;
+        Assert.Equal(FilterMode.Point, areas.filterMode);
+        int line = Array.FindIndex(regions.Ids, id => id == 0);
+        for (int i = 0; i < regions.Ids.Length; i += 97)
+        {
+            int id = regions.Ids[i];
+            int x = i % regions.Width, y = i / regions.Width;
+            int expected = id != 0 ? id : regions.RegionForTouch(x, y);
+            Assert.Equal(RegionMap.AlphaOf(expected), areas.Pixels[i].a);
+        }
+        Assert.NotEqual(0, areas.Pixels[line].a);
+        Assert.Equal((byte)1, RegionMap.AlphaOf(256));
+    }
+
+    /// <summary>The bytes the frames 20 to 60 of a stroke along a row of the picture allocate; the save after it has been made on return.</summary>
+    private long StrokeBytes(int row)
+    {
+        var points = Enumerable.Range(0, 61).Select(i => WorldOf(200 + (i % 20) * 4, row)).ToArray();
+        long before = 0, after = 0;
+        int frame = 0;
+        Stroke(points, () =>
+        {
+            if (++frame == 20) before = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == 60) after = GC.GetAllocatedBytesForCurrentThread();
+        });
+        // the save shortly after a stroke (a read back and two files) is not a frame's
+        _host.StepSeconds(PaintController.SaveDelay + 0.5f);
+        return after - before;
+    }
+
+    [Fact]
+    public void Painting_frames_allocate_nothing_more_than_frames_of_a_finger_that_paints_nothing()
+    {
+        Painter();
+        StrokeBytes(200);
+        StrokeBytes(-10);
+        int framesBefore = _backend.FramesIntoTextures;
+        long painting = StrokeBytes(200);
+        Assert.True(_backend.FramesIntoTextures - framesBefore >= 60);
+        framesBefore = _backend.FramesIntoTextures;
+        // just below the picture: the same events, nothing painted
+        long idle = StrokeBytes(-10);
+        Assert.Equal(framesBefore, _backend.FramesIntoTextures);
+        Assert.Equal(idle, painting);
     }
 
     [Fact]
@@ -144,8 +239,9 @@ public sealed class PaintControllerTests : IDisposable
     {
         var painter = Painter();
         painter.CurrentTool.ColorIndex = 1;
-        Stroke(WorldOf(painter, 4, 4), WorldOf(painter, 30, 4));
+        Stroke(new[] { WorldOf(4, 4), WorldOf(30, 4) });
         Assert.Equal(Color.blue, _background.color);
+        Painted(new Color32(255, 255, 255, 255), new Color32(0, 0, 255, 255));
         EngineObject.Destroy(painter.sceneObject); // leaving the scene saves at once
         _host.Step();
         Painter();
@@ -156,14 +252,15 @@ public sealed class PaintControllerTests : IDisposable
     public void A_touch_that_goes_down_on_the_interface_never_paints_even_when_it_moves_onto_the_picture()
     {
         var painter = Painter();
-        var button = ShellKit.Button("Colour", "", new Vector3(WorldOf(painter, 256, 200), 0), new Vector2(1.5f, 1.5f), Color.red);
+        var button = ShellKit.Button("Colour", "", new Vector3(WorldOf(256, 200), 0), new Vector2(1.5f, 1.5f), Color.red);
         _host.Step();
-        Stroke(WorldOf(painter, 256, 200), WorldOf(painter, 256, 150), WorldOf(painter, 256, 100));
-        Assert.Empty(PaintedRegions(painter));
+        int before = _backend.FramesIntoTextures;
+        Stroke(new[] { WorldOf(256, 200), WorldOf(256, 150), WorldOf(256, 100) });
+        Assert.Equal(before, _backend.FramesIntoTextures);
         EngineObject.Destroy(button.sceneObject);
         _host.Step();
-        Stroke(WorldOf(painter, 256, 150), WorldOf(painter, 256, 100));
-        Assert.NotEmpty(PaintedRegions(painter));
+        Stroke(new[] { WorldOf(256, 150), WorldOf(256, 100) });
+        Assert.True(_backend.FramesIntoTextures > before);
     }
 
     [Fact]
@@ -173,17 +270,32 @@ public sealed class PaintControllerTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, new byte[] { 1, 2, 3 });
         var painter = Painter();
-        Assert.Empty(PaintedRegions(painter));
         Assert.False(File.Exists(file));
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(file + ".unreadable"));
+        // a white page: the paint camera's one shot clears and draws no picture
+        var shot = Assert.Single(_backend.Shots);
+        Assert.Equal((Color?)Color.white, shot.Clear);
+        Assert.Empty(shot.Textures);
 
         // a real PNG of another size is refused from its header
         var other = new Texture2D(16, 16);
         File.WriteAllBytes(file, other.EncodeToRgbPNG());
         EngineObject.Destroy(painter.sceneObject);
         _host.Step();
-        Assert.Empty(PaintedRegions(Painter()));
+        Painter();
         Assert.True(File.Exists(file + ".unreadable-2"));
+    }
+
+    [Fact]
+    public void A_painting_never_drawn_is_not_saved_over_the_file()
+    {
+        RenderSystem.Instance.Backend = null;
+        string file = ColoringFiles.PaintingPath("apple");
+        var painter = Painter();
+        Stroke(new[] { WorldOf(256, 200), WorldOf(300, 200) });
+        painter.Save();
+        Assert.False(File.Exists(file));
+        Assert.True(painter.HasUnsavedPaint);
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-#if DEBUG
 using Tiltwick.MiniGames.Seasons;
 using Tiltwick.Scenes.Games.Topic;
 
@@ -59,4 +58,3 @@ public sealed class SeasonsTests : TopicGameFixture
         Assert.Contains("SeasonsPractice_1", Saves.UserSaveModel.userData.finishedLevels);
     }
 }
-#endif

@@ -21,15 +21,22 @@ public class SpriteColoringTests
         return picture;
     }
 
-    [Fact]
-    public void Taps_show_an_area_once_and_nothing_else_changes_anything()
+    /// <summary>The picture on a sprite, woken.</summary>
+    private static LarkColoringSprite Shown()
     {
-        using var host = new HeadlessHost();
         var o = new SceneObject("Picture");
         o.SetActive(false);
         var sprite = o.AddComponent<LarkColoringSprite>();
         sprite._coloring = Picture();
         o.SetActive(true);
+        return sprite;
+    }
+
+    [Fact]
+    public void Taps_show_an_area_once_and_nothing_else_changes_anything()
+    {
+        using var host = new HeadlessHost();
+        var sprite = Shown();
         var palette = sprite.Palette!;
         Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(0, palette[i].a));
 
@@ -50,6 +57,22 @@ public class SpriteColoringTests
         Assert.True(palette.IsFull());
         Assert.True(sprite.TapAt(new Vector3(0.005f, 0.005f, 0))); // again: stays shown
         Assert.Equal(255, palette[2].a);
+    }
+
+    [Fact]
+    public void The_picture_is_its_index_texture_drawn_through_the_palette_and_a_tap_rewrites_only_the_palette()
+    {
+        using var host = new HeadlessHost();
+        var sprite = Shown();
+        var renderer = sprite.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        var indices = (Engine.Rendering.Texture2D)renderer.sprite!.texture;
+        Assert.Equal(Engine.Rendering.Shaders.Palette, renderer.sharedMaterial!.shader);
+        Assert.Same(sprite.Palette!.texture, renderer.sharedMaterial.GetTexture("_Palette"));
+        Assert.Equal(new byte[] { 1, 1, 2, 0, 0, 1, 2, 2 }, indices.Pixels.Select(p => p.a).ToArray());
+        int indexVersion = indices.Version, paletteVersion = sprite.Palette.texture.Version;
+        sprite.TapAt(new Vector3(-0.015f, -0.005f, 0));
+        Assert.Equal(indexVersion, indices.Version);
+        Assert.True(sprite.Palette.texture.Version > paletteVersion);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Numerics;
 using Engine.Input;
 using Engine.Rendering;
@@ -62,4 +61,3 @@ public abstract class TopicGameFixture : DemoGameFixture
         Assert.Equal(LevelEndScene.Name, F.ActiveScene);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using Tiltwick.MiniGames.Week;
 using Tiltwick.Scenes.Games.Topic;
 
@@ -79,4 +78,3 @@ public sealed class WeekTests : TopicGameFixture
         Assert.Contains("WeekPractice_1", Saves.UserSaveModel.userData.finishedLevels);
     }
 }
-#endif

@@ -52,16 +52,6 @@ public class LayoutController : MonoBehaviour
     /// <summary>The material of this build's pieces (fading it fades them all).</summary>
     public Material? PieceMaterial => _material;
 
-    /// <summary>
-    /// The picture the pieces and the back show: the pieces' material and the back's take it as their texture. The
-    /// picture covers the same frame as the layout (centred on the layout, the model's physical size).
-    /// </summary>
-    public void SetPicture(Texture picture)
-    {
-        if (_sharedMaterial != null) _sharedMaterial.mainTexture = picture;
-        if (_backMeshFilter?.GetComponent<MeshRenderer>()?.sharedMaterial is { } back) back.mainTexture = picture;
-    }
-
     public void Initialize(Transform parent, PuzzleModel puzzleModel, Vector2 cameraSize)
     {
         _puzzleSize = puzzleModel.PuzzleSize;

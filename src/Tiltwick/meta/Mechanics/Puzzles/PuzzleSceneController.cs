@@ -24,7 +24,8 @@ namespace Tiltwick.Mechanics.Puzzles;
 /// The puzzle scene: one reward puzzle (the current one of <see cref="RewardInfo"/>), whose waiting pieces the child
 /// drags into the picture one by one, each placed piece recorded at once. When the last piece is in, the finished
 /// picture shows and a restart button scatters all pieces again for play that records nothing. The first time,
-/// a hand shows the way of the first piece to its slot.
+/// a hand shows the way of the first piece to its slot. The pieces and the faint picture behind the slots show
+/// photographs of the picture, taken by the puzzle camera at every set-up.
 /// </summary>
 public class PuzzleSceneController : SceneCore
 {
@@ -37,6 +38,7 @@ public class PuzzleSceneController : SceneCore
     internal IDragTutorial? _dragTutorial;
     internal PuzzleAudioConfig? _audioConfig;
     internal LayoutController? _layoutController;
+    internal TextureCameraController? _textureCameraController;
     internal Collider2D_DragAndDrop? _dragAndDropController;
     internal VisualController? _visualController;
     internal Transform? _captureOrigin;
@@ -207,8 +209,7 @@ public class PuzzleSceneController : SceneCore
             _sprite = Sprite.Create(_texture, new Rect(0, 0, _texture.width, _texture.height), new Vector2(0.5f, 0.5f), 100f);
         }
         _visualController?.Initialize(_sprite!);
-        Layout.SetPicture(_texture!);
-        _visualController?.SetupForGame();
+        Capture();
         _dragAndDropController?.SetActive(false);
         Layout.sceneObject.SetActive(true);
         Layout.Initialize(transform, Puzzle, Puzzle.PhysicalSize);
@@ -236,6 +237,27 @@ public class PuzzleSceneController : SceneCore
             foreach (var pair in _pairList) Place(pair);
             _whiteCircle?.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// The picture photographed twice where the capture origin is (for the pieces, then for the back), then hidden
+    /// again and back in its place.
+    /// </summary>
+    private void Capture()
+    {
+        var visual = _visualController;
+        if (_textureCameraController != null && visual != null)
+        {
+            _textureCameraController.Initialize(Puzzle.PhysicalSize);
+            visual.SetupForCapture1();
+            visual.transform.localPosition = _captureOrigin?.position ?? Vector3.Zero;
+            visual.sceneObject.SetActive(true);
+            _textureCameraController.Capture1("default1");
+            visual.SetupForCapture2();
+            _textureCameraController.Capture2("default2");
+            visual.transform.localPosition = Vector3.Zero;
+        }
+        visual?.SetupForGame();
     }
 
     private static void Place(DragDropPair pair)

@@ -1,4 +1,3 @@
-#if DEBUG
 using Engine.Injection;
 using Engine.Scenes;
 using Lark.UI;
@@ -10,7 +9,7 @@ namespace Tiltwick.Test.DebugMenu;
 
 /// <summary>
 /// The developers' debug menu: its tabs change the records in memory, and leaving the scene saves them all
-/// (the user, settings, statistics and cloud-save records). Debug builds only.
+/// (the user, settings, statistics and cloud-save records). One of the debugging aids.
 /// </summary>
 public class DebugMenuCore : SceneCore
 {
@@ -40,4 +39,3 @@ public class DebugMenuCore : SceneCore
         base.OnDestroy();
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Injection;
@@ -37,7 +36,7 @@ public abstract class DebugTabBase : MonoBehaviour
     public SettingsData SettingsData => Saves.SettingsSaveModel.userData;
     public StatisticsData StatisticsData => Saves.StatisticsSaveModel.userData;
 
-    protected IReadOnlyList<TopicConfig> Topics => gameInfo?.topicList?.topics ?? (IReadOnlyList<TopicConfig>)Array.Empty<TopicConfig>();
+    internal IReadOnlyList<TopicConfig> Topics => gameInfo?.topicList?.topics ?? (IReadOnlyList<TopicConfig>)Array.Empty<TopicConfig>();
 
     public abstract void Initialize();
 
@@ -83,4 +82,3 @@ public abstract class DebugTabBase : MonoBehaviour
         messageText.text = string.Format(CultureInfo.CurrentCulture, Localizer.GetTranslation(term) ?? term, values);
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using Tiltwick.Localization;
 
 namespace Tiltwick.Test.DebugMenu;
@@ -10,4 +9,3 @@ public class LanguageDebugTab : DebugTabBase
 
     public override void Initialize() => languageSelector?.Initialize();
 }
-#endif

@@ -1,10 +1,10 @@
-#if DEBUG
 using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Platform;
 using Engine.UI;
 using Lark.Auth;
 using Lark.Core.Asyncs;
+using Lark.UI;
 using Lark.Users.CloudSaves;
 using Tiltwick.CloudSaves;
 
@@ -21,6 +21,7 @@ public class MainDebugTab : DebugTabBase
     internal Button? _loadFromCloudButton;
     internal Button? _clearCloudButton;
     internal Button? _showSavesButton;
+    internal SlideToggle? _hideDebugElements;
     private CloudSavesProxy? _cloudSavesProxy;
 
     [Inject]
@@ -36,7 +37,12 @@ public class MainDebugTab : DebugTabBase
         _loadFromCloudButton?.onClick.AddListener(() => _ = LoadFromCloud());
         _clearCloudButton?.onClick.AddListener(() => _ = ClearCloudSaves());
         _showSavesButton?.onClick.AddListener(ShowSaves);
+        _hideDebugElements?.SetValue(false);
+        _hideDebugElements?.toggle?.onValueChanged.AddListener(OnHideDebugElementsChanged);
     }
+
+    /// <summary>The switch only slides: the debug-only elements keep to the build type, whatever it shows.</summary>
+    private void OnHideDebugElementsChanged(bool hide) { }
 
     public void ResetUserData()
     {
@@ -93,4 +99,3 @@ public class MainDebugTab : DebugTabBase
         Log.Info("Saves UI showed.");
     }
 }
-#endif

@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using Engine.Injection;
@@ -8,7 +7,10 @@ using Tiltwick.Notification;
 
 namespace Tiltwick.Test.DebugMenu;
 
-/// <summary>Scheduling and cancelling test notifications, and the list of those pending.</summary>
+/// <summary>
+/// Scheduling and cancelling test notifications, and the list of those pending. The list is read again whenever the
+/// window regains the focus (a notification may have been shown and dismissed meanwhile), whichever tab is open.
+/// </summary>
 public class NotificationsDebugTab : DebugTabBase
 {
     internal InputField? _secondsCount;
@@ -27,7 +29,19 @@ public class NotificationsDebugTab : DebugTabBase
         _scheduleButton?.onClick.AddListener(Schedule);
         _cancelButton?.onClick.AddListener(Cancel);
         _refreshButton?.onClick.AddListener(Refresh);
+        Application.focusChanged += OnFocusChanged;
         Refresh();
+    }
+
+    private void OnFocusChanged(bool focused)
+    {
+        if (focused) Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        Application.focusChanged -= OnFocusChanged;
+        base.OnDestroy();
     }
 
     public void Refresh()
@@ -66,4 +80,3 @@ public class NotificationsDebugTab : DebugTabBase
         Refresh();
     }
 }
-#endif

@@ -1,17 +1,21 @@
-#if DEBUG
 using System.Globalization;
 using System.Text;
 using Engine.Content;
 using Engine.Injection;
 using Engine.Rendering;
 using Engine.UI;
+using Lark.Core.Asyncs;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Infos;
 using Tiltwick.Models;
+using Tiltwick.Stickers;
 
 namespace Tiltwick.Test.DebugMenu;
 
-/// <summary>Every word picture (and old-album sticker) of a topic, one at a time, with their list.</summary>
+/// <summary>
+/// Every old-album sticker (its picture streamed in as the album loads it) or word picture of a topic, one at a time,
+/// with their list.
+/// </summary>
 public class PreviewDebugTab : DebugTabBase
 {
     internal Dropdown? _topicsList;
@@ -25,9 +29,10 @@ public class PreviewDebugTab : DebugTabBase
     internal TopicConfig? _topicConfig;
     internal PreviewType _currentPreviewType = PreviewType.Stickers;
     internal int _pictureIndex;
-    internal List<string> _stickerModels = new();
+    internal List<StickerModel> _stickerModels = new();
     internal List<SpriteWordInfo> _wordInfos = new();
     private StatisticsInfo? _statisticsInfo;
+    private int _shownVersion;
 
     [Inject]
     public void Construct(StatisticsInfo statisticsInfo) => _statisticsInfo = statisticsInfo;
@@ -52,7 +57,7 @@ public class PreviewDebugTab : DebugTabBase
     {
         _topicConfig = index >= 0 && index < Topics.Count ? Topics[index] : null;
         _pictureIndex = 0;
-        _stickerModels = _topicConfig?.Stickers.Select(s => s.name).ToList() ?? new List<string>();
+        _stickerModels = _topicConfig?.Stickers.ToList() ?? new List<StickerModel>();
         _wordInfos = new List<SpriteWordInfo>();
         if (_topicConfig != null && _statisticsInfo != null && ContentDatabase.Shared.Exists("pictures/" + _topicConfig.name))
         {
@@ -76,7 +81,7 @@ public class PreviewDebugTab : DebugTabBase
     {
         if (Count == 0) return;
         _pictureIndex = ((_pictureIndex + step) % Count + Count) % Count;
-        ShowPicture();
+        ShowPicture().Forget();
     }
 
     private void Refresh()
@@ -84,15 +89,17 @@ public class PreviewDebugTab : DebugTabBase
         if (_listText != null)
         {
             var list = new StringBuilder();
-            var names = _currentPreviewType == PreviewType.Stickers ? _stickerModels : _wordInfos.Select(i => i.name).ToList();
+            var names = _currentPreviewType == PreviewType.Stickers ? _stickerModels.Select(s => s.name).ToList() : _wordInfos.Select(i => i.name).ToList();
             for (int i = 0; i < names.Count; i++) list.Append(CultureInfo.InvariantCulture, $"{i + 1} {names[i]}\n");
             _listText.text = list.ToString();
         }
-        ShowPicture();
+        ShowPicture().Forget();
     }
 
-    private void ShowPicture()
+    /// <summary>Shows the current entry; a sticker's picture arrives when loaded, unless another entry was chosen meanwhile.</summary>
+    private async Promise ShowPicture()
     {
+        int shown = ++_shownVersion;
         Sprite? sprite = null;
         string name = "";
         if (_currentPreviewType == PreviewType.Words && _pictureIndex < _wordInfos.Count)
@@ -102,7 +109,10 @@ public class PreviewDebugTab : DebugTabBase
         }
         else if (_currentPreviewType == PreviewType.Stickers && _pictureIndex < _stickerModels.Count)
         {
-            name = _stickerModels[_pictureIndex];
+            var sticker = _stickerModels[_pictureIndex];
+            name = sticker.name;
+            sprite = await StickerLoadHelper.Load(sticker.mainSpritePath);
+            if (shown != _shownVersion) return;
         }
         if (_picture != null)
         {
@@ -113,4 +123,3 @@ public class PreviewDebugTab : DebugTabBase
             _nameText.text = Count == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "{0}\n{1}/{2}", name, _pictureIndex + 1, Count);
     }
 }
-#endif

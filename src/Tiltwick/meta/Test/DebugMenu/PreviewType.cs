@@ -1,4 +1,3 @@
-#if DEBUG
 namespace Tiltwick.Test.DebugMenu;
 
 public enum PreviewType
@@ -6,4 +5,3 @@ public enum PreviewType
     Stickers = 1,
     Words = 2,
 }
-#endif

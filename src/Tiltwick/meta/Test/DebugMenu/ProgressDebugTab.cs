@@ -1,4 +1,3 @@
-#if DEBUG
 using System.Globalization;
 using Engine.Injection;
 using Engine.UI;
@@ -149,4 +148,3 @@ public class ProgressDebugTab : DebugTabBase
         Say("Debug/Done");
     }
 }
-#endif

@@ -7,7 +7,7 @@ namespace Tiltwick.Utils.Streaming;
 /// <summary>
 /// The sprite of one streaming-folder picture, shared by every user of its address: loaded on the first
 /// <see cref="Load"/>, released for all of them by <see cref="Unload"/>. A picture that cannot be read or decoded
-/// leaves the handler <see cref="LoadingStatus.Failed"/>, without a sprite, for good.
+/// (or downloaded) leaves the handler <see cref="LoadingStatus.Failed"/>, without a sprite, for good.
 /// </summary>
 public class StreamingSpriteAsyncHandler
 {
@@ -37,8 +37,14 @@ public class StreamingSpriteAsyncHandler
         Status = LoadingStatus.Loading;
         try
         {
-            var cache = new SpriteCache(StreamingLoader.Load(Address), StreamingFormat.Png);
-            Sprite = cache.sprite;
+            var bytes = await StreamingLoader.Load(Address);
+            if (bytes == null)
+            {
+                Sprite = null;
+                Status = LoadingStatus.Failed;
+                return;
+            }
+            Sprite = new SpriteCache(bytes, StreamingFormat.Png).sprite;
             Status = LoadingStatus.Loaded;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)

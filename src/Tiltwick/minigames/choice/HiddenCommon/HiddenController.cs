@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Diagnostics;
 using Engine.Injection;
 using Engine.Physics2D;
@@ -49,6 +50,8 @@ public abstract class HiddenController : GameControllerBase
     internal List<Transform> elementsContainers = new();
     internal OrthographicCameraMover? cameraMover;
     internal ScaleAlphaMarker? mistakeMarker;
+    /// <summary>The burst played on a found picture; none plays nothing.</summary>
+    internal ParticleSystem? findMarker;
     internal HiddenTutorial? hiddenTutorial;
     internal global::Timer.Timer? helpTimer;
 
@@ -258,6 +261,7 @@ public abstract class HiddenController : GameControllerBase
             DecreaseHealth(at, false);
             return;
         }
+        ShowFindMarker(element.transform.position);
         if (currentGame != null) hiddenTutorial?.StopTutorial(currentGame);
         elementsToFind.Remove(element);
         Logger.Debug($"Found {element.info?.word?.name}; {elementsToFind.Count} left.");
@@ -290,6 +294,19 @@ public abstract class HiddenController : GameControllerBase
         marker.transform.position = new Vector3(position, 0);
         Planner.Chain()
             .AddTween(static m => m.Animate(), marker)
+            .AddAction(static (c, m) => c._pool?.Destroy(m), this, marker);
+    }
+
+    /// <summary>A burst from the pool at a found picture, given back to the pool once its emission has run.</summary>
+    private void ShowFindMarker(Vector3 position)
+    {
+        if (findMarker == null || _pool == null) return;
+        var marker = _pool.Instantiate(findMarker, findMarker.transform.parent);
+        marker.gameObject.SetActive(true);
+        marker.transform.position = position with { Z = 0 };
+        Planner.Chain()
+            .AddAction(static m => m.Play(), marker)
+            .AddTimeout(marker.main.duration)
             .AddAction(static (c, m) => c._pool?.Destroy(m), this, marker);
     }
 

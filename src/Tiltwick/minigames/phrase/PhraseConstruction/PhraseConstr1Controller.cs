@@ -178,7 +178,7 @@ public class PhraseConstr1Controller : GameControllerBase
         LogRound(task);
     }
 
-    /// <summary>The round's phrase and where its cards lie (debug builds; the play tests read it).</summary>
+    /// <summary>The round's phrase and where its cards lie (a diagnostic line of a run with the debugging aids; the play tests read it).</summary>
     private void LogRound(ITaskPhrase task)
     {
         if (!Log.DebugEnabled || _taskContainer == null) return;

@@ -75,6 +75,8 @@ public class BodyPartsController : TopicGameController
     protected override async Promise GameScenario()
     {
         if (_level == null || currentGame == null) return;
+        // the hearts come with the quiz; exploring costs nothing
+        healthSystem?.sceneObject.SetActive(false);
         foreach (var label in _noteLineControllers)
         {
             label.Show().Forget();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tweening;
+using Lark.Animators;
 using Lark.Core.Asyncs;
 using Lark.Pools;
 using Lark.SoundSystem;
@@ -10,14 +11,16 @@ using Tiltwick.MiniGames.Words;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
 using Tiltwick.Tutorial;
+using TimerResultState = global::Timer.TimerResultState;
 
 namespace Tiltwick.MiniGames.Coloring;
 
 /// <summary>
 /// Colouring by colour words: choosing a colour says its word and lights every part that wants it; a tap on a
 /// lit part fills it. A colour whose parts are all done gets its check mark and the next colour still needed is
-/// chosen. A finished picture moves to the centre, its end effect plays and the next button ends the level.
-/// There is no wrong answer: parts that are not lit do not react.
+/// chosen, and sparkles rise from its parts. A finished picture moves to the centre, its end effect plays and the
+/// pulsing next button ends the level. There is no wrong answer: parts that are not lit do not react. Once the
+/// game's tutorial is done, a while without a tap makes the hand point at the colour's next part again.
 /// </summary>
 public sealed class ColoringController : GameControllerBase
 {
@@ -26,13 +29,20 @@ public sealed class ColoringController : GameControllerBase
     internal Transform? picturesContainer;
     internal FillAnimator? fillAnimator;
     internal float finishAnimationDuration = 1f;
+    internal Transform? particlesRoot;
+    internal ParticlesList? particles;
+    internal float particlesLifetime = 2f;
     internal SceneObject? palettePanel;
     internal Engine.Rendering.SpriteRenderer? currentColorImage;
     internal WordUI? wordUi;
     internal Button2D? nextButton;
+    internal Pulsation? pulsation;
+    internal PointTutorial? tutorial;
+    /// <summary>Runs out when the colour word should be said again at the next tap of a part.</summary>
+    internal global::Timer.Timer? audioTimer;
+    /// <summary>Runs out when the child has done nothing for a while: the hand points again.</summary>
+    internal global::Timer.Timer? helpTimer;
     internal ColoringFx? _coloringFx;
-    /// <summary>Seconds after which the colour word is said again at the next tap of a part.</summary>
-    internal float audioRepeatTime = 6f;
 
     internal Transform? tutorialTarget;
     internal ColorButton? _currentColorButton;
@@ -43,9 +53,9 @@ public sealed class ColoringController : GameControllerBase
     internal bool _isAudioPlayed;
 
     private InjectingPool? _injectingPool;
+    private ComponentPool? _componentPool;
     private ShowElementHelp? _showElementHelp;
     private AudioChainPlayer? _audio;
-    private float _audioTimer;
     private Tiltwick.MiniGames.Help.HelpSystem? _helpSystem;
 
     public bool IsPictureDone => _currentPicture != null && _unpaintedParts.Count == 0;
@@ -56,6 +66,7 @@ public sealed class ColoringController : GameControllerBase
     {
         _helpSystem = helpSystem;
         _injectingPool = injectingPool;
+        _componentPool = componentPool;
         _showElementHelp = showElementHelp;
         _audio = audio;
     }
@@ -89,8 +100,33 @@ public sealed class ColoringController : GameControllerBase
         LayOutButtons();
         wordUi?.gameObject.SetActive(false);
         tutorialTarget = new SceneObject("RuntimeTutorialTarget").transform;
+        if (tutorial != null)
+        {
+            tutorial.ClearTargets();
+            tutorial.SetTarget(tutorialTarget);
+        }
+        if (audioTimer != null) audioTimer.OnStopTimer = result => _isAudioPlayed = result == TimerResultState.Terminated;
+        if (helpTimer != null) helpTimer.OnStopTimer = OnHelpTimerStop;
         nextButton?.gameObject.SetActive(false);
-        nextButton?.onClick.AddListener(FinishGame);
+        nextButton?.onClick.AddListener(() =>
+        {
+            pulsation?.Stop();
+            FinishGame();
+        });
+    }
+
+    /// <summary>Stopped early the hand stops; run out, the hand stops and starts again, pointing at the target anew.</summary>
+    private void OnHelpTimerStop(TimerResultState result)
+    {
+        if (tutorial == null) return;
+        if (result == TimerResultState.Terminated)
+        {
+            tutorial.StopTutorial(false);
+            return;
+        }
+        var again = TweenEngine.Sequence();
+        again.Append(tutorial.StopTutorial(false));
+        again.AppendCallback(() => tutorial.StartTutorial(false));
     }
 
     protected override void StartGame()
@@ -101,15 +137,12 @@ public sealed class ColoringController : GameControllerBase
 
     protected override void OnTutorialStart()
     {
-        if (tutorialTarget != null) _showElementHelp?.Show(tutorialTarget.position);
+        if (tutorial != null && currentGame != null) tutorial.StartTutorial(currentGame);
     }
 
-    protected override void OnTutorialFinish() => _showElementHelp?.Hide();
-
-    protected override void Update()
+    protected override void OnTutorialFinish()
     {
-        base.Update();
-        if (_audioTimer > 0 && (_audioTimer -= Engine.Loop.Time.deltaTime) <= 0) _isAudioPlayed = false;
+        if (tutorial != null && currentGame != null) tutorial.StopTutorial(currentGame);
     }
 
     public void OnColorButtonClick(ColorButton button, bool speech)
@@ -118,6 +151,7 @@ public sealed class ColoringController : GameControllerBase
         if (speech) Speak(button.colorInfo);
         if (button == _currentColorButton) return;
         if (_currentColorButton != null) _currentColorButton.transform.localScale = Vector3.One;
+        if (currentGame != null && gameInfo?.IsTutorialFinished(currentGame) == true) helpTimer?.RestartTimer();
         _currentColorButton = button;
         button.transform.localScale = new Vector3(button.selectedSize);
         if (currentColorImage != null && button.colorInfo != null) currentColorImage.color = button.colorInfo.paletteColor;
@@ -158,12 +192,45 @@ public sealed class ColoringController : GameControllerBase
         if (_highlightedParts.Count == 0 && _currentColorButton is { isAllPainted: false } done)
         {
             done.MarkAsAllPainted();
+            SpawnParticles();
             if (_unpaintedParts.Count > 0 && _colorButtons.FirstOrDefault(b => b.colorInfo == _unpaintedParts[0].colorInfo) is { } next)
                 OnColorButtonClick(next, false);
         }
         part.colliderEnabled = false;
+        if (_highlightedParts.Count > 0) helpTimer?.RestartTimer();
+        else helpTimer?.StopTimer();
         CheckFinish();
         FinishTutorial();
+    }
+
+    /// <summary>
+    /// Sparkles over every part of the colour just finished: a set of effects from the pool for each, the first
+    /// tinted in the palette colour, all emitting from the part's coloured look, given back after their lifetime.
+    /// </summary>
+    private void SpawnParticles()
+    {
+        var colour = _currentColorButton?.colorInfo;
+        if (_currentPicture == null || particles == null || _componentPool == null || colour == null) return;
+        foreach (var part in _currentPicture.pictureParts)
+        {
+            if (part.colorInfo != colour) continue;
+            var set = _componentPool.Instantiate(particles, particlesRoot);
+            set.gameObject.SetActive(true);
+            for (int i = 0; i < set.particles.Length; i++)
+            {
+                var effect = set.particles[i];
+                if (i == 0) effect.main.startColor = colour.paletteColor;
+                effect.shape.spriteRenderer = part.spriteRenderer;
+                effect.Play();
+            }
+            set.sceneObject.Promise(GiveBack, set);
+        }
+    }
+
+    private async Promise GiveBack(ParticlesList set)
+    {
+        await Timeline.Delay(particlesLifetime);
+        _componentPool?.Destroy(set);
     }
 
     private void CheckFinish()
@@ -172,7 +239,8 @@ public sealed class ColoringController : GameControllerBase
         palettePanel?.SetActive(false);
         wordUi?.gameObject.SetActive(false);
         _helpSystem?.gameObject.SetActive(false);
-        _showElementHelp?.Hide();
+        helpTimer?.StopTimer();
+        tutorial?.StopTutorial(false);
         this.Promise(EndOfPicture);
     }
 
@@ -181,9 +249,8 @@ public sealed class ColoringController : GameControllerBase
         if (picturesContainer != null) await picturesContainer.DOMove(Vector3.Zero, finishAnimationDuration);
         if (_coloringFx != null) await _coloringFx.StartFx();
         if (nextButton == null) return;
+        pulsation?.PulsateCycle();
         nextButton.gameObject.SetActive(true);
-        nextButton.transform.localScale = Vector3.Zero;
-        _ = nextButton.transform.DOScale(1f, 0.4f).SetEase(Ease.OutBack);
     }
 
     protected override WordModel? Help()
@@ -191,6 +258,7 @@ public sealed class ColoringController : GameControllerBase
         var first = _unpaintedParts.FirstOrDefault();
         var button = first == null ? null : _colorButtons.FirstOrDefault(b => b.colorInfo == first.colorInfo);
         if (first == null || button == null) return null;
+        helpTimer?.StopTimer();
         OnColorButtonClick(button, true);
         _showElementHelp?.Animate(first.Centre);
         return button.colorInfo?.wordModel;
@@ -200,7 +268,7 @@ public sealed class ColoringController : GameControllerBase
     {
         if (info?.wordModel == null) return;
         _ = _audio?.PlayWordAudio(info.wordModel, _currentColorButton?.audioPlaybackType ?? AudioPlayType.English);
-        _audioTimer = audioRepeatTime;
+        audioTimer?.RestartTimer();
     }
 
     /// <summary>The buttons side by side in the palette, centred.</summary>

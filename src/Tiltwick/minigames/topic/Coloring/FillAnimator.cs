@@ -6,7 +6,10 @@ using Engine.Tweening;
 
 namespace Tiltwick.MiniGames.Coloring;
 
-/// <summary>Fills a part with a circle of colour growing from the tap while the part's colour fades in.</summary>
+/// <summary>
+/// Fills a part with a circle of colour growing from the tap while the part's colour fades in. The circle is drawn
+/// inside masks only, and the filled part's mask reaches up to it for the fill, so it shows only inside that part.
+/// </summary>
 public sealed class FillAnimator : MonoBehaviour
 {
     internal SpriteRenderer? filler;
@@ -32,7 +35,9 @@ public sealed class FillAnimator : MonoBehaviour
             filler.transform.localScale = Vector3.Zero;
             filler.color = part.colorInfo?.paletteColor ?? Color.white;
             filler.sortingOrder = orderInLayer;
+            filler.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         }
+        if (part.highlightingMask != null) part.highlightingMask.frontSortingOrder = orderInLayer;
         var look = part.spriteRenderer;
         if (look != null)
         {

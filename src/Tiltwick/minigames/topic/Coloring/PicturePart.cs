@@ -7,13 +7,14 @@ using Engine.Scenes;
 namespace Tiltwick.MiniGames.Coloring;
 
 /// <summary>
-/// One area of a picture: its coloured look (hidden until painted), the highlight shown while it waits for its
-/// colour, its shape (which pixels of the picture it covers, standing in for a collider) and the hand's target.
+/// One area of a picture: its coloured look (hidden until painted), the sprite mask of its shape that shows the
+/// picture's highlight over it while it waits for its colour (and the growing fill while it is filled), its shape
+/// (which pixels of the picture it covers, standing in for a collider) and the hand's target.
 /// </summary>
 public sealed class PicturePart : MonoBehaviour
 {
     internal SpriteRenderer? spriteRenderer;
-    internal SpriteRenderer? highlightingMask;
+    internal SpriteMask? highlightingMask;
     internal Transform? tutorialTarget;
     internal ColorInfo? colorInfo;
     /// <summary>The part takes taps: set while it is highlighted.</summary>

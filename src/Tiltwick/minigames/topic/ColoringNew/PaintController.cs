@@ -17,9 +17,13 @@ namespace Tiltwick.MiniGames.ColoringNew;
 /// <summary>
 /// Turns the finger into paint. A stroke begins where a touch goes down inside the active area (not on the
 /// interface); the area of the drawing under it is chosen then and paint reaches only that area's pixels until
-/// the finger lifts. Paint is pressed into a texture on the processor, shown under the outline. The painting is
-/// restored when the level opens and kept on disk: shortly after every stroke, and whenever the scene or the app
-/// goes, written to a temporary file that replaces the old one.
+/// the finger lifts. The painting is a render texture shown under the outline: while a stroke lasts the paint
+/// camera draws the brush's stamps into it every frame (it never clears it), through the area mask, a sprite mask
+/// of the area texture that lets through only the alphas of the chosen area. The mask is cut into tiles, and a frame
+/// draws only the tiles under its stamps, so a stroke costs the graphics little more than its stamps. No pixel of the painting is touched on
+/// the processor; they are read back only to be saved. The painting is restored when the level opens and kept on
+/// disk: shortly after every stroke, and whenever the scene or the app goes, written to a temporary file that
+/// replaces the old one.
 /// </summary>
 public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 {
@@ -30,9 +34,17 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 
     internal UI_PaintController? _uiPaintController;
     internal SpriteRenderer[] _additionalBackgroundElements = Array.Empty<SpriteRenderer>();
+    /// <summary>The area mask, seen only by the paint camera: the tiles are made beside it, as copies of it.</summary>
+    internal SpriteMask? _maskMeshRenderer;
+    /// <summary>How many tiles the area mask is cut into along each side.</summary>
+    internal int _maskTiles = 8;
     internal SpriteRenderer? _outlineMeshRenderer;
     internal SpriteRenderer? _outputMeshRenderer;
+    /// <summary>A picture the paint camera sees only while a saved painting is copied into the render texture.</summary>
+    internal SpriteRenderer? _loadMeshRenderer;
     internal Camera? _camera;
+    /// <summary>The camera that draws the stamps into the painting; switched on only while a stroke paints.</summary>
+    internal Camera? _paintCamera;
     /// <summary>The picture's size in world units.</summary>
     internal Vector2 _paintSize = new(10.24f, 10.24f);
     /// <summary>Where a touch may start painting, in the controller's local space: its position is the centre.</summary>
@@ -51,7 +63,9 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private bool _touchBlocked;
     private Texture2D? _outlineTexture;
     private RegionMap? _regions;
-    private Texture2D? _paintTexture;
+    private Texture2D? _colorMapTexture;
+    private RenderTexture? _renderTexture;
+    private SpriteMask[] _tiles = Array.Empty<SpriteMask>();
     private bool _paintEnabled;
     private PromiseCompletionSource? _paintComplete;
     private int _strokeRegion;
@@ -69,9 +83,16 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     /// <summary>A stroke is in progress.</summary>
     public bool Paint => _paint;
 
-    public Texture2D? PaintTexture => _paintTexture;
+    /// <summary>The painting.</summary>
+    public RenderTexture? Painting => _renderTexture;
 
     public RegionMap? Regions => _regions;
+
+    /// <summary>The tiles of the area mask, row by row from the bottom left.</summary>
+    public IReadOnlyList<SpriteMask> MaskTiles => _tiles;
+
+    /// <summary>The area texture the mask reads (an area's alpha is <see cref="RegionMap.AlphaOf"/> of its id).</summary>
+    public Texture2D? AreaTexture => _colorMapTexture;
 
     public Texture2D? OutlineTexture => _outlineTexture;
 
@@ -86,18 +107,33 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         _level = level ?? throw new ArgumentNullException(nameof(level));
         _audioChainPlayer = audioChainPlayer;
         _toolController?.Initialize();
-        _paintTexture = new Texture2D(_textureWidth, _textureHeight) { name = "Painting" };
-        if (_outputMeshRenderer != null) _outputMeshRenderer.sprite = FittedSprite(_paintTexture);
+        if (_paintCamera != null)
+        {
+            _paintCamera.orthographic = true;
+            _paintCamera.orthographicSize = _paintSize.Y / 2;
+            _paintCamera.aspect = _paintSize.X / _paintSize.Y;
+            _paintCamera.clearFlags = CameraClearFlags.Nothing;
+            _paintCamera.enabled = false;
+        }
+        // a depth, and with it the stencil the area mask counts in
+        _renderTexture = new RenderTexture(_textureWidth, _textureHeight, 24) { name = "Painting" };
+        if (_paintCamera != null) _paintCamera.targetTexture = _renderTexture;
+        if (_outputMeshRenderer != null) _outputMeshRenderer.sprite = FittedSprite(_renderTexture);
+        if (_maskMeshRenderer != null) _maskMeshRenderer.enabled = false;
+        if (_loadMeshRenderer != null) _loadMeshRenderer.enabled = false;
         Application.quitting += SaveIfUnsaved;
     }
 
     /// <summary>Builds the outline and its areas and restores the saved painting, or starts a white page.</summary>
     public void LoadPainting()
     {
-        if (_level == null || _paintTexture == null) throw new InvalidOperationException("The painter is not initialised.");
+        if (_level == null || _renderTexture == null) throw new InvalidOperationException("The painter is not initialised.");
         var outline = ContentDatabase.Shared.Load<TextureRLEAsset>(TextureRLEAsset.Folder + _level._outlineResourceName);
         (_outlineTexture, _regions) = outline.CreateColoringTextures(out _);
+        _colorMapTexture = _regions.CreateTexture();
         if (_outlineMeshRenderer != null) _outlineMeshRenderer.sprite = FittedSprite(_outlineTexture);
+        if (_maskMeshRenderer != null) _maskMeshRenderer.sprite = FittedSprite(_colorMapTexture);
+        BuildMaskTiles();
         var saved = ReadSavedPainting();
         if (saved == null)
         {
@@ -105,9 +141,9 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
             _unsaved = false;
             return;
         }
-        CopyScaled(saved, _paintTexture);
-        _paintTexture.Apply();
+        DrawOnce(saved);
         SetBackground(saved.GetPixel(0, 0));
+        Destroy(saved);
     }
 
     /// <summary>Painting is on until the scene goes.</summary>
@@ -123,23 +159,57 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     /// <summary>A white page; every background decoration white.</summary>
     public void Clear()
     {
-        if (_paintTexture == null) return;
-        _paintTexture.Fill(new Color32(255, 255, 255, 255));
-        _paintTexture.Apply();
+        if (_renderTexture == null) return;
+        DrawOnce(null);
         SetBackground(Color.white);
         _unsaved = true;
         _saveTimer = SaveDelay;
     }
 
-    /// <summary>Writes the painting and its preview; a failure is logged and the painting stays in memory.</summary>
+    /// <summary>
+    /// The paint camera draws the painting anew at once: opaque white, and over it <paramref name="picture"/>
+    /// scaled to the page when one is given. No stamp is active between strokes, so nothing else is drawn.
+    /// </summary>
+    private void DrawOnce(Texture2D? picture)
+    {
+        if (_paintCamera == null) return;
+        if (_loadMeshRenderer != null && picture != null)
+        {
+            _loadMeshRenderer.sprite = FittedSprite(picture);
+            _loadMeshRenderer.enabled = true;
+        }
+        var flags = _paintCamera.clearFlags;
+        var background = _paintCamera.backgroundColor;
+        _paintCamera.clearFlags = CameraClearFlags.SolidColor;
+        _paintCamera.backgroundColor = Color.white;
+        _paintCamera.Render();
+        _paintCamera.clearFlags = flags;
+        _paintCamera.backgroundColor = background;
+        if (_loadMeshRenderer != null)
+        {
+            _loadMeshRenderer.enabled = false;
+            _loadMeshRenderer.sprite = null;
+        }
+    }
+
+    /// <summary>
+    /// Writes the painting, read back from the graphics side, and its preview; a failure is logged and the painting
+    /// stays. A painting the graphics side never drew (no window) has nothing to write and is left as it is on disk.
+    /// </summary>
     public void Save()
     {
-        if (_level == null || _paintTexture == null || _outlineTexture == null) return;
+        if (_level == null || _renderTexture == null || _outlineTexture == null) return;
+        if (!_renderTexture.IsCreated())
+        {
+            Logger.Warning("The painting was never drawn; the file on disk is kept as it is");
+            return;
+        }
+        var painting = _renderTexture.ReadPixels();
         try
         {
             string name = _level._outlineResourceName;
-            AtomicFile.WriteAllBytes(ColoringFiles.PaintingPath(name), _paintTexture.EncodeToRgbPNG());
-            AtomicFile.WriteAllBytes(ColoringFiles.PreviewPath(name), Preview().EncodeToRgbPNG());
+            AtomicFile.WriteAllBytes(ColoringFiles.PaintingPath(name), painting.EncodeToRgbPNG());
+            AtomicFile.WriteAllBytes(ColoringFiles.PreviewPath(name), Preview(painting).EncodeToRgbPNG());
             _unsaved = false;
             _saveTimer = -1;
         }
@@ -147,13 +217,17 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         {
             Logger.Exception("Saving the painting failed; it is kept and saved again after the next stroke", e);
         }
+        finally
+        {
+            Destroy(painting);
+        }
     }
 
     /// <summary>The painting scaled to the preview's size with the outline drawn over it.</summary>
-    public Texture2D Preview()
+    public Texture2D Preview(Texture2D painting)
     {
         var preview = new Texture2D(_previewWidth, _previewHeight) { name = "Preview" };
-        CopyScaled(_paintTexture!, preview);
+        CopyScaled(painting, preview);
         var outline = _outlineTexture!;
         var pixels = preview.Pixels;
         for (int y = 0; y < _previewHeight; y++)
@@ -196,7 +270,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         if (_paint)
         {
             _toolController?.Paint(q);
-            PressStamps();
+            ShowTilesUnderStamps();
             return;
         }
         // a stroke only begins where a touch goes down: inside the active area and not on the interface
@@ -214,6 +288,9 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         Application.quitting -= SaveIfUnsaved;
         _paintComplete = null;
         SaveIfUnsaved();
+        if (_paintCamera != null) _paintCamera.targetTexture = null;
+        if (_renderTexture != null) Destroy(_renderTexture);
+        _renderTexture = null;
     }
 
     private void SaveIfUnsaved()
@@ -253,14 +330,92 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         PlayEffect(tool._particleSystemDown, tool, w);
         if (_level != null && tool._colorIndex < _level._words.Count && _audioChainPlayer != null)
             _audioChainPlayer.PlayWordAudio(_level._words[tool._colorIndex], Tiltwick.Models.AudioPlayType.English);
-        PressStamps();
+        // a touch on a line with no area near it paints nothing
+        if (_strokeRegion == 0) return;
+        SetClip(RegionMap.AlphaOf(_strokeRegion));
+        ShowTilesUnderStamps();
+        if (_paintCamera != null) _paintCamera.enabled = true;
+        _unsaved = true;
     }
+
+    /// <summary>
+    /// The area mask as <see cref="_maskTiles"/> × <see cref="_maskTiles"/> masks beside the whole one, each over its
+    /// part of the area texture and off until a stamp lies over it.
+    /// </summary>
+    private void BuildMaskTiles()
+    {
+        foreach (var old in _tiles) Destroy(old.sceneObject);
+        var whole = _maskMeshRenderer;
+        var texture = _colorMapTexture;
+        if (whole == null || texture == null)
+        {
+            _tiles = Array.Empty<SpriteMask>();
+            return;
+        }
+        whole.enabled = false;
+        int n = Math.Max(1, _maskTiles), w = texture.width, h = texture.height;
+        float ppu = w / _paintSize.X;
+        _tiles = new SpriteMask[n * n];
+        for (int iy = 0; iy < n; iy++)
+            for (int ix = 0; ix < n; ix++)
+            {
+                int x0 = ix * w / n, x1 = (ix + 1) * w / n, y0 = iy * h / n, y1 = (iy + 1) * h / n;
+                var obj = new SceneObject($"AreaMask{ix},{iy}") { layer = whole.sceneObject.layer };
+                obj.transform.SetParent(whole.transform.parent, false);
+                obj.transform.localPosition = whole.transform.localPosition + new Vector3(((x0 + x1) / 2f / w - 0.5f) * _paintSize.X, ((y0 + y1) / 2f / h - 0.5f) * _paintSize.Y, 0);
+                var tile = obj.AddComponent<SpriteMask>();
+                tile.sprite = Sprite.Create(texture, new Rect(x0, y0, x1 - x0, y1 - y0), new Vector2(0.5f, 0.5f), ppu);
+                tile.enabled = false;
+                _tiles[ix + iy * n] = tile;
+            }
+    }
+
+    /// <summary>The mask passes the one alpha of the chosen area: above the one below it, not above it.</summary>
+    private void SetClip(byte alpha)
+    {
+        foreach (var tile in _tiles)
+        {
+            tile.alphaCutoff = (alpha - 1) / 255f;
+            tile.alphaCeiling = alpha / 255f;
+        }
+    }
+
+    /// <summary>Switches on the tiles of the area mask under this frame's stamps, and off the others.</summary>
+    private void ShowTilesUnderStamps()
+    {
+        var tools = _toolController;
+        int n = Math.Max(1, _maskTiles);
+        if (tools == null || tools.Tool is not { } tool || _tiles.Length != n * n) return;
+        float half = MathF.Max(MathF.Abs(tool._size.X * tool._scale.X), MathF.Abs(tool._size.Y * tool._scale.Y)) / 2f;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < tools.ActiveCount; i++)
+        {
+            var p = tools.PositionOf(i);
+            minX = MathF.Min(minX, p.X - half);
+            maxX = MathF.Max(maxX, p.X + half);
+            minY = MathF.Min(minY, p.Y - half);
+            maxY = MathF.Max(maxY, p.Y + half);
+        }
+        int ix0 = TileAt(minX, _paintSize.X, n), ix1 = TileAt(maxX, _paintSize.X, n);
+        int iy0 = TileAt(minY, _paintSize.Y, n), iy1 = TileAt(maxY, _paintSize.Y, n);
+        for (int iy = 0; iy < n; iy++)
+            for (int ix = 0; ix < n; ix++)
+            {
+                bool on = tools.ActiveCount > 0 && ix >= ix0 && ix <= ix1 && iy >= iy0 && iy <= iy1;
+                var tile = _tiles[ix + iy * n];
+                if (tile.enabled != on) tile.enabled = on;
+            }
+    }
+
+    private static int TileAt(float position, float size, int n) => Math.Clamp((int)MathF.Floor((position / size + 0.5f) * n), 0, n - 1);
 
     private void EndStroke()
     {
         var tool = _toolController?.Tool ?? CurrentTool;
         _toolController?.EndPaint();
         _paint = false;
+        if (_paintCamera != null) _paintCamera.enabled = false;
+        foreach (var tile in _tiles) tile.enabled = false;
         if (!tool._once) PlayEffect(tool._particleSystemUp, tool, _lastTouchWorld);
         if (_unsaved) _saveTimer = SaveDelay;
     }
@@ -272,45 +427,6 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         effect.transform.position = at;
         effect.gameObject.SetActive(true);
         effect.Play();
-    }
-
-    /// <summary>Presses the active stamps into the painting: discs of the tool's size, only on the stroke's area.</summary>
-    private void PressStamps()
-    {
-        var tools = _toolController;
-        var tool = tools?.Tool;
-        if (tools == null || tool == null || _paintTexture == null || _regions == null || _strokeRegion == 0) return;
-        int tw = _paintTexture.width, th = _paintTexture.height;
-        float pxPerUnitX = tw / _paintSize.X, pxPerUnitY = th / _paintSize.Y;
-        float rx = MathF.Max(0.5f, tool._size.X * tool._scale.X / 2 * pxPerUnitX);
-        float ry = MathF.Max(0.5f, tool._size.Y * tool._scale.Y / 2 * pxPerUnitY);
-        Color32 color = tools.StampColor;
-        float alpha = tools.StampColor.a;
-        var pixels = _paintTexture.Pixels;
-        bool changed = false;
-        for (int s = 0; s < tools.ActiveCount; s++)
-        {
-            var p = tools.Positions[s];
-            float cx = (p.X + _paintSize.X / 2) * pxPerUnitX, cy = (p.Y + _paintSize.Y / 2) * pxPerUnitY;
-            int x0 = Math.Max(0, (int)(cx - rx)), x1 = Math.Min(tw - 1, (int)(cx + rx));
-            int y0 = Math.Max(0, (int)(cy - ry)), y1 = Math.Min(th - 1, (int)(cy + ry));
-            for (int y = y0; y <= y1; y++)
-            {
-                float dy = (y + 0.5f - cy) / ry;
-                for (int x = x0; x <= x1; x++)
-                {
-                    float dx = (x + 0.5f - cx) / rx;
-                    if (dx * dx + dy * dy > 1f) continue;
-                    if (_regions.IdAt(x * _regions.Width / tw, y * _regions.Height / th) != _strokeRegion) continue;
-                    ref var px = ref pixels[x + y * tw];
-                    px = alpha >= 1f ? new Color32(color.r, color.g, color.b, 255) : Blend(px, color, alpha);
-                    changed = true;
-                }
-            }
-        }
-        if (!changed) return;
-        _paintTexture.Apply();
-        _unsaved = true;
     }
 
     private static Color32 Blend(Color32 under, Color32 over, float t) => new(
@@ -392,6 +508,6 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     }
 
     /// <summary>A sprite over the whole texture sized to the picture's world size.</summary>
-    private Sprite FittedSprite(Texture2D texture) =>
+    private Sprite FittedSprite(Texture texture) =>
         Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), texture.width / _paintSize.X);
 }

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Tiltwick.MiniGames.ColoringNew;
 
 /// <summary>
@@ -49,5 +51,27 @@ public sealed class RegionMap
             if ((id = IdAt(x, y + a)) != 0) return id;
         }
         return 0;
+    }
+
+    /// <summary>The alpha (1 to 255) area <paramref name="id"/> has in the area texture; 0 for no area. Past 255 areas the alphas come round again.</summary>
+    public static byte AlphaOf(int id) => id <= 0 ? (byte)0 : (byte)((id - 1) % 255 + 1);
+
+    /// <summary>
+    /// The areas as a texture for the graphics side: white, each pixel's alpha its area's (<see cref="AlphaOf"/>), a
+    /// pixel on a line taking the area a touch there would mean (<see cref="RegionForTouch"/>), so paint reaches under
+    /// the lines' soft edges. Point-filtered: alphas are ids and must not blend.
+    /// </summary>
+    public Texture2D CreateTexture()
+    {
+        var texture = new Texture2D(Width, Height) { name = "Areas", filterMode = FilterMode.Point };
+        var pixels = texture.Pixels;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                int id = Ids[x + y * Width];
+                pixels[x + y * Width] = new Color32(255, 255, 255, AlphaOf(id != 0 ? id : RegionForTouch(x, y)));
+            }
+        texture.Apply();
+        return texture;
     }
 }

@@ -132,7 +132,7 @@ public sealed class AnimalsShadowScene : ISceneBuilder
         panel.draggableImageTemplate = Animal(frame.templates);
         panel._gameController = controller;
         panel._shadowsController = controller._layoutController;
-        panel._animalsAudioConfig = new AnimalsAudioConfig();
+        panel._animalsAudioConfig = ContentDatabase.Shared.Load<AnimalsAudioConfig>(AnimalsAudioConfig.Path);
         panel._helpButton = frame.installer.helpSystem!.helpButton;
         panel._shadowParticles = Sparkles(frame.gameRoot);
         return panel;
@@ -171,22 +171,5 @@ public sealed class AnimalsShadowScene : ISceneBuilder
         return animal;
     }
 
-    private static ParticleSystem Sparkles(SceneObject parent)
-    {
-        var obj = new SceneObject("ShadowParticles");
-        obj.transform.SetParent(parent.transform, false);
-        var particles = obj.AddComponent<ParticleSystem>();
-        particles.main.duration = 0.5f;
-        particles.main.loop = false;
-        particles.main.playOnAwake = false;
-        particles.main.startLifetime = new MinMaxCurve(0.4f, 0.7f);
-        particles.main.startSize = new MinMaxCurve(0.12f, 0.3f);
-        particles.main.startSpeed = new MinMaxCurve(2f, 4f);
-        particles.main.startColor = new Color(1f, 0.85f, 0.3f);
-        particles.main.fadeOut = true;
-        particles.emission.rateOverTime = 0f;
-        particles.emission.AddBurst(0f, 24);
-        obj.AddComponent<ParticleSystemRenderer>().sprite = Sprite.Create(ProceduralTextures.Disc(32, Color.white, Color.white));
-        return particles;
-    }
+    private static ParticleSystem Sparkles(SceneObject parent) => ChoiceScenesKit.Sparkles(parent, "ShadowParticles");
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Injection;
@@ -31,9 +32,29 @@ public static class ChoiceScenesKit
     public static readonly Color Right = new(0.45f, 0.82f, 0.4f);
     public static readonly Color Wrong = new(0.95f, 0.35f, 0.35f);
 
-    /// <summary>The game played when the scene is started with no current game (debug builds).</summary>
+    /// <summary>The game played when the scene is started with no current game (with the debugging aids).</summary>
     public static MiniGameModel? DebugGame(string path) =>
         ContentDatabase.Shared.Exists(path) ? ContentDatabase.Shared.Load<MiniGameModel>(path) : null;
+
+    /// <summary>A golden burst of sparkles, played on demand (a right drop, a find).</summary>
+    public static ParticleSystem Sparkles(SceneObject parent, string name)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(parent.transform, false);
+        var particles = obj.AddComponent<ParticleSystem>();
+        particles.main.duration = 0.5f;
+        particles.main.loop = false;
+        particles.main.playOnAwake = false;
+        particles.main.startLifetime = new MinMaxCurve(0.4f, 0.7f);
+        particles.main.startSize = new MinMaxCurve(0.12f, 0.3f);
+        particles.main.startSpeed = new MinMaxCurve(2f, 4f);
+        particles.main.startColor = new Color(1f, 0.85f, 0.3f);
+        particles.main.fadeOut = true;
+        particles.emission.rateOverTime = 0f;
+        particles.emission.AddBurst(0f, 24);
+        obj.AddComponent<ParticleSystemRenderer>().sprite = Sprite.Create(ProceduralTextures.Disc(32, Color.white, Color.white));
+        return particles;
+    }
 
     /// <summary>The pictures of every word of every topic, in topic order.</summary>
     public static List<SpriteWordInfo> AllPictures()

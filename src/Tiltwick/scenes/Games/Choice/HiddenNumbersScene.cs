@@ -63,6 +63,7 @@ public sealed class HiddenNumbersScene : ISceneBuilder
         controller.sceneInitializer = initializer;
         controller._raycaster = TapSurface(room, new Vector2(0, 0.05f), new Vector2(40, 6.6f));
         controller.mistakeMarker = MistakeMarker(frame.gameRoot);
+        controller.findMarker = FindMarker(frame.gameRoot);
         controller.hiddenTutorial = HiddenShopScene.Tutorial(frame.gameRoot);
         var panel = HiddenShopScene.CardPanel(room, frame.templates, HiddenShopScene.CardSize);
         controller.wordImagePanel = panel;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Content;
 using Engine.Physics2D;
 using Engine.Rendering;
@@ -71,6 +72,15 @@ public static class HiddenScenesKit
         marker.waitDuration = 0.4f;
         obj.SetActive(false);
         return marker;
+    }
+
+    /// <summary>The golden burst played where a picture is found.</summary>
+    public static ParticleSystem FindMarker(SceneObject parent)
+    {
+        var particles = ChoiceScenesKit.Sparkles(parent, "FindMarker");
+        particles.GetComponent<ParticleSystemRenderer>()!.sortingOrder = 85;
+        particles.gameObject.SetActive(false);
+        return particles;
     }
 
     /// <summary>The word pictures of <paramref name="infos"/> at the spots, in order, each with its tap area.</summary>

@@ -58,6 +58,7 @@ public sealed class HiddenShopScene : ISceneBuilder
         controller.elementsContainers.Add(Container(shop, "Shelves", pictures, ShopSpots()));
         controller._raycaster = TapSurface(shop, new Vector2(0, 0.05f), new Vector2(40, 6.6f));
         controller.mistakeMarker = MistakeMarker(frame.gameRoot);
+        controller.findMarker = FindMarker(frame.gameRoot);
         controller.hiddenTutorial = Tutorial(frame.gameRoot);
         var panel = CardPanel(shop, frame.templates, CardSize);
         controller.wordImagePanel = panel;

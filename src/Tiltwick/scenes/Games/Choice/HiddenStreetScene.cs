@@ -54,6 +54,7 @@ public sealed class HiddenStreetScene : ISceneBuilder
         }
         controller._raycaster = TapSurface(street, new Vector2(0, -1.1f), new Vector2(40, 8.4f));
         controller.mistakeMarker = MistakeMarker(frame.gameRoot);
+        controller.findMarker = FindMarker(frame.gameRoot);
         controller.hiddenTutorial = HiddenShopScene.Tutorial(frame.gameRoot);
 
         var wordUi = WordLabel(frame.gameRoot, SignHiddenAt, 80, 13);

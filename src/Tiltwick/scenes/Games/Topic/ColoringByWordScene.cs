@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Content;
 using Engine.Physics2D;
 using Engine.Rendering;
@@ -27,6 +28,9 @@ public sealed class ColoringByWordScene : ISceneBuilder
 
     /// <summary>Areas smaller than this (in outline pixels) stay white: too small for a finger.</summary>
     public const int MinPartPixels = 900;
+
+    /// <summary>The sorting order of the highlight over the parts that wait for the chosen colour.</summary>
+    public const int HighlightOrder = 6;
 
     public string SceneName => Name;
 
@@ -68,12 +72,65 @@ public sealed class ColoringByWordScene : ISceneBuilder
         controller.wordUi = ui;
 
         controller.nextButton = TopicGameKit.IconButton(root, "NextButton", NextAt, 2.0f, MiniGameSceneKit.PlayColor, KitArt.PlaySprite(), 30);
-        controller.fillAnimator = TopicGameKit.Child(root, "Filler", Vector3.Zero).AddComponent<FillAnimator>();
+        controller.pulsation = controller.nextButton.sceneObject.AddComponent<Lark.Animators.Pulsation>();
+        controller.fillAnimator = Filler(root);
+        controller.tutorial = TopicScenesKit.PointHand(root);
+        controller.audioTimer = Timer(controller.sceneObject, "AudioTimer", AudioRepeatSeconds);
+        controller.helpTimer = Timer(controller.sceneObject, "HelpTimer", IdleSeconds);
+        controller.particlesRoot = TopicGameKit.Child(root, "Sparkles", Vector3.Zero).transform;
+        controller.particles = SparklesTemplate(frame.templates);
         var fx = TopicGameKit.Child(root, "EndFx", Vector3.Zero).AddComponent<ColoringFx>();
-        var sparkle = TopicGameKit.Child(fx.sceneObject, "Sparkles", new Vector3(0, 0.5f, 0)).AddComponent<Engine.Animation.ParticleSystem>();
+        var sparkle = TopicGameKit.Child(fx.sceneObject, "Sparkles", new Vector3(0, 0.5f, 0)).AddComponent<ParticleSystem>();
         sparkle.main.startColor = new Color(1f, 0.85f, 0.3f);
         fx._endFxs = new[] { sparkle };
         controller._coloringFx = fx;
+    }
+
+    /// <summary>Seconds after which the colour word is said again at the next tap of a part.</summary>
+    public const float AudioRepeatSeconds = 6f;
+
+    /// <summary>Seconds without a tap after which the hand points at the colour's next part again.</summary>
+    public const float IdleSeconds = 8f;
+
+    private static Timer.Timer Timer(SceneObject host, string name, float seconds)
+    {
+        var timer = TopicGameKit.Child(host, name, Vector3.Zero).AddComponent<Timer.Timer>();
+        timer._useTimer = true;
+        timer._timeout = seconds;
+        return timer;
+    }
+
+    /// <summary>The growing circle of a fill, drawn only inside the part being filled.</summary>
+    private static FillAnimator Filler(SceneObject root)
+    {
+        var animator = TopicGameKit.Child(root, "Filler", Vector3.Zero).AddComponent<FillAnimator>();
+        var circle = TopicGameKit.Child(animator.sceneObject, "Circle", Vector3.Zero).AddComponent<SpriteRenderer>();
+        circle.sprite = Sprite.Create(ProceduralTextures.Disc(200, Color.white, Color.white), 200f / 3f);
+        circle.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        circle.transform.localScale = Vector3.Zero;
+        animator.filler = circle;
+        return animator;
+    }
+
+    /// <summary>The sparkles of a finished colour: stars rising from the part, the first set in the colour itself.</summary>
+    private static ParticlesList SparklesTemplate(SceneObject templates)
+    {
+        var obj = TopicGameKit.Child(templates, "PartSparkles", Vector3.Zero);
+        var star = Sprite.Create(ProceduralTextures.Disc(48, Color.white, new Color(1, 1, 1, 0.6f)));
+        var coloured = TopicScenesKit.Burst(obj, "Colour", 0.4f, new MinMaxCurve(0.6f, 1.1f), new MinMaxCurve(0.15f, 0.35f), new MinMaxCurve(0.4f, 1.2f), Color.white, 24, star);
+        var golden = TopicScenesKit.Burst(obj, "Gold", 0.4f, new MinMaxCurve(0.5f, 0.9f), new MinMaxCurve(0.1f, 0.25f), new MinMaxCurve(0.6f, 1.5f), new Color(1f, 0.9f, 0.4f), 16, star);
+        var list = obj.AddComponent<ParticlesList>();
+        list.particles = new[] { coloured, golden }.Select(o =>
+        {
+            o.SetActive(true);
+            var effect = o.GetComponent<ParticleSystem>()!;
+            effect.shape.arc = 120f;
+            effect.shape.arcStart = 30f;
+            o.GetComponent<ParticleSystemRenderer>()!.sortingOrder = 25;
+            return effect;
+        }).ToArray();
+        obj.SetActive(false);
+        return list;
     }
 
     private static ColorButton ButtonTemplate(SceneObject templates)
@@ -111,6 +168,12 @@ public sealed class ColoringByWordScene : ISceneBuilder
         picture.outline.sprite = Sprite.Create(outlineTexture, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), ppu);
         picture.outline.sortingOrder = 20;
         picture.picturePartsRoot = TopicGameKit.Child(obj, "Parts", Vector3.Zero).transform;
+        // the glow over the parts that wait for the chosen colour, seen through their masks
+        var glow = TopicGameKit.Child(obj, "Highlight", Vector3.Zero).AddComponent<SpriteRenderer>();
+        glow.sprite = Sprite.Create(ProceduralTextures.RoundedRect(8, 8, 0, Color.white), 8f / PictureSize);
+        glow.color = new Color(1f, 0.93f, 0.45f, 0.75f);
+        glow.sortingOrder = HighlightOrder;
+        glow.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
 
         var stats = new (int n, int minX, int minY, int maxX, int maxY, double r, double g, double b, int coloured, long sx, long sy)[count + 1];
         for (int i = 0; i <= count; i++) stats[i] = (0, w, h, -1, -1, 0, 0, 0, 0, 0, 0);
@@ -148,19 +211,16 @@ public sealed class ColoringByWordScene : ISceneBuilder
     {
         int pw = maxX - minX + 1, ph = maxY - minY + 1;
         var look = new Texture2D(pw, ph) { name = "Part" + id };
-        var glow = new Texture2D(pw, ph) { name = "Glow" + id };
         var shape = new bool[pw * ph];
-        Color32 colour = info.paletteColor, light = new Color(1f, 0.93f, 0.45f, 0.75f);
+        Color32 colour = info.paletteColor;
         for (int y = 0; y < ph; y++)
             for (int x = 0; x < pw; x++)
             {
                 if (regions.IdAt(minX + x, minY + y) != id) continue;
                 shape[x + y * pw] = true;
                 look.Pixels[x + y * pw] = colour;
-                glow.Pixels[x + y * pw] = light;
             }
         look.Apply();
-        glow.Apply();
         var centre = new Vector3((minX + pw / 2f) / ppu - PictureSize / 2, (minY + ph / 2f) / ppu - PictureSize / 2, 0);
         var obj = TopicGameKit.Child(root, "Part" + id, centre);
         var part = obj.AddComponent<PicturePart>();
@@ -172,10 +232,15 @@ public sealed class ColoringByWordScene : ISceneBuilder
         part.spriteRenderer = TopicGameKit.Child(obj, "Color", Vector3.Zero).AddComponent<SpriteRenderer>();
         part.spriteRenderer.sprite = Sprite.Create(look, new Rect(0, 0, pw, ph), new Vector2(0.5f, 0.5f), ppu);
         part.spriteRenderer.sortingOrder = 5;
-        part.highlightingMask = TopicGameKit.Child(obj, "Highlight", Vector3.Zero).AddComponent<SpriteRenderer>();
-        part.highlightingMask.sprite = Sprite.Create(glow, new Rect(0, 0, pw, ph), new Vector2(0.5f, 0.5f), ppu);
-        part.highlightingMask.sortingOrder = 6;
-        part.highlightingMask.enabled = false;
+        // the part's shape as a mask: it reaches the picture's highlight, and for a fill up to the filling circle
+        var mask = TopicGameKit.Child(obj, "HighlightMask", Vector3.Zero).AddComponent<SpriteMask>();
+        mask.sprite = part.spriteRenderer.sprite;
+        mask.alphaCutoff = 0.5f;
+        mask.isCustomRangeActive = true;
+        mask.backSortingOrder = part.spriteRenderer.sortingOrder;
+        mask.frontSortingOrder = HighlightOrder;
+        mask.enabled = false;
+        part.highlightingMask = mask;
         // the hand points at the part's own pixel nearest its middle (a bent part's middle may lie outside it)
         float cx = (centroid.X + PictureSize / 2) * ppu - minX, cy = (centroid.Y + PictureSize / 2) * ppu - minY;
         int best = Array.IndexOf(shape, true);

@@ -38,6 +38,71 @@ public sealed class ColoringNewScene : ISceneBuilder
 
     public static float ButtonY(int slot) => 2.6f - slot * 2.05f;
 
+    /// <summary>The layer of what only the paint camera draws: the stamps, the area mask and a saved painting.</summary>
+    public const int PaintLayer = 8;
+
+    /// <summary>How many stamps the brush lays at most a frame.</summary>
+    public const int StampCount = 10;
+
+    private static SceneObject OnPaintLayer(SceneObject painter, string name)
+    {
+        var obj = TopicGameKit.Child(painter, name, Vector3.Zero);
+        obj.layer = PaintLayer;
+        return obj;
+    }
+
+    /// <summary>The camera over the picture that draws into the painting, off until a stroke paints.</summary>
+    private static Camera PaintCamera(SceneObject painter)
+    {
+        var obj = TopicGameKit.Child(painter, "PaintCamera", new Vector3(0, 0, -10));
+        var camera = obj.AddComponent<Camera>();
+        camera.cullingMask = 1 << PaintLayer;
+        camera.clearFlags = CameraClearFlags.Nothing;
+        camera.enabled = false;
+        return camera;
+    }
+
+    /// <summary>
+    /// The painter at <paramref name="at"/> under <paramref name="parent"/>, with what only its paint camera sees (the
+    /// stamps, the area mask, the picture of a saved painting) on a layer <paramref name="camera"/> no longer draws,
+    /// and the brush; its pictures and sizes are set by the caller.
+    /// </summary>
+    internal static PaintController Painter(SceneObject parent, Camera camera, Vector3 at)
+    {
+        var obj = TopicGameKit.Child(parent, "Painter", at);
+        var painter = obj.AddComponent<PaintController>();
+        painter._toolController = Tools(obj);
+        painter._camera = camera;
+        camera.cullingMask &= ~(1 << PaintLayer);
+        painter._paintCamera = PaintCamera(obj);
+        painter._maskMeshRenderer = OnPaintLayer(obj, "AreaMask").AddComponent<SpriteMask>();
+        painter._loadMeshRenderer = OnPaintLayer(obj, "SavedPainting").AddComponent<SpriteRenderer>();
+        painter._toolOptions = new[]
+        {
+            new ToolOptions
+            {
+                _type = PaintTool.Brush, _size = new Vector2(0.55f, 0.55f), _repeatCount = 10, _repeatDist = 0.05f,
+                _brushSprite = Sprite.Create(ProceduralTextures.Disc(64, Color.white, Color.white)),
+            },
+        };
+        return painter;
+    }
+
+    /// <summary>The brush's stamps, drawn only inside the area mask.</summary>
+    private static ToolController Tools(SceneObject painter)
+    {
+        var tools = painter.AddComponent<ToolController>();
+        tools._spriteRenderers = new SpriteRenderer[StampCount];
+        for (int i = 0; i < StampCount; i++)
+        {
+            var stamp = OnPaintLayer(painter, "Stamp" + i).AddComponent<SpriteRenderer>();
+            stamp.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+            tools._spriteRenderers[i] = stamp;
+        }
+        tools._material = new Material(Shaders.Default) { name = "Stamps" };
+        return tools;
+    }
+
     public void Build(Scene scene)
     {
         var frame = TopicGameKit.Build(Background, withClose: false);
@@ -48,15 +113,13 @@ public sealed class ColoringNewScene : ISceneBuilder
         var scenario = controller.sceneObject.AddComponent<ScenarioController>();
         controller._scenarioController = scenario;
 
-        var painterObj = TopicGameKit.Child(root, "Painter", PictureAt);
-        var painter = painterObj.AddComponent<PaintController>();
-        painter._toolController = painterObj.AddComponent<ToolController>();
-        painter._camera = frame.camera;
+        var painter = Painter(root, frame.camera, PictureAt);
+        var painterObj = painter.sceneObject;
         painter._paintSize = PaintSize;
         painter._activePaintRect = new Rect(0, 0, PaintSize.X, PaintSize.Y);
         painter._textureWidth = painter._textureHeight = 1024;
         painter._colors = Colors;
-        painter._toolOptions = new[] { new ToolOptions { _type = PaintTool.Brush, _size = new Vector2(0.55f, 0.55f), _repeatCount = 10, _repeatDist = 0.05f } };
+
         var page = TopicGameKit.Panel(root, "Page", PictureAt, PaintSize + new Vector2(0.5f, 0.5f), Color.white, 1, 50);
         painter._additionalBackgroundElements = new[] { page };
         painter._outputMeshRenderer = TopicGameKit.Child(painterObj, "Painting", Vector3.Zero).AddComponent<SpriteRenderer>();

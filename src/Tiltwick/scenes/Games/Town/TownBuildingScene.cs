@@ -11,6 +11,8 @@ using Tiltwick.MiniGames.TownCreate;
 using Tiltwick.MiniGames.Words;
 using Tiltwick.Models;
 using Tiltwick.Tutorial;
+using Tiltwick.Utils.Cameras;
+using Tiltwick.Utils.Interactive;
 using static Tiltwick.Scenes.Games.Choice.ChoiceScenesKit;
 using static Tiltwick.Scenes.Games.MiniGameSceneKit;
 using Tiltwick.Scenes.Games.Choice;
@@ -64,6 +66,9 @@ public sealed class TownBuildingScene : ISceneBuilder
         var localities = layout.localities.Select(l => Locality(root, l, pictures)).ToList();
         controller.center = localities.FirstOrDefault();
         controller.suburb = localities.Skip(1).FirstOrDefault();
+        controller._xWidthCenter = StreetWidth(layout.localities.FirstOrDefault());
+        controller._xWidthSuburb = StreetWidth(layout.localities.Skip(1).FirstOrDefault());
+        controller.cameraMover = CameraMover(root, frame.camera, controller._xWidthCenter);
         controller.wordPanel = WordPanel(root);
         controller.shovelButton = Shovel(root);
         AcceptButton(root, controller);
@@ -76,6 +81,40 @@ public sealed class TownBuildingScene : ISceneBuilder
         controller.tutorialSlot = firstSlot;
         controller._builtAudio = Sound("pop");
         controller._removeAudio = Sound("whoosh");
+    }
+
+    /// <summary>Room the camera keeps beside the outer slots of a street.</summary>
+    public const float StreetMargin = 0.7f;
+
+    /// <summary>How wide the camera may range over a locality: its rows of slots with a margin at each end.</summary>
+    public static float StreetWidth(LocalityLayout? layout)
+    {
+        if (layout == null || layout.blocks.Count == 0) return 0f;
+        float left = layout.blocks.Min(b => b.x - b.slotWidth / 2f);
+        float right = layout.blocks.Max(b => b.x + (b.slots.Count - 0.5f) * b.slotWidth);
+        return right - left + 2 * StreetMargin;
+    }
+
+    /// <summary>
+    /// The camera mover over the street: its area (the width is the locality's, set by the game) and the surface a
+    /// drag of the street starts on, behind every picture, slot and tool.
+    /// </summary>
+    private static OrthographicCameraMover CameraMover(SceneObject parent, Camera camera, float width)
+    {
+        var areaObject = new SceneObject("CameraArea", rectTransform: true);
+        areaObject.transform.SetParent(parent.transform, false);
+        var area = areaObject.rectTransform!;
+        area.sizeDelta = new Vector2(width, 2 * camera.orthographicSize);
+        var surface = Child(parent, "StreetSurface");
+        surface.transform.localPosition = new Vector3(0, 0, 1);
+        surface.AddComponent<BoxCollider2D>().size = new Vector2(width + 40f, 2 * camera.orthographicSize);
+        var mover = areaObject.AddComponent<OrthographicCameraMover>();
+        mover._moveCamera = camera;
+        mover._moveArea = area;
+        mover.interactiveArea = surface.AddComponent<InteractiveArea>();
+        mover.useButtons = false;
+        mover.moveDuration = 0.6f;
+        return mover;
     }
 
     private static Locality Locality(SceneObject parent, LocalityLayout layout, List<SpriteWordInfo> pictures)

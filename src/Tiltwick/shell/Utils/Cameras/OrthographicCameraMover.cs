@@ -56,6 +56,8 @@ public class OrthographicCameraMover : MonoBehaviour
         _unitsPerPixel = _moveCamera.pixelWidth > 0 ? w / _moveCamera.pixelWidth : 0f;
         BuildAreas();
         cameraRect = new Rect(0, 0, w, h);
+        // the camera keeps within the move area where it lies, as its sub-areas do
+        _xMover.boundsOffset = _moveArea.localPosition.X;
         _xMover.Init(_moveArea, cameraRect, new Vector2(0.5f, 0.5f));
         if (interactiveArea != null)
         {

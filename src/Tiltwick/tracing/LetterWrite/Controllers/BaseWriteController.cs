@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.UI;
 using Lark;
@@ -13,7 +14,7 @@ namespace Tiltwick.MiniGames.LetterWrite.Controllers;
 
 /// <summary>
 /// The letter games' scene controller: takes the level, voices its letter, makes the level's letter objects in the
-/// level's skin, and, in debug builds only, wires the button that finishes the game at once.
+/// level's skin, and, in a run with the debugging aids only, wires the button that finishes the game at once.
 /// </summary>
 public abstract class BaseWriteController : GameControllerBase
 {
@@ -53,16 +54,13 @@ public abstract class BaseWriteController : GameControllerBase
         _startCleanLevel = _level.StartCleanLevel;
         _audioConfig?.Initialize(_level.LevelLetter, AudioChainPlayer, SoundController, true);
         InitializeSymbols();
-#if DEBUG
-        if (_finishGameButton != null && _debuggingController is { IsDebug: true })
+        // finishing at once skips the level's play: a debugging aid only
+        if (_finishGameButton != null && DebugAids.Enabled && _debuggingController is { IsDebug: true })
         {
             _finishGameButton.sceneObject.SetActive(true);
             _finishGameButton.onClick.AddListener(FinishGame);
         }
-#else
-        // finishing at once skips the level's play: never in a release build
-        _finishGameButton?.sceneObject.SetActive(false);
-#endif
+        else _finishGameButton?.sceneObject.SetActive(false);
     }
 
     /// <summary>Makes one letter object per letter shape of the level, in order, each dressed in the level's skin.</summary>
@@ -95,9 +93,7 @@ public abstract class BaseWriteController : GameControllerBase
 
     protected override void OnDestroy()
     {
-#if DEBUG
         _finishGameButton?.onClick.RemoveListener(FinishGame);
-#endif
         base.OnDestroy();
     }
 }

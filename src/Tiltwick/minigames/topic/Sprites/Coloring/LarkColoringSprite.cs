@@ -8,14 +8,15 @@ namespace Lark.Fx.Sprites.Coloring;
 
 /// <summary>
 /// Shows an indexed picture through its palette, every area hidden at first; a tap on an area shows it in its
-/// colour. A tap on area 0 or beside the picture changes nothing. Needs a collider to receive taps.
+/// colour. A tap on area 0 or beside the picture changes nothing. Needs a collider to receive taps. The sprite is
+/// the index texture drawn with the palette shader (<see cref="Shaders.Palette"/>): the graphics side looks each
+/// pixel up in the palette texture, so a tap rewrites only the palette's 256 entries.
 /// </summary>
 public sealed class LarkColoringSprite : Behaviour, IPointerClickHandler
 {
     internal LarkColoring? _coloring;
 
     private Palette? _palette;
-    private Texture2D? _shown;
     private SpriteRenderer? _renderer;
 
     public Palette? Palette => _palette;
@@ -25,14 +26,16 @@ public sealed class LarkColoringSprite : Behaviour, IPointerClickHandler
         if (_coloring == null) return;
         _palette = _coloring.CreatePalette();
         _palette.Clear();
-        _renderer = GetComponent<SpriteRenderer>() ?? AddComponent<SpriteRenderer>();
-        var indexed = _coloring.CreateCreateIndexedSprite();
-        // the palette is applied on the processor: the shown texture is the index texture seen through the palette
-        _shown = (Texture2D)indexed.texture;
-        _coloring.Compose(_shown, _palette);
-        _renderer.sprite = indexed;
-        _renderer.sharedMaterial = new Material(Shaders.Default);
-        _renderer.sharedMaterial.SetTexture("_Palette", _palette.texture);
+        Show(_palette.texture);
+    }
+
+    /// <summary>The index sprite on the renderer, seen through <paramref name="palette"/>.</summary>
+    private void Show(Texture2D palette)
+    {
+        _renderer ??= GetComponent<SpriteRenderer>() ?? AddComponent<SpriteRenderer>();
+        _renderer.sprite = _coloring!.CreateCreateIndexedSprite();
+        _renderer.sharedMaterial = new Material(Shaders.Palette) { name = "Palette" };
+        _renderer.sharedMaterial.SetTexture("_Palette", palette);
     }
 
     public void OnPointerClick(PointerEventData eventData)
@@ -51,16 +54,14 @@ public sealed class LarkColoringSprite : Behaviour, IPointerClickHandler
         var area = _coloring.GetArea(new Vector2(local.X, local.Y));
         if (area == null) return false;
         _palette.SetAlpha(area.id, 255);
-        if (_shown != null) _coloring.Compose(_shown, _palette);
         return true;
     }
 
-    /// <summary>Shows every area in its colour (for a look at the picture outside play).</summary>
+    /// <summary>Shows every area in its colour (for a look at the picture outside play): the full palette.</summary>
     public void Preview()
     {
         if (_coloring == null) return;
-        _renderer ??= GetComponent<SpriteRenderer>() ?? AddComponent<SpriteRenderer>();
-        _renderer.sprite = _coloring.CreateFullColorSprite();
+        Show(_coloring.CreatePaletteTexture());
     }
 
     public void ClearPreview()
