@@ -37,7 +37,8 @@ public sealed class SceneBenchTool : IToolCommand
 
     public string Name => "bench";
 
-    public string Usage => "bench scenes [--frames N] [--window WxH] [--bare] | bench start-up [--repeat N]   frame time, allocation and collections of every scene; start-up times";
+    public string Usage => "bench scenes [--frames N] [--window WxH] [--bare]   frame time, allocation and collections of every scene\n" +
+        "bench start-up [--repeat N] [--window WxH]   the start-up's steps and first frame against bare windows, medians of N starts";
 
     /// <summary>Frames of a start-up run: the menu is ready well before them.</summary>
     private const int StartUpFrames = 120;
