@@ -12,6 +12,10 @@ namespace Engine.Audio;
 /// it is asked for, so start-up and the first play do not wait for the decoder; what the main thread asks of it
 /// before that is done waits for it. WAV (8, 16, 24 or 32-bit PCM, or 32-bit float) and OGG Vorbis files are read.
 /// A file that cannot be read is an error naming the file (for a content clip: logged, and the clip stays silent).
+/// Content clips go with the scenes that use them: every scene load starts a new use mark, and a content clip takes
+/// it when it is asked for or played. Once the new scene has started (its first update), every content clip not
+/// marked since the load began and not playing lets go of its samples and the device's copy; it stays the same
+/// object, decoded again on a worker thread when it is asked for again, or at its next play.
 /// </summary>
 public sealed class AudioClip : EngineObject
 {
@@ -21,7 +25,13 @@ public sealed class AudioClip : EngineObject
     private AudioDataLoadState _loadState;
     // a content clip being read and decoded on a worker thread (into a clip of its own, taken over when settled)
     private Task<AudioClip>? _opening;
+    // content clips are asked for on worker threads too (data assets read ahead)
+    private static readonly object CacheGate = new();
     private static readonly Dictionary<string, AudioClip> ContentCache = new(StringComparer.Ordinal);
+    private static int _currentUse = 1;
+    // the frame in which the last scene load began, while its release is still to come
+    private static int _releaseAfterFrame = -1;
+    private int _lastUse;
 
     private AudioClip(string name, int channels, int frequency, int samples, float[]? data, Func<float[]>? decode, string? file)
     {
@@ -149,7 +159,19 @@ public sealed class AudioClip : EngineObject
     /// </summary>
     public static AudioClip? FromContent(string contentPath)
     {
-        if (ContentCache.TryGetValue(contentPath, out var cached)) return cached;
+        lock (CacheGate) return FromContentLocked(contentPath);
+    }
+
+    private static AudioClip? FromContentLocked(string contentPath)
+    {
+        if (ContentCache.TryGetValue(contentPath, out var cached))
+        {
+            cached.MarkUsed();
+            // let go by an earlier scene: read again on a worker thread, as at the first ask
+            if (cached._data == null && cached._opening == null && cached._decode != null && cached._loadState == AudioDataLoadState.Unloaded)
+                cached.Open(cached.file!);
+            return cached;
+        }
         string root = Path.GetFullPath(AppPaths.ContentPath);
         string basePath = Path.GetFullPath(Path.Combine(root, contentPath));
         if (!basePath.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
@@ -161,17 +183,70 @@ public sealed class AudioClip : EngineObject
         {
             if (!File.Exists(basePath + ext)) continue;
             string path = basePath + ext;
-            var clip = new AudioClip(Path.GetFileNameWithoutExtension(path), path, Task.Run(() =>
-            {
-                var read = Load(path);
-                read._data = read._decode!();
-                return read;
-            }));
+            var clip = new AudioClip(Path.GetFileNameWithoutExtension(path), path, Opening(path));
+            clip.MarkUsed();
             ContentCache[contentPath] = clip;
             return clip;
         }
         Log.Error($"No audio clip '{contentPath}' (.ogg or .wav) under {root}.");
         return null;
+    }
+
+    private static Task<AudioClip> Opening(string path) => Task.Run(() =>
+    {
+        var read = Load(path);
+        read._data = read._decode!();
+        return read;
+    });
+
+    private void Open(string path)
+    {
+        _opening = Opening(path);
+        _loadState = AudioDataLoadState.Loading;
+    }
+
+    /// <summary>The clip is used by the scene loading or shown now.</summary>
+    internal void MarkUsed() => _lastUse = _currentUse;
+
+    /// <summary>A scene load begins: what is asked for or played from now on is the new scene's.</summary>
+    internal static void SceneLoading()
+    {
+        lock (CacheGate)
+        {
+            _currentUse++;
+            _releaseAfterFrame = Loop.Time.frameCount;
+            if (ContentCache.Count == 0) return;
+        }
+        // the run's audio system lets the old scene's clips go
+        AudioSystem.Follow();
+    }
+
+    /// <summary>
+    /// Once the scene loaded last has had a frame of its own: lets go of the content clips not used since its load
+    /// began, but for those <paramref name="playing"/>; how many let go.
+    /// </summary>
+    internal static int ReleaseUnused(IReadOnlyList<AudioVoice> playing)
+    {
+        if (_releaseAfterFrame < 0 || Loop.Time.frameCount <= _releaseAfterFrame) return 0;
+        List<AudioClip> clips;
+        lock (CacheGate)
+        {
+            _releaseAfterFrame = -1;
+            clips = ContentCache.Values.Where(c => c._lastUse < _currentUse).ToList();
+        }
+        int released = 0;
+        foreach (var clip in clips)
+        {
+            // one still being read is left to the next release
+            if (clip._opening is { IsCompleted: false }) continue;
+            if (playing.Any(v => !v.ended && v.clip == clip)) continue;
+            clip.Settle();
+            if (clip._data == null && clip.deviceData == null) continue;
+            (clip.deviceData as IDisposable)?.Dispose();
+            clip.UnloadAudioData();
+            released++;
+        }
+        return released;
     }
 
     /// <summary>Decodes the samples now (preloading); true when they are ready.</summary>

@@ -32,6 +32,9 @@ internal sealed class AudioSystem : IDisposable
         }
     }
 
+    /// <summary>Makes sure the voices of this run are kept (content clips are let go from here after scene loads).</summary>
+    public static void Follow() => _ = Current;
+
     public static void TrackMixer(AudioMixer mixer)
     {
         var s = Current;
@@ -40,6 +43,7 @@ internal sealed class AudioSystem : IDisposable
 
     public void Add(AudioVoice voice)
     {
+        voice.clip.MarkUsed();
         _voices.Add(voice);
         voice.gain = GainOf(voice);
         try
@@ -61,6 +65,7 @@ internal sealed class AudioSystem : IDisposable
 
     private void Update()
     {
+        AudioClip.ReleaseUnused(_voices);
         float dt = AudioOutput.pause ? 0f : Time.unscaledDeltaTime;
         for (int i = _mixers.Count - 1; i >= 0; i--)
             if (!_mixers[i].Advance(dt)) _mixers.RemoveAt(i);

@@ -264,7 +264,7 @@ public sealed class ContentDatabase
                 if (_textures.TryGetValue(path, out var known))
                 {
                     if (known.IsResident) continue;
-                    side = known.DecodeSide == 0 || maxSide == 0 ? 0 : Math.Max(known.DecodeSide, maxSide);
+                    if (!known.SideOpen) side = known.DecodeSide == 0 || maxSide == 0 ? 0 : Math.Max(known.DecodeSide, maxSide);
                 }
                 string file;
                 try

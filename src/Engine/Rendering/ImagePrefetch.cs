@@ -8,10 +8,13 @@ namespace Engine.Rendering;
 /// decode that is still running) instead of decoding on the main thread one picture after another. A picture is
 /// decoded at the largest side it is asked for at, so the load that takes it asks for the same side. A file that
 /// fails to read or decode here is read again by the caller, so its error is reported where it would have been.
+/// A decode belongs to the scene load in which it was last asked for (<see cref="TextureUse.Current"/>): one not
+/// taken by the time the next scene's first frame is built is dropped, so pictures a scene asked for and never drew
+/// do not stay decoded for the rest of the run.
 /// </summary>
 public static class ImagePrefetch
 {
-    private static readonly ConcurrentDictionary<string, (int MaxSide, Task<Texture2D.DecodedImage?> Decode)> Pending = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, (int MaxSide, int Asked, Task<Texture2D.DecodedImage?> Decode)> Pending = new(StringComparer.Ordinal);
 
     /// <summary>Starts decoding every file not already asked for, its longer side at most <paramref name="maxSide"/> (0: as it is); returns at once.</summary>
     public static void Prefetch(IEnumerable<string> files, int maxSide = 0)
@@ -19,8 +22,14 @@ public static class ImagePrefetch
         foreach (string file in files)
         {
             string key = Path.GetFullPath(file);
-            if (Pending.ContainsKey(key)) continue;
-            Pending.TryAdd(key, (maxSide, Task.Run(() => Decode(key, maxSide))));
+            int asked = TextureUse.Current;
+            if (Pending.TryGetValue(key, out var known))
+            {
+                // asked for again: it belongs to this scene load now
+                Pending.TryUpdate(key, known with { Asked = asked }, known);
+                continue;
+            }
+            Pending.TryAdd(key, (maxSide, asked, Task.Run(() => Decode(key, maxSide))));
         }
     }
 
@@ -29,6 +38,13 @@ public static class ImagePrefetch
 
     /// <summary>Forgets every decode not taken (a scene that asked for more than it showed).</summary>
     public static void Clear() => Pending.Clear();
+
+    /// <summary>Drops the decodes not taken that were last asked for before the scene load <paramref name="use"/> began.</summary>
+    internal static void DropAskedBefore(int use)
+    {
+        foreach (var (key, entry) in Pending)
+            if (entry.Asked < use) Pending.TryRemove(new KeyValuePair<string, (int, int, Task<Texture2D.DecodedImage?>)>(key, entry));
+    }
 
     /// <summary>
     /// The decoded pixels of <paramref name="file"/> when it was prefetched at <paramref name="maxSide"/> and decoded;

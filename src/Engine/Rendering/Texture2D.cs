@@ -28,6 +28,8 @@ public sealed class Texture2D : Texture
     private string? _file;
     // the largest side a file texture's pixels are decoded at (0: the file's size)
     private int _decodeSide;
+    // let go by a scene change: the next ask sets the side afresh, smaller or larger
+    private bool _sideOpen;
     private readonly object _gate = new();
 
     public Texture2D(int width, int height)
@@ -64,6 +66,9 @@ public sealed class Texture2D : Texture
 
     /// <summary>The largest side a file texture is decoded at (0: its file's size).</summary>
     public int DecodeSide => _decodeSide;
+
+    /// <summary>Let go since the side was last asked for: the next <see cref="NeedSide"/> sets it, whatever it was.</summary>
+    internal bool SideOpen => _sideOpen;
 
     /// <summary>The pixels in bottom-up row order; change them, then call <see cref="Apply"/>. The texture keeps them from now on.</summary>
     public Color32[] Pixels
@@ -123,6 +128,7 @@ public sealed class Texture2D : Texture
         _pixels = decoded.Pixels;
         _pixelWidth = decoded.Width;
         _pixelHeight = decoded.Height;
+        _sideOpen = false;
         TextureUse.NowHolding(this);
     }
 
@@ -315,12 +321,27 @@ public sealed class Texture2D : Texture
 
     /// <summary>
     /// Asks for this file texture's pixels at <paramref name="maxSide"/> at least (0: the file's size): a texture
-    /// decoded down further is read again at the larger side when it is next used. Other textures are left as they are.
+    /// decoded down further is read again at the larger side when it is next used. A texture let go by a scene change
+    /// since (<see cref="Unload"/>) takes the side asked now, so a picture one scene drew large is not read large again
+    /// for a scene that draws it small. Other textures are left as they are.
     /// </summary>
     public void NeedSide(int maxSide)
     {
         MarkUsed();
-        if (_file == null || _decodeSide == 0 || (maxSide > 0 && maxSide <= _decodeSide)) return;
+        if (_file == null) return;
+        if (_sideOpen)
+        {
+            lock (_gate)
+            {
+                if (!_sideOpen || _pixels != null) return;
+                _sideOpen = false;
+                _decodeSide = System.Math.Max(0, maxSide);
+                (_pixelWidth, _pixelHeight) = ScaledSize(_width, _height, _decodeSide);
+                Version++;
+            }
+            return;
+        }
+        if (_decodeSide == 0 || (maxSide > 0 && maxSide <= _decodeSide)) return;
         lock (_gate)
         {
             var before = ScaledSize(_width, _height, _decodeSide);
@@ -362,6 +383,7 @@ public sealed class Texture2D : Texture
         {
             if (_file == null) return;
             _pixels = null;
+            _sideOpen = true;
             Version++;
         }
         TextureUse.NoLongerHolding(this);

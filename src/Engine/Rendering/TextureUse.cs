@@ -7,8 +7,9 @@ namespace Engine.Rendering;
 /// it is drawn, every texture that has not been marked since the load began is released: a picture read from a file
 /// lets go of its pixels and its GPU copy (it reads its file again if it is ever drawn again), and any other
 /// texture of its GPU copy (uploaded again from its pixels if it is). So what the old scene alone showed is freed,
-/// and what the new one shows, persistent objects' pictures among them, stays. Headless runs, with no backend,
-/// release nothing.
+/// and what the new one shows, persistent objects' pictures among them, stays. Pictures decoded ahead for an
+/// earlier scene and never taken go as well (<see cref="ImagePrefetch"/>). Headless runs, with no backend, release
+/// nothing.
 /// </summary>
 public static class TextureUse
 {
@@ -65,6 +66,7 @@ public static class TextureUse
         List<Texture2D> unused;
         lock (Gate) unused = Holding.Where(t => t.LastUse < since).ToList();
         foreach (var t in unused) t.Unload();
+        ImagePrefetch.DropAskedBefore(since);
         backend?.ReleaseUnused(since);
     }
 }

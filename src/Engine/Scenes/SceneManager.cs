@@ -100,6 +100,7 @@ public static class SceneManager
         var builder = SceneRegistry.Create(name);
         // what the new scene asks for and draws from here on is what its first frame keeps
         Rendering.TextureUse.SceneLoading();
+        Audio.AudioClip.SceneLoading();
         var world = World.Current;
         var previous = world.ActiveScene;
         var scene = world.NewScene(name);

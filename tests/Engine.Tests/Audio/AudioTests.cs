@@ -253,6 +253,91 @@ public class AudioTests : IDisposable
         }
     }
 
+    private sealed class TestScene(string name, Action build) : ISceneBuilder
+    {
+        public string SceneName => name;
+        public void Build(Scene scene) => build();
+    }
+
+    /// <summary>The device's copy of a clip: made at its start, like a real device's.</summary>
+    private sealed class CopyingDevice : IAudioDevice
+    {
+        public readonly List<string> disposed = new();
+        public string Name => "copying";
+        public void Start(AudioVoice voice) => voice.clip.deviceData ??= new Copy(voice.clip.name, disposed);
+        public void Stop(AudioVoice voice) { }
+        public void SetPaused(AudioVoice voice, bool paused) { }
+        public void SetGain(AudioVoice voice, float gain) { }
+        public void SetLoop(AudioVoice voice, bool loop) { }
+        public void Dispose() { }
+
+        private sealed class Copy(string name, List<string> disposed) : IDisposable
+        {
+            public void Dispose() => disposed.Add(name);
+        }
+    }
+
+    [Fact]
+    public void A_scene_change_lets_go_of_the_content_clips_only_the_old_scene_used_and_they_are_read_again_when_asked()
+    {
+        string old = AppPaths.ContentPath;
+        var dir = Directory.CreateTempSubdirectory("tiltwick-clip-use-").FullName;
+        Directory.CreateDirectory(Path.Combine(dir, "audio"));
+        var device = new CopyingDevice();
+        AudioOutput.Device = device;
+        string id = Guid.NewGuid().ToString("N");
+        try
+        {
+            AppPaths.SetContentPath(dir);
+            foreach (var name in new[] { "word", "music", "again" })
+                WriteWav(Path.Combine(dir, "audio", name + id + ".wav"), 8000, new short[] { 0, 16384, -16384, 32767 }, 1);
+            AudioClip word = null!, music = null!, again = null!;
+            SceneRegistry.Register(new TestScene("ClipGame", () =>
+            {
+                word = AudioClip.FromContent("audio/word" + id)!;
+                again = AudioClip.FromContent("audio/again" + id)!;
+                music = AudioClip.FromContent("audio/music" + id)!;
+                new SceneObject("Speaker").AddComponent<AudioSource>().PlayOneShot(word);
+            }));
+            SceneRegistry.Register(new TestScene("ClipMenu", () => AudioClip.FromContent("audio/again" + id)));
+            SceneManager.LoadScene("ClipGame");
+            var radio = new SceneObject("Radio");
+            EngineObject.DontDestroyOnLoad(radio);
+            var source = radio.AddComponent<AudioSource>();
+            source.clip = music;
+            source.loop = true;
+            source.Play();
+            _host.Step(2);
+            var samples = SamplesOf(word);
+            again.LoadAudioData();
+
+            SceneManager.LoadScene("ClipMenu");
+            _host.Step(2);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            // the old scene's word goes with its device copy; the music still playing and the clip asked again stay
+            Assert.Equal(AudioDataLoadState.Unloaded, word.loadState);
+            Assert.False(samples.IsAlive);
+            Assert.Equal(new[] { "word" + id }, device.disposed);
+            Assert.Equal(AudioDataLoadState.Loaded, music.loadState);
+            Assert.Equal(4, again.GetSamples().Length);
+
+            // asked for again, a let-go clip is read again (and is the same object)
+            Assert.Same(word, AudioClip.FromContent("audio/word" + id));
+            Assert.Equal(new[] { 0f, 0.5f, -0.5f, 32767f / 32768f }, word.GetSamples());
+        }
+        finally
+        {
+            AppPaths.SetContentPath(old);
+            Directory.Delete(dir, true);
+        }
+    }
+
+    // its own method, so that no local of the test keeps the samples
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference SamplesOf(AudioClip clip) => new(clip.GetSamples());
+
     private static void WriteWav(string path, int rate, short[] samples, short channels)
     {
         using var w = new BinaryWriter(File.Create(path));

@@ -122,6 +122,15 @@ public class TextureMemoryTests : IDisposable
         Assert.Equal(held, Held(small));
         small.NeedSide(1);
         Assert.Equal((2, 2, 2), (small.DecodeSide, small.PixelWidth, small.PixelHeight));
+
+        // let go by a scene change, it is read at the side the next caller asks for, smaller again
+        small.NeedSide(0);
+        small.Unload();
+        small.NeedSide(2);
+        Assert.Equal((2, 2, 2), (small.DecodeSide, small.PixelWidth, small.PixelHeight));
+        Assert.Equal(held, Held(small));
+        small.NeedSide(1);
+        Assert.Equal(2, small.PixelWidth);
     }
 
     private sealed class Builder(string name, Action build) : ISceneBuilder
@@ -184,6 +193,35 @@ public class TextureMemoryTests : IDisposable
         RenderSystem.Instance.RenderFrame();
         Assert.Equal(uploadedBytes, _backend.Uploaded[oldOnly].pixels);
         Assert.Equal(new Color32(60, 40, 5, 252), oldOnly.GetPixel32(3, 2));
+    }
+
+    [Fact]
+    public void A_picture_decoded_ahead_and_never_taken_goes_once_the_scene_after_the_one_that_asked_has_its_first_frame()
+    {
+        new SceneObject("camera").AddComponent<Camera>().orthographicSize = 5;
+        string unseen = PictureFile("unseen", 4, 4), askedAgain = PictureFile("asked again", 4, 4);
+        SceneRegistry.Register(new Builder("Asking", () => ImagePrefetch.Prefetch([unseen, askedAgain])));
+        SceneRegistry.Register(new Builder("Next", () => ImagePrefetch.Prefetch([askedAgain])));
+        SceneRegistry.Register(new Builder("Last", () => { }));
+        try
+        {
+            SceneManager.LoadScene("Asking");
+            RenderSystem.Instance.RenderFrame();
+            // the scene that asked may still take them
+            Assert.Equal(2, ImagePrefetch.PendingCount);
+            SceneManager.LoadScene("Next");
+            RenderSystem.Instance.RenderFrame();
+            Assert.Equal(1, ImagePrefetch.PendingCount);
+            Assert.Equal(4, Texture2D.FromFile(askedAgain).width);
+            ImagePrefetch.Prefetch([unseen]);
+            SceneManager.LoadScene("Last");
+            RenderSystem.Instance.RenderFrame();
+            Assert.Equal(0, ImagePrefetch.PendingCount);
+        }
+        finally
+        {
+            ImagePrefetch.Clear();
+        }
     }
 
     [Fact]

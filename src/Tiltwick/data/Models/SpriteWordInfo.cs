@@ -21,8 +21,9 @@ public class SpriteWordInfo : ContentAsset
     {
         if (_mainSprite != null || string.IsNullOrEmpty(mainSprite))
         {
-            // the scene asking for it keeps it (the picture is shared with every other use of its file)
-            _mainSprite?.texture.MarkUsed();
+            // the scene asking for it keeps it, at its file's size (the picture is shared with every other use of its file)
+            if (_mainSprite?.texture is Texture2D texture) texture.NeedSide(0);
+            else _mainSprite?.texture.MarkUsed();
             return _mainSprite;
         }
         try
