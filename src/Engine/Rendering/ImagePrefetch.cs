@@ -9,8 +9,9 @@ namespace Engine.Rendering;
 /// decoded at the largest side it is asked for at, so the load that takes it asks for the same side. A file that
 /// fails to read or decode here is read again by the caller, so its error is reported where it would have been.
 /// A decode belongs to the scene load in which it was last asked for (<see cref="TextureUse.Current"/>): one not
-/// taken by the time the next scene's first frame is built is dropped, so pictures a scene asked for and never drew
-/// do not stay decoded for the rest of the run.
+/// taken by the time that scene's first frame has been drawn is dropped (<see cref="TextureUse"/>), so pictures a
+/// scene asked for and did not show do not stay decoded while it is shown; one asked for by an earlier scene goes
+/// before the new scene's first frame is drawn, unless the new scene asked for it again.
 /// </summary>
 public static class ImagePrefetch
 {

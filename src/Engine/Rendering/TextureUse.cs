@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// lets go of its pixels and its GPU copy (it reads its file again if it is ever drawn again), and any other
 /// texture of its GPU copy (uploaded again from its pixels if it is). So what the old scene alone showed is freed,
 /// and what the new one shows, persistent objects' pictures among them, stays. Pictures decoded ahead for an
-/// earlier scene and never taken go as well (<see cref="ImagePrefetch"/>). Headless runs, with no backend, release
+/// earlier scene and never taken go as well, and so, once the first frame has been drawn, do those decoded ahead
+/// for the new scene that it did not take (<see cref="ImagePrefetch"/>; such a picture shown later is read then). Headless runs, with no backend, release
 /// nothing.
 /// </summary>
 public static class TextureUse
@@ -18,6 +19,7 @@ public static class TextureUse
     private static readonly HashSet<Texture2D> Holding = new(ReferenceEqualityComparer.Instance);
     private static volatile int _current = 1;
     private static bool _releasePending;
+    private static bool _dropDecodesPending;
 
     /// <summary>The use mark of the scene loading or shown now.</summary>
     public static int Current => _current;
@@ -51,8 +53,15 @@ public static class TextureUse
     /// <summary>After a frame is built: the release that follows a scene load, when one is due.</summary>
     internal static void AfterFrameBuilt(IGraphicsBackend backend)
     {
+        if (_dropDecodesPending)
+        {
+            // the new scene's first frame has been drawn: what it did not take it does not show
+            _dropDecodesPending = false;
+            ImagePrefetch.DropAskedBefore(_current + 1);
+        }
         if (!_releasePending) return;
         _releasePending = false;
+        _dropDecodesPending = true;
         ReleaseUnused(backend);
         // the old scene's objects are garbage now: a collection beside the frames gives their memory back, instead
         // of the heap growing scene after scene until the collector's own budget runs out

@@ -196,26 +196,27 @@ public class TextureMemoryTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_decoded_ahead_and_never_taken_goes_once_the_scene_after_the_one_that_asked_has_its_first_frame()
+    public void Pictures_decoded_ahead_and_not_taken_go_once_the_first_frame_of_the_scene_that_asked_has_been_drawn()
     {
         new SceneObject("camera").AddComponent<Camera>().orthographicSize = 5;
-        string unseen = PictureFile("unseen", 4, 4), askedAgain = PictureFile("asked again", 4, 4);
+        string unseen = PictureFile("unseen", 4, 4), askedAgain = PictureFile("asked again", 4, 4), earlier = PictureFile("earlier", 4, 4);
         SceneRegistry.Register(new Builder("Asking", () => ImagePrefetch.Prefetch([unseen, askedAgain])));
         SceneRegistry.Register(new Builder("Next", () => ImagePrefetch.Prefetch([askedAgain])));
-        SceneRegistry.Register(new Builder("Last", () => { }));
         try
         {
             SceneManager.LoadScene("Asking");
             RenderSystem.Instance.RenderFrame();
-            // the scene that asked may still take them
+            // the first frame may still take them
             Assert.Equal(2, ImagePrefetch.PendingCount);
+            RenderSystem.Instance.RenderFrame();
+            Assert.Equal(0, ImagePrefetch.PendingCount);
+
+            // asked for before a load (the scene before decoding for the next): kept only if the new scene asks again
+            ImagePrefetch.Prefetch([earlier, askedAgain]);
             SceneManager.LoadScene("Next");
             RenderSystem.Instance.RenderFrame();
             Assert.Equal(1, ImagePrefetch.PendingCount);
             Assert.Equal(4, Texture2D.FromFile(askedAgain).width);
-            ImagePrefetch.Prefetch([unseen]);
-            SceneManager.LoadScene("Last");
-            RenderSystem.Instance.RenderFrame();
             Assert.Equal(0, ImagePrefetch.PendingCount);
         }
         finally
