@@ -155,8 +155,8 @@ public sealed class HudLayoutTests : IDisposable
 
     /// <summary>
     /// Each picture the running game may show on each place it may give it: every number on every spot of every room,
-    /// every picture of every container, every letter tile on every place, every slot of the search board at its
-    /// full size. A picture is moved onto the place while it is looked at, and back after.
+    /// every picture of every container, the till's items and its wallet, every letter tile on every place, every
+    /// slot of the search board at its full size. A picture is moved onto the place while it is looked at, and back after.
     /// </summary>
     private static IEnumerable<(SceneObject picture, string label)> LayoutPictures()
     {
@@ -174,6 +174,13 @@ public sealed class HudLayoutTests : IDisposable
             else
                 foreach (var view in views)
                     yield return (view.sceneObject, $"{view.name} in {view.transform.parent!.name}");
+        }
+        if (SceneObject.FindObjectOfType<TillExtension>() is { dragElementsContainer: { } items, walletButton: { } wallet })
+        {
+            // the till, after the last find: its items at their places and the wallet at its largest while it pulses
+            foreach (var item in items.GetComponentsInChildren<WordDragElement>(true)) yield return (item.sceneObject, $"{item.name} at the till");
+            foreach (var picture in Placed(wallet.sceneObject, wallet.appearedPosition!.position, Vector3.One * (1 + wallet.pulsation!.scaling)))
+                yield return (picture, "the wallet");
         }
         if (SceneObject.FindObjectOfType<BlocksGenerator>() is { } blocks)
             foreach (var place in blocks._letterContainers)
