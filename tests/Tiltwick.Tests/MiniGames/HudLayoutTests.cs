@@ -25,6 +25,7 @@ using Tiltwick.Utils.Raycaster;
 using Tiltwick.Scenes.Games;
 using Tiltwick.Scenes.Games.Choice;
 using Tiltwick.Scenes.Games.Topic;
+using Tiltwick.Scenes.Games.Tracing;
 using Tiltwick.Scenes.Menus;
 
 namespace Tiltwick.Tests.MiniGames;
@@ -101,11 +102,17 @@ public sealed class HudLayoutTests : IDisposable
                      (HiddenStreetScene.Name, HiddenStreetScene.DebugGamePath),
                      (SearchGridScene.Name, SearchGridScene.DebugGamePath),
                      (WriteSingleScene.Name, "games/WriteAnimals"),
+                     (LetterBubbleScene.Name, LetterBubbleScene.DebugGamePath),
                  })
         foreach (var (width, height) in new[] { (1920, 1080), (1680, 1050), (1024, 768), (2560, 1080) })
             cases.Add(scene, game, width, height);
         return cases;
     }
+
+    /// <summary>The pieces of the heads-up display each game shows: the letter bubbles have the letter's sound button in place of help.</summary>
+    private static string[] ExpectedPieces(string scene) => scene == LetterBubbleScene.Name
+        ? new[] { "hearts", "sound button", "close button", "finish button" }
+        : new[] { "hearts", "help button", "close button", "finish button" };
 
     /// <summary>
     /// Every picture on every spot of every layout, whichever the game draws, stands whole (its tap area and all it
@@ -120,7 +127,7 @@ public sealed class HudLayoutTests : IDisposable
         for (int wait = 0; wait < 10 && !LayoutPictures().Any(); wait++) _f.Shell.Host.StepSeconds(0.5f);
         var camera = Camera.main!;
         var hud = HudPieces(camera, withFinish: true).ToList();
-        foreach (string piece in new[] { "hearts", "help button", "close button", "finish button" })
+        foreach (string piece in ExpectedPieces(scene))
             Assert.Contains(hud, h => h.name == piece);
         var found = new SortedSet<string>(StringComparer.Ordinal);
         int looked = 0;
@@ -155,8 +162,8 @@ public sealed class HudLayoutTests : IDisposable
 
     /// <summary>
     /// Each picture the running game may show on each place it may give it: every number on every spot of every room,
-    /// every picture of every container, the till's items and its wallet, every letter tile on every place, every
-    /// slot of the search board at its full size. A picture is moved onto the place while it is looked at, and back after.
+    /// every picture of every container, the till's items and its wallet, every bubble along every path, every
+    /// letter tile on every place, every slot of the search board at its full size. A picture is moved onto the place while it is looked at, and back after.
     /// </summary>
     private static IEnumerable<(SceneObject picture, string label)> LayoutPictures()
     {
@@ -182,6 +189,17 @@ public sealed class HudLayoutTests : IDisposable
             foreach (var picture in Placed(wallet.sceneObject, wallet.appearedPosition!.position, Vector3.One * (1 + wallet.pulsation!.scaling)))
                 yield return (picture, "the wallet");
         }
+        if (SceneObject.FindObjectOfType<BubblePool>() is { } pool)
+            foreach (var path in pool._spawnPoints)
+            foreach (var bubble in pool._bubbleSources)
+            for (int step = 0; step <= 8; step++)
+            {
+                // from the path's start to where a bubble bursts, four fifths along
+                float amount = step / 10f;
+                var at = Vector3.Lerp(path.GetChild(0).position, path.GetChild(1).position, amount);
+                foreach (var picture in Placed(bubble.sceneObject, at))
+                    yield return (picture, $"a bubble on {path.name} at {amount:0.0}");
+            }
         if (SceneObject.FindObjectOfType<BlocksGenerator>() is { } blocks)
             foreach (var place in blocks._letterContainers)
             foreach (var letter in blocks.letters)
