@@ -161,9 +161,10 @@ public sealed class HudLayoutTests : IDisposable
     }
 
     /// <summary>
-    /// Each picture the running game may show on each place it may give it: every number on every spot of every room,
-    /// every picture of every container, the till's items and its wallet, every bubble along every path, every
-    /// letter tile on every place, every slot of the search board at its full size. A picture is moved onto the place while it is looked at, and back after.
+    /// Each picture the running game may show on each place it may give it: every number on every spot of every
+    /// room, every picture of every container, the till's items and its wallet, every bubble along every path, every
+    /// letter tile on every place, every slot of the search board at its full size. A picture is moved onto the
+    /// place while it is looked at, and back after.
     /// </summary>
     private static IEnumerable<(SceneObject picture, string label)> LayoutPictures()
     {
