@@ -69,7 +69,7 @@ public sealed class AttachLessonTests : IDisposable
         Assert.Equal(slot.transform.position, lesson.slotMask!.position);
         Assert.Equal(core.dragView!.mainSprite!.transform.position, lesson.dragViewMask!.position);
         // the camera stands on the slot's page and the finger cannot scroll it
-        Assert.Equal(slot.pageIndex * StickerAlbumScene.PageWidth, Camera.main!.transform.position.X, 3);
+        Assert.Equal(slot.parentPage!.transform.position.X, Camera.main!.transform.position.X, 3);
         Assert.False(core.cameraMover!.interactiveArea!.colliderArea!.enabled);
         var pair = Assert.Single(lesson.dragTutorial!.PointPairs);
         Assert.Equal(new Vector2(slot.transform.position.X, slot.transform.position.Y), pair.finishPoint);
