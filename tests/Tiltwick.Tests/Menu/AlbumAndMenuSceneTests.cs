@@ -255,6 +255,34 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_next_rewards_picture_is_the_reward_info_button_and_shows_in_both_views()
+    {
+        var panel = OpenGames();
+        var piece = panel.rewardActivator!.objects.Single(o => o.type == Models.RewardType.EpicSticker).sceneObject;
+        var popup = SceneObject.FindObjectOfType<RewardMenuController>()!.rewardInfoPopup!;
+        var windows = _shell.Container.Resolve<Lark.UI.WindowControllerBase>();
+        var games = SceneObject.FindObjectOfType<MinigamesMenuView>()!;
+        var lessons = SceneObject.FindObjectOfType<LessonsMenuView>()!;
+        foreach (var view in new MenuView[] { games, lessons })
+        {
+            if (!view.viewRoot!.activeSelf) games.OnButtonClick();
+            _shell.Host.StepSeconds(0.5f);
+            Assert.True(piece.activeInHierarchy, view.name);
+            // a tap on the picture tells of the reward
+            var at = new Vector2(piece.transform.position.X, piece.transform.position.Y);
+            InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, at));
+            _shell.Host.Step();
+            InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, at));
+            _shell.Host.StepSeconds(1f);
+            Assert.True(popup.sceneObject.activeSelf, view.name);
+            windows.Hide(popup, Lark.UI.HideType.Full);
+            _shell.Host.StepSeconds(1f);
+        }
+        // a lesson's won card flies to it
+        Assert.True(piece.transform.IsChildOf(lessons.stickerButton!));
+    }
+
+    [Fact]
     public void A_topic_change_slides_the_panels_blocks_the_pages_way_and_cross_fades_the_reward_picture()
     {
         var panel = OpenGames();

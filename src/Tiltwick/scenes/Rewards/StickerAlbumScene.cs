@@ -204,7 +204,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         obj.transform.localPosition = at;
         var card = obj.AddComponent<SpriteRenderer>();
         card.sprite = back;
-        card.color = Paper;
+        card.color = Color.white;
         card.transform.localScale = Vector3.One;
         var slot = obj.AddComponent<StickerSlot>();
         slot.stickerModel = sticker;
