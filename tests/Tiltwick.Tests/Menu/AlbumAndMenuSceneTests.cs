@@ -190,11 +190,7 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
             var screen = Camera.main!.WorldToScreenPoint(Vector3.Lerp(cat.transform.position, dog.transform.position, t));
             return new Vector2(screen.X, screen.Y);
         }
-        // both under the finger: the nearer one, in either order; the grey slot is left out however near
-        foreach (var (t, hits, word) in new[]
-                 {
-                     (0.6f, new[] { cat, dog, grey }, "Dog"), (0.4f, new[] { dog, cat }, "Cat"), (0.6f, new[] { grey, cat }, "Cat"),
-                 })
+        void Opens(float t, StickerSlot[] hits, string word)
         {
             core.OnFind(At(t), hits.Select(s => s.colliderArea!).ToList());
             _shell.Host.StepSeconds(1f);
@@ -203,6 +199,10 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
             windows.Hide(window, Lark.UI.HideType.Full);
             _shell.Host.StepSeconds(1f);
         }
+        // both under the finger: the nearer one, in either order; the grey slot is left out however near
+        Opens(0.6f, [cat, dog, grey], "Dog");
+        Opens(0.4f, [dog, cat], "Cat");
+        Opens(0.6f, [grey, cat], "Cat");
         core.OnFind(At(0.6f), [grey.colliderArea!]);
         _shell.Host.StepSeconds(1f);
         Assert.False(window.sceneObject.activeSelf);
@@ -212,6 +212,13 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
         Pointer(PointerInputKind.Up, dog.transform.position);
         _shell.Host.StepSeconds(1f);
         Assert.Equal("Dog", window.titleEngText!.text);
+        windows.Hide(window, Lark.UI.HideType.Full);
+        _shell.Host.StepSeconds(1f);
+
+        // two stickers just as near: the first of them
+        dog.transform.position = cat.transform.position;
+        Opens(0.3f, [dog, cat], "Dog");
+        Opens(0.3f, [cat, dog], "Cat");
     }
 
     [Fact]
