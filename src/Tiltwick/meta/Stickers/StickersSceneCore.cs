@@ -91,6 +91,7 @@ public class StickersSceneCore : SceneCore
         FocusCamera();
         var pendingSlot = GetSlot(Pending);
         if (pendingSlot != null) attachTutorial?.PrepareTutorial(pendingSlot);
+        if (topicPanel?.selectedTopic is { } shown) ShowArrows(shown);
         UpdateCounter();
     }
 
@@ -158,12 +159,16 @@ public class StickersSceneCore : SceneCore
         else cameraMover.SetPosition(x, false);
     }
 
-    /// <summary>The arrows show while there is a page their way from the page in view.</summary>
+    /// <summary>
+    /// The arrows show while there is a page their way from the page in view, and not while the drag lesson holds
+    /// the camera on the waiting sticker's slot.
+    /// </summary>
     private void ShowArrows(TopicConfig topic)
     {
         int index = topicPages.FindIndex(p => p.topic == topic);
-        topicPanel?.previousButton?.sceneObject.SetActive(index > 0);
-        topicPanel?.nextButton?.sceneObject.SetActive(index < topicPages.Count - 1);
+        bool held = attachTutorial?.IsRunning == true;
+        topicPanel?.previousButton?.sceneObject.SetActive(!held && index > 0);
+        topicPanel?.nextButton?.sceneObject.SetActive(!held && index < topicPages.Count - 1);
     }
 
     /// <summary>The page's check mark shows once every sticker of its topic is placed (never for a topic without stickers).</summary>
@@ -221,6 +226,7 @@ public class StickersSceneCore : SceneCore
             dragView.sceneObject.SetActive(true);
         }
         AssignNextStickerForAttach();
+        if (topicPanel?.selectedTopic is { } topic) ShowArrows(topic);
         if (dragContainer != null) await dragContainer.Show().ToPromise();
         IsAttaching = false;
     }
