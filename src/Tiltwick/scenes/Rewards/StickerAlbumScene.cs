@@ -282,7 +282,9 @@ public sealed class StickerAlbumScene : ISceneBuilder
         none.transform.localPosition = rest.transform.localPosition;
         // drawn over the tray's back, as the sticker it stands in for
         none.GetComponent<SpriteRenderer>()!.sortingOrder = back.sortingOrder + 1;
-        none.GetComponentInChildren<TextRenderer>()!.sortingOrder = back.sortingOrder + 2;
+        var mark = none.GetComponentInChildren<TextRenderer>()!;
+        mark.sortingOrder = back.sortingOrder + 2;
+        mark.fontSize = 200; // most of the square, so that it reads as a question at a glance
         view.button = none;
         return (container, view);
     }
