@@ -5,6 +5,7 @@ using Tiltwick.Infos;
 using Tiltwick.MiniGames;
 using Tiltwick.Scenes.Menus;
 using Tiltwick.Scenes.Rewards;
+using Tiltwick.Shell.Scenes;
 
 namespace Tiltwick.App.Bench;
 
@@ -12,8 +13,9 @@ namespace Tiltwick.App.Bench;
 /// Plays games in a row as a child would, menu, game, level end and back to the menu, and notes the working set
 /// with the menu shown before the first game and after the last: each game (the first game of each game scene, in
 /// scene order) is chosen as a tap on its button chooses it, ended as its last task ends it (the controller's common
-/// finish, which goes to the level end), and the level end goes back to the main menu. A game that has not reached
-/// its level end after a while goes back to the menu as well. Driven from the host's before-frame callback.
+/// finish, which goes to the level end), and the level end goes back to the main menu, each through the game's
+/// loader. A game that has not reached its level end after a while goes back to the menu as well. Driven from the
+/// host's before-frame callback.
 /// </summary>
 public sealed class TenGamesRun
 {
@@ -85,7 +87,10 @@ public sealed class TenGamesRun
     private void Leave(string scene)
     {
         _leaving = true;
-        SceneManager.LoadSceneAsync(scene);
+        // through the game's loader, as a tap would: the scene's controller sets itself up when the loader has loaded
+        // it (a bare scene load leaves the menu's sections unset and its pictures unloaded)
+        if (ProjectScope.Container.TryResolve(out LoadControllerBase loader)) loader.LoadScene(scene);
+        else SceneManager.LoadSceneAsync(scene);
     }
 
     private void StartGame(int index)
