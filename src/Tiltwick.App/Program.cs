@@ -47,6 +47,7 @@ public static class Program
             Console.Error.WriteLine(settings.Error);
             return 1;
         }
+        if (settings.Scene is null or EntryScene.Name) CompileAheadFromLastStart();
         // what the start needs is made on workers while the window is made: the data folder taken, the content's
         // fingerprint taken, the scenes and the engine's tables of each type found, the audio output opened
         var dataFolder = Task.Run(() => TakeDataFolder(settings));
@@ -116,6 +117,44 @@ public static class Program
             // the data folder is let go of however the start ended (a start that ended early waits for its claim)
             game ??= dataFolder.GetAwaiter().GetResult().Game;
             game?.Dispose();
+        }
+    }
+
+    /// <summary>The file in the cache folder that lists the methods the last start at the entry scene compiled.</summary>
+    private const string JitProfileName = "entry-start.jitprofile";
+
+    /// <summary>
+    /// Where the program's code is compiled as it runs (a build, not the precompiled published game), a start at the
+    /// entry scene has the runtime compile the methods the last such start compiled on a background thread, ahead of
+    /// the threads that call them, and note this start's for the next one (<see cref="JitProfileName"/> in the cache
+    /// folder). Without a cache folder that can be written the start compiles as usual.
+    /// </summary>
+    private static void CompileAheadFromLastStart()
+    {
+        if (AppPaths.CachePath is not { } cache || IsPrecompiled(typeof(Program).Assembly)) return;
+        try
+        {
+            Directory.CreateDirectory(cache);
+            System.Runtime.ProfileOptimization.SetProfileRoot(cache);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Whether the assembly's file holds code compiled ahead of time (a published build); true when it has no file.</summary>
+    private static bool IsPrecompiled(System.Reflection.Assembly assembly)
+    {
+        if (string.IsNullOrEmpty(assembly.Location)) return true;
+        try
+        {
+            using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(assembly.Location));
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return true;
         }
     }
 
