@@ -131,7 +131,7 @@ public static class Program
     /// </summary>
     private static void CompileAheadFromLastStart()
     {
-        if (AppPaths.CachePath is not { } cache || IsPrecompiled(typeof(Program).Assembly)) return;
+        if (AppPaths.CachePath is not { } cache || IsPrecompiled()) return;
         try
         {
             Directory.CreateDirectory(cache);
@@ -143,19 +143,20 @@ public static class Program
         }
     }
 
-    /// <summary>Whether the assembly's file holds code compiled ahead of time (a published build); true when it has no file.</summary>
-    private static bool IsPrecompiled(System.Reflection.Assembly assembly)
+    /// <summary>
+    /// Whether this program's code was compiled ahead of time (the published build): a first call of one of its
+    /// methods then compiles nothing on this thread.
+    /// </summary>
+    private static bool IsPrecompiled()
     {
-        if (string.IsNullOrEmpty(assembly.Location)) return true;
-        try
-        {
-            using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(assembly.Location));
-            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
-        {
-            return true;
-        }
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        NothingToCompile();
+        return System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) == before;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void NothingToCompile()
+    {
     }
 
     /// <summary>
