@@ -127,33 +127,34 @@ public sealed class PaintControllerTests : IDisposable
         int start = regions.IdAt(256, 200); // inside the apple's body
         Assert.NotEqual(0, start);
         Assert.NotEqual(RegionMap.BackgroundRegion, start);
-        byte alpha = RegionMap.AlphaOf(start);
         var stamps = painter._toolController!.Stamps;
         int shots = _backend.ShotCount;
         _host.Step(3);
         Assert.Equal(shots, _backend.ShotCount); // nothing is drawn into it between strokes
         int framesSeen = 0;
-        // from the body straight out through its outline into the page
-        Stroke(Enumerable.Range(0, 12).Select(i => WorldOf(256 + i * 25, 200)).ToArray(), () =>
+        var held = new HashSet<SpriteMask>();
+        void MasksOnce(int region)
         {
-            // one shot a frame, into the painting, which keeps what it has
+            byte alpha = RegionMap.AlphaOf(region);
+            // one shot a frame, into the painting, which keeps what it has; the stroke's first clears the stencil
             Assert.Equal(shots + framesSeen + 1, _backend.ShotCount);
             var pass = LastShot(painter);
             Assert.Null(pass.Clear);
+            Assert.Equal(framesSeen > 0, pass.KeepStencil);
             var items = pass.List.Items;
-            // the chosen area's alpha counted (above the one below it, less what is above it), then the stamps inside
-            var masks = items.TakeWhile(i => i.Stencil is DrawStencil.Write or DrawStencil.Erase).ToList();
-            Assert.NotEmpty(masks);
+            // the pixels of the chosen area's alpha counted, then the stamps inside
+            var masks = items.TakeWhile(i => i.Stencil == DrawStencil.Write).ToList();
             Assert.All(masks, m => Assert.Same(painter.AreaTexture, m.Texture));
-            Assert.All(masks, m => Assert.Equal(m.Stencil == DrawStencil.Write ? alpha - 1 : alpha, m.AlphaRef));
-            Assert.Equal(masks.Count(m => m.Stencil == DrawStencil.Write), masks.Count(m => m.Stencil == DrawStencil.Erase));
-            // only the mask's tiles under the stamps, and every stamp on the picture under one of them
+            Assert.All(masks, m => Assert.Equal((alpha, true), (m.AlphaRef, m.AlphaEqual)));
+            // the tiles the stencil does not hold yet and this frame's stamps reach, each once in the stroke
             var on = painter.MaskTiles.Where(t => t.enabled).ToList();
-            Assert.InRange(on.Count, 1, 6);
-            for (int k = 0; k < painter._toolController.ActiveCount; k++)
+            Assert.Equal(on.Count, masks.Sum(m => m.IndexCount) / 6);
+            Assert.All(on, t => Assert.True(held.Add(t)));
+            if (framesSeen == 0) Assert.NotEmpty(on);
+            for (int k = 0; k < painter._toolController!.ActiveCount; k++)
             {
                 var at = painter._toolController.PositionOf(k);
-                if (MathF.Abs(at.X) < 5.12f && MathF.Abs(at.Y) < 5.12f) Assert.Contains(on, t => t.bounds.Contains(at));
+                if (MathF.Abs(at.X) < 5.12f && MathF.Abs(at.Y) < 5.12f) Assert.Contains(held, t => t.bounds.Contains(at));
             }
             var drawn = items.Skip(masks.Count).ToList();
             Assert.NotEmpty(drawn);
@@ -161,8 +162,28 @@ public sealed class PaintControllerTests : IDisposable
             Assert.Equal(painter._toolController.ActiveCount, drawn.Sum(i => i.IndexCount) / 6);
             Assert.All(stamps.Take(painter._toolController.ActiveCount), st => Assert.Equal(Red, st.color));
             framesSeen++;
-        });
+        }
+        // from the body straight out through its outline into the page
+        var path = Enumerable.Range(0, 12).Select(i => WorldOf(256 + i * 25, 200)).ToArray();
+        Stroke(path, () => MasksOnce(start));
+        Assert.True(held.Count > 1);
         Assert.Equal(12, framesSeen);
+        // the same area again: the stencil still holds its tiles, so the stroke clears nothing and draws none of them
+        shots = _backend.ShotCount;
+        Stroke(path[..4], () =>
+        {
+            var pass = LastShot(painter);
+            Assert.True(pass.KeepStencil);
+            Assert.DoesNotContain(pass.List.Items, i => i.Stencil is DrawStencil.Write or DrawStencil.Erase);
+        });
+        Assert.Equal(shots + 4, _backend.ShotCount);
+        // another area: cleared first, and its own tiles drawn
+        int other = Array.FindIndex(regions.Ids, id => id != 0 && id != start && id != RegionMap.BackgroundRegion);
+        var at = WorldOf(other % regions.Width, other / regions.Width);
+        (framesSeen, shots) = (0, _backend.ShotCount);
+        held.Clear();
+        Stroke(new[] { at, at }, () => MasksOnce(regions.Ids[other]));
+        Assert.Equal(2, framesSeen);
         shots = _backend.ShotCount;
         _host.Step(3);
         Assert.Equal(shots, _backend.ShotCount);

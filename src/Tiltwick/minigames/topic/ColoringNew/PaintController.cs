@@ -20,8 +20,9 @@ namespace Tiltwick.MiniGames.ColoringNew;
 /// the finger lifts. The painting is a render texture shown under the outline: while a stroke lasts the paint
 /// camera draws the brush's stamps into it once a frame, as soon as they are placed (it never clears it), through
 /// the area mask, a sprite mask of the area texture that lets through only the alphas of the chosen area. The mask
-/// is cut into tiles, and a frame draws only the tiles under its stamps, so a stroke costs the graphics little more
-/// than its stamps. No pixel of the painting is touched on the processor; they are read back only to be saved. The painting is restored when the level opens and kept on
+/// is cut into tiles, and the paint camera clears nothing, so the painting's stencil keeps the tiles a stroke has
+/// drawn: a frame draws only the tiles under its stamps that are not there yet (a stroke in another area than the
+/// last one clears the stencil first), so a stroke costs the graphics little more than its stamps. No pixel of the painting is touched on the processor; they are read back only to be saved. The painting is restored when the level opens and kept on
 /// disk: shortly after every stroke, and whenever the scene or the app goes, written to a temporary file that
 /// replaces the old one.
 /// </summary>
@@ -66,6 +67,10 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private Texture2D? _colorMapTexture;
     private RenderTexture? _renderTexture;
     private SpriteMask[] _tiles = Array.Empty<SpriteMask>();
+    /// <summary>The tiles the painting's stencil holds since it was last cleared.</summary>
+    private bool[] _tilesInStencil = Array.Empty<bool>();
+    /// <summary>The area whose tiles the painting's stencil holds; 0 when it must be cleared before stamps are drawn.</summary>
+    private int _stencilRegion;
     private bool _paintEnabled;
     private PromiseCompletionSource? _paintComplete;
     private int _strokeRegion;
@@ -183,6 +188,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         _paintCamera.clearFlags = CameraClearFlags.SolidColor;
         _paintCamera.backgroundColor = Color.white;
         _paintCamera.Render();
+        _stencilRegion = 0;
         _paintCamera.clearFlags = flags;
         _paintCamera.backgroundColor = background;
         if (_loadMeshRenderer != null)
@@ -344,8 +350,19 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private void DrawStamps()
     {
         if (_strokeRegion == 0 || _paintCamera == null) return;
+        bool stale = _stencilRegion != _strokeRegion;
+        if (stale) Array.Clear(_tilesInStencil);
         ShowTilesUnderStamps();
+        if (!stale)
+        {
+            _paintCamera.Render();
+            return;
+        }
+        // the stencil holds another area's tiles (or what a drawing of the whole painting left): cleared first
+        _paintCamera.clearFlags = CameraClearFlags.Depth;
         _paintCamera.Render();
+        _paintCamera.clearFlags = CameraClearFlags.Nothing;
+        _stencilRegion = _strokeRegion;
     }
 
     /// <summary>
@@ -360,12 +377,15 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         if (whole == null || texture == null)
         {
             _tiles = Array.Empty<SpriteMask>();
+            _tilesInStencil = Array.Empty<bool>();
             return;
         }
         whole.enabled = false;
         int n = Math.Max(1, _maskTiles), w = texture.width, h = texture.height;
         float ppu = w / _paintSize.X;
         _tiles = new SpriteMask[n * n];
+        _tilesInStencil = new bool[n * n];
+        _stencilRegion = 0;
         for (int iy = 0; iy < n; iy++)
             for (int ix = 0; ix < n; ix++)
             {
@@ -390,7 +410,10 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         }
     }
 
-    /// <summary>Switches on the tiles of the area mask under this frame's stamps, and off the others.</summary>
+    /// <summary>
+    /// Switches on the tiles of the area mask under this frame's stamps that the stencil does not hold yet, and off
+    /// the others; those switched on are in the stencil once this frame's stamps are drawn.
+    /// </summary>
     private void ShowTilesUnderStamps()
     {
         var tools = _toolController;
@@ -411,9 +434,11 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         for (int iy = 0; iy < n; iy++)
             for (int ix = 0; ix < n; ix++)
             {
-                bool on = tools.ActiveCount > 0 && ix >= ix0 && ix <= ix1 && iy >= iy0 && iy <= iy1;
-                var tile = _tiles[ix + iy * n];
+                int i = ix + iy * n;
+                bool on = tools.ActiveCount > 0 && ix >= ix0 && ix <= ix1 && iy >= iy0 && iy <= iy1 && !_tilesInStencil[i];
+                var tile = _tiles[i];
                 if (tile.enabled != on) tile.enabled = on;
+                if (on) _tilesInStencil[i] = true;
             }
     }
 
