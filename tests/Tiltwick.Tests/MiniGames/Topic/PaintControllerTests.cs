@@ -196,6 +196,8 @@ public sealed class PaintControllerTests : IDisposable
         string file = ColoringFiles.PaintingPath("apple");
         Assert.False(File.Exists(file));
         _host.StepSeconds(PaintController.SaveDelay + 0.1f);
+        Assert.NotNull(painter.Saving);
+        PaintingWriter.WaitFor("apple");
         Assert.True(File.Exists(file));
         Assert.True(File.Exists(ColoringFiles.PreviewPath("apple")));
         Assert.True(PngHeader.TryReadSize(File.ReadAllBytes(file), out int w, out int h));
@@ -316,6 +318,62 @@ public sealed class PaintControllerTests : IDisposable
         _host.Step();
         Painter();
         Assert.True(File.Exists(file + ".unreadable-2"));
+    }
+
+    /// <summary>The colour of the painting's middle as the file on disk holds it.</summary>
+    private static Color32 OnDisk(string file) => Texture2D.FromFile(file).GetPixel32(256, 256);
+
+    [Fact]
+    public void A_save_hands_the_writing_off_the_main_thread_and_the_newest_picture_ends_on_disk_before_the_scene_goes()
+    {
+        var painter = Painter();
+        Stroke(new[] { WorldOf(256, 200), WorldOf(300, 200) });
+        string file = ColoringFiles.PaintingPath("apple"), preview = ColoringFiles.PreviewPath("apple");
+        var colours = new[] { new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255) };
+        // three saves in a row, each a new picture, while the ones before may still be written
+        var call = new System.Diagnostics.Stopwatch();
+        foreach (var c in colours)
+        {
+            Painted(c, c);
+            call.Start();
+            painter.Save();
+            call.Stop();
+        }
+        Assert.False(painter.HasUnsavedPaint);
+        var written = System.Diagnostics.Stopwatch.StartNew();
+        PaintingWriter.WaitFor("apple");
+        written.Stop();
+        Assert.Equal(colours[^1], OnDisk(file));
+        Assert.Equal(colours[^1], Texture2D.FromFile(preview).GetPixel32(2, 2));
+        // the main thread only read the pixels back: the encoding and writing it handed off took longer
+        Assert.True(call.Elapsed < written.Elapsed, $"save calls {call.Elapsed.TotalMilliseconds} ms, writing after them {written.Elapsed.TotalMilliseconds} ms");
+
+        // a save still being written when the scene goes is on disk once it has gone, and a later one of another
+        // picture of the same name (the level opened again) follows it
+        Painted(colours[0], colours[0]);
+        painter.Save();
+        EngineObject.Destroy(painter.sceneObject);
+        _host.Step();
+        Assert.Equal(colours[0], OnDisk(file));
+        Assert.Empty(Directory.GetFiles(ColoringFiles.Folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_the_painting_counts_as_unsaved_again()
+    {
+        using var log = new Tiltwick.Tests.Core.LogCapture("[PaintingWriter]");
+        var painter = Painter();
+        Stroke(new[] { WorldOf(256, 200), WorldOf(300, 200) });
+        // the pictures' folder is a file: nothing can be written into it
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(ColoringFiles.Folder, "");
+        Painted(new Color32(255, 0, 0, 255), new Color32(255, 255, 255, 255));
+        painter.Save();
+        PaintingWriter.WaitFor("apple");
+        _host.Step();
+        Assert.True(painter.HasUnsavedPaint);
+        Assert.Equal(1, log.Count("Saving the painting apple failed"));
+        File.Delete(ColoringFiles.Folder);
     }
 
     [Fact]

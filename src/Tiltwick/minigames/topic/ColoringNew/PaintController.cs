@@ -22,9 +22,11 @@ namespace Tiltwick.MiniGames.ColoringNew;
 /// the area mask, a sprite mask of the area texture that lets through only the alphas of the chosen area. The mask
 /// is cut into tiles, and the paint camera clears nothing, so the painting's stencil keeps the tiles a stroke has
 /// drawn: a frame draws only the tiles under its stamps that are not there yet (a stroke in another area than the
-/// last one clears the stencil first), so a stroke costs the graphics little more than its stamps. No pixel of the painting is touched on the processor; they are read back only to be saved. The painting is restored when the level opens and kept on
-/// disk: shortly after every stroke, and whenever the scene or the app goes, written to a temporary file that
-/// replaces the old one.
+/// last one clears the stencil first), so a stroke costs the graphics little more than its stamps. No pixel of the
+/// painting is touched on the processor; they are read back only to be saved. The painting is restored when the
+/// level opens and kept on disk: shortly after every stroke, and whenever the scene or the app goes, it is read back
+/// and handed to <see cref="PaintingWriter"/>, which encodes and writes it off the main thread; the scene and the app
+/// wait for the writes still running before they go.
 /// </summary>
 public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 {
@@ -77,6 +79,9 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private Vector3 _lastTouchWorld;
     private bool _unsaved;
     private float _saveTimer = -1;
+    /// <summary>The outline as the preview samples it, rows from the bottom.</summary>
+    private Color32[] _previewOutline = Array.Empty<Color32>();
+    private Task<bool>? _saving;
     private readonly List<RaycastResult> _hits = new();
 
     public Color[] Colors => _colors;
@@ -107,6 +112,9 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     /// <summary>Painted and not yet written to disk.</summary>
     public bool HasUnsavedPaint => _unsaved;
 
+    /// <summary>The last write handed to <see cref="PaintingWriter"/> while it runs (true once written).</summary>
+    public Task<bool>? Saving => _saving;
+
     public void Initialize(ColoringNewLevelConfig level, AudioChainPlayer? audioChainPlayer)
     {
         _level = level ?? throw new ArgumentNullException(nameof(level));
@@ -126,7 +134,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         if (_outputMeshRenderer != null) _outputMeshRenderer.sprite = FittedSprite(_renderTexture);
         if (_maskMeshRenderer != null) _maskMeshRenderer.enabled = false;
         if (_loadMeshRenderer != null) _loadMeshRenderer.enabled = false;
-        Application.quitting += SaveIfUnsaved;
+        Application.quitting += SaveBeforeQuitting;
     }
 
     /// <summary>Builds the outline and its areas and restores the saved painting, or starts a white page.</summary>
@@ -136,6 +144,10 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         var outline = ContentDatabase.Shared.Load<TextureRLEAsset>(TextureRLEAsset.Folder + _level._outlineResourceName);
         (_outlineTexture, _regions) = outline.CreateColoringTextures(out _);
         _colorMapTexture = _regions.CreateTexture();
+        _previewOutline = new Color32[_previewWidth * _previewHeight];
+        for (int y = 0; y < _previewHeight; y++)
+            for (int x = 0; x < _previewWidth; x++)
+                _previewOutline[x + y * _previewWidth] = _outlineTexture.GetPixel32(x * _outlineTexture.width / _previewWidth, y * _outlineTexture.height / _previewHeight);
         if (_outlineMeshRenderer != null) _outlineMeshRenderer.sprite = FittedSprite(_outlineTexture);
         if (_maskMeshRenderer != null) _maskMeshRenderer.sprite = FittedSprite(_colorMapTexture);
         BuildMaskTiles();
@@ -199,52 +211,23 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     }
 
     /// <summary>
-    /// Writes the painting, read back from the graphics side, and its preview; a failure is logged and the painting
-    /// stays. A painting the graphics side never drew (no window) has nothing to write and is left as it is on disk.
+    /// Reads the painting back from the graphics side and hands it to <see cref="PaintingWriter"/>, which writes it
+    /// and its preview off the main thread; a write that fails is logged and the painting counts as unsaved again. A
+    /// painting the graphics side never drew (no window) has nothing to write and is left as it is on disk.
     /// </summary>
     public void Save()
     {
         if (_level == null || _renderTexture == null || _outlineTexture == null) return;
-        if (!_renderTexture.IsCreated())
+        var pixels = _renderTexture.IsCreated() ? _renderTexture.ReadBytes() : null;
+        if (pixels == null)
         {
             Logger.Warning("The painting was never drawn; the file on disk is kept as it is");
             return;
         }
-        var painting = _renderTexture.ReadPixels();
-        try
-        {
-            string name = _level._outlineResourceName;
-            AtomicFile.WriteAllBytes(ColoringFiles.PaintingPath(name), painting.EncodeToRgbPNG());
-            AtomicFile.WriteAllBytes(ColoringFiles.PreviewPath(name), Preview(painting).EncodeToRgbPNG());
-            _unsaved = false;
-            _saveTimer = -1;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Logger.Exception("Saving the painting failed; it is kept and saved again after the next stroke", e);
-        }
-        finally
-        {
-            Destroy(painting);
-        }
-    }
-
-    /// <summary>The painting scaled to the preview's size with the outline drawn over it.</summary>
-    public Texture2D Preview(Texture2D painting)
-    {
-        var preview = new Texture2D(_previewWidth, _previewHeight) { name = "Preview" };
-        CopyScaled(painting, preview);
-        var outline = _outlineTexture!;
-        var pixels = preview.Pixels;
-        for (int y = 0; y < _previewHeight; y++)
-            for (int x = 0; x < _previewWidth; x++)
-            {
-                var line = outline.GetPixel32(x * outline.width / _previewWidth, y * outline.height / _previewHeight);
-                ref var p = ref pixels[x + y * _previewWidth];
-                p = Blend(p, line, line.a / 255f);
-            }
-        preview.Apply();
-        return preview;
+        _saving = PaintingWriter.Write(new PaintingWriter.Job(_level._outlineResourceName, pixels, _renderTexture.width, _renderTexture.height,
+            _previewOutline, _previewWidth, _previewHeight));
+        _unsaved = false;
+        _saveTimer = -1;
     }
 
     public void OnApplicationPause(bool paused)
@@ -254,6 +237,11 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 
     protected override void Update()
     {
+        if (_saving is { IsCompleted: true } written)
+        {
+            _saving = null;
+            if (!written.Result) _unsaved = true;
+        }
         if (_saveTimer >= 0)
         {
             _saveTimer -= Time.unscaledDeltaTime;
@@ -291,12 +279,20 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 
     protected override void OnDestroy()
     {
-        Application.quitting -= SaveIfUnsaved;
+        Application.quitting -= SaveBeforeQuitting;
         _paintComplete = null;
         SaveIfUnsaved();
+        // the scene goes only once the picture is on disk
+        if (_level != null) PaintingWriter.WaitFor(_level._outlineResourceName);
         if (_paintCamera != null) _paintCamera.targetTexture = null;
         if (_renderTexture != null) Destroy(_renderTexture);
         _renderTexture = null;
+    }
+
+    private void SaveBeforeQuitting()
+    {
+        SaveIfUnsaved();
+        PaintingWriter.WaitForAll();
     }
 
     private void SaveIfUnsaved()
@@ -463,9 +459,6 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         effect.Play();
     }
 
-    private static Color32 Blend(Color32 under, Color32 over, float t) => new(
-        (byte)(under.r + (over.r - under.r) * t), (byte)(under.g + (over.g - under.g) * t), (byte)(under.b + (over.b - under.b) * t), 255);
-
     private void SetBackground(Color color)
     {
         foreach (var element in _additionalBackgroundElements)
@@ -524,21 +517,6 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
             Logger.Exception($"The painting {path} cannot be used ({problem}) nor set aside", e);
         }
         return null;
-    }
-
-    private static void CopyScaled(Texture2D from, Texture2D to)
-    {
-        var src = from.Pixels;
-        var dst = to.Pixels;
-        for (int y = 0; y < to.height; y++)
-        {
-            int sy = y * from.height / to.height;
-            for (int x = 0; x < to.width; x++)
-            {
-                var p = src[x * from.width / to.width + sy * from.width];
-                dst[x + y * to.width] = new Color32(p.r, p.g, p.b, 255);
-            }
-        }
     }
 
     /// <summary>A sprite over the whole texture sized to the picture's world size.</summary>
