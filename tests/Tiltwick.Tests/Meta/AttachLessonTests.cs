@@ -69,8 +69,11 @@ public sealed class AttachLessonTests : IDisposable
         Assert.Equal(slot.transform.position, lesson.slotMask!.position);
         Assert.Equal(core.dragView!.mainSprite!.transform.position, lesson.dragViewMask!.position);
         // the camera stands on the slot's page and the finger cannot scroll it
-        Assert.Equal(slot.pageIndex * StickerAlbumScene.PageWidth, Camera.main!.transform.position.X, 3);
+        Assert.Equal(slot.parentPage!.transform.position.X, Camera.main!.transform.position.X, 3);
         Assert.False(core.cameraMover!.interactiveArea!.colliderArea!.enabled);
+        // nor can the page arrows take it off the slot
+        Assert.False(core.topicPanel!.previousButton!.sceneObject.activeSelf);
+        Assert.False(core.topicPanel.nextButton!.sceneObject.activeSelf);
         var pair = Assert.Single(lesson.dragTutorial!.PointPairs);
         Assert.Equal(new Vector2(slot.transform.position.X, slot.transform.position.Y), pair.finishPoint);
         Assert.Same(core.dragView.mainSprite.sprite, lesson.dragTutorial.outlineShape!.sprite);
@@ -89,6 +92,9 @@ public sealed class AttachLessonTests : IDisposable
         Assert.False(lesson.root!.activeSelf);
         Assert.False(lesson.blockRaycastFade.sceneObject.activeSelf);
         Assert.Empty(MaskedDraws());
+        for (int frame = 0; frame < 600 && core.IsAttaching; frame++) _shell.Host.Step();
+        Assert.False(core.IsAttaching);
+        Assert.True(core.topicPanel.previousButton.sceneObject.activeSelf || core.topicPanel.nextButton.sceneObject.activeSelf);
         var saves = new SavesController();
         saves.Initialize();
         Assert.True(saves.UserSaveModel.userData.stickerAttachTutorial);

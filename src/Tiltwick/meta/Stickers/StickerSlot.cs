@@ -5,6 +5,7 @@ using Engine.Tweening;
 using Lark.Animators;
 using Lark.Core;
 using Tiltwick.Models;
+using Tiltwick.UI;
 
 namespace Tiltwick.Stickers;
 
@@ -15,7 +16,7 @@ namespace Tiltwick.Stickers;
 public class StickerSlot : MonoBehaviour
 {
     internal StickerModel? stickerModel;
-    internal int pageIndex;
+    internal TopicPage? parentPage;
     internal Collider2D? colliderArea;
     internal SpriteRenderer? _mainSprite;
     internal SpriteRenderer? _greySprite;

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
+using Lark.Core;
 using Lark.Core.Asyncs;
 using Lark.DragDrop;
 using Lark.SoundSystem;
@@ -16,14 +17,18 @@ using Tiltwick.Infos;
 using Tiltwick.Models;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Stickers.Tutorial;
+using Tiltwick.UI;
 using Tiltwick.Utils.Cameras;
+using Tiltwick.Utils.Raycaster;
 
 namespace Tiltwick.Stickers;
 
 /// <summary>
-/// The sticker album: a page of sticker slots per topic, side by side, which the camera moves between. The first
-/// waiting sticker lies in the tray; the child drags it onto its slot, where it is placed. A tap on a placed sticker
-/// opens its word's window. Waiting stickers are offered in the order of their slots, left to right.
+/// The sticker album: a page of sticker slots per topic, side by side, which the camera moves between as the finger
+/// drags it or the topic panel's arrows ask; the topic is the page nearest the middle of the view. The first waiting
+/// sticker lies in the tray; the child drags it onto its slot, where it is placed. A tap on placed stickers opens the
+/// word's window of the one nearest the finger. Waiting stickers are offered in the order of their slots, left to
+/// right. The counter shows the puzzle pieces received of all there are.
 /// </summary>
 public class StickersSceneCore : SceneCore
 {
@@ -31,23 +36,21 @@ public class StickersSceneCore : SceneCore
     internal StickerModelList stickerModelList = new();
     internal StickerDragContainer? dragContainer;
     internal StickerDragView? dragView;
+    internal ElementRaycaster2D? _raycaster;
     internal Camera? _mainCamera;
-    internal List<TopicConfig> topicPages = new();
-    internal float pageWidth = 19.2f;
+    internal List<TopicPage> topicPages = new();
+    internal UI.TopicPanel? topicPanel;
     internal float cameraMoveDuration = 0.6f;
     internal StickerInfoWindow? stickerInfoWindow;
     internal NotificationWindow? noStickersPopup;
     internal Text? countText;
     internal Image? progressFill;
     internal SceneObject? check;
-    internal Button? previousButton;
-    internal Button? nextButton;
     internal OrthographicCameraMover? cameraMover;
     internal StickerMeshAttachEffect? attachEffect;
     internal AttachTutorialController? attachTutorial;
     internal AudioModel? clickSound;
     internal readonly Dictionary<StickerModel, StickerSlot> _slotDict = new();
-    internal int currentPage;
 
     [Inject] internal RewardInfo? _rewardInfo;
     [Inject] internal SavesController? _savesController;
@@ -66,10 +69,17 @@ public class StickersSceneCore : SceneCore
         foreach (var slot in slotList)
             if (slot.stickerModel != null) _slotDict[slot.stickerModel] = slot;
         OrderPending();
-        previousButton?.onClick.AddListener(() => MoveToPage(currentPage - 1, true));
-        nextButton?.onClick.AddListener(() => MoveToPage(currentPage + 1, true));
+        if (cameraMover != null) cameraMover.moveDuration = cameraMoveDuration;
+        if (topicPanel != null)
+        {
+            topicPanel.onSelectPage += page => MoveToPage(page, true);
+            topicPanel.onTopicChanged += UpdateTopic;
+            topicPanel.onTopicChanged += ShowArrows;
+            topicPanel.Initialize(topicPages);
+        }
         foreach (var slot in slotList) UpdateSlot(slot);
         AssignNextStickerForAttach();
+        if (_raycaster != null) _raycaster.onFind += OnFind;
         if (dragView?.button != null) dragView.button.onClick.AddListener(ShowNoStickers);
         var sender = dragView?.dragDropSender;
         if (sender != null)
@@ -78,14 +88,10 @@ public class StickersSceneCore : SceneCore
             sender.onDragSuccess += OnDragSuccess;
             sender.onDragFinish += OnDragFinish;
         }
-        if (cameraMover != null)
-        {
-            cameraMover.moveDuration = cameraMoveDuration;
-            cameraMover.onUpdateMove += FollowCamera;
-        }
         FocusCamera();
         var pendingSlot = GetSlot(Pending);
         if (pendingSlot != null) attachTutorial?.PrepareTutorial(pendingSlot);
+        if (topicPanel?.selectedTopic is { } shown) ShowArrows(shown);
         UpdateCounter();
     }
 
@@ -138,41 +144,31 @@ public class StickersSceneCore : SceneCore
 
     // ---- pages ----
 
-    private void FocusCamera() => MoveToPage(GetSlot(Pending)?.pageIndex ?? 0, false);
-
-    public void MoveToPage(int page, bool animated)
+    private void FocusCamera()
     {
-        if (topicPages.Count == 0) return;
-        ShowPage(page);
-        float x = currentPage * pageWidth;
-        if (cameraMover != null)
-        {
-            if (animated) cameraMover.MoveToTarget(x, Ease.InOutQuad, false);
-            else cameraMover.SetPosition(x, false);
-            return;
-        }
-        if (_mainCamera == null) return;
-        var t = _mainCamera.transform;
-        t.DOKill();
-        if (animated) t.DOMoveX(x, cameraMoveDuration).SetEase(Ease.InOutQuad).SetTarget(t);
-        else t.position = new Vector3(x, t.position.Y, t.position.Z);
+        var page = GetSlot(Pending)?.parentPage ?? topicPages.FirstOrDefault();
+        if (page != null) MoveToPage(page, false);
     }
 
-    /// <summary>The page's arrows and its topic's check mark.</summary>
-    private void ShowPage(int page)
+    /// <summary>Brings the camera over the middle of the page.</summary>
+    public void MoveToPage(TopicPage page, bool animated)
     {
-        currentPage = Math.Clamp(page, 0, topicPages.Count - 1);
-        previousButton?.sceneObject.SetActive(currentPage > 0);
-        nextButton?.sceneObject.SetActive(currentPage < topicPages.Count - 1);
-        UpdateTopic(topicPages[currentPage]);
+        if (cameraMover == null) return;
+        float x = page.transform.position.X;
+        if (animated) cameraMover.MoveToTarget(x, Ease.InOutQuad, false);
+        else cameraMover.SetPosition(x, false);
     }
 
-    /// <summary>A camera scrolled by the finger shows the page it stands on most.</summary>
-    private void FollowCamera()
+    /// <summary>
+    /// The arrows show while there is a page their way from the page in view, and not while the drag lesson holds
+    /// the camera on the waiting sticker's slot.
+    /// </summary>
+    private void ShowArrows(TopicConfig topic)
     {
-        if (_mainCamera == null || topicPages.Count == 0) return;
-        int page = Math.Clamp((int)MathF.Round(_mainCamera.transform.position.X / pageWidth), 0, topicPages.Count - 1);
-        if (page != currentPage) ShowPage(page);
+        int index = topicPages.FindIndex(p => p.topic == topic);
+        bool held = attachTutorial?.IsRunning == true;
+        topicPanel?.previousButton?.sceneObject.SetActive(!held && index > 0);
+        topicPanel?.nextButton?.sceneObject.SetActive(!held && index < topicPages.Count - 1);
     }
 
     /// <summary>The page's check mark shows once every sticker of its topic is placed (never for a topic without stickers).</summary>
@@ -184,11 +180,13 @@ public class StickersSceneCore : SceneCore
         check?.SetActive(complete);
     }
 
+    /// <summary>The puzzle pieces received of all there are, as text and on the bar.</summary>
     private void UpdateCounter()
     {
-        int total = slotList.Count, placed = slotList.Count(s => s.available);
-        if (countText != null) countText.text = string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0}/{1}", placed, total);
-        if (progressFill != null) progressFill.DOFillAmount(total > 0 ? (float)placed / total : 0f, 0.5f).SetTarget(progressFill);
+        if (_rewardInfo == null) return;
+        int total = _rewardInfo.GetTotalRewardsCount(), received = _rewardInfo.GetReceivedRewardsCount();
+        if (countText != null) countText.text = _rewardInfo.GetRewardsCounter();
+        if (progressFill != null) progressFill.DOFillAmount(total > 0 ? (float)received / total : 0f, 0.5f).SetTarget(progressFill);
     }
 
     // ---- dragging ----
@@ -197,7 +195,7 @@ public class StickersSceneCore : SceneCore
     {
         var slot = GetSlot(dragView?.stickerModel);
         if (slot == null) return;
-        if (slot.pageIndex != currentPage) MoveToPage(slot.pageIndex, true);
+        cameraMover?.MoveToTarget(slot.transform.position.X, Ease.InOutQuad, true);
         if (slot.colliderArea != null) slot.colliderArea.enabled = true;
         slot.StartBlinkCycle();
     }
@@ -212,7 +210,7 @@ public class StickersSceneCore : SceneCore
         if (dragView!.colliderArea != null) dragView.colliderArea.enabled = false;
         _rewardInfo.AttachSticker(model);
         _savesController?.SaveUserData();
-        UpdateTopic(topicPages[slot.pageIndex]);
+        if (slot.parentPage?.topic != null) UpdateTopic(slot.parentPage.topic);
         sceneObject.Promise(AttachChain, slot);
     }
 
@@ -221,7 +219,6 @@ public class StickersSceneCore : SceneCore
         IsAttaching = true;
         if (attachEffect != null && dragView != null) await attachEffect.Animate(slot, dragView).SetTarget(attachEffect).ToPromise();
         UpdateSlot(slot);
-        UpdateCounter();
         if (dragContainer != null) await dragContainer.Hide().ToPromise();
         if (dragView != null && dragContainer != null)
         {
@@ -229,6 +226,7 @@ public class StickersSceneCore : SceneCore
             dragView.sceneObject.SetActive(true);
         }
         AssignNextStickerForAttach();
+        if (topicPanel?.selectedTopic is { } topic) ShowArrows(topic);
         if (dragContainer != null) await dragContainer.Show().ToPromise();
         IsAttaching = false;
     }
@@ -249,10 +247,30 @@ public class StickersSceneCore : SceneCore
 
     // ---- taps ----
 
-    /// <summary>A tap on a placed sticker that has a word opens its window; grey stickers do nothing.</summary>
-    public void OnSlotClick(StickerSlot slot)
+    /// <summary>
+    /// A tap: of the placed stickers with a word under the finger, the one nearest the tap point opens its window
+    /// (the first of equals); grey stickers and stickers without a word do nothing.
+    /// </summary>
+    public void OnFind(Vector2 screenPosition, List<Collider2D> colliders)
     {
-        if (slot.clickable && slot.available && !IsAttaching) OpenSticker(slot);
+        if (IsAttaching || _mainCamera == null) return;
+        var world = _mainCamera.ScreenToWorld(new Vector3(screenPosition, 0f));
+        var tap = new Vector2(world.X, world.Y);
+        StickerSlot? nearest = null;
+        float best = float.MaxValue;
+        foreach (var collider in colliders)
+        {
+            var slot = collider.GetComponent<StickerSlot>();
+            if (slot == null || !slot.clickable || !slot.available) continue;
+            var p = slot.transform.position;
+            float distance = Vector2.Distance(tap, new Vector2(p.X, p.Y));
+            if (distance < best)
+            {
+                best = distance;
+                nearest = slot;
+            }
+        }
+        if (nearest != null) OpenSticker(nearest);
     }
 
     public void OpenSticker(StickerSlot slot)

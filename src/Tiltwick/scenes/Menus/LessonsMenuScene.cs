@@ -66,9 +66,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
         windows.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
         CrossPromoKit.Button(root, windows.transform, new Vector2(240, -TopBar / 2), click);
 
-        // the reward at stake is a puzzle piece: the button that tells of it shows one
-        var rewards = IconButton(root, "RewardInfoButton", KitArt.PuzzlePieceSprite(), Color.white, new Vector2(130, 130), click);
-        Corner((RectTransform)rewards.transform, new Vector2(1, 1), new Vector2(-100, -TopBar / 2));
+        var rewards = RewardBlocks(root, games.topicPanel!, click);
         lessons.stickerButton = rewards.transform;
         lessons.dynamicObjectsRoot = root;
         var rewardMenu = canvas.sceneObject.AddComponent<RewardMenuController>();
@@ -232,7 +230,6 @@ public sealed class LessonsMenuScene : ISceneBuilder
         creator.pagePadding = 24;
         games.viewCreator = creator;
         games.topicPanel = TopicBarObject(shown, scroll, click);
-        RewardBlocks(shown, games.topicPanel);
         games.button = SwitchButton(root, "LessonsButton", MenuPictures.Lessons, click);
         return games;
     }
@@ -306,19 +303,24 @@ public sealed class LessonsMenuScene : ISceneBuilder
     }
 
     /// <summary>
-    /// The topic panel's two blocks at the top right, beside the reward-info button, in a window of one block's size:
-    /// the main one with the picture of the topic's next reward, the second one sliding in for it at a topic change.
+    /// The topic panel's two blocks at the top right, in a window of one block's size: the main one with the picture
+    /// of the topic's next reward, the second one sliding in for it at a topic change. The window is the reward-info
+    /// button, so the next reward is shown once and a tap on it tells of it; a lesson's won card flies to it.
     /// </summary>
-    private static void RewardBlocks(Transform parent, MenuTopicPanel panel)
+    private static Button RewardBlocks(Transform parent, MenuTopicPanel panel, AudioModel click)
     {
         var size = new Vector2(250, 140);
-        var window = WindowKit.Rect("PanelBlocks", parent, size, Vector2.Zero);
-        Corner(window, new Vector2(1, 1), new Vector2(-300, -TopBar / 2));
+        var window = Image(parent, "RewardInfoButton", null, Color.clear, size);
+        Corner(window.rectTransform, new Vector2(1, 1), new Vector2(-40 - size.X / 2, -TopBar / 2));
         window.sceneObject.AddComponent<RectMask2D>();
-        var main = Rounded(window, "MainBlock", size, Vector2.Zero, Card);
+        var button = window.sceneObject.AddComponent<Button>();
+        button.targetGraphic = window;
+        window.sceneObject.AddComponent<MenuPressScale>();
+        window.sceneObject.AddComponent<ButtonAudio>().clickAudio = click;
+        var main = Rounded(window.transform, "MainBlock", size, Vector2.Zero, Card);
         main.raycastTarget = false;
         panel.mainPanelBlock = main.sceneObject.AddComponent<MenuPanelBlock>();
-        var add = Rounded(window, "AddBlock", size, Vector2.Zero, Card);
+        var add = Rounded(window.transform, "AddBlock", size, Vector2.Zero, Card);
         add.raycastTarget = false;
         panel.addPanelBlock = add.sceneObject.AddComponent<MenuPanelBlock>();
         add.sceneObject.SetActive(false);
@@ -333,6 +335,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
             activator.objects.Add((type, picture.sceneObject));
         }
         panel.rewardActivator = activator;
+        return button;
     }
 
     private static Text FitLabel(Transform parent, Vector2 size, Vector2 position, int fontSize)

@@ -21,6 +21,7 @@ using Tiltwick.Tutorial;
 using Tiltwick.UI;
 using Tiltwick.Utils.Cameras;
 using Tiltwick.Utils.Interactive;
+using Tiltwick.Utils.Raycaster;
 using Tiltwick.Utils.Streaming;
 using Tiltwick.Scenes.Games;
 using Tiltwick.Scenes.Kit;
@@ -32,8 +33,9 @@ namespace Tiltwick.Scenes.Rewards;
 /// <summary>
 /// The sticker album as an editor would have placed it: a page per topic with stickers, side by side in the world
 /// (one screen width apart), each page a grid of sticker slots whose pictures are streamed while the camera is near;
-/// the tray with the waiting sticker at the bottom of the screen; the home button, the page arrows and the counter on
-/// a canvas; the word window of a placed sticker and the one-time drag lesson.
+/// the tray with the waiting sticker at the bottom of the screen; the home button, the topic panel's page arrows and
+/// the counter on a canvas; the word window of a placed sticker and the one-time drag lesson. A tap on a slot asks the
+/// raycaster for every slot under the finger.
 /// </summary>
 public sealed class StickerAlbumScene : ISceneBuilder
 {
@@ -58,13 +60,13 @@ public sealed class StickerAlbumScene : ISceneBuilder
         var host = new SceneObject("StickersScene");
         var core = host.AddComponent<StickersSceneCore>();
         core._mainCamera = camera;
-        core.topicPages = topics;
-        core.pageWidth = PageWidth;
         core.clickSound = click;
+        core._raycaster = new SceneObject("SlotRaycaster").AddComponent<ElementRaycaster2D>();
+        core._raycaster._camera = camera;
 
         var pages = new SceneObject("Pages");
         var loader = pages.AddComponent<StreamingSpritesLoader>();
-        for (int p = 0; p < topics.Count; p++) Page(pages.transform, topics[p], p, core);
+        for (int p = 0; p < topics.Count; p++) core.topicPages.Add(Page(pages.transform, topics[p], p, core));
         var manager = pages.AddComponent<StreamingTextureManager>();
         manager._loader = loader;
         manager._camera = camera;
@@ -93,8 +95,8 @@ public sealed class StickerAlbumScene : ISceneBuilder
         string menu = ContentDatabase.Shared.Load<ScenesInfo>("config/ScenesInfo").mainMenu;
         home.sceneObject.AddComponent<SceneButton>().scene = new SceneField(menu);
         // each arrow points the way its page turns, out of the page: the picture points left
-        core.previousButton = Arrow(root, "PreviousButton", new Vector2(0, 0.5f), new Vector2(90, 0), 0f, click);
-        core.nextButton = Arrow(root, "NextButton", new Vector2(1, 0.5f), new Vector2(-90, 0), 180f, click);
+        core.topicPanel = Paging(camera, Arrow(root, "PreviousButton", new Vector2(0, 0.5f), new Vector2(90, 0), 0f, click),
+            Arrow(root, "NextButton", new Vector2(1, 0.5f), new Vector2(-90, 0), 180f, click));
         Counter(root, core);
 
         var windows = WindowKit.Canvas("WindowCanvas", 20, null);
@@ -123,6 +125,26 @@ public sealed class StickerAlbumScene : ISceneBuilder
         return mover;
     }
 
+    /// <summary>
+    /// The topic panel over the pages: the topic is the page nearest the middle of the view, and the arrows ask for
+    /// the page before or after it.
+    /// </summary>
+    private static UI.TopicPanel Paging(Camera camera, Button previous, Button next)
+    {
+        var obj = new SceneObject("TopicPanel");
+        obj.SetActive(false);
+        var panel = obj.AddComponent<UI.TopicPanel>();
+        var centre = new SceneObject("ViewCentre");
+        centre.transform.SetParent(camera.transform, false);
+        panel.centerTransform = centre.transform;
+        panel.scrollDirectionType = ScrollDirectionType.Horizontal;
+        panel.useNavigationButtons = true;
+        panel.previousButton = previous;
+        panel.nextButton = next;
+        obj.SetActive(true);
+        return panel;
+    }
+
     /// <summary>The page peel that lays a placed sticker down, at the size of a slot's picture and over it.</summary>
     private static MeshEffectAttach Peel(Transform effect)
     {
@@ -147,12 +169,18 @@ public sealed class StickerAlbumScene : ISceneBuilder
         effect.planeLookAt = lookAt.transform;
     }
 
-    /// <summary>A topic's page: its name at the top and a slot per sticker, <see cref="Columns"/> a row.</summary>
-    private static void Page(Transform parent, TopicConfig topic, int index, StickersSceneCore core)
+    /// <summary>
+    /// A topic's page: its name at the top and a slot per sticker, <see cref="Columns"/> a row. Its rectangle is the
+    /// grid's, narrower than the distance between pages, so the page in view is the one nearest the middle.
+    /// </summary>
+    private static TopicPage Page(Transform parent, TopicConfig topic, int index, StickersSceneCore core)
     {
-        var page = new SceneObject("Page_" + topic.name);
+        var page = new SceneObject("Page_" + topic.name, rectTransform: true);
         page.transform.SetParent(parent, false);
         page.transform.position = new Vector3(index * PageWidth, 0, 0);
+        page.rectTransform!.sizeDelta = new Vector2(Columns * Cell.X, 10.8f);
+        var topicPage = page.AddComponent<TopicPage>();
+        topicPage.topic = topic;
         var title = SceneKit.Label("Title", "", new Vector3(0, 4.1f, 0), 80, MainMenuScene.Ink, bold: true);
         title.transform.SetParent(page.transform, false);
         title.text = topic.TopicName;
@@ -164,22 +192,23 @@ public sealed class StickerAlbumScene : ISceneBuilder
             int row = i / Columns, column = i % Columns;
             int inRow = Math.Min(Columns, stickers.Count - row * Columns);
             var at = new Vector3((column - (inRow - 1) / 2f) * Cell.X, 0.3f + ((rows - 1) / 2f - row) * Cell.Y, 0);
-            core.slotList.Add(Slot(page.transform, stickers[i], index, at, back, core));
+            core.slotList.Add(Slot(page.transform, stickers[i], topicPage, at, back, core));
         }
+        return topicPage;
     }
 
-    private static StickerSlot Slot(Transform page, Models.StickerModel sticker, int pageIndex, Vector3 at, Sprite back, StickersSceneCore core)
+    private static StickerSlot Slot(Transform page, Models.StickerModel sticker, TopicPage parentPage, Vector3 at, Sprite back, StickersSceneCore core)
     {
         var obj = new SceneObject("Slot_" + sticker.name);
         obj.transform.SetParent(page, false);
         obj.transform.localPosition = at;
         var card = obj.AddComponent<SpriteRenderer>();
         card.sprite = back;
-        card.color = Paper;
+        card.color = Color.white;
         card.transform.localScale = Vector3.One;
         var slot = obj.AddComponent<StickerSlot>();
         slot.stickerModel = sticker;
-        slot.pageIndex = pageIndex;
+        slot.parentPage = parentPage;
         var collider = obj.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(2.9f, 2.9f);
         slot.colliderArea = collider;
@@ -187,8 +216,9 @@ public sealed class StickerAlbumScene : ISceneBuilder
         slot._mainSprite = Picture(obj.transform, "Main", Color.white, 3);
         slot._blinkSprite = Picture(obj.transform, "Blink", new Color(1f, 1f, 0.6f, 0f), 4);
         slot._blinkSprite.sceneObject.SetActive(false);
-        var button = obj.AddComponent<Button2D>();
-        button.onClick.AddListener(() => core.OnSlotClick(slot));
+        var tap = obj.AddComponent<InteractiveArea>();
+        var raycaster = core._raycaster!;
+        tap.onPointerClick += e => raycaster.Search(e.position);
         var streamed = obj.AddComponent<StreamingSticker>();
         streamed._stickerSlot = slot;
         return slot;
@@ -250,6 +280,11 @@ public sealed class StickerAlbumScene : ISceneBuilder
         var none = ShellKit.Button("NoStickerButton", "?", Vector3.Zero, new Vector2(1.6f, 1.6f), new Color(1f, 0.82f, 0.15f));
         none.transform.SetParent(tray.transform, false);
         none.transform.localPosition = rest.transform.localPosition;
+        // drawn over the tray's back, as the sticker it stands in for
+        none.GetComponent<SpriteRenderer>()!.sortingOrder = back.sortingOrder + 1;
+        var mark = none.GetComponentInChildren<TextRenderer>()!;
+        mark.sortingOrder = back.sortingOrder + 2;
+        mark.fontSize = 200; // most of the square, so that it reads as a question at a glance
         view.button = none;
         return (container, view);
     }

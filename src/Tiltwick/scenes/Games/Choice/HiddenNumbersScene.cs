@@ -33,12 +33,17 @@ public sealed class HiddenNumbersScene : ISceneBuilder
         new(0.2f, 0.65f, 0.45f), new(0.85f, 0.3f, 0.6f),
     };
 
-    /// <summary>The spots of the three rooms: twelve each, away from the hearts, the help button and the cards.</summary>
+    /// <summary>
+    /// The spots of the three rooms, twelve each. A number stands 2.4 units tall and up to 3 wide (one hundred), and
+    /// at 16:9, where the view is shortest, its whole size keeps clear of the heads-up display: the rows' centres
+    /// (with their random shift) lie between y -2.4 and 2.3, below the close and finish buttons and the hearts and
+    /// above the cards, and the lower rows end left of x 5.5, where the help button begins.
+    /// </summary>
     public static List<Vector2>[] LayoutSpots() => new[]
     {
-        GridSpots(4, 3, new Vector2(-2.2f, 0.3f), new Vector2(10.5f, 5.0f), 1f, 71).Select(s => new Vector2(s.X, s.Y)).ToList(),
-        GridSpots(4, 3, new Vector2(0.8f, 0.3f), new Vector2(12f, 5.0f), 1f, 72).Select(s => new Vector2(s.X, s.Y)).ToList(),
-        GridSpots(6, 2, new Vector2(0f, 0.4f), new Vector2(15f, 4.6f), 1f, 73).Select(s => new Vector2(s.X, s.Y)).ToList(),
+        GridSpots(4, 3, new Vector2(-2.2f, -0.05f), new Vector2(10.5f, 4.2f), 1f, 71).Select(s => new Vector2(s.X, s.Y)).ToList(),
+        GridSpots(4, 3, new Vector2(0.2f, -0.05f), new Vector2(9.6f, 4.2f), 1f, 72).Select(s => new Vector2(s.X, s.Y)).ToList(),
+        GridSpots(6, 2, new Vector2(-1.0f, -0.05f), new Vector2(12.5f, 3.9f), 1f, 73).Select(s => new Vector2(s.X, s.Y)).ToList(),
     };
 
     public void Build(Scene scene)

@@ -34,7 +34,8 @@ public sealed class HiddenShopScene : ISceneBuilder
     public static readonly Vector2 CardSize = new(2.0f, 2.0f);
     public static readonly Vector3 ScannerAt = new(3.2f, -0.6f, 0);
     public static readonly Vector3 BagAt = new(7.2f, -1.2f, 0);
-    public static readonly Vector3 WalletAt = new(-6.8f, 2.6f, 0);
+    /// <summary>Where the wallet shows: even at the top of its pulse it stays below the close and finish buttons.</summary>
+    public static readonly Vector3 WalletAt = new(-6.8f, 2.0f, 0);
     public static readonly Vector3 WalletHiddenAt = new(-6.8f, 8.5f, 0);
     /// <summary>The till's item places on the counter; item i of the topic stands at place i modulo their count.</summary>
     public static readonly Vector2[] TillSpots =
