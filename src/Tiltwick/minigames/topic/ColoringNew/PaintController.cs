@@ -73,6 +73,8 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private bool[] _tilesInStencil = Array.Empty<bool>();
     /// <summary>The area whose tiles the painting's stencil holds; 0 when it must be cleared before stamps are drawn.</summary>
     private int _stencilRegion;
+    /// <summary>The painting's <see cref="RenderTexture.Version"/> whose stencil that is (a new GPU copy starts blank).</summary>
+    private int _stencilVersion;
     private bool _paintEnabled;
     private PromiseCompletionSource? _paintComplete;
     private int _strokeRegion;
@@ -224,7 +226,18 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
             Logger.Warning("The painting was never drawn; the file on disk is kept as it is");
             return;
         }
-        _saving = PaintingWriter.Write(new PaintingWriter.Job(_level._outlineResourceName, pixels, _renderTexture.width, _renderTexture.height,
+        string name = _level._outlineResourceName;
+        string file, preview;
+        try
+        {
+            (file, preview) = (ColoringFiles.PaintingPath(name), ColoringFiles.PreviewPath(name));
+        }
+        catch (ArgumentException e)
+        {
+            Logger.Error(e.Message);
+            return;
+        }
+        _saving = PaintingWriter.Write(new PaintingWriter.Job(name, file, preview, pixels, _renderTexture.width, _renderTexture.height,
             _previewOutline, _previewWidth, _previewHeight));
         _unsaved = false;
         _saveTimer = -1;
@@ -346,7 +359,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private void DrawStamps()
     {
         if (_strokeRegion == 0 || _paintCamera == null) return;
-        bool stale = _stencilRegion != _strokeRegion;
+        bool stale = _stencilRegion != _strokeRegion || _stencilVersion != _renderTexture?.Version;
         if (stale) Array.Clear(_tilesInStencil);
         ShowTilesUnderStamps();
         if (!stale)
@@ -359,6 +372,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         _paintCamera.Render();
         _paintCamera.clearFlags = CameraClearFlags.Nothing;
         _stencilRegion = _strokeRegion;
+        _stencilVersion = _renderTexture?.Version ?? 0;
     }
 
     /// <summary>

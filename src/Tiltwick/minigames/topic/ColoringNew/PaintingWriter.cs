@@ -19,8 +19,12 @@ public static class PaintingWriter
     // per picture: the last write asked for, and how many were asked for
     private static readonly Dictionary<string, (Task<bool> Last, int Count)> Pictures = new(StringComparer.Ordinal);
 
-    /// <summary>What one write needs: the painting as top-down RGBA bytes and the outline as the preview samples it.</summary>
-    public sealed record Job(string Name, byte[] Painting, int Width, int Height, Color32[] PreviewOutline, int PreviewWidth, int PreviewHeight);
+    /// <summary>
+    /// What one write needs: the picture's name and its two files (<see cref="ColoringFiles"/>), the painting as
+    /// top-down RGBA bytes and the outline as the preview samples it.
+    /// </summary>
+    public sealed record Job(string Name, string PaintingFile, string PreviewFile, byte[] Painting, int Width, int Height,
+        Color32[] PreviewOutline, int PreviewWidth, int PreviewHeight);
 
     /// <summary>
     /// Queues the write of <paramref name="job"/> after those of the same picture before it; the task ends true once
@@ -76,11 +80,11 @@ public static class PaintingWriter
         }
         try
         {
-            AtomicFile.WriteAllBytes(ColoringFiles.PaintingPath(job.Name), Texture2D.EncodeRgbPng(job.Painting, job.Width, job.Height));
-            AtomicFile.WriteAllBytes(ColoringFiles.PreviewPath(job.Name), Texture2D.EncodeRgbPng(Preview(job), job.PreviewWidth, job.PreviewHeight));
+            AtomicFile.WriteAllBytes(job.PaintingFile, Texture2D.EncodeRgbPng(job.Painting, job.Width, job.Height));
+            AtomicFile.WriteAllBytes(job.PreviewFile, Texture2D.EncodeRgbPng(Preview(job), job.PreviewWidth, job.PreviewHeight));
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Logger.Exception($"Saving the painting {job.Name} failed; it is kept and saved again after the next stroke", e);
             return false;
