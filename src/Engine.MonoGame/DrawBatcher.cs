@@ -96,6 +96,7 @@ internal sealed class DrawBatcher : IFontStashRenderer2
         _device.SamplerStates[0] = _sampler;
         if (_mode.AlphaTest)
         {
+            _alphaEffect.AlphaFunction = _mode.AlphaEqual ? CompareFunction.Equal : CompareFunction.Greater;
             _alphaEffect.ReferenceAlpha = _mode.ReferenceAlpha;
             _alphaEffect.Texture = _texture;
             _alphaEffect.CurrentTechnique.Passes[0].Apply();

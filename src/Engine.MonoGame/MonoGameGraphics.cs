@@ -182,16 +182,23 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
 
     /// <summary>
     /// Clears the stencil where it can hold counts: only masks write it, and only inside their shapes, so outside the
-    /// rectangle of this pass's mask shapes and that of the last pass into the same target every count is zero
-    /// already. A target's first pass (or a new back buffer's) clears its whole view.
+    /// rectangle of this pass's mask shapes and that of the passes into the same target since its last clear every
+    /// count is zero already. A target's first pass (or a new back buffer's) clears its whole view. A pass that keeps
+    /// the stencil clears nothing: its masks count on from what is there.
     /// </summary>
     private void ClearStencil(RenderPass pass, XRect view, RenderTarget2D? target, VertexPositionColorTexture[] vertices)
     {
         object key = target ?? BackBufferKey;
         int width = target?.Width ?? _device.PresentationParameters.BackBufferWidth, height = target?.Height ?? _device.PresentationParameters.BackBufferHeight;
         var masks = MaskRect(pass, view, vertices);
+        bool known = _maskedRects.TryGetValue(key, out var last) && last.width == width && last.height == height;
+        if (pass.KeepStencil && known)
+        {
+            _maskedRects[key] = (masks is { } kept ? Union(kept, last.rect) : view, width, height);
+            return;
+        }
         var clear = view;
-        if (_maskedRects.TryGetValue(key, out var last) && last.width == width && last.height == height && masks is { } now)
+        if (known && masks is { } now)
             clear = Union(now, last.rect);
         _maskedRects[key] = (masks ?? view, width, height);
         if (clear.Width <= 0 || clear.Height <= 0) return;
@@ -301,7 +308,7 @@ internal sealed class MonoGameGraphics : IGraphicsBackend, IDisposable
         foreach (var item in list.Items)
         {
             var clip = item.Clip is Rect r ? ToPixels(r, pass.ToClip, view) : view;
-            var mode = DrawMode.Of(item.Stencil, item.StencilRef, item.AlphaRef);
+            var mode = DrawMode.Of(item.Stencil, item.StencilRef, item.AlphaRef, item.AlphaEqual);
             if (item.Kind == DrawKind.Text)
             {
                 DrawText(list.Texts[item.TextIndex], pass, view, clip, mode);

@@ -57,6 +57,7 @@ public sealed class MonoGameHost : Game
 
     protected override void Initialize()
     {
+        StartupClock.Mark("device made");
         base.Initialize();
         Window.Title = _options.Title;
         _fonts = new FontStashMeasurer();
@@ -168,6 +169,7 @@ public sealed class MonoGameHost : Game
     {
         RenderSystem.Instance.RenderFrame();
         _graphics!.DrawPending();
+        StartupClock.Mark("first picture drawn");
         base.Draw(gameTime);
         _drawn = 0;
     }
@@ -229,6 +231,7 @@ public sealed class MonoGameHost : Game
         try
         {
             host = new MonoGameHost(options, runtime);
+            StartupClock.Mark("window made");
         }
         catch (Exception e) when (IsWindowFailure(e))
         {

@@ -47,6 +47,7 @@ public static class Program
             Console.Error.WriteLine(settings.Error);
             return 1;
         }
+        if (settings.Scene is null or EntryScene.Name) CompileAheadFromLastStart();
         // what the start needs is made on workers while the window is made: the data folder taken, the content's
         // fingerprint taken, the scenes and the engine's tables of each type found, the audio output opened
         var dataFolder = Task.Run(() => TakeDataFolder(settings));
@@ -117,6 +118,45 @@ public static class Program
             game ??= dataFolder.GetAwaiter().GetResult().Game;
             game?.Dispose();
         }
+    }
+
+    /// <summary>The file in the cache folder that lists the methods the last start at the entry scene compiled.</summary>
+    private const string JitProfileName = "entry-start.jitprofile";
+
+    /// <summary>
+    /// Where the program's code is compiled as it runs (a build, not the precompiled published game), a start at the
+    /// entry scene has the runtime compile the methods the last such start compiled on a background thread, ahead of
+    /// the threads that call them, and note this start's for the next one (<see cref="JitProfileName"/> in the cache
+    /// folder). Without a cache folder that can be written the start compiles as usual.
+    /// </summary>
+    private static void CompileAheadFromLastStart()
+    {
+        if (AppPaths.CachePath is not { } cache || IsPrecompiled()) return;
+        try
+        {
+            Directory.CreateDirectory(cache);
+            System.Runtime.ProfileOptimization.SetProfileRoot(cache);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>
+    /// Whether this program's code was compiled ahead of time (the published build): a first call of one of its
+    /// methods then compiles nothing on this thread.
+    /// </summary>
+    private static bool IsPrecompiled()
+    {
+        long before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        NothingToCompile();
+        return System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) == before;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void NothingToCompile()
+    {
     }
 
     /// <summary>

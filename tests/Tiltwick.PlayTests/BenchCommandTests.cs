@@ -31,7 +31,9 @@ public class BenchCommandTests
         double first = run.GetProperty("firstFrame").GetDouble(), ready = run.GetProperty("ready").GetDouble();
         string all = string.Join(", ", steps.OrderBy(s => s.Value)) + $", first frame {first}, menu ready {ready}";
         Assert.True(steps["engine ready"] <= steps["content checked"] && steps["data folder taken"] <= steps["content checked"], all);
-        Assert.True(steps["content checked"] <= steps["window open"] && steps["window open"] < first, all);
+        // the hidden window is made before the last checks, its device and its first picture only after them
+        Assert.True(steps["window made"] <= steps["content checked"] && steps["content checked"] <= steps["device made"], all);
+        Assert.True(steps["device made"] <= steps["window open"] && steps["window open"] <= steps["first picture drawn"] && steps["first picture drawn"] < first, all);
         // the entry screen's picture is in the window before the project (its windows, the saves) and the entry scene are made
         Assert.True(first < steps["project built"] && steps["project built"] <= steps["first scene loaded"] && steps["first scene loaded"] <= ready, all);
         Assert.InRange(run.GetProperty("readyFrame").GetInt32(), 1, 59);

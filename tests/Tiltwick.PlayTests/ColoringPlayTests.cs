@@ -59,14 +59,20 @@ public class ColoringPlayTests
     public void Painting_the_cat_stays_inside_the_area_the_stroke_began_in_and_the_saved_file_shows_it()
     {
         using var app = new AppRunner { DebugAids = true };
-        // from the middle of the cat's body out to the right, across its outline onto the page
+        // red from the middle of the cat's body out to the right, across its outline onto the page; then orange from
+        // the page back over the body a little higher, where the first stroke's mask tiles lie but not its paint
         var from = ColoringNewScene.PictureAt + new Vector3(-0.4f, -0.9f, 0);
+        var back = from + new Vector3(3.6f, 0.6f, 0);
         var script = new List<string> { Line(30, "click", Ref(MiniGameSceneKit.PlayAt)), Line(150, "down", Ref(from)) };
         for (int i = 1; i <= 30; i++) script.Add(Line(150 + i * 2, "move", Ref(from + new Vector3(i * 0.12f, 0, 0))));
         script.Add(Line(215, "up", Ref(from + new Vector3(3.6f, 0, 0))));
+        script.Add(Line(220, "click", Ref(new Vector3(7.9f + 0.3f, ColoringNewScene.ButtonY(1), 0))));
+        script.Add(Line(225, "down", Ref(back)));
+        for (int i = 1; i <= 30; i++) script.Add(Line(225 + i, "move", Ref(back - new Vector3(i * 0.12f, 0, 0))));
+        script.Add(Line(260, "up", Ref(back - new Vector3(3.6f, 0, 0))));
         string file = Path.Combine(app.DataDir, "paint.jsonl");
         File.WriteAllLines(file, script);
-        var shot = app.Screenshot("--scene", ColoringNewScene.Name, "--script", file, "--frames", "270", "--window", "1920x1080");
+        var shot = app.Screenshot("--scene", ColoringNewScene.Name, "--script", file, "--frames", "300", "--window", "1920x1080");
         Keep(app, "coloring-paint");
         Assert.DoesNotContain("Error: ", app.LogText);
 
@@ -78,18 +84,28 @@ public class ColoringPlayTests
         int startX = (int)((from.X - ColoringNewScene.PictureAt.X + size / 2) / size * areas.width);
         int startY = (int)((from.Y - ColoringNewScene.PictureAt.Y + size / 2) / size * areas.height);
         byte start = areas.GetPixel32(startX, startY).a;
-        Assert.NotEqual(Tiltwick.MiniGames.ColoringNew.RegionMap.AlphaOf(Tiltwick.MiniGames.ColoringNew.RegionMap.BackgroundRegion), start);
-        int painted = 0, outside = 0;
+        byte page = Tiltwick.MiniGames.ColoringNew.RegionMap.AlphaOf(Tiltwick.MiniGames.ColoringNew.RegionMap.BackgroundRegion);
+        Assert.NotEqual(page, start);
+        Assert.Equal(page, areas.GetPixel32(startX + (int)(3.6f / size * areas.width), startY + (int)(0.6f / size * areas.height)).a);
+        int painted = 0, outside = 0, orange = 0, orangeInBody = 0;
         for (int y = 0; y < painting.height; y++)
             for (int x = 0; x < painting.width; x++)
             {
                 var c = painting.GetPixel32(x, y);
                 if (c.r == 255 && c.g == 255 && c.b == 255) continue;
                 painted++;
-                if (areas.GetPixel32((int)(x / scale), (int)(y / scale)).a != start) outside++;
+                byte area = areas.GetPixel32((int)(x / scale), (int)(y / scale)).a;
+                if (area != start && area != page) outside++;
+                if (c.g - c.b > 40)
+                {
+                    orange++;
+                    if (area == start) orangeInBody++;
+                }
             }
         Assert.True(painted > 5000, $"{painted} pixels painted");
         Assert.Equal(0, outside);
+        Assert.True(orange > 1000, $"{orange} pixels painted orange");
+        Assert.Equal(0, orangeInBody);
         // and in the window, the paint shows under the outline where the stroke began
         var (px, py) = Ref(from);
         var seen = shot.GetPixel(px, py);

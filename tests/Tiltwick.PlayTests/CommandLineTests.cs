@@ -42,6 +42,21 @@ public class CommandLineTests
         Assert.All(stale, file => Assert.False(File.Exists(file), file));
     }
 
+    // the tests run a build whose code is compiled as it runs: a start at the entry scene leaves the list of what it
+    // compiled for the next such start, a start at another scene leaves none (its list would not fit the entry's)
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--scene", "MainMenu" }, false)]
+    public void Only_a_start_at_the_entry_scene_keeps_what_it_compiled_for_the_next_start(string[] scene, bool kept)
+    {
+        using var app = new AppRunner();
+        string cache = Path.Combine(app.DataDir, "cache");
+        app.Environment["XDG_CACHE_HOME"] = cache;
+        var r = app.RunWithoutDisplay(scene.Append("--frames").Append("1").ToArray());
+        Assert.True(r.ExitCode == NoDisplay, r.Error);
+        Assert.Equal(kept, File.Exists(Path.Combine(cache, "tiltwick", "entry-start.jitprofile")));
+    }
+
     // a data folder that cannot be one: each case puts the folder in the data folder of its run
     [Theory]
     [InlineData("", "--data-dir takes the name of a folder")]

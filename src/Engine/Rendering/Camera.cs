@@ -31,6 +31,12 @@ public sealed class Camera : Behaviour
 
     public Color backgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>
+    /// What the camera clears before it draws: the colour (<see cref="CameraClearFlags.SolidColor"/>,
+    /// <see cref="CameraClearFlags.Skybox"/>) and the depth and stencil, only the depth and stencil
+    /// (<see cref="CameraClearFlags.Depth"/>), or nothing: the masks it draws then count on from the stencil its
+    /// target kept from the pass before (<see cref="CameraClearFlags.Nothing"/>).
+    /// </summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.SolidColor;
 
     /// <summary>Bit per layer of the objects this camera draws.</summary>

@@ -33,7 +33,8 @@ public enum DrawKind { Triangles, Text }
 /// <summary>
 /// How a draw uses the stencil buffer, which counts per pixel the masks covering it. <see cref="Write"/> and
 /// <see cref="Erase"/> draw no colour: they add one to (or take one from) the count where the draw's alpha is
-/// above the item's cut-off and the count is at least the item's reference. <see cref="Inside"/> draws where the
+/// above the item's cut-off (or is the cut-off, with <see cref="DrawItem.AlphaEqual"/>) and the count is at least
+/// the item's reference. <see cref="Inside"/> draws where the
 /// count is at least the reference, <see cref="Outside"/> where it is below it.
 /// </summary>
 public enum DrawStencil : byte { None = 0, Inside = 1, Outside = 2, Write = 3, Erase = 4 }
@@ -56,6 +57,8 @@ public struct DrawItem
     public byte StencilRef;
     /// <summary>Mask writes and erases: the alpha (0-255) a pixel must exceed to count as inside the mask.</summary>
     public byte AlphaRef;
+    /// <summary>Mask writes and erases: a pixel counts only when its alpha is <see cref="AlphaRef"/> itself.</summary>
+    public bool AlphaEqual;
 }
 
 /// <summary>
@@ -80,6 +83,8 @@ public sealed class DrawList
 
     public byte CurrentAlphaRef { get; set; }
 
+    public bool CurrentAlphaEqual { get; set; }
+
     /// <summary>Whether any item uses the stencil buffer (the pass then starts from a cleared one).</summary>
     public bool UsesStencil { get; private set; }
 
@@ -95,11 +100,12 @@ public sealed class DrawList
     }
 
     /// <summary>Sets the stencil use of the items added from now on.</summary>
-    public void SetStencil(DrawStencil stencil, byte reference, byte alphaRef = 0)
+    public void SetStencil(DrawStencil stencil, byte reference, byte alphaRef = 0, bool alphaEqual = false)
     {
         CurrentStencil = stencil;
         CurrentStencilRef = reference;
         CurrentAlphaRef = alphaRef;
+        CurrentAlphaEqual = alphaEqual;
     }
 
     public void ResetStencil() => SetStencil(DrawStencil.None, 0);
@@ -153,7 +159,7 @@ public sealed class DrawList
         Items.Add(new DrawItem
         {
             Kind = DrawKind.Text, Key = key, TextIndex = Texts.Count - 1, Clip = CurrentClip, Sequence = Items.Count,
-            Stencil = CurrentStencil, StencilRef = CurrentStencilRef, AlphaRef = CurrentAlphaRef,
+            Stencil = CurrentStencil, StencilRef = CurrentStencilRef, AlphaRef = CurrentAlphaRef, AlphaEqual = CurrentAlphaEqual,
         });
     }
 
@@ -169,7 +175,8 @@ public sealed class DrawList
             var last = Items[^1];
             if (last.Kind == DrawKind.Triangles && last.Texture == texture && last.Material == material && last.Key == key
                 && last.FirstIndex + last.IndexCount == first && last.Clip == CurrentClip
-                && last.Stencil == stencil && last.StencilRef == CurrentStencilRef && last.AlphaRef == CurrentAlphaRef)
+                && last.Stencil == stencil && last.StencilRef == CurrentStencilRef && last.AlphaRef == CurrentAlphaRef
+                && last.AlphaEqual == CurrentAlphaEqual)
             {
                 last.IndexCount += count;
                 Items[^1] = last;
@@ -180,6 +187,7 @@ public sealed class DrawList
         {
             Kind = DrawKind.Triangles, Key = key, Texture = texture, Material = material, FirstIndex = first, IndexCount = count,
             Clip = CurrentClip, Sequence = Items.Count, Stencil = stencil, StencilRef = CurrentStencilRef, AlphaRef = CurrentAlphaRef,
+            AlphaEqual = CurrentAlphaEqual,
         });
     }
 

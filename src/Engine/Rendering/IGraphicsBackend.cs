@@ -33,6 +33,12 @@ public sealed class RenderPass
     /// <summary>Clear before drawing (camera passes), or draw over what is there (canvases).</summary>
     public Color? Clear;
 
+    /// <summary>
+    /// The pass's masks count on from the stencil the last pass into its target left (a camera that clears nothing);
+    /// otherwise the pass starts from a cleared stencil.
+    /// </summary>
+    public bool KeepStencil;
+
     /// <summary>Off-screen target, or null for the screen.</summary>
     public RenderTexture? Target;
 

@@ -70,6 +70,7 @@ public sealed class RenderSystem
         {
             var pass = Pass(ref used);
             pass.Clear = null;
+            pass.KeepStencil = false;
             pass.Target = null;
             pass.ScreenSpace = true;
             pass.Perspective = false;
@@ -88,6 +89,7 @@ public sealed class RenderSystem
         pass.Near = pass.Perspective ? cam.NearPlane : 0f;
         pass.Far = pass.Perspective ? cam.FarPlane : 0f;
         pass.Clear = cam.clearFlags == CameraClearFlags.SolidColor || cam.clearFlags == CameraClearFlags.Skybox ? cam.backgroundColor : null;
+        pass.KeepStencil = cam.clearFlags == CameraClearFlags.Nothing;
         pass.Target = cam.targetTexture;
         pass.ScreenSpace = false;
         var list = pass.List;

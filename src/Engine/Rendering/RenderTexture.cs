@@ -81,10 +81,13 @@ public sealed class RenderTexture : Texture
     public Texture2D ReadPixels()
     {
         var t = new Texture2D(_width, _height) { name = name };
-        var bytes = RenderSystem.Instance.Backend?.ReadPixels(this);
+        var bytes = ReadBytes();
         if (bytes != null) t.SetTopDownBytes(bytes, _width, _height);
         return t;
     }
+
+    /// <summary>The picture as RGBA bytes with straight alpha, top row first; null when nothing has drawn it.</summary>
+    public byte[]? ReadBytes() => RenderSystem.Instance.Backend?.ReadPixels(this);
 
     internal override void OnDestroyed() => Release();
 

@@ -66,16 +66,25 @@ public sealed class SpriteMask : Renderer
         }
         else
         {
-            // the stencil starts each pass cleared, so a mask that reaches to the end needs no erase
+            // the stencil starts each pass cleared, so a mask that reaches to the end needs no erase (a camera that
+            // clears nothing keeps the counts for its next pass)
             start = new DrawKey(int.MinValue, int.MinValue, long.MinValue, int.MinValue, int.MinValue, long.MinValue);
             end = null;
         }
         byte alphaRef = (byte)Math.Clamp((int)MathF.Round(alphaCutoff * 255f), 0, 254);
         int ceiling = (int)MathF.Round(alphaCeiling * 255f);
         if (ceiling <= alphaRef) return;
+        byte ceilingRef = (byte)Math.Min(ceiling, 255);
+        if (ceiling < 255 && ceiling == alphaRef + 1)
+        {
+            // a band of one alpha counts exactly the pixels of that alpha
+            Shape(list, start, DrawStencil.Write, ceilingRef, equal: true);
+            if (end is { } last) Shape(list, last, DrawStencil.Erase, ceilingRef, equal: true);
+            list.ResetStencil();
+            return;
+        }
         // a band counts what passes the cut-off less what passes the ceiling; the erase at the end takes the same
         // band away again, the ceiling's pixels counted up first so that no count goes below zero
-        byte ceilingRef = (byte)Math.Min(ceiling, 255);
         Shape(list, start, DrawStencil.Write, alphaRef);
         if (ceiling < 255) Shape(list, start, DrawStencil.Erase, ceilingRef);
         if (end is { } e)
@@ -91,9 +100,9 @@ public sealed class SpriteMask : Renderer
         ? new DrawKey(own.Layer, own.Order, own.Group, layer, order, long.MaxValue)
         : new DrawKey(layer, order, long.MaxValue, int.MaxValue, int.MaxValue, long.MaxValue);
 
-    private void Shape(DrawList list, in DrawKey key, DrawStencil use, byte alphaRef)
+    private void Shape(DrawList list, in DrawKey key, DrawStencil use, byte alphaRef, bool equal = false)
     {
-        list.SetStencil(use, 0, alphaRef);
+        list.SetStencil(use, 0, alphaRef, equal);
         var m = transform.localToWorldMatrix;
         if (sprite != null) list.AddQuad(key, sprite.texture, null, LocalRect(), sprite.uvRect, m, Color.white);
         else list.AddQuad(key, null, null, LocalRect(), new Rect(0, 0, 1, 1), m, Color.white);

@@ -405,6 +405,24 @@ public sealed class Texture2D : Texture
         return ms.ToArray();
     }
 
+    /// <summary>
+    /// Top-down RGBA bytes as an 8-bit RGB PNG without alpha; it touches no texture, so any thread may call it.
+    /// </summary>
+    public static byte[] EncodeRgbPng(byte[] rgba, int width, int height)
+    {
+        if (rgba.Length < width * height * 4) throw new ArgumentException("Too few bytes for the size.", nameof(rgba));
+        var rgb = new byte[width * height * 3];
+        for (int i = 0, o = 0; o < rgb.Length; i += 4)
+        {
+            rgb[o++] = rgba[i];
+            rgb[o++] = rgba[i + 1];
+            rgb[o++] = rgba[i + 2];
+        }
+        using var ms = new MemoryStream();
+        new ImageWriter().WritePng(rgb, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlue, ms);
+        return ms.ToArray();
+    }
+
     /// <summary>The image as an 8-bit RGB PNG without alpha (top row first).</summary>
     public byte[] EncodeToRgbPNG()
     {

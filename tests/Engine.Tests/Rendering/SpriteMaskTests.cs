@@ -149,14 +149,22 @@ public class SpriteMaskTests : IDisposable
         Picture("order5", 5, SpriteMaskInteraction.VisibleInsideMask);
         var band = Mask("band");
         band.alphaCutoff = 39 / 255f;
-        band.alphaCeiling = 40 / 255f;
+        band.alphaCeiling = 41 / 255f;
         band.isCustomRangeActive = true;
         band.backSortingOrder = 0;
         band.frontSortingOrder = 1;
         Assert.Equal(new[] { "+band", "-band", "order1:in", "+band", "-band", "order5:in" }, Draws());
         var items = RenderSystem.Instance.BuildFrame().Passes[0].List.Items;
-        // counted up where alpha > 39, down where alpha > 40: only 40 stays; at the end the other way round
-        Assert.Equal(new byte[] { 39, 40, 0, 40, 39, 0 }, items.Select(i => i.AlphaRef).ToArray());
+        // counted up where alpha > 39, down where alpha > 41: 40 and 41 stay; at the end the other way round
+        Assert.Equal(new byte[] { 39, 41, 0, 41, 39, 0 }, items.Select(i => i.AlphaRef).ToArray());
+        Assert.DoesNotContain(items, i => i.AlphaEqual);
+
+        // a band of one alpha counts that alpha alone, up at the start and down at the end
+        band.alphaCeiling = 40 / 255f;
+        Assert.Equal(new[] { "+band", "order1:in", "-band", "order5:in" }, Draws());
+        items = RenderSystem.Instance.BuildFrame().Passes[0].List.Items;
+        Assert.Equal(new[] { (DrawStencil.Write, (byte)40, true), (DrawStencil.Erase, (byte)40, true) },
+            items.Where(i => i.Stencil is DrawStencil.Write or DrawStencil.Erase).Select(i => (i.Stencil, i.AlphaRef, i.AlphaEqual)).ToArray());
 
         // no band at all draws nothing
         band.alphaCeiling = band.alphaCutoff;

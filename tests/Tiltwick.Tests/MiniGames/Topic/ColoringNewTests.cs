@@ -88,9 +88,10 @@ public sealed class ColoringNewTests : DemoGameFixture
         Play();
         Paint();
         SceneObject.FindObjectOfType<ScenarioController>()!._closeLessonButton!.onClick.Invoke();
-        Assert.True(File.Exists(ColoringFiles.PaintingPath("cat")));
-        Assert.True(File.Exists(ColoringFiles.PreviewPath("cat")));
         F.Host.StepSeconds(2f);
         Assert.NotEqual(ColoringNewScene.Name, F.ActiveScene);
+        // written off the main thread, and done before the scene went
+        Assert.True(File.Exists(ColoringFiles.PaintingPath("cat")));
+        Assert.True(File.Exists(ColoringFiles.PreviewPath("cat")));
     }
 }

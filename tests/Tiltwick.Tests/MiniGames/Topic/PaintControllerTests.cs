@@ -127,33 +127,34 @@ public sealed class PaintControllerTests : IDisposable
         int start = regions.IdAt(256, 200); // inside the apple's body
         Assert.NotEqual(0, start);
         Assert.NotEqual(RegionMap.BackgroundRegion, start);
-        byte alpha = RegionMap.AlphaOf(start);
         var stamps = painter._toolController!.Stamps;
         int shots = _backend.ShotCount;
         _host.Step(3);
         Assert.Equal(shots, _backend.ShotCount); // nothing is drawn into it between strokes
         int framesSeen = 0;
-        // from the body straight out through its outline into the page
-        Stroke(Enumerable.Range(0, 12).Select(i => WorldOf(256 + i * 25, 200)).ToArray(), () =>
+        var held = new HashSet<SpriteMask>();
+        void MasksOnce(int region)
         {
-            // one shot a frame, into the painting, which keeps what it has
+            byte alpha = RegionMap.AlphaOf(region);
+            // one shot a frame, into the painting, which keeps what it has; the stroke's first clears the stencil
             Assert.Equal(shots + framesSeen + 1, _backend.ShotCount);
             var pass = LastShot(painter);
             Assert.Null(pass.Clear);
+            Assert.Equal(framesSeen > 0, pass.KeepStencil);
             var items = pass.List.Items;
-            // the chosen area's alpha counted (above the one below it, less what is above it), then the stamps inside
-            var masks = items.TakeWhile(i => i.Stencil is DrawStencil.Write or DrawStencil.Erase).ToList();
-            Assert.NotEmpty(masks);
+            // the pixels of the chosen area's alpha counted, then the stamps inside
+            var masks = items.TakeWhile(i => i.Stencil == DrawStencil.Write).ToList();
             Assert.All(masks, m => Assert.Same(painter.AreaTexture, m.Texture));
-            Assert.All(masks, m => Assert.Equal(m.Stencil == DrawStencil.Write ? alpha - 1 : alpha, m.AlphaRef));
-            Assert.Equal(masks.Count(m => m.Stencil == DrawStencil.Write), masks.Count(m => m.Stencil == DrawStencil.Erase));
-            // only the mask's tiles under the stamps, and every stamp on the picture under one of them
+            Assert.All(masks, m => Assert.Equal((alpha, true), (m.AlphaRef, m.AlphaEqual)));
+            // the tiles the stencil does not hold yet and this frame's stamps reach, each once in the stroke
             var on = painter.MaskTiles.Where(t => t.enabled).ToList();
-            Assert.InRange(on.Count, 1, 6);
-            for (int k = 0; k < painter._toolController.ActiveCount; k++)
+            Assert.Equal(on.Count, masks.Sum(m => m.IndexCount) / 6);
+            Assert.All(on, t => Assert.True(held.Add(t)));
+            if (framesSeen == 0) Assert.NotEmpty(on);
+            for (int k = 0; k < painter._toolController!.ActiveCount; k++)
             {
                 var at = painter._toolController.PositionOf(k);
-                if (MathF.Abs(at.X) < 5.12f && MathF.Abs(at.Y) < 5.12f) Assert.Contains(on, t => t.bounds.Contains(at));
+                if (MathF.Abs(at.X) < 5.12f && MathF.Abs(at.Y) < 5.12f) Assert.Contains(held, t => t.bounds.Contains(at));
             }
             var drawn = items.Skip(masks.Count).ToList();
             Assert.NotEmpty(drawn);
@@ -161,8 +162,28 @@ public sealed class PaintControllerTests : IDisposable
             Assert.Equal(painter._toolController.ActiveCount, drawn.Sum(i => i.IndexCount) / 6);
             Assert.All(stamps.Take(painter._toolController.ActiveCount), st => Assert.Equal(Red, st.color));
             framesSeen++;
-        });
+        }
+        // from the body straight out through its outline into the page
+        var path = Enumerable.Range(0, 12).Select(i => WorldOf(256 + i * 25, 200)).ToArray();
+        Stroke(path, () => MasksOnce(start));
+        Assert.True(held.Count > 1);
         Assert.Equal(12, framesSeen);
+        // the same area again: the stencil still holds its tiles, so the stroke clears nothing and draws none of them
+        shots = _backend.ShotCount;
+        Stroke(path[..4], () =>
+        {
+            var pass = LastShot(painter);
+            Assert.True(pass.KeepStencil);
+            Assert.DoesNotContain(pass.List.Items, i => i.Stencil is DrawStencil.Write or DrawStencil.Erase);
+        });
+        Assert.Equal(shots + 4, _backend.ShotCount);
+        // another area: cleared first, and its own tiles drawn
+        int other = Array.FindIndex(regions.Ids, id => id != 0 && id != start && id != RegionMap.BackgroundRegion);
+        var at = WorldOf(other % regions.Width, other / regions.Width);
+        (framesSeen, shots) = (0, _backend.ShotCount);
+        held.Clear();
+        Stroke(new[] { at, at }, () => MasksOnce(regions.Ids[other]));
+        Assert.Equal(2, framesSeen);
         shots = _backend.ShotCount;
         _host.Step(3);
         Assert.Equal(shots, _backend.ShotCount);
@@ -175,6 +196,8 @@ public sealed class PaintControllerTests : IDisposable
         string file = ColoringFiles.PaintingPath("apple");
         Assert.False(File.Exists(file));
         _host.StepSeconds(PaintController.SaveDelay + 0.1f);
+        Assert.NotNull(painter.Saving);
+        PaintingWriter.WaitFor("apple");
         Assert.True(File.Exists(file));
         Assert.True(File.Exists(ColoringFiles.PreviewPath("apple")));
         Assert.True(PngHeader.TryReadSize(File.ReadAllBytes(file), out int w, out int h));
@@ -295,6 +318,62 @@ public sealed class PaintControllerTests : IDisposable
         _host.Step();
         Painter();
         Assert.True(File.Exists(file + ".unreadable-2"));
+    }
+
+    /// <summary>The colour of the painting's middle as the file on disk holds it.</summary>
+    private static Color32 OnDisk(string file) => Texture2D.FromFile(file).GetPixel32(256, 256);
+
+    [Fact]
+    public void A_save_hands_the_writing_off_the_main_thread_and_the_newest_picture_ends_on_disk_before_the_scene_goes()
+    {
+        var painter = Painter();
+        Stroke(new[] { WorldOf(256, 200), WorldOf(300, 200) });
+        string file = ColoringFiles.PaintingPath("apple"), preview = ColoringFiles.PreviewPath("apple");
+        var colours = new[] { new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255) };
+        // three saves in a row, each a new picture, while the ones before may still be written
+        var call = new System.Diagnostics.Stopwatch();
+        foreach (var c in colours)
+        {
+            Painted(c, c);
+            call.Start();
+            painter.Save();
+            call.Stop();
+        }
+        Assert.False(painter.HasUnsavedPaint);
+        var written = System.Diagnostics.Stopwatch.StartNew();
+        PaintingWriter.WaitFor("apple");
+        written.Stop();
+        Assert.Equal(colours[^1], OnDisk(file));
+        Assert.Equal(colours[^1], Texture2D.FromFile(preview).GetPixel32(2, 2));
+        // the main thread only read the pixels back: the encoding and writing it handed off took longer
+        Assert.True(call.Elapsed < written.Elapsed, $"save calls {call.Elapsed.TotalMilliseconds} ms, writing after them {written.Elapsed.TotalMilliseconds} ms");
+
+        // a save still being written when the scene goes is on disk once it has gone, and a later one of another
+        // picture of the same name (the level opened again) follows it
+        Painted(colours[0], colours[0]);
+        painter.Save();
+        EngineObject.Destroy(painter.sceneObject);
+        _host.Step();
+        Assert.Equal(colours[0], OnDisk(file));
+        Assert.Empty(Directory.GetFiles(ColoringFiles.Folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_is_logged_and_the_painting_counts_as_unsaved_again()
+    {
+        using var log = new Tiltwick.Tests.Core.LogCapture("[PaintingWriter]");
+        var painter = Painter();
+        Stroke(new[] { WorldOf(256, 200), WorldOf(300, 200) });
+        // the pictures' folder is a file: nothing can be written into it
+        Directory.CreateDirectory(_data);
+        File.WriteAllText(ColoringFiles.Folder, "");
+        Painted(new Color32(255, 0, 0, 255), new Color32(255, 255, 255, 255));
+        painter.Save();
+        PaintingWriter.WaitFor("apple");
+        _host.Step();
+        Assert.True(painter.HasUnsavedPaint);
+        Assert.Equal(1, log.Count("Saving the painting apple failed"));
+        File.Delete(ColoringFiles.Folder);
     }
 
     [Fact]

@@ -20,10 +20,13 @@ namespace Tiltwick.MiniGames.ColoringNew;
 /// the finger lifts. The painting is a render texture shown under the outline: while a stroke lasts the paint
 /// camera draws the brush's stamps into it once a frame, as soon as they are placed (it never clears it), through
 /// the area mask, a sprite mask of the area texture that lets through only the alphas of the chosen area. The mask
-/// is cut into tiles, and a frame draws only the tiles under its stamps, so a stroke costs the graphics little more
-/// than its stamps. No pixel of the painting is touched on the processor; they are read back only to be saved. The painting is restored when the level opens and kept on
-/// disk: shortly after every stroke, and whenever the scene or the app goes, written to a temporary file that
-/// replaces the old one.
+/// is cut into tiles, and the paint camera clears nothing, so the painting's stencil keeps the tiles a stroke has
+/// drawn: a frame draws only the tiles under its stamps that are not there yet (a stroke in another area than the
+/// last one clears the stencil first), so a stroke costs the graphics little more than its stamps. No pixel of the
+/// painting is touched on the processor; they are read back only to be saved. The painting is restored when the
+/// level opens and kept on disk: shortly after every stroke, and whenever the scene or the app goes, it is read back
+/// and handed to <see cref="PaintingWriter"/>, which encodes and writes it off the main thread; the scene and the app
+/// wait for the writes still running before they go.
 /// </summary>
 public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 {
@@ -66,12 +69,21 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private Texture2D? _colorMapTexture;
     private RenderTexture? _renderTexture;
     private SpriteMask[] _tiles = Array.Empty<SpriteMask>();
+    /// <summary>The tiles the painting's stencil holds since it was last cleared.</summary>
+    private bool[] _tilesInStencil = Array.Empty<bool>();
+    /// <summary>The area whose tiles the painting's stencil holds; 0 when it must be cleared before stamps are drawn.</summary>
+    private int _stencilRegion;
+    /// <summary>The painting's <see cref="RenderTexture.Version"/> whose stencil that is (a new GPU copy starts blank).</summary>
+    private int _stencilVersion;
     private bool _paintEnabled;
     private PromiseCompletionSource? _paintComplete;
     private int _strokeRegion;
     private Vector3 _lastTouchWorld;
     private bool _unsaved;
     private float _saveTimer = -1;
+    /// <summary>The outline as the preview samples it, rows from the bottom.</summary>
+    private Color32[] _previewOutline = Array.Empty<Color32>();
+    private Task<bool>? _saving;
     private readonly List<RaycastResult> _hits = new();
 
     public Color[] Colors => _colors;
@@ -102,6 +114,9 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     /// <summary>Painted and not yet written to disk.</summary>
     public bool HasUnsavedPaint => _unsaved;
 
+    /// <summary>The last write handed to <see cref="PaintingWriter"/> while it runs (true once written).</summary>
+    public Task<bool>? Saving => _saving;
+
     public void Initialize(ColoringNewLevelConfig level, AudioChainPlayer? audioChainPlayer)
     {
         _level = level ?? throw new ArgumentNullException(nameof(level));
@@ -121,7 +136,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         if (_outputMeshRenderer != null) _outputMeshRenderer.sprite = FittedSprite(_renderTexture);
         if (_maskMeshRenderer != null) _maskMeshRenderer.enabled = false;
         if (_loadMeshRenderer != null) _loadMeshRenderer.enabled = false;
-        Application.quitting += SaveIfUnsaved;
+        Application.quitting += SaveBeforeQuitting;
     }
 
     /// <summary>Builds the outline and its areas and restores the saved painting, or starts a white page.</summary>
@@ -131,6 +146,10 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         var outline = ContentDatabase.Shared.Load<TextureRLEAsset>(TextureRLEAsset.Folder + _level._outlineResourceName);
         (_outlineTexture, _regions) = outline.CreateColoringTextures(out _);
         _colorMapTexture = _regions.CreateTexture();
+        _previewOutline = new Color32[_previewWidth * _previewHeight];
+        for (int y = 0; y < _previewHeight; y++)
+            for (int x = 0; x < _previewWidth; x++)
+                _previewOutline[x + y * _previewWidth] = _outlineTexture.GetPixel32(x * _outlineTexture.width / _previewWidth, y * _outlineTexture.height / _previewHeight);
         if (_outlineMeshRenderer != null) _outlineMeshRenderer.sprite = FittedSprite(_outlineTexture);
         if (_maskMeshRenderer != null) _maskMeshRenderer.sprite = FittedSprite(_colorMapTexture);
         BuildMaskTiles();
@@ -183,6 +202,7 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         _paintCamera.clearFlags = CameraClearFlags.SolidColor;
         _paintCamera.backgroundColor = Color.white;
         _paintCamera.Render();
+        _stencilRegion = 0;
         _paintCamera.clearFlags = flags;
         _paintCamera.backgroundColor = background;
         if (_loadMeshRenderer != null)
@@ -193,52 +213,34 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     }
 
     /// <summary>
-    /// Writes the painting, read back from the graphics side, and its preview; a failure is logged and the painting
-    /// stays. A painting the graphics side never drew (no window) has nothing to write and is left as it is on disk.
+    /// Reads the painting back from the graphics side and hands it to <see cref="PaintingWriter"/>, which writes it
+    /// and its preview off the main thread; a write that fails is logged and the painting counts as unsaved again. A
+    /// painting the graphics side never drew (no window) has nothing to write and is left as it is on disk.
     /// </summary>
     public void Save()
     {
         if (_level == null || _renderTexture == null || _outlineTexture == null) return;
-        if (!_renderTexture.IsCreated())
+        var pixels = _renderTexture.IsCreated() ? _renderTexture.ReadBytes() : null;
+        if (pixels == null)
         {
             Logger.Warning("The painting was never drawn; the file on disk is kept as it is");
             return;
         }
-        var painting = _renderTexture.ReadPixels();
+        string name = _level._outlineResourceName;
+        string file, preview;
         try
         {
-            string name = _level._outlineResourceName;
-            AtomicFile.WriteAllBytes(ColoringFiles.PaintingPath(name), painting.EncodeToRgbPNG());
-            AtomicFile.WriteAllBytes(ColoringFiles.PreviewPath(name), Preview(painting).EncodeToRgbPNG());
-            _unsaved = false;
-            _saveTimer = -1;
+            (file, preview) = (ColoringFiles.PaintingPath(name), ColoringFiles.PreviewPath(name));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (ArgumentException e)
         {
-            Logger.Exception("Saving the painting failed; it is kept and saved again after the next stroke", e);
+            Logger.Error(e.Message);
+            return;
         }
-        finally
-        {
-            Destroy(painting);
-        }
-    }
-
-    /// <summary>The painting scaled to the preview's size with the outline drawn over it.</summary>
-    public Texture2D Preview(Texture2D painting)
-    {
-        var preview = new Texture2D(_previewWidth, _previewHeight) { name = "Preview" };
-        CopyScaled(painting, preview);
-        var outline = _outlineTexture!;
-        var pixels = preview.Pixels;
-        for (int y = 0; y < _previewHeight; y++)
-            for (int x = 0; x < _previewWidth; x++)
-            {
-                var line = outline.GetPixel32(x * outline.width / _previewWidth, y * outline.height / _previewHeight);
-                ref var p = ref pixels[x + y * _previewWidth];
-                p = Blend(p, line, line.a / 255f);
-            }
-        preview.Apply();
-        return preview;
+        _saving = PaintingWriter.Write(new PaintingWriter.Job(name, file, preview, pixels, _renderTexture.width, _renderTexture.height,
+            _previewOutline, _previewWidth, _previewHeight));
+        _unsaved = false;
+        _saveTimer = -1;
     }
 
     public void OnApplicationPause(bool paused)
@@ -248,6 +250,11 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 
     protected override void Update()
     {
+        if (_saving is { IsCompleted: true } written)
+        {
+            _saving = null;
+            if (!written.Result) _unsaved = true;
+        }
         if (_saveTimer >= 0)
         {
             _saveTimer -= Time.unscaledDeltaTime;
@@ -285,12 +292,20 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
 
     protected override void OnDestroy()
     {
-        Application.quitting -= SaveIfUnsaved;
+        Application.quitting -= SaveBeforeQuitting;
         _paintComplete = null;
         SaveIfUnsaved();
+        // the scene goes only once the picture is on disk
+        if (_level != null) PaintingWriter.WaitFor(_level._outlineResourceName);
         if (_paintCamera != null) _paintCamera.targetTexture = null;
         if (_renderTexture != null) Destroy(_renderTexture);
         _renderTexture = null;
+    }
+
+    private void SaveBeforeQuitting()
+    {
+        SaveIfUnsaved();
+        PaintingWriter.WaitForAll();
     }
 
     private void SaveIfUnsaved()
@@ -344,8 +359,20 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
     private void DrawStamps()
     {
         if (_strokeRegion == 0 || _paintCamera == null) return;
+        bool stale = _stencilRegion != _strokeRegion || _stencilVersion != _renderTexture?.Version;
+        if (stale) Array.Clear(_tilesInStencil);
         ShowTilesUnderStamps();
+        if (!stale)
+        {
+            _paintCamera.Render();
+            return;
+        }
+        // the stencil holds another area's tiles (or what a drawing of the whole painting left): cleared first
+        _paintCamera.clearFlags = CameraClearFlags.Depth;
         _paintCamera.Render();
+        _paintCamera.clearFlags = CameraClearFlags.Nothing;
+        _stencilRegion = _strokeRegion;
+        _stencilVersion = _renderTexture?.Version ?? 0;
     }
 
     /// <summary>
@@ -360,12 +387,15 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         if (whole == null || texture == null)
         {
             _tiles = Array.Empty<SpriteMask>();
+            _tilesInStencil = Array.Empty<bool>();
             return;
         }
         whole.enabled = false;
         int n = Math.Max(1, _maskTiles), w = texture.width, h = texture.height;
         float ppu = w / _paintSize.X;
         _tiles = new SpriteMask[n * n];
+        _tilesInStencil = new bool[n * n];
+        _stencilRegion = 0;
         for (int iy = 0; iy < n; iy++)
             for (int ix = 0; ix < n; ix++)
             {
@@ -390,7 +420,10 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         }
     }
 
-    /// <summary>Switches on the tiles of the area mask under this frame's stamps, and off the others.</summary>
+    /// <summary>
+    /// Switches on the tiles of the area mask under this frame's stamps that the stencil does not hold yet, and off
+    /// the others; those switched on are in the stencil once this frame's stamps are drawn.
+    /// </summary>
     private void ShowTilesUnderStamps()
     {
         var tools = _toolController;
@@ -411,9 +444,11 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         for (int iy = 0; iy < n; iy++)
             for (int ix = 0; ix < n; ix++)
             {
-                bool on = tools.ActiveCount > 0 && ix >= ix0 && ix <= ix1 && iy >= iy0 && iy <= iy1;
-                var tile = _tiles[ix + iy * n];
+                int i = ix + iy * n;
+                bool on = tools.ActiveCount > 0 && ix >= ix0 && ix <= ix1 && iy >= iy0 && iy <= iy1 && !_tilesInStencil[i];
+                var tile = _tiles[i];
                 if (tile.enabled != on) tile.enabled = on;
+                if (on) _tilesInStencil[i] = true;
             }
     }
 
@@ -437,9 +472,6 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
         effect.gameObject.SetActive(true);
         effect.Play();
     }
-
-    private static Color32 Blend(Color32 under, Color32 over, float t) => new(
-        (byte)(under.r + (over.r - under.r) * t), (byte)(under.g + (over.g - under.g) * t), (byte)(under.b + (over.b - under.b) * t), 255);
 
     private void SetBackground(Color color)
     {
@@ -499,21 +531,6 @@ public sealed class PaintController : MonoBehaviour, IApplicationPauseHandler
             Logger.Exception($"The painting {path} cannot be used ({problem}) nor set aside", e);
         }
         return null;
-    }
-
-    private static void CopyScaled(Texture2D from, Texture2D to)
-    {
-        var src = from.Pixels;
-        var dst = to.Pixels;
-        for (int y = 0; y < to.height; y++)
-        {
-            int sy = y * from.height / to.height;
-            for (int x = 0; x < to.width; x++)
-            {
-                var p = src[x * from.width / to.width + sy * from.width];
-                dst[x + y * to.width] = new Color32(p.r, p.g, p.b, 255);
-            }
-        }
     }
 
     /// <summary>A sprite over the whole texture sized to the picture's world size.</summary>
