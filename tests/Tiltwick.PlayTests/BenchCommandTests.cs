@@ -48,6 +48,15 @@ public class BenchCommandTests
         Assert.Equal("FoodChoose", run.GetProperty("game").GetString());
     }
 
+    [DisplayTheory]
+    [InlineData("DebugMenu")]
+    [InlineData("FrameworkDemo")]
+    public void A_debug_scene_run_starts_the_scene_with_the_aids_it_needs(string scene)
+    {
+        var run = Bench("run", scene, "--frames", "30", "--window", "640x360");
+        Assert.Equal("", run.GetProperty("wentTo").GetString());
+    }
+
     [DisplayFact]
     public void A_run_asked_for_its_durations_lists_every_steady_frame_in_order()
     {

@@ -129,7 +129,9 @@ public sealed class SceneBenchTool : IToolCommand
         string dataDir = Directory.CreateTempSubdirectory("tiltwick-bench-").FullName;
         try
         {
-            var settings = new AppSettings { DataDir = dataDir, Scene = scene, Frames = frames, Width = width, Height = height, Script = script };
+            // the debug scenes start only with the debugging aids; every other scene runs as a child plays it
+            bool aids = scene != null && Tiltwick.Scenes.Demos.DebugScenes.Names.Contains(scene);
+            var settings = new AppSettings { DataDir = dataDir, Scene = scene, Frames = frames, Width = width, Height = height, Script = script, DebugAids = aids };
             int code = Program.Run(settings, host =>
             {
                 host.BeforeFrame = recorder.OnFrame;
