@@ -58,7 +58,14 @@ public sealed partial class LinkChannel : IDisposable
     public static string PathFor(string dataFolder, string? runtimeFolder) => PathFor(dataFolder, runtimeFolder, Path.GetTempPath());
 
     /// <summary>The socket's path, with <paramref name="temporaryFolder"/> where the private fallback folder is made.</summary>
-    internal static string PathFor(string dataFolder, string? runtimeFolder, string temporaryFolder)
+    internal static string PathFor(string dataFolder, string? runtimeFolder, string temporaryFolder) =>
+        PathFor(dataFolder, runtimeFolder, temporaryFolder, FileOwner.CurrentUser);
+
+    /// <summary>
+    /// The socket's path, where the private fallback folder must belong to the user id <paramref name="owner"/>
+    /// (null: a system that cannot tell a folder's owner, where only its mode is checked).
+    /// </summary>
+    internal static string PathFor(string dataFolder, string? runtimeFolder, string temporaryFolder, uint? owner)
     {
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder));
         string name = "tiltwick-" + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(full)))[..24] + ".sock";
@@ -67,14 +74,17 @@ public sealed partial class LinkChannel : IDisposable
             string inRuntime = Path.Combine(Path.GetFullPath(runtimeFolder), name);
             if (Encoding.UTF8.GetByteCount(inRuntime) <= MaxSocketPath) return inRuntime;
         }
-        return Path.Combine(PrivateFolderIn(temporaryFolder), name);
+        return Path.Combine(PrivateFolderIn(temporaryFolder, owner), name);
     }
 
     [GeneratedRegex("^[A-Za-z0-9._-]{1,32}$")]
     private static partial Regex PlainUserName();
 
-    /// <summary>"tiltwick-USER" in the temporary folder, made with mode 0700; one that is a link or open to others is refused.</summary>
-    private static string PrivateFolderIn(string temporaryFolder)
+    /// <summary>
+    /// "tiltwick-USER" in the temporary folder, made with mode 0700; one that is a link, open to others or made
+    /// beforehand by another user than <paramref name="owner"/> is refused.
+    /// </summary>
+    private static string PrivateFolderIn(string temporaryFolder, uint? owner)
     {
         string user = Environment.UserName;
         if (!PlainUserName().IsMatch(user)) user = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(user)))[..16];
@@ -90,6 +100,8 @@ public sealed partial class LinkChannel : IDisposable
         info.Refresh();
         if (info.LinkTarget != null || !info.Exists || File.GetUnixFileMode(folder) != Private)
             throw new IOException($"{folder} is not a folder of this user's alone (mode 0700), so the game's socket is not put there");
+        if (owner != null && FileOwner.Of(folder) != owner)
+            throw new IOException($"{folder} belongs to another user, so the game's socket is not put there");
         return folder;
     }
 

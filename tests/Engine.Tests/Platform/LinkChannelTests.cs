@@ -145,6 +145,32 @@ public class LinkChannelTests : IDisposable
         }
         Assert.Throws<IOException>(() => LinkChannel.PathFor(Path.Combine(_folder, "data"), null, temporary));
     }
+
+    [Fact]
+    public void A_private_temporary_folder_is_used_only_when_it_belongs_to_the_user()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string temporary = Directory.CreateDirectory(Path.Combine(_folder, "tmp")).FullName;
+        string data = Path.Combine(_folder, "data");
+        uint me = FileOwner.CurrentUser!.Value;
+        string socket = LinkChannel.PathFor(data, null, temporary, me);
+        string folder = Path.GetDirectoryName(socket)!;
+        Assert.Equal(me, FileOwner.Of(folder));
+        // the same folder, mode 0700, is another user's to any user but its owner
+        var refused = Assert.Throws<IOException>(() => LinkChannel.PathFor(data, null, temporary, me + 1));
+        Assert.Contains("belongs to another user", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(socket, LinkChannel.PathFor(data, null, temporary, me));
+
+        // where the test may give the folder away (it runs as root), a start as its user refuses it
+        if (me != 0) return;
+        const uint Nobody = 65534;
+        Assert.Equal(0, ChangeOwner(folder, Nobody, Nobody));
+        Assert.Equal(Nobody, FileOwner.Of(folder));
+        Assert.Throws<IOException>(() => LinkChannel.PathFor(data, null, temporary));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "chown", SetLastError = true)]
+    private static extern int ChangeOwner(string path, uint owner, uint group);
 }
 
 public class DataFolderLockTests : IDisposable
