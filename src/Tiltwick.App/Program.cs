@@ -334,8 +334,8 @@ public static class Program
                 exitCode = 1;
                 break;
             default:
-                Console.Error.WriteLine($"Tiltwick is already running on the data folder {Log.Escape(folder)}, but it did not take {what} within "
-                    + $"{GameInstance.HandOverWait.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s ({handOver.Reason}); no second game is started.");
+                Console.Error.WriteLine($"Tiltwick is already running on the data folder {Log.Escape(folder)}, but it did not take {what} "
+                    + $"({Log.Escape(handOver.Reason)}); no second game is started.");
                 exitCode = 1;
                 break;
         }

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+using Engine.Platform;
 using Tiltwick.Scenes.Demos;
 
 namespace Tiltwick.PlayTests;
@@ -16,6 +19,35 @@ public class OneGamePerFolderTests
         var first = Task.Run(() => { go.SignalAndWait(); return app.Run(Args(firstLink)); });
         var second = Task.Run(() => { go.SignalAndWait(); return app.Run(Args(secondLink)); });
         return (first.GetAwaiter().GetResult(), second.GetAwaiter().GetResult());
+    }
+
+    [Fact]
+    public async Task A_second_start_gives_up_on_a_running_game_that_never_answers_and_says_why_in_one_line()
+    {
+        using var app = new AppRunner();
+        // a game holds the data folder and listens at its socket, takes the connection and never answers
+        using var running = DataFolderLock.TryTake(app.DataDir);
+        Assert.NotNull(running);
+        string path = LinkChannel.PathFor(app.DataDir);
+        using var game = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        game.Bind(new UnixDomainSocketEndPoint(path));
+        try
+        {
+            game.Listen(1);
+            var taken = Task.Run(game.Accept);
+            var took = Stopwatch.StartNew();
+            var second = app.RunWithoutDisplay("--link", "app://open?target=Food");
+            string said = second.Error.TrimEnd('\n');
+            Assert.True(second.ExitCode == 1, $"exit code {second.ExitCode}: {second.Output}{second.Error}");
+            Assert.DoesNotContain('\n', said);
+            Assert.Contains($"did not take the address (the running game did not answer within {LinkChannel.AnswerTimeOut.TotalSeconds} s)", said, StringComparison.Ordinal);
+            Assert.True(took.Elapsed < TimeSpan.FromMinutes(2), $"the second start took {took.Elapsed}");
+            (await taken).Dispose();
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [DisplayFact]

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -13,9 +15,16 @@ namespace Engine.Platform;
 /// length has a socket path within the system's limit, readable and writable by the user alone.
 /// <para>
 /// A sender writes one line of UTF-8 text, "link ADDRESS" or "front" (come forward), and waits for the answer
-/// line: "ok", or "refused REASON". The listener reads at most <see cref="MaxLength"/> bytes of address within a few
+/// line: "ok", or "refused REASON"; it gives up on a game that takes no connection or gives no answer within
+/// <see cref="AnswerTimeOut"/>. The listener reads at most <see cref="MaxLength"/> bytes of address within a few
 /// seconds, answers, and hands what it took to the main thread; what arrives before <see cref="Deliver"/> is called
 /// waits for it. A socket file left by a run that ended without cleaning up is replaced.
+/// </para>
+/// <para>
+/// The listener serves at most <see cref="MaxServed"/> connections at once (the others wait in the system's queue,
+/// and a connection beyond that queue is refused by the system), drops one that sends nothing within a second, and
+/// goes on accepting after a failed accept (out of file handles, say), so a client that opens connections by the
+/// thousand neither uses up the game's file handles nor stops the link for good.
 /// </para>
 /// </summary>
 public sealed partial class LinkChannel : IDisposable
@@ -32,12 +41,27 @@ public sealed partial class LinkChannel : IDisposable
     // a refused line is read to its end (to this many bytes) before the answer, so the sender is not cut off
     private const int MaxDrained = 256 * 1024;
     private const int MaxAnswer = 1024;
+
+    /// <summary>How many connections the listener serves at once.</summary>
+    internal const int MaxServed = 16;
+
+    // connections made while every one served is busy wait in the system's queue, up to this many
+    private const int Queued = 8;
+
+    /// <summary>How long a sender waits for the running game to take its connection and answer.</summary>
+    public static readonly TimeSpan AnswerTimeOut = TimeSpan.FromSeconds(5);
+
     private static readonly LogCategory Logger = Log.For<LinkChannel>();
+    // a connection that sends nothing within the first time is dropped; a line begun ends within the second
+    private static readonly TimeSpan IdleTimeOut = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan ReadTimeOut = TimeSpan.FromSeconds(3);
-    private static readonly TimeSpan AnswerTimeOut = TimeSpan.FromSeconds(5);
+    // after a failed accept the next is tried this much later, so that a lasting fault does not spin
+    private static readonly TimeSpan AcceptAgainAfter = TimeSpan.FromMilliseconds(100);
 
     private readonly Socket _socket;
     private readonly string _path;
+    private readonly Func<Socket, CancellationToken, ValueTask<Socket>> _accept;
+    private readonly SemaphoreSlim _free = new(MaxServed, MaxServed);
     private readonly CancellationTokenSource _stop = new();
     private readonly object _gate = new();
     private readonly Queue<string?> _waiting = new();
@@ -45,10 +69,11 @@ public sealed partial class LinkChannel : IDisposable
     private Action<string>? _onAddress;
     private Action? _onComeForward;
 
-    private LinkChannel(Socket socket, string path)
+    private LinkChannel(Socket socket, string path, Func<Socket, CancellationToken, ValueTask<Socket>> accept)
     {
         _socket = socket;
         _path = path;
+        _accept = accept;
     }
 
     /// <summary>The socket of the game running on <paramref name="dataFolder"/>.</summary>
@@ -107,14 +132,27 @@ public sealed partial class LinkChannel : IDisposable
 
     /// <summary>
     /// Hands <paramref name="address"/> (or, when null, a request to come forward) to the game listening at
-    /// <paramref name="path"/> and waits for its answer.
+    /// <paramref name="path"/> and waits for its answer, for no longer than <see cref="AnswerTimeOut"/>.
     /// </summary>
-    public static LinkHandOver Send(string path, string? address)
+    public static LinkHandOver Send(string path, string? address) => Send(path, address, AnswerTimeOut);
+
+    /// <summary><see cref="Send(string, string?)"/>, giving up after <paramref name="timeOut"/>.</summary>
+    internal static LinkHandOver Send(string path, string? address, TimeSpan timeOut)
     {
+        var took = Stopwatch.StartNew();
+        // what is left of the time-out, in the milliseconds a socket's time-out takes (0 would be none)
+        int Left() => (int)Math.Clamp((timeOut - took.Elapsed).TotalMilliseconds, 1, int.MaxValue);
+        string seconds = timeOut.TotalSeconds.ToString("0.#", CultureInfo.InvariantCulture);
         using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
+            // while the game's queue of connections is full the connection waits, for as long as the send time-out
+            socket.SendTimeout = Left();
             socket.Connect(new UnixDomainSocketEndPoint(path));
+        }
+        catch (SocketException e) when (IsTimeOut(e))
+        {
+            return new LinkHandOver(LinkHandOverStatus.NotTaken, $"the running game took no connection within {seconds} s");
         }
         catch (Exception e) when (e is SocketException or IOException or ArgumentException or PlatformNotSupportedException)
         {
@@ -124,10 +162,14 @@ public sealed partial class LinkChannel : IDisposable
         string? answer;
         try
         {
+            socket.SendTimeout = Left();
             socket.Send(Encoding.UTF8.GetBytes(message + "\n"));
             socket.Shutdown(SocketShutdown.Send);
-            socket.ReceiveTimeout = (int)AnswerTimeOut.TotalMilliseconds;
-            answer = ReadAnswer(socket);
+            answer = ReadAnswer(socket, Left);
+        }
+        catch (SocketException e) when (IsTimeOut(e))
+        {
+            return new LinkHandOver(LinkHandOverStatus.NotTaken, $"the running game did not answer within {seconds} s");
         }
         catch (SocketException e)
         {
@@ -139,12 +181,15 @@ public sealed partial class LinkChannel : IDisposable
         return new LinkHandOver(LinkHandOverStatus.NotTaken, "the running game did not answer");
     }
 
-    private static string? ReadAnswer(Socket socket)
+    private static bool IsTimeOut(SocketException e) => e.SocketErrorCode is SocketError.TimedOut or SocketError.WouldBlock;
+
+    private static string? ReadAnswer(Socket socket, Func<int> left)
     {
         var buffer = new byte[MaxAnswer];
         int length = 0;
         while (length < buffer.Length)
         {
+            socket.ReceiveTimeout = left();
             int read = socket.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
             if (read == 0) break;
             length += read;
@@ -158,7 +203,10 @@ public sealed partial class LinkChannel : IDisposable
     /// Listens at <paramref name="path"/>; what arrives waits until <see cref="Deliver"/> is called. Null when the
     /// socket cannot be opened (another game listens there, or the platform has no such sockets).
     /// </summary>
-    public static LinkChannel? Listen(string path)
+    public static LinkChannel? Listen(string path) => Listen(path, static (socket, token) => socket.AcceptAsync(token));
+
+    /// <summary><see cref="Listen(string)"/>, taking each connection through <paramref name="accept"/>.</summary>
+    internal static LinkChannel? Listen(string path, Func<Socket, CancellationToken, ValueTask<Socket>> accept)
     {
         try
         {
@@ -176,14 +224,14 @@ public sealed partial class LinkChannel : IDisposable
             {
                 socket.Bind(new UnixDomainSocketEndPoint(path));
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                socket.Listen(16);
+                socket.Listen(Queued);
             }
             catch
             {
                 socket.Dispose();
                 throw;
             }
-            var channel = new LinkChannel(socket, path);
+            var channel = new LinkChannel(socket, path, accept);
             _ = channel.AcceptLoop();
             return channel;
         }
@@ -244,31 +292,46 @@ public sealed partial class LinkChannel : IDisposable
 
     private async Task AcceptLoop()
     {
-        while (!_stop.IsCancellationRequested)
+        bool failing = false;
+        try
         {
-            Socket client;
-            try
+            while (!_stop.IsCancellationRequested)
             {
-                client = await _socket.AcceptAsync(_stop.Token).ConfigureAwait(false);
+                // no more connections are taken than are served at once: the others wait in the system's queue
+                await _free.WaitAsync(_stop.Token).ConfigureAwait(false);
+                Socket client;
+                try
+                {
+                    client = await _accept(_socket, _stop.Token).ConfigureAwait(false);
+                }
+                catch (SocketException e) when (!_stop.IsCancellationRequested)
+                {
+                    _free.Release();
+                    if (!failing) Logger.Warning($"A second start's connection could not be taken ({e.Message}); the game goes on listening");
+                    failing = true;
+                    await Task.Delay(AcceptAgainAfter, _stop.Token).ConfigureAwait(false);
+                    continue;
+                }
+                failing = false;
+                // each sender is served on its own, so one that stalls holds up no other
+                _ = Serve(client);
             }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-            // each sender is served on its own, so one that stalls holds up no other
-            _ = Serve(client);
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+            // the game is ending
         }
     }
 
     private async Task Serve(Socket client)
     {
-        using (client)
-        using (var timeOut = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token))
+        try
         {
-            timeOut.CancelAfter(ReadTimeOut);
-            try
+            using (client)
+            using (var timeOut = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token))
             {
-                var (line, refusal) = await ReadLine(client, timeOut.Token).ConfigureAwait(false);
+                timeOut.CancelAfter(IdleTimeOut);
+                var (line, refusal) = await ReadLine(client, timeOut).ConfigureAwait(false);
                 if (line == null && refusal == null) return; // a probe: connected and closed, nothing asked
                 string? address = null;
                 refusal ??= Check(line!, out address);
@@ -276,10 +339,14 @@ public sealed partial class LinkChannel : IDisposable
                 await client.SendAsync(Encoding.UTF8.GetBytes((refusal == null ? Accepted : RefusedWord + refusal) + "\n"), SocketFlags.None, timeOut.Token).ConfigureAwait(false);
                 if (refusal == null) Take(address);
             }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                // the sender went, or its message did not end in time, or the game is ending: nothing was taken
-            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        {
+            // the sender went, or sent nothing or no whole line in time, or the game is ending: nothing was taken
+        }
+        finally
+        {
+            _free.Release();
         }
     }
 
@@ -295,10 +362,12 @@ public sealed partial class LinkChannel : IDisposable
 
     /// <summary>
     /// The first line sent, or why it is refused; both null when nothing came. A line longer than an address may
-    /// be is read on to its end (within limits) before it is refused, so that the answer reaches its sender.
+    /// be is read on to its end (within limits) before it is refused, so that the answer reaches its sender. Once
+    /// the first bytes came, <paramref name="timeOut"/> is given the time a whole line may take.
     /// </summary>
-    private static async Task<(string? Line, string? Refusal)> ReadLine(Socket client, CancellationToken token)
+    private static async Task<(string? Line, string? Refusal)> ReadLine(Socket client, CancellationTokenSource timeOut)
     {
+        var token = timeOut.Token;
         int limit = LinkWord.Length + MaxLength;
         var kept = new byte[limit];
         var chunk = new byte[4096];
@@ -307,6 +376,7 @@ public sealed partial class LinkChannel : IDisposable
         {
             int read = await client.ReceiveAsync(chunk, SocketFlags.None, token).ConfigureAwait(false);
             if (read == 0) break;
+            if (total == 0) timeOut.CancelAfter(ReadTimeOut);
             int newline = Array.IndexOf(chunk, (byte)'\n', 0, read);
             int useful = newline < 0 ? read : newline;
             int copied = Math.Min(useful, limit - length);

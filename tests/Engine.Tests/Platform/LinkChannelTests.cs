@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Text;
 using Engine.Platform;
 
@@ -78,6 +79,123 @@ public class LinkChannelTests : IDisposable
         Assert.Equal(LinkHandOver.Delivered, LinkChannel.Send(SocketPath, "app://open?target=Town"));
         Assert.True(took.Elapsed < TimeSpan.FromSeconds(2), $"the hand-over waited {took.Elapsed}");
         Assert.Equal("app://open?target=Town", inbox.Next());
+    }
+
+    private static Socket Unix() => new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+
+    /// <summary>Connections opened at once, each without waiting for room in the listener's queue; null when there is none.</summary>
+    private static Socket? TryConnect(string path)
+    {
+        var socket = Unix();
+        socket.Blocking = false;
+        try
+        {
+            socket.Connect(new UnixDomainSocketEndPoint(path));
+            return socket;
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.WouldBlock)
+        {
+            socket.Dispose();
+            return null;
+        }
+    }
+
+    /// <summary>The file handles of this process that are connections the listener at <paramref name="path"/> took.</summary>
+    private static int TakenConnections(string path)
+    {
+        // in the system's table a taken connection carries the listener's path and the connected state (03)
+        var taken = File.ReadLines("/proc/net/unix").Skip(1)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(field => field.Length >= 8 && field[5] == "03" && field[7] == path)
+            .Select(field => "socket:[" + field[6] + "]")
+            .ToHashSet();
+        return Directory.GetFiles("/proc/self/fd").Count(fd =>
+        {
+            try
+            {
+                return new FileInfo(fd).LinkTarget is { } target && taken.Contains(target);
+            }
+            catch (IOException)
+            {
+                return false; // closed meanwhile
+            }
+        });
+    }
+
+    [Fact]
+    public void A_flood_of_connections_that_send_nothing_takes_a_bounded_number_of_handles_and_a_later_start_still_hands_over()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var inbox = new Inbox();
+        using var channel = LinkChannel.Listen(SocketPath)!;
+        inbox.Attach(channel);
+        var flood = new List<Socket>();
+        try
+        {
+            // twice as many idle connections as are served at once, all kept open: the later ones get in only as
+            // the listener drops the idle ones it took
+            int peak = 0;
+            var took = Stopwatch.StartNew();
+            while (flood.Count < 2 * LinkChannel.MaxServed && took.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                if (TryConnect(SocketPath) is { } connected) flood.Add(connected);
+                else Thread.Sleep(5);
+                peak = Math.Max(peak, TakenConnections(SocketPath));
+            }
+            Assert.Equal(2 * LinkChannel.MaxServed, flood.Count);
+            for (int attempt = 0; attempt < 1000; attempt++) // and a thousand more, which find the queue full
+                if (TryConnect(SocketPath) is { } connected) flood.Add(connected);
+            peak = Math.Max(peak, TakenConnections(SocketPath));
+            Assert.InRange(peak, 1, LinkChannel.MaxServed);
+
+            Assert.Equal(LinkHandOver.Delivered, LinkChannel.Send(SocketPath, "app://open?target=Food", TimeSpan.FromSeconds(60)));
+            Assert.Equal("app://open?target=Food", inbox.Next());
+        }
+        finally
+        {
+            foreach (var socket in flood) socket.Dispose();
+        }
+    }
+
+    [Fact]
+    public void The_listener_goes_on_accepting_after_failed_accepts()
+    {
+        int accepts = 0;
+        var inbox = new Inbox();
+        using var channel = LinkChannel.Listen(SocketPath, (socket, token) =>
+            Interlocked.Increment(ref accepts) <= 3
+                ? throw new SocketException((int)SocketError.TooManyOpenSockets) // out of file handles
+                : socket.AcceptAsync(token))!;
+        inbox.Attach(channel);
+        Assert.Equal(LinkHandOver.Delivered, LinkChannel.Send(SocketPath, "app://open?target=Food", TimeSpan.FromSeconds(60)));
+        Assert.Equal("app://open?target=Food", inbox.Next());
+        Assert.True(accepts > 3);
+    }
+
+    [Theory]
+    [InlineData(true, "the running game did not answer within 0.5 s")]
+    [InlineData(false, "the running game took no connection within 0.5 s")]
+    public async Task A_sender_gives_up_on_a_game_that_never_answers_within_its_time_out_and_says_why(bool accepts, string reason)
+    {
+        using var game = Unix();
+        game.Bind(new UnixDomainSocketEndPoint(SocketPath));
+        game.Listen(0);
+        var queued = new List<Socket>();
+        try
+        {
+            // the game takes the connection and never answers, or takes none and its queue is full
+            var taken = accepts ? Task.Run(game.Accept) : null;
+            for (int attempt = 0; !accepts && attempt < 100 && TryConnect(SocketPath) is { } waiting; attempt++) queued.Add(waiting);
+            var took = Stopwatch.StartNew();
+            var handOver = LinkChannel.Send(SocketPath, "app://open?target=Food", TimeSpan.FromMilliseconds(500));
+            Assert.True(took.Elapsed < TimeSpan.FromSeconds(30), $"the sender waited {took.Elapsed}");
+            Assert.Equal(new LinkHandOver(LinkHandOverStatus.NotTaken, reason), handOver);
+            if (taken != null) (await taken).Dispose(); // the connection was made, so the game takes it
+        }
+        finally
+        {
+            foreach (var socket in queued) socket.Dispose();
+        }
     }
 
     [Fact]
