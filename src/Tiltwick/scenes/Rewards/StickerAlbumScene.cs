@@ -387,6 +387,8 @@ public sealed class StickerAlbumScene : ISceneBuilder
         copy.sortingLayerName = "Foreground";
         copy.sortingOrder = 59;
         copy.color = new Color(1f, 1f, 1f, 0f);
+        // the hand turns to point up from low on the screen; the sticker it carries stays the right way up
+        copy.sceneObject.AddComponent<KeepWorldRotation>();
         drag.outlineShape = copy;
         lesson.dragTutorial = drag;
         lesson.root = obj;
