@@ -279,6 +279,31 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
         Assert.True(core.stickerInfoWindow.sceneObject.activeSelf);
     }
 
+    [Fact]
+    public void A_placed_stickers_window_shows_it_on_the_card_of_its_kind_of_reward()
+    {
+        var core = OpenAlbum(() => User.stickersComplete.AddRange(["sticker_banana", "sticker_mango"]));
+        var window = core.stickerInfoWindow!;
+        var back = window.stickerBack!;
+        var windows = _shell.Container.Resolve<Lark.UI.WindowControllerBase>();
+        var seen = new List<Engine.Color>();
+        foreach (string name in new[] { "sticker_banana", "sticker_mango", "sticker_banana" })
+        {
+            var slot = core.slotList.Single(s => s.stickerModel!.name == name);
+            core.OpenSticker(slot);
+            _shell.Host.StepSeconds(1f);
+            var kind = slot.stickerModel!.rewardType;
+            Assert.Equal(back.colors.Single(c => c.type == kind).color, back.image!.color);
+            Assert.Same(back.defaultSprite, back.image.sprite);
+            seen.Add(back.image.color);
+            windows.Hide(window, Lark.UI.HideType.Full);
+            _shell.Host.StepSeconds(1f);
+        }
+        // the banana is an epic sticker and the mango a legendary one: two cards, and the banana's again after the mango's
+        Assert.NotEqual(seen[0], seen[1]);
+        Assert.Equal(seen[0], seen[2]);
+    }
+
     private MenuTopicPanel OpenGames()
     {
         MenuChoice.Requested = MenuChoice.Lessons;

@@ -15,6 +15,7 @@ using Lark.UI;
 using Tiltwick.CardReward;
 using Tiltwick.Configs.Topics;
 using Tiltwick.MenuScene;
+using Tiltwick.Models;
 using Tiltwick.Models.Info;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Stickers;
@@ -347,8 +348,18 @@ public sealed class StickerAlbumScene : ISceneBuilder
     {
         var size = new Vector2(900, 760);
         var window = WindowKit.Window<StickerInfoWindow>(canvas, "StickerInfoWindow", size);
-        var picture = MainMenuScene.Image(window.transform, "Sticker", null, Color.white, new Vector2(340, 340));
-        picture.rectTransform.anchoredPosition = new Vector2(0, 130);
+        // the card behind the sticker takes the colour of its kind of reward
+        var back = MainMenuScene.Rounded(window.transform, "StickerBack", new Vector2(380, 380), new Vector2(0, 150), Color.white);
+        back.raycastTarget = false;
+        var reward = back.sceneObject.AddComponent<RewardSprite>();
+        reward._image = back;
+        reward.defaultSprite = back.sprite;
+        reward.defaultColor = new Color(0.9f, 0.9f, 0.92f);
+        reward.colors.Add((RewardType.EpicSticker, new Color(0.78f, 0.7f, 1f)));
+        reward.colors.Add((RewardType.LegendarySticker, new Color(1f, 0.82f, 0.3f)));
+        window.stickerBack = reward;
+        var picture = MainMenuScene.Image(window.transform, "Sticker", null, Color.white, new Vector2(320, 320));
+        picture.rectTransform.anchoredPosition = new Vector2(0, 150);
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         window.stickerSprite = picture;
