@@ -144,7 +144,11 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
         Assert.True(pages.Count > 1);
         Assert.Same(pages[0].topic, panel.selectedTopic);
         Assert.False(panel.previousButton!.sceneObject.activeSelf);
-        Assert.True(core.check!.activeSelf); // every sticker of the first topic is placed
+        // every sticker of the first topic is placed: its card is grey and checked
+        var card = core.card!;
+        Assert.NotNull(card.greyScaleMaterialInUse);
+        Assert.Same(card.greyScaleMaterialInUse, card.image!.material);
+        Assert.True(core.check!.activeSelf);
         for (int i = 1; i < pages.Count; i++)
         {
             panel.nextButton!.onClick.Invoke();
@@ -152,6 +156,7 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
             Assert.Equal(pages[i].transform.position.X, Camera.main!.transform.position.X, 2);
             Assert.Same(pages[i].topic, panel.selectedTopic); // the page in view is the topic
             Assert.True(panel.previousButton.sceneObject.activeSelf);
+            Assert.Same(card.defaultMaterial, card.image.material);
             Assert.False(core.check.activeSelf);
         }
         Assert.False(panel.nextButton!.sceneObject.activeSelf);
@@ -239,6 +244,64 @@ public sealed class AlbumAndMenuSceneTests : IDisposable
         Pointer(PointerInputKind.Up, button.transform.position);
         _shell.Host.StepSeconds(1f);
         Assert.True(core.noStickersPopup!.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_card_reward_window_starts_hidden_keeps_taps_from_the_album_and_its_continue_button_closes_it()
+    {
+        var core = OpenAlbum(() => User.stickersComplete.Add("sticker_burger"));
+        var window = core.cardRewardWindow!;
+        Assert.False(window.sceneObject.activeInHierarchy);
+        // nothing in the album opens it; shown as the level end shows it when there is nothing to pick
+        window.sceneObject.SetActive(true);
+        window.Initialize();
+        window.SetLockState();
+        _shell.Host.Step();
+        // a placed sticker in view behind it
+        var burger = core.slotList.Single(s => s.stickerModel!.name == "sticker_burger");
+        Assert.Same(burger.parentPage!.topic, core.topicPanel!.selectedTopic);
+        Pointer(PointerInputKind.Down, burger.transform.position);
+        Pointer(PointerInputKind.Up, burger.transform.position);
+        _shell.Host.StepSeconds(1f);
+        Assert.False(core.stickerInfoWindow!.sceneObject.activeSelf);
+
+        var go = window.continueButton!;
+        Assert.True(go.sceneObject.activeInHierarchy && go.interactable);
+        Pointer(PointerInputKind.Down, go.transform.position);
+        Pointer(PointerInputKind.Up, go.transform.position);
+        Assert.True(window.continueButtonClicked);
+        _shell.Host.StepSeconds(1f);
+        Assert.False(window.sceneObject.activeInHierarchy);
+        // the album takes taps again
+        Pointer(PointerInputKind.Down, burger.transform.position);
+        Pointer(PointerInputKind.Up, burger.transform.position);
+        _shell.Host.StepSeconds(1f);
+        Assert.True(core.stickerInfoWindow.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_placed_stickers_window_shows_it_on_the_card_of_its_kind_of_reward()
+    {
+        var core = OpenAlbum(() => User.stickersComplete.AddRange(["sticker_banana", "sticker_mango"]));
+        var window = core.stickerInfoWindow!;
+        var back = window.stickerBack!;
+        var windows = _shell.Container.Resolve<Lark.UI.WindowControllerBase>();
+        var seen = new List<Engine.Color>();
+        foreach (string name in new[] { "sticker_banana", "sticker_mango", "sticker_banana" })
+        {
+            var slot = core.slotList.Single(s => s.stickerModel!.name == name);
+            core.OpenSticker(slot);
+            _shell.Host.StepSeconds(1f);
+            var kind = slot.stickerModel!.rewardType;
+            Assert.Equal(back.colors.Single(c => c.type == kind).color, back.image!.color);
+            Assert.Same(back.defaultSprite, back.image.sprite);
+            seen.Add(back.image.color);
+            windows.Hide(window, Lark.UI.HideType.Full);
+            _shell.Host.StepSeconds(1f);
+        }
+        // the banana is an epic sticker and the mango a legendary one: two cards, and the banana's again after the mango's
+        Assert.NotEqual(seen[0], seen[1]);
+        Assert.Equal(seen[0], seen[2]);
     }
 
     private MenuTopicPanel OpenGames()

@@ -101,6 +101,34 @@ public sealed class AttachLessonTests : IDisposable
     }
 
     [Fact]
+    public void The_sticker_the_hand_carries_stays_upright_on_the_whole_way_though_the_hand_turns_to_point_up()
+    {
+        var core = OpenAlbum("sticker_dog");
+        var drag = core.attachTutorial!.dragTutorial!;
+        var copy = drag.outlineShape!;
+        var arm = drag.arm!;
+        // the way starts at the tray, low on the screen, where the hand turns over to point up at the sticker
+        Assert.True(Assert.Single(drag.PointPairs).startPoint.Y < 0);
+        int turned = 0, shown = 0;
+        float first = 0, highest = float.MinValue;
+        for (int frame = 0; frame < 200; frame++)
+        {
+            _shell.Host.Step();
+            if (!copy.sceneObject.activeInHierarchy || copy.color.a <= 0f) continue;
+            var up = Vector3.Transform(Vector3.UnitY, copy.transform.rotation);
+            Assert.True(Vector3.Distance(Vector3.UnitY, up) < 1e-3f, $"frame {frame}: the sticker's up points to {up}");
+            if (Vector3.Transform(Vector3.UnitY, arm.transform.rotation).Y < -0.99f) turned++;
+            float y = copy.transform.position.Y;
+            if (shown++ == 0) first = y;
+            highest = MathF.Max(highest, y);
+        }
+        Assert.True(turned > 0 && turned == shown, $"the hand was turned in {turned} of the {shown} frames the sticker showed");
+        // it went with the hand from the tray to the slot
+        Assert.Equal(drag.PointPairs[0].startPoint.Y, first, 2);
+        Assert.Equal(drag.PointPairs[0].finishPoint.Y, highest, 2);
+    }
+
+    [Fact]
     public void With_nothing_waiting_the_lesson_is_not_prepared()
     {
         var core = OpenAlbum();

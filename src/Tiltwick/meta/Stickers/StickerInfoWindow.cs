@@ -5,12 +5,17 @@ using Lark.SoundSystem;
 using Lark.UI;
 using Tiltwick.Models;
 using Tiltwick.Models.Base;
+using Tiltwick.UI;
 
 namespace Tiltwick.Stickers;
 
-/// <summary>The window of a placed sticker: its picture, its word in English and in the interface language, and the word spoken.</summary>
+/// <summary>
+/// The window of a placed sticker: its picture on the card of its kind of reward, its word in English and in the
+/// interface language, and the word spoken.
+/// </summary>
 public class StickerInfoWindow : WindowBase
 {
+    internal RewardSprite? stickerBack;
     internal Image? stickerSprite;
     internal Text? titleEngText;
     internal Text? titleRusText;
@@ -29,6 +34,7 @@ public class StickerInfoWindow : WindowBase
     public void InitSticker(StickerModel model)
     {
         _stickerModel = model;
+        stickerBack?.SetReward(model.rewardType);
         if (model.wordModel != null) InitWordModel(model.wordModel);
         sceneObject.Promise(LoadPicture, model);
     }

@@ -42,9 +42,11 @@ public class StickersSceneCore : SceneCore
     internal UI.TopicPanel? topicPanel;
     internal float cameraMoveDuration = 0.6f;
     internal StickerInfoWindow? stickerInfoWindow;
+    internal CardRewardWindow? cardRewardWindow;
     internal NotificationWindow? noStickersPopup;
     internal Text? countText;
     internal Image? progressFill;
+    internal GreyScaleImage? card;
     internal SceneObject? check;
     internal OrthographicCameraMover? cameraMover;
     internal StickerMeshAttachEffect? attachEffect;
@@ -88,6 +90,7 @@ public class StickersSceneCore : SceneCore
             sender.onDragSuccess += OnDragSuccess;
             sender.onDragFinish += OnDragFinish;
         }
+        if (cardRewardWindow?.continueButton != null) cardRewardWindow.continueButton.onClick.AddListener(OnCardRewardContinue);
         FocusCamera();
         var pendingSlot = GetSlot(Pending);
         if (pendingSlot != null) attachTutorial?.PrepareTutorial(pendingSlot);
@@ -171,12 +174,16 @@ public class StickersSceneCore : SceneCore
         topicPanel?.nextButton?.sceneObject.SetActive(!held && index < topicPages.Count - 1);
     }
 
-    /// <summary>The page's check mark shows once every sticker of its topic is placed (never for a topic without stickers).</summary>
+    /// <summary>
+    /// Once every sticker of the topic is placed (never for a topic without stickers) its card turns grey and the
+    /// check mark shows.
+    /// </summary>
     public void UpdateTopic(TopicConfig topic)
     {
         if (_rewardInfo == null) return;
         int n = topic.Stickers.Count;
         bool complete = _rewardInfo.GetCompleteStickerCount(topic) == Math.Max(n, 1);
+        card?.ChangeMaterial(complete);
         check?.SetActive(complete);
     }
 
@@ -236,6 +243,13 @@ public class StickersSceneCore : SceneCore
         if (dragView == null) return;
         dragContainer?.AnimateDragToRoot(dragView);
         GetSlot(dragView.stickerModel)?.StopBlink();
+    }
+
+    private void OnCardRewardContinue()
+    {
+        if (cardRewardWindow == null) return;
+        _windowController?.Hide(cardRewardWindow, HideType.Full);
+        cardRewardWindow.continueButtonClicked = true;
     }
 
     private void ShowNoStickers()

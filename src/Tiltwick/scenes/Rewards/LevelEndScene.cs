@@ -118,7 +118,7 @@ public sealed class LevelEndScene : ISceneBuilder
     private static void Localized(TextRenderer text, string term) =>
         text.text = Engine.Localization.Localizer.GetTranslation(term) ?? "";
 
-    private static SpriteRenderer Picture(Transform? parent, string name, Sprite sprite, Vector3 local, int order)
+    internal static SpriteRenderer Picture(Transform? parent, string name, Sprite sprite, Vector3 local, int order)
     {
         var obj = new SceneObject(name);
         if (parent != null) obj.transform.SetParent(parent, false);
@@ -159,7 +159,7 @@ public sealed class LevelEndScene : ISceneBuilder
         return window;
     }
 
-    private static CardRewardView Card(Transform parent, string name, Vector3 place, Transform flyTo, Sprite character)
+    internal static CardRewardView Card(Transform parent, string name, Vector3 place, Transform flyTo, Sprite character)
     {
         var obj = new SceneObject(name);
         obj.transform.SetParent(parent, false);
@@ -269,7 +269,7 @@ public sealed class LevelEndScene : ISceneBuilder
     }
 
     /// <summary>A five-pointed star.</summary>
-    private static Texture2D Star(int size, Color fill)
+    internal static Texture2D Star(int size, Color fill)
     {
         var t = new Texture2D(size, size) { name = "Star" };
         var points = Enumerable.Range(0, 10).Select(k =>

@@ -7,12 +7,15 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Lark.Animators;
 using Lark.Core;
 using Lark.DragDrop;
 using Lark.SoundSystem;
 using Lark.UI;
+using Tiltwick.CardReward;
 using Tiltwick.Configs.Topics;
 using Tiltwick.MenuScene;
+using Tiltwick.Models;
 using Tiltwick.Models.Info;
 using Tiltwick.Shell.Scenes;
 using Tiltwick.Stickers;
@@ -103,6 +106,7 @@ public sealed class StickerAlbumScene : ISceneBuilder
         windows.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 1f;
         core.stickerInfoWindow = InfoWindow(windows.transform);
         core.noStickersPopup = NoStickers(windows.transform);
+        core.cardRewardWindow = CardWindow(camera.transform);
         core.attachTutorial = Lesson(host, view, camera, core.cameraMover);
     }
 
@@ -310,18 +314,52 @@ public sealed class StickerAlbumScene : ISceneBuilder
         fill.raycastTarget = false;
         core.progressFill = fill;
         core.countText = WindowKit.Label(pill.transform, "Label", "", new Vector2(300, 70), new Vector2(0, 12), 52, bold: true);
-        var check = MainMenuScene.Image(root, "Check", MenuPictures.Star, new Color(1f, 0.8f, 0.1f), new Vector2(110, 110));
-        MainMenuScene.Corner(check.rectTransform, new Vector2(0.5f, 1), new Vector2(300, -90));
+        // the topic's reward card left of the counter, turned grey once the topic is complete, the check on its corner
+        var card = MainMenuScene.Image(root, "Card", CardPicture(), Color.white, new Vector2(96, 122));
+        MainMenuScene.Corner(card.rectTransform, new Vector2(1, 1), new Vector2(-510, -90));
+        card.raycastTarget = false;
+        var grey = card.sceneObject.AddComponent<GreyScaleImage>();
+        grey._image = card;
+        grey.greyScaleMaterial = new Material(Shaders.Grayscale);
+        grey.greyScaleMaterial.SetFloat(grey.transitionPropertyName, 1f);
+        core.card = grey;
+        var check = MainMenuScene.Image(card.transform, "Check", MenuPictures.Star, new Color(1f, 0.8f, 0.1f), new Vector2(72, 72));
+        check.rectTransform.anchoredPosition = new Vector2(36, -44);
         check.raycastTarget = false;
+        check.sceneObject.SetActive(false);
         core.check = check.sceneObject;
+    }
+
+    /// <summary>A reward card face down, its star on its back, in one picture so that the whole card turns grey.</summary>
+    private static Sprite CardPicture()
+    {
+        const int width = 150, height = 190, side = 112;
+        var card = ProceduralTextures.RoundedRect(width, height, 26, LevelEndScene.CardBack);
+        var star = LevelEndScene.Star(side, new Color(1f, 0.85f, 0.3f));
+        int dx = (width - side) / 2, dy = (height - side) / 2;
+        for (int y = 0; y < side; y++)
+        for (int x = 0; x < side; x++)
+            if (star.GetPixel(x, y).a > 0) card.SetPixel(x + dx, y + dy, star.GetPixel(x, y));
+        card.Apply();
+        return Sprite.Create(card);
     }
 
     private static StickerInfoWindow InfoWindow(Transform canvas)
     {
         var size = new Vector2(900, 760);
         var window = WindowKit.Window<StickerInfoWindow>(canvas, "StickerInfoWindow", size);
-        var picture = MainMenuScene.Image(window.transform, "Sticker", null, Color.white, new Vector2(340, 340));
-        picture.rectTransform.anchoredPosition = new Vector2(0, 130);
+        // the card behind the sticker takes the colour of its kind of reward
+        var back = MainMenuScene.Rounded(window.transform, "StickerBack", new Vector2(380, 380), new Vector2(0, 150), Color.white);
+        back.raycastTarget = false;
+        var reward = back.sceneObject.AddComponent<RewardSprite>();
+        reward._image = back;
+        reward.defaultSprite = back.sprite;
+        reward.defaultColor = new Color(0.9f, 0.9f, 0.92f);
+        reward.colors.Add((RewardType.EpicSticker, new Color(0.78f, 0.7f, 1f)));
+        reward.colors.Add((RewardType.LegendarySticker, new Color(1f, 0.82f, 0.3f)));
+        window.stickerBack = reward;
+        var picture = MainMenuScene.Image(window.transform, "Sticker", null, Color.white, new Vector2(320, 320));
+        picture.rectTransform.anchoredPosition = new Vector2(0, 150);
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         window.stickerSprite = picture;
@@ -331,6 +369,59 @@ public sealed class StickerAlbumScene : ISceneBuilder
         ((RectTransform)sound.transform).anchoredPosition = new Vector2(0, -300);
         window.soundButton = sound;
         window.closeButton = ParentsKit.CloseButton(window.transform, size, WindowKit.Neutral);
+        return window;
+    }
+
+    /// <summary>The sorting order of the card reward window's dimming, over the album, the tray and the drag lesson.</summary>
+    public const int CardWindowDimOrder = 70;
+
+    /// <summary>
+    /// The card reward window, fixed to the view: one card face down in the middle over a dimming that keeps taps
+    /// from the album behind it, and the continue button at the bottom right that closes the window. It starts hidden.
+    /// </summary>
+    private static CardRewardWindow CardWindow(Transform camera)
+    {
+        var obj = new SceneObject("CardRewardWindow");
+        obj.transform.SetParent(camera, false);
+        obj.transform.localPosition = new Vector3(0, 0, 10);
+        var window = obj.AddComponent<CardRewardWindow>();
+        var card = LevelEndScene.Card(obj.transform, "Card", Vector3.Zero, obj.transform, ContentDatabase.Shared.LoadSprite("words/Animals/cat"));
+        var go = ShellKit.Button("ContinueButton", "", Vector3.Zero, LevelEndScene.ContinueSize, new Color(0.42f, 0.8f, 0.38f));
+        go.transform.SetParent(obj.transform, false);
+        go.transform.localPosition = LevelEndScene.ContinueAt;
+        LevelEndScene.Picture(go.transform, "Play", KitArt.PlaySprite(150), Vector3.Zero, 3);
+        var pulse = go.sceneObject.AddComponent<Pulsation>();
+        pulse.delay = 1.2f;
+        // everything of the window over its dimming, the card's glow included
+        foreach (var drawn in obj.GetComponentsInChildren<Renderer>(true))
+        {
+            drawn.sortingLayerName = "Foreground";
+            drawn.sortingOrder += CardWindowDimOrder + 4;
+        }
+        var dim = new SceneObject("Dim");
+        dim.transform.SetParent(obj.transform, false);
+        var dimSprite = dim.AddComponent<SpriteRenderer>();
+        dimSprite.sprite = Sprite.Create(ProceduralTextures.RoundedRect(8, 8, 0, Color.white), 8f / 40f);
+        dimSprite.color = WindowKit.Dim.WithAlpha(0.6f);
+        dimSprite.sortingLayerName = "Foreground";
+        dimSprite.sortingOrder = CardWindowDimOrder;
+        dim.AddComponent<BoxCollider2D>().size = new Vector2(40, 40);
+        window.cardViews = new[] { card };
+        window.continueButton = go;
+        window.buttonPulsation = pulse;
+        window.cardPositions = new PositionInfo { startPosition = Vector3.Zero, finishPosition = Vector3.Zero };
+        window.buttonPositions = new PositionInfo { startPosition = LevelEndScene.ContinueAt + new Vector3(4.5f, 0, 0), finishPosition = LevelEndScene.ContinueAt };
+        var show = obj.AddComponent<ShowScaleAnimation>();
+        show.rootTransform = obj.transform;
+        show.duration = WindowKit.AnimationTime;
+        show.ease = Engine.Tweening.Ease.OutBack;
+        var hide = obj.AddComponent<HideScaleAnimation>();
+        hide.rootTransform = obj.transform;
+        hide.duration = WindowKit.AnimationTime * 0.7f;
+        hide.ease = Engine.Tweening.Ease.InQuad;
+        window._showAnimation = show;
+        window._hideAnimation = hide;
+        obj.SetActive(false);
         return window;
     }
 
@@ -387,6 +478,8 @@ public sealed class StickerAlbumScene : ISceneBuilder
         copy.sortingLayerName = "Foreground";
         copy.sortingOrder = 59;
         copy.color = new Color(1f, 1f, 1f, 0f);
+        // the hand turns to point up from low on the screen; the sticker it carries stays the right way up
+        copy.sceneObject.AddComponent<KeepWorldRotation>();
         drag.outlineShape = copy;
         lesson.dragTutorial = drag;
         lesson.root = obj;
