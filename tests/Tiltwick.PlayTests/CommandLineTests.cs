@@ -139,6 +139,34 @@ public class CommandLineTests
         Assert.DoesNotContain("Unhandled exception", r.Error);
     }
 
+    // what each file of the data folder is made into before the start
+    [DisplayTheory]
+    [InlineData("a name given twice", TestSupport.HostileFile.Pipe, TestSupport.HostileFile.Device, TestSupport.HostileFile.Pipe, TestSupport.HostileFile.Device)]
+    [InlineData(TestSupport.HostileFile.Pipe, TestSupport.HostileFile.Device, TestSupport.HostileFile.Pipe, TestSupport.HostileFile.Device, TestSupport.HostileFile.Pipe)]
+    public void A_start_over_data_files_that_cannot_be_read_sets_them_aside_and_opens_the_menu(string settings, string notifications, string deviceId, string userData, string cloudSaveData)
+    {
+        using var app = new AppRunner();
+        var files = new Dictionary<string, string>
+        {
+            ["settings.json"] = settings, ["notifications.json"] = notifications, ["device-id"] = deviceId,
+            ["UserData"] = userData, ["CloudSaveData"] = cloudSaveData,
+        };
+        foreach (var (name, kind) in files)
+        {
+            string path = Path.Combine(app.DataDir, name);
+            // the menu choice as a parent editing it by hand may leave it
+            if (kind == "a name given twice") File.WriteAllText(path, "{\"menu\": \"lessons\", \"menu\": \"main\"}");
+            else TestSupport.HostileFile.Make(path, kind);
+        }
+        var found = files.Keys.ToDictionary(n => n, n => TestSupport.HostileFile.Describe(Path.Combine(app.DataDir, n)));
+
+        var menu = app.Screenshot("--frames", "90", "--window", "1280x720");
+
+        PixelAssert.Near(menu, 640, 12, Tiltwick.Scenes.Menus.MainMenuScene.Background, 0.03f);
+        foreach (var (name, what) in found)
+            Assert.Equal(what, TestSupport.HostileFile.Describe(Assert.Single(Directory.GetFiles(app.DataDir, name + ".corrupt-*"))));
+    }
+
     [Fact]
     public void Help_lists_the_tools_and_the_scenes_and_describes_link_as_the_readme_does()
     {

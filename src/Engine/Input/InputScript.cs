@@ -49,18 +49,16 @@ public sealed class InputScript
     public static InputScript Load(string path)
     {
         if (!File.Exists(path) && !Directory.Exists(path)) throw new FileNotFoundException($"The input script {path} does not exist.", path);
-        if (!Platform.RegularFile.Is(path)) throw new IOException($"The input script {path} is not a regular file.");
-        string text;
-        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+        byte[] bytes;
+        try
         {
-            // read at most one byte past the limit, so that a file growing while it is read cannot pass it either
-            var bytes = new byte[MaxFileBytes + 1];
-            int length = 0, read;
-            while (length < bytes.Length && (read = stream.Read(bytes, length, bytes.Length - length)) > 0) length += read;
-            if (length > MaxFileBytes)
-                throw new IOException($"The input script {path} is larger than {MaxFileBytes / (1024 * 1024)} MB.");
-            text = new System.Text.UTF8Encoding(false).GetString(bytes, 0, length).TrimStart('\uFEFF');
+            bytes = Platform.RegularFile.ReadAllBytes(path, MaxFileBytes);
         }
+        catch (Platform.DamagedFileException e)
+        {
+            throw new Platform.DamagedFileException("The input script " + e.Message + ".");
+        }
+        string text = new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
         try
         {
             return Parse(text.Split('\n'));

@@ -10,7 +10,8 @@ namespace Engine.Platform;
 /// desktop's notification service, at most <see cref="MaxShownAtOnce"/> at a time (the most recently due; the others
 /// are passed over as shown); a repeating one is then moved on to its next time after now, any other one is dropped.
 /// A notification that falls due while the game is closed is shown at the next start. Entries of the file that are
-/// not notifications are left out, with one log line.
+/// not notifications are left out, with one log line; a file that cannot be read at all is set aside as
+/// "notifications.json.corrupt-TIME", with one log line, and the pending notifications start empty.
 /// </summary>
 public sealed class DesktopNotificationService : ILocalNotificationService
 {
@@ -120,14 +121,15 @@ public sealed class DesktopNotificationService : ILocalNotificationService
     {
         if (_pending != null) return _pending;
         _pending = new List<Pending>();
+        string path = FilePath;
         try
         {
-            if (File.Exists(FilePath))
-                _pending = Read(JsonSerializer.Deserialize<List<JsonElement>>(File.ReadAllText(FilePath), JsonOptions) ?? new List<JsonElement>());
+            if (File.Exists(path))
+                _pending = Read(JsonSerializer.Deserialize<List<JsonElement>>(RegularFile.ReadAllText(path), ListOptions) ?? new List<JsonElement>());
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Logger.Warning($"The pending notifications could not be read and start empty: {e.Message}");
+            Logger.Warning($"The pending notifications in {path} cannot be read ({e.Message}); {DamagedFile.Keep(path)}, and they start empty");
         }
         return _pending;
     }
@@ -176,6 +178,12 @@ public sealed class DesktopNotificationService : ILocalNotificationService
     }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true, WriteIndented = true };
+
+    /// <summary>
+    /// How the file is taken apart into its entries: at any depth, so that an entry nested too deep to be a
+    /// notification (each is read with <see cref="JsonOptions"/>) is left out alone instead of failing every other.
+    /// </summary>
+    private static readonly JsonSerializerOptions ListOptions = new() { MaxDepth = RegularFile.DataFileMaxBytes };
 
     /// <summary>One pending notification as the file keeps it.</summary>
     public sealed class Pending

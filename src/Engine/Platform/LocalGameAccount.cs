@@ -8,8 +8,9 @@ namespace Engine.Platform;
 /// The desktop's game-services account: an id made once and kept in the data folder ("game-account.json", written
 /// atomically) with a display name (the computer user's name unless set) and whether it is signed in. Signing in
 /// writes the file; a file that cannot be written fails the sign-in. No token exists: the id is all cloud saves use,
-/// and it is never written to the log. A file that cannot be read, or holds no account id, is kept as
-/// "game-account.json.corrupt-TIME" when a new account takes its place.
+/// and it is never written to the log. The file is read whole, as a regular file of the data folder; one that cannot
+/// be read (a name given twice in it included), or holds no account id, is kept as "game-account.json.corrupt-TIME"
+/// when a new account takes its place.
 /// </summary>
 public sealed class LocalGameAccount : IGameServices
 {
@@ -91,7 +92,7 @@ public sealed class LocalGameAccount : IGameServices
         if (!File.Exists(_path)) return;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject;
+            var node = JsonNode.Parse(RegularFile.ReadAllText(_path), documentOptions: StrictJson) as JsonObject;
             string? id = node?["id"]?.GetValue<string>();
             if (id != null && id.Length == 32 && id.All(Uri.IsHexDigit)) _id = id;
             else
@@ -110,13 +111,14 @@ public sealed class LocalGameAccount : IGameServices
         }
     }
 
+    /// <summary>A name given twice makes the file unreadable (left in, it would fail the first look-up of any field).</summary>
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
+
     private void Write()
     {
         if (_damaged && File.Exists(_path))
         {
-            // renamed, so the file is kept exactly as found, readable or not
-            string aside = AtomicFile.FreeName(_path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture));
-            File.Move(_path, aside);
+            string aside = DamagedFile.SetAside(_path);
             Logger.Warning($"the account file that could not be read is kept as {Path.GetFileName(aside)}");
         }
         _damaged = false;

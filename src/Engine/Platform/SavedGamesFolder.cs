@@ -4,8 +4,10 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Saved games as files of one folder ("NAME.save"), which any file-sync tool can carry between computers. Names
-/// are letters, digits, "-" and "_" only, so a name can never reach outside the folder; writes are atomic; a file
-/// larger than <see cref="MaxBytes"/> is refused on read and write. Callbacks are called before the call returns.
+/// are letters, digits, "-" and "_" only, so a name can never reach outside the folder; writes are atomic; data
+/// larger than <see cref="MaxBytes"/> is refused on write. A saved game's file that is not a regular file, or larger
+/// than <see cref="MaxBytes"/>, is a damaged saved game: its read raises <see cref="DamagedFileException"/> and the
+/// file is left as it is. Callbacks are called before the call returns.
 /// </summary>
 public sealed partial class SavedGamesFolder : ISavedGames
 {
@@ -78,16 +80,9 @@ public sealed partial class SavedGamesFolder : ISavedGames
                 read("", Array.Empty<byte>());
                 return;
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxBytes)
-            {
-                read($"the saved game is {stream.Length} bytes, more than {MaxBytes}", Array.Empty<byte>());
-                return;
-            }
-            data = new byte[stream.Length];
-            stream.ReadExactly(data);
+            data = RegularFile.ReadAllBytes(path, MaxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException and not DamagedFileException or UnauthorizedAccessException)
         {
             read(e.Message, Array.Empty<byte>());
             return;

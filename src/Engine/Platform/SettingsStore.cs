@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Diagnostics;
@@ -7,7 +6,9 @@ namespace Engine.Platform;
 
 /// <summary>
 /// The key-value settings store: one JSON object in a file, read once, written atomically on <see cref="Save"/>.
-/// A file that cannot be read is logged and moved aside, and the store starts empty.
+/// The file is read whole, as a regular file of the data folder (<see cref="RegularFile"/>); one that cannot be read
+/// (a name given twice in it included) is set aside (<see cref="DamagedFile"/>) in one line of the log, and the store
+/// starts empty.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -34,20 +35,20 @@ public sealed class SettingsStore
         if (!File.Exists(path)) return new JsonObject();
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
+            return JsonNode.Parse(RegularFile.ReadAllText(path), documentOptions: StrictJson) as JsonObject ?? throw new JsonException("not an object");
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Logger.Error($"{path} is unreadable ({e.Message}); starting with empty settings");
-            string aside = AtomicFile.FreeName(path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
-            try { File.Move(path, aside, overwrite: false); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Logger.Error($"cannot move {path} aside: {moveError.Message}");
-            }
+            Logger.Error($"{path} cannot be read ({e.Message}); {DamagedFile.Keep(path)}, and the settings start empty");
             return new JsonObject();
         }
     }
+
+    /// <summary>
+    /// How the file is parsed: a name given twice makes the file unreadable (left in, it would fail the first look-up
+    /// of any key instead).
+    /// </summary>
+    private static readonly JsonDocumentOptions StrictJson = new() { AllowDuplicateProperties = false };
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 

@@ -63,10 +63,10 @@ public class InputScriptTests : PointerFixture
         {
             string big = Path.Combine(dir, "big.jsonl");
             File.WriteAllText(big, "#" + new string('x', InputScript.MaxFileBytes) + "\n");
-            Assert.Contains("larger than", Assert.Throws<IOException>(() => InputScript.Load(big)).Message);
+            Assert.Contains("larger than", Assert.ThrowsAny<IOException>(() => InputScript.Load(big)).Message);
             // an endless device would otherwise be read until memory runs out
-            Assert.Contains("not a regular file", Assert.Throws<IOException>(() => InputScript.Load("/dev/zero")).Message);
-            Assert.Contains("not a regular file", Assert.Throws<IOException>(() => InputScript.Load(dir)).Message);
+            Assert.Contains("not a regular file", Assert.ThrowsAny<IOException>(() => InputScript.Load("/dev/zero")).Message);
+            Assert.Contains("not a regular file", Assert.ThrowsAny<IOException>(() => InputScript.Load(dir)).Message);
 
             string small = Path.Combine(dir, "small.jsonl");
             File.WriteAllText(small, "{\"frame\": 1, \"kind\": \"click\", \"x\": 1, \"y\": 2}\n");

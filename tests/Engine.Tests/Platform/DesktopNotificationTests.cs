@@ -71,11 +71,14 @@ public class DesktopNotificationTests : IDisposable
 
     private const string Good = "{\"id\":\"a\",\"title\":\"Play\",\"body\":\"Now\",\"repeat\":0,\"dueUtc\":\"2026-03-10T10:00:00Z\"}";
 
+    /// <summary>An entry nested deeper than any notification can be read.</summary>
+    private static readonly string TooDeep = "{\"id\":\"deep\",\"title\":" + string.Concat(Enumerable.Repeat("{\"a\":", 100)) + "1" + new string('}', 101);
+
     [Fact]
     public void Entries_that_are_no_notification_are_left_out_with_one_log_line_and_the_good_ones_still_show()
     {
         File.WriteAllText(Path.Combine(_folder, DesktopNotificationService.FileName),
-            $"[null, 5, {Good}, {{\"id\":null,\"title\":\"t\",\"body\":\"b\"}}, {{\"dueUtc\":\"not a time\"}}]");
+            $"[null, 5, {Good}, {{\"id\":null,\"title\":\"t\",\"body\":\"b\"}}, {{\"dueUtc\":\"not a time\"}}, {TooDeep}]");
         var lines = new List<string>();
         void Listen(Engine.Diagnostics.LogLevel level, string text) { if (text.Contains(_folder)) lock (lines) lines.Add(text); }
         Engine.Diagnostics.Log.MessageLogged += Listen;
@@ -90,7 +93,7 @@ public class DesktopNotificationTests : IDisposable
             Engine.Diagnostics.Log.MessageLogged -= Listen;
         }
         Assert.Equal(["Play|Now|"], _shown);
-        Assert.Contains("4 of the 5 entries", Assert.Single(lines));
+        Assert.Contains("5 of the 6 entries", Assert.Single(lines));
     }
 
     [Fact]

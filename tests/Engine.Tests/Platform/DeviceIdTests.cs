@@ -63,31 +63,49 @@ public class DeviceIdTests : IDisposable
         return _warnings;
     }
 
+    /// <summary>The first characters of an id make the key of the saves: neither id, nor its start, is ever in the log.</summary>
+    private static void AssertNoId(IEnumerable<string> lines)
+    {
+        foreach (var line in lines)
+        foreach (var id in new[] { InFile, InStore })
+            Assert.DoesNotContain(id[..8], line);
+    }
+
     // which copy reads the saves -> the id kept
     [Theory]
     [InlineData(InStore, InStore)]
     [InlineData(InFile, InFile)]
     [InlineData(null, InFile)]
-    public void Of_two_copies_that_disagree_the_one_that_reads_the_saves_is_kept_and_the_other_logged(string? reads, string kept)
+    public void Of_two_copies_that_disagree_the_one_that_reads_the_saves_is_kept_and_the_repair_logged_without_an_id(string? reads, string kept)
     {
         var warnings = TwoCopies();
-        string dropped = kept == InFile ? InStore : InFile;
 
         Assert.Equal(kept, DeviceId.Get(Store(), reads == null ? null : id => id == reads));
 
         Assert.Equal(kept, File.ReadAllText(Path.Combine(_dir, DeviceId.FileName)).Trim());
         Assert.Equal(kept, Store().GetString("engine.deviceId"));
         string warning = Assert.Single(warnings);
-        Assert.Contains(kept, warning);
-        Assert.Contains(dropped, warning);
+        Assert.Contains(kept == InFile ? "the file's is kept" : "the settings store's", warning);
+        AssertNoId(warnings);
     }
 
     [Fact]
-    public void A_damaged_id_file_is_overwritten_with_a_line_in_the_log()
+    public void A_damaged_id_file_is_set_aside_and_repaired_with_a_line_in_the_log_that_holds_no_id()
     {
+        const string damaged = "garbage";
         var warnings = TwoCopies();
-        File.WriteAllText(Path.Combine(_dir, DeviceId.FileName), "garbage");
-        Assert.Equal(InStore, DeviceId.Get(Store()));
-        Assert.Contains(warnings, w => w.Contains(InStore) && w.Contains(DeviceId.FileName));
+        File.WriteAllText(Path.Combine(_dir, DeviceId.FileName), damaged);
+        var store = Store();
+        store.SetString("engine.deviceId", "not an id " + InFile[..8]);
+        store.Save();
+        _warnings.Clear();
+
+        string made = DeviceId.Get(Store());
+
+        Assert.Equal(made, File.ReadAllText(Path.Combine(_dir, DeviceId.FileName)).Trim());
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, DeviceId.FileName + DamagedFile.Suffix + "*"))));
+        Assert.Contains(warnings, w => w.Contains(DeviceId.FileName) && w.Contains("repaired"));
+        AssertNoId(warnings);
+        Assert.All(warnings, w => Assert.DoesNotContain(made[..8], w));
     }
 }

@@ -77,7 +77,8 @@ public class CryptHelperTests(ITestOutputHelper output)
             Assert.Equal(4, loaded.userData.completedLevels);
             Assert.Empty(fx.Reports);
             Assert.Equal(SaveFixture.DeviceB, File.ReadAllText(Path.Combine(fx.Root, Engine.Platform.DeviceId.FileName)).Trim());
-            Assert.Contains(fx.Logs, l => l.Contains(SaveFixture.DeviceA) && l.Contains("replaced"));
+            Assert.Contains(fx.Logs, l => l.Contains("under which the saves decrypt, is kept and the file repaired"));
+            Assert.DoesNotContain(fx.Logs, l => l.Contains(SaveFixture.DeviceA[..8]) || l.Contains(SaveFixture.DeviceB[..8]));
         }
         finally
         {

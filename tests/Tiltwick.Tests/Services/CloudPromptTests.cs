@@ -120,13 +120,28 @@ public class CloudPromptTests : ParentsDemoFixture
 
     [Theory]
     [InlineData("unreadable", "Statistics/CloudUnreadable")]
+    [InlineData("damaged bytes", "Statistics/CloudUnreadable")]
+    [InlineData("too large", "Statistics/CloudUnreadable")]
+    [InlineData(TestSupport.HostileFile.Pipe, "Statistics/CloudUnreadable")]
+    [InlineData(TestSupport.HostileFile.Device, "Statistics/CloudUnreadable")]
     [InlineData("sign-in refused", "Statistics/CloudErrorText")]
     public void A_switch_that_fails_at_once_hides_the_loading_window_says_why_and_leaves_cloud_saves_off(string how, string text)
     {
         Directory.CreateDirectory(_cloud);
         if (how == "unreadable") File.WriteAllText(CloudFile, "not a dump");
-        else GameServices.Account = new LocalGameAccount(Path.Combine(F.Saves.Root, "other")) { RefuseSignIn = true };
-        var before = File.Exists(CloudFile) ? File.ReadAllText(CloudFile) : null;
+        else if (how == "damaged bytes")
+        {
+            // a dump text whose middle a disk fault overwrote with bytes that are no text
+            var bytes = System.Text.Encoding.ASCII.GetBytes(F.Container.Resolve<CloudSavesProxy>().CloudConfig.UserFilesConfig.GetDataAsEncryptedJson());
+            bytes[10] = 0xFF;
+            bytes[11] = 0x00;
+            File.WriteAllBytes(CloudFile, bytes);
+        }
+        else if (how == "too large") File.WriteAllText(CloudFile, new string('A', SavedGamesFolder.MaxBytes + 1));
+        else if (how == "sign-in refused") GameServices.Account = new LocalGameAccount(Path.Combine(F.Saves.Root, "other")) { RefuseSignIn = true };
+        else TestSupport.HostileFile.Make(CloudFile, how);
+        var before = File.Exists(CloudFile) ? TestSupport.HostileFile.Describe(CloudFile) : null;
+        using var guard = TestSupport.HostileFile.Guard(CloudFile, TimeSpan.FromSeconds(30));
         Windows.Show(Prompt.cloudSavesPopup!);
         Settle();
         Click(Prompt.cloudSavesButton!);
@@ -143,7 +158,8 @@ public class CloudPromptTests : ParentsDemoFixture
         Assert.False(SavedUser().cloudSavesActivated);
         Assert.False(Prompt.IsRunning);
         Assert.Equal(ParentsDemoScene.Name, F.ActiveScene);
-        Assert.Equal(before, File.Exists(CloudFile) ? File.ReadAllText(CloudFile) : null);
+        Assert.Equal(before, File.Exists(CloudFile) ? TestSupport.HostileFile.Describe(CloudFile) : null);
+        Assert.False(guard.Fired, "the switch waited on the saved game");
     }
 }
 

@@ -168,19 +168,28 @@ public sealed class CloudSavesTests : IDisposable
         }
     }
 
-    [Fact]
-    public void An_unreadable_cloud_copy_at_start_up_is_logged_and_the_local_saves_open_the_menu()
+    [Theory]
+    [InlineData("not a dump")]
+    [InlineData(TestSupport.HostileFile.Pipe)]
+    public void An_unreadable_cloud_copy_at_start_up_is_logged_and_the_local_saves_open_the_menu(string kind)
     {
         Directory.CreateDirectory(_cloud);
-        File.WriteAllText(CloudFile, "not a dump at all");
+        if (kind == "not a dump") File.WriteAllText(CloudFile, "not a dump at all");
+        else TestSupport.HostileFile.Make(CloudFile, kind);
+        string copy = TestSupport.HostileFile.Describe(CloudFile);
         using var f = Device(SaveFixture.DeviceA, new[] { "Food_1" }, "5");
         var before = f.Saves.Snapshot();
         using var log = new Tiltwick.Tests.Core.LogCapture("Loading the cloud save failed");
-        f.Start();
-        f.StepUntilIn(MainMenuScene.Name);
+        using (var guard = TestSupport.HostileFile.Guard(CloudFile, TimeSpan.FromSeconds(30)))
+        {
+            f.Start();
+            f.StepUntilIn(MainMenuScene.Name);
+            Assert.False(guard.Fired, "the start waited on the saved game");
+        }
         Assert.Single(log.Entries);
         Assert.Contains("Food_1", f.Saves.ReadJson("UserData"));
         Assert.Equal(before["CloudSaveData"], f.Saves.Snapshot()["CloudSaveData"]);
+        Assert.Equal(copy, TestSupport.HostileFile.Describe(CloudFile));
     }
 
     /// <summary>A project's files on device A, a proxy over them, and the local account signed in.</summary>
@@ -274,8 +283,7 @@ public sealed class CloudSavesTests : IDisposable
         catch (InvalidDataException) { }
         catch (FormatException) { }
 
-        if (kind == "huge") Assert.Equal(LoadingStatus.Failed, response!.status);
-        else if (kind == "empty") Assert.Equal(ComparisonResult.LocalNewer, response!.comparisonResult); // nothing there is nothing newer
+        if (kind == "empty") Assert.Equal(ComparisonResult.LocalNewer, response!.comparisonResult); // nothing there is nothing newer
         else Assert.Null(response); // the promise failed with the reason
         Assert.Equal(before, local.Saves.Snapshot());
         Assert.False(File.Exists(outside));

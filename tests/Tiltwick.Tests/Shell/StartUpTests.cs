@@ -147,6 +147,46 @@ public class StartUpTests : IDisposable
         Assert.Equal("0.9.3", loaded.firstLauncBuild);
     }
 
+    [Theory]
+    [InlineData("UserData", TestSupport.HostileFile.Pipe)]
+    [InlineData("UserData", TestSupport.HostileFile.Device)]
+    [InlineData("UserData", "too large")]
+    [InlineData("CloudSaveData", TestSupport.HostileFile.Pipe)]
+    [InlineData("CloudSaveData", TestSupport.HostileFile.Device)]
+    [InlineData("CloudSaveData", "too large")]
+    public void A_record_that_is_no_file_of_a_save_is_set_aside_and_the_start_reaches_the_menu_with_its_backup(string file, string kind)
+    {
+        var user = new UserSaveModel();
+        user.userData.firstLaunchDate = "01.02.2020";
+        user.userData.finishedLevels.Add("Food_1");
+        var cloud = new CloudSaveModel();
+        cloud.userData.completedLevels = 1;
+        // saved twice, so that each has its backup
+        for (int i = 0; i < 2; i++)
+        {
+            user.Save();
+            cloud.Save();
+        }
+        string path = _f.Saves.PathOf(file);
+        // the text of a good save, by its content, in a file larger than any save
+        if (kind == "too large") File.AppendAllText(path, new string(' ', Engine.Platform.RegularFile.DataFileMaxBytes + 1));
+        else TestSupport.HostileFile.Make(path, kind);
+        string hostile = TestSupport.HostileFile.Describe(path);
+
+        using (var guard = TestSupport.HostileFile.Guard(path, TimeSpan.FromSeconds(30)))
+        {
+            _f.Start();
+            _f.StepUntilIn(MainMenuScene.Name);
+            Assert.False(guard.Fired, "the start waited on " + file);
+        }
+
+        var saves = _f.Root.GetComponent<ProjectInstaller>()!._savesController!;
+        Assert.Equal(["Food_1"], saves.UserSaveModel.userData.finishedLevels);
+        Assert.Equal("01.02.2020", saves.UserSaveModel.userData.firstLaunchDate);
+        Assert.Equal(1, _f.Container.Resolve<CloudSaveModel>().userData.completedLevels);
+        Assert.Equal(hostile, TestSupport.HostileFile.Describe(Assert.Single(Directory.GetFiles(_f.Saves.Folder, file + Engine.Platform.DamagedFile.Suffix + "*"))));
+    }
+
     private sealed class FailingCloud : ICloudSaveLoader
     {
         public int Calls;

@@ -44,9 +44,6 @@ public static class CryptHelper
         return id.Length >= 4 ? id[..4] : id.PadRight(4, Config.Filler);
     }
 
-    /// <summary>The largest file taken for a saved record when telling which device id the saves were made under.</summary>
-    private const long MaxRecordBytes = 4 * 1024 * 1024;
-
     /// <summary>
     /// Whether a record stored in the default store's folder decrypts, as a JSON object, under the key made from
     /// <paramref name="deviceId"/>: the check that decides between two device ids that disagree.
@@ -57,10 +54,10 @@ public static class CryptHelper
         byte[] keyBytes = Encoding.ASCII.GetBytes(Config.keyPrefix + DevicePart(deviceId));
         foreach (var file in new DirectoryInfo(files.FolderPath).EnumerateFiles())
         {
-            if (file.Name.StartsWith('.') || file.Length == 0 || file.Length > MaxRecordBytes) continue;
+            if (file.Name.StartsWith('.') || file.Length == 0) continue;
             try
             {
-                if (JsonNode.Parse(Decrypt(File.ReadAllText(file.FullName), keyBytes)) is JsonObject) return true;
+                if (JsonNode.Parse(Decrypt(RegularFile.ReadAllText(file.FullName), keyBytes)) is JsonObject) return true;
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException || IsDecryptFailure(e))
             {

@@ -7,6 +7,7 @@ namespace Lark.Storage;
 /// One file per key in the folder of its folder source; the key is the file name as it is, without extension.
 /// Text is UTF-8 without byte-order mark. A write goes to a temporary file that is flushed and then replaces
 /// the old file, whose content is kept as "NAME.bak", so a crash mid-write never leaves a torn or empty save.
+/// A read takes only a regular file of a bounded size: any other raises <see cref="DamagedFileException"/>.
 /// </summary>
 public sealed class FileStorage : IStorage
 {
@@ -33,7 +34,7 @@ public sealed class FileStorage : IStorage
     public string Read(string file)
     {
         string path = BuildPath(file);
-        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : "";
+        return File.Exists(path) ? RegularFile.ReadAllText(path) : "";
     }
 
     public void Write(string file, string value) =>

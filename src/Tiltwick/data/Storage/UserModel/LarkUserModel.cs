@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Platform;
 using Lark.Storage.UserFiles;
@@ -10,9 +9,10 @@ namespace Lark.Storage.UserModel;
 /// place, and loads and saves it on the default store. Load and save never raise: failures are logged and
 /// reported through <see cref="LarkUserModelExceptionsHandler"/>.
 /// A load is all or nothing: the stored JSON is read into a copy first and only a good read reaches the live
-/// record. A stored file that exists but cannot be read, is empty, or does not decrypt or parse is set aside under
-/// "NAME.corrupt-TIME" before it is reported, so that the next save cannot destroy what might be recovered, and the
-/// record of its backup takes its place. A file that could be neither read nor set aside is never saved over.
+/// record. A stored file that exists but cannot be read (a pipe, a device or a file too large for a save among them:
+/// <see cref="FileStorage"/>), is empty, or does not decrypt or parse is set aside under "NAME.corrupt-TIME"
+/// (<see cref="DamagedFile"/>) before it is reported, so that the next save cannot destroy what might be recovered,
+/// and the record of its backup takes its place. A file that could be neither read nor set aside is never saved over.
 /// </summary>
 public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
 {
@@ -175,16 +175,11 @@ public class LarkUserModel<T> : LarkUserModelBase where T : class, new()
     /// <summary>Moves the stored file <paramref name="name"/> to "NAME.corrupt-TIME"; false (logged) when it cannot be moved.</summary>
     private bool SetAside(IStorage storage, string name, string? stored)
     {
-        string aside = name + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string aside = DamagedFile.AsideName(name);
         try
         {
             // a file is renamed, so its bytes stay exactly as found even when they are not text
-            if (storage is FileStorage files)
-            {
-                string target = AtomicFile.FreeName(files.BuildPath(aside));
-                aside = Path.GetFileName(target);
-                File.Move(files.BuildPath(name), target);
-            }
+            if (storage is FileStorage files) aside = Path.GetFileName(DamagedFile.SetAside(files.BuildPath(name)));
             else
             {
                 // another store's text that could not even be read cannot be copied aside

@@ -6,10 +6,12 @@ using Lark.Core.Asyncs;
 namespace Lark.Users.CloudSaves;
 
 /// <summary>
-/// Keeps the dump text in the platform's saved game of the args' name. A platform error or a saved game that is
-/// not ASCII text answers <see cref="SavingStatus.Failed"/> or <see cref="LoadingStatus.Failed"/>. A saved game that
-/// does not exist yet, or holds nothing, is read as it is: a load that succeeds with no content, since a new
-/// account has nothing newer than this device.
+/// Keeps the dump text in the platform's saved game of the args' name. A platform error answers
+/// <see cref="SavingStatus.Failed"/> or <see cref="LoadingStatus.Failed"/>. A saved game that cannot be read (damaged,
+/// or not ASCII text, so no dump) fails the load with an <see cref="InvalidDataException"/>, as a dump that does not
+/// decrypt fails it later: it is no failure of the connection. A saved game that does not exist yet, or holds
+/// nothing, is read as it is: a load that succeeds with no content, since a new account has nothing newer than this
+/// device.
 /// </summary>
 public sealed class SavedGamesCloudProvider : ICloudSavesProvider
 {
@@ -41,13 +43,20 @@ public sealed class SavedGamesCloudProvider : ICloudSavesProvider
                 Complete(false, "opening the saved game failed: " + error);
                 return;
             }
-            _savedGames.Read(game, (readError, bytes) =>
+            try
             {
-                data = bytes;
-                if (readError.Length > 0) Complete(false, "reading the saved game failed: " + readError);
-                else if (bytes.Any(b => b > 0x7F)) Complete(false, "the saved game is not a dump text");
-                else Complete(true, "");
-            });
+                _savedGames.Read(game, (readError, bytes) =>
+                {
+                    data = bytes;
+                    if (readError.Length > 0) Complete(false, "reading the saved game failed: " + readError);
+                    else if (bytes.Any(b => b > 0x7F)) task.promise.SetException(new InvalidDataException("the saved game is not a dump text"));
+                    else Complete(true, "");
+                });
+            }
+            catch (DamagedFileException e)
+            {
+                task.promise.SetException(new InvalidDataException("the saved game cannot be read: " + e.Message, e));
+            }
         });
         return await task.promise ? new LoadResponse(Encoding.ASCII.GetString(data)) : new LoadResponse(LoadingStatus.Failed);
     }
