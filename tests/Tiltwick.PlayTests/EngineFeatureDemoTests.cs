@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Rendering;
 using Tiltwick.Scenes.Demos;
@@ -120,44 +119,24 @@ public class EngineFeatureDemoTests
     public void Taking_the_focus_from_the_window_and_giving_it_back_reaches_the_scene_as_focus_and_pause()
     {
         using var app = new AppRunner { DebugAids = true };
-        using var game = app.Start("--scene", FocusDemoScene.Name, "--frames", "1000000", "--window", "640x360");
-        var log = new System.Text.StringBuilder();
-        game.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
-        game.BeginErrorReadLine();
-        game.StandardOutput.ReadToEndAsync();
+        using var game = new RunningGame(app, "--scene", FocusDemoScene.Name, "--frames", "1000000", "--window", "640x360");
         try
         {
             using var x = new XDisplayFocus();
             IntPtr window = IntPtr.Zero;
-            WaitFor(() => (window = x.FindWindow(game.Id)) != IntPtr.Zero && Text(log).Contains("Scene started: " + FocusDemoScene.Name), "the window to open");
+            RunningGame.WaitFor(() => (window = x.FindWindow(game.Process.Id)) != IntPtr.Zero && game.Log.Contains("Scene started: " + FocusDemoScene.Name), "the window to open");
             x.Focus(window);
             Thread.Sleep(600);
             x.Focus(IntPtr.Zero);
-            WaitFor(() => Text(log).Contains("OnApplicationPause(true)"), "the focus to be lost");
+            RunningGame.WaitFor(() => game.Log.Contains("OnApplicationPause(true)"), "the focus to be lost");
             x.Focus(window);
-            WaitFor(() => Text(log).Contains("OnApplicationFocus(true)"), "the focus to come back");
+            RunningGame.WaitFor(() => game.Log.Contains("OnApplicationFocus(true)"), "the focus to come back");
         }
         finally
         {
-            game.Kill(true);
-            game.WaitForExit();
+            game.Stop();
         }
-        var messages = Text(log).Split('\n').Where(l => l.Contains("[FocusMessages]")).Select(l => l[(l.IndexOf("OnApplication", StringComparison.Ordinal))..].Trim()).ToArray();
+        var messages = game.Log.Split('\n').Where(l => l.Contains("[FocusMessages]")).Select(l => l[(l.IndexOf("OnApplication", StringComparison.Ordinal))..].Trim()).ToArray();
         Assert.Equal(new[] { "OnApplicationFocus(false)", "OnApplicationPause(true)", "OnApplicationPause(false)", "OnApplicationFocus(true)" }, messages);
-    }
-
-    private static string Text(System.Text.StringBuilder log)
-    {
-        lock (log) return log.ToString();
-    }
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException($"Waited 30 s for {what}.");
-            Thread.Sleep(50);
-        }
     }
 }

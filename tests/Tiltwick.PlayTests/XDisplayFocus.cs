@@ -4,7 +4,8 @@ namespace Tiltwick.PlayTests;
 
 /// <summary>
 /// Moves the keyboard focus of the test's X display, as a person switching windows does: to the window of one
-/// process (the display serves the windows of every test running beside this one), or away to no window at all.
+/// process (the display serves the windows of every test running beside this one), or away to no window at all;
+/// and closes a window as its close button does.
 /// </summary>
 public sealed class XDisplayFocus : IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class XDisplayFocus : IDisposable
     [DllImport(Lib)] private static extern int XFree(IntPtr data);
     [DllImport(Lib)] private static extern int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, IntPtr time);
     [DllImport(Lib)] private static extern int XFlush(IntPtr display);
+    [DllImport(Lib)] private static extern int XSendEvent(IntPtr display, IntPtr window, bool propagate, long eventMask, byte[] xEvent);
 
     private readonly IntPtr _display;
 
@@ -60,6 +62,20 @@ public sealed class XDisplayFocus : IDisposable
     {
         // RevertToNone; CurrentTime
         XSetInputFocus(_display, window, 0, IntPtr.Zero);
+        XFlush(_display);
+    }
+
+    /// <summary>Asks the window to close, as the window manager does for its close button: WM_DELETE_WINDOW.</summary>
+    public void Close(IntPtr window)
+    {
+        // an XClientMessageEvent in the 192 bytes of an XEvent (64-bit layout)
+        var xEvent = new byte[192];
+        BitConverter.GetBytes(33).CopyTo(xEvent, 0); // ClientMessage
+        BitConverter.GetBytes((long)window).CopyTo(xEvent, 32);
+        BitConverter.GetBytes((long)XInternAtom(_display, "WM_PROTOCOLS", false)).CopyTo(xEvent, 40);
+        BitConverter.GetBytes(32).CopyTo(xEvent, 48); // format: longs
+        BitConverter.GetBytes((long)XInternAtom(_display, "WM_DELETE_WINDOW", false)).CopyTo(xEvent, 56);
+        XSendEvent(_display, window, false, 0, xEvent);
         XFlush(_display);
     }
 

@@ -1,5 +1,7 @@
+using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
+using Lark.Storage;
 using Tiltwick.Models.Save;
 using Tiltwick.Test.DebugMenu;
 using Tiltwick.Scenes.Demos;
@@ -14,6 +16,16 @@ public class DebugMenuTests : ServicesShellFixture
     {
         F.Loader.LoadScene(DebugMenuScene.Name);
         F.StepUntilIn(DebugMenuScene.Name);
+    }
+
+    /// <summary>
+    /// The scene's objects go as a scene load would take them, so that no menu of this test stays subscribed to the
+    /// app's quit and focus events, which outlive the test's engine.
+    /// </summary>
+    public override void Dispose()
+    {
+        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects()) SceneObject.DestroyImmediate(root);
+        base.Dispose();
     }
 
     private static T Tab<T>() where T : DebugTabBase => SceneObject.FindObjectOfType<T>(includeInactive: true)!;
@@ -50,6 +62,102 @@ public class DebugMenuTests : ServicesShellFixture
         var saved = new UserSaveModel();
         saved.Load();
         Assert.Equal(total, saved.userData.receivedRewards.Count);
+    }
+
+    /// <summary>Each record's file on disk as JSON beside the record in memory.</summary>
+    private List<(string disk, string memory)> Records()
+    {
+        var saves = F.Container.Resolve<Tiltwick.Controllers.SavesController>();
+        var cloud = F.Container.Resolve<CloudSaveModel>();
+        return new (string file, object record)[]
+            {
+                ("UserData", saves.UserSaveModel.userData), ("SettingsData", saves.SettingsSaveModel.userData),
+                ("StatisticsData", saves.StatisticsSaveModel.userData), ("CloudSaveData", cloud.userData),
+            }
+            .Select(r => (File.Exists(F.Saves.PathOf(r.file)) ? F.Saves.ReadJson(r.file) : "", RecordJson.ToJson(r.record)))
+            .ToList();
+    }
+
+    [Theory]
+    [InlineData("ReceiveStickers")]
+    [InlineData("ReceiveAllStickers")]
+    [InlineData("LearnWords")]
+    [InlineData("LearnAllWords")]
+    [InlineData("SetNextDay")]
+    [InlineData("FinishLesson")]
+    [InlineData("ResetUserData")]
+    public void What_a_button_changes_is_on_disk_at_once(string action)
+    {
+        var progress = Tab<ProgressDebugTab>();
+        // something to reset and a day to move back
+        progress._stickersCount!.text = "2";
+        progress.ReceiveStickers();
+        progress._wordsCount!.text = "2";
+        progress._lessonNumber!.text = "3";
+        var before = Records().Select(r => r.memory).ToList();
+
+        Action press = action switch
+        {
+            "ReceiveStickers" => () => { progress._stickersCount.text = "3"; progress.ReceiveStickers(); },
+            "ReceiveAllStickers" => progress.ReceiveAllStickers,
+            "LearnWords" => progress.LearnWords,
+            "LearnAllWords" => progress.LearnAllWords,
+            "SetNextDay" => progress.SetNextDay,
+            "FinishLesson" => progress.FinishLesson,
+            _ => Tab<MainDebugTab>().ResetUserData,
+        };
+        press();
+
+        var after = Records();
+        Assert.NotEqual(before, after.Select(r => r.memory).ToList());
+        Assert.All(after, r => Assert.Equal(r.memory, r.disk));
+    }
+
+    [Fact]
+    public void Closing_the_window_writes_what_is_in_memory()
+    {
+        var tab = Tab<ProgressDebugTab>();
+        tab.UserData.helpTutorial = !tab.UserData.helpTutorial;
+        Assert.Contains(Records(), r => r.memory != r.disk);
+        Engine.Platform.Application.NotifyQuitting();
+        Assert.All(Records(), r => Assert.Equal(r.memory, r.disk));
+    }
+
+    [Fact]
+    public void The_back_button_goes_to_the_main_menu()
+    {
+        Click(SceneObject.FindObjectOfType<DebugMenuCore>()!._backButton!);
+        F.StepUntilIn(MainMenuScene.Name);
+        Assert.Equal(MainMenuScene.Name, F.ActiveScene);
+    }
+
+    [Fact]
+    public void The_back_key_first_gives_up_an_edit_or_closes_the_topics_list_and_then_goes_to_the_main_menu()
+    {
+        var tab = Tab<ProgressDebugTab>();
+        tab.sceneObject.SetActive(true);
+        var field = tab._stickersCount!;
+        EventSystem.current!.SetSelectedGameObject(field.sceneObject);
+        InputQueue.Current.Type("12");
+        F.Host.Step();
+        Assert.True(field.isFocused);
+        InputQueue.Current.Tap(KeyCode.Escape);
+        F.Host.Step(3);
+        Assert.Equal((false, ""), (field.isFocused, field.text));
+        Assert.Equal(DebugMenuScene.Name, F.ActiveScene);
+
+        // as a press opens it: selected, then its list shown
+        EventSystem.current.SetSelectedGameObject(tab._topicsList!.sceneObject);
+        tab._topicsList.Show();
+        F.Host.Step();
+        InputQueue.Current.Tap(KeyCode.Escape);
+        F.Host.Step(3);
+        Assert.False(tab._topicsList.IsExpanded);
+        Assert.Equal(DebugMenuScene.Name, F.ActiveScene);
+
+        InputQueue.Current.Tap(KeyCode.Escape);
+        F.StepUntilIn(MainMenuScene.Name);
+        Assert.Equal(MainMenuScene.Name, F.ActiveScene);
     }
 
     [Fact]

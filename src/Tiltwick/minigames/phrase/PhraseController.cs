@@ -18,8 +18,8 @@ namespace Tiltwick.MiniGames.Phrase;
 /// The base of the phrase games: one round per word of the level. A round says the word's phrase from a task
 /// bubble (a tap on the small bubble opens it with the task text; its sound buttons say the phrase again), lets
 /// the child answer in the game's own way, and ends when the game marks it solved. A right answer moves the level
-/// bar; a wrong one plays the error sound and costs a heart through the common mistake handling, so the last heart
-/// lost blocks the reward as in every game.
+/// bar; a wrong one plays the error sound and costs a heart straight from the hearts (no mistake report, no block
+/// of the reward).
 /// </summary>
 public abstract class PhraseController : GameControllerBase
 {
@@ -200,7 +200,8 @@ public abstract class PhraseController : GameControllerBase
     {
         base.OnMakeWrongAnswer(word);
         if (audioEffects?.error != null) soundController?.Play(audioEffects.error);
-        DecreaseHealth(_heartDecreaseTransform?.position ?? Vector3.Zero, false);
+        if (healthSystem == null || healthSystem.healthIsOver) return;
+        healthSystem.DecreaseHealth(_heartDecreaseTransform?.position ?? Vector3.Zero);
     }
 
     /// <summary>The tutorial of the first level while no right answer has been given in this run; else the round's help lock goes.</summary>

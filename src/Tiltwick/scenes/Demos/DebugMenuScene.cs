@@ -12,8 +12,8 @@ namespace Tiltwick.Scenes.Demos;
 
 /// <summary>
 /// The developers' debug menu, one of the debugging aids: five tabs (main, progress, preview, notifications,
-/// language) over one page area, with a message line at the bottom. Nothing in the game opens it; start it
-/// with --debug-aids --scene DebugMenu.
+/// language) over one page area, with a message line at the bottom and a back button to the main menu in the top
+/// left corner. Nothing in the game opens it; start it with --debug-aids --scene DebugMenu.
 /// </summary>
 public sealed class DebugMenuScene : ISceneBuilder
 {
@@ -24,6 +24,9 @@ public sealed class DebugMenuScene : ISceneBuilder
     private static readonly Vector2 Big = new(520, 110);
     private static readonly Vector2 Field = new(300, 110);
 
+    /// <summary>The back button's centre on the canvas (1920 × 1080, from the middle).</summary>
+    public static readonly Vector2 BackAt = new(-830, 485);
+
     public void Build(Scene scene)
     {
         SceneKit.MainCamera(Background);
@@ -33,6 +36,7 @@ public sealed class DebugMenuScene : ISceneBuilder
         host.SetActive(false);
         var core = host.AddComponent<DebugMenuCore>();
         ParentalWindows.Localized(WindowKit.Label(canvas.transform, "Title", "", new Vector2(1200, 100), new Vector2(0, 480), 60, bold: true), "Debug/Title");
+        core._backButton = WindowKit.TextButton(canvas.transform, "Back", "UI/Back", new Vector2(220, 80), BackAt, WindowKit.Neutral);
 
         var tabsRoot = WindowKit.Rect("Tabs", canvas.transform, new Vector2(1920, 1080), Vector2.Zero);
         var tabControl = tabsRoot.sceneObject.AddComponent<TabControl>();

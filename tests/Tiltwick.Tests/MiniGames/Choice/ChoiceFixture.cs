@@ -1,9 +1,12 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Input;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
+using Lark.Analytics.YandexAppMetrica;
 using Tiltwick.Controllers;
+using Tiltwick.Controllers.Analytics.Firebase;
 using Tiltwick.Infos;
 using Tiltwick.Mechanics.Puzzles;
 using Tiltwick.MiniGames.Health;
@@ -17,16 +20,32 @@ namespace Tiltwick.Tests.MiniGames.Choice;
 
 /// <summary>
 /// A picture game scene over the real project, played through the event system: taps and drags at world points,
-/// the help button, the carousel's play button. The project gets one puzzle so that hearts are in play.
+/// the help button, the carousel's play button. The project gets one puzzle so that hearts are in play, and the
+/// analytics services write into the test's own folder.
 /// </summary>
 public sealed class ChoiceFixture : IDisposable
 {
     public readonly ShellFixture Shell = new();
+    private readonly AnalyticsServiceLog _appMetrica = AppMetricaSdk.eventLog;
+    private readonly AnalyticsServiceLog _firebase = FirebaseSdk.eventLog;
 
-    public ChoiceFixture() =>
+    public ChoiceFixture()
+    {
+        string folder = Path.Combine(Shell.Saves.Root, "analytics");
+        AppMetricaSdk.eventLog = new AnalyticsServiceLog(AppMetricaSdk.ServiceName, folder);
+        FirebaseSdk.eventLog = new AnalyticsServiceLog(FirebaseSdk.ServiceName, folder);
         Shell.Configure = root => root.GetComponentInChildren<RewardInfo>()!.puzzleModelList = new PuzzleModelList(new[] { new PuzzleModel("P", 2, 2) });
+    }
 
-    public void Dispose() => Shell.Dispose();
+    public void Dispose()
+    {
+        AppMetricaSdk.eventLog = _appMetrica;
+        FirebaseSdk.eventLog = _firebase;
+        Shell.Dispose();
+    }
+
+    /// <summary>The events of the first analytics service, in order.</summary>
+    public static List<string> Events() => AppMetricaSdk.eventLog.ReadAll().Select(e => e.GetProperty("event").GetString()!).ToList();
 
     public SavesController Saves => Shell.Root.GetComponentInChildren<ProjectInstaller>()!._savesController!;
 

@@ -3,16 +3,18 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
 using Tiltwick.MiniGames.ChoiceCommon;
+using Tiltwick.MiniGames.Words;
+using Tiltwick.Models.Base;
 using Tiltwick.Tests.Kit;
 
 namespace Tiltwick.Tests.MiniGames.Choice;
 
-/// <summary>The task views' entries and exits, and their answer marks.</summary>
+/// <summary>The task views' entries and exits, their answer marks, and the tap cards that fly into them.</summary>
 public sealed class TaskViewTests : KitFixture
 {
-    private static T View<T>() where T : TaskViewBase, new()
+    private static T View<T>(string name = "View") where T : TaskViewBase, new()
     {
-        var view = new SceneObject("View").AddComponent<T>();
+        var view = new SceneObject(name).AddComponent<T>();
         view.collider = view.sceneObject.AddComponent<BoxCollider2D>();
         view.correctAnswerMarker = new SceneObject("Right").AddComponent<SpriteRenderer>();
         view.wrongAnswerMarker = new SceneObject("Wrong").AddComponent<SpriteRenderer>();
@@ -73,5 +75,53 @@ public sealed class TaskViewTests : KitFixture
         Assert.True(view.wrongAnswerMarker!.color.a > 0.3f);
         Host.StepSeconds(view.wrongAnswerMarkerDuration + 0.1f);
         Assert.Equal(0f, view.wrongAnswerMarker.color.a, 3);
+    }
+
+    [Fact]
+    public void A_right_tap_card_flies_into_the_task_view_it_names_and_is_reported_when_it_is_there()
+    {
+        var barn = View<FarmTaskView>("Barn");
+        var lift = View<LiftTaskView>("Lift");
+        foreach (var view in new TaskViewBase[] { barn, lift })
+        {
+            view.snappingPoint = new SceneObject(view.name + "Point").transform;
+            view.snappingPoint.SetParent(view.transform, false);
+            view.transform.position = view == barn ? new Vector3(-4, 2, 0) : new Vector3(4, 2, 0);
+        }
+        var panel = new SceneObject("Panel").AddComponent<TapElementsPanel>();
+        panel.dragElementsRoot = new SceneObject("Cards").transform;
+        panel.dragElementsRoot.SetParent(panel.transform, false);
+        var words = new[] { new WordModel { numericValue = 1 }, new WordModel { numericValue = 2 }, new WordModel { numericValue = 3 } };
+        var cards = new WordTapElement[words.Length];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = new SceneObject("Card" + i).AddComponent<WordTapElement>();
+            cards[i].transform.SetParent(panel.dragElementsRoot, false);
+            cards[i].transform.localPosition = new Vector3(-3 + 3 * i, -3, 0);
+            cards[i].word = words[i];
+            // the first card goes to the barn, the others to the lift
+            cards[i].receiver = i == 0 ? barn : lift;
+        }
+        panel.Initialize();
+        int right = 0, wrong = 0;
+        panel.onCorrectClick += () => right++;
+        panel.onWrongClick += () => wrong++;
+
+        // the first card names the barn, the third the lift; the middle one is wrong both times
+        foreach (var (target, own, other) in new (int, TaskViewBase, TaskViewBase)[] { (0, barn, lift), (2, lift, barn) })
+        {
+            own.collider!.enabled = other.collider!.enabled = true;
+            panel.UpdateDragElements(words[target], new List<Tiltwick.Models.SpriteWordInfo>());
+            int rightBefore = right, wrongBefore = wrong;
+            cards[1].OnPointerClick(Pointer(0, -3));
+            Assert.Equal((rightBefore, wrongBefore + 1), (right, wrong));
+            cards[target].OnPointerClick(Pointer(0, -3));
+            Assert.Equal(rightBefore, right); // reported only once it is there
+            Host.StepSeconds(panel.snappingDuration + 0.1f);
+            Assert.Equal(rightBefore + 1, right);
+            Assert.Same(own.snappingPoint, cards[target].transform.parent);
+            Assert.Equal(own.snappingPoint!.position, cards[target].transform.position);
+            Assert.Equal((false, true), (own.collider.enabled, other.collider.enabled));
+        }
     }
 }

@@ -72,7 +72,7 @@ public sealed class PhraseGameTests
     }
 
     [Fact]
-    public void Losing_every_heart_in_a_phrase_game_wins_no_piece()
+    public void Losing_every_heart_in_a_phrase_game_reports_no_mistake_and_still_wins_the_piece()
     {
         using var f = new ChoiceFixture();
         Start(f, ColoursPhraseScene.Name, ColoursPhraseScene.Game, 0);
@@ -81,14 +81,27 @@ public sealed class PhraseGameTests
         {
             UntilRound(f, c, round);
             if (round == 0)
-                while (ChoiceFixture.Health.healthCount > 0)
-                    f.Tap(c.ColourButtons.First(b => !ReferenceEquals(b.wordModel, c.TargetWord)).transform.position);
-            f.Tap(c.ColourButtons.First(b => ReferenceEquals(b.wordModel, c.TargetWord)).transform.position);
+            {
+                int hearts = ChoiceFixture.Health.healthCount;
+                Tap(f, c, right: false);
+                Assert.Equal((hearts - 1, 1), (ChoiceFixture.Health.healthCount, ChoiceFixture.Health.healthView!.FlyingHearts));
+                while (ChoiceFixture.Health.healthCount > 0) Tap(f, c, right: false);
+                // with none left a mistake takes nothing more
+                Tap(f, c, right: false);
+                Assert.Equal(0, ChoiceFixture.Health.healthCount);
+                Assert.False(f.Rewards.BlockRewardHealth);
+            }
+            Tap(f, c, right: true);
         }
         f.Shell.StepUntilIn(LevelEndScene.Name, 900);
-        Assert.True(f.Rewards.BlockRewardHealth);
-        Assert.Empty(f.Saves.UserSaveModel.userData.puzzlesWaitAttach);
+        Assert.False(f.Rewards.BlockRewardHealth);
+        Assert.Equal(new[] { "P_0" }, f.Saves.UserSaveModel.userData.puzzlesWaitAttach);
+        Assert.DoesNotContain("MiniGameMistake", ChoiceFixture.Events());
+        Assert.Contains("MiniGameComplete", ChoiceFixture.Events());
     }
+
+    private static void Tap(ChoiceFixture f, PhraseColoursController c, bool right) =>
+        f.Tap(c.ColourButtons.First(b => ReferenceEquals(b.wordModel, c.TargetWord) == right).transform.position);
 
     [Fact]
     public void The_keypad_composes_up_to_two_digits_gives_back_a_tapped_digit_and_confirms_the_number()

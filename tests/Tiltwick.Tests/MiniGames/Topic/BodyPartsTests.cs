@@ -47,7 +47,7 @@ public sealed class BodyPartsTests : TopicGameFixture
         // a wrong label: a heart, the wrong look, and the same word stays asked
         var wrong = Body.Labels.First(l => l.WordModel != asked);
         Tap(wrong._buttonTransform!.position);
-        Assert.Equal(hearts - 1, Hearts.healthCount);
+        Assert.Equal((hearts - 1, 1), (Hearts.healthCount, Hearts.healthView!.FlyingHearts)); // it flies from the label
         Assert.Same(wrong._wrongSprite, wrong.CardSprite);
         StepUntil(() => Body.IsWaiting);
         Assert.Same(asked, Body.QuizWords[0]);
@@ -63,12 +63,12 @@ public sealed class BodyPartsTests : TopicGameFixture
         }
         AssertAtLevelEnd();
         Assert.Contains("BodyParts_1", Saves.UserSaveModel.userData.finishedLevels);
-        Assert.Equal(new[] { "MiniGameStart", "MiniGameMistake", "MiniGameComplete" }, Events());
+        Assert.Equal(new[] { "MiniGameStart", "MiniGameComplete" }, Events()); // the game's own hearts report no mistake
         Assert.Equal(new[] { "P_0" }, Saves.UserSaveModel.userData.puzzlesWaitAttach);
     }
 
     [Fact]
-    public void Losing_every_heart_in_the_quiz_wins_no_piece()
+    public void Losing_every_heart_in_the_quiz_reports_no_mistake_and_still_wins_the_piece()
     {
         Play(BodyPartsScene.Name);
         StepUntil(() => Body.IsWaiting);
@@ -79,13 +79,19 @@ public sealed class BodyPartsTests : TopicGameFixture
             Body.NoteLineClick(Body.Labels.First(l => l.WordModel != Body.QuizWords[0]));
             StepUntil(() => Body.IsWaiting);
         }
+        // with none left a wrong label takes nothing more
+        Body.NoteLineClick(Body.Labels.First(l => l.WordModel != Body.QuizWords[0]));
+        StepUntil(() => Body.IsWaiting);
+        Assert.Equal(0, Hearts.healthCount);
         while (Body.QuizWords.Count > 0)
         {
             Body.NoteLineClick(LabelOf(Body.QuizWords[0]));
             StepUntil(() => Body.IsWaiting || Body.QuizWords.Count == 0);
         }
         AssertAtLevelEnd();
-        Assert.Empty(Saves.UserSaveModel.userData.puzzlesWaitAttach);
+        Assert.False(F.Root.GetComponentInChildren<Tiltwick.Infos.RewardInfo>()!.BlockRewardHealth);
+        Assert.Equal(new[] { "P_0" }, Saves.UserSaveModel.userData.puzzlesWaitAttach);
+        Assert.Equal(new[] { "MiniGameStart", "MiniGameComplete" }, Events());
     }
 
     private string WaitFor(Func<string> value, string expected)

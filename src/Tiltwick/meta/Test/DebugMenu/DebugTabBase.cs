@@ -11,7 +11,7 @@ using Tiltwick.Models.Save;
 
 namespace Tiltwick.Test.DebugMenu;
 
-/// <summary>A page of the debug menu: the records it changes in memory (leaving the scene saves them) and its helpers.</summary>
+/// <summary>A page of the debug menu: the records it changes (each change is written at once) and its helpers.</summary>
 public abstract class DebugTabBase : MonoBehaviour
 {
     private static readonly LogCategory Logger = Log.For<DebugTabBase>();
@@ -72,6 +72,13 @@ public abstract class DebugTabBase : MonoBehaviour
             return false;
         }
         return true;
+    }
+
+    /// <summary>Writes the user, settings, statistics and cloud-save records, so that what a button changed is kept however the run ends.</summary>
+    protected void SaveRecords()
+    {
+        Saves.Save();
+        cloudSaveModel?.Save();
     }
 
     /// <summary>Writes a term's text, with its places filled, on the tab's message line.</summary>

@@ -48,6 +48,7 @@ public class MainDebugTab : DebugTabBase
     {
         Saves.Clear();
         cloudSaveModel?.Reset();
+        SaveRecords();
         Say("Debug/Done");
     }
 

@@ -77,6 +77,7 @@ public class ProgressDebugTab : DebugTabBase
     {
         ClearRewards();
         foreach (var piece in AllPieces()) Rewards.ReceiveReward(piece, null);
+        SaveRecords();
         Say("Debug/Done");
     }
 
@@ -85,6 +86,7 @@ public class ProgressDebugTab : DebugTabBase
         if (_stickersCount == null || !TryReadCount(_stickersCount, out int count)) return;
         ClearRewards();
         foreach (var piece in AllPieces().Take(count)) Rewards.ReceiveReward(piece, null);
+        SaveRecords();
         Say("Debug/Done");
     }
 
@@ -93,12 +95,14 @@ public class ProgressDebugTab : DebugTabBase
         if (_wordsCount == null || GetTopicModel() is not { } topic || !TryReadCount(_wordsCount, out int count)) return;
         StatisticsData.topicStatistics.RemoveAll(t => t.topicName == topic.name);
         Learn(topic, count);
+        SaveRecords();
         Say("Debug/Done");
     }
 
     public void LearnAllWords()
     {
         foreach (var topic in Topics) Learn(topic, int.MaxValue);
+        SaveRecords();
         Say("Debug/Done");
     }
 
@@ -123,6 +127,7 @@ public class ProgressDebugTab : DebugTabBase
         if (StatisticsData.lastPlayingDate.Length > 0
             && DateTime.TryParseExact(StatisticsData.lastPlayingDate, format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
             StatisticsData.lastPlayingDate = last.AddDays(-1).ToString(format, CultureInfo.InvariantCulture);
+        SaveRecords();
         Say("Debug/Done");
     }
 
@@ -145,6 +150,7 @@ public class ProgressDebugTab : DebugTabBase
             info.lessonGameIndex = 0;
             info.lessonFinished = false;
         }
+        SaveRecords();
         Say("Debug/Done");
     }
 }

@@ -5,13 +5,11 @@ using Tiltwick.MiniGames.Words;
 namespace Tiltwick.MiniGames.ChoiceCommon;
 
 /// <summary>
-/// The pictures of the tap game: the right one flies into the task view and is reported when it is there; a wrong
-/// one shakes its colour and every card stays tappable.
+/// The pictures of the tap game: the right one flies into the task view its card names as receiver and is
+/// reported when it is there; a wrong one shakes its colour and every card stays tappable.
 /// </summary>
 public class TapElementsPanel : ElementsPanelBase<WordTapElement>
 {
-    /// <summary>Where a right card goes (every card of the row goes to the same task view).</summary>
-    internal TaskViewBase? receiver;
     internal AudioModel? correctSound;
     private ISoundController? _soundController;
     private AudioChainPlayer? _audioChainPlayer;
@@ -42,7 +40,7 @@ public class TapElementsPanel : ElementsPanelBase<WordTapElement>
             return;
         }
         if (correctSound != null) _audioChainPlayer?.PlayAudioAsync(correctSound);
-        if (receiver == null) return;
+        if (element.receiver is not TaskViewBase receiver) return;
         SnapInto(element, receiver, () => onCorrectClick());
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Input;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Tweening;
 
 namespace Tiltwick.MiniGames.Words;
@@ -12,6 +13,13 @@ public class WordTapElement : WordElementBase, IPointerClickHandler
     public event Action<WordTapElement> onClick = _ => { };
 
     internal Color wrongColor = new(1f, 0f, 0f, 1f);
+
+    /// <summary>
+    /// Where this card flies when it is the right one in the tap choice game: that game's task view. The choice
+    /// games sit above the word widgets, so the card holds it as a component and the game's panel reads it as its
+    /// task view; nothing else reads it.
+    /// </summary>
+    internal MonoBehaviour? receiver;
 
     public void OnPointerClick(PointerEventData eventData)
     {

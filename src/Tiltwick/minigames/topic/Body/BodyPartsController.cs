@@ -14,7 +14,7 @@ namespace Tiltwick.MiniGames.Body;
 /// <summary>
 /// The body-parts game. Exploring: the child taps labels to light them up and hear their words, then presses Next.
 /// Quiz: every card turns to "?", the question card names one word after another and the child taps its label.
-/// A wrong label is a mistake and costs a heart; once the last heart is gone the level earns no reward.
+/// A wrong label costs a heart straight from the hearts (no mistake is reported and the reward stays).
 /// </summary>
 public class BodyPartsController : TopicGameController
 {
@@ -143,7 +143,7 @@ public class BodyPartsController : TopicGameController
                     _wordModels.RemoveAt(0);
                     break;
                 }
-                DecreaseHealth(tapped.transform.position, false);
+                if (healthSystem is { healthIsOver: false }) healthSystem.DecreaseHealth(tapped.transform.position);
                 tapped.Wrong().Forget();
                 await PlayWrongSound();
                 RegisterMistaken(word);

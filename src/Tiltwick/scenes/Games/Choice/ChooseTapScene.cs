@@ -104,7 +104,6 @@ public sealed class ChooseTapScene : ISceneBuilder
         var root = new SceneObject("Cards");
         root.transform.SetParent(row.transform, false);
         panel.dragElementsRoot = root.transform;
-        panel.receiver = view;
         panel.hidedYPosition = ChoosePictureScene.PanelHiddenY;
         panel.showedYPosition = 0f;
         panel.correctSound = Sound("correct");
@@ -119,6 +118,7 @@ public sealed class ChooseTapScene : ISceneBuilder
             CardFace(element, CardSize);
             element.collider = box;
             element.wrongColor = new Color(1f, 0.55f, 0.55f);
+            element.receiver = view;
         }
         return panel;
     }
