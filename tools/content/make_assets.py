@@ -12,7 +12,9 @@
                                               interface texts from interface.tsv)
 
 Needs only python3. The folders it writes are emptied first, so a word removed from the manifest goes too.
+--terms prints the localization table to standard output and writes nothing.
 """
+import argparse
 import json
 import os
 import shutil
@@ -62,23 +64,42 @@ def read_interface_terms():
     return terms
 
 
-def main():
-    words = manifest.read_words()
-    for folder in OWNED:
-        shutil.rmtree(os.path.join(DATA, folder), ignore_errors=True)
-
+def term_table(words):
+    """Every term in table order: the language names, the topics' names, the interface texts, then each word's text
+    and the names of its recordings."""
     terms = {}
     for key, name in LANGUAGE_NAMES.items():
         terms['Language/' + key] = [name] * 4
     for topic, names in manifest.TOPICS.items():
         terms['Topics/' + topic] = list(names)
     terms.update(read_interface_terms())
+    for word in words:
+        terms[word.word_term] = list(word.texts)
+        terms[word.audio_term] = [word.audio_name(code) for code in manifest.CODES]
+    return terms
+
+
+def terms_text(terms):
+    """content/localization/terms.json as written: one term a line."""
+    rows = ['    %s: %s' % (json.dumps(k, ensure_ascii=False), json.dumps(v, ensure_ascii=False)) for k, v in terms.items()]
+    return '{\n  "languages": %s,\n  "terms": {\n' % json.dumps(manifest.LANGUAGES) + ',\n'.join(rows) + '\n  }\n}\n'
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__, formatter_class=argparse.RawDescriptionHelpFormatter)
+    parser.add_argument('--terms', action='store_true', help='print the localization table, write nothing')
+    args = parser.parse_args()
+    words = manifest.read_words()
+    terms = term_table(words)
+    if args.terms:
+        sys.stdout.buffer.write(terms_text(terms).encode('utf-8'))
+        return
+    for folder in OWNED:
+        shutil.rmtree(os.path.join(DATA, folder), ignore_errors=True)
 
     by_topic = {topic: [] for topic in list(manifest.TOPICS) + manifest.WORD_GROUPS}
     for word in words:
         by_topic[word.topic].append(word)
-        terms[word.word_term] = list(word.texts)
-        terms[word.audio_term] = [word.audio_name(code) for code in manifest.CODES]
         write(word.asset_path, {
             'wordTerm': word.word_term,
             'audioTerm': word.audio_term,
@@ -125,10 +146,7 @@ def main():
     table = os.path.join(manifest.CONTENT, 'localization', 'terms.json')
     os.makedirs(os.path.dirname(table), exist_ok=True)
     with open(table, 'w', encoding='utf-8') as f:
-        f.write('{\n  "languages": %s,\n  "terms": {\n' % json.dumps(manifest.LANGUAGES))
-        rows = ['    %s: %s' % (json.dumps(k, ensure_ascii=False), json.dumps(v, ensure_ascii=False))
-                for k, v in terms.items()]
-        f.write(',\n'.join(rows) + '\n  }\n}\n')
+        f.write(terms_text(terms))
     print('%d words in %d topics, %d terms' % (len(words), len(by_topic), len(terms)))
 
 

@@ -281,6 +281,8 @@ def main():
         return
     every_word = manifest.read_words()
     words = [w for w in every_word if not args.only or w.id == args.only]
+    if args.only and not words:
+        raise SystemExit('%s has no word %s' % (os.path.relpath(manifest.MANIFEST, manifest.REPO), args.only))
     if args.show:
         for word in words:
             print(word.id, *(espeak_input(code, word.texts[i]) for i, code in enumerate(manifest.CODES) if i))
@@ -289,9 +291,18 @@ def main():
         record(words)
         if not args.only:
             record_phrases()
-    if not check(recordings(every_word)):
+    items = list(recordings(every_word))
+    missing = [path for _, _, path in items if not os.path.isfile(path)]
+    sound = check([item for item in items if item[2] not in missing])
+    if missing:
+        print('%d recordings are not made yet; make_voices.py without --only records every word:\n  %s'
+              % (len(missing), '\n  '.join(os.path.relpath(path, manifest.REPO) for path in missing)))
+    if not sound:
         raise SystemExit('recordings faster than %.1f syllables a second, or a median above %.1f'
                          % (MAX_SYLLABLE_RATE, MAX_MEDIAN_SYLLABLE_RATE))
+    # A word recorded alone leaves the others as they are; a check of them all fails while any is missing.
+    if missing and not args.only:
+        raise SystemExit('%d recordings are missing' % len(missing))
 
 
 def record_phrases():

@@ -178,4 +178,16 @@ public sealed class HelpSystemTests : IDisposable
         Assert.False(_hint.gameObject.activeSelf);
         Assert.True(_controller.UserSaveModel.userData.helpTutorial);
     }
+
+    [Fact]
+    public void A_hint_ends_when_its_button_is_hidden_even_with_nothing_pressed()
+    {
+        _help.RestartTutorial(true);
+        _host.StepSeconds(3.05f);
+        Assert.True(_hint.gameObject.activeSelf);
+        _help.sceneObject.SetActive(false); // still coming in, as a game that has just ended hides the button
+        _host.StepSeconds(3f);
+        Assert.False(_hint.gameObject.activeSelf);
+        Assert.True(_controller.UserSaveModel.userData.helpTutorial);
+    }
 }

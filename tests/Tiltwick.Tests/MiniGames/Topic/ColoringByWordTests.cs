@@ -1,7 +1,10 @@
+using System.Numerics;
 using Engine.Content;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Tiltwick.Infos;
+using Tiltwick.MiniGames.Help;
 using Tiltwick.MiniGames.Coloring;
 using Tiltwick.Models;
 using Tiltwick.Scenes.Games.Topic;
@@ -72,6 +75,22 @@ public sealed class ColoringByWordTests : DemoGameFixture
         return lit;
     }
 
+    /// <summary>Lit parts tapped, and a colour chosen where none is lit, until only <paramref name="left"/> parts wait.</summary>
+    private void PaintUntilLeft(int left)
+    {
+        int guard = 0;
+        while (Coloring._unpaintedParts.Count > left && guard++ < 100)
+        {
+            if (Coloring._highlightedParts.Count == 0)
+            {
+                Tap(Coloring._colorButtons.First(b => !b.isAllPainted).transform.position);
+                continue;
+            }
+            TapLitPart();
+            F.Host.StepSeconds(0.4f);
+        }
+    }
+
     [Fact]
     public void A_fill_is_a_growing_circle_seen_only_through_the_filled_parts_mask()
     {
@@ -136,21 +155,34 @@ public sealed class ColoringByWordTests : DemoGameFixture
         Assert.True(hand.mainAnimation!.IsPlaying());
         Assert.Equal(Coloring._highlightedParts[0].Centre, Coloring.tutorialTarget!.position);
 
-        int guard = 0;
-        while (!Coloring.IsPictureDone && guard++ < 100)
-        {
-            if (Coloring._highlightedParts.Count == 0)
-            {
-                Tap(Coloring._colorButtons.First(b => !b.isAllPainted).transform.position);
-                continue;
-            }
-            TapLitPart();
-            F.Host.StepSeconds(0.4f);
-        }
+        PaintUntilLeft(0);
         F.Host.StepSeconds(2.5f);
         Assert.Equal(1, Coloring.pulsation!.runningCycles);
         Tap(Coloring.nextButton!.transform.position);
         Assert.Equal(0, Coloring.pulsation.runningCycles);
         Assert.True(Coloring.IsGameFinished);
+    }
+
+    [Fact]
+    public void A_quick_click_on_the_last_part_ends_the_help_hint_with_the_help_button()
+    {
+        Play();
+        var help = SceneObject.FindObjectOfType<HelpSystem>()!;
+        var ring = help.tutorialLayer!.sceneObject;
+        PaintUntilLeft(1);
+        F.Host.StepSeconds(help.waitTutorial + 1f); // left alone: the ring shows round the help button
+        Assert.True(ring.activeSelf);
+        Assert.False(Saves.UserSaveModel.userData.helpTutorial);
+
+        // the last part, clicked with the press and the release in the same frame: that frame hides the help button
+        var at = Camera.main!.WorldToScreenPoint(Coloring._highlightedParts.Single().Centre);
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Down, new Vector2(at.X, at.Y)));
+        InputQueue.Current.Enqueue(new PointerInput(PointerInputKind.Up, new Vector2(at.X, at.Y)));
+        F.Host.Step();
+        Assert.True(Coloring.IsPictureDone);
+        Assert.False(help.sceneObject.activeInHierarchy);
+        F.Host.StepSeconds(2f);
+        Assert.False(ring.activeSelf);
+        Assert.True(Saves.UserSaveModel.userData.helpTutorial);
     }
 }

@@ -22,7 +22,9 @@ namespace Tiltwick.MiniGames.Help;
 /// child has pressed it or seen the hint it never shows again.
 /// The hint waits for a child who has really stopped: its clock runs only while the button can be pressed and
 /// input is on, and any press (on the screen or a key) starts it over. It never takes a tap: it catches no pointer,
-/// so a tap on the game goes to the game, and any press while it shows ends it.
+/// so a tap on the game goes to the game, and any press while it shows ends it. So does the button going away (a
+/// finished game hides it, in the very frame of the tap that finished it): the hint is watched from outside the
+/// button, which stops updating once hidden.
 /// </summary>
 public class HelpSystem : MonoBehaviour
 {
@@ -105,7 +107,10 @@ public class HelpSystem : MonoBehaviour
         _savesController!.SaveUserData();
     }
 
-    /// <summary>The hint's step, until the child presses anything (the help button or the game); then the hint is done.</summary>
+    /// <summary>
+    /// The hint's step, until the child presses anything (the help button or the game) or the button is hidden; then
+    /// the hint is done.
+    /// </summary>
     private void StartTutorial()
     {
         if (tutorialController == null || tutorialLayer == null) return;
@@ -115,14 +120,19 @@ public class HelpSystem : MonoBehaviour
             .AddFunc(static h => h.tutorialController!.Run(new[] { h.tutorialLayer! }), this)
             .AddAction(static h => h._hintShown = false, this)
             .AddAction(static h => h.FinishTutorial(), this);
+        Planner.Chain().AddRoutine(EndHint());
     }
 
-    protected override void Update()
+    /// <summary>Runs while the hint shows, from the scheduler rather than the button's own update, which a hidden button lacks.</summary>
+    private IEnumerator EndHint()
     {
-        if (!_hintShown) return;
-        if (ChildPresses()) _hintEnded = true;
-        // told every frame until the step hides: a press made while it was still coming in ends it as it arrives
-        if (_hintEnded) tutorialLayer?.CallFinish();
+        while (_hintShown)
+        {
+            if (ChildPresses() || !isActiveAndEnabled) _hintEnded = true;
+            // told every frame until the step hides: a press made while it was still coming in ends it as it arrives
+            if (_hintEnded) tutorialLayer?.CallFinish();
+            yield return null;
+        }
     }
 
     private void OnHelpClickHandler()
