@@ -16,6 +16,10 @@ fi
 if [ "$(id -u)" = 0 ] && ! command -v chattr >/dev/null 2>&1; then
   need+=(e2fsprogs)
 fi
+# the content tests run the term generator (python3) and check the save encryption against openssl
+for tool in python3 openssl; do
+  command -v "$tool" >/dev/null 2>&1 || need+=("$tool")
+done
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
     echo "Installing ${need[*]} for the tests..."
@@ -23,7 +27,7 @@ if [ ${#need[@]} -gt 0 ]; then
     apt-get update -qq || exit 1
     apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null || exit 1
   else
-    echo "The play tests need a display: run from a desktop session, or install xvfb and xauth (sudo apt-get install xvfb xauth)." >&2
+    echo "The tests need ${need[*]}: install them (sudo apt-get install ${need[*]}) or run the script as root." >&2
     exit 1
   fi
 fi
