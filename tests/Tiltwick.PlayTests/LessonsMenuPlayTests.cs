@@ -15,7 +15,7 @@ namespace Tiltwick.PlayTests;
 public class LessonsMenuPlayTests
 {
     /// <summary>The switch between the menu's two views, at the top centre.</summary>
-    private const float SwitchX = 960, SwitchY = 995;
+    internal const float SwitchX = 960, SwitchY = 995;
 
     private static readonly string[] Windows = { "1920x1080", "1024x768", "2400x1000" };
 

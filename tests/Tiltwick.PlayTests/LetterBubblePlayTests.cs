@@ -19,8 +19,13 @@ public partial class LetterBubblePlayTests
     [GeneratedRegex(@"Frame (\d+): right bubble at (-?[\d.]+) (-?[\d.]+)")]
     private static partial Regex BubbleLine();
 
+    /// <summary>Where the game's log says a right bubble floated, frame by frame.</summary>
+    internal static IEnumerable<(int frame, float x, float y)> RightBubbles(string log) =>
+        BubbleLine().Matches(log).Select(m => (frame: int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture),
+            x: float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), y: float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)));
+
     /// <summary>Away from the sound button, which sits above the bubbles.</summary>
-    private static bool ClearOfButtons(float x, float y) =>
+    internal static bool ClearOfButtons(float x, float y) =>
         Math.Sqrt(Math.Pow(x - LetterBubbleScene.SoundButtonAt.X, 2) + Math.Pow(y - LetterBubbleScene.SoundButtonAt.Y, 2)) > 2.2;
 
     private static string Script(IEnumerable<(int frame, float x, float y)> taps)
@@ -49,9 +54,7 @@ public partial class LetterBubblePlayTests
             Assert.Equal(0, run.ExitCode);
             int after = taps.Count == 0 ? 0 : taps[^1].frame + 30;
             // a right bubble well inside the view
-            var found = BubbleLine().Matches(app.LogText)
-                .Select(m => (frame: int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture),
-                    x: float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), y: float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)))
+            var found = RightBubbles(app.LogText)
                 .FirstOrDefault(b => b.frame > after && b.y is > -4f and < 3f && ClearOfButtons(b.x, b.y));
             if (found.frame == 0)
             {

@@ -23,7 +23,7 @@ public class LevelEndFlowTests
     public const int PickFrame = 420, ContinueFrame = 760, DragFrame = 900;
 
     /// <summary>The centre of the bottom-left cell, where the first piece of the first puzzle goes.</summary>
-    private static Vector3 FirstSlot => PuzzleScene.PictureAt + new Vector3(-3.6f, -2.4f, 0);
+    internal static Vector3 FirstSlot => PuzzleScene.PictureAt + new Vector3(-3.6f, -2.4f, 0);
 
     public static IEnumerable<string> Script(bool drag = true)
     {

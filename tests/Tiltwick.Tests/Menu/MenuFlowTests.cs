@@ -131,6 +131,28 @@ public class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_star_opens_the_puzzle_scene_on_the_puzzle_of_the_waiting_piece()
+    {
+        _f.StartInMenu();
+        var rewards = _f.Shell.Container.Resolve<RewardInfo>();
+        var puzzles = rewards.PuzzleModelList.PuzzleModels;
+        // a piece of the first puzzle waits, while the collection last made another puzzle current
+        rewards.ReceiveNextReward();
+        var waiting = rewards.GetUnfinishedPuzzleModel()!;
+        rewards.SetCurrentPuzzle(puzzles.First(p => p != waiting));
+        _f.ReturnToMenu();
+        var star = SceneObject.FindObjectOfType<RewardsButton>()!;
+        Assert.True(star._newRewardsMarker!.sceneObject.activeSelf);
+
+        _f.Tap(star.transform);
+        string puzzleMenu = _f.Shell.Container.Resolve<Tiltwick.Models.Info.ScenesInfo>().puzzleMenu;
+        _f.Shell.StepUntilIn(puzzleMenu);
+        var scene = SceneObject.FindObjectOfType<Tiltwick.Mechanics.Puzzles.PuzzleSceneController>()!;
+        Assert.Same(waiting, scene._puzzleModel);
+        Assert.Equal(rewards.GetDetachedPuzzlePieces(waiting), scene._detachedParts);
+    }
+
+    [Fact]
     public void The_topic_statistics_are_reported_once_a_day_by_the_invariant_day_key()
     {
         _f.StartInMenu();

@@ -491,10 +491,17 @@ public static class MiniGameSceneKit
         return disc.AddComponent<CloseLessonButton>();
     }
 
-    /// <summary>The learn-words screen: the carousel of cards, the page dots and the pulsing play button.</summary>
+    /// <summary>
+    /// The learn-words screen: the carousel of cards, the page dots and the pulsing play button. The screen is built
+    /// hidden and only its controller shows it, when the game has cards to show; a lesson step without cards (and a
+    /// game without words) leaves it hidden, so nothing of it stands over the game or takes the game's taps.
+    /// </summary>
     internal static LearnWordsController LearnWords(Camera camera, SceneObject gameRoot, SceneObject templates)
     {
+        var root = new SceneObject("LearnWordsController");
         var view = new SceneObject("LearnWords");
+        view.transform.SetParent(root.transform, false);
+        view.SetActive(false);
         var carouselObj = new SceneObject("Carousel", true);
         carouselObj.transform.SetParent(view.transform, false);
         carouselObj.transform.localPosition = new Vector3(0, 0.5f, 0);
@@ -537,7 +544,7 @@ public static class MiniGameSceneKit
         var playButton = play.AddComponent<Button2D>();
         var pulsation = play.AddComponent<Pulsation>();
 
-        var controller = view.AddComponent<LearnWordsController>();
+        var controller = root.AddComponent<LearnWordsController>();
         controller.view = view;
         controller.cardRectTemplate = holder.transform;
         controller.learnCardSprite = LearnCardTemplate(templates, true);

@@ -32,9 +32,15 @@ public sealed class LessonsMenuScene : ISceneBuilder
     public string SceneName => Name;
 
     public static readonly Vector2 CardSize = new(500, 660);
+    /// <summary>The gap between two lesson cards in their row.</summary>
+    public const float CardSpacing = 60f;
+    /// <summary>The margin of every sideways row before its first element and after its last.</summary>
+    public const float RowPadding = 80f;
+    /// <summary>The lesson cards' row stands between the page dots' band at the bottom and the top bar.</summary>
+    public const float CardsBottom = 110f;
     /// <summary>A game tile: three rows of them, with their spacing and the page's padding, fit between the bars.</summary>
     public static readonly Vector2 TileSize = new(200, 200);
-    private const float TopBar = 170f;
+    public const float TopBar = 170f;
     private const float TopicBar = 190f;
 
     public void Build(Scene scene)
@@ -94,8 +100,8 @@ public sealed class LessonsMenuScene : ISceneBuilder
         var area = WindowKit.Rect("Lessons", view, Vector2.Zero, Vector2.Zero);
         Stretch(area, 0, 0);
         var cards = WindowKit.Rect("Cards", area, Vector2.Zero, Vector2.Zero);
-        Stretch(cards, 110, TopBar);
-        var scroll = HorizontalScroll(cards, 60, out var row);
+        Stretch(cards, CardsBottom, TopBar);
+        var scroll = HorizontalScroll(cards, CardSpacing, out var row);
         lessons.scrollRect = scroll;
         lessons.layoutGroup = row;
         lessons.lessonViewTemplate = LessonCard(scroll.content!, click);
@@ -373,7 +379,7 @@ public sealed class LessonsMenuScene : ISceneBuilder
         content.sizeDelta = Vector2.Zero;
         row = content.sceneObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = spacing;
-        row.padding = new RectOffset(80, 80, 0, 0);
+        row.padding = new RectOffset((int)RowPadding, (int)RowPadding, 0, 0);
         row.childAlignment = TextAnchor.MiddleLeft;
         row.childControlWidth = row.childControlHeight = false;
         row.childForceExpandWidth = row.childForceExpandHeight = false;

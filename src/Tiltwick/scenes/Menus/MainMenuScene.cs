@@ -476,6 +476,7 @@ public sealed class MainMenuScene : ISceneBuilder
         var button = IconButton(corner, "RewardsButton", MenuPictures.Star, new Color(1f, 0.82f, 0.15f), new Vector2(130, 130), click);
         ((RectTransform)button.transform).anchoredPosition = new Vector2(110, 0);
         var rewards = button.sceneObject.AddComponent<RewardsButton>();
+        button.onClick.AddListener(rewards.OnClickHandler);
         var marker = Image(button.transform, "NewRewardsMarker", MenuPictures.Disc, new Color(1f, 0.3f, 0.35f), new Vector2(44, 44));
         marker.rectTransform.anchoredPosition = new Vector2(48, 48);
         marker.raycastTarget = false;

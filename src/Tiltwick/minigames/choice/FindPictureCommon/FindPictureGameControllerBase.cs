@@ -136,6 +136,7 @@ public abstract class FindPictureGameControllerBase : GameControllerBase
         currentWord = words[levelNumber];
         taskPanel?.Initialize(currentWord);
         var turnWords = GetLevelWords();
+        Logger.Debug($"Turn {levelNumber + 1} of {words.Count}: {currentWord.name}, card {turnWords.IndexOf(currentWord)}");
         return Planner.Chain()
             .AddTween(static (c, w) => c.SwitchCards(w), this, turnWords)
             .AddFunc(static c => c.taskPanel?.wordUi?.PlayAudioAsync(), this);
