@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Scenes;
+using TestSupport;
 
 namespace Engine.Tests;
 
@@ -57,9 +58,7 @@ public class LifecycleTests : IDisposable
         var obj = new SceneObject("later");
         EngineObject.Destroy(obj, 1f);
         _host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(20);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Bytes(() => _host.Step(20)));
         Assert.True(obj.Exists());
         _host.Step(26);
         Assert.False(obj.Exists());
@@ -116,13 +115,13 @@ public class LifecycleTests : IDisposable
         pooled.SetActive(true);
         pooled.SetActive(false);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 10; i++)
         {
             pooled.SetActive(true);
             pooled.SetActive(false);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         Assert.Equal((12, 12, 12, 12), (shown.enables, shown.disables, inside.enables, inside.disables));
         Assert.False(other.activeSelf);
     }

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Loop;
 using Engine.Scenes;
 using Engine.Tweening;
+using TestSupport;
 
 namespace Engine.Tests.Animation;
 
@@ -160,9 +161,7 @@ public class AnimatorTests : IDisposable
     {
         var (animator, log) = Make();
         _host.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Bytes(() => _host.Step(30));
         Assert.Equal(0, allocated);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
         Assert.Equal(new[] { "enter Idle" }, log);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Loop;
 using Engine.Scenes;
+using TestSupport;
 
 namespace Engine.Tests.Animation;
 
@@ -112,7 +113,7 @@ public class SkeletonAndParticleTests : IDisposable
         _host.Step(21);
 
         var halfWay = new float[5];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int round = 0; round < 5; round++)
         {
             puppet.AnimationState.Replay(wave);
@@ -120,7 +121,7 @@ public class SkeletonAndParticleTests : IDisposable
             halfWay[round] = arm.localEulerAngles.Z;
             _host.Step(11);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         // half way through each play the arm is up again
         Assert.All(halfWay, z => Assert.InRange(z, 30f, 41f));
         Assert.Equal((7, 0), (completions, ends));

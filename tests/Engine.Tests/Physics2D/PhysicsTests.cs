@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Loop;
 using Engine.Physics2D;
 using Engine.Scenes;
+using TestSupport;
 
 namespace Engine.Tests.Physics2D;
 
@@ -170,9 +171,9 @@ public class PhysicsTests : IDisposable
         _host.Step(2);
         Assert.True(counter.Stays > 0);
         var world = PhysicsWorld2D.Current!;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 100; i++) world.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         Assert.True(counter.Stays > 100);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Platform;
+using TestSupport;
 
 namespace Engine.Tests.Platform;
 
@@ -31,9 +32,7 @@ public class DesktopNotificationTests : IDisposable
         var restarted = Service();
         Assert.Equal(2, restarted.PendingNotifications.Count);
         Assert.Equal(0, restarted.ShowDue());
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        restarted.ShowDue(); // asked once a second while the game runs
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Bytes(() => restarted.ShowDue())); // asked once a second while the game runs
         _now = _now.AddHours(3);
         Assert.Equal(2, restarted.ShowDue());
         Assert.Equal(new[] { "Time to play!|Words wait|app_icon", "Daily|Again|" }, _shown);

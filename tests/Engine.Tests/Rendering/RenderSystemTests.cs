@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Loop;
 using Engine.Rendering;
 using Engine.Scenes;
+using TestSupport;
 
 namespace Engine.Tests.Rendering;
 
@@ -106,9 +107,9 @@ public class RenderSystemTests : IDisposable
         text.text = "two\nlines";
         for (int i = 0; i < 3; i++) RenderSystem.Instance.BuildFrame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 10; i++) RenderSystem.Instance.BuildFrame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
 
         var items = RenderSystem.Instance.BuildFrame().Passes[0].List;
         Assert.Equal(new[] { "two", "lines" }, items.Texts.Select(t => t.Text));
@@ -199,7 +200,7 @@ public class RenderSystemTests : IDisposable
         mesh.SetVertices(points);
         mesh.SetColors(colours);
         mesh.SetTriangles(new[] { 0, 1, 2 });
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 10; i++)
         {
             points[1] = new Vector3(i, 0, 0);
@@ -207,7 +208,7 @@ public class RenderSystemTests : IDisposable
             mesh.SetVertices(points);
             mesh.SetColors(colours);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         Assert.Equal(new Vector3(9, 0, 0), mesh.vertices[1]);
         Assert.Equal(0.9f, mesh.colors[2].a, 5);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Loop;
 using Engine.Rendering;
 using Engine.Scenes;
+using TestSupport;
 
 namespace Engine.Tests.Rendering;
 
@@ -121,9 +122,9 @@ public class SpriteMaskTests : IDisposable
         ranged.frontSortingOrder = 3;
         Mask("all");
         for (int i = 0; i < 3; i++) RenderSystem.Instance.BuildFrame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 10; i++) RenderSystem.Instance.BuildFrame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
     }
 
     [Fact]

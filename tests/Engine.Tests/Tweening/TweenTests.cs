@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Loop;
 using Engine.Scenes;
 using Engine.Tweening;
+using TestSupport;
 
 namespace Engine.Tests.Tweening;
 
@@ -322,9 +323,7 @@ public class TweenTests : IDisposable
             TweenEngine.Sequence().Append(t.DOScale(2f, 0.1f)).AppendCallback(() => calls++).AppendInterval(0.05f).SetLoops(-1, LoopType.Yoyo);
         }
         _host.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = AllocationMeter.Bytes(() => _host.Step(30));
         Assert.Equal(0, allocated);
         Assert.True(calls > 50);
     }

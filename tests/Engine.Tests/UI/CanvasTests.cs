@@ -4,6 +4,7 @@ using Engine.Physics2D;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using TestSupport;
 
 namespace Engine.Tests.UI;
 
@@ -110,9 +111,9 @@ public class CanvasTests : CanvasFixture
         var results = new List<RaycastResult>();
         Events.RaycastAll(data, results);
         Assert.Equal(6, results.Count);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 100; i++) Events.RaycastAll(data, results);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
     }
 
     [Fact]
@@ -175,14 +176,14 @@ public class CanvasTests : CanvasFixture
         var list = new DrawList();
         Canvas.Emit(list);
         Canvas.ForceUpdateCanvases();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 100; i++)
         {
             list.Clear();
             Canvas.ForceUpdateCanvases();
             Canvas.Emit(list);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         Assert.Equal(6, list.Items.Count);
     }
 
@@ -232,7 +233,7 @@ public class CanvasTests : CanvasFixture
         Canvas.ForceUpdateCanvases();
         Canvas.Emit(list);
         _ = wrapped.preferredHeight + fitted.fontSizeUsedForBestFit;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 100; i++)
         {
             list.Clear();
@@ -240,7 +241,7 @@ public class CanvasTests : CanvasFixture
             Canvas.Emit(list);
             _ = wrapped.preferredHeight + fitted.fontSizeUsedForBestFit;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         Assert.Equal(new[] { "one two", "three", " four", "best fit" }, list.Texts.Select(t => t.Text));
 
         string Drawn()

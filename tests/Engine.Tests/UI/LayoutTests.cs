@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using TestSupport;
 
 namespace Engine.Tests.UI;
 
@@ -72,9 +73,9 @@ public class LayoutTests : CanvasFixture
             Child(grid, "g" + i);
         }
         Canvas.ForceUpdateCanvases();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 100; i++) Canvas.ForceUpdateCanvases();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         Assert.Equal(4 * 30, column.rectTransform!.rect.height, 3);
     }
 

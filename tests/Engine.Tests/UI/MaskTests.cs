@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using TestSupport;
 
 namespace Engine.Tests.UI;
 
@@ -55,9 +56,9 @@ public class MaskTests : CanvasFixture
         // a steady masked canvas draws without allocating
         var list = new DrawList();
         for (int i = 0; i < 3; i++) { list.Clear(); Canvas.Emit(list); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 10; i++) { list.Clear(); Canvas.Emit(list); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
+using TestSupport;
 
 namespace Engine.Tests.UI;
 
@@ -39,9 +40,7 @@ public class WidgetTests : CanvasFixture
         button.onClick.Invoke();
         Assert.Equal(new[] { "first", "second" }, calls);
         calls.Clear();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        button.onClick.Invoke();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Bytes(() => button.onClick.Invoke()));
         Assert.Equal(new[] { "first", "late" }, calls);
         // the copy has its own list, the two listeners it was made with
         Assert.Equal(2, copy.onClick.GetListenerCount());

@@ -1,6 +1,7 @@
 using Engine.Loop;
 using Engine.Scenes;
 using Lark.Core.Asyncs;
+using TestSupport;
 
 namespace Tiltwick.Tests.Core;
 
@@ -288,9 +289,7 @@ public class ChainTests : IDisposable
         {
             add(Planner.Chain()); // first run: the cached delegate and the generic code
             AsyncChain fresh = Planner.Chain();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            add(fresh);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            return AllocationMeter.Bytes(() => add(fresh));
         }
 
         long plain = Allocated(Plain);

@@ -1,6 +1,7 @@
 using Engine.Loop;
 using Engine.Scenes;
 using Lark.Core.Asyncs;
+using TestSupport;
 
 namespace Tiltwick.Tests.Core;
 
@@ -127,9 +128,7 @@ public class TimelineTests : IDisposable
         // as a half-second delay: due on the 31st update from its start, so every 31 updates
         Assert.Equal(new[] { 31, 62 }, fired);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Bytes(() => _host.Step(300)));
         Assert.Equal(11, rounds);
 
         // started again while it waits, it runs once at the new time; stopped, it does not run

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Scenes;
 using Lark.Animators;
 using Lark.Animators.Skeleton;
+using TestSupport;
 
 namespace Tiltwick.Tests.Kit;
 
@@ -113,9 +114,7 @@ public class AnimatorTests : KitFixture
             Assert.Equal(0f, Widest(0.5f) - 0f, 3);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.StepSeconds(1.6f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Bytes(() => Host.StepSeconds(1.6f)));
 
         // a round that finds the object scaled by something else (here in the pause) punches around the new scale
         Host.StepSeconds(0.4f);
@@ -320,9 +319,7 @@ public class AnimatorTests : KitFixture
         Host.Step(38);
         Assert.Equal((2, 2), (activations, deactivations));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(70);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Bytes(() => Host.Step(70)));
         Assert.Equal((7, 7), (activations, deactivations));
 
         // hidden while on: it goes off at once and stays off; shown again, a new loop starts

@@ -4,6 +4,7 @@ using Engine.Physics2D;
 using Engine.Scenes;
 using Lark.Animations;
 using Lark.Animators.Skeleton;
+using TestSupport;
 
 namespace Tiltwick.Tests.Kit;
 
@@ -63,9 +64,9 @@ public class SkeletonAndStateTests : KitFixture
         // 0.1 s before the first, then rounds of 0.4 s of waving and 0.2 s of pause
         Assert.Equal(2, Plays(1f));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         int plays = Plays(3f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         Assert.Equal(5, plays);
 
         animator.StopAll();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Diagnostics;
 using Engine.Scenes;
+using TestSupport;
 using Tiltwick.Infos;
 using Tiltwick.LevelEnd;
 using Tiltwick.Mechanics.Puzzles;
@@ -46,14 +47,14 @@ public class LevelEndSceneTests : IDisposable
         // rounds of the 3 s pause and the 0.8 s wobble: the card's farthest from rest in each half second
         float rest = body.localPosition.X;
         var farthest = new float[16];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int i = 0; i < 16; i++)
             for (int frame = 0; frame < 30; frame++)
             {
                 _f.Host.Step();
                 farthest[i] = MathF.Max(farthest[i], MathF.Abs(body.localPosition.X - rest));
             }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         int shaking = farthest.Count(f => f > 0.005f);
         Assert.InRange(shaking, 3, 7);
         Assert.InRange(farthest.Count(f => f == 0f), 8, 13);

@@ -4,6 +4,7 @@ using Engine.Loop;
 using Engine.Rendering;
 using Engine.Scenes;
 using Lark.SoundSystem;
+using TestSupport;
 using Tiltwick.Scenes.Demos;
 using Tiltwick.Scenes.Rewards;
 using Tiltwick.Stickers;
@@ -133,9 +134,7 @@ public sealed class StickerAttachEffectTests : IDisposable
         Assert.All(peel.mesh!.colors, c => Assert.Equal(peel.colorFront, c));
         _host.StepSeconds(1.5f);
         Assert.All(peel.mesh.colors.Skip(1), c => Assert.Equal(peel.colorBack, c));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.StepSeconds(3f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Bytes(() => _host.StepSeconds(3f)));
     }
 
     /// <summary>A slot with its picture and a dragged sticker over it, as the album has them.</summary>

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Lark.SoundSystem;
 using Lark.UI;
+using TestSupport;
 using Tiltwick.Controllers;
 using Tiltwick.MiniGames.Mascot;
 using Tiltwick.MiniGames.Words;
@@ -190,9 +191,9 @@ public sealed class WidgetsAndMascotTests : IDisposable
         }
         Assert.Equal(2, Variants(3.2f));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         int later = Variants(6f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
         Assert.Equal(4, later);
     }
 

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Scenes;
+using TestSupport;
 using Tiltwick.Configs.Topics;
 using Tiltwick.Infos;
 using Tiltwick.LetterBubbles;
@@ -99,9 +100,7 @@ public sealed class LetterBubbleGameTests : DemoGameFixture
 
         // the debugging aids' log of where a right bubble is (read by replays) stays out of the measure
         Bubbles._intro = false;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        F.Host.StepSeconds(6f);
-        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        long spent = AllocationMeter.Bytes(() => F.Host.StepSeconds(6f));
         Assert.Equal(made, pool.Bubbles.Count);
         Assert.Equal(0, spent);
 

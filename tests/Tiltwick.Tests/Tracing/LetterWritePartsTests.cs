@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Lark.Core.Asyncs;
 using Lark.SoundSystem;
+using TestSupport;
 using Tiltwick.MiniGames.LetterWrite.Background;
 using Tiltwick.MiniGames.LetterWrite.Camera;
 using Tiltwick.MiniGames.LetterWrite.Configs;
@@ -32,9 +33,7 @@ public class LetterWritePartsTests : KitFixture
         int version = mesh.Version;
         float halfEnd = mesh.vertices.Max(v => v.X);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(3);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Bytes(() => Host.Step(3)));
         Assert.Equal(version, mesh.Version);
 
         ribbon.finishAmount = 1f; // the child traced further

@@ -1,11 +1,11 @@
 using System.Numerics;
-using System.Runtime;
 using Engine;
 using Engine.Input;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
+using TestSupport;
 using Tiltwick.MiniGames.ColoringNew;
 using Tiltwick.Models.Base;
 using Tiltwick.Scenes.Games.Topic;
@@ -236,44 +236,28 @@ public sealed class PaintControllerTests : IDisposable
         Assert.Equal((byte)1, RegionMap.AlphaOf(256));
     }
 
-    /// <summary>Far more than the counted frames and every other thread of the process allocate while they run.</summary>
-    private const long CountingBudget = 64L << 20;
-
-    /// <summary>
-    /// The bytes the frames 20 to 60 of a stroke along a row of the picture allocate; the save after it has been made on
-    /// return. No collection runs in those frames: one that overlaps them (a background one, which any thread's
-    /// allocations can start) moves this thread's count by the unused rest of its allocation buffer, kilobytes that
-    /// nothing allocated.
-    /// </summary>
+    /// <summary>The bytes the frames 20 to 60 of a stroke along a row of the picture allocate; the save after it has been made on return.</summary>
     private long StrokeBytes(int row)
     {
         var points = Enumerable.Range(0, 61).Select(i => WorldOf(200 + (i % 20) * 4, row)).ToArray();
-        long before = 0, after = 0;
+        AllocationMeter? meter = null;
+        long bytes = 0;
         int frame = 0;
         try
         {
             Stroke(points, () =>
             {
-                if (++frame == 20)
-                {
-                    // a collection still running is finished first
-                    Assert.True(GC.TryStartNoGCRegion(CountingBudget));
-                    before = GC.GetAllocatedBytesForCurrentThread();
-                }
-                if (frame == 60)
-                {
-                    after = GC.GetAllocatedBytesForCurrentThread();
-                    GC.EndNoGCRegion(); // throws if a collection ran all the same
-                }
+                if (++frame == 20) meter = AllocationMeter.Start();
+                if (frame == 60) bytes = meter!.Stop();
             });
         }
         finally
         {
-            if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+            meter?.Dispose();
         }
         // the save shortly after a stroke (a read back and two files) is not a frame's
         _host.StepSeconds(PaintController.SaveDelay + 0.5f);
-        return after - before;
+        return bytes;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Scenes;
+using TestSupport;
 using Tiltwick.Infos;
 using Tiltwick.MiniGames.Health;
 using Tiltwick.MiniGames.WriteCommon;
@@ -108,13 +109,13 @@ public sealed class SpellingTests : DemoGameFixture
             tilts[at] = image.localEulerAngles.Z;
         }
         Sample(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = AllocationMeter.Start();
         for (int at = 1; at <= 16; at++)
         {
             F.Host.StepSeconds(0.5f);
             Sample(at);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, meter.Stop());
 
         // neighbours move apart by up to 0.2 and every place comes back to where it was after each 4 s round
         float widest = 0;
