@@ -175,9 +175,16 @@ public class CryptHelperTests(ITestOutputHelper output)
         };
         foreach (string a in new[] { "enc", "-des-cbc" }.Concat(args).Concat(providers)) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("openssl did not start");
-        process.StandardInput.Write(input);
-        process.StandardInput.Close();
         var errors = process.StandardError.ReadToEndAsync();
+        try
+        {
+            process.StandardInput.Write(input);
+            process.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+            // openssl may refuse the cipher and exit before it reads its input: its exit code and message tell why
+        }
         string result = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0) throw new InvalidOperationException("openssl failed: " + errors.Result);
