@@ -344,4 +344,39 @@ public class ApplicationFocusTests
         Assert.Equal(new[] { false, true }, changes);
         Assert.True(Engine.Platform.Application.isFocused);
     }
+
+    private sealed class AppListener : MonoBehaviour
+    {
+        public readonly List<string> heard = new();
+
+        protected internal override void OnEnable()
+        {
+            Engine.Platform.Application.quitting += Quitting;
+            Engine.Platform.Application.focusChanged += FocusChanged;
+        }
+
+        protected internal override void OnDisable()
+        {
+            Engine.Platform.Application.quitting -= Quitting;
+            Engine.Platform.Application.focusChanged -= FocusChanged;
+        }
+
+        private void Quitting() => heard.Add("quitting");
+        private void FocusChanged(bool focused) => heard.Add($"focus {focused}");
+    }
+
+    [Fact]
+    public void The_app_wide_focus_and_quit_events_reach_the_objects_of_the_current_run_only()
+    {
+        // a closed run leaves its objects as they were, still listening
+        AppListener closed;
+        using (new HeadlessHost()) closed = new SceneObject("closed").AddComponent<AppListener>();
+        using var host = new HeadlessHost();
+        var open = new SceneObject("open").AddComponent<AppListener>();
+        host.Runtime.SetFocus(false);
+        host.Runtime.SetFocus(true);
+        Engine.Platform.Application.NotifyQuitting();
+        Assert.Empty(closed.heard);
+        Assert.Equal(new[] { "focus False", "focus True", "quitting" }, open.heard);
+    }
 }

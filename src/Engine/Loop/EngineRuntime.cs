@@ -6,7 +6,9 @@ namespace Engine.Loop;
 /// One run of the engine: the world of scene objects, the main thread's context and the frame loop.
 /// Creating a runtime makes it current and puts every process-wide setting back to its default (the clock, the
 /// screen, the scene list and loader hooks, the shared content database, the language and term table, the tween
-/// defaults, the debugging aids and diagnostic log lines, both off), so each run and each test starts clean and a setting one of them leaves behind shows at once.
+/// defaults, the debugging aids and diagnostic log lines, both off, the window's focus), so each run and each test starts clean and a setting one of them leaves behind shows at once.
+/// The listeners on the engine's process-wide events (scene loads, language changes, the app's focus and quit) are
+/// dropped too: an ended run's objects are not destroyed, and their handlers must not run in the next run.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -39,7 +41,7 @@ public sealed class EngineRuntime : IDisposable
         Tweening.TweenEngine.ResetDefaults();
         Diagnostics.DebugAids.Enabled = false;
         Diagnostics.Log.DebugEnabled = false;
-        Platform.Application.isFocused = true;
+        Platform.Application.Reset();
         World = new World();
         World.Current = World;
         Context = new MainThreadContext();

@@ -15,8 +15,19 @@ public static class Application
     /// <summary>Whether the app's window has the focus (true until the window reports otherwise).</summary>
     public static bool isFocused { get; internal set; } = true;
 
-    /// <summary>Raised with the new state whenever the window gains or loses the focus, before the behaviours are told.</summary>
+    /// <summary>
+    /// Raised with the new state whenever the window gains or loses the focus, before the behaviours are told. A new
+    /// engine run starts with no listeners: the objects of an ended run do not hear it.
+    /// </summary>
     public static event Action<bool>? focusChanged;
+
+    /// <summary>Back to a new run's state: focused, and no listeners of an ended run's objects on the app's events.</summary>
+    internal static void Reset()
+    {
+        isFocused = true;
+        focusChanged = null;
+        quitting = null;
+    }
 
     internal static void RaiseFocusChanged(bool focused)
     {
@@ -35,7 +46,10 @@ public static class Application
         }
     }
 
-    /// <summary>Raised once when the app is about to close (its window was closed or the run ended), while scene objects still live.</summary>
+    /// <summary>
+    /// Raised once when the app is about to close (its window was closed or the run ended), while scene objects still
+    /// live. A new engine run starts with no listeners.
+    /// </summary>
     public static event Action? quitting;
 
     /// <summary>Raises <see cref="quitting"/>; the host calls it as it shuts down. A failing listener is logged and the rest still run.</summary>
