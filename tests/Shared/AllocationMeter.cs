@@ -2,10 +2,12 @@ namespace TestSupport;
 
 /// <summary>
 /// Counts the bytes the current thread allocates between <see cref="Start"/> and <see cref="Stop"/> (or in
-/// <see cref="Bytes"/>'s action), with no garbage collection in between. A collection that overlaps the counted code,
-/// a background one above all, which any thread's allocations can start, moves the thread's count by kilobytes
-/// nothing allocated; so a collection still running is finished first, the counted code runs in a no-collection
-/// region, and a collection that ran in it all the same fails the measurement instead of giving a false count.
+/// <see cref="Bytes"/>'s action), with no garbage collection in between. While a background collection is under way
+/// (the engine starts one after a scene load, any thread's allocations can start one), a collection during the counted
+/// code moves the thread's count by the unused rest of its allocation buffer, kilobytes nothing allocated. So a
+/// collection still running is finished first, the counted code runs in a region without collections, and a
+/// collection that ran in it all the same (one forced by another thread, or other threads allocating past the
+/// budget) fails the measurement instead of giving a false count.
 /// Compiled into each headless test assembly.
 /// </summary>
 internal sealed class AllocationMeter : IDisposable
@@ -20,7 +22,7 @@ internal sealed class AllocationMeter : IDisposable
 
     private AllocationMeter()
     {
-        // a blocking collection waits for a background one in flight, which would otherwise end the region below
+        // a blocking collection waits for a background one in flight: the region does not wait, and that one would end it
         GC.Collect();
         if (!GC.TryStartNoGCRegion(Budget))
             throw new InvalidOperationException("The collector could not set aside memory for a region without collections.");
