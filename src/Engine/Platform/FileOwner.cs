@@ -5,7 +5,7 @@ namespace Engine.Platform;
 /// <summary>Who owns a file or folder, and who this process runs as, where the system can be asked (Linux).</summary>
 internal static class FileOwner
 {
-    private const int AtCurrentFolder = -100;
+    internal const int AtCurrentFolder = -100;
     private const int DoNotFollowLinks = 0x100;
     private const uint WantOwner = 0x8;
     private const int MaskOffset = 0;
@@ -52,6 +52,7 @@ internal static class FileOwner
     [DllImport("libc", EntryPoint = "geteuid")]
     private static extern uint GetEffectiveUser();
 
+    /// <summary>The system's file status call (Linux); <see cref="RegularFile"/> asks it for a file's type.</summary>
     [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int StatX(int folder, string path, int flags, uint mask, byte[] status);
+    internal static extern int StatX(int folder, string path, int flags, uint mask, byte[] status);
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Platform;
 
 /// <summary>
@@ -10,7 +8,6 @@ namespace Engine.Platform;
 /// </summary>
 public static class RegularFile
 {
-    private const int AtCurrentFolder = -100;
     private const uint WantType = 0x1;
     private const int ModeOffset = 28;
     private const int TypeMask = 0xF000;
@@ -28,7 +25,7 @@ public static class RegularFile
         {
             // the status record of statx has the same layout on every architecture; its mode is a 16-bit field
             var status = new byte[256];
-            if (StatX(AtCurrentFolder, path, 0, WantType, status) != 0) return false;
+            if (FileOwner.StatX(FileOwner.AtCurrentFolder, path, 0, WantType, status) != 0) return false;
             return (BitConverter.ToUInt16(status, ModeOffset) & TypeMask) == RegularType;
         }
         catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
@@ -79,7 +76,4 @@ public static class RegularFile
     private static string SizeText(int bytes) => bytes % (1024 * 1024) == 0
         ? (bytes / (1024 * 1024)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " MB"
         : bytes.ToString(System.Globalization.CultureInfo.InvariantCulture) + " bytes";
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int StatX(int folder, string path, int flags, uint mask, byte[] status);
 }
